@@ -1,0 +1,1 @@
+namespace Velmorfield.Desktop; static class Program { static int Main() => 0; }

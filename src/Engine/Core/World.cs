@@ -1,0 +1,289 @@
+namespace Velmorfield.Engine;
+
+/// <summary>
+/// Everything one running game owns: its entities, scenes, clock, random numbers, routines and engine
+/// systems. One world runs per thread; the host makes it current and drives it frame by frame.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    static World? current;
+
+    readonly List<Entity> entities = new(1024);
+    readonly List<EngineSystem> systems = new();
+    readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    readonly Queue<Action> mainThreadQueue = new();
+    readonly object mainThreadGate = new();
+    int creationCounter;
+
+    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread.");
+
+    public static bool HasCurrent => current != null;
+
+    public World(IHost host, ulong seed = 1)
+    {
+        Host = host;
+        Random = new RandomSource(seed);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManagerState(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        if (host is ManualHost manual)
+            manual.Bind(this);
+        MakeCurrent();
+    }
+
+    public IHost Host { get; }
+    public TimeState Time { get; } = new();
+    public RandomSource Random { get; }
+    public InputState Input { get; } = new();
+    public ScreenState Screen { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+    internal SceneManagerState Scenes { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCalls DelayedCalls { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public Preferences? PreferenceStore { get; set; }
+    public Environment Environment { get; set; } = new();
+
+    /// <summary>Live entities, in creation order.</summary>
+    public IReadOnlyList<Entity> Entities => entities;
+
+    public int EntityCount => entities.Count;
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>An engine system of this world, made on first use and kept in order of <see cref="EngineSystem.Order"/>.</summary>
+    public T GetSystem<T>()
+        where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var system = new T();
+        system.Attach(this);
+        systemsByType[typeof(T)] = system;
+        var index = systems.FindIndex(s => s.Order > system.Order);
+        systems.Insert(index < 0 ? systems.Count : index, system);
+        return system;
+    }
+
+    public T? TryGetSystem<T>()
+        where T : EngineSystem => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame.</summary>
+    public void Post(Action action)
+    {
+        lock (mainThreadGate)
+            mainThreadQueue.Enqueue(action);
+    }
+
+    // ----- registry -----
+
+    internal void Register(Entity entity)
+    {
+        entity.creationOrder = ++creationCounter;
+        entity.scene = Scenes.Building ?? Scenes.Active;
+        entities.Add(entity);
+    }
+
+    internal void Unregister(Entity entity) => entities.Remove(entity);
+
+    internal void RemoveDestroyed(HashSet<Entity> dead) => entities.RemoveAll(dead.Contains);
+
+    internal int RootIndexOf(Entity entity)
+    {
+        var index = 0;
+        foreach (var e in entities)
+        {
+            if (e == entity)
+                return index;
+            if (e.Transform.Parent == null && e.scene == entity.scene)
+                index++;
+        }
+        return -1;
+    }
+
+    internal Entity? Find(Func<Entity, bool> match)
+    {
+        foreach (var e in entities)
+            if (!e.IsDestroyed && !e.destroyQueued && e.ActiveInHierarchy && match(e))
+                return e;
+        return null;
+    }
+
+    internal List<Entity> FindAll(Func<Entity, bool> match)
+    {
+        var list = new List<Entity>();
+        foreach (var e in entities)
+            if (!e.IsDestroyed && !e.destroyQueued && e.ActiveInHierarchy && match(e))
+                list.Add(e);
+        return list;
+    }
+
+    internal T? FindFirst<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (var e in entities)
+        {
+            if (e.IsDestroyed || e.destroyQueued || (!includeInactive && !e.ActiveInHierarchy))
+                continue;
+            var c = e.GetComponent<T>();
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    internal List<T> FindAllComponents<T>(bool includeInactive)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var e in entities)
+            if (!e.IsDestroyed && !e.destroyQueued && (includeInactive || e.ActiveInHierarchy))
+                e.GetComponents(list);
+        return list;
+    }
+
+    // ----- the frame -----
+
+    /// <summary>
+    /// Runs one game frame: due physics steps, starts, interface events, frame hooks, routines,
+    /// delayed calls, engine systems, late frame, then deferred destruction and scene loads.
+    /// </summary>
+    public void Frame()
+    {
+        MakeCurrent();
+        var t = Time;
+        t.frameDelta = t.frameLength * t.scale;
+        t.time += t.frameDelta;
+        t.unscaledTime += t.frameLength;
+        t.frameCount++;
+
+        DrainMainThreadQueue();
+        Input.BeginFrame();
+        Screen.BeginFrame();
+
+        var steps = 0;
+        while (t.physicsTime + t.physicsStep <= t.time + 1e-7)
+        {
+            if (steps++ >= TimeState.MaxPhysicsStepsPerFrame)
+            {
+                t.physicsTime = t.time;
+                break;
+            }
+            t.physicsTime += t.physicsStep;
+            PhysicsStep();
+        }
+
+        Lifecycle.RunPendingStarts();
+        foreach (var s in systems)
+            Guard(s.BeforeFrame);
+        Lifecycle.RunFrame();
+        Routines.ResumeFrame();
+        DelayedCalls.Run();
+        foreach (var s in systems)
+            Guard(s.AfterFrame);
+        Lifecycle.RunLateFrame();
+        foreach (var s in systems)
+            Guard(s.LateFrame);
+        Routines.ResumeEndOfFrame();
+        Lifecycle.FlushDestroyed();
+        Scenes.ApplyPendingLoad();
+        foreach (var s in systems)
+            Guard(s.EndOfFrame);
+        PreferenceStore?.FlushIfDue();
+    }
+
+    void PhysicsStep()
+    {
+        var t = Time;
+        t.inPhysicsStep = true;
+        try
+        {
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunPhysicsStep();
+            foreach (var s in systems)
+                Guard(s.PhysicsStep);
+            Routines.ResumePhysicsStep();
+        }
+        finally
+        {
+            t.inPhysicsStep = false;
+        }
+    }
+
+    void DrainMainThreadQueue()
+    {
+        while (true)
+        {
+            Action? action;
+            lock (mainThreadGate)
+                if (!mainThreadQueue.TryDequeue(out action))
+                    return;
+            Guard(action);
+        }
+    }
+
+    internal static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            DebugLog.Exception(e);
+        }
+    }
+
+    /// <summary>Tells every behaviour the app paused or resumed (the desktop: minimised or restored).</summary>
+    public void Pause(bool paused) => Lifecycle.Broadcast(HookMask.Pause, b => b.OnApplicationPause(paused));
+
+    public void Quit()
+    {
+        Lifecycle.Broadcast(HookMask.Quit, b => b.OnApplicationQuit());
+        PreferenceStore?.Flush();
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in systems)
+            Guard(s.Dispose);
+        if (current == this)
+            current = null;
+    }
+}
+
+/// <summary>An engine service that runs at fixed points of the frame (tweens, physics, interface, animation).</summary>
+public abstract class EngineSystem
+{
+    protected World World { get; private set; } = null!;
+
+    internal void Attach(World world)
+    {
+        World = world;
+        OnAttach();
+    }
+
+    /// <summary>Lower runs first at every point of the frame.</summary>
+    public virtual int Order => 0;
+
+    protected virtual void OnAttach() { }
+
+    /// <summary>Before frame hooks: the interface handles pointer events here.</summary>
+    public virtual void BeforeFrame() { }
+
+    /// <summary>After the behaviours' physics-step hooks.</summary>
+    public virtual void PhysicsStep() { }
+
+    /// <summary>After frame hooks, routines and delayed calls: tweens and animators advance here.</summary>
+    public virtual void AfterFrame() { }
+
+    public virtual void LateFrame() { }
+
+    public virtual void EndOfFrame() { }
+
+    public virtual void Dispose() { }
+}

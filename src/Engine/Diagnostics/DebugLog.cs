@@ -1,0 +1,54 @@
+namespace Velmorfield.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine's debug log. The host decides where lines go (the desktop writes a log file); an exception
+/// caught in a hook is logged here and the frame goes on, and the playtest tool fails a run on it.
+/// </summary>
+public static class DebugLog
+{
+    static readonly object gate = new();
+    static Action<LogLevel, string>? sink;
+
+    /// <summary>Exceptions logged since start; the playtest tool reads this.</summary>
+    public static int ExceptionCount { get; private set; }
+
+    public static string? LastException { get; private set; }
+
+    public static void SetSink(Action<LogLevel, string>? newSink)
+    {
+        lock (gate)
+            sink = newSink;
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception exception, string? context = null)
+    {
+        var text = context == null ? exception.ToString() : $"{context}: {exception}";
+        lock (gate)
+        {
+            ExceptionCount++;
+            LastException = text;
+        }
+        Write(LogLevel.Error, text);
+    }
+
+    static void Write(LogLevel level, string message)
+    {
+        Action<LogLevel, string>? target;
+        lock (gate)
+            target = sink;
+        target?.Invoke(level, message);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Velmorfield.Engine;
+
+/// <summary>
+/// The key-value preference store: int, float and text values in one flat JSON object,
+/// "preferences.json" in the data folder. Changes are written within a second and at quit, through a
+/// temporary file that is flushed and renamed, so a crash never leaves half a file. A damaged file is set
+/// aside under another name and the store starts from the last good copy.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+    const string LastGoodName = "preferences.last-good.json";
+
+    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    readonly string? folder;
+    readonly Func<double> realtime;
+    double dirtySince = -1;
+
+    /// <summary>A store in memory only (tests).</summary>
+    public Preferences()
+    {
+        realtime = () => 0;
+    }
+
+    Preferences(string folder, Func<double> realtime)
+    {
+        this.folder = folder;
+        this.realtime = realtime;
+    }
+
+    /// <summary>Set when the file on disk was damaged at load: a sentence the host shows the player.</summary>
+    public string? LoadProblem { get; private set; }
+
+    public int Count => values.Count;
+
+    /// <summary>Loads the store of <paramref name="folder"/>; a damaged file is moved aside, never overwritten.</summary>
+    public static Preferences Open(string folder, Func<double> realtime)
+    {
+        var store = new Preferences(folder, realtime);
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+            return store;
+        try
+        {
+            store.Parse(File.ReadAllText(path, Encoding.UTF8));
+            File.Copy(path, Path.Combine(folder, LastGoodName), true);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException)
+        {
+            var aside = Path.Combine(folder, $"preferences.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
+            File.Move(path, aside, false);
+            store.values.Clear();
+            var lastGood = Path.Combine(folder, LastGoodName);
+            var restored = false;
+            if (File.Exists(lastGood))
+            {
+                try
+                {
+                    store.Parse(File.ReadAllText(lastGood, Encoding.UTF8));
+                    restored = true;
+                }
+                catch (Exception inner) when (inner is JsonException or InvalidDataException)
+                {
+                    store.values.Clear();
+                }
+            }
+            store.LoadProblem = restored
+                ? $"Your settings file was damaged; it was kept as {Path.GetFileName(aside)} and the last good settings were restored."
+                : $"Your settings file was damaged; it was kept as {Path.GetFileName(aside)} and the game starts with fresh settings.";
+            DebugLog.Warning(store.LoadProblem);
+            store.MarkDirty();
+        }
+        return store;
+    }
+
+    void Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("The preferences are not one JSON object.");
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            var v = property.Value;
+            values[property.Name] = v.ValueKind switch
+            {
+                JsonValueKind.String => v.GetString()!,
+                JsonValueKind.Number when IsInteger(v.GetRawText()) => v.GetInt32(),
+                JsonValueKind.Number => v.GetSingle(),
+                _ => throw new InvalidDataException($"Preference {property.Name} is neither number nor text."),
+            };
+        }
+    }
+
+    static bool IsInteger(string raw) => raw.IndexOfAny(['.', 'e', 'E']) < 0;
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+            MarkDirty();
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        MarkDirty();
+    }
+
+    void Set(string key, object value)
+    {
+        if (values.TryGetValue(key, out var old) && old.Equals(value))
+            return;
+        values[key] = value;
+        MarkDirty();
+    }
+
+    void MarkDirty()
+    {
+        if (dirtySince < 0)
+            dirtySince = realtime();
+    }
+
+    public bool IsDirty => dirtySince >= 0;
+
+    /// <summary>Writes when a change is a second old; the frame loop calls this.</summary>
+    public void FlushIfDue()
+    {
+        if (dirtySince >= 0 && realtime() - dirtySince >= 1.0)
+            Flush();
+    }
+
+    /// <summary>Writes now if anything changed.</summary>
+    public void Flush()
+    {
+        if (dirtySince < 0)
+            return;
+        dirtySince = -1;
+        if (folder == null)
+            return;
+        AtomicFile.WriteAllText(Path.Combine(folder, FileName), Serialize());
+    }
+
+    public string Serialize()
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WritePropertyName(key);
+                switch (value)
+                {
+                    case int i:
+                        writer.WriteNumberValue(i);
+                        break;
+                    case float f:
+                        writer.WriteRawValue(FormatFloat(f));
+                        break;
+                    case string s:
+                        writer.WriteStringValue(s);
+                        break;
+                }
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>A float always written with a point, so it reads back as a float and not an int.</summary>
+    static string FormatFloat(float f)
+    {
+        if (!float.IsFinite(f))
+            f = 0f;
+        var text = f.ToString("R", CultureInfo.InvariantCulture);
+        return text.IndexOfAny(['.', 'E', 'e']) < 0 ? text + ".0" : text;
+    }
+}
+
+/// <summary>Writes a file through a flushed temporary file and a rename.</summary>
+public static class AtomicFile
+{
+    public static void WriteAllText(string path, string text)
+    {
+        var temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = Encoding.UTF8.GetBytes(text);
+            stream.Write(bytes);
+            stream.Flush(true);
+        }
+        File.Move(temporary, path, true);
+    }
+}
+
+/// <summary>Static access to the running world's preference store.</summary>
+public static class Prefs
+{
+    static Preferences Store =>
+        World.Current.PreferenceStore ??= new Preferences();
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    public static void Save() => Store.Flush();
+}

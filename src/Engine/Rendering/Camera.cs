@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Velmorfield.Engine;
+
+public enum CameraClear
+{
+    SkyGradient,
+    SolidColor,
+    DepthOnly,
+    Nothing,
+}
+
+/// <summary>
+/// A view of the world. Cameras draw in order of <see cref="Depth"/>; a camera with a target texture
+/// draws into it instead of the screen. Screen points are in reference pixels with y up.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    static readonly List<Camera> all = new();
+
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 1000f;
+    public bool Orthographic { get; set; }
+    public float OrthographicSize { get; set; } = 5f;
+    public CameraClear Clear { get; set; } = CameraClear.SkyGradient;
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    public float Depth { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Layers this camera draws, one bit a layer.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>The normalised part of the screen it draws to.</summary>
+    public Rect Viewport { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var c in all)
+                if (c.IsActiveAndEnabled && c.Entity.Tag == "MainCamera" && c.Entity.world == World.Current)
+                    return c;
+            return null;
+        }
+    }
+
+    public static IReadOnlyList<Camera> All => all;
+
+    protected internal override void OnEnable() => all.Add(this);
+
+    protected internal override void OnDisable() => all.Remove(this);
+
+    public float Aspect
+    {
+        get
+        {
+            if (TargetTexture != null)
+                return (float)TargetTexture.Width / TargetTexture.Height;
+            var screen = World.Current.Screen;
+            return screen.Width * Viewport.Width / (screen.Height * Viewport.Height);
+        }
+    }
+
+    /// <summary>World to camera space: the camera looks along +z, x right, y up.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var pose = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            Matrix4x4.Invert(pose, out var view);
+            return view;
+        }
+    }
+
+    /// <summary>Camera space to clip space, depth 0 at the near plane and 1 at the far plane.</summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            if (Orthographic)
+            {
+                var h = OrthographicSize;
+                var w = h * Aspect;
+                return new Matrix4x4(
+                    1f / w, 0, 0, 0,
+                    0, 1f / h, 0, 0,
+                    0, 0, 1f / (FarClip - NearClip), 0,
+                    0, 0, -NearClip / (FarClip - NearClip), 1);
+            }
+            var yScale = 1f / MathF.Tan(FieldOfView * MathX.Deg2Rad / 2f);
+            var xScale = yScale / Aspect;
+            var range = FarClip / (FarClip - NearClip);
+            return new Matrix4x4(
+                xScale, 0, 0, 0,
+                0, yScale, 0, 0,
+                0, 0, range, 1,
+                0, 0, -range * NearClip, 0);
+        }
+    }
+
+    Rect PixelRect
+    {
+        get
+        {
+            var screen = World.Current.Screen;
+            return new Rect(Viewport.X * screen.Width, Viewport.Y * screen.Height, Viewport.Width * screen.Width, Viewport.Height * screen.Height);
+        }
+    }
+
+    /// <summary>A world point in screen pixels (y up); z is the distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var view = Vector3.Transform(world, ViewMatrix);
+        var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix);
+        var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        var ndc = new Vector2(clip.X / w, clip.Y / w);
+        var rect = PixelRect;
+        return new Vector3(rect.X + (ndc.X + 1f) / 2f * rect.Width, rect.Y + (ndc.Y + 1f) / 2f * rect.Height, view.Z);
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var p = WorldToScreenPoint(world);
+        var rect = PixelRect;
+        return new Vector3((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height, p.Z);
+    }
+
+    /// <summary>The ray from the camera through a screen point (y up).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var rect = PixelRect;
+        var ndc = new Vector2((screen.X - rect.X) / rect.Width * 2f - 1f, (screen.Y - rect.Y) / rect.Height * 2f - 1f);
+        var rotation = Transform.Rotation;
+        if (Orthographic)
+        {
+            var origin = Transform.Position
+                + Vector3.Transform(new Vector3(ndc.X * OrthographicSize * Aspect, ndc.Y * OrthographicSize, NearClip), rotation);
+            return new Ray(origin, Transform.Forward);
+        }
+        var tan = MathF.Tan(FieldOfView * MathX.Deg2Rad / 2f);
+        var local = new Vector3(ndc.X * tan * Aspect, ndc.Y * tan, 1f);
+        return new Ray(Transform.Position, Vector3.Normalize(Vector3.Transform(local, rotation)));
+    }
+
+    /// <summary>A screen point (y up) at distance z in front of the camera, in world space.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var along = Vector3.Dot(ray.Direction, Transform.Forward);
+        return ray.Origin + ray.Direction * (screen.Z / MathF.Max(along, 1e-6f));
+    }
+}

@@ -1,0 +1,73 @@
+namespace Velmorfield.Engine;
+
+/// <summary>
+/// How a surface is drawn: the shader by name ("Standard" is the lit one), a colour, a picture, and named
+/// colour and float properties. The emission keyword makes "_EmissionColor" glow.
+/// </summary>
+public sealed class Material
+{
+    public const string EmissionKeyword = "_EMISSION";
+    readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly HashSet<string> keywords = new(StringComparer.Ordinal);
+
+    public Material(string shader = "Standard") => Shader = shader;
+
+    public string Name { get; set; } = "";
+    public string Shader { get; set; }
+    public Texture? MainTexture { get; set; }
+    public int Version { get; private set; }
+
+    public Color Color
+    {
+        get => GetColor("_Color");
+        set => SetColor("_Color", value);
+    }
+
+    public Color EmissionColor => IsKeywordEnabled(EmissionKeyword) ? GetColor("_EmissionColor", Color.Black) : Color.Black;
+
+    public void SetColor(string name, Color value)
+    {
+        colors[name] = value;
+        Version++;
+    }
+
+    public Color GetColor(string name, Color? fallback = null) =>
+        colors.TryGetValue(name, out var c) ? c : fallback ?? Color.White;
+
+    public bool HasColor(string name) => colors.ContainsKey(name);
+
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+    }
+
+    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var f) ? f : fallback;
+
+    public void EnableKeyword(string keyword)
+    {
+        if (keywords.Add(keyword))
+            Version++;
+    }
+
+    public void DisableKeyword(string keyword)
+    {
+        if (keywords.Remove(keyword))
+            Version++;
+    }
+
+    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+
+    public Material Clone()
+    {
+        var copy = new Material(Shader) { Name = Name, MainTexture = MainTexture };
+        foreach (var (k, v) in colors)
+            copy.colors[k] = v;
+        foreach (var (k, v) in floats)
+            copy.floats[k] = v;
+        foreach (var k in keywords)
+            copy.keywords.Add(k);
+        return copy;
+    }
+}

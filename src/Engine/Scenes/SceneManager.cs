@@ -1,0 +1,119 @@
+namespace Velmorfield.Engine;
+
+/// <summary>
+/// Scene loading. A request takes effect at the end of the frame; the last request of a frame wins;
+/// the old scene dies completely before the new one is built; names match without regard to case.
+/// </summary>
+public static class SceneManager
+{
+    static SceneManagerState State => World.Current.Scenes;
+
+    public static Scene ActiveScene => State.Active ?? throw new InvalidOperationException("No scene is loaded.");
+
+    public static void LoadScene(string name) => State.Request(State.Definition(name));
+
+    public static void LoadScene(int buildIndex) => State.Request(State.Definition(buildIndex));
+
+    /// <summary>Raised after a scene has been built and its objects made live.</summary>
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => State.SceneLoaded += value;
+        remove => State.SceneLoaded -= value;
+    }
+
+    public static int SceneCount => State.Definitions.Count;
+
+    public static bool HasScene(string name) => State.TryDefinition(name) != null;
+}
+
+internal sealed class SceneManagerState
+{
+    readonly World world;
+    readonly Scene persistent = new("KeptAcrossScenes", -1) { IsLoaded = true };
+    readonly List<SceneDefinition> definitions = new();
+    SceneDefinition? pending;
+
+    public SceneManagerState(World world) => this.world = world;
+
+    public Scene? Active { get; private set; }
+    public Scene? Building { get; private set; }
+    public IReadOnlyList<SceneDefinition> Definitions => definitions;
+    public event Action<Scene>? SceneLoaded;
+    public string? PendingName => pending?.Name;
+
+    public void Add(SceneDefinition definition)
+    {
+        if (definitions.Exists(d => d.BuildIndex == definition.BuildIndex))
+            throw new InvalidOperationException($"Build index {definition.BuildIndex} is taken.");
+        definitions.Add(definition);
+    }
+
+    public SceneDefinition? TryDefinition(string name) =>
+        definitions.Find(d => string.Equals(d.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    public SceneDefinition Definition(string name) =>
+        TryDefinition(name) ?? throw new ArgumentException($"No scene is named \"{name}\".");
+
+    public SceneDefinition Definition(int buildIndex) =>
+        definitions.Find(d => d.BuildIndex == buildIndex)
+        ?? throw new ArgumentException($"No scene has build index {buildIndex}.");
+
+    public void Request(SceneDefinition definition) => pending = definition;
+
+    public void ApplyPendingLoad()
+    {
+        if (pending == null)
+            return;
+        var next = pending;
+        pending = null;
+        LoadNow(next);
+    }
+
+    /// <summary>Unloads the active scene and builds <paramref name="definition"/> at once.</summary>
+    public void LoadNow(SceneDefinition definition)
+    {
+        var old = Active;
+        if (old != null)
+        {
+            foreach (var e in world.Entities.ToArray())
+                if (e.scene == old && !e.IsDestroyed && e.Transform.Parent == null)
+                    world.Lifecycle.DestroyNow(e);
+            world.Lifecycle.FlushDestroyed();
+            old.IsLoaded = false;
+        }
+        var scene = new Scene(definition.Name, definition.BuildIndex);
+        Active = scene;
+        Building = scene;
+        world.Lifecycle.BeginBatch();
+        try
+        {
+            definition.Build();
+        }
+        catch (Exception e)
+        {
+            DebugLog.Exception(e, $"building scene {definition.Name}");
+        }
+        finally
+        {
+            Building = null;
+            world.Lifecycle.EndBatch();
+        }
+        scene.IsLoaded = true;
+        var handler = SceneLoaded;
+        if (handler != null)
+            World.Guard(() => handler(scene));
+    }
+
+    public void MakePersistent(Entity entity)
+    {
+        var root = entity.Transform.Root.Entity;
+        MoveToScene(root, persistent);
+    }
+
+    public void MoveToScene(Entity entity, Scene? scene)
+    {
+        entity.scene = scene;
+        foreach (var child in entity.Transform.children)
+            MoveToScene(child.Entity, scene);
+    }
+}

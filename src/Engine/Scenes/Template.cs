@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Velmorfield.Engine;
+
+/// <summary>
+/// An object template: a builder function that makes a fresh tree of entities each time. While it runs,
+/// no hooks fire; they run in creation order once the whole tree is built and placed.
+/// </summary>
+public sealed class Template
+{
+    readonly Func<Entity> build;
+
+    public Template(string name, Func<Entity> build)
+    {
+        Name = name;
+        this.build = build;
+    }
+
+    public string Name { get; }
+
+    internal Entity Instantiate(Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var lifecycle = World.Current.Lifecycle;
+        lifecycle.BeginBatch();
+        Entity root;
+        try
+        {
+            root = build();
+            if (parent != null)
+                root.Transform.SetParent(parent, false);
+            if (position.HasValue)
+                root.Transform.Position = position.Value;
+            if (rotation.HasValue)
+                root.Transform.Rotation = rotation.Value;
+        }
+        finally
+        {
+            lifecycle.EndBatch();
+        }
+        return root;
+    }
+
+    public override string ToString() => $"template {Name}";
+}

@@ -1,0 +1,17 @@
+namespace Velmorfield.Engine;
+
+/// <summary>
+/// Calendar time as the host gives it. The desktop passes the system clock; the playtest host passes a
+/// fixed start plus game time, so days and Unix times replay exactly.
+/// </summary>
+public static class Clock
+{
+    public static DateTime UtcNow => World.Current.Host.UtcNow;
+
+    public static DateTime LocalNow => World.Current.Host.LocalNow;
+
+    public static long UnixSeconds => (long)(UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+    /// <summary>Seconds of real time since the process started; the playtest host counts game time.</summary>
+    public static double RealtimeSinceStartup => World.Current.Host.RealtimeSinceStartup;
+}
