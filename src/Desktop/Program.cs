@@ -1,1 +1,6 @@
-namespace Velmorfield.Desktop; static class Program { static int Main() => 0; }
+namespace Velmorfield.Desktop;
+
+static class Program
+{
+    static int Main() => 0;
+}

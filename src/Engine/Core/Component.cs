@@ -5,7 +5,8 @@ public abstract class Component
 {
     Entity? entity;
 
-    public Entity Entity => entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+    public Entity Entity =>
+        entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
     public Transform Transform => Entity.Transform;
     public bool IsDestroyed { get; internal set; }
     internal bool destroyQueued;

@@ -119,7 +119,13 @@ internal sealed class Lifecycle
                 }
             }
         }
-        if (component is Behaviour b && b.Enabled && !b.live && component.Entity.ActiveInHierarchy && !b.IsDestroyed)
+        if (
+            component is Behaviour b
+            && b.Enabled
+            && !b.live
+            && component.Entity.ActiveInHierarchy
+            && !b.IsDestroyed
+        )
         {
             b.live = true;
             try

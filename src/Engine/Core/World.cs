@@ -16,7 +16,8 @@ public sealed class World : IDisposable
     readonly object mainThreadGate = new();
     int creationCounter;
 
-    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread.");
+    public static World Current =>
+        current ?? throw new InvalidOperationException("No world is running on this thread.");
 
     public static bool HasCurrent => current != null;
 

@@ -19,8 +19,14 @@ public struct InterfaceQuad
 {
     public InterfaceQuadKind Kind;
     public Texture? Texture;
-    public Vector2 P0, P1, P2, P3;
-    public Vector2 Uv0, Uv1, Uv2, Uv3;
+    public Vector2 P0,
+        P1,
+        P2,
+        P3;
+    public Vector2 Uv0,
+        Uv1,
+        Uv2,
+        Uv3;
     public Color Color;
 
     /// <summary>Glyphs only: the Unicode code point and the pixel size of the font.</summary>

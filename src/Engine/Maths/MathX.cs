@@ -9,7 +9,10 @@ public static class MathX
     public const float Rad2Deg = 180f / MathF.PI;
     public const float Epsilon = 1e-6f;
 
-    public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
+    public static float Clamp01(float value) =>
+        value < 0f ? 0f
+        : value > 1f ? 1f
+        : value;
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
@@ -27,7 +30,9 @@ public static class MathX
     {
         var delta = target - current;
         var distance = delta.Length();
-        return distance <= maxDistance || distance < Epsilon ? target : current + delta / distance * maxDistance;
+        return distance <= maxDistance || distance < Epsilon
+            ? target
+            : current + delta / distance * maxDistance;
     }
 
     /// <summary>The shortest signed difference between two angles in degrees, in (-180, 180].</summary>
@@ -37,7 +42,8 @@ public static class MathX
         return delta > 180f ? delta - 360f : delta;
     }
 
-    public static float Repeat(float t, float length) => Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
+    public static float Repeat(float t, float length) =>
+        Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
     public static float PingPong(float t, float length)
     {

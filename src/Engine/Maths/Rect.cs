@@ -18,5 +18,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
 
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    public static Rect FromMinMax(Vector2 min, Vector2 max) =>
+        new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

@@ -23,7 +23,9 @@ public sealed class Collision
     public ContactPoint[] Contacts { get; internal set; } = [];
     public Entity Entity => Collider.Entity;
     public Transform Transform => Collider.Transform;
+
     public ContactPoint GetContact(int index) => Contacts[index];
+
     public int ContactCount => Contacts.Length;
 }
 

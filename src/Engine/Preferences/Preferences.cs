@@ -90,14 +90,17 @@ public sealed class Preferences
                 JsonValueKind.String => v.GetString()!,
                 JsonValueKind.Number when IsInteger(v.GetRawText()) => v.GetInt32(),
                 JsonValueKind.Number => v.GetSingle(),
-                _ => throw new InvalidDataException($"Preference {property.Name} is neither number nor text."),
+                _ => throw new InvalidDataException(
+                    $"Preference {property.Name} is neither number nor text."
+                ),
             };
         }
     }
 
     static bool IsInteger(string raw) => raw.IndexOfAny(['.', 'e', 'E']) < 0;
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
@@ -215,14 +218,14 @@ public static class AtomicFile
 /// <summary>Static access to the running world's preference store.</summary>
 public static class Prefs
 {
-    static Preferences Store =>
-        World.Current.PreferenceStore ??= new Preferences();
+    static Preferences Store => World.Current.PreferenceStore ??= new Preferences();
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
 
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") =>
+        Store.GetString(key, defaultValue);
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

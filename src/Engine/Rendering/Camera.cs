@@ -68,7 +68,9 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var pose = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            var pose =
+                Matrix4x4.CreateFromQuaternion(Transform.Rotation)
+                * Matrix4x4.CreateTranslation(Transform.Position);
             Matrix4x4.Invert(pose, out var view);
             return view;
         }
@@ -84,19 +86,45 @@ public sealed class Camera : Behaviour
                 var h = OrthographicSize;
                 var w = h * Aspect;
                 return new Matrix4x4(
-                    1f / w, 0, 0, 0,
-                    0, 1f / h, 0, 0,
-                    0, 0, 1f / (FarClip - NearClip), 0,
-                    0, 0, -NearClip / (FarClip - NearClip), 1);
+                    1f / w,
+                    0,
+                    0,
+                    0,
+                    0,
+                    1f / h,
+                    0,
+                    0,
+                    0,
+                    0,
+                    1f / (FarClip - NearClip),
+                    0,
+                    0,
+                    0,
+                    -NearClip / (FarClip - NearClip),
+                    1
+                );
             }
             var yScale = 1f / MathF.Tan(FieldOfView * MathX.Deg2Rad / 2f);
             var xScale = yScale / Aspect;
             var range = FarClip / (FarClip - NearClip);
             return new Matrix4x4(
-                xScale, 0, 0, 0,
-                0, yScale, 0, 0,
-                0, 0, range, 1,
-                0, 0, -range * NearClip, 0);
+                xScale,
+                0,
+                0,
+                0,
+                0,
+                yScale,
+                0,
+                0,
+                0,
+                0,
+                range,
+                1,
+                0,
+                0,
+                -range * NearClip,
+                0
+            );
         }
     }
 
@@ -105,7 +133,12 @@ public sealed class Camera : Behaviour
         get
         {
             var screen = World.Current.Screen;
-            return new Rect(Viewport.X * screen.Width, Viewport.Y * screen.Height, Viewport.Width * screen.Width, Viewport.Height * screen.Height);
+            return new Rect(
+                Viewport.X * screen.Width,
+                Viewport.Y * screen.Height,
+                Viewport.Width * screen.Width,
+                Viewport.Height * screen.Height
+            );
         }
     }
 
@@ -117,7 +150,11 @@ public sealed class Camera : Behaviour
         var w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
         var ndc = new Vector2(clip.X / w, clip.Y / w);
         var rect = PixelRect;
-        return new Vector3(rect.X + (ndc.X + 1f) / 2f * rect.Width, rect.Y + (ndc.Y + 1f) / 2f * rect.Height, view.Z);
+        return new Vector3(
+            rect.X + (ndc.X + 1f) / 2f * rect.Width,
+            rect.Y + (ndc.Y + 1f) / 2f * rect.Height,
+            view.Z
+        );
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)
@@ -131,12 +168,19 @@ public sealed class Camera : Behaviour
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var rect = PixelRect;
-        var ndc = new Vector2((screen.X - rect.X) / rect.Width * 2f - 1f, (screen.Y - rect.Y) / rect.Height * 2f - 1f);
+        var ndc = new Vector2(
+            (screen.X - rect.X) / rect.Width * 2f - 1f,
+            (screen.Y - rect.Y) / rect.Height * 2f - 1f
+        );
         var rotation = Transform.Rotation;
         if (Orthographic)
         {
-            var origin = Transform.Position
-                + Vector3.Transform(new Vector3(ndc.X * OrthographicSize * Aspect, ndc.Y * OrthographicSize, NearClip), rotation);
+            var origin =
+                Transform.Position
+                + Vector3.Transform(
+                    new Vector3(ndc.X * OrthographicSize * Aspect, ndc.Y * OrthographicSize, NearClip),
+                    rotation
+                );
             return new Ray(origin, Transform.Forward);
         }
         var tan = MathF.Tan(FieldOfView * MathX.Deg2Rad / 2f);

@@ -24,7 +24,8 @@ public sealed class Material
         set => SetColor("_Color", value);
     }
 
-    public Color EmissionColor => IsKeywordEnabled(EmissionKeyword) ? GetColor("_EmissionColor", Color.Black) : Color.Black;
+    public Color EmissionColor =>
+        IsKeywordEnabled(EmissionKeyword) ? GetColor("_EmissionColor", Color.Black) : Color.Black;
 
     public void SetColor(string name, Color value)
     {
@@ -43,7 +44,8 @@ public sealed class Material
         Version++;
     }
 
-    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var f) ? f : fallback;
+    public float GetFloat(string name, float fallback = 0f) =>
+        floats.TryGetValue(name, out var f) ? f : fallback;
 
     public void EnableKeyword(string keyword)
     {

@@ -17,7 +17,13 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
-    public void Set(Vector3[] vertices, int[] indices, Vector3[]? normals = null, Color[]? colors = null, Vector2[]? uv = null)
+    public void Set(
+        Vector3[] vertices,
+        int[] indices,
+        Vector3[]? normals = null,
+        Color[]? colors = null,
+        Vector2[]? uv = null
+    )
     {
         Vertices = vertices;
         Indices = indices;

@@ -52,7 +52,13 @@ public sealed class RenderTexture(int width, int height) : Texture
 /// <summary>A region of a texture with a pivot and, for sliced drawing, a border in pixels (left, bottom, right, top).</summary>
 public sealed class Sprite
 {
-    public Sprite(Texture texture, Rect? region = null, Vector4 border = default, Vector2? pivot = null, string? name = null)
+    public Sprite(
+        Texture texture,
+        Rect? region = null,
+        Vector4 border = default,
+        Vector2? pivot = null,
+        string? name = null
+    )
     {
         Texture = texture;
         Region = region ?? new Rect(0, 0, texture.Width, texture.Height);

@@ -44,7 +44,11 @@ public sealed class ResourceRegistry
         if (prefix.Length > 0)
             prefix += "/";
         var list = new List<T>();
-        foreach (var path in factories.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        foreach (
+            var path in factories
+                .Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal)
+        )
             if (Load<T>(path) is { } item)
                 list.Add(item);
         return list;

@@ -18,7 +18,12 @@ internal sealed class RoutineScheduler
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine { owner = owner, scheduler = this, IsRunning = true };
+        var routine = new Routine
+        {
+            owner = owner,
+            scheduler = this,
+            IsRunning = true,
+        };
         if (!owner.Entity.ActiveInHierarchy)
         {
             // A hidden object cannot run routines; the caller gets one that has already ended.

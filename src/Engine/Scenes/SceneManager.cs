@@ -8,7 +8,8 @@ public static class SceneManager
 {
     static SceneManagerState State => World.Current.Scenes;
 
-    public static Scene ActiveScene => State.Active ?? throw new InvalidOperationException("No scene is loaded.");
+    public static Scene ActiveScene =>
+        State.Active ?? throw new InvalidOperationException("No scene is loaded.");
 
     public static void LoadScene(string name) => State.Request(State.Definition(name));
 
