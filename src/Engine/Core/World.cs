@@ -185,21 +185,17 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.RunPendingStarts();
-        foreach (var s in systems)
-            Guard(s.BeforeFrame);
+        RunSystems(SystemHook.BeforeFrame);
         Lifecycle.RunFrame();
         Routines.ResumeFrame();
         DelayedCalls.Run();
-        foreach (var s in systems)
-            Guard(s.AfterFrame);
+        RunSystems(SystemHook.AfterFrame);
         Lifecycle.RunLateFrame();
-        foreach (var s in systems)
-            Guard(s.LateFrame);
+        RunSystems(SystemHook.LateFrame);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
         Scenes.ApplyPendingLoad();
-        foreach (var s in systems)
-            Guard(s.EndOfFrame);
+        RunSystems(SystemHook.EndOfFrame);
         PreferenceStore?.FlushIfDue();
     }
 
@@ -211,13 +207,55 @@ public sealed class World : IDisposable
         {
             Lifecycle.RunPendingStarts();
             Lifecycle.RunPhysicsStep();
-            foreach (var s in systems)
-                Guard(s.PhysicsStep);
+            RunSystems(SystemHook.PhysicsStep);
             Routines.ResumePhysicsStep();
         }
         finally
         {
             t.inPhysicsStep = false;
+        }
+    }
+
+    enum SystemHook
+    {
+        BeforeFrame,
+        PhysicsStep,
+        AfterFrame,
+        LateFrame,
+        EndOfFrame,
+    }
+
+    // A switch rather than delegates: a method-group delegate per call would allocate every frame.
+    void RunSystems(SystemHook hook)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            try
+            {
+                switch (hook)
+                {
+                    case SystemHook.BeforeFrame:
+                        system.BeforeFrame();
+                        break;
+                    case SystemHook.PhysicsStep:
+                        system.PhysicsStep();
+                        break;
+                    case SystemHook.AfterFrame:
+                        system.AfterFrame();
+                        break;
+                    case SystemHook.LateFrame:
+                        system.LateFrame();
+                        break;
+                    case SystemHook.EndOfFrame:
+                        system.EndOfFrame();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                DebugLog.Exception(e, $"{system.GetType().Name}.{hook}");
+            }
         }
     }
 
