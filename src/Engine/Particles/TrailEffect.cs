@@ -18,6 +18,8 @@ public sealed class TrailEffect : Behaviour
     int head;
     int stored;
     float clock;
+    Vector3 lastLaid;
+    bool laidAny;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 0.5f;
@@ -67,7 +69,11 @@ public sealed class TrailEffect : Behaviour
         );
     }
 
-    public void Clear() => stored = 0;
+    public void Clear()
+    {
+        stored = 0;
+        laidAny = false;
+    }
 
     protected internal override void OnEnable()
     {
@@ -93,12 +99,11 @@ public sealed class TrailEffect : Behaviour
         if (!Emitting)
             return;
         var here = Transform.Position;
-        if (stored > 0)
-        {
-            var last = points[(head - 1 + capacity) % capacity];
-            if (Vector3.DistanceSquared(last, here) < MinVertexDistance * MinVertexDistance)
-                return;
-        }
+        // Measured from the last point laid, even after it expired, so a resting object leaves no trail.
+        if (laidAny && Vector3.DistanceSquared(lastLaid, here) < MinVertexDistance * MinVertexDistance)
+            return;
+        lastLaid = here;
+        laidAny = true;
         points[head] = here;
         births[head] = clock;
         head = (head + 1) % capacity;
