@@ -16,7 +16,7 @@ public enum EndOfPath
 }
 
 /// <summary>
-/// A smooth path through control points (a Catmull-Rom curve), open or closed, kept in the object's local
+/// A smooth path through control points (a centripetal Catmull-Rom curve), open or closed, kept in the object's local
 /// space and answered in world space by travelled distance. An arc-length table makes equal distances equal
 /// steps along the curve, whatever the spacing of the points.
 /// </summary>
@@ -191,36 +191,37 @@ public sealed class SplinePath : Component
     /// <summary>A local point at curve parameter <paramref name="u"/>: segment index plus fraction.</summary>
     Vector3 Evaluate(float u)
     {
-        Segment(u, out var i, out var t);
-        var p0 = Control(i - 1);
-        var p1 = Control(i);
-        var p2 = Control(i + 1);
-        var p3 = Control(i + 2);
+        Hermite(u, out var p1, out var m1, out var p2, out var m2, out var t);
         var t2 = t * t;
         var t3 = t2 * t;
-        return 0.5f
-            * (
-                2f * p1
-                + (p2 - p0) * t
-                + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2
-                + (3f * p1 - p0 - 3f * p2 + p3) * t3
-            );
+        return (2f * t3 - 3f * t2 + 1f) * p1 + (t3 - 2f * t2 + t) * m1 + (-2f * t3 + 3f * t2) * p2 + (t3 - t2) * m2;
     }
 
+    /// <summary>The local derivative per unit of curve parameter.</summary>
     Vector3 Derivative(float u)
     {
-        Segment(u, out var i, out var t);
-        var p0 = Control(i - 1);
-        var p1 = Control(i);
-        var p2 = Control(i + 1);
-        var p3 = Control(i + 2);
-        return 0.5f
-            * (
-                (p2 - p0)
-                + 2f * (2f * p0 - 5f * p1 + 4f * p2 - p3) * t
-                + 3f * (3f * p1 - p0 - 3f * p2 + p3) * t * t
-            );
+        Hermite(u, out var p1, out var m1, out var p2, out var m2, out var t);
+        var t2 = t * t;
+        return (6f * t2 - 6f * t) * p1 + (3f * t2 - 4f * t + 1f) * m1 + (-6f * t2 + 6f * t) * p2 + (3f * t2 - 2f * t) * m2;
     }
+
+    // Centripetal spacing (square roots of the point gaps) keeps unevenly spaced points from
+    // looping or making cusps, which designed tracks with a short step next to a long one would.
+    void Hermite(float u, out Vector3 p1, out Vector3 m1, out Vector3 p2, out Vector3 m2, out float t)
+    {
+        Segment(u, out var i, out t);
+        var p0 = Control(i - 1);
+        p1 = Control(i);
+        p2 = Control(i + 1);
+        var p3 = Control(i + 2);
+        var d0 = Knot(p0, p1);
+        var d1 = Knot(p1, p2);
+        var d2 = Knot(p2, p3);
+        m1 = ((p1 - p0) / d0 - (p2 - p0) / (d0 + d1) + (p2 - p1) / d1) * d1;
+        m2 = ((p2 - p1) / d1 - (p3 - p1) / (d1 + d2) + (p3 - p2) / d2) * d1;
+    }
+
+    static float Knot(Vector3 a, Vector3 b) => MathF.Max(MathF.Sqrt(Vector3.Distance(a, b)), 1e-4f);
 
     void Segment(float u, out int index, out float t)
     {
@@ -244,7 +245,17 @@ public sealed class SplinePath : Component
         var d0 = distances[i - 1];
         var span = distances[i] - d0;
         var f = span <= 0f ? 0f : (distance - d0) / span;
-        return (i - 1 + f) / samplesPerSegment;
+        var u0 = (float)(i - 1) / samplesPerSegment;
+        var step = 1f / samplesPerSegment;
+        var u = u0 + f * step;
+        // Speed along the curve varies within a sample too; one Newton step on the chord evens it out.
+        var speed = (IsAttached ? Transform.TransformVector(Derivative(u)) : Derivative(u)).Length();
+        if (speed > 1e-6f)
+        {
+            var covered = d0 + Vector3.Distance(samples[i - 1], ToWorld(Evaluate(u)));
+            u = Math.Clamp(u + (distance - covered) / speed, u0, u0 + step);
+        }
+        return u;
     }
 
     void EnsureTable()
