@@ -7,7 +7,6 @@ namespace Velmorfield.Engine;
 public sealed class SplineFollower : Behaviour
 {
     float speed = 10f;
-    float direction = 1f;
     bool endRaised;
 
     public SplinePath? Path { get; set; }
@@ -44,7 +43,7 @@ public sealed class SplineFollower : Behaviour
         Transform.Position = Path.PointAt(d, EndOfPath.Stop);
         if (!Orient)
             return;
-        var forward = Path.DirectionAt(d, EndOfPath.Stop) * Heading(d);
+        var forward = Path.DirectionAt(d, EndOfPath.Stop) * Heading();
         Transform.Rotation = Rotations.LookRotation(forward, Path.Up);
     }
 
@@ -56,10 +55,10 @@ public sealed class SplineFollower : Behaviour
     }
 
     // On a back-and-forth path the return legs face the other way.
-    float Heading(float folded)
+    float Heading()
     {
         if (End != EndOfPath.Reverse || Path == null)
-            return direction;
+            return 1f;
         var length = Path.Length;
         return length <= 0f ? 1f
             : ((int)MathF.Floor(Distance / length) & 1) == 0 ? 1f

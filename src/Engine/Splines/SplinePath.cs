@@ -194,7 +194,10 @@ public sealed class SplinePath : Component
         Hermite(u, out var p1, out var m1, out var p2, out var m2, out var t);
         var t2 = t * t;
         var t3 = t2 * t;
-        return (2f * t3 - 3f * t2 + 1f) * p1 + (t3 - 2f * t2 + t) * m1 + (-2f * t3 + 3f * t2) * p2 + (t3 - t2) * m2;
+        return (2f * t3 - 3f * t2 + 1f) * p1
+            + (t3 - 2f * t2 + t) * m1
+            + (-2f * t3 + 3f * t2) * p2
+            + (t3 - t2) * m2;
     }
 
     /// <summary>The local derivative per unit of curve parameter.</summary>
@@ -202,7 +205,10 @@ public sealed class SplinePath : Component
     {
         Hermite(u, out var p1, out var m1, out var p2, out var m2, out var t);
         var t2 = t * t;
-        return (6f * t2 - 6f * t) * p1 + (3f * t2 - 4f * t + 1f) * m1 + (-6f * t2 + 6f * t) * p2 + (3f * t2 - 2f * t) * m2;
+        return (6f * t2 - 6f * t) * p1
+            + (3f * t2 - 4f * t + 1f) * m1
+            + (-6f * t2 + 6f * t) * p2
+            + (3f * t2 - 2f * t) * m2;
     }
 
     // Centripetal spacing (square roots of the point gaps) keeps unevenly spaced points from

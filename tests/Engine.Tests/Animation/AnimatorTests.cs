@@ -106,7 +106,11 @@ public class AnimatorTests
     {
         using var world = new World(new ManualHost(), 3);
         var idle = new AnimationClip("idle", 1f, ClipWrap.Loop).Move("", (0f, Vector3.Zero));
-        var swim = new AnimationClip("swim", 1f, ClipWrap.Loop).Move("", (0f, new Vector3(0, 0, 1)), (1f, new Vector3(0, 0, 1)));
+        var swim = new AnimationClip("swim", 1f, ClipWrap.Loop).Move(
+            "",
+            (0f, new Vector3(0, 0, 1)),
+            (1f, new Vector3(0, 0, 1))
+        );
         var controller = new AnimatorController("fish").Bool("isPaniced").Float("speed");
         var idleState = controller.AddState("Idle", idle);
         var swimState = controller.AddState("Swim", swim);
@@ -170,7 +174,11 @@ public class AnimatorTests
         var controller = CreatureClips.Creature("Body", "Body/Jaw", "Body/Tail");
         var plain = Creature(controller);
         var dressed = Creature(controller);
-        var hop = new AnimationClip("hop", 0.5f, ClipWrap.Loop).Move("", (0f, new Vector3(0, 1, 0)), (0.5f, new Vector3(0, 1, 0)));
+        var hop = new AnimationClip("hop", 0.5f, ClipWrap.Loop).Move(
+            "",
+            (0f, new Vector3(0, 1, 0)),
+            (0.5f, new Vector3(0, 1, 0))
+        );
         dressed.Animator.OverrideClip("wlk", hop);
         world.Frame();
         Assert.Equal(new Vector3(0, 1, 0), dressed.Root.Transform.LocalPosition);
@@ -189,7 +197,11 @@ public class AnimatorTests
     public void Clip_sampling_follows_keys_and_wrap_mode(ClipWrap wrap, float time, float expectedX)
     {
         using var world = new World(new ManualHost(), 3);
-        var clip = new AnimationClip("slide", 1f, wrap).Move("", (0f, Vector3.Zero), (1f, new Vector3(10, 0, 0)));
+        var clip = new AnimationClip("slide", 1f, wrap).Move(
+            "",
+            (0f, Vector3.Zero),
+            (1f, new Vector3(10, 0, 0))
+        );
         clip.Tracks[0].Position!.Interpolation = CurveInterpolation.Linear;
         var thing = new Entity("Thing");
         thing.Transform.LocalPosition = new Vector3(1, 2, 3);
@@ -225,7 +237,9 @@ public class AnimatorTests
     public void Events_fire_once_per_pass_also_across_loops_and_at_double_speed()
     {
         using var world = new World(new ManualHost(), 3);
-        var clip = new AnimationClip("paddle", 0.5f, ClipWrap.Loop).Move("", (0f, Vector3.Zero)).Event(0.25f, "Stroke");
+        var clip = new AnimationClip("paddle", 0.5f, ClipWrap.Loop)
+            .Move("", (0f, Vector3.Zero))
+            .Event(0.25f, "Stroke");
         var controller = new AnimatorController("paddler");
         controller.AddState("Paddle", clip);
         var rower = new Entity("Rower");

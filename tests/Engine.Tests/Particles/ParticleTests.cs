@@ -164,11 +164,21 @@ public class ParticleTests
     public void Hiding_clears_and_showing_replays_with_children()
     {
         using var world = new World(new ManualHost(), 11);
-        var parent = new ParticleEffect { EmissionRate = 0f, Lifetime = 5f, Bursts = { new ParticleBurst(0f, 3) } };
+        var parent = new ParticleEffect
+        {
+            EmissionRate = 0f,
+            Lifetime = 5f,
+            Bursts = { new ParticleBurst(0f, 3) },
+        };
         var root = new Entity("Explosion");
         root.AddComponent(parent);
         var sparks = new Entity("Sparks", parent: root.Transform).AddComponent(
-            new ParticleEffect { EmissionRate = 0f, Lifetime = 5f, Bursts = { new ParticleBurst(0f, 7) } }
+            new ParticleEffect
+            {
+                EmissionRate = 0f,
+                Lifetime = 5f,
+                Bursts = { new ParticleBurst(0f, 7) },
+            }
         );
         world.Frame();
         Assert.Equal((3, 7), (parent.ParticleCount, sparks.ParticleCount));
@@ -189,7 +199,14 @@ public class ParticleTests
     {
         using var world = new World(new ManualHost(), 11);
         var trail = new Entity("Missile").AddComponent(
-            new TrailEffect { Time = 0.5f, MaxPoints = 8, MinVertexDistance = 0.5f, StartWidth = 1f, EndWidth = 0f }
+            new TrailEffect
+            {
+                Time = 0.5f,
+                MaxPoints = 8,
+                MinVertexDistance = 0.5f,
+                StartWidth = 1f,
+                EndWidth = 0f,
+            }
         );
         for (var i = 1; i <= 12; i++)
         {

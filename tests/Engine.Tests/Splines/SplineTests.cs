@@ -76,7 +76,9 @@ public class SplineTests
     public void Distances_past_the_ends_wrap_fold_or_clamp(EndOfPath end, float distance, float expected)
     {
         using var world = new World(new ManualHost(), 1);
-        var straight = new Entity("Line").AddComponent<SplinePath>().SetPoints([Vector3.Zero, new Vector3(10, 0, 0)]);
+        var straight = new Entity("Line")
+            .AddComponent<SplinePath>()
+            .SetPoints([Vector3.Zero, new Vector3(10, 0, 0)]);
         Assert.Equal(10f, straight.Length, 3);
         Assert.Equal(expected, straight.Wrap(distance, end), 3);
         Assert.Equal(expected, straight.PointAt(distance, end).X, 3);
@@ -96,7 +98,10 @@ public class SplineTests
         var changed = 0;
         path.Changed += _ => changed++;
         path.Transform.Position = new Vector3(0, 5, 0);
-        AssertNear(Track[2] + new Vector3(0, 5, 0), path.PointAt(path.ClosestDistance(Track[2] + new Vector3(0, 5, 0))));
+        AssertNear(
+            Track[2] + new Vector3(0, 5, 0),
+            path.PointAt(path.ClosestDistance(Track[2] + new Vector3(0, 5, 0)))
+        );
         path.AddPoint(new Vector3(0, 0, 20));
         Assert.Equal(1, changed);
     }
@@ -105,7 +110,9 @@ public class SplineTests
     public void Follower_moves_at_its_speed_faces_its_way_and_reports_the_end_once()
     {
         using var world = new World(new ManualHost(), 1);
-        var path = new Entity("Road").AddComponent<SplinePath>().SetPoints([Vector3.Zero, new Vector3(0, 0, 6)]);
+        var path = new Entity("Road")
+            .AddComponent<SplinePath>()
+            .SetPoints([Vector3.Zero, new Vector3(0, 0, 6)]);
         var car = new Entity("Car").AddComponent(new SplineFollower { Path = path, Speed = 3f });
         var ends = 0;
         car.EndReached += _ => ends++;
