@@ -35,6 +35,7 @@ public sealed class ParticleEffect : Behaviour
     bool emitting;
     bool finishedCycle;
     RandomSource? random;
+    ParticleEffect[]? childEffects;
 
     // ----- settings -----
 
@@ -59,6 +60,9 @@ public sealed class ParticleEffect : Behaviour
     public FloatRange Spin { get; set; } = 0f;
 
     public ColorRange StartColor { get; set; } = Color.White;
+
+    /// <summary>When set, each particle takes one of these colours instead of <see cref="StartColor"/>: confetti.</summary>
+    public Color[]? StartPalette { get; set; }
 
     /// <summary>Multiplies the start colour over the normalised life; null keeps it.</summary>
     public Gradient? ColorOverLife { get; set; }
@@ -205,7 +209,13 @@ public sealed class ParticleEffect : Behaviour
         if (emitting)
             EmitFor(dt);
         RefreshView();
-        if (!emitting && finishedCycle && count == 0)
+        if (
+            !emitting
+            && finishedCycle
+            && count == 0
+            && StopAction != ParticleStopAction.None
+            && ChildrenDone()
+        )
         {
             finishedCycle = false;
             switch (StopAction)
@@ -218,6 +228,16 @@ public sealed class ParticleEffect : Behaviour
                     break;
             }
         }
+    }
+
+    // A stop action acts on the whole effect, so it waits for the smoke that outlives the flash.
+    bool ChildrenDone()
+    {
+        childEffects ??= Entity.GetComponentsInChildren<ParticleEffect>(true).ToArray();
+        foreach (var child in childEffects)
+            if (child != this && child.Exists() && child.IsActiveAndEnabled && child.IsAlive)
+                return false;
+        return true;
     }
 
     void Age(float dt)
@@ -329,7 +349,10 @@ public sealed class ParticleEffect : Behaviour
             ages[i] = 0f;
             lifetimes[i] = MathF.Max(1e-3f, Lifetime.Draw(rng));
             startSizes[i] = StartSize.Draw(rng);
-            startColors[i] = StartColor.Draw(rng);
+            var palette = StartPalette;
+            startColors[i] = palette is { Length: > 0 }
+                ? palette[rng.Range(0, palette.Length)]
+                : StartColor.Draw(rng);
             rotations[i] = StartRotation.Draw(rng);
             spins[i] = Spin.Draw(rng);
         }

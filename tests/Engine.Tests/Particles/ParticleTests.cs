@@ -161,6 +161,37 @@ public class ParticleTests
     }
 
     [Fact]
+    public void Stock_effects_emit_and_a_one_shot_waits_for_its_longest_child_before_going()
+    {
+        using var world = new World(new ManualHost(), 11);
+        Entity[] oneShots =
+        [
+            ParticlePresets.Hit(),
+            ParticlePresets.Bite(),
+            ParticlePresets.Explosion(),
+            ParticlePresets.Splash(),
+            ParticlePresets.Confetti(),
+        ];
+        Entity[] kept = [ParticlePresets.MuzzleFlash(), ParticlePresets.LevelUp()];
+        Entity[] looping = [ParticlePresets.Smoke(), ParticlePresets.Bubbles()];
+        static int Live(Entity e) => e.GetComponentsInChildren<ParticleEffect>().Sum(p => p.ParticleCount);
+        world.Frame();
+        Assert.All(oneShots.Concat(kept), e => Assert.True(Live(e) > 0, e.Name));
+        Frames(world, 9); // the steady ones build up from a few a second
+        Assert.All(looping, e => Assert.True(Live(e) > 0, e.Name));
+
+        // The explosion's fireball is done within a second, but its smoke lingers; the object stays for it.
+        Frames(world, 21);
+        var explosion = oneShots[2];
+        Assert.False(explosion.GetComponent<ParticleEffect>()!.IsAlive);
+        Assert.True(explosion.Exists());
+        Frames(world, 120);
+        Assert.All(oneShots, e => Assert.False(e.Exists(), e.Name));
+        Assert.All(kept, e => Assert.True(e.Exists(), e.Name));
+        Assert.All(looping, e => Assert.True(e.GetComponentInChildren<ParticleEffect>()!.IsEmitting, e.Name));
+    }
+
+    [Fact]
     public void Hiding_clears_and_showing_replays_with_children()
     {
         using var world = new World(new ManualHost(), 11);
