@@ -134,11 +134,20 @@ public sealed class AnimationClip
             var track = tracks[i];
             var slot = map[i];
             if (track.Position != null)
+            {
                 pose.Positions[slot] = track.Position.Evaluate(local);
+                pose.Keyed[slot] |= PoseBuffer.PositionKeyed;
+            }
             if (track.Rotation != null)
+            {
                 pose.Rotations[slot] = track.Rotation.Evaluate(local);
+                pose.Keyed[slot] |= PoseBuffer.RotationKeyed;
+            }
             if (track.Scale != null)
+            {
                 pose.Scales[slot] = track.Scale.Evaluate(local);
+                pose.Keyed[slot] |= PoseBuffer.ScaleKeyed;
+            }
             if (track.Property != null)
             {
                 pose.Properties[slot] = track.Property.Evaluate(local);
@@ -184,6 +193,12 @@ internal sealed class PoseBuffer
     public float[] Properties = [];
     public PartTrack?[] PropertyTracks = [];
 
+    /// <summary>Which channels the sampled clip keys, per slot: only those are written to the part.</summary>
+    public byte[] Keyed = [];
+    public const byte PositionKeyed = 1;
+    public const byte RotationKeyed = 2;
+    public const byte ScaleKeyed = 4;
+
     public void EnsureSize(int count)
     {
         if (Positions.Length >= count)
@@ -194,6 +209,7 @@ internal sealed class PoseBuffer
         Array.Resize(ref Scales, size);
         Array.Resize(ref Properties, size);
         Array.Resize(ref PropertyTracks, size);
+        Array.Resize(ref Keyed, size);
     }
 
     public void Reset(int count)
@@ -205,6 +221,7 @@ internal sealed class PoseBuffer
             Scales[i] = Vector3.One;
             Properties[i] = 0f;
             PropertyTracks[i] = null;
+            Keyed[i] = 0;
         }
     }
 }

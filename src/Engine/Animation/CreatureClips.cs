@@ -151,10 +151,14 @@ public static class CreatureClips
     /// The usual controller of a creature: it moves (clip "wlk", which a model may replace), "Attack" plays the
     /// bite once and returns, and "isDead" rolls it over from any state. The tail sways under both.
     /// </summary>
+    /// <remarks>
+    /// The paths name parts below the object that carries the animator; keep the object the game moves (and
+    /// the child it turns and scales) above the animated parts, because keyed channels are written each frame.
+    /// </remarks>
     public static AnimatorController Creature(
-        string bodyPath = "",
-        string jawPath = "Jaw",
-        string tailPath = "Tail",
+        string bodyPath = "Body",
+        string jawPath = "Body/Jaw",
+        string tailPath = "Body/Tail",
         float size = 1f
     )
     {

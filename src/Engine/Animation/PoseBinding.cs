@@ -14,6 +14,7 @@ internal sealed class PoseBinding
     readonly List<Vector3> restPositions = new();
     readonly List<Quaternion> restRotations = new();
     readonly List<Vector3> restScales = new();
+    readonly List<byte> written = new();
     readonly Dictionary<AnimationClip, int[]> maps = new(ReferenceEqualityComparer.Instance);
     public readonly PoseBuffer From = new();
     public readonly PoseBuffer To = new();
@@ -49,6 +50,7 @@ internal sealed class PoseBinding
         restPositions.Add(part?.LocalPosition ?? Vector3.Zero);
         restRotations.Add(part?.LocalRotation ?? Quaternion.Identity);
         restScales.Add(part?.LocalScale ?? Vector3.One);
+        written.Add(0);
         return paths.Count - 1;
     }
 
@@ -67,43 +69,40 @@ internal sealed class PoseBinding
 
     public void Clear(PoseBuffer pose) => pose.Reset(paths.Count);
 
-    /// <summary>Writes rest pose plus the blend of <see cref="From"/> and <see cref="To"/> (weight of To) onto the parts.</summary>
+    /// <summary>
+    /// Writes rest pose plus the blend of <see cref="From"/> and <see cref="To"/> (weight of To) onto the parts,
+    /// channel by channel: only what one of the two clips keys. A channel that stops being keyed goes back to
+    /// rest once and is then left alone, so game code and tweens may own it (a model's size, its root's place).
+    /// </summary>
     public void Apply(float weight)
     {
         var count = paths.Count;
         for (var i = 0; i < count; i++)
         {
             var part = parts[i];
-            if (part == null || part.IsDestroyed)
-                continue;
-            Vector3 position,
-                scale;
-            Quaternion rotation;
+            var keyed = (byte)(From.Keyed[i] | To.Keyed[i]);
             if (weight <= 0f)
-            {
-                position = From.Positions[i];
-                rotation = From.Rotations[i];
-                scale = From.Scales[i];
-            }
+                keyed = From.Keyed[i];
             else if (weight >= 1f)
-            {
-                position = To.Positions[i];
-                rotation = To.Rotations[i];
-                scale = To.Scales[i];
-            }
-            else
-            {
-                position = Vector3.Lerp(From.Positions[i], To.Positions[i], weight);
-                rotation = Quaternion.Slerp(From.Rotations[i], To.Rotations[i], weight);
-                scale = Vector3.Lerp(From.Scales[i], To.Scales[i], weight);
-            }
-            part.SetLocalPositionAndRotation(restPositions[i] + position, restRotations[i] * rotation);
-            var restScale = restScales[i] * scale;
-            if (part.LocalScale != restScale)
-                part.LocalScale = restScale;
+                keyed = To.Keyed[i];
+            var touch = (byte)(keyed | written[i]);
+            written[i] = keyed;
+            if (part == null || part.IsDestroyed || touch == 0)
+                continue;
+            var w =
+                weight <= 0f ? 0f
+                : weight >= 1f ? 1f
+                : weight;
+            if ((touch & PoseBuffer.PositionKeyed) != 0)
+                part.LocalPosition = restPositions[i] + Vector3.Lerp(From.Positions[i], To.Positions[i], w);
+            if ((touch & PoseBuffer.RotationKeyed) != 0)
+                part.LocalRotation =
+                    restRotations[i] * Quaternion.Slerp(From.Rotations[i], To.Rotations[i], w);
+            if ((touch & PoseBuffer.ScaleKeyed) != 0)
+                part.LocalScale = restScales[i] * Vector3.Lerp(From.Scales[i], To.Scales[i], w);
 
             // A property cannot be blended across two setters, so the heavier side writes it.
-            var source = weight >= 0.5f ? To : From;
+            var source = w >= 0.5f ? To : From;
             var track = source.PropertyTracks[i];
             if (track?.ApplyProperty != null)
                 track.ApplyProperty(part, source.Properties[i]);

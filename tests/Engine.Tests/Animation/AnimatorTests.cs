@@ -18,7 +18,7 @@ public class AnimatorTests
         var tail = new Entity("Tail", parent: body).Transform;
         tail.LocalPosition = new Vector3(0, 0, -1);
         var animator = root.AddComponent<Animator>();
-        animator.Controller = controller ?? CreatureClips.Creature("Body", "Body/Jaw", "Body/Tail");
+        animator.Controller = controller ?? CreatureClips.Creature();
         return (root, body, jaw, tail, animator);
     }
 
@@ -81,6 +81,38 @@ public class AnimatorTests
         var held = body.LocalPosition;
         Frames(world, 30);
         Assert.Equal(held, body.LocalPosition);
+    }
+
+    [Fact]
+    public void Channels_no_clip_keys_stay_with_the_game()
+    {
+        using var world = new World(new ManualHost(), 3);
+        var (root, body, _, tail, animator) = Creature();
+        world.Frame();
+        // The game moves the root and sizes the body for the creature's age while the tail sways.
+        body.LocalScale = new Vector3(0.75f, 0.75f, 0.75f);
+        for (var i = 1; i <= 10; i++)
+        {
+            root.Transform.LocalPosition = new Vector3(0, 0, i);
+            world.Frame();
+            Assert.Equal(new Vector3(0, 0, i), root.Transform.LocalPosition);
+        }
+        Assert.Equal(new Vector3(0.75f, 0.75f, 0.75f), body.LocalScale);
+        Assert.Equal(new Vector3(0, 0, -1), tail.LocalPosition); // keyed for rotation only
+
+        // A channel that stops being keyed returns to rest once, then is left alone.
+        animator.SetBool("isDead", true);
+        for (var i = 0; i < 60; i++)
+            world.Frame();
+        var sunk = body.LocalPosition;
+        Assert.True(sunk.Y < 0.5f);
+        animator.SetBool("isDead", false);
+        animator.Play("Move");
+        world.Frame();
+        Assert.Equal(new Vector3(0, 1, 0), body.LocalPosition);
+        body.LocalPosition = new Vector3(0, 3, 0);
+        world.Frame();
+        Assert.Equal(new Vector3(0, 3, 0), body.LocalPosition);
     }
 
     [Fact]
@@ -171,7 +203,7 @@ public class AnimatorTests
     public void Override_clip_replaces_the_walk_of_one_model_only()
     {
         using var world = new World(new ManualHost(), 3);
-        var controller = CreatureClips.Creature("Body", "Body/Jaw", "Body/Tail");
+        var controller = CreatureClips.Creature();
         var plain = Creature(controller);
         var dressed = Creature(controller);
         var hop = new AnimationClip("hop", 0.5f, ClipWrap.Loop).Move(

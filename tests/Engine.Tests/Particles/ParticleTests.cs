@@ -297,7 +297,7 @@ public class ParticleTests
         var body = new Entity("Body", parent: animator.Transform).Transform;
         new Entity("Jaw", parent: body);
         new Entity("Tail", parent: body);
-        animator.Controller = CreatureClips.Creature("Body", "Body/Jaw", "Body/Tail");
+        animator.Controller = CreatureClips.Creature();
         new Entity("Target").AddComponent<TargetMarker>().Transform.Position = new Vector3(0, 0, -20);
         void Drive(int i)
         {
