@@ -34,6 +34,7 @@ public sealed class ParticleEffect : Behaviour
     float rateCarry;
     bool emitting;
     bool finishedCycle;
+    bool stopPending;
     RandomSource? random;
     ParticleEffect[]? childEffects;
 
@@ -134,6 +135,7 @@ public sealed class ParticleEffect : Behaviour
         EnsureCapacity();
         emitting = true;
         finishedCycle = false;
+        stopPending = false;
         cycleTime = 0f;
         rateCarry = 0f;
         delayLeft = StartDelay;
@@ -142,9 +144,13 @@ public sealed class ParticleEffect : Behaviour
             ForChildren(static e => e.Play(false));
     }
 
-    /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
+    /// <summary>
+    /// Stops emitting; live particles finish their lives unless <paramref name="clear"/>. The stop action follows
+    /// once they are gone.
+    /// </summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
+        stopPending |= emitting || count > 0;
         emitting = false;
         finishedCycle = false;
         if (clear)
@@ -194,6 +200,7 @@ public sealed class ParticleEffect : Behaviour
         Entity.world.TryGetSystem<ParticleSimulation>()?.Remove(this);
         emitting = false;
         finishedCycle = false;
+        stopPending = false;
         count = 0;
     }
 
@@ -209,15 +216,9 @@ public sealed class ParticleEffect : Behaviour
         if (emitting)
             EmitFor(dt);
         RefreshView();
-        if (
-            !emitting
-            && finishedCycle
-            && count == 0
-            && StopAction != ParticleStopAction.None
-            && ChildrenDone()
-        )
+        if (!emitting && stopPending && count == 0 && StopAction != ParticleStopAction.None && ChildrenDone())
         {
-            finishedCycle = false;
+            stopPending = false;
             switch (StopAction)
             {
                 case ParticleStopAction.Hide:
@@ -313,6 +314,7 @@ public sealed class ParticleEffect : Behaviour
         cycleTime = duration;
         emitting = false;
         finishedCycle = true;
+        stopPending = true;
     }
 
     void FireBursts(float upTo)

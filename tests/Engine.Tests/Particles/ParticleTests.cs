@@ -141,7 +141,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void One_shot_effect_destroys_its_object_once_its_particles_are_gone()
+    public void Stop_action_waits_until_the_particles_are_gone()
     {
         using var world = new World(new ManualHost(), 11);
         var effect = new Entity("Hit").AddComponent(
@@ -158,6 +158,17 @@ public class ParticleTests
         Assert.True(effect.Entity.Exists());
         Frames(world, 10);
         Assert.False(effect.Entity.Exists());
+
+        // A looping one goes when stopped and its last particle dies.
+        var smoke = Smoke();
+        smoke.StopAction = ParticleStopAction.Hide;
+        Frames(world, 60);
+        Assert.True(smoke.Entity.ActiveSelf);
+        smoke.Stop();
+        Frames(world, 29);
+        Assert.True(smoke.Entity.ActiveSelf);
+        Frames(world, 2);
+        Assert.False(smoke.Entity.ActiveSelf);
     }
 
     [Fact]
