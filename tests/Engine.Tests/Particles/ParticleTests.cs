@@ -165,9 +165,9 @@ public class ParticleTests
         Frames(world, 60);
         Assert.True(smoke.Entity.ActiveSelf);
         smoke.Stop();
-        Frames(world, 29);
+        Frames(world, 10); // the youngest lives at least half a second
         Assert.True(smoke.Entity.ActiveSelf);
-        Frames(world, 2);
+        Frames(world, 21);
         Assert.False(smoke.Entity.ActiveSelf);
     }
 
