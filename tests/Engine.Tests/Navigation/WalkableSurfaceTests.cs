@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Velmorfield.Engine.Tests.Navigation;
 
-public class NavMeshSurfaceTests
+public class WalkableSurfaceTests
 {
     // A square of side 2 in the x-z plane, wound like the engine's meshes so its outward side faces +y.
     static Mesh Square()
@@ -19,7 +19,7 @@ public class NavMeshSurfaceTests
         using var world = new World(new ManualHost(), 1);
         Assert.True(Square().Normals[0].Y > 0.99f); // the fixture's faces point up
         var level = new Entity("Level");
-        var surface = level.AddComponent<NavMeshSurface>();
+        var surface = level.AddComponent<WalkableSurface>();
 
         var ground = new Entity("Ground", parent: level.Transform);
         ground.Transform.LocalScale = new Vector3(10, 1, 10);
@@ -40,7 +40,7 @@ public class NavMeshSurfaceTests
         new Entity("Elsewhere").AddComponent(new MeshRenderer { Mesh = Square() });
 
         Assert.False(surface.IsBuilt);
-        var data = surface.BuildNavMesh();
+        var data = surface.Build();
         Assert.True(surface.IsBuilt);
         Assert.Equal(4, data.TriangleCount); // ground and ramp; wall, ceiling and the outside square left out
         Assert.Equal(400f + 4f, data.Area, 2);
@@ -48,9 +48,9 @@ public class NavMeshSurfaceTests
         Assert.Equal(new Vector3(10, 0.5f, 10), data.BoundsMax, new Vector3Comparer());
 
         surface.MaxSlope = 20f;
-        Assert.Equal(2, surface.BuildNavMesh().TriangleCount);
+        Assert.Equal(2, surface.Build().TriangleCount);
         surface.WholeScene = true;
-        Assert.Equal(4, surface.BuildNavMesh().TriangleCount);
+        Assert.Equal(4, surface.Build().TriangleCount);
     }
 
     sealed class Vector3Comparer : IEqualityComparer<Vector3>

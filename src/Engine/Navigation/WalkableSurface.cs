@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Velmorfield.Engine;
 
 /// <summary>The walkable triangles a surface found, in world space.</summary>
-public sealed class NavMeshData
+public sealed class WalkableMesh
 {
-    internal NavMeshData(Vector3[] vertices, int[] indices)
+    internal WalkableMesh(Vector3[] vertices, int[] indices)
     {
         Vertices = vertices;
         Indices = indices;
@@ -41,7 +41,7 @@ public sealed class NavMeshData
 /// the whole scene) that faces up within <see cref="MaxSlope"/>. Creatures of the game walk straight between
 /// markers, so nothing searches paths over it yet; the data is there for when something does.
 /// </summary>
-public sealed class NavMeshSurface : Behaviour
+public sealed class WalkableSurface : Behaviour
 {
     /// <summary>Steepest walkable ground, in degrees from level.</summary>
     public float MaxSlope { get; set; } = 45f;
@@ -52,10 +52,10 @@ public sealed class NavMeshSurface : Behaviour
     /// <summary>Layers whose meshes count, one bit a layer.</summary>
     public int LayerMask { get; set; } = -1;
 
-    public NavMeshData? Data { get; private set; }
+    public WalkableMesh? Data { get; private set; }
     public bool IsBuilt => Data != null;
 
-    public NavMeshData BuildNavMesh()
+    public WalkableMesh Build()
     {
         var renderers = WholeScene
             ? Entity.FindAll<MeshRenderer>()
@@ -91,7 +91,7 @@ public sealed class NavMeshSurface : Behaviour
                 vertices.Add(c);
             }
         }
-        Data = new NavMeshData(vertices.ToArray(), indices.ToArray());
+        Data = new WalkableMesh(vertices.ToArray(), indices.ToArray());
         return Data;
     }
 
