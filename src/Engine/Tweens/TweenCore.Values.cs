@@ -130,11 +130,10 @@ internal sealed partial class TweenCore
                 WriteRotation(LerpRotation(eased, loop));
                 return;
             case TweenMotion.Lerp:
-                var change = end - start;
-                Write(start + change * eased + (loop == 0 ? default : change * loop));
+                Write(Blend(start, end, eased) + (loop == 0 ? default : (end - start) * loop));
                 return;
             case TweenMotion.LookAt:
-                WriteRotation(Quaternion.Slerp(ToQuaternion(start), ToQuaternion(end), eased));
+                WriteRotation(Slerp(ToQuaternion(start), ToQuaternion(end), eased));
                 return;
             case TweenMotion.Punch:
                 WriteOffset(TweenPaths.Punch(Xyz(parameter), count, power, eased));
@@ -143,7 +142,7 @@ internal sealed partial class TweenCore
                 WriteOffset(TweenPaths.FollowWaypoints(points, pointCount, eased));
                 return;
             case TweenMotion.Jump:
-                var ground = start + (end - start) * eased;
+                var ground = Blend(start, end, eased);
                 ground.Y += TweenPaths.JumpHeight(power, count, linear);
                 Write(ground);
                 return;
@@ -157,14 +156,14 @@ internal sealed partial class TweenCore
             case RotateMode.Fast:
                 var from = ToQuaternion(start);
                 var to = ToQuaternion(end);
-                var turned = Quaternion.Slerp(from, to, eased);
+                var turned = Slerp(from, to, eased);
                 if (loop == 0)
                     return turned;
                 // Each incremental loop adds the same turn again: the change raised to the loop count.
                 return TweenPaths.Power(to * Quaternion.Inverse(from), loop) * turned;
             case RotateMode.FastBeyond360:
                 var change = Xyz(end - start);
-                return Rotations.Euler(Xyz(start) + change * eased + TweenPaths.Turns(change, loop));
+                return Rotations.Euler(Xyz(Blend(start, end, eased)) + TweenPaths.Turns(change, loop));
             default:
                 var step = Xyz(end);
                 var origin = ToQuaternion(start);
@@ -269,6 +268,14 @@ internal sealed partial class TweenCore
     }
 
     // ----- small conversions -----
+
+    /// <summary>Written so that 0 gives exactly the start and 1 exactly the end, which a start-plus-change form misses by rounding.</summary>
+    static Vector4 Blend(Vector4 from, Vector4 to, float t) => from * (1f - t) + to * t;
+
+    static Quaternion Slerp(Quaternion from, Quaternion to, float t) =>
+        t <= 0f ? from
+        : t >= 1f ? to
+        : Quaternion.Slerp(from, to, t);
 
     static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
 
