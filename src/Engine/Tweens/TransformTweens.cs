@@ -239,9 +239,10 @@ public static class TransformTweens
             TweenPaths.Swings(vibrato, duration),
             strength,
             Math.Clamp(randomness, 0f, 180f),
-            snapping,
             fadeOut
         );
+        // Whole offsets, not whole values: a shake from 10.5 snaps to 10.5 plus whole steps.
+        core.snapping = snapping;
         return new Tween(core);
     }
 }

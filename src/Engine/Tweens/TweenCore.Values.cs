@@ -55,6 +55,9 @@ internal sealed partial class TweenCore
     internal Vector3[] points = [];
     internal int pointCount;
 
+    /// <summary>Shakes that write whole numbers only.</summary>
+    internal bool snapping;
+
     bool IsRotation => property is TweenProperty.Rotation or TweenProperty.LocalRotation;
 
     Transform TargetTransform => (Transform)target!;
@@ -75,6 +78,7 @@ internal sealed partial class TweenCore
         power = 0f;
         count = 0;
         pointCount = 0;
+        snapping = false;
     }
 
     /// <summary>Reads the start values when the tween first starts, so it begins from wherever its target is by then.</summary>
@@ -175,6 +179,8 @@ internal sealed partial class TweenCore
 
     void WriteOffset(Vector3 offset)
     {
+        if (snapping)
+            offset = new Vector3(MathF.Round(offset.X), MathF.Round(offset.Y), MathF.Round(offset.Z));
         if (IsRotation)
             WriteRotation(ToQuaternion(start) * Rotations.Euler(offset));
         else

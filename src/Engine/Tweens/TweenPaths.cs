@@ -57,7 +57,6 @@ internal static class TweenPaths
         int swings,
         Vector3 strength,
         float randomness,
-        bool snapping,
         bool fadeOut
     )
     {
@@ -77,10 +76,7 @@ internal static class TweenPaths
             if (i > 1)
                 direction = Deflect(random, -direction, axes, axisCount, randomness);
             var size = fadeOut ? (swings - i + 1) / (float)swings : 1f;
-            var offset = direction * strength * size;
-            if (snapping)
-                offset = new Vector3(MathF.Round(offset.X), MathF.Round(offset.Y), MathF.Round(offset.Z));
-            points[i] = offset;
+            points[i] = direction * strength * size;
         }
         points[count - 1] = Vector3.Zero;
         return count;
