@@ -9,7 +9,7 @@ namespace Velmorfield.Engine;
 public static class Tweens
 {
     /// <summary>The tween system of the current world.</summary>
-    public static TweenSystem System => World.Current.GetSystem<TweenSystem>();
+    public static TweenSystem System => Of(World.Current);
 
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Value(TweenProperty.Float, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);
@@ -68,6 +68,8 @@ public static class Tweens
     }
 
     /// <summary>The tween system of the world a component lives in.</summary>
-    internal static TweenSystem SystemOf(Component component) =>
-        component.Entity.world.GetSystem<TweenSystem>();
+    internal static TweenSystem SystemOf(Component component) => Of(component.Entity.world);
+
+    // The lookup comes first because making a system on first use costs an allocation on every call.
+    static TweenSystem Of(World world) => world.TryGetSystem<TweenSystem>() ?? world.GetSystem<TweenSystem>();
 }
