@@ -157,6 +157,41 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Sequences_nest_and_prepend_and_a_restarted_outer_loop_replays_the_inner_one()
+    {
+        using var world = new World(new ManualHost());
+        var t = TweenKit.NewTransform();
+        var innerDone = 0;
+        var inner = Tweens
+            .Sequence()
+            .Append(t.MoveXTo(1f, 0.25f).SetEase(Ease.Linear))
+            .Append(t.MoveXTo(0f, 0.25f).SetEase(Ease.Linear))
+            .SetLoops(2)
+            .OnComplete(() => innerDone++);
+        var outer = Tweens
+            .Sequence()
+            .Append(inner) // 1 s: two loops of 0.5 s
+            .Prepend(t.MoveYTo(2f, 0.2f).SetEase(Ease.Linear))
+            .SetLoops(2);
+
+        Assert.Equal(1.2f, outer.Duration, 5);
+        world.Run(6); // 0.2 s: the prepended move is done, the inner one not begun
+        TweenKit.Near(new Vector3(0, 2, 0), t.Position);
+        world.Run(15); // 0.7 s: 0.5 s into the inner sequence, at the start of its second loop
+        Assert.Equal(0f, t.Position.X, 3);
+        world.Run(3); // 0.8 s
+        Assert.Equal(0.4f, t.Position.X, 3);
+        world.Run(12); // 1.2 s: outer loop ends, restarts from y = 0
+        Assert.Equal(1, innerDone);
+        world.Run(3); // 0.1 s into the second outer loop
+        Assert.Equal(1f, t.Position.Y, 3);
+        world.Run(33);
+        Assert.Equal(2, innerDone);
+        Assert.False(outer.IsActive);
+        TweenKit.Near(new Vector3(0, 2, 0), t.Position);
+    }
+
+    [Fact]
     public void A_started_sequence_refuses_new_parts_and_a_part_cannot_be_used_twice()
     {
         using var world = new World(new ManualHost());
