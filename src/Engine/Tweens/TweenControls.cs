@@ -75,6 +75,15 @@ public static class TweenControls
         return handle;
     }
 
+    /// <summary>Tags the tween so that <c>Tweens.Kill(id)</c> and <c>Tweens.IsTweening(id)</c> find it.</summary>
+    public static T SetId<T>(this T handle, object id)
+        where T : struct, ITweenHandle
+    {
+        if (handle.AsTween.Core is { life: TweenLife.Alive } core)
+            core.id = id;
+        return handle;
+    }
+
     /// <summary>Ends the tween quietly when <paramref name="owner"/> is destroyed, and lets kill-by-target find it by the owner.</summary>
     public static T LinkTo<T>(this T handle, Component owner)
         where T : struct, ITweenHandle

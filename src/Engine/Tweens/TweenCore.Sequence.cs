@@ -118,6 +118,14 @@ internal sealed partial class TweenCore
             Lock();
         var backward = loopMode == LoopMode.Yoyo && (loop & 1) == 1;
         var position = backward ? duration - local : local;
+        if ((ease != Ease.Linear || customEase != null) && duration > 0f)
+        {
+            // An eased sequence moves its play head along the curve; the parts keep their own eases.
+            var fraction = (float)(position / duration);
+            position =
+                (customEase != null ? customEase(fraction) : Easing.Evaluate(ease, fraction, overshoot))
+                * duration;
+        }
         if (loop != sequenceLoop)
         {
             sequenceLoop = loop;

@@ -46,6 +46,9 @@ internal sealed partial class TweenCore
     internal bool unscaled;
     internal bool keepAfterComplete;
 
+    /// <summary>A name or key of the caller's choosing that kill-by-target also matches.</summary>
+    internal object? id;
+
     // ----- play state -----
     internal bool playing;
     internal bool started;
@@ -260,7 +263,11 @@ internal sealed partial class TweenCore
     /// <summary>Whether this tween, or a part of it, writes to <paramref name="what"/> (a target, or the entity of its link).</summary>
     internal bool Touches(object what)
     {
-        if (target == what || (link != null && what is Entity e && link.Entity == e))
+        if (
+            target == what
+            || (id != null && id.Equals(what))
+            || (link != null && what is Entity e && link.Entity == e)
+        )
             return true;
         if (items != null)
             for (var i = 0; i < items.Count; i++)
@@ -288,6 +295,7 @@ internal sealed partial class TweenCore
         relative = false;
         unscaled = false;
         keepAfterComplete = false;
+        id = null;
         playing = false;
         started = false;
         completed = false;

@@ -31,7 +31,7 @@ public static class Tweens
     public static global::Velmorfield.Engine.Sequence After(float delay, Action callback) =>
         Sequence().AppendInterval(delay).AppendCallback(callback);
 
-    /// <summary>Ends every tween on <paramref name="target"/> (a transform, camera, material, owner or entity); returns how many.</summary>
+    /// <summary>Ends every tween on <paramref name="target"/> (a transform, camera, material, owner, entity or id); returns how many.</summary>
     public static int Kill(object target, bool complete = false) => System.Kill(target, complete);
 
     public static int KillAll(bool complete = false) => System.KillAll(complete);
@@ -62,7 +62,8 @@ public static class Tweens
         core.target = target;
         core.link = link;
         core.duration = Math.Max(0f, duration);
-        if (motion is TweenMotion.Punch or TweenMotion.Shake or TweenMotion.Jump)
+        // Paths with a shape of their own, and a sequence's timeline, are even unless asked otherwise.
+        if (motion is TweenMotion.Punch or TweenMotion.Shake or TweenMotion.Jump or TweenMotion.Sequence)
             core.ease = Ease.Linear;
         return core;
     }

@@ -192,6 +192,21 @@ public class SequenceTests
     }
 
     [Fact]
+    public void An_eased_sequence_moves_its_play_head_along_the_curve()
+    {
+        using var world = new World(new ManualHost());
+        var plain = TweenKit.NewTransform();
+        var eased = TweenKit.NewTransform();
+        Tweens.Sequence().Append(plain.MoveXTo(1f, 1f).SetEase(Ease.Linear));
+        Tweens.Sequence().Append(eased.MoveXTo(1f, 1f).SetEase(Ease.Linear)).SetEase(Ease.InQuad);
+        world.Run(15);
+        Assert.Equal(0.5f, plain.Position.X, 3); // sequences are linear by default
+        Assert.Equal(0.25f, eased.Position.X, 3);
+        world.Run(15);
+        Assert.Equal(1f, eased.Position.X);
+    }
+
+    [Fact]
     public void A_started_sequence_refuses_new_parts_and_a_part_cannot_be_used_twice()
     {
         using var world = new World(new ManualHost());

@@ -131,6 +131,7 @@ public class TweenLifetimeTests
         var sequence = Tweens.Sequence().Append(other.MoveXTo(1f, 1f)).Append(arrow.MoveYTo(1f, 1f));
         var untouched = other.ScaleTo(3f, 1f);
         var colour = material.ColorTo(Color.Red, 1f);
+        var tagged = Tweens.Sequence().Append(TweenKit.NewTransform().MoveXTo(1f, 1f)).SetId("goal arrow");
         world.Run(3);
 
         Assert.True(Tweens.IsTweening(arrow));
@@ -143,6 +144,9 @@ public class TweenLifetimeTests
         Assert.Equal(new Vector3(3f), other.LocalScale);
         Assert.Equal(1, Tweens.Kill(material));
         Assert.False(colour.IsActive);
+        Assert.True(Tweens.IsTweening("goal arrow"));
+        Assert.Equal(1, Tweens.Kill("goal arrow"));
+        Assert.False(tagged.IsActive);
     }
 
     [Fact]
