@@ -91,7 +91,11 @@ internal sealed partial class TweenCore
             case TweenMotion.LookAt:
                 start = FromQuaternion(ReadRotation());
                 var direction = new Vector3(parameter.X, parameter.Y, parameter.Z) - TargetTransform.Position;
-                end = FromQuaternion(Rotations.LookRotation(direction, up));
+                // Facing the point it stands on keeps the rotation it has.
+                end =
+                    direction.LengthSquared() < 1e-12f
+                        ? start
+                        : FromQuaternion(Rotations.LookRotation(direction, up));
                 return;
             case TweenMotion.Punch:
             case TweenMotion.Shake:
