@@ -60,7 +60,13 @@ public sealed class World : IDisposable
     {
         if (systemsByType.TryGetValue(typeof(T), out var existing))
             return (T)existing;
-        var system = new T();
+        return AddSystem(new T());
+    }
+
+    // Apart from GetSystem so that its closure is not built on every lookup.
+    T AddSystem<T>(T system)
+        where T : EngineSystem
+    {
         system.Attach(this);
         systemsByType[typeof(T)] = system;
         var index = systems.FindIndex(s => s.Order > system.Order);

@@ -46,4 +46,17 @@ public class SteadyFrameTests
             world.Frame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    sealed class SomeSystem : EngineSystem;
+
+    [Fact]
+    public void Looking_up_an_existing_system_allocates_nothing()
+    {
+        using var world = new World(new ManualHost());
+        world.GetSystem<SomeSystem>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            world.GetSystem<SomeSystem>();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
