@@ -2,5 +2,5 @@ namespace Velmorfield.Desktop;
 
 static class Program
 {
-    static int Main() => 0;
+    static int Main(string[] args) => Launcher.Run(args, HostEnvironment.Process, Console.Error);
 }
