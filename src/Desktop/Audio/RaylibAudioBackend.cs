@@ -50,6 +50,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             DebugLog.Info("Sound is off by the mute setting.");
             return new RaylibAudioBackend(false);
         }
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -42,6 +42,9 @@ public sealed class FrameScheduler(int maxCatchUp = FrameScheduler.DefaultMaxCat
         return (int)due;
     }
 
+    /// <summary>Hands back frames that were due but not run, so they come due again at once.</summary>
+    public void GiveBack(int frames) => accumulator += Math.Max(0, frames) * frameLength;
+
     /// <summary>Forgets the time since the last call (after a pause): the next frame is a whole frame away.</summary>
     public void Restart(double now)
     {

@@ -86,7 +86,7 @@ public sealed class GameDriver : IDisposable
         {
             var target = loop.FramesRun + 1;
             while (!loop.Finished && loop.FramesRun < target)
-                loop.Iterate();
+                loop.Iterate(1);
             if (loop.FramesRun < target)
                 return false;
             LastFrameMilliseconds = loop.LastFrameMilliseconds;
@@ -169,6 +169,10 @@ public sealed class GameDriver : IDisposable
         if (!finished)
         {
             finished = true;
+            if (loop != null)
+                DebugLog.Info(
+                    $"Loop: {loop.FramesRun} frames, {loop.PicturesDrawn} pictures, {loop.Iterations} passes in {loop.Seconds:0.00} s; {loop.Scheduler.DroppedFrames} frames dropped."
+                );
             session.Quit();
         }
         Dispose();

@@ -23,6 +23,7 @@ public sealed class GameLoop
     readonly FrameScheduler scheduler = new();
     double lastDraw = double.NegativeInfinity;
     bool minimized;
+    double firstPass = double.NaN;
 
     public GameLoop(World world, IGameWindow window, ILoopClock clock, Func<bool>? quitRequested = null)
     {
@@ -42,12 +43,20 @@ public sealed class GameLoop
     public double LastFrameMilliseconds { get; private set; }
     public double LastDrawMilliseconds { get; private set; }
 
+    /// <summary>Real seconds since the loop's first pass.</summary>
+    public double Seconds => double.IsNaN(firstPass) ? 0 : clock.Now - firstPass;
+
     public bool Finished => window.CloseRequested || quitRequested();
 
-    /// <summary>One pass: read input, run the frames that are due, then draw or poll, then rest briefly.</summary>
-    public void Iterate()
+    /// <summary>
+    /// One pass: read input, run the frames that are due (at most <paramref name="maxFrames"/>, the rest
+    /// stay due), then draw or poll, then rest briefly.
+    /// </summary>
+    public void Iterate(int maxFrames = int.MaxValue)
     {
         Iterations++;
+        if (double.IsNaN(firstPass))
+            firstPass = clock.Now;
         world.MakeCurrent();
         window.ReadInput(world);
         if (Finished)
@@ -64,7 +73,9 @@ public sealed class GameLoop
         }
 
         var due = scheduler.Advance(clock.Now, Time.UnscaledDelta);
-        for (var i = 0; i < due && !Finished; i++)
+        var run = Math.Min(due, maxFrames);
+        scheduler.GiveBack(due - run);
+        for (var i = 0; i < run && !Finished; i++)
             RunFrame();
         audio.Pump();
 

@@ -27,10 +27,17 @@ internal sealed class NoticeBanner
                 return;
             shownAt = now;
         }
-        var size = MathF.Max(14f, 34f * pixelScale);
+        var size = MathF.Max(14f, 40f * pixelScale);
+        // The built-in bitmap font is only legible at whole multiples of its 10-pixel size.
+        var spacing = 0f;
+        if (font.BaseSize == 10)
+        {
+            size = MathF.Max(10f, MathF.Round(size / 10f) * 10f);
+            spacing = size / 10f;
+        }
         var margin = MathF.Max(8f, 30f * pixelScale);
         var pad = size * 0.6f;
-        var lines = Wrap(font, showing, size, width - 2 * (margin + pad));
+        var lines = Wrap(font, showing, size, spacing, width - 2 * (margin + pad));
         var lineHeight = size * 1.2f;
         var panel = new Rectangle(margin, margin, width - 2 * margin, lines.Count * lineHeight + 2 * pad);
         Raylib.DrawRectangleRounded(panel, 0.25f, 8, new Color(30, 36, 60, 235));
@@ -47,19 +54,19 @@ internal sealed class NoticeBanner
                 lines[i],
                 new Vector2(panel.X + pad, panel.Y + pad + i * lineHeight),
                 size,
-                0f,
+                spacing,
                 Color.White
             );
     }
 
-    static List<string> Wrap(Font font, string text, float size, float width)
+    static List<string> Wrap(Font font, string text, float size, float spacing, float width)
     {
         var lines = new List<string>();
         var line = "";
         foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0f).X > width)
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
             {
                 lines.Add(line);
                 line = word;
