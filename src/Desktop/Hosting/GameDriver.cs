@@ -18,6 +18,7 @@ public sealed class GameDriver : IDisposable
     readonly RaylibWindow? window;
     readonly GameLoop? loop;
     bool finished;
+    Vector2? lastPointer;
 
     GameDriver(GameSession session, RaylibWindow? window)
     {
@@ -143,14 +144,26 @@ public sealed class GameDriver : IDisposable
         }
     }
 
-    public void Move(Vector2 reference) => World.Input.QueuePointerMove(reference);
+    public void Move(Vector2 reference)
+    {
+        lastPointer = reference;
+        World.Input.QueuePointerMove(reference);
+    }
 
-    public void Press(Vector2 reference) => World.Input.QueuePointerPress(reference);
+    public void Press(Vector2 reference)
+    {
+        lastPointer = reference;
+        World.Input.QueuePointerPress(reference);
+    }
 
-    public void Release(Vector2 reference) => World.Input.QueuePointerRelease(reference);
+    public void Release(Vector2 reference)
+    {
+        lastPointer = reference;
+        World.Input.QueuePointerRelease(reference);
+    }
 
-    /// <summary>Releases where the pointer was last put.</summary>
-    public void Release() => World.Input.QueuePointerRelease(World.Input.PointerPosition);
+    /// <summary>Releases where the pointer was last put (by this driver, or where the game last saw it).</summary>
+    public void Release() => World.Input.QueuePointerRelease(lastPointer ?? World.Input.PointerPosition);
 
     /// <summary>A key goes down; it is seen pressed on the next frame and stays down until <see cref="KeyUp"/>.</summary>
     public void KeyDown(Key key) => World.Input.QueueKey(key, true);

@@ -80,7 +80,9 @@ public sealed class GameLoop
         audio.Pump();
 
         var now = clock.Now;
-        if (now - lastDraw >= window.DrawInterval * 0.9)
+        // With VSync the present itself waits for the refresh, so start a little early rather than miss one.
+        var gap = window.WaitsForDisplay ? window.DrawInterval * 0.9 : window.DrawInterval;
+        if (now - lastDraw >= gap)
         {
             lastDraw = now;
             var start = Stopwatch.GetTimestamp();

@@ -11,6 +11,9 @@ public interface IGameWindow
     /// <summary>Shortest time between two pictures, in seconds.</summary>
     double DrawInterval { get; }
 
+    /// <summary>Presenting a picture waits for the display's refresh (VSync works here).</summary>
+    bool WaitsForDisplay { get; }
+
     /// <summary>
     /// Hands the edges the last poll gathered (pointer, keys, text, wheel) to the world's input queue, and
     /// the window size to its screen. Called right after every poll, before the next one clears them.

@@ -69,9 +69,10 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         FitToScreen();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var window = new RaylibWindow(debugKeys);
+        window.MeasurePresent();
         window.ReadSize(world);
         DebugLog.Info(
-            $"Window {window.width}x{window.height} on a {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())} monitor, drawing at most {1.0 / window.DrawInterval:0} times a second."
+            $"Window {window.width}x{window.height} on a {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())} monitor, drawing at most {1.0 / window.DrawInterval:0} times a second, {(window.WaitsForDisplay ? "in step with the display" : "paced by the host (no VSync)")}."
         );
         return window;
     }
@@ -96,6 +97,25 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
             (int)origin.X + (screenWidth - w) / 2,
             (int)origin.Y + (screenHeight - h) / 2
         );
+    }
+
+    public bool WaitsForDisplay { get; private set; }
+
+    /// <summary>
+    /// VSync is only a request: some drivers (a virtual display, a software renderer) present at once.
+    /// A few empty pictures tell which it is here.
+    /// </summary>
+    void MeasurePresent()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        const int Pictures = 4;
+        for (var i = 0; i < Pictures; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        WaitsForDisplay = watch.Elapsed.TotalSeconds / Pictures >= DrawInterval * 0.5;
     }
 
     public bool CloseRequested => closed || Raylib.WindowShouldClose();
