@@ -30,11 +30,14 @@ public sealed class GameLoopTests : IDisposable
     [Fact]
     public void Thirty_frames_run_per_second_of_real_time_while_polling_far_more_often()
     {
-        // The last pass starts before 1.01 s, so exactly the frames due by then have run.
+        // The first frame runs at once; then one every 1/30 s. The last pass starts before 1.01 s.
         RunUntil(1.01);
-        Assert.Equal(30, loop.FramesRun);
-        Assert.InRange(loop.PicturesDrawn, 50, 61);
-        Assert.True(window.Polls > 10 * loop.FramesRun, $"{window.Polls} polls");
+        Assert.Equal(31, loop.FramesRun);
+        var (frames0, pictures0, polls0) = (loop.FramesRun, loop.PicturesDrawn, window.Polls);
+        RunUntil(2.01);
+        Assert.Equal(30, loop.FramesRun - frames0);
+        Assert.InRange(loop.PicturesDrawn - pictures0, 55, 61);
+        Assert.True(window.Polls - polls0 > 300, $"{window.Polls - polls0} polls a second");
         Assert.True(frames.Zip(frames.Skip(1)).All(p => p.Second.At - p.First.At < 0.04));
     }
 

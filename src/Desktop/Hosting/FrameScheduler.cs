@@ -26,8 +26,9 @@ public sealed class FrameScheduler(int maxCatchUp = FrameScheduler.DefaultMaxCat
         frameLength = length;
         if (double.IsNaN(last))
         {
+            // The first frame runs at once, so the first picture already shows the first scene.
             last = now;
-            return 0;
+            return 1;
         }
         accumulator += Math.Max(0.0, now - last);
         last = now;

@@ -34,6 +34,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     string? screenshotPath;
     bool screenshotSaved;
     bool closed;
+    bool drewOnce;
 
     RaylibWindow(bool debugKeys)
     {
@@ -203,6 +204,12 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
             screenshotPath = null;
         }
         Raylib.EndDrawing();
+        if (!drewOnce)
+        {
+            drewOnce = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            DebugLog.Info($"First picture {since.TotalMilliseconds:0} ms after the process started.");
+        }
     }
 
     /// <summary>Draws a picture now and saves it as a PNG at <paramref name="path"/> (absolute or from the working folder).</summary>
