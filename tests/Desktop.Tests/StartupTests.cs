@@ -108,6 +108,18 @@ public sealed class StartupTests : IDisposable
         Assert.False(File.Exists(folder.File(InstanceLock.FileName))); // refused before touching the folder
     }
 
+    [X11Fact]
+    public void A_display_that_is_named_but_not_running_is_found_before_the_window_opens()
+    {
+        var unused = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var failure = Assert.Throws<StartupFailure>(() =>
+            DisplayCheck.Require(Linux(("DISPLAY", $":{unused}")))
+        );
+        Assert.Equal(ExitCodes.NoDisplay, failure.ExitCode);
+        Assert.Contains($":{unused}", failure.Sentence);
+        DisplayCheck.Require(Env(OSPlatform.Windows)); // other systems always have one
+    }
+
     [Fact]
     public void A_headless_launch_runs_its_frames_logs_and_keeps_one_device_id()
     {
@@ -153,5 +165,18 @@ public sealed class StartupTests : IDisposable
         Assert.InRange(current.Length, 1, 8 * 1024);
         Assert.InRange(old.Length, 1, 8 * 1024);
         Assert.Contains("line 399", File.ReadAllText(current.FullName));
+    }
+}
+
+/// <summary>Needs the X client library, which the display check asks whether a named display answers.</summary>
+public sealed class X11FactAttribute : FactAttribute
+{
+    public X11FactAttribute()
+    {
+        if (
+            !OperatingSystem.IsLinux()
+            || !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _)
+        )
+            Skip = "The X client library is not installed.";
     }
 }

@@ -69,8 +69,10 @@ public sealed class GameDriver : IDisposable
 
     public long FramesRun { get; private set; }
 
-    /// <summary>Milliseconds the last game frame took, drawing excluded.</summary>
-    public double LastFrameMilliseconds { get; private set; }
+    double headlessFrameMilliseconds;
+
+    /// <summary>Milliseconds the last game frame took, drawing excluded (already set inside <see cref="FrameCompleted"/>).</summary>
+    public double LastFrameMilliseconds => loop?.LastFrameMilliseconds ?? headlessFrameMilliseconds;
 
     /// <summary>Milliseconds the last picture took (windowed only).</summary>
     public double LastDrawMilliseconds => loop?.LastDrawMilliseconds ?? 0;
@@ -90,14 +92,13 @@ public sealed class GameDriver : IDisposable
                 loop.Iterate(1);
             if (loop.FramesRun < target)
                 return false;
-            LastFrameMilliseconds = loop.LastFrameMilliseconds;
         }
         else
         {
             World.MakeCurrent();
             var start = Stopwatch.GetTimestamp();
             World.Frame();
-            LastFrameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            headlessFrameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             FrameLog.PointerEdges(World);
             FrameCompleted?.Invoke(World);
         }
