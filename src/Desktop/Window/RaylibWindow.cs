@@ -122,13 +122,13 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     public bool CloseRequested => closed || Raylib.WindowShouldClose();
     public bool Minimized => Raylib.IsWindowMinimized();
 
-    public double DrawInterval
+    /// <summary>One refresh of the monitor the window opened on (60 Hz when it does not say).</summary>
+    public double DrawInterval { get; } = ReadDrawInterval();
+
+    static double ReadDrawInterval()
     {
-        get
-        {
-            var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            return 1.0 / (rate is >= 30 and <= 240 ? rate : 60);
-        }
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return 1.0 / (rate is >= 30 and <= 240 ? rate : 60);
     }
 
     public int Width => width;
