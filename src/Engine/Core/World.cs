@@ -47,6 +47,12 @@ public sealed class World : IDisposable
     public Preferences? PreferenceStore { get; set; }
     public Environment Environment { get; set; } = new();
 
+    /// <summary>Who and what is running: identifier, version, device id. The host sets it at start.</summary>
+    public AppInfo App { get; set; } = AppInfo.Unknown;
+
+    /// <summary>Adds a scene to the list that <see cref="SceneManager.LoadScene(int)"/> and its name lookups use.</summary>
+    public void AddScene(SceneDefinition definition) => Scenes.Add(definition);
+
     /// <summary>Live entities, in creation order.</summary>
     public IReadOnlyList<Entity> Entities => entities;
 
