@@ -85,9 +85,6 @@ public sealed class World : IDisposable
 
     public IReadOnlyList<EngineSystem> Systems => systems;
 
-    /// <summary>Adds a scene to the scene list under its build index and name.</summary>
-    public void AddScene(SceneDefinition definition) => Scenes.Add(definition);
-
     /// <summary>Builds the scene at build index 0 at once; hosts call this before the first frame.</summary>
     public void LoadFirstScene() => Scenes.LoadNow(Scenes.Definition(0));
 

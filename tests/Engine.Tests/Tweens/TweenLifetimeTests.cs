@@ -8,9 +8,7 @@ public class TweenLifetimeTests
     public void Tweens_on_a_destroyed_entity_end_quietly_with_no_callback_and_no_log()
     {
         using var world = new World(new ManualHost());
-        var lines = new List<string>();
-        DebugLog.SetSink((_, line) => lines.Add(line));
-        try
+        using (DebugLog.CaptureThisThread(out var lines))
         {
             var icon = new Entity("Icon");
             var child = new Entity("Glow", parent: icon.Transform);
@@ -41,10 +39,6 @@ public class TweenLifetimeTests
             Assert.Equal(0, callbacks);
             Assert.Empty(lines);
             Assert.Equal(0, world.GetSystem<TweenSystem>().ActiveCount);
-        }
-        finally
-        {
-            DebugLog.SetSink(null);
         }
     }
 
