@@ -403,6 +403,26 @@ public sealed class InterfaceSystem : EngineSystem
         return r.Graphic.HitTest(Vector2.Transform(canvasPoint, fromCanvas));
     }
 
+    /// <summary>Where in the drawing order the topmost hit at a screen point lies.</summary>
+    internal bool RaycastOrder(Vector2 screen, out int owner, out int record)
+    {
+        for (var o = owners.Count - 1; o >= 0; o--)
+        {
+            if (!owners[o].ScreenToCanvas(screen, out var p))
+                continue;
+            var records = owners[o].records;
+            for (var i = records.Count - 1; i >= 0; i--)
+                if (Hits(records[i], p))
+                {
+                    owner = o;
+                    record = i;
+                    return true;
+                }
+        }
+        owner = record = -1;
+        return false;
+    }
+
     /// <summary>Every graphic that takes the pointer at a screen point, topmost first.</summary>
     public int RaycastAll(Vector2 screen, List<Graphic> results)
     {
