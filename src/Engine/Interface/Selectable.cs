@@ -111,7 +111,7 @@ public abstract class Selectable
                     : pressed ? PressedColor
                     : IsPointerInside && World.Current.Input.PointerPresent ? HighlightedColor
                     : NormalColor;
-                target.tint = Color.Lerp(target.tint, goalColor, MathX.Clamp01(dt / FadeSeconds));
+                target.tint = Towards(target.tint, goalColor, dt / FadeSeconds);
                 break;
             case SelectableTransition.SpriteSwap when target is Image image:
                 var sprite =
@@ -132,6 +132,14 @@ public abstract class Selectable
                 break;
         }
     }
+
+    static Color Towards(Color from, Color to, float step) =>
+        new(
+            MathX.MoveTowards(from.R, to.R, step),
+            MathX.MoveTowards(from.G, to.G, step),
+            MathX.MoveTowards(from.B, to.B, step),
+            MathX.MoveTowards(from.A, to.A, step)
+        );
 
     void RestoreSprite()
     {
