@@ -69,7 +69,8 @@ public sealed class ScrollRect
     {
         if (Content == null)
             return;
-        InterfaceSystem.ScreenToLocal(View, data.Position, out pointerStart);
+        // From the press, so the content stays under the finger once the drag threshold is passed.
+        InterfaceSystem.ScreenToLocal(View, data.PressPosition, out pointerStart);
         contentStart = Content.AnchoredPosition;
         dragging = true;
     }
