@@ -307,16 +307,44 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     float value;
     bool wholeNumbers;
     Vector2 grabOffset;
+    SliderDirection direction;
 
     public InterfaceEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Stretched from the start to the value (or, for a filled image, filled to it).</summary>
-    public RectTransform? FillRect { get; set; }
+    public RectTransform? FillRect
+    {
+        get => fillRect;
+        set
+        {
+            fillRect = value;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Placed at the value along its parent, the slide area.</summary>
-    public RectTransform? HandleRect { get; set; }
+    public RectTransform? HandleRect
+    {
+        get => handleRect;
+        set
+        {
+            handleRect = value;
+            UpdateVisuals();
+        }
+    }
 
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    RectTransform? fillRect;
+    RectTransform? handleRect;
+
+    public SliderDirection Direction
+    {
+        get => direction;
+        set
+        {
+            direction = value;
+            UpdateVisuals();
+        }
+    }
 
     public float MinValue
     {
