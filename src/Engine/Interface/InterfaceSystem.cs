@@ -666,7 +666,7 @@ public sealed class InterfaceSystem : EngineSystem
     }
 
     /// <summary>Whether the graphic was interactable (no group above switched it off) in the last walk.</summary>
-    internal bool GroupAllowsInteraction(Entity entity)
+    internal static bool GroupAllowsInteraction(Entity entity)
     {
         for (var t = entity.Transform; t != null; t = t.Parent)
             if (t.Entity.GetComponent<CanvasGroup>() is { } g && g.IsActiveAndEnabled)

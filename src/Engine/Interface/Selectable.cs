@@ -57,7 +57,7 @@ public abstract class Selectable
 
     /// <summary>Interactable, and no canvas group above switches interaction off.</summary>
     public bool IsInteractable() =>
-        Interactable && IsActiveAndEnabled && InterfaceSystem.Of(Entity.world).GroupAllowsInteraction(Entity);
+        Interactable && IsActiveAndEnabled && InterfaceSystem.GroupAllowsInteraction(Entity);
 
     Graphic? Target => TargetGraphic ?? Entity.GetComponent<Graphic>();
 

@@ -178,7 +178,9 @@ public sealed class Text : Graphic
         }
     }
 
-    Font? ActiveFont => font ?? (IsAttached ? InterfaceSystem.Of(Entity.world).DefaultFont : null);
+    InterfaceSystem? system;
+
+    Font? ActiveFont => font ?? (IsAttached ? (system ??= InterfaceSystem.Of(Entity.world)).DefaultFont : null);
 
     /// <summary>Width of the widest line without wrapping, at <see cref="FontSize"/>.</summary>
     public float PreferredWidth
