@@ -64,7 +64,13 @@ public static class InterfaceInspector
         }
     }
 
-    static TappableControl Describe(InterfaceSystem system, Canvas owner, in GraphicRecord r, Rect screen, Selectable control)
+    static TappableControl Describe(
+        InterfaceSystem system,
+        Canvas owner,
+        in GraphicRecord r,
+        Rect screen,
+        Selectable control
+    )
     {
         var area = ScreenArea(owner, r, screen);
         var offScreen = area.Width <= 0f || area.Height <= 0f;

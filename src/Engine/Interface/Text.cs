@@ -180,7 +180,8 @@ public sealed class Text : Graphic
 
     InterfaceSystem? system;
 
-    Font? ActiveFont => font ?? (IsAttached ? (system ??= InterfaceSystem.Of(Entity.world)).DefaultFont : null);
+    Font? ActiveFont =>
+        font ?? (IsAttached ? (system ??= InterfaceSystem.Of(Entity.world)).DefaultFont : null);
 
     /// <summary>Width of the widest line without wrapping, at <see cref="FontSize"/>.</summary>
     public float PreferredWidth

@@ -50,8 +50,18 @@ public class ControlTests
         var area = Ui.Panel("StickArea", canvas.Transform, new Vector2(540f, 480f), new Vector2(1080f, 960f));
         area.Color = Color.Clear;
         var stick = area.Entity.AddComponent<Joystick>();
-        stick.Background = Ui.Panel("Base", area.Transform, Vector2.Zero, new Vector2(200f, 200f)).RectTransform;
-        stick.Handle = Ui.Panel("Knob", stick.Background, new Vector2(100f, 100f), new Vector2(80f, 80f)).RectTransform;
+        stick.Background = Ui.Panel(
+            "Base",
+            area.Transform,
+            Vector2.Zero,
+            new Vector2(200f, 200f)
+        ).RectTransform;
+        stick.Handle = Ui.Panel(
+            "Knob",
+            stick.Background,
+            new Vector2(100f, 100f),
+            new Vector2(80f, 80f)
+        ).RectTransform;
         stick.Handle.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
         world.Frame();
         Assert.False(stick.Background.Entity.ActiveSelf);
@@ -92,9 +102,19 @@ public class ControlTests
         var toggles = new Toggle[3];
         for (var i = 0; i < 3; i++)
         {
-            var box = Ui.Panel("Tab" + i, canvas.Transform, new Vector2(200f + i * 300f, 100f), new Vector2(200f, 100f));
+            var box = Ui.Panel(
+                "Tab" + i,
+                canvas.Transform,
+                new Vector2(200f + i * 300f, 100f),
+                new Vector2(200f, 100f)
+            );
             toggles[i] = box.Entity.AddComponent<Toggle>();
-            toggles[i].Graphic = Ui.Panel("Check", box.Transform, new Vector2(100f, 50f), new Vector2(50f, 50f));
+            toggles[i].Graphic = Ui.Panel(
+                "Check",
+                box.Transform,
+                new Vector2(100f, 50f),
+                new Vector2(50f, 50f)
+            );
             toggles[i].SetIsOnWithoutNotify(i == 0);
             toggles[i].Group = group;
         }
@@ -122,8 +142,20 @@ public class ControlTests
         var canvas = Ui.Canvas();
         var box = Ui.Panel("NameBox", canvas.Transform, new Vector2(540f, 960f), new Vector2(600f, 100f));
         var field = box.Entity.AddComponent<InputField>();
-        field.TextComponent = Ui.Label("Typed", box.Transform, new Vector2(300f, 50f), new Vector2(580f, 90f), "");
-        field.Placeholder = Ui.Label("Hint", box.Transform, new Vector2(300f, 50f), new Vector2(580f, 90f), "Your name");
+        field.TextComponent = Ui.Label(
+            "Typed",
+            box.Transform,
+            new Vector2(300f, 50f),
+            new Vector2(580f, 90f),
+            ""
+        );
+        field.Placeholder = Ui.Label(
+            "Hint",
+            box.Transform,
+            new Vector2(300f, 50f),
+            new Vector2(580f, 90f),
+            "Your name"
+        );
         field.CharacterLimit = 8;
         var ended = new List<string>();
         field.OnEndEdit.AddListener(ended.Add);

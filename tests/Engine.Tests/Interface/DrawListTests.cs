@@ -14,7 +14,12 @@ public class DrawListTests
         var window = Ui.Panel("Window", top.Transform, new Vector2(540f, 960f), new Vector2(400f, 400f));
         window.Entity.AddComponent<Mask>();
         var inside = Ui.Panel("Inside", window.Transform, new Vector2(200f, 200f), new Vector2(100f, 100f));
-        var straddling = Ui.Panel("Straddling", window.Transform, new Vector2(400f, 200f), new Vector2(100f, 100f));
+        var straddling = Ui.Panel(
+            "Straddling",
+            window.Transform,
+            new Vector2(400f, 200f),
+            new Vector2(100f, 100f)
+        );
         Ui.Panel("Outside", window.Transform, new Vector2(700f, 200f), new Vector2(100f, 100f));
         var sibling = Ui.Panel("Sibling", top.Transform, new Vector2(100f, 100f), new Vector2(50f, 50f));
         inside.Color = Color.Red;
@@ -79,7 +84,8 @@ public class DrawListTests
         var canvas = Ui.Canvas();
         var top = Ui.Panel("TopBar", canvas.Transform, new Vector2(540f, 1850f), new Vector2(1080f, 140f));
         top.Entity.AddComponent<Outline>();
-        Ui.Label("Coins", top.Transform, new Vector2(800f, 70f), new Vector2(300f, 100f), "12 345").BestFit = true;
+        Ui.Label("Coins", top.Transform, new Vector2(800f, 70f), new Vector2(300f, 100f), "12 345").BestFit =
+            true;
         var row = Ui.Rect("Tabs", canvas.Transform, new Vector2(540f, 100f), new Vector2(1080f, 200f));
         row.Entity.AddComponent<HorizontalLayoutGroup>().ChildForceExpandWidth = true;
         for (var i = 0; i < 5; i++)
@@ -90,9 +96,20 @@ public class DrawListTests
         var view = Ui.Panel("List", canvas.Transform, new Vector2(540f, 1300f), new Vector2(800f, 400f));
         view.Entity.AddComponent<RectMask>();
         var scroll = view.Entity.AddComponent<ScrollRect>();
-        scroll.Content = Ui.Rect("Content", view.Transform, new Vector2(400f, 200f), new Vector2(800f, 1200f));
+        scroll.Content = Ui.Rect(
+            "Content",
+            view.Transform,
+            new Vector2(400f, 200f),
+            new Vector2(800f, 1200f)
+        );
         for (var i = 0; i < 8; i++)
-            Ui.Label("Line" + i, scroll.Content, new Vector2(400f, 1150f - i * 150f), new Vector2(700f, 100f), "Line " + i);
+            Ui.Label(
+                "Line" + i,
+                scroll.Content,
+                new Vector2(400f, 1150f - i * 150f),
+                new Vector2(700f, 100f),
+                "Line " + i
+            );
         world.Input.QueuePointerMove(new Vector2(540f, 100f));
         for (var i = 0; i < 20; i++)
             world.Frame();

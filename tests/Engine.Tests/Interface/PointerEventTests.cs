@@ -9,7 +9,13 @@ public class PointerEventTests
     {
         using var world = new World(new ManualHost());
         var canvas = Ui.Canvas();
-        var play = Ui.Button("Play", canvas.Transform, new Vector2(540f, 960f), new Vector2(300f, 120f), "PLAY");
+        var play = Ui.Button(
+            "Play",
+            canvas.Transform,
+            new Vector2(540f, 960f),
+            new Vector2(300f, 120f),
+            "PLAY"
+        );
         var clicks = 0;
         play.OnClick.AddListener(() => clicks++);
         world.Frame();
@@ -51,7 +57,13 @@ public class PointerEventTests
     {
         using var world = new World(new ManualHost());
         var canvas = Ui.Canvas();
-        var under = Ui.Button("Under", canvas.Transform, new Vector2(540f, 960f), new Vector2(300f, 120f), "UNDER");
+        var under = Ui.Button(
+            "Under",
+            canvas.Transform,
+            new Vector2(540f, 960f),
+            new Vector2(300f, 120f),
+            "UNDER"
+        );
         var clicks = 0;
         under.OnClick.AddListener(() => clicks++);
         // A dimming panel on a canvas above, covering the screen.
@@ -105,7 +117,9 @@ public class PointerEventTests
         Assert.False(system.IsPointerOverInterface());
 
         var seenInFrameHook = new List<bool>();
-        new Entity("Probe").AddComponent(new FrameProbe(() => seenInFrameHook.Add(system.IsPointerOverInterface())));
+        new Entity("Probe").AddComponent(
+            new FrameProbe(() => seenInFrameHook.Add(system.IsPointerOverInterface()))
+        );
         world.Input.QueuePointerPress(new Vector2(200f, 200f));
         world.Frame();
         Assert.True(system.IsPointerOverInterface());

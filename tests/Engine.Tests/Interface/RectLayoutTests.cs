@@ -35,7 +35,13 @@ public class RectLayoutTests
         var parent = (RectTransform)new Entity("Parent", rect: true).Transform;
         parent.SizeDelta = new Vector2(1000f, 500f);
         var child = (RectTransform)new Entity("Child", parent: parent, rect: true).Transform;
-        child.Place(new(minX, minY), new(maxX, maxY), new(posX, posY), new(sizeX, sizeY), new(pivotX, pivotY));
+        child.Place(
+            new(minX, minY),
+            new(maxX, maxY),
+            new(posX, posY),
+            new(sizeX, sizeY),
+            new(pivotX, pivotY)
+        );
 
         var r = child.Rect;
         var lowerLeft = new Vector2(child.LocalPosition.X + r.X + 500f, child.LocalPosition.Y + r.Y + 250f);

@@ -79,7 +79,13 @@ public class TextTests
     {
         using var world = new World(new ManualHost());
         var canvas = Ui.Canvas();
-        var text = Ui.Label("Title", canvas.Transform, new Vector2(500f, 1000f), new Vector2(300f, 120f), "GO");
+        var text = Ui.Label(
+            "Title",
+            canvas.Transform,
+            new Vector2(500f, 1000f),
+            new Vector2(300f, 120f),
+            "GO"
+        );
         text.BestFit = true;
         text.MinSize = 28;
         text.MaxSize = 60;
@@ -98,19 +104,15 @@ public class TextTests
         text.MinSize = (int)size + 1;
         world.Frame();
         var bigger = GlyphBounds(world);
-        Assert.True(
-            bigger.Max.X > 650.01f || text.LineCount * Ui.Font.LineHeight * (size + 1) > 120.01f
-        );
+        Assert.True(bigger.Max.X > 650.01f || text.LineCount * Ui.Font.LineHeight * (size + 1) > 120.01f);
 
         text.MinSize = 28;
         text.MaxSize = 60;
-        text.Value = "A very long description that cannot possibly fit into this small box at any allowed size";
+        text.Value =
+            "A very long description that cannot possibly fit into this small box at any allowed size";
         world.Frame();
         Assert.Equal(28f, text.RenderedFontSize);
-        Assert.Equal(
-            text.Value.Replace(" ", "").Length,
-            GlyphBounds(world).Glyphs
-        );
+        Assert.Equal(text.Value.Replace(" ", "").Length, GlyphBounds(world).Glyphs);
     }
 
     [Fact]

@@ -32,7 +32,13 @@ internal static class Ui
         return image;
     }
 
-    public static Button Button(string name, Transform parent, Vector2 centre, Vector2 size, string caption = "")
+    public static Button Button(
+        string name,
+        Transform parent,
+        Vector2 centre,
+        Vector2 size,
+        string caption = ""
+    )
     {
         var image = Panel(name, parent, centre, size);
         var button = image.Entity.AddComponent<Button>();
@@ -49,7 +55,14 @@ internal static class Ui
         return button;
     }
 
-    public static Text Label(string name, Transform parent, Vector2 centre, Vector2 size, string value, int fontSize = 40)
+    public static Text Label(
+        string name,
+        Transform parent,
+        Vector2 centre,
+        Vector2 size,
+        string value,
+        int fontSize = 40
+    )
     {
         var text = Rect(name, parent, centre, size).Entity.AddComponent<Text>();
         text.Value = value;
