@@ -136,3 +136,45 @@ public class DrawListTests
         return (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
     }
 }
+
+public class CameraCanvasTests
+{
+    [Fact]
+    public void A_camera_canvas_fills_the_view_at_its_distance_and_takes_taps()
+    {
+        using var world = new World(new ManualHost());
+        var camera = new Entity("Camera").AddComponent<Camera>();
+        camera.Tag = "MainCamera";
+        camera.Transform.Position = new Vector3(0f, 2f, -10f);
+        var canvas = Ui.Canvas();
+        canvas.Space = CanvasSpace.Camera;
+        canvas.Camera = camera;
+        canvas.PlaneDistance = 10f;
+        var button = Ui.Button("Fight", canvas.Transform, new Vector2(540f, 960f), new Vector2(300f, 120f), "FIGHT");
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        world.Frame();
+
+        var list = InterfaceSystem.Of(world).DrawLists[0];
+        Assert.Equal(CanvasSpace.Camera, list.Space);
+        Assert.Same(camera, list.Camera);
+        var centre = Vector3.Transform(new Vector3(540f, 960f, 0f), list.CanvasToWorld);
+        Assert.Equal(0f, centre.X, 3);
+        Assert.Equal(2f, centre.Y, 3);
+        Assert.Equal(0f, centre.Z, 3);
+        // The canvas's top edge is the top of the camera's view at that distance.
+        var top = Vector3.Transform(new Vector3(540f, 1920f, 0f), list.CanvasToWorld);
+        Assert.Equal(2f + 10f * MathF.Tan(30f * MathX.Deg2Rad), top.Y, 3);
+        var onScreen = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(690f, 1020f, 0f), list.CanvasToWorld));
+        Assert.Equal(690f, onScreen.X, 1);
+        Assert.Equal(1020f, onScreen.Y, 1);
+
+        Ui.Tap(world, new Vector2(600f, 980f));
+        Assert.Equal(1, clicks);
+        Ui.Tap(world, new Vector2(800f, 980f));
+        Assert.Equal(1, clicks);
+        Assert.True(InterfaceSystem.ScreenToLocal(button.RectTransform, new Vector2(640f, 960f), out var local));
+        Assert.Equal(100f, local.X, 2);
+        Assert.Equal(0f, local.Y, 2);
+    }
+}
