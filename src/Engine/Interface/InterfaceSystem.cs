@@ -174,7 +174,7 @@ public sealed class InterfaceSystem : EngineSystem
             drawLists.Add(list);
         }
         var rt = owner.RectTransform;
-        rt.Sync();
+        rt.SyncChain();
         Matrix4x4 m;
         if (owner == root)
         {

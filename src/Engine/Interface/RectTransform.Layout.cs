@@ -211,7 +211,7 @@ public sealed partial class RectTransform
         Apply();
     }
 
-    void SyncChain()
+    internal void SyncChain()
     {
         if (Parent is RectTransform p)
             p.SyncChain();

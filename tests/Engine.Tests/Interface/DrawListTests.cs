@@ -150,7 +150,13 @@ public class CameraCanvasTests
         canvas.Space = CanvasSpace.Camera;
         canvas.Camera = camera;
         canvas.PlaneDistance = 10f;
-        var button = Ui.Button("Fight", canvas.Transform, new Vector2(540f, 960f), new Vector2(300f, 120f), "FIGHT");
+        var button = Ui.Button(
+            "Fight",
+            canvas.Transform,
+            new Vector2(540f, 960f),
+            new Vector2(300f, 120f),
+            "FIGHT"
+        );
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         world.Frame();
@@ -165,7 +171,9 @@ public class CameraCanvasTests
         // The canvas's top edge is the top of the camera's view at that distance.
         var top = Vector3.Transform(new Vector3(540f, 1920f, 0f), list.CanvasToWorld);
         Assert.Equal(2f + 10f * MathF.Tan(30f * MathX.Deg2Rad), top.Y, 3);
-        var onScreen = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(690f, 1020f, 0f), list.CanvasToWorld));
+        var onScreen = camera.WorldToScreenPoint(
+            Vector3.Transform(new Vector3(690f, 1020f, 0f), list.CanvasToWorld)
+        );
         Assert.Equal(690f, onScreen.X, 1);
         Assert.Equal(1020f, onScreen.Y, 1);
 
@@ -173,8 +181,41 @@ public class CameraCanvasTests
         Assert.Equal(1, clicks);
         Ui.Tap(world, new Vector2(800f, 980f));
         Assert.Equal(1, clicks);
-        Assert.True(InterfaceSystem.ScreenToLocal(button.RectTransform, new Vector2(640f, 960f), out var local));
+        Assert.True(
+            InterfaceSystem.ScreenToLocal(button.RectTransform, new Vector2(640f, 960f), out var local)
+        );
         Assert.Equal(100f, local.X, 2);
         Assert.Equal(0f, local.Y, 2);
+    }
+}
+
+public class NestedCanvasTests
+{
+    [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_and_is_hit_in_its_own_place()
+    {
+        using var world = new World(new ManualHost());
+        var hub = Ui.Canvas(0, "Hub");
+        var over = Ui.Canvas(5, "Over");
+        Ui.Panel("OverPanel", over.Transform, new Vector2(540f, 960f), new Vector2(200f, 200f)).Color =
+            Color.Blue;
+        var holder = Ui.Panel("Holder", hub.Transform, new Vector2(540f, 960f), new Vector2(600f, 600f));
+        var nested = holder.Entity.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortOrder = 10;
+        var badge = Ui.Button("Badge", holder.Transform, new Vector2(300f, 300f), new Vector2(100f, 100f));
+        badge.Entity.GetComponent<Image>()!.Color = Color.Red;
+        world.Frame();
+
+        var lists = InterfaceSystem.Of(world).DrawLists;
+        Assert.Equal([0, 5, 10], lists.Select(l => l.SortOrder));
+        Assert.Empty(lists[0].Quads);
+        Assert.Equal([Color.White, Color.Red], lists[2].Quads.Select(q => q.Color));
+        Assert.Equal(new Vector2(490f, 910f), lists[2].Quads[1].P0);
+        Assert.Same(
+            badge.Entity.GetComponent<Image>(),
+            InterfaceSystem.Of(world).Raycast(new Vector2(540f, 960f))
+        );
+        Assert.Single(Canvas.All, c => c.IsRoot && c.Name == "Hub");
     }
 }
