@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Velmorfield.Engine;
 
-/// <summary>A label a player can read: drawn, on screen, not clipped away and not wholly under something drawn later.</summary>
-public readonly record struct VisibleText(Text Text, string Value, Vector2 Centre);
+/// <summary>
+/// A label a player can read: drawn, on screen, not clipped away and not wholly under something drawn
+/// later. <see cref="Size"/> is the drawn font size in reference pixels, for checks of the smallest size.
+/// </summary>
+public readonly record struct VisibleText(Text Text, string Value, Vector2 Centre, float Size);
 
 /// <summary>
 /// A button or toggle as a player would find it: its caption (the first text among its children) or its
@@ -53,7 +56,9 @@ public static class InterfaceInspector
                 {
                     var area = ScreenArea(owners[o], r, screen);
                     if (area.Width > 0f && area.Height > 0f && !Covered(system, area, o, i))
-                        texts.Add(new VisibleText(t, t.Value, area.Center));
+                        texts.Add(
+                            new VisibleText(t, t.Value, area.Center, t.RenderedFontSize * Scale(r.ToCanvas))
+                        );
                 }
                 var control = g.Entity.GetComponent<Selectable>();
                 if (control is not (Button or Toggle) || seen.Contains(control) || r.Alpha <= 0.01f)
@@ -99,6 +104,8 @@ public static class InterfaceInspector
             control.IsInteractable()
         );
     }
+
+    static float Scale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
 
     /// <summary>The graphic's rectangle on the screen, cut by its clip and by the screen's edges.</summary>
     static Rect ScreenArea(Canvas owner, in GraphicRecord r, Rect screen)

@@ -41,7 +41,22 @@ public sealed class InterfaceSystem : EngineSystem
     /// <summary>The running world's interface.</summary>
     public static InterfaceSystem Current => Of(World.Current);
 
-    public static InterfaceSystem Of(World world) => world.GetSystem<InterfaceSystem>();
+    public static InterfaceSystem Of(World world)
+    {
+        // Components ask every frame; the last answer on this thread is kept to skip the system lookup.
+        if (lastWorld != world)
+        {
+            lastSystem = world.GetSystem<InterfaceSystem>();
+            lastWorld = world;
+        }
+        return lastSystem!;
+    }
+
+    [ThreadStatic]
+    static World? lastWorld;
+
+    [ThreadStatic]
+    static InterfaceSystem? lastSystem;
 
     /// <summary>Before the other systems, so interface handlers run first of all.</summary>
     public override int Order => -1000;
@@ -87,6 +102,15 @@ public sealed class InterfaceSystem : EngineSystem
     }
 
     public override void LateFrame() => Refresh(true);
+
+    public override void Dispose()
+    {
+        if (lastWorld == World)
+        {
+            lastWorld = null;
+            lastSystem = null;
+        }
+    }
 
     // ----- the walk -----
 

@@ -35,6 +35,7 @@ public class InspectorTests
         var controls = new List<TappableControl>();
         InterfaceInspector.Collect(world, texts, controls);
         Assert.Equal(["VELMORFIELD", "PLAY"], texts.Select(t => t.Value));
+        Assert.Equal(40f, texts[1].Size);
         Assert.Equal(["BtnPlay", "BtnShop", "BtnGone"], controls.Select(c => c.Name));
         var shown = controls[0];
         Assert.Equal("PLAY", shown.Caption);

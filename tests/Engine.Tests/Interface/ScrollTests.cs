@@ -194,3 +194,64 @@ public class ScrollTests
         Assert.InRange(list.CreatedCellCount, firstBatch, firstBatch + 2);
     }
 }
+
+public class HorizontalListTests
+{
+    sealed class Tile : RecyclingCell { }
+
+    sealed class Strip(Template template) : IRecyclingListDelegate
+    {
+        public int GetNumberOfCells(RecyclingList list) => 30;
+
+        public float GetCellViewSize(RecyclingList list, int dataIndex) => 200f;
+
+        public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex) =>
+            list.GetCellView<Tile>(template);
+    }
+
+    [Fact]
+    public void A_sideways_list_scrolls_by_drag_and_places_cells_left_to_right()
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        var view = Ui.Panel("Strip", canvas.Transform, new Vector2(540f, 500f), new Vector2(1000f, 250f));
+        view.Entity.AddComponent<RectMask>();
+        var scroll = view.Entity.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.Content = (RectTransform)new Entity("Content", parent: view.Transform, rect: true).Transform;
+        var list = view.Entity.AddComponent<RecyclingList>();
+        var template = new Template(
+            "Tile",
+            () =>
+            {
+                var e = new Entity("Tile", rect: true);
+                e.AddComponent<Image>();
+                e.AddComponent<Tile>();
+                return e;
+            }
+        );
+        list.Delegate = new Strip(template);
+        list.ReloadData();
+        world.Frame();
+        var first = list.GetCellViewAtDataIndex(0)!;
+        Assert.Equal(140f, first.RectTransform.WorldCenter.X, 2);
+        Assert.Equal(500f, first.RectTransform.WorldCenter.Y, 2);
+        Assert.Equal(new Vector2(200f, 250f), first.RectTransform.Size);
+
+        Ui.Drag(world, new Vector2(900f, 500f), new Vector2(300f, 500f), 6, release: false);
+        Assert.Equal(600f, list.ScrollPosition, 1);
+        Assert.Null(list.GetCellViewAtDataIndex(0));
+        Assert.Equal(
+            40f + 3 * 200f + 100f - 600f,
+            list.GetCellViewAtDataIndex(3)!.RectTransform.WorldCenter.X,
+            1
+        );
+
+        list.JumpToDataIndex(29);
+        world.Frame();
+        Assert.Equal(30 * 200f - 1000f, list.ScrollPosition, 1);
+        Assert.Equal(1f, scroll.HorizontalNormalizedPosition, 3);
+        Assert.InRange(list.CreatedCellCount, 6, 9);
+    }
+}
