@@ -80,7 +80,16 @@ public sealed class Canvas : Behaviour
     internal CanvasSpace EffectiveSpace =>
         Space == CanvasSpace.Camera && EventCamera == null ? CanvasSpace.Overlay : Space;
 
-    protected internal override void OnEnable() => InterfaceSystem.Of(Entity.world).Register(this);
+    protected internal override void OnEnable()
+    {
+        InterfaceSystem.Of(Entity.world).Register(this);
+        // Sized at once, so builders and start hooks that run before the next frame see the screen.
+        if (Transform is RectTransform && IsRoot)
+        {
+            Place(Entity.world.Screen);
+            UpdateCanvasMatrices();
+        }
+    }
 
     protected internal override void OnDisable() => InterfaceSystem.Of(Entity.world).Unregister(this);
 

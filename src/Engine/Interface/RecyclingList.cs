@@ -51,6 +51,7 @@ public sealed class RecyclingList : Behaviour
     readonly Dictionary<Template, Stack<RecyclingCell>> pools = new();
     ScrollRect? scroll;
     bool reloadPending;
+    float refreshedExtent = -1f;
     int createdCells;
 
     public IRecyclingListDelegate? Delegate { get; set; }
@@ -89,6 +90,13 @@ public sealed class RecyclingList : Behaviour
         ScrollRect.moved += Refresh;
         if (reloadPending)
             ReloadData(0f);
+    }
+
+    // The view may change size after the data was loaded (a parent laid out later, a resized window).
+    protected internal override void OnLateFrame()
+    {
+        if (ViewExtent != refreshedExtent)
+            Refresh();
     }
 
     protected internal override void OnDestroy()
@@ -254,6 +262,7 @@ public sealed class RecyclingList : Behaviour
     {
         if (Delegate == null || ScrollRect.Content == null || sizes.Count == 0)
             return;
+        refreshedExtent = ViewExtent;
         var start = ScrollPosition - LookAhead;
         var end = ScrollPosition + ViewExtent + LookAhead;
         var first = FirstEndingAfter(start);

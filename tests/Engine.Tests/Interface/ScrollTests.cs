@@ -255,3 +255,53 @@ public class HorizontalListTests
         Assert.InRange(list.CreatedCellCount, 6, 9);
     }
 }
+
+public class ListStartTests
+{
+    sealed class Row : RecyclingCell { }
+
+    sealed class Panel(Template template) : Behaviour, IRecyclingListDelegate
+    {
+        public RecyclingList List = null!;
+
+        protected internal override void OnStart()
+        {
+            List.Delegate = this;
+            List.ReloadData();
+        }
+
+        public int GetNumberOfCells(RecyclingList list) => 50;
+
+        public float GetCellViewSize(RecyclingList list, int dataIndex) => 100f;
+
+        public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex) =>
+            list.GetCellView<Row>(template);
+    }
+
+    [Fact]
+    public void A_list_stretched_over_the_screen_and_loaded_in_a_start_hook_fills_the_screen()
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        var view = new Entity("List", parent: canvas.Transform, rect: true);
+        ((RectTransform)view.Transform).FillParent();
+        view.AddComponent<Image>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = (RectTransform)new Entity("Content", parent: view.Transform, rect: true).Transform;
+        var list = view.AddComponent<RecyclingList>();
+        var template = new Template(
+            "Row",
+            () =>
+            {
+                var e = new Entity("Row", rect: true);
+                e.AddComponent<Row>();
+                return e;
+            }
+        );
+        view.AddComponent(new Panel(template) { List = list });
+        world.Frame();
+        world.Frame();
+        // 1920 high at 100 a row, with the look-ahead below.
+        Assert.Equal(Enumerable.Range(0, 20), list.ActiveCells.Select(c => c.DataIndex).Order());
+    }
+}
