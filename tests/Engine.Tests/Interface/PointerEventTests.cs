@@ -181,4 +181,37 @@ public class PointerEventTests
         q = Ui.Quads(world)[0];
         Assert.Equal(200f, q.P1.X - q.P0.X, 2);
     }
+
+    [Fact]
+    public void Sprite_swap_shows_the_pressed_sprite_while_held_and_a_shadow_draws_behind()
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        var button = Ui.Button("Go", canvas.Transform, new Vector2(540f, 960f), new Vector2(200f, 100f));
+        var image = button.Entity.GetComponent<Image>()!;
+        var up = new Sprite(new Texture2D(8, 8), name: "up");
+        var down = new Sprite(new Texture2D(8, 8), name: "down");
+        image.Sprite = up;
+        button.Transition = SelectableTransition.SpriteSwap;
+        button.PressedSprite = down;
+        var shadow = button.Entity.AddComponent<Shadow>();
+        shadow.Distance = new Vector2(0f, -8f);
+        world.Frame();
+        var quads = Ui.Quads(world);
+        Assert.Equal(2, quads.Count);
+        Assert.Equal(952f - 50f, quads[0].P0.Y, 3);
+        Assert.Equal(shadow.EffectColor, quads[0].Color);
+        Assert.Same(up.Texture, quads[1].Texture);
+
+        world.Input.QueuePointerPress(new Vector2(540f, 960f));
+        world.Frame();
+        Assert.Same(down, image.Sprite);
+        world.Input.QueuePointerRelease(new Vector2(540f, 960f));
+        world.Frame();
+        Assert.Same(up, image.Sprite);
+        button.Interactable = false;
+        button.DisabledSprite = down;
+        world.Frame();
+        Assert.Same(down, image.Sprite);
+    }
 }
