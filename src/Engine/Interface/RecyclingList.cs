@@ -52,6 +52,7 @@ public sealed class RecyclingList : Behaviour
     ScrollRect? scroll;
     bool reloadPending;
     float refreshedExtent = -1f;
+    float refreshedPosition = float.NaN;
     int createdCells;
 
     public IRecyclingListDelegate? Delegate { get; set; }
@@ -92,10 +93,11 @@ public sealed class RecyclingList : Behaviour
             ReloadData(0f);
     }
 
-    // The view may change size after the data was loaded (a parent laid out later, a resized window).
+    // The view may change size after the data was loaded (a parent laid out later, a resized window),
+    // and game code may move the content directly.
     protected internal override void OnLateFrame()
     {
-        if (ViewExtent != refreshedExtent)
+        if (ViewExtent != refreshedExtent || ScrollPosition != refreshedPosition)
             Refresh();
     }
 
@@ -263,6 +265,7 @@ public sealed class RecyclingList : Behaviour
         if (Delegate == null || ScrollRect.Content == null || sizes.Count == 0)
             return;
         refreshedExtent = ViewExtent;
+        refreshedPosition = ScrollPosition;
         var start = ScrollPosition - LookAhead;
         var end = ScrollPosition + ViewExtent + LookAhead;
         var first = FirstEndingAfter(start);
