@@ -74,6 +74,18 @@ public class RectLayoutTests
         Assert.Equal(world.Screen.Width - 100f, child.Position.X, 2);
         Assert.Equal(new Vector2(-100f, -100f), child.AnchoredPosition);
 
+        // Moved to another parent keeping its place on screen, it stays there, anchored anew.
+        var holder = Ui.Rect("Holder", canvas.Transform, new Vector2(500f, 500f), new Vector2(400f, 400f));
+        var icon = Ui.Rect("Coin", canvas.Transform, new Vector2(650f, 720f), new Vector2(40f, 40f));
+        world.Frame();
+        icon.SetParent(holder, true);
+        world.Frame();
+        Assert.Equal(new Vector3(650f, 720f, 0f), icon.Position);
+        Assert.Equal(new Vector2(350f, 420f), icon.AnchoredPosition);
+        icon.SetParent(canvas.Transform, false);
+        world.Frame();
+        Assert.Equal(new Vector3(350f, 420f, 0f), icon.Position);
+
         Span<Vector3> corners = stackalloc Vector3[4];
         child.GetWorldCorners(corners);
         Assert.Equal(world.Screen.Width - 125f, corners[0].X, 2);
