@@ -140,4 +140,39 @@ public class TextTests
         Assert.False(text.meshDirty);
         Assert.Equal(Color.Red, Ui.Quads(world)[17].Color);
     }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 1f)]
+    [InlineData(TextAnchor.UpperCenter, 0.5f, 1f)]
+    [InlineData(TextAnchor.UpperRight, 1f, 1f)]
+    [InlineData(TextAnchor.MiddleLeft, 0f, 0.5f)]
+    [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAnchor.MiddleRight, 1f, 0.5f)]
+    [InlineData(TextAnchor.LowerLeft, 0f, 0f)]
+    [InlineData(TextAnchor.LowerCenter, 0.5f, 0f)]
+    [InlineData(TextAnchor.LowerRight, 1f, 0f)]
+    public void Alignment_places_the_block_in_the_rectangle(TextAnchor alignment, float fx, float fy)
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        var text = Ui.Label(
+            "Note",
+            canvas.Transform,
+            new Vector2(500f, 500f),
+            new Vector2(600f, 400f),
+            "Two\nlines",
+            50
+        );
+        text.Alignment = alignment;
+        world.Frame();
+        var (min, max, glyphs) = GlyphBounds(world);
+        Assert.Equal(8, glyphs);
+        Assert.Equal(2, text.LineCount);
+        var width = max.X - min.X;
+        var height = 2f * Ui.Font.LineHeight * 50f;
+        // The block (widest line across, two line heights down; this font has no line gap) sits at the anchor's side.
+        Assert.Equal(height, max.Y - min.Y, 1);
+        Assert.Equal(200f + (600f - width) * fx, min.X, 1);
+        Assert.Equal(300f + (400f - height) * fy, min.Y, 1);
+    }
 }
