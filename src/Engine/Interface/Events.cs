@@ -191,6 +191,41 @@ public class EventTrigger
     public void Add(EventTriggerType type, Action<PointerEventData> callback) =>
         entries.Add((type, callback));
 
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        (Type, EventTriggerType),
+        bool
+    > overrides = new();
+
+    /// <summary>
+    /// Whether this trigger takes events of a kind: it has callbacks for it, or its class overrides the
+    /// handler. A trigger that only wants presses must not take drags and wheel turns from a list behind it.
+    /// </summary>
+    internal bool Handles(EventTriggerType type)
+    {
+        foreach (var e in entries)
+            if (e.Type == type)
+                return true;
+        return overrides.GetOrAdd((GetType(), type), static key => Overrides(key.Item1, key.Item2));
+    }
+
+    static bool Overrides(Type type, EventTriggerType kind)
+    {
+        var method = type.GetMethod("On" + kind, [typeof(PointerEventData)]);
+        return method != null && method.DeclaringType != typeof(EventTrigger);
+    }
+
+    internal static EventTriggerType? KindOf(Type handler) =>
+        handler == typeof(IPointerEnterHandler) ? EventTriggerType.PointerEnter
+        : handler == typeof(IPointerExitHandler) ? EventTriggerType.PointerExit
+        : handler == typeof(IPointerDownHandler) ? EventTriggerType.PointerDown
+        : handler == typeof(IPointerUpHandler) ? EventTriggerType.PointerUp
+        : handler == typeof(IPointerClickHandler) ? EventTriggerType.PointerClick
+        : handler == typeof(IBeginDragHandler) ? EventTriggerType.BeginDrag
+        : handler == typeof(IDragHandler) ? EventTriggerType.Drag
+        : handler == typeof(IEndDragHandler) ? EventTriggerType.EndDrag
+        : handler == typeof(IScrollHandler) ? EventTriggerType.Scroll
+        : null;
+
     public void RemoveAll(EventTriggerType type) => entries.RemoveAll(e => e.Type == type);
 
     void Raise(EventTriggerType type, PointerEventData data)

@@ -646,10 +646,26 @@ public sealed class InterfaceSystem : EngineSystem
         {
             var comps = t.Entity.components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is T && comps[i] is not Behaviour { IsActiveAndEnabled: false })
+                if (
+                    comps[i] is T
+                    && comps[i] is not Behaviour { IsActiveAndEnabled: false }
+                    && (comps[i] is not EventTrigger trigger || TriggerTakes<T>(trigger))
+                )
                     return t.Entity;
         }
         return null;
+    }
+
+    static bool TriggerTakes<T>(EventTrigger trigger)
+        where T : class
+    {
+        var kind = HandlerKind<T>.Kind;
+        return kind == null || trigger.Handles(kind.Value);
+    }
+
+    static class HandlerKind<T>
+    {
+        public static readonly EventTriggerType? Kind = EventTrigger.KindOf(typeof(T));
     }
 
     void Send<T>(Entity entity, Action<T, PointerEventData> call, bool requireActive = true)

@@ -214,4 +214,51 @@ public class PointerEventTests
         world.Frame();
         Assert.Same(down, image.Sprite);
     }
+
+    sealed class PressOnly : EventTrigger
+    {
+        public int Downs;
+        public int Ups;
+
+        public override void OnPointerDown(PointerEventData data) => Downs++;
+
+        public override void OnPointerUp(PointerEventData data) => Ups++;
+    }
+
+    [Fact]
+    public void A_trigger_that_wants_presses_leaves_drags_and_the_wheel_to_the_list_behind_it()
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        var view = Ui.Panel("List", canvas.Transform, new Vector2(540f, 960f), new Vector2(600f, 600f));
+        var scroll = view.Entity.AddComponent<ScrollRect>();
+        scroll.Content = Ui.Rect(
+            "Content",
+            view.Transform,
+            new Vector2(300f, -200f),
+            new Vector2(600f, 1800f)
+        );
+        var pad = Ui.Panel("Pad", scroll.Content, new Vector2(300f, 1500f), new Vector2(400f, 400f));
+        var trigger = pad.Entity.AddComponent<PressOnly>();
+        world.Frame();
+        var start = scroll.Content.AnchoredPosition.Y;
+
+        Ui.Drag(world, new Vector2(540f, 1000f), new Vector2(540f, 1200f));
+        Assert.Equal(1, trigger.Downs);
+        Assert.Equal(1, trigger.Ups);
+        Assert.True(scroll.Content.AnchoredPosition.Y > start + 150f);
+        scroll.StopMovement();
+        var before = scroll.Content.AnchoredPosition.Y;
+        world.Input.QueueWheel(-1f);
+        world.Frame();
+        Assert.NotEqual(before, scroll.Content.AnchoredPosition.Y);
+
+        // With a callback for drags it takes them itself.
+        var drags = 0;
+        trigger.Add(EventTriggerType.Drag, _ => drags++);
+        scroll.VerticalNormalizedPosition = 1f;
+        world.Frame();
+        Ui.Drag(world, new Vector2(540f, 1100f), new Vector2(540f, 1200f));
+        Assert.True(drags > 0);
+    }
 }
