@@ -52,7 +52,7 @@ public static class InterfaceInspector
                 var g = r.Graphic;
                 if (g.IsDestroyed || !g.IsActiveAndEnabled)
                     continue;
-                if (g is Text t && t.Value.Trim().Length > 0 && g.DrawnAlpha > 0.01f)
+                if (g is Text t && t.Value.Trim().Length > 0 && g.DrawnAlpha > 0.01f && t.mesh.Count > 0)
                 {
                     var area = ScreenArea(owners[o], r, screen);
                     if (area.Width > 0f && area.Height > 0f && !Covered(system, area, o, i))

@@ -179,6 +179,7 @@ public sealed class Text : Graphic
     }
 
     InterfaceSystem? system;
+    static bool warnedNoFont;
 
     Font? ActiveFont =>
         font ?? (IsAttached ? (system ??= InterfaceSystem.Of(Entity.world)).DefaultFont : null);
@@ -231,7 +232,16 @@ public sealed class Text : Graphic
         lines.Clear();
         renderedSize = fontSize;
         if (f == null)
+        {
+            if (text.Length > 0 && !warnedNoFont)
+            {
+                warnedNoFont = true;
+                DebugLog.Warning(
+                    $"{Name}: no font for text (set InterfaceSystem.DefaultFont); it draws nothing."
+                );
+            }
             return;
+        }
         var size = bestFit && text.Length > 0 ? FitSize(f, rect) : fontSize;
         renderedSize = size;
         var width = wrap ? rect.Width : float.PositiveInfinity;
