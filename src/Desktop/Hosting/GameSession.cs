@@ -106,8 +106,19 @@ public sealed class GameSession : IDisposable
             notices.Add(World.PreferenceStore.LoadProblem); // the store has logged it already
         var audio = World.GetSystem<AudioSystem>();
         audio.MasterVolume = (float)Settings.GetNumber(Settings.Volume, 1.0);
+        LoadInterfaceFont();
         GameContent.Register(World);
         SceneManager.LoadScene(0);
+    }
+
+    /// <summary>The interface lays text out with the font file's own metrics, headless too.</summary>
+    void LoadInterfaceFont()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-ExtraBold.ttf");
+        if (File.Exists(path))
+            InterfaceSystem.Of(World).DefaultFont = Font.Load(File.ReadAllBytes(path), "OpenSans-ExtraBold");
+        else
+            DebugLog.Warning($"The interface font {path} is missing; texts will not show.");
     }
 
     public void AddNotice(string sentence)

@@ -26,7 +26,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     readonly HashSet<KeyboardKey> held = new();
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     readonly bool debugKeys;
-    readonly Font font;
+    readonly Raylib_cs.Font font;
     readonly bool ownFont;
     int width;
     int height;
