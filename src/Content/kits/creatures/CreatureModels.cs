@@ -35,23 +35,40 @@ public static class CreatureModels
     static readonly Lazy<Mesh> aimMarker = new(BuildAimMarker);
     static readonly Color AimColour = Color.Hex("#FF3B30");
 
-    public static Entity Build(int id, AgeStage stage = AgeStage.Adult, IReadOnlyList<ICreatureFitting>? fittings = null) =>
-        Build(CreatureCatalogue.Get(id), stage, fittings);
+    public static Entity Build(
+        int id,
+        AgeStage stage = AgeStage.Adult,
+        IReadOnlyList<ICreatureFitting>? fittings = null
+    ) => Build(CreatureCatalogue.Get(id), stage, fittings);
 
-    public static Entity Build(CreatureDesign design, AgeStage stage, IReadOnlyList<ICreatureFitting>? fittings = null)
+    public static Entity Build(
+        CreatureDesign design,
+        AgeStage stage,
+        IReadOnlyList<ICreatureFitting>? fittings = null
+    )
     {
-        var root = new Entity(design.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), active: false);
+        var root = new Entity(
+            design.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            active: false
+        );
         var parts = root.AddComponent(new CreatureParts { Design = design });
 
         var body = Child(BodyName, root);
         parts.Body = body;
-        parts.Hull = Child("Hull", body).AddComponent(new MeshRenderer { SharedMaterial = CreatureMaterials.Body });
+        parts.Hull = Child("Hull", body)
+            .AddComponent(new MeshRenderer { SharedMaterial = CreatureMaterials.Body });
         parts.Tail = Child("Tail", body);
         parts.Tail.AddComponent(new MeshRenderer { SharedMaterial = CreatureMaterials.Body });
         parts.Jaw = Child("Jaw", body);
         parts.Jaw.AddComponent(new MeshRenderer { SharedMaterial = CreatureMaterials.Body });
         parts.Glow = Child("Glow", body);
-        parts.Glow.AddComponent(new MeshRenderer { SharedMaterial = CreatureMaterials.Glow(GlowColour(design)), CastShadows = false });
+        parts.Glow.AddComponent(
+            new MeshRenderer
+            {
+                SharedMaterial = CreatureMaterials.Glow(GlowColour(design)),
+                CastShadows = false,
+            }
+        );
         parts.Mouth = Child("Mouth", body);
         parts.Mouth.Tag = MouthTag;
         parts.Turret = Child(TurretName, body);
@@ -64,7 +81,12 @@ public static class CreatureModels
 
         parts.AimMarker = Child(AimMarkerName, root, active: false);
         parts.AimMarker.AddComponent(
-            new MeshRenderer { Mesh = aimMarker.Value, SharedMaterial = CreatureMaterials.Glow(AimColour), CastShadows = false }
+            new MeshRenderer
+            {
+                Mesh = aimMarker.Value,
+                SharedMaterial = CreatureMaterials.Glow(AimColour),
+                CastShadows = false,
+            }
         );
         parts.ColliderHolder = Child(ColliderName, root);
 
@@ -79,7 +101,9 @@ public static class CreatureModels
     /// <summary>Dresses a model for an age level of the games (1 young, 4 adult, 7 legendary; others round to the nearest below).</summary>
     public static void ApplyAge(Entity model, int ageLevel)
     {
-        var parts = model.GetComponent<CreatureParts>() ?? throw new ArgumentException($"{model} is not a creature model.", nameof(model));
+        var parts =
+            model.GetComponent<CreatureParts>()
+            ?? throw new ArgumentException($"{model} is not a creature model.", nameof(model));
         ApplyStage(parts, StageOf(ageLevel));
     }
 
@@ -89,7 +113,8 @@ public static class CreatureModels
         : AgeStage.Young;
 
     /// <summary>Shows or hides the tracks, for games on land.</summary>
-    public static void ShowTreads(Entity model, bool show) => model.GetComponent<CreatureParts>()?.Treads.SetActive(show);
+    public static void ShowTreads(Entity model, bool show) =>
+        model.GetComponent<CreatureParts>()?.Treads.SetActive(show);
 
     static void ApplyStage(CreatureParts parts, AgeStage stage)
     {
@@ -119,7 +144,8 @@ public static class CreatureModels
 
     static void SetMesh(Entity entity, Mesh mesh) => entity.GetComponent<MeshRenderer>()!.Mesh = mesh;
 
-    static Entity Child(string name, Entity parent, bool active = true) => new(name, active, parent.Transform);
+    static Entity Child(string name, Entity parent, bool active = true) =>
+        new(name, active, parent.Transform);
 
     static Color GlowColour(CreatureDesign design) => Color.Lerp(design.Colours.Accent, Color.White, 0.25f);
 

@@ -25,7 +25,10 @@ internal sealed class Sculptor
         Unit = design.Length / 3f * (young ? 0.92f : 1f);
         Bulk = design.Bulk * (young ? 1.12f : 1f);
         EyeScale = young ? 1.4f : 1f;
-        FinScale = young ? 0.85f : stage == AgeStage.Legendary ? 1.1f : 1f;
+        FinScale =
+            young ? 0.85f
+            : stage == AgeStage.Legendary ? 1.1f
+            : 1f;
         TeethScale = young ? 0.7f : 1f;
         Out = new Sculpture();
     }
@@ -68,7 +71,17 @@ internal sealed class Sculptor
     }
 
     /// <summary>Rings between <paramref name="t0"/> and <paramref name="t1"/> of a body whose curves run 0 (tail) to 1 (nose) over z from -half to +half.</summary>
-    public Ring[] Segment(Curve width, Curve height, Curve y, float half, float t0, float t1, int count, float bellyFlat = 0.25f, float squareness = 0f)
+    public Ring[] Segment(
+        Curve width,
+        Curve height,
+        Curve y,
+        float half,
+        float t0,
+        float t1,
+        int count,
+        float bellyFlat = 0.25f,
+        float squareness = 0f
+    )
     {
         var rings = new Ring[count];
         for (var i = 0; i < count; i++)
@@ -98,14 +111,35 @@ internal sealed class Sculptor
             // A glowing ring round each eye marks the legend.
             var glowColour = Lighter(C.Accent, 0.2f);
             var look = Vector3.Normalize(new Vector3(1f, 0.05f, forward));
-            Shapes.Ball(Out.Glow, rightEye - look * radius * 0.25f, new Vector3(radius * EyeScale * 1.18f), 8, 4, Shapes.Solid(glowColour));
+            Shapes.Ball(
+                Out.Glow,
+                rightEye - look * radius * 0.25f,
+                new Vector3(radius * EyeScale * 1.18f),
+                8,
+                4,
+                Shapes.Solid(glowColour)
+            );
             using (Out.Glow.Push(Place.MirrorX))
-                Shapes.Ball(Out.Glow, rightEye - look * radius * 0.25f, new Vector3(radius * EyeScale * 1.18f), 8, 4, Shapes.Solid(glowColour));
+                Shapes.Ball(
+                    Out.Glow,
+                    rightEye - look * radius * 0.25f,
+                    new Vector3(radius * EyeScale * 1.18f),
+                    8,
+                    4,
+                    Shapes.Solid(glowColour)
+                );
         }
     }
 
     /// <summary>A fin standing in the y-z plane from <paramref name="root"/>; the outline is (z, y) in units.</summary>
-    public void UprightFin(MeshBuilder mb, Vector3 root, ReadOnlySpan<Vector2> outline, Color colour, float thickness = 0.07f, Color? tip = null)
+    public void UprightFin(
+        MeshBuilder mb,
+        Vector3 root,
+        ReadOnlySpan<Vector2> outline,
+        Color colour,
+        float thickness = 0.07f,
+        Color? tip = null
+    )
     {
         Span<Vector2> scaled = stackalloc Vector2[outline.Length];
         for (var i = 0; i < outline.Length; i++)
@@ -115,12 +149,23 @@ internal sealed class Sculptor
     }
 
     /// <summary>A mirrored pair of flat fins; the outline is (x outwards, z) in units, drooping by <paramref name="droop"/> degrees.</summary>
-    public void FinPair(MeshBuilder mb, Vector3 rightRoot, ReadOnlySpan<Vector2> outline, Color colour, float droop = 15f, float thickness = 0.06f, Color? tip = null, float sweep = 0f)
+    public void FinPair(
+        MeshBuilder mb,
+        Vector3 rightRoot,
+        ReadOnlySpan<Vector2> outline,
+        Color colour,
+        float droop = 15f,
+        float thickness = 0.06f,
+        Color? tip = null,
+        float sweep = 0f
+    )
     {
         Span<Vector2> scaled = stackalloc Vector2[outline.Length];
         for (var i = 0; i < outline.Length; i++)
             scaled[i] = outline[i] * Unit * FinScale;
-        var place = Place.At(Vector3.Zero, new Vector3(90f, 0f, 0f)) * Place.At(rightRoot, new Vector3(0f, sweep, droop));
+        var place =
+            Place.At(Vector3.Zero, new Vector3(90f, 0f, 0f))
+            * Place.At(rightRoot, new Vector3(0f, sweep, droop));
         using (mb.Push(place))
             Shapes.Blade(mb, scaled, thickness * Unit, colour, null, 0.5f, tip, 0.7f);
         using (mb.Push(Place.MirrorX))
@@ -151,13 +196,30 @@ internal sealed class Sculptor
         if (!Legendary)
             return;
         var glowColour = Lighter(C.Accent, 0.25f);
-        Shells.SpikeRow(Out.Glow, backFrom, backTo, count, height * Unit, 0.07f * Unit, new Vector3(0f, 1f, -0.35f), glowColour);
+        Shells.SpikeRow(
+            Out.Glow,
+            backFrom,
+            backTo,
+            count,
+            height * Unit,
+            0.07f * Unit,
+            new Vector3(0f, 1f, -0.35f),
+            glowColour
+        );
         if (shoulder is { } at)
         {
             var place = Place.At(at, new Vector3(0f, 0f, -55f));
             Shells.Plate(Out.Hull, place, 0.34f * Unit, 0.5f * Unit, 0.06f * Unit, Gold, Darker(Gold, 0.7f));
             using (Out.Hull.Push(Place.MirrorX))
-                Shells.Plate(Out.Hull, place, 0.34f * Unit, 0.5f * Unit, 0.06f * Unit, Gold, Darker(Gold, 0.7f));
+                Shells.Plate(
+                    Out.Hull,
+                    place,
+                    0.34f * Unit,
+                    0.5f * Unit,
+                    0.06f * Unit,
+                    Gold,
+                    Darker(Gold, 0.7f)
+                );
         }
     }
 

@@ -43,7 +43,17 @@ internal static class ShellPlans
             var turns = nautilus ? 1.7f : 2.6f;
             var coilCentre = new Vector3(0f, 1.25f * u, -0.35f * u);
             using (o.Hull.Push(Place.At(coilCentre)))
-                Shells.Spiral(o.Hull, apertureRadius, turns, (nautilus ? 0.5f : 0.4f) * u, c.Main, c.Marking, Darker(c.Belly, 0.6f), nautilus ? 12 : 16, 10);
+                Shells.Spiral(
+                    o.Hull,
+                    apertureRadius,
+                    turns,
+                    (nautilus ? 0.5f : 0.4f) * u,
+                    c.Main,
+                    c.Marking,
+                    Darker(c.Belly, 0.6f),
+                    nautilus ? 12 : 16,
+                    10
+                );
             aperture = coilCentre + new Vector3(0f, -apertureRadius * 1.25f, 0f);
             shellTop = o.Hull.MaxY - 0.06f * u;
             mountZ = coilCentre.Z;
@@ -53,12 +63,22 @@ internal static class ShellPlans
         var headZ = aperture.Z + 0.05f * u;
         var headR = apertureRadius * 0.8f;
         var bodyPaint = Shapes.Solid(c.Belly).Patch(Darker(c.Belly, 0.8f), 0f, 1f, 0.6f, 1f);
-        Loft.Body(o.Hull, [
-            new Ring(headZ - 0.15f * u, headR, headR, aperture.Y),
-            new Ring(headZ + 0.2f * u, headR * 0.95f, headR * 0.9f, aperture.Y - 0.04f * u),
-            new Ring(headZ + 0.38f * u, headR * 0.6f, headR * 0.55f, aperture.Y - 0.08f * u),
-        ], 10, bodyPaint);
-        s.EyePair(o.Hull, new Vector3(headR * 0.85f, aperture.Y + headR * 0.25f, headZ + 0.18f * u), 0.11f * u, 0.6f);
+        Loft.Body(
+            o.Hull,
+            [
+                new Ring(headZ - 0.15f * u, headR, headR, aperture.Y),
+                new Ring(headZ + 0.2f * u, headR * 0.95f, headR * 0.9f, aperture.Y - 0.04f * u),
+                new Ring(headZ + 0.38f * u, headR * 0.6f, headR * 0.55f, aperture.Y - 0.08f * u),
+            ],
+            10,
+            bodyPaint
+        );
+        s.EyePair(
+            o.Hull,
+            new Vector3(headR * 0.85f, aperture.Y + headR * 0.25f, headZ + 0.18f * u),
+            0.11f * u,
+            0.6f
+        );
 
         // Tentacles sway as the tail does: they hang from a pivot in front of the head.
         var pivot = new Vector3(0f, aperture.Y - 0.1f * u, headZ + 0.34f * u);
@@ -77,12 +97,24 @@ internal static class ShellPlans
         // A parrot beak stands in for a jaw.
         var hinge = new Vector3(0f, aperture.Y - 0.12f * u, headZ + 0.3f * u);
         o.SetJawHinge(hinge);
-        Shapes.Cone(o.Jaw, hinge, hinge + new Vector3(0f, -0.08f * u, 0.14f * u), 0.07f * u, 4, Color.Hex("#3B2F2F"));
+        Shapes.Cone(
+            o.Jaw,
+            hinge,
+            hinge + new Vector3(0f, -0.08f * u, 0.14f * u),
+            0.07f * u,
+            4,
+            Color.Hex("#3B2F2F")
+        );
         o.JawRest = 0f;
         o.MouthCentre = hinge + new Vector3(0f, 0f, 0.2f * u);
         o.MouthRadius = 0.35f * u;
 
         s.Seat(new Vector3(0f, shellTop + 0.02f * u, mountZ), 0.3f * u);
-        s.Crest(new Vector3(0f, shellTop - 0.05f * u, mountZ - 0.45f * u), new Vector3(0f, shellTop - 0.2f * u, mountZ - 0.75f * u), 2, 0.28f);
+        s.Crest(
+            new Vector3(0f, shellTop - 0.05f * u, mountZ - 0.45f * u),
+            new Vector3(0f, shellTop - 0.2f * u, mountZ - 0.75f * u),
+            2,
+            0.28f
+        );
     }
 }

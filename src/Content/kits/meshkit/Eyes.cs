@@ -28,13 +28,24 @@ public static class Eyes
         var pupilCentre = centre + look * (radius - pupilRadius * 0.45f);
         Shapes.Ball(mb, pupilCentre, new Vector3(pupilRadius), 6, 4, Shapes.Solid(pupilColor));
         var side = Vector3.Cross(Vector3.UnitY, look);
-        var spark = pupilCentre + look * (pupilRadius * 0.75f) + Vector3.UnitY * (pupilRadius * 0.4f) + side * (pupilRadius * 0.3f);
+        var spark =
+            pupilCentre
+            + look * (pupilRadius * 0.75f)
+            + Vector3.UnitY * (pupilRadius * 0.4f)
+            + side * (pupilRadius * 0.3f);
         Shapes.Ball(mb, spark, new Vector3(pupilRadius * 0.32f), 4, 3, Shapes.Solid(Color.White));
         if (brow is { } browColor)
         {
             var at = centre + Vector3.UnitY * (radius * 0.95f) + look * (radius * 0.25f);
             var tilt = Vector3.UnitY * (browTilt * radius);
-            Shapes.Cylinder(mb, at - side * radius * 0.8f - tilt, at + side * radius * 0.8f + tilt, radius * 0.22f, 4, browColor);
+            Shapes.Cylinder(
+                mb,
+                at - side * radius * 0.8f - tilt,
+                at + side * radius * 0.8f + tilt,
+                radius * 0.22f,
+                4,
+                browColor
+            );
         }
     }
 

@@ -33,7 +33,13 @@ public readonly record struct PathRing(
 public static class Loft
 {
     /// <summary>A body along z through <paramref name="rings"/> (ordered tail to head), closed at both ends.</summary>
-    public static void Body(MeshBuilder mb, IReadOnlyList<Ring> rings, int sides, Paint paint, bool closeEnds = true)
+    public static void Body(
+        MeshBuilder mb,
+        IReadOnlyList<Ring> rings,
+        int sides,
+        Paint paint,
+        bool closeEnds = true
+    )
     {
         var path = new PathRing[rings.Count];
         for (var i = 0; i < rings.Count; i++)
@@ -82,7 +88,13 @@ public static class Loft
     }
 
     /// <summary>A tube through rings along any path; each ring's tangent should follow the path.</summary>
-    public static void Along(MeshBuilder mb, IReadOnlyList<PathRing> rings, int sides, Paint paint, bool closeEnds = true)
+    public static void Along(
+        MeshBuilder mb,
+        IReadOnlyList<PathRing> rings,
+        int sides,
+        Paint paint,
+        bool closeEnds = true
+    )
     {
         if (rings.Count < 2)
             throw new ArgumentException("A loft needs at least two rings.", nameof(rings));
@@ -112,13 +124,23 @@ public static class Loft
         Cap(mb, rings[^1], points[^1], sides, paint, 1f, rings.Count - 1);
     }
 
-    static void Cap(MeshBuilder mb, PathRing ring, Vector3[] points, int sides, Paint paint, float t, int along)
+    static void Cap(
+        MeshBuilder mb,
+        PathRing ring,
+        Vector3[] points,
+        int sides,
+        Paint paint,
+        float t,
+        int along
+    )
     {
         var outward = t < 0.5f ? -ring.Tangent : ring.Tangent;
         for (var k = 0; k < sides; k++)
         {
             var angle = (k + 0.5f) / sides * MathF.Tau;
-            var colour = paint(new SurfacePoint(t, MathF.Cos(angle) * 0.5f, MathF.Sin(angle), k, along, ring.Centre));
+            var colour = paint(
+                new SurfacePoint(t, MathF.Cos(angle) * 0.5f, MathF.Sin(angle), k, along, ring.Centre)
+            );
             mb.TriangleFacing(ring.Centre, points[k], points[(k + 1) % sides], outward, colour);
         }
     }

@@ -41,12 +41,26 @@ public static class Markings
         };
 
     /// <summary>A patch where T and Up both fall within their ranges (eye masks, saddles, chin patches).</summary>
-    public static Paint Patch(this Paint under, Color color, float fromT, float toT, float minUp, float maxUp) =>
-        (in SurfacePoint p) => p.T >= fromT && p.T <= toT && p.Up >= minUp && p.Up <= maxUp ? color : under(p);
+    public static Paint Patch(
+        this Paint under,
+        Color color,
+        float fromT,
+        float toT,
+        float minUp,
+        float maxUp
+    ) =>
+        (in SurfacePoint p) =>
+            p.T >= fromT && p.T <= toT && p.Up >= minUp && p.Up <= maxUp ? color : under(p);
 
     /// <summary>A stripe along the flanks at height <paramref name="up"/>.</summary>
-    public static Paint Stripe(this Paint under, Color color, float up, float halfWidth, float fromT = 0f, float toT = 1f) =>
-        Patch(under, color, fromT, toT, up - halfWidth, up + halfWidth);
+    public static Paint Stripe(
+        this Paint under,
+        Color color,
+        float up,
+        float halfWidth,
+        float fromT = 0f,
+        float toT = 1f
+    ) => Patch(under, color, fromT, toT, up - halfWidth, up + halfWidth);
 
     /// <summary>Alternating faces round the ring, for ribbed shells and tread links.</summary>
     public static Paint Ribs(this Paint under, Color rib, int every = 2) =>

@@ -16,24 +16,54 @@ public static class Shapes
         {
             var a = MathF.PI * i / slices;
             var r = MathF.Sin(a);
-            rings[i] = new Ring(centre.Z - MathF.Cos(a) * radii.Z, r * radii.X, r * radii.Y, centre.Y, centre.X);
+            rings[i] = new Ring(
+                centre.Z - MathF.Cos(a) * radii.Z,
+                r * radii.X,
+                r * radii.Y,
+                centre.Y,
+                centre.X
+            );
         }
         Loft.Body(mb, rings, sides, paint, closeEnds: false);
     }
 
-    public static void Ball(MeshBuilder mb, Vector3 centre, float radius, Color color, int sides = 8, int slices = 5) =>
-        Ball(mb, centre, new Vector3(radius), sides, slices, Solid(color));
+    public static void Ball(
+        MeshBuilder mb,
+        Vector3 centre,
+        float radius,
+        Color color,
+        int sides = 8,
+        int slices = 5
+    ) => Ball(mb, centre, new Vector3(radius), sides, slices, Solid(color));
 
     /// <summary>A cylinder from <paramref name="start"/> to <paramref name="end"/>, closed.</summary>
-    public static void Cylinder(MeshBuilder mb, Vector3 start, Vector3 end, float radius, int sides, Paint paint) =>
-        Frustum(mb, start, end, radius, radius, sides, paint);
+    public static void Cylinder(
+        MeshBuilder mb,
+        Vector3 start,
+        Vector3 end,
+        float radius,
+        int sides,
+        Paint paint
+    ) => Frustum(mb, start, end, radius, radius, sides, paint);
 
-    public static void Cylinder(MeshBuilder mb, Vector3 start, Vector3 end, float radius, int sides, Color color) =>
-        Frustum(mb, start, end, radius, radius, sides, Solid(color));
+    public static void Cylinder(
+        MeshBuilder mb,
+        Vector3 start,
+        Vector3 end,
+        float radius,
+        int sides,
+        Color color
+    ) => Frustum(mb, start, end, radius, radius, sides, Solid(color));
 
     /// <summary>A cone from a round base to a point.</summary>
-    public static void Cone(MeshBuilder mb, Vector3 baseCentre, Vector3 tip, float radius, int sides, Color color) =>
-        Frustum(mb, baseCentre, tip, radius, 0f, sides, Solid(color));
+    public static void Cone(
+        MeshBuilder mb,
+        Vector3 baseCentre,
+        Vector3 tip,
+        float radius,
+        int sides,
+        Color color
+    ) => Frustum(mb, baseCentre, tip, radius, 0f, sides, Solid(color));
 
     public static void Frustum(
         MeshBuilder mb,

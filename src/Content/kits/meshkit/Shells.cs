@@ -40,7 +40,13 @@ public static class Shells
             // Angle 0 lies below the centre; the coil winds back over the top towards the tail.
             var dir = new Vector3(0f, -MathF.Cos(angle), MathF.Sin(angle));
             var tangent = new Vector3(0f, MathF.Sin(angle), MathF.Cos(angle)) + dir * growth;
-            rings[i] = new PathRing(dir * (centreDistance * k), tangent, Vector3.UnitX, width * k, apertureRadius * k);
+            rings[i] = new PathRing(
+                dir * (centreDistance * k),
+                tangent,
+                Vector3.UnitX,
+                width * k,
+                apertureRadius * k
+            );
         }
         var segments = count - 1;
         Paint paint = (in SurfacePoint p) =>
@@ -51,7 +57,15 @@ public static class Shells
     }
 
     /// <summary>A bevelled six-sided plate lying in the local x-z plane, raised along +y by its thickness.</summary>
-    public static void Plate(MeshBuilder mb, Matrix4x4 place, float width, float length, float thickness, Color color, Color? edge = null)
+    public static void Plate(
+        MeshBuilder mb,
+        Matrix4x4 place,
+        float width,
+        float length,
+        float thickness,
+        Color color,
+        Color? edge = null
+    )
     {
         Span<Vector2> outline =
         [

@@ -7,7 +7,16 @@ namespace Velmorfield.Content.Kits.MeshKit;
 public static class Treads
 {
     /// <summary>Tracks of length <paramref name="length"/> (along z) whose outer faces lie at x = ±<paramref name="halfSpan"/>.</summary>
-    public static Mesh Build(float length, float height, float trackWidth, float halfSpan, Color track, Color link, Color wheel, string name = "Treads")
+    public static Mesh Build(
+        float length,
+        float height,
+        float trackWidth,
+        float halfSpan,
+        Color track,
+        Color link,
+        Color wheel,
+        string name = "Treads"
+    )
     {
         var mb = new MeshBuilder();
         var r = height * 0.5f;
@@ -38,7 +47,14 @@ public static class Treads
             {
                 var z = -half + w * half;
                 var c = new Vector3(outer, r, z);
-                Shapes.Cylinder(mb, c - new Vector3(sign * 0.02f, 0, 0), c + new Vector3(sign * trackWidth * 0.12f, 0, 0), r * 0.62f, 8, wheel);
+                Shapes.Cylinder(
+                    mb,
+                    c - new Vector3(sign * 0.02f, 0, 0),
+                    c + new Vector3(sign * trackWidth * 0.12f, 0, 0),
+                    r * 0.62f,
+                    8,
+                    wheel
+                );
                 Shapes.Cylinder(mb, c, c + new Vector3(sign * trackWidth * 0.2f, 0, 0), r * 0.25f, 6, link);
             }
         }
