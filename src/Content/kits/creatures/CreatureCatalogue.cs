@@ -303,7 +303,7 @@ public static class CreatureCatalogue
             P("#1A1A1A", "#FFFFFF", "#FFD60A", "#FFFFFF"),
             3.4f,
             1.0f,
-            Pattern.Saddle,
+            Pattern.Plain,
             Trait.TallDorsal,
             TurretKind.Cannon,
             "The black-and-white pack leader with a tall fin and a gold cannon."

@@ -74,6 +74,14 @@ public static class CreatureMeshes
         );
         var length = max.Z - min.Z;
         var halfSpan = MathF.Max(0.3f, MathF.Min(max.X, 0.55f * length * 0.5f));
+        // The deck of the tracks meets the belly under the middle of the body.
+        var deck = float.MaxValue;
+        var centreZ = (min.Z + max.Z) * 0.5f;
+        foreach (var v in hull.Vertices)
+            if (MathF.Abs(v.X) < 0.15f * sculptor.Unit && MathF.Abs(v.Z - centreZ) < length * 0.2f)
+                deck = MathF.Min(deck, v.Y);
+        if (deck == float.MaxValue)
+            deck = 0f;
         var treads = Treads.Build(
             length * 0.62f,
             0.42f * sculptor.Unit,
@@ -82,7 +90,9 @@ public static class CreatureMeshes
             Color.Hex("#3A3D45"),
             Color.Hex("#23252B"),
             Color.Hex("#8D939E"),
-            name + ".Treads"
+            name + ".Treads",
+            deck + 0.06f * sculptor.Unit,
+            Color.Hex("#4A4E5A")
         );
         return new CreatureMeshSet(
             hull,

@@ -62,7 +62,7 @@ internal sealed class Sculptor
         paint = Design.Pattern switch
         {
             Pattern.Bands => paint.Bands(c.Marking, 6, patternFrom, patternTo, 0.38f, -0.1f),
-            Pattern.Spots => paint.Spots(c.Marking, 0.2f, Design.Id, -0.2f),
+            Pattern.Spots => paint.Spots(c.Marking, 0.14f, Design.Id, -0.2f),
             Pattern.Stripe => paint.Stripe(c.Marking, 0.05f, 0.16f, patternFrom, patternTo),
             Pattern.Saddle => paint.Patch(c.Marking, patternFrom + 0.25f, patternTo - 0.15f, 0.35f, 1f),
             _ => paint,
@@ -98,7 +98,7 @@ internal sealed class Sculptor
         Eyes.Pair(
             mb,
             rightEye,
-            radius * EyeScale,
+            radius * EyeScale * (Design.Has(Trait.Friendly) ? 1.3f : 1f),
             EyeWhite,
             Pupil,
             friendly ? 0.56f : 0.44f,
@@ -200,23 +200,23 @@ internal sealed class Sculptor
             Out.Glow,
             backFrom,
             backTo,
-            count,
-            height * Unit,
-            0.07f * Unit,
+            count + 1,
+            height * 1.5f * Unit,
+            0.08f * Unit,
             new Vector3(0f, 1f, -0.35f),
             glowColour
         );
         if (shoulder is { } at)
         {
             var place = Place.At(at, new Vector3(0f, 0f, -55f));
-            Shells.Plate(Out.Hull, place, 0.34f * Unit, 0.5f * Unit, 0.06f * Unit, Gold, Darker(Gold, 0.7f));
+            Shells.Plate(Out.Hull, place, 0.26f * Unit, 0.4f * Unit, 0.05f * Unit, Gold, Darker(Gold, 0.7f));
             using (Out.Hull.Push(Place.MirrorX))
                 Shells.Plate(
                     Out.Hull,
                     place,
-                    0.34f * Unit,
-                    0.5f * Unit,
-                    0.06f * Unit,
+                    0.26f * Unit,
+                    0.4f * Unit,
+                    0.05f * Unit,
                     Gold,
                     Darker(Gold, 0.7f)
                 );

@@ -42,7 +42,7 @@ internal static class SharkPlans
         var y = new Curve((0f, 0.12f * u), (0.55f, 0f), (1f, 0.04f * u)).Offset(baseY);
         float Z(float t) => -half + 2f * half * t;
 
-        var paint = s.BodyPaint()
+        var paint = s.BodyPaint(-0.2f)
             .Patch(Darker(d.Colours.Main, 0.6f), 0.66f, 0.68f, -0.2f, 0.45f)
             .Patch(Darker(d.Colours.Main, 0.6f), 0.7f, 0.72f, -0.2f, 0.45f)
             .Patch(Mouth, 0.76f, 1f, -1f, -0.55f);
@@ -218,7 +218,7 @@ internal static class SharkPlans
             }
         }
         if (hammer)
-            Hammer(s, noseZ - 0.25f * u, y[0.9f], height[0.9f]);
+            Hammer(s, noseZ - 0.1f * u, y[0.92f], height[0.85f]);
 
         // Turret seat on the shoulders, legendary crest along the back.
         var seatT = 0.64f;
@@ -237,48 +237,54 @@ internal static class SharkPlans
         var u = s.Unit;
         var o = s.Out;
         var d = s.Design;
-        var span = (d.Has(Trait.Wide) ? 0.95f : 0.68f) * u;
-        var paint = Shapes.Solid(d.Colours.Main);
+        var span = (d.Has(Trait.Wide) ? 1.05f : 0.85f) * u;
+        var paint = Shapes.Solid(d.Colours.Main).Belly(d.Colours.Belly, -0.5f);
+        var thick = height * 0.55f;
+        // The hammer: a flat wing across the snout, swept slightly back at its ends.
         Loft.Along(
             o.Hull,
             [
                 new PathRing(
-                    new Vector3(-span, y, z),
+                    new Vector3(-span, y, z - 0.12f * u),
                     Vector3.UnitX,
                     Vector3.UnitY,
-                    0.1f * u,
-                    0.07f * u,
+                    0.13f * u,
+                    thick * 0.7f,
+                    0.3f,
                     0.3f
                 ),
                 new PathRing(
-                    new Vector3(-span * 0.4f, y, z + 0.08f * u),
+                    new Vector3(-span * 0.45f, y, z + 0.06f * u),
                     Vector3.UnitX,
                     Vector3.UnitY,
-                    0.18f * u,
-                    height * 0.45f,
+                    0.24f * u,
+                    thick,
+                    0.3f,
                     0.3f
                 ),
                 new PathRing(
-                    new Vector3(span * 0.4f, y, z + 0.08f * u),
+                    new Vector3(span * 0.45f, y, z + 0.06f * u),
                     Vector3.UnitX,
                     Vector3.UnitY,
-                    0.18f * u,
-                    height * 0.45f,
+                    0.24f * u,
+                    thick,
+                    0.3f,
                     0.3f
                 ),
                 new PathRing(
-                    new Vector3(span, y, z),
+                    new Vector3(span, y, z - 0.12f * u),
                     Vector3.UnitX,
                     Vector3.UnitY,
-                    0.1f * u,
-                    0.07f * u,
+                    0.13f * u,
+                    thick * 0.7f,
+                    0.3f,
                     0.3f
                 ),
             ],
             8,
             paint
         );
-        s.EyePair(o.Hull, new Vector3(span * 0.98f, y + 0.03f * u, z + 0.02f * u), 0.075f * u, 0.2f);
+        s.EyePair(o.Hull, new Vector3(span * 1.02f, y + 0.02f * u, z - 0.1f * u), 0.085f * u, 0.3f);
     }
 }
 

@@ -6,7 +6,10 @@ namespace Velmorfield.Content.Kits.MeshKit;
 /// <summary>A pair of caterpillar tracks with road wheels, standing on y = 0.</summary>
 public static class Treads
 {
-    /// <summary>Tracks of length <paramref name="length"/> (along z) whose outer faces lie at x = ±<paramref name="halfSpan"/>.</summary>
+    /// <summary>
+    /// Tracks of length <paramref name="length"/> (along z) whose outer faces lie at x = ±<paramref name="halfSpan"/>;
+    /// a chassis block between them reaches up to <paramref name="deckY"/> so a body above sits on it.
+    /// </summary>
     public static Mesh Build(
         float length,
         float height,
@@ -15,10 +18,23 @@ public static class Treads
         Color track,
         Color link,
         Color wheel,
-        string name = "Treads"
+        string name = "Treads",
+        float deckY = 0f,
+        Color? chassis = null
     )
     {
         var mb = new MeshBuilder();
+        if (deckY > height * 0.6f)
+        {
+            var bottom = height * 0.45f;
+            Shapes.Box(
+                mb,
+                new Vector3(0f, (bottom + deckY) * 0.5f, 0f),
+                new Vector3((halfSpan - trackWidth * 0.6f) * 2f, deckY - bottom, length * 0.7f),
+                chassis ?? track,
+                0.75f
+            );
+        }
         var r = height * 0.5f;
         var half = length * 0.5f - r;
         const int ArcSteps = 5;
