@@ -276,7 +276,7 @@ public static class CreatureCatalogue
             P("#B8A1F0", "#F6F0FF", "#F15BB5", "#6C4AB6"),
             2.8f,
             1.0f,
-            Pattern.Spots,
+            Pattern.Plain,
             Trait.SharkTail | Trait.Flat,
             TurretKind.TorpedoTube,
             "A lavender flat shark that lies in wait on the sea floor."

@@ -258,8 +258,8 @@ internal static class FishPlans
                 Shapes.Cone(
                     o.Hull,
                     at,
-                    at + new Vector3(side * 0.12f * u, 0f, -0.5f * u),
-                    0.09f * u,
+                    at + new Vector3(side * 0.3f * u, 0.05f * u, -0.7f * u),
+                    0.13f * u,
                     5,
                     shieldColour
                 );
@@ -464,7 +464,7 @@ internal static class FishPlans
             Jaws.TeethArc(
                 o.Hull,
                 width[0.85f] * 0.8f,
-                jawLength * 0.95f,
+                MathF.Min(jawLength * 0.95f, Z(1f) - hinge.Z),
                 0f,
                 count,
                 toothSize * 0.9f,
