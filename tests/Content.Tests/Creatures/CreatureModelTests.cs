@@ -182,6 +182,8 @@ public class CreatureModelTests
         // The first renderer found from the root is the hull: silhouettes and damage flashes take it.
         var parts = root.GetComponent<CreatureParts>()!;
         Assert.Same(parts.Hull, root.GetComponentInChildren<MeshRenderer>());
+        Assert.Contains(parts.Treads.GetComponent<MeshRenderer>()!, parts.Renderers);
+        Assert.Contains(parts.Barrel.GetComponent<MeshRenderer>()!, parts.Renderers);
         Assert.Null(root.GetComponentInChildren<RigidBody>(includeInactive: true));
         Assert.True(root.ActiveInHierarchy);
     }

@@ -92,7 +92,7 @@ public static class CreatureMeshes
             Color.Hex("#8D939E"),
             name + ".Treads",
             deck + 0.06f * sculptor.Unit,
-            Color.Hex("#4A4E5A")
+            Sculptor.Darker(design.Colours.Main, 0.55f)
         );
         return new CreatureMeshSet(
             hull,

@@ -49,6 +49,10 @@ public sealed class CreatureParts : Component
 
     /// <summary>The biting sphere's radius, centred on <see cref="Mouth"/>.</summary>
     public float MouthRadius { get; internal set; }
+
+    /// <summary>Every renderer of the model, hidden parts included: a silhouette or a death flash should tint them all, not just the hull.</summary>
+    public List<MeshRenderer> Renderers =>
+        Entity.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
 }
 
 /// <summary>
