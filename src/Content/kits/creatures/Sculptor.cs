@@ -62,7 +62,7 @@ internal sealed class Sculptor
         paint = Design.Pattern switch
         {
             Pattern.Bands => paint.Bands(c.Marking, 6, patternFrom, patternTo, 0.38f, -0.1f),
-            Pattern.Spots => paint.Spots(c.Marking, 0.14f, Design.Id, -0.2f),
+            Pattern.Spots => paint.Spots(c.Marking, 0.3f, Design.Id, -0.2f),
             Pattern.Stripe => paint.Stripe(c.Marking, 0.05f, 0.16f, patternFrom, patternTo),
             Pattern.Saddle => paint.Patch(c.Marking, patternFrom + 0.25f, patternTo - 0.15f, 0.35f, 1f),
             _ => paint,

@@ -27,11 +27,14 @@ public static class Markings
             return phase - MathF.Floor(phase) < fill ? band : under(p);
         };
 
-    /// <summary>Scattered spots, the same on every build: a face is spotted by a hash of its place.</summary>
+    /// <summary>
+    /// Scattered spots, the same on every build: a face is spotted by a hash of its place. Only every other
+    /// face can take a spot, so spots never merge into blocks.
+    /// </summary>
     public static Paint Spots(this Paint under, Color spot, float share, int seed, float minUp = -0.3f) =>
         (in SurfacePoint p) =>
         {
-            if (p.Up < minUp)
+            if (p.Up < minUp || (p.Around + p.Along) % 2 != 0)
                 return under(p);
             var h = (uint)(p.Around * 73856093) ^ (uint)(p.Along * 19349663) ^ (uint)(seed * 83492791);
             h ^= h >> 13;
