@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Velmorfield.Desktop.Rendering;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Preview;
+
+/// <summary>Developer previews of the renderer, as named commands.</summary>
+static class Program
+{
+    static readonly Dictionary<string, (string Help, Func<Options, int> Run)> commands = new()
+    {
+        ["scene-check"] = ("renders the sample scene and writes PNGs to --out", SceneCheck.Run),
+        ["bench"] = ("times --frames draws of a ~60,000-triangle view at --size, writes a summary to --out", Bench.Run),
+        ["projection-check"] = ("renders cubes at known places and checks the pixels they land on", ProjectionCheck.Run),
+    };
+
+    static int Main(string[] args)
+    {
+        if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine("usage: preview COMMAND [--out DIR] [--size WxH] [--frames N]");
+            foreach (var (name, (help, _)) in commands)
+                Console.Error.WriteLine($"  {name,-18} {help}");
+            return 2;
+        }
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("No display: set DISPLAY (for example run under Xvfb).");
+            return 3;
+        }
+        return command.Run(Options.Parse(args.AsSpan(1)));
+    }
+}
+
+sealed record Options(string Out, int Width, int Height, int Frames)
+{
+    public static Options Parse(ReadOnlySpan<string> args)
+    {
+        var o = new Options("preview-out", 540, 960, 300);
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            var value = args[i + 1];
+            o = args[i] switch
+            {
+                "--out" => o with { Out = value },
+                "--frames" => o with { Frames = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) },
+                "--size" => o with
+                {
+                    Width = int.Parse(value.Split('x')[0], System.Globalization.CultureInfo.InvariantCulture),
+                    Height = int.Parse(value.Split('x')[1], System.Globalization.CultureInfo.InvariantCulture),
+                },
+                _ => throw new ArgumentException($"Unknown option {args[i]}."),
+            };
+        }
+        return o;
+    }
+}
+
+/// <summary>Opens a small window for one command and closes it after.</summary>
+sealed class PreviewWindow : IDisposable
+{
+    public readonly int Width;
+    public readonly int Height;
+
+    public PreviewWindow(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "Velmorfield preview");
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>One window frame: the renderer draws the world, then the picture is presented.</summary>
+    public void Frame(SceneRenderer renderer, World world, float blend = 1f)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(world, blend, Width, Height);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The last presented picture, top row first.</summary>
+    public static Image Grab() => Raylib.LoadImageFromScreen();
+
+    public static void Save(string path)
+    {
+        var image = Grab();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
+
+static class SceneCheck
+{
+    public static int Run(Options o)
+    {
+        Directory.CreateDirectory(o.Out);
+        using var window = new PreviewWindow(o.Width, o.Height);
+        var scene = new SampleScene(o.Width, o.Height);
+        using var renderer = new SceneRenderer { OutlineOf = scene.OutlineOf };
+        var overlay = scene.Overlay(renderer.Glyphs);
+        renderer.DrawListSource = _ => [overlay];
+
+        // Two game frames so poses are known, then a few window frames so every texture is up to date.
+        renderer.CapturePoses(scene.World);
+        renderer.CapturePoses(scene.World);
+        for (var i = 0; i < 3; i++)
+            window.Frame(renderer, scene.World);
+        PreviewWindow.Save(Path.Combine(o.Out, "scene.png"));
+        Console.WriteLine($"scene: {renderer.Stats}");
+
+        scene.World.Environment.UnderWater = true;
+        scene.World.Environment.SkyTop = Engine.Color.Hex("#0B3A66");
+        scene.World.Environment.SkyHorizon = Engine.Color.Hex("#1F7FA8");
+        scene.World.Environment.FogColor = Engine.Color.Hex("#1F7FA8");
+        scene.World.Environment.FogStart = 8f;
+        scene.World.Environment.FogEnd = 70f;
+        for (var i = 0; i < 2; i++)
+            window.Frame(renderer, scene.World);
+        PreviewWindow.Save(Path.Combine(o.Out, "underwater.png"));
+        Console.WriteLine($"underwater: {renderer.Stats}");
+        Console.WriteLine($"wrote {Path.GetFullPath(o.Out)}");
+        return 0;
+    }
+}
+
+static class Bench
+{
+    public static int Run(Options o)
+    {
+        Directory.CreateDirectory(o.Out);
+        using var window = new PreviewWindow(o.Width, o.Height);
+        var scene = new SampleScene(o.Width, o.Height, propRings: 16);
+        using var renderer = new SceneRenderer { OutlineOf = scene.OutlineOf };
+        var overlay = scene.Overlay(renderer.Glyphs);
+        renderer.DrawListSource = _ => [overlay];
+        renderer.CapturePoses(scene.World);
+
+        var times = new List<double>(o.Frames);
+        var clock = new Stopwatch();
+        for (var i = 0; i < o.Frames + 10; i++)
+        {
+            // The hero walks and the camera pans a little, so poses blend and the shadow refits.
+            var t = i / 30f;
+            scene.Hero.Transform.Position = new Vector3(MathF.Sin(t) * 3f, 1.1f, 8f + MathF.Cos(t) * 2f);
+            scene.Camera.Transform.Position = new Vector3(MathF.Sin(t * 0.3f) * 2f, 11f, -4f);
+            renderer.CapturePoses(scene.World);
+            clock.Restart();
+            window.Frame(renderer, scene.World, 0.5f);
+            clock.Stop();
+            if (i >= 10)
+                times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        PreviewWindow.Save(Path.Combine(o.Out, "bench.png"));
+        times.Sort();
+        var median = times[times.Count / 2];
+        var p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
+        var summary =
+            $"{o.Width}x{o.Height} renderer={(renderer.IsSoftware ? "software" : "hardware")} "
+            + $"frames={times.Count} median={median:F2}ms p99={p99:F2}ms {renderer.Stats}";
+        Console.WriteLine(summary);
+        File.WriteAllText(Path.Combine(o.Out, "bench.txt"), summary + "\n");
+        return 0;
+    }
+}
