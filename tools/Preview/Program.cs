@@ -12,8 +12,14 @@ static class Program
     static readonly Dictionary<string, (string Help, Func<Options, int> Run)> commands = new()
     {
         ["scene-check"] = ("renders the sample scene and writes PNGs to --out", SceneCheck.Run),
-        ["bench"] = ("times --frames draws of a ~60,000-triangle view at --size, writes a summary to --out", Bench.Run),
-        ["projection-check"] = ("renders cubes at known places and checks the pixels they land on", ProjectionCheck.Run),
+        ["bench"] = (
+            "times --frames draws of a ~60,000-triangle view at --size, writes a summary to --out",
+            Bench.Run
+        ),
+        ["projection-check"] = (
+            "renders cubes at known places and checks the pixels they land on",
+            ProjectionCheck.Run
+        ),
     };
 
     static int Main(string[] args)
@@ -22,7 +28,7 @@ static class Program
         {
             Console.Error.WriteLine("usage: preview COMMAND [--out DIR] [--size WxH] [--frames N]");
             foreach (var (name, (help, _)) in commands)
-                Console.Error.WriteLine($"  {name,-18} {help}");
+                Console.Error.WriteLine($"  {name, -18} {help}");
             return 2;
         }
         if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
@@ -45,11 +51,17 @@ sealed record Options(string Out, int Width, int Height, int Frames)
             o = args[i] switch
             {
                 "--out" => o with { Out = value },
-                "--frames" => o with { Frames = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) },
+                "--frames" => o with
+                {
+                    Frames = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture),
+                },
                 "--size" => o with
                 {
                     Width = int.Parse(value.Split('x')[0], System.Globalization.CultureInfo.InvariantCulture),
-                    Height = int.Parse(value.Split('x')[1], System.Globalization.CultureInfo.InvariantCulture),
+                    Height = int.Parse(
+                        value.Split('x')[1],
+                        System.Globalization.CultureInfo.InvariantCulture
+                    ),
                 },
                 _ => throw new ArgumentException($"Unknown option {args[i]}."),
             };
@@ -113,6 +125,28 @@ static class SceneCheck
         PreviewWindow.Save(Path.Combine(o.Out, "scene.png"));
         Console.WriteLine($"scene: {renderer.Stats}");
 
+        var (behind, front, label) = scene.DepthCanvases(renderer.Glyphs);
+        renderer.DrawListSource = _ => [overlay, behind, front, label];
+        renderer.CapturePoses(scene.World);
+        window.Frame(renderer, scene.World);
+        window.Frame(renderer, scene.World);
+        PreviewWindow.Save(Path.Combine(o.Out, "canvases.png"));
+        Console.WriteLine($"canvases: {renderer.Stats}");
+        renderer.DrawListSource = _ => [overlay];
+
+        // Low over the ground: the sky's gradient and the fog into it.
+        var pose = (scene.Camera.Transform.Position, scene.Camera.Transform.Rotation);
+        scene.Camera.Transform.Position = new Vector3(0, 3.5f, -6f);
+        scene.Camera.Transform.Rotation = Rotations.Euler(6f, 10f, 0f);
+        renderer.CapturePoses(scene.World);
+        renderer.CapturePoses(scene.World);
+        window.Frame(renderer, scene.World);
+        PreviewWindow.Save(Path.Combine(o.Out, "horizon.png"));
+        Console.WriteLine($"horizon: {renderer.Stats}");
+        (scene.Camera.Transform.Position, scene.Camera.Transform.Rotation) = pose;
+        renderer.CapturePoses(scene.World);
+        renderer.CapturePoses(scene.World);
+
         scene.World.Environment.UnderWater = true;
         scene.World.Environment.SkyTop = Engine.Color.Hex("#0B3A66");
         scene.World.Environment.SkyHorizon = Engine.Color.Hex("#1F7FA8");
@@ -134,7 +168,7 @@ static class Bench
     {
         Directory.CreateDirectory(o.Out);
         using var window = new PreviewWindow(o.Width, o.Height);
-        var scene = new SampleScene(o.Width, o.Height, propRings: 16);
+        var scene = new SampleScene(o.Width, o.Height, viewProps: 80);
         using var renderer = new SceneRenderer { OutlineOf = scene.OutlineOf };
         var overlay = scene.Overlay(renderer.Glyphs);
         renderer.DrawListSource = _ => [overlay];

@@ -53,10 +53,16 @@ static class ProjectionCheck
             MathF.Abs(a.R - b.R) < 0.1f && MathF.Abs(a.G - b.G) < 0.1f && MathF.Abs(a.B - b.B) < 0.1f;
 
         var centre = camera.WorldToScreenPoint(new Vector3(0, 0, 5)) * world.Screen.PixelScale;
-        Expect("a cube straight ahead lands in the centre", MathF.Abs(centre.X - o.Width / 2f) < 1f && MathF.Abs(centre.Y - o.Height / 2f) < 1f);
+        Expect(
+            "a cube straight ahead lands in the centre",
+            MathF.Abs(centre.X - o.Width / 2f) < 1f && MathF.Abs(centre.Y - o.Height / 2f) < 1f
+        );
         Expect("the cube straight ahead is drawn there", Near(Sample(red.Position), Red));
         Expect("the cube at +x is drawn where the engine projects it", Near(Sample(green.Position), Green));
-        Expect("+x is on the right", camera.WorldToScreenPoint(green.Position).X > camera.WorldToScreenPoint(red.Position).X);
+        Expect(
+            "+x is on the right",
+            camera.WorldToScreenPoint(green.Position).X > camera.WorldToScreenPoint(red.Position).X
+        );
         Expect("a face turned to the camera shows", Near(Sample(new Vector3(-1.5f, 2.2f, 6f)), Blue));
         Expect("a face turned away is culled", Near(Sample(new Vector3(1.5f, 2.2f, 6f)), Engine.Color.Black));
 
@@ -70,7 +76,9 @@ static class ProjectionCheck
         Expect("positive pitch looks down (what was ahead moves up)", pitched.Y > o.Height / 2f + 20f);
         Expect("after the pitch the cube is drawn where projected", Near(Sample(red.Position), Red));
 
-        Console.WriteLine(failures.Count == 0 ? "projection-check passed" : $"projection-check: {failures.Count} failed");
+        Console.WriteLine(
+            failures.Count == 0 ? "projection-check passed" : $"projection-check: {failures.Count} failed"
+        );
         return failures.Count == 0 ? 0 : 1;
     }
 
@@ -92,7 +100,10 @@ static class ProjectionCheck
         if (!facingCamera)
             e.Transform.Rotation = Rotations.Euler(0, 180, 0);
         var mesh = new Engine.Mesh();
-        mesh.Set([new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)], [0, 1, 2, 0, 2, 3]);
+        mesh.Set(
+            [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)],
+            [0, 1, 2, 0, 2, 3]
+        );
         var r = e.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = new Engine.Material("Unlit") { Color = color };

@@ -12,7 +12,13 @@ sealed class SampleScene
     public readonly Entity Hero;
     public readonly List<Entity> Outlined = new();
     public readonly RenderTexture Portrait = new(256, 256) { Name = "portrait" };
-    public readonly Texture2D Panel = Shapes.RoundedPanel(96, 28, new Color(0.98f, 0.95f, 0.86f), new Color(0.36f, 0.22f, 0.12f), 7);
+    public readonly Texture2D Panel = Shapes.RoundedPanel(
+        96,
+        28,
+        new Color(0.98f, 0.95f, 0.86f),
+        new Color(0.36f, 0.22f, 0.12f),
+        7
+    );
 
     static readonly Color Grass = Color.Hex("#7CC35A");
     static readonly Color GrassDark = Color.Hex("#6DB54E");
@@ -22,7 +28,7 @@ sealed class SampleScene
     static readonly Color Coral = Color.Hex("#FF7A59");
     static readonly Color Gold = Color.Hex("#FFC93C");
 
-    public SampleScene(int width, int height, int propRings = 1)
+    public SampleScene(int width, int height, int viewProps = 0)
     {
         World = new World(new ManualHost());
         World.Screen.SetWindowSize(width, height);
@@ -32,12 +38,12 @@ sealed class SampleScene
         env.FogColor = env.SkyHorizon;
         env.FogStart = 35f;
         env.FogEnd = 120f;
-        env.AmbientSky = new Color(0.58f, 0.66f, 0.8f);
-        env.AmbientGround = new Color(0.42f, 0.36f, 0.28f);
+        env.AmbientSky = new Color(0.5f, 0.56f, 0.68f);
+        env.AmbientGround = new Color(0.36f, 0.31f, 0.25f);
 
         var sun = new Entity("Sun").AddComponent<Light>();
         sun.Color = new Color(1f, 0.95f, 0.85f);
-        sun.Intensity = 0.85f;
+        sun.Intensity = 0.75f;
         sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
 
         Static("Ground", Shapes.Ground(400f, 40, Grass, GrassDark), Vector3.Zero, castShadows: false);
@@ -46,11 +52,10 @@ sealed class SampleScene
         var treeTop = Shapes.Ball(1.6f, 1, Leaf, 0.12f, 3);
         var trunk = Shapes.Cone(0.35f, 0.25f, 2.2f, 6, Bark);
         var rock = Shapes.Ball(1f, 1, Rock, 0.2f, 5);
-        for (var ring = 0; ring < propRings; ring++)
         for (var i = 0; i < 40; i++)
         {
             var angle = (float)(random.NextDouble() * MathF.Tau);
-            var distance = 9f + ring * 12f + (float)random.NextDouble() * 70f;
+            var distance = 9f + (float)random.NextDouble() * 70f;
             var p = new Vector3(MathF.Cos(angle) * distance, 0, MathF.Sin(angle) * distance + 20f);
             if (i % 3 == 2)
             {
@@ -62,9 +67,32 @@ sealed class SampleScene
             Static("Leaves", treeTop, p + new Vector3(0, 3f, 0), scale: new Vector3(1f, 1.15f, 1f));
         }
 
+        // Extra props inside the main camera's view, to load the renderer to a known size.
+        var denseTop = Shapes.Ball(1.6f, 2, Leaf, 0.08f, 4);
+        var denseRock = Shapes.Ball(1f, 2, Rock, 0.15f, 6);
+        for (var i = 0; i < viewProps; i++)
+        {
+            var p = new Vector3(
+                (float)(random.NextDouble() * 2 - 1) * 10f,
+                0,
+                12f + (float)random.NextDouble() * 28f
+            );
+            if (i % 2 == 0)
+                Static("Rock", denseRock, p, scale: new Vector3(1.2f, 0.8f, 1f));
+            else
+            {
+                Static("Trunk", trunk, p);
+                Static("Leaves", denseTop, p + new Vector3(0, 3f, 0));
+            }
+        }
+
         Hero = Dynamic("Hero", Shapes.Ball(1f, 2, Coral), new Vector3(0, 1.1f, 8f));
         Outlined.Add(Hero);
-        var crate = Dynamic("Crate", Shapes.Box(new Vector3(1.6f, 1.6f, 1.6f), Color.Hex("#D9A066")), new Vector3(-3.5f, 0.8f, 10f));
+        var crate = Dynamic(
+            "Crate",
+            Shapes.Box(new Vector3(1.6f, 1.6f, 1.6f), Color.Hex("#D9A066")),
+            new Vector3(-3.5f, 0.8f, 10f)
+        );
         crate.Transform.Rotation = Rotations.Euler(0, 25, 0);
         var coin = Dynamic("Coin", Shapes.Cone(0.7f, 0.7f, 0.25f, 12, Gold), new Vector3(3.2f, 1.4f, 7f));
         coin.Transform.Rotation = Rotations.Euler(90, 0, 20);
@@ -120,22 +148,96 @@ sealed class SampleScene
     /// <summary>A title panel with text and the portrait picture, in reference pixels (y up).</summary>
     public InterfaceDrawList Overlay(GlyphAtlas? glyphs)
     {
-        var list = new InterfaceDrawList { Space = CanvasSpace.Overlay, Size = new Vector2(World.Screen.Width, World.Screen.Height) };
+        var list = new InterfaceDrawList
+        {
+            Space = CanvasSpace.Overlay,
+            Size = new Vector2(World.Screen.Width, World.Screen.Height),
+        };
         var top = World.Screen.Height - 60f;
         Sliced(list, new Engine.Rect(60, top - 260, World.Screen.Width - 120, 260), 28f);
         list.Quads.Add(Picture(new Engine.Rect(90, top - 230, 200, 200), Portrait, Color.White));
         if (glyphs != null)
         {
             glyphs.Layout("Velmorfield", 72f, new Vector2(320, top - 50), Color.Hex("#5A3A1E"), list.Quads);
-            glyphs.Layout("Shadows, sky and fog", 40f, new Vector2(322, top - 140), Color.Hex("#7A5A3A"), list.Quads);
+            glyphs.Layout(
+                "Shadows, sky and fog",
+                40f,
+                new Vector2(322, top - 140),
+                Color.Hex("#7A5A3A"),
+                list.Quads
+            );
         }
         // A clipped bar: the second half is cut by its clip rect.
         var bar = Picture(new Engine.Rect(322, top - 215, 600, 36), null, Color.Hex("#58B947"));
         bar.Clipped = true;
         bar.Clip = new Engine.Rect(322, top - 215, 420, 36);
-        list.Quads.Add(Picture(new Engine.Rect(322, top - 215, 600, 36), null, Color.Hex("#3A2A1A").WithAlpha(0.35f)));
+        list.Quads.Add(
+            Picture(new Engine.Rect(322, top - 215, 600, 36), null, Color.Hex("#3A2A1A").WithAlpha(0.35f))
+        );
         list.Quads.Add(bar);
         return list;
+    }
+
+    /// <summary>
+    /// An interface camera over the scene with a model standing between two camera canvases (a panel behind
+    /// it, a badge in front of it), and a label floating in the world over the coin.
+    /// </summary>
+    public (InterfaceDrawList Behind, InterfaceDrawList Front, InterfaceDrawList WorldCanvas) DepthCanvases(
+        GlyphAtlas? glyphs
+    )
+    {
+        const int InterfaceLayer = 5;
+        var uiCamera = new Entity("Interface Camera").AddComponent<Camera>();
+        uiCamera.Clear = CameraClear.DepthOnly;
+        uiCamera.Depth = 1;
+        uiCamera.CullingMask = 1 << InterfaceLayer;
+        uiCamera.FieldOfView = 40f;
+        uiCamera.Transform.Position = new Vector3(0, 200f, 0);
+        var model = Dynamic(
+            "Showcase",
+            Shapes.Ball(1.2f, 2, Color.Hex("#58B947")),
+            new Vector3(0, 199.3f, 12f)
+        );
+        model.Layer = InterfaceLayer;
+        Outlined.Add(model);
+
+        var size = new Vector2(World.Screen.Width, World.Screen.Height);
+        var behind = new InterfaceDrawList
+        {
+            Space = CanvasSpace.Camera,
+            Camera = uiCamera,
+            PlaneDistance = 14f,
+            Size = size,
+            SortOrder = 1,
+        };
+        Sliced(behind, new Engine.Rect(90, 560, size.X - 180, 560), 28f);
+        glyphs?.Layout("Behind the model", 56f, new Vector2(150, 1090), Color.Hex("#5A3A1E"), behind.Quads);
+        var front = new InterfaceDrawList
+        {
+            Space = CanvasSpace.Camera,
+            Camera = uiCamera,
+            PlaneDistance = 8f,
+            Size = size,
+            SortOrder = 1,
+        };
+        Sliced(front, new Engine.Rect(560, 700, 300, 120), 28f);
+        glyphs?.Layout("In front", 44f, new Vector2(600, 790), Color.Hex("#B0352B"), front.Quads);
+
+        var label = new InterfaceDrawList
+        {
+            Space = CanvasSpace.World,
+            Size = new Vector2(200, 80),
+            SortOrder = 2,
+        };
+        // 100 canvas units a metre, standing upright above the coin and facing the camera.
+        label.CanvasToWorld =
+            Matrix4x4.CreateTranslation(-100, 0, 0)
+            * Matrix4x4.CreateScale(0.01f)
+            * Matrix4x4.CreateFromQuaternion(Rotations.Euler(40f, 0, 0))
+            * Matrix4x4.CreateTranslation(3.2f, 2.4f, 7f);
+        label.Quads.Add(Picture(new Engine.Rect(0, 0, 200, 80), null, Color.Hex("#2B4C7E").WithAlpha(0.9f)));
+        glyphs?.Layout("+5 gold", 48f, new Vector2(18, 70), Color.Hex("#FFC93C"), label.Quads);
+        return (behind, front, label);
     }
 
     static InterfaceQuad Picture(Engine.Rect r, Texture? texture, Color color) =>

@@ -60,16 +60,41 @@ static class Shapes
         var t = (1f + MathF.Sqrt(5f)) / 2f;
         var verts = new List<Vector3>
         {
-            new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0),
-            new(0, -1, t), new(0, 1, t), new(0, -1, -t), new(0, 1, -t),
-            new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
+            new(-1, t, 0),
+            new(1, t, 0),
+            new(-1, -t, 0),
+            new(1, -t, 0),
+            new(0, -1, t),
+            new(0, 1, t),
+            new(0, -1, -t),
+            new(0, 1, -t),
+            new(t, 0, -1),
+            new(t, 0, 1),
+            new(-t, 0, -1),
+            new(-t, 0, 1),
         };
         var faces = new List<(int, int, int)>
         {
-            (0, 11, 5), (0, 5, 1), (0, 1, 7), (0, 7, 10), (0, 10, 11),
-            (1, 5, 9), (5, 11, 4), (11, 10, 2), (10, 7, 6), (7, 1, 8),
-            (3, 9, 4), (3, 4, 2), (3, 2, 6), (3, 6, 8), (3, 8, 9),
-            (4, 9, 5), (2, 4, 11), (6, 2, 10), (8, 6, 7), (9, 8, 1),
+            (0, 11, 5),
+            (0, 5, 1),
+            (0, 1, 7),
+            (0, 7, 10),
+            (0, 10, 11),
+            (1, 5, 9),
+            (5, 11, 4),
+            (11, 10, 2),
+            (10, 7, 6),
+            (7, 1, 8),
+            (3, 9, 4),
+            (3, 4, 2),
+            (3, 2, 6),
+            (3, 6, 8),
+            (3, 8, 9),
+            (4, 9, 5),
+            (2, 4, 11),
+            (6, 2, 10),
+            (8, 6, 7),
+            (9, 8, 1),
         };
         for (var s = 0; s < subdivisions; s++)
         {
@@ -88,7 +113,9 @@ static class Shapes
             }
             foreach (var (a, b, c) in faces)
             {
-                int ab = Mid(a, b), bc = Mid(b, c), ca = Mid(c, a);
+                int ab = Mid(a, b),
+                    bc = Mid(b, c),
+                    ca = Mid(c, a);
                 next.AddRange([(a, ab, ca), (b, bc, ab), (c, ca, bc), (ab, bc, ca)]);
             }
             faces = next;

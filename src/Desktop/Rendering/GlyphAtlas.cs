@@ -57,7 +57,11 @@ internal sealed class GlyphAtlas : IDisposable
 
     Face Load(int size)
     {
-        var face = new Face { Font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length), Size = size };
+        var face = new Face
+        {
+            Font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length),
+            Size = size,
+        };
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
         unsafe
         {
@@ -86,7 +90,13 @@ internal sealed class GlyphAtlas : IDisposable
     /// y up). Each quad is the glyph's picture box at <paramref name="fontSize"/>, the form the renderer reads.
     /// Returns the line's width.
     /// </summary>
-    public float Layout(string text, float fontSize, Vector2 topLeft, Engine.Color color, List<InterfaceQuad> into)
+    public float Layout(
+        string text,
+        float fontSize,
+        Vector2 topLeft,
+        Engine.Color color,
+        List<InterfaceQuad> into
+    )
     {
         var face = For(fontSize);
         var k = fontSize / face.Size;

@@ -82,7 +82,14 @@ internal sealed class GpuMeshBuilder
         }
     }
 
-    void AddVertex(Mesh mesh, Vector3[] sourceNormals, int i, Matrix4x4 m, Matrix4x4 normalMatrix, bool identity)
+    void AddVertex(
+        Mesh mesh,
+        Vector3[] sourceNormals,
+        int i,
+        Matrix4x4 m,
+        Matrix4x4 normalMatrix,
+        bool identity
+    )
     {
         var p = identity ? mesh.Vertices[i] : Vector3.Transform(mesh.Vertices[i], m);
         var n = i < sourceNormals.Length ? sourceNormals[i] : Vector3.UnitY;

@@ -40,7 +40,8 @@ internal sealed class PoseBuffer
             pose.Scale0 = pose.Scale1;
             pose.Rotation0 = pose.Rotation1;
             pose.Position0 = pose.Position1;
-            pose.Blend = Vector3.DistanceSquared(pose.Position0, position) <= TeleportDistance * TeleportDistance;
+            pose.Blend =
+                Vector3.DistanceSquared(pose.Position0, position) <= TeleportDistance * TeleportDistance;
         }
         else
         {

@@ -112,7 +112,8 @@ public sealed class SceneRenderer : IDisposable
     /// <param name="fontPath">The interface font; by default the copy beside the program.</param>
     public SceneRenderer(string? fontPath = null)
     {
-        IsSoftware = NativeGl.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        IsSoftware =
+            NativeGl.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || NativeGl.RendererName().Contains("softpipe", StringComparison.OrdinalIgnoreCase);
         litShader = Load(Shaders.LitVertex, Shaders.LitFragment);
         depthShader = Load(Shaders.DepthVertex, Shaders.DepthFragment);
@@ -268,9 +269,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         overlayScale = world.Screen.PixelScale;
         var toWindow =
-            Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f) * Matrix4x4.CreateTranslation(0, windowHeight, 0);
+            Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
+            * Matrix4x4.CreateTranslation(0, windowHeight, 0);
         foreach (var list in drawLists)
-            if (list.Space == CanvasSpace.Overlay || (list.Space == CanvasSpace.Camera && list.Camera == null))
+            if (
+                list.Space == CanvasSpace.Overlay
+                || (list.Space == CanvasSpace.Camera && list.Camera == null)
+            )
                 interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor);
         Rlgl.EnableBackfaceCulling();
 
@@ -353,12 +358,18 @@ public sealed class SceneRenderer : IDisposable
         if (DrawListSource != null)
             foreach (var list in DrawListSource(world))
                 drawLists.Add(list);
-        // Stable by sort order: canvases of equal order keep the interface's order.
+        // Stable by sort order, then camera canvases far to near, else in the interface's order.
+        static bool After(InterfaceDrawList a, InterfaceDrawList b) =>
+            a.SortOrder != b.SortOrder
+                ? a.SortOrder > b.SortOrder
+                : a.Space == CanvasSpace.Camera
+                    && b.Space == CanvasSpace.Camera
+                    && a.PlaneDistance < b.PlaneDistance;
         for (var i = 1; i < drawLists.Count; i++)
         {
             var x = drawLists[i];
             var j = i - 1;
-            while (j >= 0 && drawLists[j].SortOrder > x.SortOrder)
+            while (j >= 0 && After(drawLists[j], x))
             {
                 drawLists[j + 1] = drawLists[j];
                 j--;
@@ -405,15 +416,31 @@ public sealed class SceneRenderer : IDisposable
         SetVec3(litShader, lit.FogColor, fogColor);
         SetVec3(litShader, lit.FogParams, new Vector3(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f));
         SetFloat(litShader, lit.UnderWater, env.UnderWater ? 1f : 0f);
-        SetFloat(litShader, lit.Time, Engine.Time.Now + blend * Engine.Time.UnscaledDelta * Engine.Time.Scale);
+        SetFloat(
+            litShader,
+            lit.Time,
+            Engine.Time.Now + blend * Engine.Time.UnscaledDelta * Engine.Time.Scale
+        );
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
             pointPositions[i] = new Vector4(l.Transform.Position, MathF.Max(l.Range, 0.01f));
             pointColors[i] = Rgb(l.Color) * l.Intensity;
         }
-        Raylib.SetShaderValueV(litShader, lit.PointPos, pointPositions, ShaderUniformDataType.Vec4, pointPositions.Length);
-        Raylib.SetShaderValueV(litShader, lit.PointColor, pointColors, ShaderUniformDataType.Vec3, pointColors.Length);
+        Raylib.SetShaderValueV(
+            litShader,
+            lit.PointPos,
+            pointPositions,
+            ShaderUniformDataType.Vec4,
+            pointPositions.Length
+        );
+        Raylib.SetShaderValueV(
+            litShader,
+            lit.PointColor,
+            pointColors,
+            ShaderUniformDataType.Vec3,
+            pointColors.Length
+        );
         Raylib.SetShaderValue(litShader, lit.PointCount, lights.Count, ShaderUniformDataType.Int);
 
         SetVec3(skyShader, skyTop, Rgb(env.SkyTop));
@@ -472,7 +499,8 @@ public sealed class SceneRenderer : IDisposable
             projection.M11 = projection.M22 / aspect;
         var glProjection = GlConventions.GlProjection(projection);
 
-        var castsShadow = Shadows && shadow != null && shadowSun != null && camera.Clear != CameraClear.Nothing;
+        var castsShadow =
+            Shadows && shadow != null && shadowSun != null && camera.Clear != CameraClear.Nothing;
         if (castsShadow)
         {
             Matrix4x4.Invert(projection, out var inverseProjection);
@@ -517,7 +545,10 @@ public sealed class SceneRenderer : IDisposable
         var mask = camera.CullingMask;
         transparent.Clear();
         foreach (var batch in batcher.Batches)
-            if (InMask(mask, batch.Layer) && GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax))
+            if (
+                InMask(mask, batch.Layer)
+                && GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax)
+            )
                 DrawLit(batch.Mesh, batch.Material, Matrix4x4.Identity);
         foreach (var item in items)
         {
@@ -534,7 +565,15 @@ public sealed class SceneRenderer : IDisposable
         }
         DrawOutlines(mask, new Vector2(pw, ph));
 
-        var context = new CameraPassContext(world, camera, view, glProjection, position, new Vector2(pw, ph), blend);
+        var context = new CameraPassContext(
+            world,
+            camera,
+            view,
+            glProjection,
+            position,
+            new Vector2(pw, ph),
+            blend
+        );
         foreach (var pass in CameraPasses)
             pass.Draw(context);
 
@@ -585,7 +624,11 @@ public sealed class SceneRenderer : IDisposable
                 if (GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax))
                     drawn += DrawDepth(batch.Mesh, Matrix4x4.Identity);
         foreach (var item in items)
-            if (item.CastShadows && InMask(mask, item.Layer) && GlConventions.BoxInFrustum(planes, item.Min, item.Max))
+            if (
+                item.CastShadows
+                && InMask(mask, item.Layer)
+                && GlConventions.BoxInFrustum(planes, item.Min, item.Max)
+            )
                 drawn += DrawDepth(item.Mesh, item.World);
         Raylib.EndTextureMode();
         return drawn > 0;
@@ -620,7 +663,13 @@ public sealed class SceneRenderer : IDisposable
         SetFloat(litShader, lit.Unlit, unlit ? 1f : 0f);
         unsafe
         {
-            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1 };
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D
+            {
+                Id = textureId,
+                Width = 1,
+                Height = 1,
+                Mipmaps = 1,
+            };
         }
         var gpuWorld = GlConventions.ToGpu(world);
         foreach (var part in mesh.Parts)
@@ -656,7 +705,12 @@ public sealed class SceneRenderer : IDisposable
             {
                 // The hull shows its inside only: a rim around the silhouette.
                 Rlgl.SetCullFace(0);
-                Raylib.SetShaderValue(outlineShader, outlineViewportLoc, pixelSize, ShaderUniformDataType.Vec2);
+                Raylib.SetShaderValue(
+                    outlineShader,
+                    outlineViewportLoc,
+                    pixelSize,
+                    ShaderUniformDataType.Vec2
+                );
                 any = true;
             }
             SetVec4(outlineShader, outlineColorLoc, item.Outline.Color.ToVector4());
@@ -767,11 +821,14 @@ public sealed class SceneRenderer : IDisposable
 
     static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
-    static void SetVec3(Shader s, int loc, Vector3 v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+    static void SetVec3(Shader s, int loc, Vector3 v) =>
+        Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
 
-    static void SetVec4(Shader s, int loc, Vector4 v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec4);
+    static void SetVec4(Shader s, int loc, Vector4 v) =>
+        Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec4);
 
-    static void SetFloat(Shader s, int loc, float v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
+    static void SetFloat(Shader s, int loc, float v) =>
+        Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
 
     public void Dispose()
     {

@@ -92,7 +92,7 @@ internal static class Shaders
         float caustics(vec2 p, float t) {
             float a = sin(p.x * 1.7 + t * 1.1 + sin(p.y * 1.3 + t * 0.7) * 1.5);
             float b = sin(p.y * 1.9 - t * 0.9 + sin(p.x * 1.1 - t * 0.6) * 1.5);
-            return pow(1.0 - abs(a * b), 8.0);
+            return pow(1.0 - abs(a * b), 14.0);
         }
 
         void main() {
@@ -115,7 +115,7 @@ internal static class Shaders
             }
             if (underWater > 0.5) {
                 float up = clamp(n.y, 0.0, 1.0);
-                light += sunColor * caustics(fragWorld.xz * 0.45, time) * up * (0.25 + 0.45 * visible);
+                light += sunColor * caustics(fragWorld.xz * 0.6, time) * up * (0.1 + 0.25 * visible);
             }
             if (unlit > 0.5) light = vec3(1.0);
             vec3 color = albedo.rgb * light;
@@ -124,9 +124,12 @@ internal static class Shaders
             color += emission;
 
             if (underWater > 0.5) {
-                // Water takes red first, then green, the further light travels.
-                color *= exp(-distanceToCamera * vec3(0.05, 0.018, 0.01));
+                // Water takes red first, then green, the further light travels; all of it is a little blue.
+                color *= vec3(0.62, 0.88, 1.0) * exp(-distanceToCamera * vec3(0.05, 0.018, 0.01));
             }
+            // A soft shoulder instead of a hard clip, so bright sunlit colours keep their hue.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + over / (1.0 + over * 5.0);
             if (fogParams.z > 0.5) {
                 float fog = clamp((distanceToCamera - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
                 color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));

@@ -28,7 +28,13 @@ internal sealed class ShadowMap : IDisposable
         var id = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(id);
         var depth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(
+            id,
+            depth,
+            FramebufferAttachType.Depth,
+            FramebufferAttachTextureType.Texture2D,
+            0
+        );
         if (!Rlgl.FramebufferComplete(id))
             throw new InvalidOperationException("The shadow map's framebuffer is incomplete.");
         Rlgl.DisableFramebuffer();
@@ -58,7 +64,12 @@ internal sealed class ShadowMap : IDisposable
     /// Fits the light's box around the camera's frustum slice up to the shadow distance. Casters up to
     /// <paramref name="casterReach"/> behind the slice, towards the sun, still cast into it.
     /// </summary>
-    public void Fit(Matrix4x4 cameraWorld, Matrix4x4 cameraProjectionInverse, Vector3 lightDirection, float casterReach)
+    public void Fit(
+        Matrix4x4 cameraWorld,
+        Matrix4x4 cameraProjectionInverse,
+        Vector3 lightDirection,
+        float casterReach
+    )
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         var i = 0;
@@ -85,7 +96,10 @@ internal sealed class ShadowMap : IDisposable
         radius = MathF.Ceiling(radius);
 
         var forward = Vector3.Normalize(lightDirection);
-        var rotation = Engine.Rotations.LookRotation(forward, MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var rotation = Engine.Rotations.LookRotation(
+            forward,
+            MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY
+        );
         var lightWorld = Matrix4x4.CreateFromQuaternion(rotation);
         Matrix4x4.Invert(lightWorld, out var lightRotationInverse);
 
