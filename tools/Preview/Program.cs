@@ -26,7 +26,9 @@ static class Program
     {
         if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
         {
-            Console.Error.WriteLine("usage: preview COMMAND [--out DIR] [--size WxH] [--frames N]");
+            Console.Error.WriteLine(
+                "usage: preview COMMAND [--out DIR] [--size WxH] [--frames N] [--shadows on|off] [--portrait on|off]"
+            );
             foreach (var (name, (help, _)) in commands)
                 Console.Error.WriteLine($"  {name, -18} {help}");
             return 2;
@@ -40,7 +42,14 @@ static class Program
     }
 }
 
-sealed record Options(string Out, int Width, int Height, int Frames)
+sealed record Options(
+    string Out,
+    int Width,
+    int Height,
+    int Frames,
+    bool Shadows = true,
+    bool Portrait = true
+)
 {
     public static Options Parse(ReadOnlySpan<string> args)
     {
@@ -51,6 +60,8 @@ sealed record Options(string Out, int Width, int Height, int Frames)
             o = args[i] switch
             {
                 "--out" => o with { Out = value },
+                "--shadows" => o with { Shadows = value != "off" },
+                "--portrait" => o with { Portrait = value != "off" },
                 "--frames" => o with
                 {
                     Frames = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture),
@@ -133,6 +144,7 @@ static class SceneCheck
         PreviewWindow.Save(Path.Combine(o.Out, "canvases.png"));
         Console.WriteLine($"canvases: {renderer.Stats}");
         renderer.DrawListSource = _ => [overlay];
+        scene.InterfaceCamera!.Entity.SetActive(false);
 
         // Low over the ground: the sky's gradient and the fog into it.
         var pose = (scene.Camera.Transform.Position, scene.Camera.Transform.Rotation);
@@ -168,14 +180,18 @@ static class Bench
     {
         Directory.CreateDirectory(o.Out);
         using var window = new PreviewWindow(o.Width, o.Height);
-        var scene = new SampleScene(o.Width, o.Height, viewProps: 80);
-        using var renderer = new SceneRenderer { OutlineOf = scene.OutlineOf };
+        var scene = new SampleScene(o.Width, o.Height, viewProps: 165);
+        scene.PortraitCamera.Enabled = o.Portrait;
+        using var renderer = new SceneRenderer { OutlineOf = scene.OutlineOf, Shadows = o.Shadows };
         var overlay = scene.Overlay(renderer.Glyphs);
         renderer.DrawListSource = _ => [overlay];
         renderer.CapturePoses(scene.World);
 
         var times = new List<double>(o.Frames);
+        var cpuTimes = new List<double>(o.Frames);
         var clock = new Stopwatch();
+        var cpu = new Stopwatch();
+        long allocated = 0;
         for (var i = 0; i < o.Frames + 10; i++)
         {
             // The hero walks and the camera pans a little, so poses blend and the shadow refits.
@@ -184,18 +200,36 @@ static class Bench
             scene.Camera.Transform.Position = new Vector3(MathF.Sin(t * 0.3f) * 2f, 11f, -4f);
             renderer.CapturePoses(scene.World);
             clock.Restart();
-            window.Frame(renderer, scene.World, 0.5f);
+            Raylib.BeginDrawing();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            cpu.Restart();
+            renderer.Draw(scene.World, 0.5f, window.Width, window.Height);
+            cpu.Stop();
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.EndDrawing();
             clock.Stop();
             if (i >= 10)
+            {
                 times.Add(clock.Elapsed.TotalMilliseconds);
+                cpuTimes.Add(cpu.Elapsed.TotalMilliseconds);
+                allocated += after - before;
+            }
         }
         PreviewWindow.Save(Path.Combine(o.Out, "bench.png"));
-        times.Sort();
-        var median = times[times.Count / 2];
-        var p99 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)];
+        static (double Median, double P99) Spread(List<double> values)
+        {
+            values.Sort();
+            return (
+                values[values.Count / 2],
+                values[Math.Min(values.Count - 1, (int)Math.Ceiling(values.Count * 0.99) - 1)]
+            );
+        }
+        var (median, p99) = Spread(times);
+        var (cpuMedian, cpuP99) = Spread(cpuTimes);
         var summary =
-            $"{o.Width}x{o.Height} renderer={(renderer.IsSoftware ? "software" : "hardware")} "
-            + $"frames={times.Count} median={median:F2}ms p99={p99:F2}ms {renderer.Stats}";
+            $"{o.Width}x{o.Height} renderer={(renderer.IsSoftware ? "software" : "hardware")} frames={times.Count} "
+            + $"draw+present median={median:F2}ms p99={p99:F2}ms; renderer CPU median={cpuMedian:F2}ms p99={cpuP99:F2}ms; "
+            + $"allocated {allocated / times.Count} B/frame; {renderer.Stats}";
         Console.WriteLine(summary);
         File.WriteAllText(Path.Combine(o.Out, "bench.txt"), summary + "\n");
         return 0;

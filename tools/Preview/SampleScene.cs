@@ -9,6 +9,8 @@ sealed class SampleScene
 {
     public readonly World World;
     public readonly Camera Camera;
+    public readonly Camera PortraitCamera;
+    public Camera? InterfaceCamera;
     public readonly Entity Hero;
     public readonly List<Entity> Outlined = new();
     public readonly RenderTexture Portrait = new(256, 256) { Name = "portrait" };
@@ -109,7 +111,7 @@ sealed class SampleScene
         Camera.Transform.Rotation = Rotations.Euler(40f, 0f, 0f);
 
         // A second camera paints the hero into a texture the overlay shows.
-        var portraitCamera = new Entity("Portrait Camera").AddComponent<Camera>();
+        var portraitCamera = PortraitCamera = new Entity("Portrait Camera").AddComponent<Camera>();
         portraitCamera.TargetTexture = Portrait;
         portraitCamera.Clear = CameraClear.SolidColor;
         portraitCamera.BackgroundColor = Color.Hex("#2B4C7E");
@@ -187,7 +189,7 @@ sealed class SampleScene
     )
     {
         const int InterfaceLayer = 5;
-        var uiCamera = new Entity("Interface Camera").AddComponent<Camera>();
+        var uiCamera = InterfaceCamera = new Entity("Interface Camera").AddComponent<Camera>();
         uiCamera.Clear = CameraClear.DepthOnly;
         uiCamera.Depth = 1;
         uiCamera.CullingMask = 1 << InterfaceLayer;

@@ -11,6 +11,33 @@ internal static partial class NativeGl
     [LibraryImport(Library, EntryPoint = "glClear")]
     public static partial void Clear(uint mask);
 
+    [LibraryImport(Library, EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GetProcAddress(string name);
+
+    static IntPtr blit;
+
+    /// <summary>glBlitFramebuffer between the bound read and draw framebuffers, nearest filtering.</summary>
+    public static unsafe void BlitFramebuffer(int width, int height, uint mask)
+    {
+        const int Nearest = 0x2600;
+        if (blit == IntPtr.Zero)
+            blit = GetProcAddress("glBlitFramebuffer");
+        if (blit == IntPtr.Zero)
+            throw new InvalidOperationException("glBlitFramebuffer is not available.");
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)blit)(
+            0,
+            0,
+            width,
+            height,
+            0,
+            0,
+            width,
+            height,
+            mask,
+            Nearest
+        );
+    }
+
     [LibraryImport(Library, EntryPoint = "glGetString")]
     private static partial IntPtr GetString(uint name);
 

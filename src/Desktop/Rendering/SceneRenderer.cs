@@ -43,12 +43,18 @@ public sealed class SceneRenderer : IDisposable
     readonly GpuTextures textures = new();
     readonly PoseBuffer poses = new();
     readonly StaticBatcher batcher = new();
-    readonly ShadowMap? shadow;
+    readonly Dictionary<Camera, ShadowMap> shadows = new(ReferenceEqualityComparer.Instance);
+    readonly List<Camera> unusedShadows = new();
+    readonly int shadowSize;
+    readonly Action drawStaticCasters;
+    ShadowMap? currentShadow;
+    int shadowMask;
     readonly GlyphAtlas? glyphs;
     readonly InterfaceRenderer interfaceRenderer;
 
     readonly List<Item> items = new(512);
     readonly List<Item> transparent = new(64);
+    readonly List<Item> opaque = new(512);
     readonly List<MeshRenderer> statics = new(512);
     readonly List<MeshRenderer> scratch = new(4);
     readonly List<Camera> cameras = new(8);
@@ -132,14 +138,14 @@ public sealed class SceneRenderer : IDisposable
         outlineViewportLoc = Raylib.GetShaderLocation(outlineShader, "viewportSize");
 
         // The software rasteriser pays for every shadow texel it clears and fills.
-        shadow = new ShadowMap(IsSoftware ? 1024 : 2048);
+        shadowSize = IsSoftware ? 1024 : 2048;
+        drawStaticCasters = DrawStaticCasters;
         litMaterial = MakeMaterial(litShader);
         depthMaterial = MakeMaterial(depthShader);
         outlineMaterial = MakeMaterial(outlineShader);
         unsafe
         {
             litShader.Locs[(int)ShaderLocationIndex.MapMetalness] = lit.ShadowMap;
-            litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = shadow.Target.Depth;
         }
 
         try
@@ -291,6 +297,15 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.Sweep(UnusedFrames);
             textures.Sweep(UnusedFrames);
+            foreach (var (camera, map) in shadows)
+                if (frame - map.LastUsed > 120)
+                    unusedShadows.Add(camera);
+            foreach (var camera in unusedShadows)
+            {
+                shadows[camera].Dispose();
+                shadows.Remove(camera);
+            }
+            unusedShadows.Clear();
         }
     }
 
@@ -499,8 +514,7 @@ public sealed class SceneRenderer : IDisposable
             projection.M11 = projection.M22 / aspect;
         var glProjection = GlConventions.GlProjection(projection);
 
-        var castsShadow =
-            Shadows && shadow != null && shadowSun != null && camera.Clear != CameraClear.Nothing;
+        var castsShadow = Shadows && shadowSun != null && camera.Clear != CameraClear.Nothing;
         if (castsShadow)
         {
             Matrix4x4.Invert(projection, out var inverseProjection);
@@ -544,25 +558,39 @@ public sealed class SceneRenderer : IDisposable
 
         var mask = camera.CullingMask;
         transparent.Clear();
+        opaque.Clear();
         foreach (var batch in batcher.Batches)
             if (
                 InMask(mask, batch.Layer)
                 && GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax)
             )
-                DrawLit(batch.Mesh, batch.Material, Matrix4x4.Identity);
+                opaque.Add(
+                    new Item
+                    {
+                        Mesh = batch.Mesh,
+                        Material = batch.Material,
+                        World = Matrix4x4.Identity,
+                        Distance = BoxDistance(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax, position),
+                    }
+                );
         foreach (var item in items)
         {
             if (!InMask(mask, item.Layer) || !GlConventions.BoxInFrustum(planes, item.Min, item.Max))
                 continue;
+            var t = item;
             if (item.Material.Color.A < 0.999f)
             {
-                var t = item;
                 t.Distance = Vector3.DistanceSquared((item.Min + item.Max) * 0.5f, position);
                 transparent.Add(t);
                 continue;
             }
-            DrawLit(item.Mesh, item.Material, item.World);
+            t.Distance = BoxDistance(item.Min, item.Max, position);
+            opaque.Add(t);
         }
+        // Near to far, so hidden fragments fail the depth test before they are shaded.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var item in opaque)
+            DrawLit(item.Mesh, item.Material, item.World);
         DrawOutlines(mask, new Vector2(pw, ph));
 
         var context = new CameraPassContext(
@@ -601,37 +629,54 @@ public sealed class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
     }
 
+    static float BoxDistance(Vector3 min, Vector3 max, Vector3 point) =>
+        Vector3.DistanceSquared(Vector3.Clamp(point, min, max), point);
+
     static bool InMask(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
 
     bool RenderShadow(Camera camera, Matrix4x4 cameraWorld, Matrix4x4 inverseProjection, Vector3 lightForward)
     {
-        var map = shadow!;
+        if (!shadows.TryGetValue(camera, out var map))
+        {
+            map = new ShadowMap(shadowSize);
+            shadows[camera] = map;
+        }
+        map.LastUsed = frame;
+        currentShadow = map;
         map.Fit(cameraWorld, inverseProjection, lightForward, CasterReach);
         GlConventions.FrustumPlanes(map.EngineViewProjection, planes);
-        var mask = camera.CullingMask;
+        shadowMask = camera.CullingMask;
 
-        Raylib.BeginTextureMode(map.Target);
-        Rlgl.Viewport(0, 0, map.Size, map.Size);
-        NativeGl.Clear(NativeGl.DepthBufferBit);
-        Rlgl.SetMatrixModelView(GlConventions.ToGpu(map.View));
-        Rlgl.SetMatrixProjection(GlConventions.ToGpu(map.Projection));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        var drawn = 0;
+        var anyCaster = false;
         foreach (var batch in batcher.Batches)
-            if (batch.CastShadows && InMask(mask, batch.Layer))
-                if (GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax))
-                    drawn += DrawDepth(batch.Mesh, Matrix4x4.Identity);
+            anyCaster |= batch.CastShadows;
+        foreach (var item in items)
+            anyCaster |= item.CastShadows;
+        if (!anyCaster)
+            return false;
+
+        map.Begin(batcher.Signature ^ ((long)shadowMask << 1), drawStaticCasters);
         foreach (var item in items)
             if (
                 item.CastShadows
-                && InMask(mask, item.Layer)
+                && InMask(shadowMask, item.Layer)
                 && GlConventions.BoxInFrustum(planes, item.Min, item.Max)
             )
-                drawn += DrawDepth(item.Mesh, item.World);
-        Raylib.EndTextureMode();
-        return drawn > 0;
+                DrawDepth(item.Mesh, item.World);
+        map.End();
+        return true;
+    }
+
+    /// <summary>The static layer of the current shadow map; redrawn only when its box or the scenery changes.</summary>
+    void DrawStaticCasters()
+    {
+        foreach (var batch in batcher.Batches)
+            if (
+                batch.CastShadows
+                && InMask(shadowMask, batch.Layer)
+                && GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax)
+            )
+                DrawDepth(batch.Mesh, Matrix4x4.Identity);
     }
 
     void SetShadowUniforms(bool on)
@@ -639,7 +684,11 @@ public sealed class SceneRenderer : IDisposable
         SetFloat(litShader, lit.ShadowOn, on ? 1f : 0f);
         if (!on)
             return;
-        var map = shadow!;
+        var map = currentShadow!;
+        unsafe
+        {
+            litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Target.Depth;
+        }
         Raylib.SetShaderValueMatrix(litShader, lit.LightViewProj, GlConventions.ToGpu(map.ViewProjection));
         SetFloat(litShader, lit.ShadowTexel, 1f / map.Size);
         // Half a texel of depth keeps flat ground clean; the normal offset handles slopes.
@@ -835,7 +884,9 @@ public sealed class SceneRenderer : IDisposable
         batcher.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        shadow?.Dispose();
+        foreach (var map in shadows.Values)
+            map.Dispose();
+        shadows.Clear();
         glyphs?.Dispose();
         Raylib.UnloadShader(litShader);
         Raylib.UnloadShader(depthShader);

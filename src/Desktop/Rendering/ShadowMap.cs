@@ -4,16 +4,23 @@ using Raylib_cs;
 namespace Velmorfield.Desktop.Rendering;
 
 /// <summary>
-/// A depth target seen from the sun: one cascade fitted around the part of the camera's view that is
-/// nearer than <see cref="Distance"/>, snapped to whole texels so shadows do not crawl as the camera moves.
+/// A depth target seen from the sun for one camera: one cascade around the part of the camera's view that
+/// is nearer than <see cref="Distance"/>. The box is a little larger than needed and only moves (in whole
+/// texels, so shadows do not crawl) when the view leaves it; while it stays, the static scenery's depth is
+/// kept in a second target and copied in, and only moving casters are drawn again.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    const float Slack = 1.25f;
+    const uint ReadFramebuffer = 0x8CA8;
+    const uint DrawFramebuffer = 0x8CA9;
+
     public readonly int Size;
     public RenderTexture2D Target;
+    RenderTexture2D staticTarget;
     public float Distance = 45f;
 
-    /// <summary>Row-vector light view and OpenGL projection of the last fit.</summary>
+    /// <summary>Row-vector light view and OpenGL projection of the current box.</summary>
     public Matrix4x4 View;
     public Matrix4x4 Projection;
     public float TexelWorld;
@@ -22,9 +29,21 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Row-vector light view-projection with engine depth 0..1, for culling casters.</summary>
     public Matrix4x4 EngineViewProjection;
 
+    Vector3 boxCenter;
+    float boxRadius;
+    Vector3 boxLight;
+    long staticSignature = long.MinValue;
+    public int LastUsed;
+
     public ShadowMap(int size)
     {
         Size = size;
+        Target = MakeTarget(size);
+        staticTarget = MakeTarget(size);
+    }
+
+    static RenderTexture2D MakeTarget(int size)
+    {
         var id = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(id);
         var depth = Rlgl.LoadTextureDepth(size, size, false);
@@ -38,7 +57,7 @@ internal sealed class ShadowMap : IDisposable
         if (!Rlgl.FramebufferComplete(id))
             throw new InvalidOperationException("The shadow map's framebuffer is incomplete.");
         Rlgl.DisableFramebuffer();
-        Target = new RenderTexture2D
+        return new RenderTexture2D
         {
             Id = id,
             Texture = new Texture2D
@@ -61,10 +80,10 @@ internal sealed class ShadowMap : IDisposable
     public Matrix4x4 ViewProjection => View * Projection;
 
     /// <summary>
-    /// Fits the light's box around the camera's frustum slice up to the shadow distance. Casters up to
-    /// <paramref name="casterReach"/> behind the slice, towards the sun, still cast into it.
+    /// Makes sure the light's box holds the camera's frustum slice up to the shadow distance; casters up to
+    /// <paramref name="casterReach"/> beyond it towards the sun still cast. Returns true when the box moved.
     /// </summary>
-    public void Fit(
+    public bool Fit(
         Matrix4x4 cameraWorld,
         Matrix4x4 cameraProjectionInverse,
         Vector3 lightDirection,
@@ -84,8 +103,6 @@ internal sealed class ShadowMap : IDisposable
                 view *= Distance / view.Z;
             corners[i++] = Vector3.Transform(view, cameraWorld);
         }
-
-        // A sphere around the slice keeps the box the same size as the camera turns.
         var center = Vector3.Zero;
         foreach (var c in corners)
             center += c;
@@ -93,57 +110,111 @@ internal sealed class ShadowMap : IDisposable
         var radius = 0f;
         foreach (var c in corners)
             radius = MathF.Max(radius, Vector3.Distance(c, center));
-        radius = MathF.Ceiling(radius);
 
         var forward = Vector3.Normalize(lightDirection);
+        var holds =
+            boxRadius > 0f
+            && Vector3.DistanceSquared(forward, boxLight) < 1e-8f
+            && Vector3.Distance(center, boxCenter) + radius <= boxRadius
+            && boxRadius <= radius * Slack * Slack;
+        if (holds)
+            return false;
+
+        boxRadius = MathF.Ceiling(radius * Slack);
+        boxLight = forward;
         var rotation = Engine.Rotations.LookRotation(
             forward,
             MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY
         );
         var lightWorld = Matrix4x4.CreateFromQuaternion(rotation);
         Matrix4x4.Invert(lightWorld, out var lightRotationInverse);
-
-        // Snap the centre to whole texels in light space.
-        TexelWorld = radius * 2f / Size;
+        TexelWorld = boxRadius * 2f / Size;
         var local = Vector3.Transform(center, lightRotationInverse);
         local.X = MathF.Floor(local.X / TexelWorld) * TexelWorld;
         local.Y = MathF.Floor(local.Y / TexelWorld) * TexelWorld;
-        var snapped = Vector3.Transform(local, lightWorld);
+        boxCenter = Vector3.Transform(local, lightWorld);
 
-        var eye = snapped - forward * (radius + casterReach);
+        var eye = boxCenter - forward * (boxRadius + casterReach);
         Matrix4x4.Invert(lightWorld * Matrix4x4.CreateTranslation(eye), out View);
-        var near = 0f;
-        var far = radius * 2f + casterReach;
-        DepthRange = far - near;
+        var far = boxRadius * 2f + casterReach;
+        DepthRange = far;
         var engineOrtho = new Matrix4x4(
-            1f / radius,
+            1f / boxRadius,
             0,
             0,
             0,
             0,
-            1f / radius,
+            1f / boxRadius,
             0,
             0,
             0,
             0,
-            1f / (far - near),
+            1f / far,
             0,
             0,
             0,
-            -near / (far - near),
+            0,
             1
         );
         Projection = GlConventions.GlProjection(engineOrtho);
         EngineViewProjection = View * engineOrtho;
+        staticSignature = long.MinValue;
+        return true;
     }
+
+    /// <summary>
+    /// Starts this frame's map: redraws the static layer through <paramref name="drawStatic"/> when the box or
+    /// the scenery changed, copies it in, and leaves the main target bound for the moving casters.
+    /// </summary>
+    public void Begin(long sceneSignature, Action drawStatic)
+    {
+        if (sceneSignature != staticSignature)
+        {
+            staticSignature = sceneSignature;
+            BindAndClear(staticTarget);
+            drawStatic();
+            Raylib.EndTextureMode();
+        }
+        Raylib.BeginTextureMode(Target);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.BindFramebuffer(ReadFramebuffer, staticTarget.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, Target.Id);
+        NativeGl.BlitFramebuffer(Size, Size, NativeGl.DepthBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, Target.Id);
+        SetMatrices();
+    }
+
+    void BindAndClear(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.Viewport(0, 0, Size, Size);
+        NativeGl.Clear(NativeGl.DepthBufferBit);
+        SetMatrices();
+    }
+
+    void SetMatrices()
+    {
+        Rlgl.SetMatrixModelView(GlConventions.ToGpu(View));
+        Rlgl.SetMatrixProjection(GlConventions.ToGpu(Projection));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void End() => Raylib.EndTextureMode();
 
     public void Dispose()
     {
-        if (Target.Id != 0)
-        {
-            Rlgl.UnloadTexture(Target.Depth.Id);
-            Rlgl.UnloadFramebuffer(Target.Id);
-            Target.Id = 0;
-        }
+        Release(ref Target);
+        Release(ref staticTarget);
+    }
+
+    static void Release(ref RenderTexture2D target)
+    {
+        if (target.Id == 0)
+            return;
+        Rlgl.UnloadTexture(target.Depth.Id);
+        Rlgl.UnloadFramebuffer(target.Id);
+        target.Id = 0;
     }
 }

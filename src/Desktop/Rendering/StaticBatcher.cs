@@ -11,7 +11,7 @@ namespace Velmorfield.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    const float CellSize = 40f;
+    const float CellSize = 20f;
 
     internal sealed class Batch
     {
@@ -29,7 +29,10 @@ internal sealed class StaticBatcher : IDisposable
 
     public IReadOnlyList<Batch> Batches => batches;
 
-    public static long Signature(List<MeshRenderer> statics)
+    /// <summary>Changes whenever the merged meshes are rebuilt.</summary>
+    public long Signature => signature;
+
+    static long Compute(List<MeshRenderer> statics)
     {
         var h = new HashCode();
         foreach (var r in statics)
@@ -48,7 +51,7 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Rebuilds the merged meshes if <paramref name="statics"/> differ from last time.</summary>
     public void Update(List<MeshRenderer> statics)
     {
-        var s = Signature(statics);
+        var s = Compute(statics);
         if (s == signature)
             return;
         signature = s;
