@@ -16,6 +16,7 @@ static class Program
             "times --frames draws of a ~60,000-triangle view at --size, writes a summary to --out",
             Bench.Run
         ),
+        ["blend-check"] = ("checks pose blending and interface clipping (no window)", BlendCheck.Run),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",
             ProjectionCheck.Run
@@ -33,7 +34,10 @@ static class Program
                 Console.Error.WriteLine($"  {name, -18} {help}");
             return 2;
         }
-        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
+        if (
+            args[0] != "blend-check"
+            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
+        )
         {
             Console.Error.WriteLine("No display: set DISPLAY (for example run under Xvfb).");
             return 3;
