@@ -47,6 +47,12 @@ public sealed class World : IDisposable
     public Preferences? PreferenceStore { get; set; }
     public Environment Environment { get; set; } = new();
 
+    /// <summary>Who and what is running: identifier, version, device id. The host sets it at start.</summary>
+    public AppInfo App { get; set; } = AppInfo.Unknown;
+
+    /// <summary>Adds a scene to the list that <see cref="SceneManager.LoadScene(int)"/> and its name lookups use.</summary>
+    public void AddScene(SceneDefinition definition) => Scenes.Add(definition);
+
     /// <summary>Live entities, in creation order.</summary>
     public IReadOnlyList<Entity> Entities => entities;
 
@@ -60,7 +66,13 @@ public sealed class World : IDisposable
     {
         if (systemsByType.TryGetValue(typeof(T), out var existing))
             return (T)existing;
-        var system = new T();
+        return AddSystem(new T());
+    }
+
+    // Apart from GetSystem so that its closure is not built on every lookup.
+    T AddSystem<T>(T system)
+        where T : EngineSystem
+    {
         system.Attach(this);
         systemsByType[typeof(T)] = system;
         var index = systems.FindIndex(s => s.Order > system.Order);
@@ -72,6 +84,9 @@ public sealed class World : IDisposable
         where T : EngineSystem => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>Builds the scene at build index 0 at once; hosts call this before the first frame.</summary>
+    public void LoadFirstScene() => Scenes.LoadNow(Scenes.Definition(0));
 
     /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame.</summary>
     public void Post(Action action)
@@ -179,21 +194,17 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.RunPendingStarts();
-        foreach (var s in systems)
-            Guard(s.BeforeFrame);
+        RunSystems(SystemHook.BeforeFrame);
         Lifecycle.RunFrame();
         Routines.ResumeFrame();
         DelayedCalls.Run();
-        foreach (var s in systems)
-            Guard(s.AfterFrame);
+        RunSystems(SystemHook.AfterFrame);
         Lifecycle.RunLateFrame();
-        foreach (var s in systems)
-            Guard(s.LateFrame);
+        RunSystems(SystemHook.LateFrame);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
         Scenes.ApplyPendingLoad();
-        foreach (var s in systems)
-            Guard(s.EndOfFrame);
+        RunSystems(SystemHook.EndOfFrame);
         PreferenceStore?.FlushIfDue();
     }
 
@@ -205,13 +216,55 @@ public sealed class World : IDisposable
         {
             Lifecycle.RunPendingStarts();
             Lifecycle.RunPhysicsStep();
-            foreach (var s in systems)
-                Guard(s.PhysicsStep);
+            RunSystems(SystemHook.PhysicsStep);
             Routines.ResumePhysicsStep();
         }
         finally
         {
             t.inPhysicsStep = false;
+        }
+    }
+
+    enum SystemHook
+    {
+        BeforeFrame,
+        PhysicsStep,
+        AfterFrame,
+        LateFrame,
+        EndOfFrame,
+    }
+
+    // A switch rather than delegates: a method-group delegate per call would allocate every frame.
+    void RunSystems(SystemHook hook)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            try
+            {
+                switch (hook)
+                {
+                    case SystemHook.BeforeFrame:
+                        system.BeforeFrame();
+                        break;
+                    case SystemHook.PhysicsStep:
+                        system.PhysicsStep();
+                        break;
+                    case SystemHook.AfterFrame:
+                        system.AfterFrame();
+                        break;
+                    case SystemHook.LateFrame:
+                        system.LateFrame();
+                        break;
+                    case SystemHook.EndOfFrame:
+                        system.EndOfFrame();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                DebugLog.Exception(e, $"{system.GetType().Name}.{hook}");
+            }
         }
     }
 

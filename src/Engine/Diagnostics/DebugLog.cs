@@ -16,6 +16,9 @@ public static class DebugLog
     static readonly object gate = new();
     static Action<LogLevel, string>? sink;
 
+    [ThreadStatic]
+    static List<string>? captured;
+
     /// <summary>Exceptions logged since start; the playtest tool reads this.</summary>
     public static int ExceptionCount { get; private set; }
 
@@ -44,8 +47,25 @@ public static class DebugLog
         Write(LogLevel.Error, text);
     }
 
+    /// <summary>
+    /// Collects every line written on this thread until disposed, besides passing it on; a world runs on
+    /// one thread, so a test sees its own world's lines and no other test's.
+    /// </summary>
+    public static IDisposable CaptureThisThread(out List<string> lines)
+    {
+        var previous = captured;
+        lines = captured = new List<string>();
+        return new Restore(previous);
+    }
+
+    sealed class Restore(List<string>? previous) : IDisposable
+    {
+        public void Dispose() => captured = previous;
+    }
+
     static void Write(LogLevel level, string message)
     {
+        captured?.Add(message);
         Action<LogLevel, string>? target;
         lock (gate)
             target = sink;

@@ -4,16 +4,25 @@ namespace Velmorfield.Engine;
 
 public enum InterfaceQuadKind
 {
-    /// <summary>A coloured quad, textured when <see cref="InterfaceQuad.Texture"/> is set.</summary>
+    /// <summary>
+    /// A coloured quad, textured when <see cref="InterfaceQuad.Texture"/> is set (the colour multiplies the
+    /// texture). A triangle (radial fills) repeats its last corner: P2 equals P3.
+    /// </summary>
     Picture,
 
-    /// <summary>One glyph of the interface font; the renderer looks the glyph up by code point and size.</summary>
+    /// <summary>
+    /// One glyph of the interface font; the renderer looks the glyph up by code point and size. The quad
+    /// spans the glyph's advance across and the font's ascender-to-descender box up and down, so its top
+    /// edge (P3 to P2) is the ascender line: draw the glyph with its line top at P3 and a line height
+    /// (ascender minus descender) of the quad's height. <see cref="InterfaceQuad.FontSize"/> is the em size.
+    /// </summary>
     Glyph,
 }
 
 /// <summary>
 /// One quad the interface wants drawn, in the canvas's space (reference pixels, y up). Corners run
-/// bottom-left, bottom-right, top-right, top-left; texture coordinates are 0..1 with v = 0 at the top row.
+/// bottom-left, bottom-right, top-right, top-left (counter-clockwise with y up); texture coordinates are
+/// 0..1 with v = 0 at the top row. Colours are straight (not premultiplied) alpha.
 /// </summary>
 public struct InterfaceQuad
 {
@@ -33,7 +42,10 @@ public struct InterfaceQuad
     public int CodePoint;
     public float FontSize;
 
-    /// <summary>Pixels outside this rectangle (canvas space) are not drawn, when <see cref="Clipped"/>.</summary>
+    /// <summary>
+    /// Pixels outside this rectangle (canvas space) are not drawn, when <see cref="Clipped"/>. Quads wholly
+    /// outside their clip are left out of the list and quads wholly inside are not marked.
+    /// </summary>
     public Rect Clip;
     public bool Clipped;
 }

@@ -19,7 +19,11 @@ public sealed partial class RectTransform : Transform
         get => anchorMin;
         set
         {
+            if (value == anchorMin)
+                return;
+            Absorb();
             anchorMin = value;
+            Apply();
             Touch();
         }
     }
@@ -29,7 +33,11 @@ public sealed partial class RectTransform : Transform
         get => anchorMax;
         set
         {
+            if (value == anchorMax)
+                return;
+            Absorb();
             anchorMax = value;
+            Apply();
             Touch();
         }
     }
@@ -39,17 +47,29 @@ public sealed partial class RectTransform : Transform
         get => pivot;
         set
         {
+            if (value == pivot)
+                return;
+            Absorb();
             pivot = value;
+            Apply();
             Touch();
         }
     }
 
     public Vector2 AnchoredPosition
     {
-        get => anchoredPosition;
+        get
+        {
+            Absorb();
+            return anchoredPosition;
+        }
         set
         {
+            Absorb();
+            if (value == anchoredPosition)
+                return;
             anchoredPosition = value;
+            Apply();
             Touch();
         }
     }
@@ -59,7 +79,11 @@ public sealed partial class RectTransform : Transform
         get => sizeDelta;
         set
         {
+            if (value == sizeDelta)
+                return;
+            Absorb();
             sizeDelta = value;
+            Apply();
             Touch();
         }
     }

@@ -1,0 +1,155 @@
+using Velmorfield.Content;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop;
+
+/// <summary>
+/// One run of the game, up to its first frame: the data folder checked and locked, the log, settings,
+/// identity, preferences and content registered, the first scene requested. The windowed loop and the
+/// headless driver both start from here, so the playtest tool runs the same start-up as a player.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    readonly InstanceLock instanceLock;
+    readonly List<string> notices = new();
+    bool quit;
+    bool disposed;
+
+    GameSession(
+        LaunchOptions options,
+        string dataFolder,
+        InstanceLock instanceLock,
+        LogFile log,
+        Settings settings,
+        IHost host,
+        World world
+    )
+    {
+        Options = options;
+        DataFolder = dataFolder;
+        this.instanceLock = instanceLock;
+        Log = log;
+        Settings = settings;
+        Host = host;
+        World = world;
+    }
+
+    public LaunchOptions Options { get; }
+    public string DataFolder { get; }
+    public LogFile Log { get; }
+    public Settings Settings { get; }
+    public IHost Host { get; }
+    public World World { get; }
+    public AudioSystem Audio => World.GetSystem<AudioSystem>();
+
+    /// <summary>Sentences the player should be shown (a damaged preferences file, unreadable settings).</summary>
+    public IReadOnlyList<string> Notices => notices;
+
+    /// <summary>Letter and digit keys reach the game only when the debug-keys setting is on.</summary>
+    public bool DebugKeys => Settings.GetBool(Settings.DebugKeys);
+
+    /// <summary>True once the game asked to end the run (<see cref="IHost.Quit"/>).</summary>
+    public bool QuitRequested =>
+        Host switch
+        {
+            ManualHost manual => manual.QuitRequested,
+            SystemHost system => system.QuitRequested,
+            _ => false,
+        };
+
+    /// <summary>
+    /// Runs every start-up check in order (data folder, single instance) and builds the world.
+    /// Throws <see cref="StartupFailure"/> with the sentence and exit code for the player.
+    /// </summary>
+    public static GameSession Start(LaunchOptions options, HostEnvironment? environment = null)
+    {
+        environment ??= HostEnvironment.Process;
+        var folder = Desktop.DataFolder.Resolve(options.DataFolder, environment);
+        Desktop.DataFolder.EnsureWritable(folder);
+        var instanceLock = InstanceLock.Acquire(folder);
+        LogFile? log = null;
+        try
+        {
+            var settings = Settings.Load(folder, environment);
+            var limitKb = settings.GetNumber(Settings.LogLimitKb, LogFile.DefaultLimitBytes / 1024);
+            log = LogFile.Open(folder, (long)(limitKb * 1024));
+            DebugLog.SetSink(log.Write);
+            var replay = options.Headless || options.StartUtc != null;
+            IHost host = replay
+                ? new ManualHost(folder, options.StartUtc ?? LaunchOptions.DefaultStartUtc)
+                : new SystemHost(folder);
+            var seed = options.Seed ?? (options.Headless ? 1UL : (ulong)System.Random.Shared.NextInt64());
+            var world = new World(host, seed);
+            var session = new GameSession(options, folder, instanceLock, log, settings, host, world);
+            session.Begin(environment, seed);
+            return session;
+        }
+        catch
+        {
+            DebugLog.SetSink(null);
+            log?.Dispose();
+            instanceLock.Dispose();
+            throw;
+        }
+    }
+
+    void Begin(HostEnvironment environment, ulong seed)
+    {
+        World.App = AppIdentity.Load(DataFolder, environment.Platform.ToString());
+        Log.Info(
+            $"Velmorfield {World.App.Version} starting: data {DataFolder}, seed {seed}, {(Options.Headless ? "headless" : "window")}, device {World.App.DeviceId}"
+        );
+        if (Settings.Problem != null)
+            AddNotice(Settings.Problem);
+        World.PreferenceStore = Preferences.Open(DataFolder, () => Host.RealtimeSinceStartup);
+        if (World.PreferenceStore.LoadProblem != null)
+            notices.Add(World.PreferenceStore.LoadProblem); // the store has logged it already
+        var audio = World.GetSystem<AudioSystem>();
+        audio.MasterVolume = (float)Settings.GetNumber(Settings.Volume, 1.0);
+        LoadInterfaceFont();
+        GameContent.Register(World);
+        SceneManager.LoadScene(0);
+    }
+
+    /// <summary>The interface lays text out with the font file's own metrics, headless too.</summary>
+    void LoadInterfaceFont()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-ExtraBold.ttf");
+        if (File.Exists(path))
+            InterfaceSystem.Of(World).DefaultFont = Font.Load(File.ReadAllBytes(path), "OpenSans-ExtraBold");
+        else
+            DebugLog.Warning($"The interface font {path} is missing; texts will not show.");
+    }
+
+    public void AddNotice(string sentence)
+    {
+        notices.Add(sentence);
+        DebugLog.Warning(sentence);
+    }
+
+    /// <summary>Ends the run in good order once: quit hooks, then preferences written.</summary>
+    public void Quit()
+    {
+        if (quit)
+            return;
+        quit = true;
+        World.MakeCurrent();
+        World.Quit();
+        Log.Info($"Quit after {Time.FrameCount} frames.");
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Quit();
+        var backend = Audio.Backend;
+        Audio.Backend = null;
+        backend?.Dispose();
+        World.Dispose();
+        DebugLog.SetSink(null);
+        Log.Dispose();
+        instanceLock.Dispose();
+    }
+}

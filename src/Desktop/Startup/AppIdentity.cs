@@ -1,0 +1,30 @@
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop;
+
+/// <summary>Makes the app's identity: fixed identifier and version, and a device id kept per install.</summary>
+public static class AppIdentity
+{
+    public const string Identifier = "com.orvo.velmorfield";
+    public const string Version = "1.0";
+    public const string DeviceIdFile = "device-id";
+
+    /// <summary>Reads the install's device id from the data folder, making a random one the first time.</summary>
+    public static AppInfo Load(string folder, string platform)
+    {
+        var path = Path.Combine(folder, DeviceIdFile);
+        string? id = null;
+        if (File.Exists(path))
+        {
+            id = File.ReadAllText(path).Trim();
+            if (id.Length != 32 || !id.All(Uri.IsHexDigit))
+                id = null;
+        }
+        if (id == null)
+        {
+            id = Guid.NewGuid().ToString("N");
+            AtomicFile.WriteAllText(path, id);
+        }
+        return new AppInfo(Identifier, Version, id, platform);
+    }
+}

@@ -1,0 +1,131 @@
+namespace Velmorfield.Engine;
+
+/// <summary>The shape of a tween's progress over its duration.</summary>
+public enum Ease
+{
+    Linear,
+    InSine,
+    OutSine,
+    InOutSine,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    InQuart,
+    OutQuart,
+    InOutQuart,
+    InQuint,
+    OutQuint,
+    InOutQuint,
+    InExpo,
+    OutExpo,
+    InOutExpo,
+    InCirc,
+    OutCirc,
+    InOutCirc,
+    InBack,
+    OutBack,
+    InOutBack,
+    InElastic,
+    OutElastic,
+    InOutElastic,
+    InBounce,
+    OutBounce,
+    InOutBounce,
+}
+
+/// <summary>
+/// Ease curves. Every curve is exactly 0 at the start and exactly 1 at the end, so a tween lands on its
+/// end value whatever its ease; back and elastic curves overshoot in between.
+/// </summary>
+public static class Easing
+{
+    /// <summary>How far the back curves swing past their ends.</summary>
+    public const float DefaultOvershoot = 1.70158f;
+
+    const float ElasticPeriod = 2f * MathF.PI / 3f;
+    const float ElasticInOutPeriod = 2f * MathF.PI / 4.5f;
+
+    public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot)
+    {
+        if (t <= 0f)
+            return 0f;
+        if (t >= 1f)
+            return 1f;
+        return ease switch
+        {
+            Ease.Linear => t,
+            Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
+            Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
+            Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+            Ease.InQuad => t * t,
+            Ease.OutQuad => 1f - (1f - t) * (1f - t),
+            Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - Pow(-2f * t + 2f, 2) / 2f,
+            Ease.InCubic => t * t * t,
+            Ease.OutCubic => 1f - Pow(1f - t, 3),
+            Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - Pow(-2f * t + 2f, 3) / 2f,
+            Ease.InQuart => Pow(t, 4),
+            Ease.OutQuart => 1f - Pow(1f - t, 4),
+            Ease.InOutQuart => t < 0.5f ? 8f * Pow(t, 4) : 1f - Pow(-2f * t + 2f, 4) / 2f,
+            Ease.InQuint => Pow(t, 5),
+            Ease.OutQuint => 1f - Pow(1f - t, 5),
+            Ease.InOutQuint => t < 0.5f ? 16f * Pow(t, 5) : 1f - Pow(-2f * t + 2f, 5) / 2f,
+            Ease.InExpo => MathF.Pow(2f, 10f * t - 10f),
+            Ease.OutExpo => 1f - MathF.Pow(2f, -10f * t),
+            Ease.InOutExpo => t < 0.5f
+                ? MathF.Pow(2f, 20f * t - 10f) / 2f
+                : (2f - MathF.Pow(2f, -20f * t + 10f)) / 2f,
+            Ease.InCirc => 1f - MathF.Sqrt(1f - t * t),
+            Ease.OutCirc => MathF.Sqrt(1f - (t - 1f) * (t - 1f)),
+            Ease.InOutCirc => t < 0.5f
+                ? (1f - MathF.Sqrt(1f - 4f * t * t)) / 2f
+                : (MathF.Sqrt(1f - Pow(-2f * t + 2f, 2)) + 1f) / 2f,
+            Ease.InBack => (overshoot + 1f) * t * t * t - overshoot * t * t,
+            Ease.OutBack => 1f + (overshoot + 1f) * Pow(t - 1f, 3) + overshoot * Pow(t - 1f, 2),
+            Ease.InOutBack => InOutBack(t, overshoot * 1.525f),
+            Ease.InElastic => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((t * 10f - 10.75f) * ElasticPeriod),
+            Ease.OutElastic => MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * ElasticPeriod) + 1f,
+            Ease.InOutElastic => t < 0.5f
+                ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod)) / 2f
+                : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod) / 2f
+                    + 1f,
+            Ease.InBounce => 1f - OutBounce(1f - t),
+            Ease.OutBounce => OutBounce(t),
+            Ease.InOutBounce => t < 0.5f
+                ? (1f - OutBounce(1f - 2f * t)) / 2f
+                : (1f + OutBounce(2f * t - 1f)) / 2f,
+            _ => t,
+        };
+    }
+
+    static float Pow(float x, int power)
+    {
+        var result = x;
+        for (var i = 1; i < power; i++)
+            result *= x;
+        return result;
+    }
+
+    static float InOutBack(float t, float c)
+    {
+        if (t < 0.5f)
+            return Pow(2f * t, 2) * ((c + 1f) * 2f * t - c) / 2f;
+        var u = 2f * t - 2f;
+        return (u * u * ((c + 1f) * u + c) + 2f) / 2f;
+    }
+
+    static float OutBounce(float t)
+    {
+        const float n = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1f / d)
+            return n * t * t;
+        if (t < 2f / d)
+            return n * (t -= 1.5f / d) * t + 0.75f;
+        if (t < 2.5f / d)
+            return n * (t -= 2.25f / d) * t + 0.9375f;
+        return n * (t -= 2.625f / d) * t + 0.984375f;
+    }
+}

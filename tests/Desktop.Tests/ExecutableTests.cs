@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Velmorfield.Desktop.Tests;
+
+/// <summary>The built game as a process: what a player or a script sees on its streams and exit code.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Velmorfield.dll");
+
+    static (int Code, string Out, string Err) Run(
+        IDictionary<string, string?> environment,
+        params string[] args
+    )
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+            if (value == null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(true);
+            throw new TimeoutException("The game did not exit.");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_its_code()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var (code, output, errors) = Run(env, "--data", folder.Path);
+        Assert.Equal(ExitCodes.NoDisplay, code);
+        Assert.Equal("", output);
+        Assert.Equal(DisplayCheck.NoDisplaySentence, errors.Trim());
+    }
+
+    [Fact]
+    public void Headless_it_runs_and_exits_cleanly_with_nothing_on_its_streams()
+    {
+        var env = new Dictionary<string, string?> { ["VELMORFIELD_DATA"] = folder.Path };
+        var (code, output, errors) = Run(env, "--headless", "--frames", "60", "--seed", "5");
+        Assert.Equal((0, "", ""), (code, output, errors));
+        Assert.Contains("seed 5, headless", File.ReadAllText(folder.File(LogFile.FileName)));
+    }
+
+    [XvfbFact]
+    public void In_a_window_it_draws_and_saves_a_screenshot_of_the_window_size()
+    {
+        using var display = new VirtualDisplay();
+        var shot = folder.File("shot.png");
+        var env = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display.Name,
+            ["VELMORFIELD_DATA"] = folder.Path,
+        };
+        var (code, output, errors) = Run(env, "--frames", "15", "--screenshot", shot);
+        Assert.Equal((0, "", ""), (code, output, errors));
+        var (width, height) = PngSize(shot);
+        Assert.Equal((489, 870), (width, height)); // 85% of the screen's height, 9:16
+        Assert.Contains("Window 489x870", File.ReadAllText(folder.File(LogFile.FileName)));
+    }
+
+    [XvfbFact(NeedsXdotool = true)]
+    public void A_real_30_ms_click_reaches_the_game_as_a_press_frame_and_a_release_frame()
+    {
+        using var display = new VirtualDisplay();
+        var env = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display.Name,
+            ["VELMORFIELD_DATA"] = folder.Path,
+        };
+        var game = Task.Run(() => Run(env, "--frames", "75"));
+        var log = folder.File(LogFile.FileName);
+        var opened = DateTime.UtcNow.AddSeconds(20);
+        while (
+            (!File.Exists(log) || !File.ReadAllText(log).Contains("First picture"))
+            && DateTime.UtcNow < opened
+        )
+            Thread.Sleep(50);
+        const int Clicks = 3;
+        for (var i = 0; i < Clicks; i++)
+        {
+            display.Xdotool("mousemove 640 512 mousedown 1 sleep 0.03 mouseup 1");
+            Thread.Sleep(300);
+        }
+        Assert.Equal(0, game.Result.Code);
+        var lines = File.ReadAllLines(log);
+        var presses = lines.Where(l => l.Contains("pointer pressed at")).ToList();
+        var releases = lines.Where(l => l.Contains("pointer released at")).ToList();
+        Assert.Equal(Clicks, presses.Count);
+        Assert.Equal(presses.Select(l => FrameOf(l) + 1), releases.Select(FrameOf));
+        // The middle of the screen is the middle of the 1080x1920 reference, y up.
+        Assert.All(
+            presses,
+            l => Assert.InRange(Vector2.Distance(PositionOf(l), new Vector2(540, 960)), 0f, 4f)
+        );
+    }
+
+    static Vector2 PositionOf(string line)
+    {
+        var inner = line[(line.LastIndexOf('(') + 1)..line.LastIndexOf(')')].Split(", ");
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        return new Vector2(float.Parse(inner[0], culture), float.Parse(inner[1], culture));
+    }
+
+    static int FrameOf(string line)
+    {
+        var at = line.IndexOf("Frame ", StringComparison.Ordinal) + 6;
+        return int.Parse(line[at..line.IndexOf(':', at)], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>An Xvfb server of the test's own on a free display number, 1280x1024.</summary>
+    sealed class VirtualDisplay : IDisposable
+    {
+        readonly Process server;
+
+        public VirtualDisplay()
+        {
+            var number = Enumerable
+                .Range(150, 100)
+                .First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+            Name = $":{number}";
+            server = Process.Start(
+                new ProcessStartInfo("Xvfb", $"{Name} -screen 0 1280x1024x24 -nolisten tcp")
+                {
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                }
+            )!;
+            var ready = DateTime.UtcNow.AddSeconds(10);
+            while (!File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < ready)
+                Thread.Sleep(50);
+        }
+
+        public string Name { get; }
+
+        public void Xdotool(string arguments)
+        {
+            var start = new ProcessStartInfo("xdotool", arguments) { UseShellExecute = false };
+            start.Environment["DISPLAY"] = Name;
+            using var process = Process.Start(start)!;
+            process.WaitForExit(10_000);
+        }
+
+        public void Dispose()
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+            server.Dispose();
+        }
+    }
+
+    static (int, int) PngSize(string path)
+    {
+        var header = File.ReadAllBytes(path).AsSpan(16, 8);
+        return (
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[4..])
+        );
+    }
+}
+
+/// <summary>A test that needs a virtual X display server; skipped, and says so, where none is installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb"))
+            Skip = "Xvfb is not installed.";
+    }
+
+    /// <summary>The test also drives the pointer with xdotool.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        set
+        {
+            if (value && Skip == null && !File.Exists("/usr/bin/xdotool"))
+                Skip = "xdotool is not installed.";
+        }
+    }
+}

@@ -1,0 +1,207 @@
+namespace Velmorfield.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_order_create_enable_then_start_before_first_frame()
+    {
+        using var world = Worlds.New();
+        var journal = new List<string>();
+        var entity = new Entity("a");
+        var probe = entity.AddProbe(journal, "a");
+        Assert.Equal(["a.create", "a.enable"], journal);
+
+        journal.Clear();
+        world.Frame();
+        // One frame of 1/30 s holds one physics step of 0.02 s; start comes before both.
+        Assert.Equal(["a.start", "a.physics", "a.frame", "a.late"], journal);
+
+        journal.Clear();
+        Entity.Destroy(entity);
+        Assert.Empty(journal); // destruction waits for the end of the frame
+        world.Frame();
+        // The second frame ends at 0.067 s and so holds the steps at 0.04 s and 0.06 s.
+        Assert.Equal(["a.physics", "a.physics", "a.frame", "a.late", "a.disable", "a.destroy"], journal);
+        Assert.True(probe.IsDestroyed);
+    }
+
+    [Fact]
+    public void Start_runs_after_the_creator_has_set_fields()
+    {
+        using var world = Worlds.New();
+        var entity = new Entity("a");
+        var probe = entity.AddComponent(new FieldReader());
+        probe.Value = "set by creator";
+        world.Frame();
+        Assert.Equal("set by creator", probe.SeenAtStart);
+    }
+
+    sealed class FieldReader : Behaviour
+    {
+        public string Value = "";
+        public string? SeenAtStart;
+
+        protected internal override void OnStart() => SeenAtStart = Value;
+    }
+
+    [Fact]
+    public void Inactive_entity_defers_create_until_first_activation()
+    {
+        using var world = Worlds.New();
+        var journal = new List<string>();
+        var parent = new Entity("parent", active: false);
+        var child = new Entity("child", parent: parent.Transform);
+        child.AddProbe(journal, "c");
+        world.Frame();
+        Assert.Empty(journal);
+
+        parent.SetActive(true);
+        Assert.Equal(["c.create", "c.enable"], journal);
+        journal.Clear();
+        parent.SetActive(false);
+        Assert.Equal(["c.disable"], journal);
+    }
+
+    [Fact]
+    public void Disabling_a_component_calls_disable_and_stops_its_frames_but_not_its_routines()
+    {
+        using var world = Worlds.New();
+        var journal = new List<string>();
+        var entity = new Entity("a");
+        var probe = entity.AddProbe(journal, "a");
+        var ticks = 0;
+        probe.StartRoutine(Count());
+        world.Frame();
+        journal.Clear();
+        probe.Enabled = false;
+        world.Frame();
+        world.Frame();
+        Assert.Equal(["a.disable"], journal);
+        Assert.True(ticks >= 3, "the routine keeps running while the component is disabled");
+
+        System.Collections.IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void An_exception_in_one_hook_is_logged_and_the_frame_goes_on()
+    {
+        using var world = Worlds.New();
+        var journal = new List<string>();
+        var before = DebugLog.ExceptionCount;
+        var bad = new Entity("bad").AddProbe(journal, "bad");
+        bad.OnFrameAction = () => throw new InvalidOperationException("boom");
+        new Entity("good").AddProbe(journal, "good");
+        world.Frame();
+        Assert.Contains("good.frame", journal);
+        Assert.Contains("good.late", journal);
+        Assert.True(DebugLog.ExceptionCount > before);
+    }
+
+    [Fact]
+    public void Template_builds_everything_before_any_hook_runs()
+    {
+        using var world = Worlds.New();
+        var journal = new List<string>();
+        Probe? childProbe = null;
+        var template = new Template(
+            "panel",
+            () =>
+            {
+                var root = new Entity("panel");
+                var rootProbe = root.AddProbe(journal, "root");
+                var child = new Entity("child", parent: root.Transform);
+                childProbe = child.AddProbe(journal, "child");
+                journal.Add("built");
+                return root;
+            }
+        );
+        var made = Entity.Instantiate(template);
+        Assert.Equal(["built", "root.create", "root.enable", "child.create", "child.enable"], journal);
+        Assert.Equal("child", made.Transform.GetChild(0).Name);
+        Assert.NotNull(childProbe);
+    }
+
+    [Fact]
+    public void Destroyed_objects_read_as_absent_but_stay_usable()
+    {
+        using var world = Worlds.New();
+        var entity = new Entity("hub") { Tag = "Hub" };
+        var store = entity.AddComponent(new Store { Coins = 10 });
+        Assert.True(entity.Exists());
+        Assert.Same(entity, Entity.Find("hub"));
+        Entity.Destroy(entity);
+        world.Frame();
+
+        Assert.False(entity.Exists());
+        Assert.False(store.Exists());
+        Assert.Null(Entity.Find("hub"));
+        Assert.Null(Entity.FindWithTag("Hub"));
+        Assert.Null(Entity.FindFirst<Store>(includeInactive: true));
+        // Plain fields and methods keep working after the scene is gone.
+        store.Add(5);
+        Assert.Equal(15, store.Coins);
+        Assert.Equal("hub", entity.Name);
+        Entity.Destroy(entity); // a second destroy is harmless
+        world.Frame();
+    }
+
+    sealed class Store : Behaviour
+    {
+        public int Coins;
+
+        public void Add(int amount) => Coins += amount;
+    }
+
+    [Fact]
+    public void First_one_stays_singletons_see_a_dead_instance_as_absent()
+    {
+        using var world = Worlds.New();
+        Singleton.Instance = null;
+        var first = new Entity("first").AddComponent<Singleton>();
+        var second = new Entity("second").AddComponent<Singleton>();
+        Assert.Same(first, Singleton.Instance);
+        world.Frame();
+        Assert.False(second.Entity.Exists());
+
+        Entity.Destroy(first.Entity);
+        world.Frame();
+        var third = new Entity("third").AddComponent<Singleton>();
+        Assert.Same(third, Singleton.Instance);
+    }
+
+    sealed class Singleton : Behaviour
+    {
+        public static Singleton? Instance;
+
+        protected internal override void OnCreate()
+        {
+            if (Instance.Exists())
+            {
+                Entity.Destroy(Entity);
+                return;
+            }
+            Instance = this;
+        }
+    }
+
+    [Fact]
+    public void Timed_destroy_waits_game_time_and_stretches_with_time_scale()
+    {
+        using var world = Worlds.New();
+        var entity = new Entity("shell");
+        Entity.Destroy(entity, 1f);
+        Time.Scale = 0.5f;
+        for (var i = 0; i < 59; i++)
+            world.Frame();
+        Assert.True(entity.Exists(), "1 s of game time at half speed takes 60 frames");
+        world.Frame();
+        Assert.False(entity.Exists());
+    }
+}

@@ -1,0 +1,84 @@
+namespace Velmorfield.Engine.Tests.Core;
+
+public sealed class PreferencesTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("prefs").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    string FilePath => Path.Combine(folder, Preferences.FileName);
+
+    [Fact]
+    public void Values_keep_their_kind_across_a_save_and_load()
+    {
+        var store = Preferences.Open(folder, () => 0);
+        store.SetInt("levelUnderWater", 1);
+        store.SetFloat("DBversion", 1f);
+        store.SetFloat("volume", 0.35f);
+        store.SetString("SelectedProdcutId", "2808");
+        store.Flush();
+
+        var again = Preferences.Open(folder, () => 0);
+        Assert.Equal(1, again.GetInt("levelUnderWater"));
+        // A float that happens to be whole still reads as a float, not as an int.
+        Assert.Equal(1f, again.GetFloat("DBversion"));
+        Assert.Equal(0, again.GetInt("DBversion", 0));
+        Assert.Equal(0.35f, again.GetFloat("volume"));
+        Assert.Equal("2808", again.GetString("SelectedProdcutId"));
+        Assert.Null(again.LoadProblem);
+    }
+
+    [Fact]
+    public void Changes_are_written_a_second_later_and_not_before()
+    {
+        var clock = 0.0;
+        var store = Preferences.Open(folder, () => clock);
+        store.SetInt("coins", 5);
+        clock = 0.5;
+        store.FlushIfDue();
+        Assert.False(File.Exists(FilePath));
+        clock = 1.0;
+        store.FlushIfDue();
+        Assert.True(File.Exists(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_set_aside_and_the_last_good_values_come_back()
+    {
+        var store = Preferences.Open(folder, () => 0);
+        store.SetInt("coins", 1800);
+        store.Flush();
+        Preferences.Open(folder, () => 0); // a good load remembers this copy
+        File.WriteAllText(FilePath, "{\"coins\": 18");
+
+        var recovered = Preferences.Open(folder, () => 0);
+        Assert.Equal(1800, recovered.GetInt("coins"));
+        Assert.NotNull(recovered.LoadProblem);
+        var aside = Directory.GetFiles(folder, "preferences.damaged-*.json");
+        Assert.Single(aside);
+        Assert.Equal("{\"coins\": 18", File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_good_copy_starts_fresh_and_says_so()
+    {
+        File.WriteAllText(FilePath, "not json at all");
+        var store = Preferences.Open(folder, () => 0);
+        Assert.Equal(0, store.Count);
+        Assert.Contains("fresh", store.LoadProblem);
+        Assert.Single(Directory.GetFiles(folder, "preferences.damaged-*.json"));
+    }
+
+    [Fact]
+    public void Delete_and_has_key()
+    {
+        var store = new Preferences();
+        Assert.False(store.HasKey("virbration"));
+        store.SetInt("virbration", 1);
+        Assert.True(store.HasKey("virbration"));
+        store.DeleteKey("virbration");
+        Assert.False(store.HasKey("virbration"));
+        Assert.Equal(-1, store.GetInt("virbration", -1));
+    }
+}

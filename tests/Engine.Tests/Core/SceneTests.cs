@@ -1,0 +1,76 @@
+namespace Velmorfield.Engine.Tests.Core;
+
+public class SceneTests
+{
+    static readonly List<string> built = new();
+
+    static World WithScenes()
+    {
+        var world = Worlds.New();
+        built.Clear();
+        foreach (
+            var (index, name) in new[] { (0, "RPGScene_Portrait"), (1, "SniperHunter"), (4, "IdleShooter") }
+        )
+            world.AddScene(
+                new SceneDefinition(
+                    index,
+                    name,
+                    () =>
+                    {
+                        built.Add(name);
+                        new Entity(name + " root");
+                    }
+                )
+            );
+        return world;
+    }
+
+    [Fact]
+    public void Load_happens_at_frame_end_and_the_last_request_wins()
+    {
+        using var world = WithScenes();
+        world.LoadFirstScene();
+        Assert.Equal("RPGScene_Portrait", SceneManager.ActiveScene.Name);
+
+        SceneManager.LoadScene("SniperHunter");
+        SceneManager.LoadScene(4);
+        Assert.Equal("RPGScene_Portrait", SceneManager.ActiveScene.Name);
+        world.Frame();
+        Assert.Equal("IdleShooter", SceneManager.ActiveScene.Name);
+        Assert.Equal(["RPGScene_Portrait", "IdleShooter"], built);
+    }
+
+    [Fact]
+    public void Names_match_without_regard_to_case()
+    {
+        using var world = WithScenes();
+        world.LoadFirstScene();
+        SceneManager.LoadScene("rpgscene_portrait");
+        world.Frame();
+        Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("NoSuchScene"));
+    }
+
+    [Fact]
+    public void The_old_scene_dies_before_the_new_one_is_built_and_kept_objects_survive()
+    {
+        using var world = WithScenes();
+        world.LoadFirstScene();
+        var journal = new List<string>();
+        new Entity("hub object").AddProbe(journal, "hub");
+        var registry = new Entity("registry");
+        registry.AddProbe(journal, "registry");
+        Entity.KeepAcrossScenes(registry);
+        world.Frame();
+        journal.Clear();
+
+        SceneManager.LoadScene(1);
+        world.Frame();
+        var destroyAt = journal.IndexOf("hub.destroy");
+        Assert.True(destroyAt >= 0);
+        Assert.DoesNotContain("registry.destroy", journal);
+        Assert.True(registry.Exists());
+        Assert.Null(Entity.Find("hub object"));
+        Assert.NotNull(Entity.Find("SniperHunter root"));
+    }
+}

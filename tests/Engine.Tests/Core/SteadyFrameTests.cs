@@ -1,0 +1,62 @@
+using System.Collections;
+
+namespace Velmorfield.Engine.Tests.Core;
+
+public class SteadyFrameTests
+{
+    sealed class Spinner : Behaviour
+    {
+        public float Angle;
+        readonly WaitSeconds pause = new(0.1f);
+
+        protected internal override void OnStart()
+        {
+            StartRoutine(Pulse());
+            InvokeRepeating(Tick, 0.05f, 0.05f);
+        }
+
+        void Tick() => Angle += 1f;
+
+        protected internal override void OnFrame() =>
+            Transform.Rotate(new System.Numerics.Vector3(0, 90f * Time.Delta, 0));
+
+        protected internal override void OnLateFrame() => Angle += 0.5f;
+
+        IEnumerator Pulse()
+        {
+            while (true)
+            {
+                yield return pause;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_engine_frame_allocates_nothing_once_warm()
+    {
+        using var world = new World(new ManualHost());
+        for (var i = 0; i < 200; i++)
+            new Entity($"spinner {i}").AddComponent<Spinner>();
+        for (var i = 0; i < 30; i++)
+            world.Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+            world.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    sealed class SomeSystem : EngineSystem;
+
+    [Fact]
+    public void Looking_up_an_existing_system_allocates_nothing()
+    {
+        using var world = new World(new ManualHost());
+        world.GetSystem<SomeSystem>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            world.GetSystem<SomeSystem>();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

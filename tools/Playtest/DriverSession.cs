@@ -1,0 +1,30 @@
+using Velmorfield.Desktop;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Playtest;
+
+/// <summary>The real game, started through the desktop host as a player's launch would be.</summary>
+internal sealed class DriverSession(GameDriver driver) : IGameSession
+{
+    public World World => driver.World;
+
+    public bool Windowed => driver.HasWindow;
+
+    public double LastDrawMs => driver.LastDrawMilliseconds;
+
+    public void Frame()
+    {
+        if (!driver.Step())
+            throw new ScriptError("the game has ended");
+    }
+
+    public void Screenshot(string path)
+    {
+        if (!driver.Screenshot(path))
+            throw new ScriptError($"the screenshot {path} could not be written");
+    }
+
+    public void Quit() => driver.Finish();
+
+    public void Dispose() => driver.Dispose();
+}

@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Numerics;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Playtest;
+
+/// <summary>
+/// Carries out a script line by line. Every command acts through the same input queue a player's pointer
+/// and keyboard fill; a command fails with the reason, and an exception logged by the game fails the run.
+/// </summary>
+internal sealed class Runner(IGameSession session, ulong seed, TextWriter answers)
+{
+    readonly FrameStats stats = new();
+    readonly RandomSource random = new(seed ^ 0x5EED);
+    int exceptionsSeen = DebugLog.ExceptionCount;
+
+    World World => session.World;
+    InputState Input => session.World.Input;
+
+    public void Run(ScriptLine line)
+    {
+        switch (line.Command)
+        {
+            case "wait":
+                RunSeconds(line.Float(0, "seconds"));
+                break;
+            case "until":
+                Until(line.Argument(0, "a text"), line.Float(1, "seconds", 30f));
+                break;
+            case "until-scene":
+                UntilScene(line.Argument(0, "a scene name"), line.Float(1, "seconds", 30f));
+                break;
+            case "tap":
+                Tap(line.Argument(0, "a caption or name"));
+                break;
+            case "press":
+                Input.QueuePointerPress(Point(line));
+                Step();
+                break;
+            case "move":
+                Input.QueuePointerMove(Point(line));
+                Step();
+                break;
+            case "release":
+                Input.QueuePointerRelease(World.Input.PointerPosition);
+                Step();
+                break;
+            case "type":
+                Input.QueueText(line.Argument(0, "a text"));
+                Step();
+                break;
+            case "key":
+                PressKey(line.Argument(0, "a key"));
+                break;
+            case "screen":
+                answers.WriteLine(ScreenReport.Json(World));
+                break;
+            case "launch":
+                Pilots.Launch(this, line.Argument(0, "a game"));
+                break;
+            case "play":
+                Pilots.Play(this, line.Argument(0, "win or lose"));
+                break;
+            case "home":
+                Pilots.Home(this);
+                break;
+            case "monkey":
+                Monkey(line.Float(0, "seconds"));
+                break;
+            case "shot":
+                if (!session.Windowed)
+                    throw new ScriptError("shot needs --window");
+                session.Screenshot(Path.GetFullPath(line.Argument(0, "a file name")));
+                break;
+            case "stats":
+                answers.WriteLine(stats.Report(World.EntityCount));
+                break;
+            default:
+                throw new ScriptError($"unknown command \"{line.Command}\"");
+        }
+        CheckExceptions();
+    }
+
+    static Vector2 Point(ScriptLine line) => new(line.Float(0, "x"), line.Float(1, "y"));
+
+    // ----- stepping -----
+
+    /// <summary>Runs one game frame and records its cost.</summary>
+    public void Step()
+    {
+        var watch = Stopwatch.StartNew();
+        session.Frame();
+        var total = watch.Elapsed.TotalMilliseconds;
+        stats.Add(total - session.LastDrawMs, session.LastDrawMs);
+        CheckExceptions();
+    }
+
+    int FramesFor(float seconds) => Math.Max(1, (int)MathF.Round(seconds * Time.FrameRate));
+
+    public void RunSeconds(float seconds)
+    {
+        var frames = FramesFor(seconds);
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> done, float seconds, string what)
+    {
+        var frames = FramesFor(seconds);
+        for (var i = 0; i <= frames; i++)
+        {
+            if (done())
+                return;
+            Step();
+        }
+        throw new ScriptError($"{what} did not happen within {seconds:0.#} s");
+    }
+
+    void Until(string text, float seconds) =>
+        StepUntil(
+            () => ScreenReport.VisibleTexts(World).Any(t => t.Contains(text, StringComparison.Ordinal)),
+            seconds,
+            $"\"{text}\""
+        );
+
+    void UntilScene(string name, float seconds) =>
+        StepUntil(
+            () => string.Equals(SceneManager.ActiveScene.Name, name, StringComparison.OrdinalIgnoreCase),
+            seconds,
+            $"scene {name}"
+        );
+
+    // ----- pointer and keys -----
+
+    /// <summary>Presses and releases the visible button whose caption or name is <paramref name="caption"/>.</summary>
+    public void Tap(string caption)
+    {
+        var button = ScreenReport.FindButton(World, caption);
+        TapAt(button);
+    }
+
+    public void TapAt(Vector2 point)
+    {
+        Input.QueuePointerMove(point);
+        Input.QueuePointerPress(point);
+        Step();
+        Input.QueuePointerRelease(point);
+        Step();
+    }
+
+    void PressKey(string name)
+    {
+        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Key.None)
+        {
+            if (name.Length == 1 && char.IsDigit(name[0]))
+                key = Key.Digit0 + (name[0] - '0');
+            else
+                throw new ScriptError($"unknown key \"{name}\"");
+        }
+        Input.QueueKey(key, true);
+        Step();
+        Input.QueueKey(key, false);
+        Step();
+    }
+
+    void Monkey(float seconds)
+    {
+        var end = Time.FrameCount + FramesFor(seconds);
+        while (Time.FrameCount < end)
+        {
+            var buttons = ScreenReport.Buttons(World).Where(b => !b.Covered && !b.OffScreen).ToList();
+            if (buttons.Count > 0 && random.Range(0, 3) > 0)
+            {
+                var b = buttons[random.Range(0, buttons.Count)];
+                TapAt(new Vector2(b.X, b.Y));
+            }
+            else
+            {
+                var from = new Vector2(random.Range(0f, Screen.Width), random.Range(0f, Screen.Height));
+                var to = from + new Vector2(random.Range(-300f, 300f), random.Range(-300f, 300f));
+                Input.QueuePointerMove(from);
+                Input.QueuePointerPress(from);
+                Step();
+                for (var i = 1; i <= 6; i++)
+                {
+                    Input.QueuePointerMove(Vector2.Lerp(from, to, i / 6f));
+                    Step();
+                }
+                Input.QueuePointerRelease(to);
+                Step();
+            }
+            for (var i = random.Range(0, 10); i > 0; i--)
+                Step();
+        }
+    }
+
+    void CheckExceptions()
+    {
+        if (DebugLog.ExceptionCount == exceptionsSeen)
+            return;
+        exceptionsSeen = DebugLog.ExceptionCount;
+        throw new ScriptError($"the game logged an exception: {FirstLine(DebugLog.LastException)}");
+    }
+
+    static string FirstLine(string? text) => text == null ? "" : text.Split('\n')[0].Trim();
+}
