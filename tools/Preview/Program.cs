@@ -16,6 +16,10 @@ static class Program
             "times --frames draws of a ~60,000-triangle view at --size, writes a summary to --out",
             Bench.Run
         ),
+        ["interface-check"] = (
+            "draws a screen built with the interface kit over the sample scene",
+            InterfaceCheck.Run
+        ),
         ["blend-check"] = ("checks pose blending and interface clipping (no window)", BlendCheck.Run),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",
@@ -109,7 +113,7 @@ sealed class PreviewWindow : IDisposable
     }
 
     /// <summary>The last presented picture, top row first.</summary>
-    public static Image Grab() => Raylib.LoadImageFromScreen();
+    public static Raylib_cs.Image Grab() => Raylib.LoadImageFromScreen();
 
     public static void Save(string path)
     {

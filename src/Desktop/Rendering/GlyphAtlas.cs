@@ -15,7 +15,7 @@ internal sealed class GlyphAtlas : IDisposable
 
     internal sealed class Face
     {
-        public Font Font;
+        public Raylib_cs.Font Font;
         public readonly Dictionary<int, int> Index = new();
         public int Size;
     }
@@ -86,44 +86,42 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// Glyph quads for one line of text whose top-left corner is at <paramref name="topLeft"/> (canvas space,
-    /// y up). Each quad is the glyph's picture box at <paramref name="fontSize"/>, the form the renderer reads.
-    /// Returns the line's width.
+    /// Glyph quads for one line of text, laid out as the interface does: each quad is the glyph's cell, its
+    /// advance wide and <paramref name="boxHeight"/> (ascender to descender) high, top edge at
+    /// <paramref name="topLeft"/>.Y (canvas space, y up). Returns the line's width.
     /// </summary>
     public float Layout(
         string text,
-        float fontSize,
+        float boxHeight,
         Vector2 topLeft,
         Engine.Color color,
         List<InterfaceQuad> into
     )
     {
-        var face = For(fontSize);
-        var k = fontSize / face.Size;
+        var face = For(boxHeight);
+        var k = boxHeight / face.Size;
         var pen = topLeft.X;
+        var bottom = topLeft.Y - boxHeight;
         foreach (var rune in text.EnumerateRunes())
         {
             if (!TryGlyph(face, rune.Value, out var rect, out var info))
                 continue;
-            var x0 = pen + info.OffsetX * k;
-            var top = topLeft.Y - info.OffsetY * k;
-            var x1 = x0 + rect.Width * k;
-            var bottom = top - rect.Height * k;
-            if (rune.Value != ' ')
+            var advance = (info.AdvanceX != 0 ? info.AdvanceX : rect.Width) * k;
+            if (rune.Value > ' ')
                 into.Add(
                     new InterfaceQuad
                     {
                         Kind = InterfaceQuadKind.Glyph,
                         CodePoint = rune.Value,
-                        FontSize = fontSize,
+                        FontSize = boxHeight,
                         Color = color,
-                        P0 = new Vector2(x0, bottom),
-                        P1 = new Vector2(x1, bottom),
-                        P2 = new Vector2(x1, top),
-                        P3 = new Vector2(x0, top),
+                        P0 = new Vector2(pen, bottom),
+                        P1 = new Vector2(pen + advance, bottom),
+                        P2 = new Vector2(pen + advance, topLeft.Y),
+                        P3 = new Vector2(pen, topLeft.Y),
                     }
                 );
-            pen += (info.AdvanceX != 0 ? info.AdvanceX : rect.Width) * k;
+            pen += advance;
         }
         return pen - topLeft.X;
     }

@@ -39,11 +39,32 @@ internal sealed class InterfaceRenderer
             uint textureId;
             if (q.Kind == InterfaceQuadKind.Glyph)
             {
+                // The quad is the glyph's cell: its advance wide, the font's ascender-to-descender box high,
+                // top edge on the ascender line. Raylib sizes fonts by that same box.
                 if (glyphs == null)
                     continue;
-                var face = glyphs.For(q.FontSize * pixelsPerUnit);
-                if (!GlyphAtlas.TryGlyph(face, q.CodePoint, out var rect, out _))
+                var down = q.P0 - q.P3;
+                var boxHeight = down.Length();
+                if (boxHeight <= 0f)
                     continue;
+                var face = glyphs.For(boxHeight * pixelsPerUnit);
+                if (!GlyphAtlas.TryGlyph(face, q.CodePoint, out var rect, out var info))
+                    continue;
+                var k = boxHeight / face.Size;
+                var across = q.P2 - q.P3;
+                var right =
+                    across.LengthSquared() > 0f
+                        ? Vector2.Normalize(across)
+                        : new Vector2(down.Y, -down.X) / boxHeight;
+                var downUnit = down / boxHeight;
+                var x0 = info.OffsetX * k;
+                var x1 = x0 + rect.Width * k;
+                var y0 = info.OffsetY * k;
+                var y1 = y0 + rect.Height * k;
+                q.P3 += right * x0 + downUnit * y0;
+                q.P2 = q.P3 + right * (x1 - x0);
+                q.P0 = q.P3 + downUnit * (y1 - y0);
+                q.P1 = q.P2 + downUnit * (y1 - y0);
                 var w = (float)face.Font.Texture.Width;
                 var h = (float)face.Font.Texture.Height;
                 q.Uv0 = new Vector2(rect.X / w, (rect.Y + rect.Height) / h);
@@ -116,7 +137,12 @@ internal sealed class InterfaceRenderer
     }
 
     static bool IsAxisAligned(in InterfaceQuad q) =>
-        q.P0.Y == q.P1.Y && q.P2.Y == q.P3.Y && q.P0.X == q.P3.X && q.P1.X == q.P2.X;
+        q.P0.Y == q.P1.Y
+        && q.P2.Y == q.P3.Y
+        && q.P0.X == q.P3.X
+        && q.P1.X == q.P2.X
+        && q.P1.X > q.P0.X
+        && q.P3.Y > q.P0.Y;
 
     /// <summary>Cuts an axis-aligned quad to the clip rect, moving texture coordinates with the edges.</summary>
     internal static bool ClipAxisAligned(ref InterfaceQuad q, Engine.Rect clip)

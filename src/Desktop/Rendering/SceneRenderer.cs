@@ -55,6 +55,8 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Item> items = new(512);
     readonly List<Item> transparent = new(64);
     readonly List<Item> opaque = new(512);
+    readonly Dictionary<Entity, OutlineSettings> outlineRoots = new(ReferenceEqualityComparer.Instance);
+    EffectsSystem? effects;
     readonly List<MeshRenderer> statics = new(512);
     readonly List<MeshRenderer> scratch = new(4);
     readonly List<Camera> cameras = new(8);
@@ -84,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
         public int Layer;
         public bool CastShadows;
         public bool HasOutline;
+        public OutlineSettings? Settings;
         public OutlineStyle Outline;
         public float Distance;
     }
@@ -175,10 +178,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last <see cref="Draw"/> sent to the GPU.</summary>
     public FrameStats Stats { get; private set; }
 
-    /// <summary>The outline of an entity's renderers, or null for none. Wired to the engine's outline settings by the host.</summary>
+    /// <summary>
+    /// Extra outlines by entity (width in window pixels), on top of the engine's <see cref="OutlineSettings"/>,
+    /// which outline an object and its children.
+    /// </summary>
     public Func<Entity, OutlineStyle?>? OutlineOf { get; set; }
 
-    /// <summary>The interface's canvases of this frame, in any order.</summary>
+    /// <summary>The canvases to draw, in any order; by default the world's interface's draw lists.</summary>
     public Func<World, IEnumerable<InterfaceDrawList>>? DrawListSource { get; set; }
 
     /// <summary>Effects drawn inside every camera (particles, trails).</summary>
@@ -318,10 +324,25 @@ public sealed class SceneRenderer : IDisposable
                 cameras.Add(c);
     }
 
+    /// <summary>The outline settings on an entity or the nearest of its parents.</summary>
+    OutlineSettings? OutlineFor(Entity e)
+    {
+        for (var t = e.Transform; t != null; t = t.Parent)
+            if (outlineRoots.TryGetValue(t.Entity, out var s))
+                return s;
+        return null;
+    }
+
     void Gather(World world, float blend)
     {
         items.Clear();
         statics.Clear();
+        outlineRoots.Clear();
+        effects = world.TryGetSystem<EffectsSystem>();
+        if (effects != null)
+            foreach (var o in effects.Outlines)
+                if (o.IsActiveAndEnabled)
+                    outlineRoots.TryAdd(o.Entity, o);
         foreach (var e in world.Entities)
         {
             if (!e.ActiveInHierarchy)
@@ -330,6 +351,7 @@ public sealed class SceneRenderer : IDisposable
             if (scratch.Count == 0)
                 continue;
             var outline = OutlineOf?.Invoke(e);
+            var settings = outlineRoots.Count > 0 ? OutlineFor(e) : null;
             foreach (var r in scratch)
             {
                 var mesh = r.Mesh;
@@ -337,7 +359,7 @@ public sealed class SceneRenderer : IDisposable
                     continue;
                 var material = r.SharedMaterial;
                 var seeThrough = material.Color.A < 0.999f;
-                if (r.IsStatic && outline == null && !seeThrough)
+                if (r.IsStatic && outline == null && settings == null && !seeThrough)
                 {
                     statics.Add(r);
                     continue;
@@ -357,8 +379,9 @@ public sealed class SceneRenderer : IDisposable
                         Max = max,
                         Layer = e.Layer,
                         CastShadows = r.CastShadows && !seeThrough,
-                        HasOutline = outline != null,
+                        HasOutline = outline != null || settings != null,
                         Outline = outline ?? default,
+                        Settings = outline == null ? settings : null,
                     }
                 );
             }
@@ -371,7 +394,12 @@ public sealed class SceneRenderer : IDisposable
     {
         drawLists.Clear();
         if (DrawListSource != null)
+        {
             foreach (var list in DrawListSource(world))
+                drawLists.Add(list);
+        }
+        else if (world.TryGetSystem<InterfaceSystem>() is { } ui)
+            foreach (var list in ui.DrawLists)
                 drawLists.Add(list);
         // Stable by sort order, then camera canvases far to near, else in the interface's order.
         static bool After(InterfaceDrawList a, InterfaceDrawList b) =>
@@ -591,7 +619,7 @@ public sealed class SceneRenderer : IDisposable
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var item in opaque)
             DrawLit(item.Mesh, item.Material, item.World);
-        DrawOutlines(mask, new Vector2(pw, ph));
+        DrawOutlines(camera, mask, new Vector2(pw, ph));
 
         var context = new CameraPassContext(
             world,
@@ -741,12 +769,12 @@ public sealed class SceneRenderer : IDisposable
         return mesh.Parts.Count;
     }
 
-    void DrawOutlines(int mask, Vector2 pixelSize)
+    void DrawOutlines(Camera camera, int mask, Vector2 pixelSize)
     {
         var any = false;
         foreach (var item in items)
         {
-            if (!item.HasOutline || item.Outline.Width <= 0f || item.Material.Color.A < 0.999f)
+            if (!item.HasOutline || item.Material.Color.A < 0.999f)
                 continue;
             if (!InMask(mask, item.Layer) || !GlConventions.BoxInFrustum(planes, item.Min, item.Max))
                 continue;
@@ -762,8 +790,21 @@ public sealed class SceneRenderer : IDisposable
                 );
                 any = true;
             }
-            SetVec4(outlineShader, outlineColorLoc, item.Outline.Color.ToVector4());
-            SetFloat(outlineShader, outlineWidthLoc, item.Outline.Width);
+            var (color, width) = (item.Outline.Color, item.Outline.Width);
+            if (item.Settings != null)
+            {
+                // Engine outlines are in reference pixels, coloured by the camera's outline effect when unset.
+                var effect = OutlineEffect.Of(camera);
+                (color, width) =
+                    effect != null
+                        ? effect.Resolve(item.Settings)
+                        : (item.Settings.Color ?? EngineColor.White, item.Settings.Width);
+                width *= screen.PixelScale;
+            }
+            if (width <= 0f)
+                continue;
+            SetVec4(outlineShader, outlineColorLoc, color.ToVector4());
+            SetFloat(outlineShader, outlineWidthLoc, width);
             var hull = meshes.GetHull(item.Source);
             var gpuWorld = GlConventions.ToGpu(item.World);
             foreach (var part in hull.Parts)
