@@ -20,6 +20,7 @@ static class Program
             "draws a screen built with the interface kit over the sample scene",
             InterfaceCheck.Run
         ),
+        ["effects-check"] = ("particles, a trail, an engine outline and night vision", EffectsCheck.Run),
         ["blend-check"] = ("checks pose blending and interface clipping (no window)", BlendCheck.Run),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",

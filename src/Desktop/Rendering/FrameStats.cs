@@ -7,9 +7,10 @@ public readonly record struct FrameStats(
     int ShadowTriangles,
     int ShadowDrawCalls,
     int InterfaceQuads,
+    int EffectQuads,
     int Cameras
 )
 {
     public override string ToString() =>
-        $"triangles {Triangles} draws {DrawCalls} shadow {ShadowTriangles}/{ShadowDrawCalls} quads {InterfaceQuads} cameras {Cameras}";
+        $"triangles {Triangles} draws {DrawCalls} shadow {ShadowTriangles}/{ShadowDrawCalls} quads {InterfaceQuads} effects {EffectQuads} cameras {Cameras}";
 }

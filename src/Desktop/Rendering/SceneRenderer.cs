@@ -51,6 +51,9 @@ public sealed class SceneRenderer : IDisposable
     int shadowMask;
     readonly GlyphAtlas? glyphs;
     readonly InterfaceRenderer interfaceRenderer;
+    readonly ParticlePass particlePass;
+    RenderTexture2D postTarget;
+    Shader nightVisionShader;
 
     readonly List<Item> items = new(512);
     readonly List<Item> transparent = new(64);
@@ -160,6 +163,8 @@ public sealed class SceneRenderer : IDisposable
             DebugLog.Warning($"No interface font at {e.FileName}; text is not drawn.");
         }
         interfaceRenderer = new InterfaceRenderer(textures, glyphs);
+        particlePass = new ParticlePass(textures);
+        CameraPasses.Add(particlePass);
         overlayScissor = clip =>
             (
                 (int)MathF.Floor(clip.X * overlayScale),
@@ -251,6 +256,7 @@ public sealed class SceneRenderer : IDisposable
         textures.Frame = frame;
         triangles = drawCalls = shadowTriangles = shadowDrawCalls = cameraCount = 0;
         interfaceRenderer.QuadCount = 0;
+        particlePass.QuadCount = 0;
         Rlgl.DrawRenderBatchActive();
 
         Gather(world, blend);
@@ -297,6 +303,7 @@ public sealed class SceneRenderer : IDisposable
             shadowTriangles,
             shadowDrawCalls,
             interfaceRenderer.QuadCount,
+            particlePass.QuadCount,
             cameraCount
         );
         if (frame % 120 == 0)
@@ -550,10 +557,17 @@ public sealed class SceneRenderer : IDisposable
         }
         SetShadowUniforms(castsShadow);
 
-        if (target != null)
-            Raylib.BeginTextureMode(target.Value);
+        // Night vision draws the camera into a picture of its own first, then turns that picture green.
+        var nightVision = NightVision.Of(camera);
+        RenderTexture2D? post = nightVision != null ? PostTarget(pw, ph) : null;
+        var finalRect = (px, py, pw, ph);
+        if (post != null)
+            (px, py) = (0, 0);
+        var drawTarget = post ?? target;
+        if (drawTarget != null)
+            Raylib.BeginTextureMode(drawTarget.Value);
         Rlgl.Viewport(px, py, pw, ph);
-        var partial = target == null && (px != 0 || py != 0 || pw != windowWidth || ph != windowHeight);
+        var partial = drawTarget == null && (px != 0 || py != 0 || pw != windowWidth || ph != windowHeight);
         if (partial)
         {
             Rlgl.EnableScissorTest();
@@ -644,15 +658,25 @@ public sealed class SceneRenderer : IDisposable
 
         DrawCanvases(camera, rotation, position, ph);
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        if (post != null)
+        {
+            Raylib.EndTextureMode();
+            if (target != null)
+                Raylib.BeginTextureMode(target.Value);
+            (px, py, pw, ph) = finalRect;
+            Rlgl.Viewport(px, py, pw, ph);
+            DrawNightVision(post.Value, nightVision!);
+        }
         if (ScreenPasses.Count > 0)
         {
             SetScreenMatrices(pw, ph);
             Rlgl.DisableDepthTest();
             foreach (var pass in ScreenPasses)
                 pass.Draw(context);
+            Rlgl.DrawRenderBatchActive();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         if (target != null)
             Raylib.EndTextureMode();
     }
@@ -818,6 +842,51 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(1);
     }
 
+    RenderTexture2D PostTarget(int width, int height)
+    {
+        if (postTarget.Id == 0 || postTarget.Texture.Width != width || postTarget.Texture.Height != height)
+        {
+            if (postTarget.Id != 0)
+                Raylib.UnloadRenderTexture(postTarget);
+            postTarget = Raylib.LoadRenderTexture(width, height);
+        }
+        return postTarget;
+    }
+
+    void DrawNightVision(RenderTexture2D picture, NightVision look)
+    {
+        if (nightVisionShader.Id == 0)
+            nightVisionShader = Load(Shaders.PostVertex, Shaders.NightVisionFragment);
+        var s = nightVisionShader;
+        SetVec3(s, Raylib.GetShaderLocation(s, "tint"), Rgb(look.Tint));
+        SetFloat(s, Raylib.GetShaderLocation(s, "gain"), look.Gain);
+        SetFloat(s, Raylib.GetShaderLocation(s, "grain"), look.Grain);
+        SetFloat(s, Raylib.GetShaderLocation(s, "vignette"), look.Vignette);
+        SetFloat(s, Raylib.GetShaderLocation(s, "scanLines"), look.ScanLines);
+        SetFloat(s, Raylib.GetShaderLocation(s, "time"), Engine.Time.UnscaledNow);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Raylib.BeginShaderMode(s);
+        Rlgl.SetTexture(picture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4f(1, 1, 1, 1);
+        // Render textures keep their rows bottom-up, as the window does: no flip.
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     void DrawSky(Matrix4x4 inverseViewProjection)
     {
         Rlgl.DrawRenderBatchActive();
@@ -928,6 +997,11 @@ public sealed class SceneRenderer : IDisposable
         foreach (var map in shadows.Values)
             map.Dispose();
         shadows.Clear();
+        particlePass.Dispose();
+        if (postTarget.Id != 0)
+            Raylib.UnloadRenderTexture(postTarget);
+        if (nightVisionShader.Id != 0)
+            Raylib.UnloadShader(nightVisionShader);
         glyphs?.Dispose();
         Raylib.UnloadShader(litShader);
         Raylib.UnloadShader(depthShader);

@@ -215,4 +215,38 @@ internal static class Shaders
             finalColor = vec4(color, 1.0);
         }
         """;
+
+    public const string PostVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        out vec2 uv;
+        void main() {
+            uv = vertexTexCoord;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string NightVisionFragment = """
+        #version 330
+        in vec2 uv;
+        uniform sampler2D texture0;
+        uniform vec3 tint;
+        uniform float gain;
+        uniform float grain;
+        uniform float vignette;
+        uniform float scanLines;
+        uniform float time;
+        out vec4 finalColor;
+        void main() {
+            vec3 c = texture(texture0, uv).rgb;
+            float light = dot(c, vec3(0.3, 0.59, 0.11)) * gain;
+            float noise = fract(sin(dot(gl_FragCoord.xy + fract(time * 7.13) * 311.0, vec2(12.9898, 78.233))) * 43758.5453);
+            light += (noise - 0.5) * grain;
+            light *= 1.0 - scanLines * (0.5 + 0.5 * sin(gl_FragCoord.y * 3.14159));
+            light *= 1.0 - vignette * smoothstep(0.35, 0.85, length(uv - 0.5) * 1.25);
+            // Amplified light rolls off instead of clipping, so a lit scene keeps its shapes.
+            finalColor = vec4(tint * (1.0 - exp(-max(light, 0.0) * 1.3)), 1.0);
+        }
+        """;
 }
