@@ -204,11 +204,11 @@ internal static class Shaders
             vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
             float up = clamp(dir.y, 0.0, 1.0);
-            vec3 color = mix(skyHorizon, skyTop, pow(up, 0.6));
+            vec3 color = mix(skyHorizon, skyTop, 1.0 - pow(1.0 - up, 2.5));
             // Below the horizon the sky stays at the horizon colour, a little deeper.
             color = mix(color, skyHorizon * 0.92, clamp(-dir.y * 3.0, 0.0, 1.0));
             color += sunColor * 0.25 * pow(max(dot(dir, toSun), 0.0), 48.0);
-            if (fogOn > 0.5) color = mix(fogColor, color, smoothstep(-0.02, 0.18, dir.y));
+            if (fogOn > 0.5) color = mix(fogColor, color, smoothstep(-0.05, 0.25, dir.y));
             // Half a step of noise hides the bands of a slow 8-bit gradient.
             float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
             color += (noise - 0.5) / 255.0;
