@@ -4,7 +4,7 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Preview;
 
-/// <summary>Particles, a trail, engine outlines and night vision over the sample scene.</summary>
+/// <summary>Particles, a trail, a point light, an engine outline and night vision over the sample scene.</summary>
 static class EffectsCheck
 {
     public static int Run(Options o)
@@ -17,6 +17,13 @@ static class EffectsCheck
         var outline = scene.Hero.AddComponent<OutlineSettings>();
         outline.Color = Engine.Color.Hex("#FFF3B0");
         outline.Width = 6f;
+
+        var lamp = new Entity("Lamp").AddComponent<Light>();
+        lamp.Kind = LightKind.Point;
+        lamp.Color = Engine.Color.Hex("#FF8A3D");
+        lamp.Intensity = 1.6f;
+        lamp.Range = 6f;
+        lamp.Transform.Position = new Vector3(-1.5f, 1.2f, 7f);
 
         ParticlePresets.Explosion().Transform.Position = new Vector3(-2.5f, 1.5f, 13f);
         ParticlePresets.Smoke().Transform.Position = new Vector3(5.5f, 5f, 14f);
