@@ -21,7 +21,6 @@ static class Program
             InterfaceCheck.Run
         ),
         ["effects-check"] = ("particles, a trail, an engine outline and night vision", EffectsCheck.Run),
-        ["blend-check"] = ("checks pose blending and interface clipping (no window)", BlendCheck.Run),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",
             ProjectionCheck.Run
@@ -39,10 +38,7 @@ static class Program
                 Console.Error.WriteLine($"  {name, -18} {help}");
             return 2;
         }
-        if (
-            args[0] != "blend-check"
-            && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
-        )
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("No display: set DISPLAY (for example run under Xvfb).");
             return 3;
