@@ -125,8 +125,8 @@ internal static class Shaders
             color += emission;
 
             if (underWater > 0.5) {
-                // Water takes red first, then green, the further light travels; all of it is a little blue.
-                color *= vec3(0.62, 0.88, 1.0) * exp(-distanceToCamera * vec3(0.05, 0.018, 0.01));
+                // Water takes red first, then green, the further light travels; gently, so creatures keep their colour.
+                color *= vec3(0.8, 0.93, 1.0) * exp(-distanceToCamera * vec3(0.022, 0.009, 0.005));
             }
             // A soft shoulder instead of a hard clip, so bright sunlit colours keep their hue.
             vec3 over = max(color - 0.8, 0.0);
