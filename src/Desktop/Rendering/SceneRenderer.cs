@@ -1,16 +1,1011 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmorfield.Engine;
+using EngineColor = Velmorfield.Engine.Color;
+using EngineMaterial = Velmorfield.Engine.Material;
+using RlMaterial = Raylib_cs.Material;
+
 namespace Velmorfield.Desktop.Rendering;
 
-/// <summary>Draws a world into the current window. Created after the window opens.</summary>
-internal sealed class SceneRenderer : IDisposable
+/// <summary>
+/// Draws a world into the current window. Created after the window opens. Every camera of the world draws
+/// in turn (cameras into render textures first, then by depth), each with a sun shadow fitted to its view,
+/// a sky, its objects, its outlines and its canvases; overlay canvases draw last.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Draws every camera, then the overlay interface; <paramref name="blend"/> (0..1) places poses between the last two frames.</summary>
-    public void Draw(Engine.World world, float blend, int windowWidth, int windowHeight)
+    /// <summary>Meshes and textures nothing has drawn for this many frames are freed.</summary>
+    const int UnusedFrames = 600;
+
+    /// <summary>Casters this far behind a shadow's fitted box, towards the sun, still cast into it.</summary>
+    const float CasterReach = 60f;
+
+    readonly Shader litShader;
+    readonly Shader depthShader;
+    readonly Shader outlineShader;
+    readonly Shader skyShader;
+    RlMaterial litMaterial;
+    RlMaterial depthMaterial;
+    RlMaterial outlineMaterial;
+    readonly LitLocations lit;
+    readonly int skyInvViewProj,
+        skyTop,
+        skyHorizon,
+        skyFogColor,
+        skyFogOn,
+        skyToSun,
+        skySunColor;
+    readonly int outlineColorLoc,
+        outlineWidthLoc,
+        outlineViewportLoc;
+
+    readonly GpuMeshCache meshes = new();
+    readonly GpuTextures textures = new();
+    readonly PoseBuffer poses = new();
+    readonly StaticBatcher batcher = new();
+    readonly Dictionary<Camera, ShadowMap> shadows = new(ReferenceEqualityComparer.Instance);
+    readonly List<Camera> unusedShadows = new();
+    readonly int shadowSize;
+    readonly Action drawStaticCasters;
+    ShadowMap? currentShadow;
+    int shadowMask;
+    readonly GlyphAtlas? glyphs;
+    readonly InterfaceRenderer interfaceRenderer;
+    readonly ParticlePass particlePass;
+    RenderTexture2D postTarget;
+    Shader nightVisionShader;
+
+    readonly List<Item> items = new(512);
+    readonly List<Item> transparent = new(64);
+    readonly List<Item> opaque = new(512);
+    readonly Dictionary<Entity, OutlineSettings> outlineRoots = new(ReferenceEqualityComparer.Instance);
+    EffectsSystem? effects;
+    readonly List<MeshRenderer> statics = new(512);
+    readonly List<MeshRenderer> scratch = new(4);
+    readonly List<Camera> cameras = new(8);
+    readonly List<Light> lights = new(8);
+    readonly List<InterfaceDrawList> drawLists = new(16);
+    readonly Vector4[] planes = new Vector4[6];
+    readonly Vector4[] pointPositions = new Vector4[Shaders.MaxPointLights];
+    readonly Vector3[] pointColors = new Vector3[Shaders.MaxPointLights];
+    readonly Func<Engine.Rect, (int, int, int, int)> overlayScissor;
+    float overlayScale;
+    ScreenState screen = new();
+    int frame;
+    int triangles,
+        drawCalls,
+        shadowTriangles,
+        shadowDrawCalls,
+        cameraCount;
+
+    struct Item
     {
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        public GpuMesh Mesh;
+        public Engine.Mesh Source;
+        public EngineMaterial Material;
+        public Matrix4x4 World;
+        public Vector3 Min,
+            Max;
+        public int Layer;
+        public bool CastShadows;
+        public bool HasOutline;
+        public OutlineSettings? Settings;
+        public OutlineStyle Outline;
+        public float Distance;
     }
 
-    /// <summary>Called after every game frame so poses can be blended between the last two.</summary>
-    public void CapturePoses(Engine.World world) { }
+    sealed class LitLocations(Shader s)
+    {
+        public readonly int Tint = Raylib.GetShaderLocation(s, "tint");
+        public readonly int Emission = Raylib.GetShaderLocation(s, "emission");
+        public readonly int ToSun = Raylib.GetShaderLocation(s, "toSun");
+        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
+        public readonly int AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
+        public readonly int AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
+        public readonly int RimColor = Raylib.GetShaderLocation(s, "rimColor");
+        public readonly int CameraPos = Raylib.GetShaderLocation(s, "cameraPos");
+        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
+        public readonly int FogParams = Raylib.GetShaderLocation(s, "fogParams");
+        public readonly int ShadowOn = Raylib.GetShaderLocation(s, "shadowOn");
+        public readonly int ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+        public readonly int ShadowBias = Raylib.GetShaderLocation(s, "shadowBias");
+        public readonly int ShadowFade = Raylib.GetShaderLocation(s, "shadowFade");
+        public readonly int ShadowNormalOffset = Raylib.GetShaderLocation(s, "shadowNormalOffset");
+        public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
+        public readonly int UnderWater = Raylib.GetShaderLocation(s, "underWater");
+        public readonly int Time = Raylib.GetShaderLocation(s, "time");
+        public readonly int PointPos = Raylib.GetShaderLocation(s, "pointPos");
+        public readonly int PointColor = Raylib.GetShaderLocation(s, "pointColor");
+        public readonly int PointCount = Raylib.GetShaderLocation(s, "pointCount");
+        public readonly int ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
+        public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
+    }
 
-    public void Dispose() { }
+    /// <param name="fontPath">The interface font; by default the copy beside the program.</param>
+    public SceneRenderer(string? fontPath = null)
+    {
+        IsSoftware =
+            NativeGl.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || NativeGl.RendererName().Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+        litShader = Load(Shaders.LitVertex, Shaders.LitFragment);
+        depthShader = Load(Shaders.DepthVertex, Shaders.DepthFragment);
+        outlineShader = Load(Shaders.OutlineVertex, Shaders.OutlineFragment);
+        skyShader = Load(Shaders.SkyVertex, Shaders.SkyFragment);
+        lit = new LitLocations(litShader);
+        skyInvViewProj = Raylib.GetShaderLocation(skyShader, "invViewProj");
+        skyTop = Raylib.GetShaderLocation(skyShader, "skyTop");
+        skyHorizon = Raylib.GetShaderLocation(skyShader, "skyHorizon");
+        skyFogColor = Raylib.GetShaderLocation(skyShader, "fogColor");
+        skyFogOn = Raylib.GetShaderLocation(skyShader, "fogOn");
+        skyToSun = Raylib.GetShaderLocation(skyShader, "toSun");
+        skySunColor = Raylib.GetShaderLocation(skyShader, "sunColor");
+        outlineColorLoc = Raylib.GetShaderLocation(outlineShader, "outlineColor");
+        outlineWidthLoc = Raylib.GetShaderLocation(outlineShader, "outlineWidth");
+        outlineViewportLoc = Raylib.GetShaderLocation(outlineShader, "viewportSize");
+
+        // The software rasteriser pays for every shadow texel it clears and fills.
+        shadowSize = IsSoftware ? 1024 : 2048;
+        drawStaticCasters = DrawStaticCasters;
+        litMaterial = MakeMaterial(litShader);
+        depthMaterial = MakeMaterial(depthShader);
+        outlineMaterial = MakeMaterial(outlineShader);
+        unsafe
+        {
+            litShader.Locs[(int)ShaderLocationIndex.MapMetalness] = lit.ShadowMap;
+        }
+
+        try
+        {
+            glyphs = new GlyphAtlas(fontPath);
+        }
+        catch (FileNotFoundException e)
+        {
+            DebugLog.Warning($"No interface font at {e.FileName}; text is not drawn.");
+        }
+        interfaceRenderer = new InterfaceRenderer(textures, glyphs);
+        particlePass = new ParticlePass(textures);
+        CameraPasses.Add(particlePass);
+        overlayScissor = clip =>
+            (
+                (int)MathF.Floor(clip.X * overlayScale),
+                (int)MathF.Floor(clip.Y * overlayScale),
+                (int)MathF.Ceiling(clip.Width * overlayScale),
+                (int)MathF.Ceiling(clip.Height * overlayScale)
+            );
+    }
+
+    /// <summary>True on a software rasteriser, where costly effects are left out.</summary>
+    public bool IsSoftware { get; }
+
+    /// <summary>Sun shadows; on by default.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>What the last <see cref="Draw"/> sent to the GPU.</summary>
+    public FrameStats Stats { get; private set; }
+
+    /// <summary>
+    /// Extra outlines by entity (width in window pixels), on top of the engine's <see cref="OutlineSettings"/>,
+    /// which outline an object and its children.
+    /// </summary>
+    public Func<Entity, OutlineStyle?>? OutlineOf { get; set; }
+
+    /// <summary>The canvases to draw, in any order; by default the world's interface's draw lists.</summary>
+    public Func<World, IEnumerable<InterfaceDrawList>>? DrawListSource { get; set; }
+
+    /// <summary>Effects drawn inside every camera (particles, trails).</summary>
+    internal List<ICameraPass> CameraPasses { get; } = new();
+
+    /// <summary>Effects drawn over every camera's picture (night vision, off-screen markers).</summary>
+    internal List<IScreenPass> ScreenPasses { get; } = new();
+
+    /// <summary>The glyph atlas, so tools can lay text out with the metrics the renderer draws with.</summary>
+    internal GlyphAtlas? Glyphs => glyphs;
+
+    static Shader Load(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("A renderer shader failed to compile; see the log above.");
+        unsafe
+        {
+            // Tint comes from our own uniform in full float precision.
+            shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = -1;
+        }
+        return shader;
+    }
+
+    static RlMaterial MakeMaterial(Shader shader)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
+    }
+
+    // ----- poses -----
+
+    /// <summary>Called after every game frame so poses can be blended between the last two.</summary>
+    public void CapturePoses(World world)
+    {
+        poses.BeginCapture();
+        foreach (var e in world.Entities)
+        {
+            if (!e.ActiveInHierarchy)
+                continue;
+            e.GetComponents(scratch);
+            foreach (var r in scratch)
+                if (r.Enabled && !r.IsStatic)
+                    poses.Capture(r, r.Transform.LocalToWorld);
+            scratch.Clear();
+        }
+        CollectCameras(world);
+        foreach (var c in cameras)
+            poses.Capture(c, c.Transform.LocalToWorld);
+        poses.EndCapture();
+    }
+
+    // ----- the frame -----
+
+    /// <summary>Draws every camera, then the overlay interface; <paramref name="blend"/> (0..1) places poses between the last two frames.</summary>
+    public void Draw(World world, float blend, int windowWidth, int windowHeight)
+    {
+        // Camera aspects and game time are read through the current world.
+        world.MakeCurrent();
+        screen = world.Screen;
+        frame++;
+        meshes.Frame = frame;
+        textures.Frame = frame;
+        triangles = drawCalls = shadowTriangles = shadowDrawCalls = cameraCount = 0;
+        interfaceRenderer.QuadCount = 0;
+        particlePass.QuadCount = 0;
+        Rlgl.DrawRenderBatchActive();
+
+        Gather(world, blend);
+        CollectDrawLists(world);
+        var env = world.Environment;
+        var (sun, shadowSun) = FindSuns(world);
+        SetFrameUniforms(world, env, sun, blend);
+
+        CollectCameras(world);
+        // Cameras into textures first, so screen cameras and canvases see this frame's pictures.
+        cameras.Sort(
+            static (a, b) =>
+            {
+                var ta = a.TargetTexture != null ? 0 : 1;
+                var tb = b.TargetTexture != null ? 0 : 1;
+                return ta != tb ? ta.CompareTo(tb) : a.Depth.CompareTo(b.Depth);
+            }
+        );
+        if (cameras.Count == 0)
+            ClearBackground(env.SkyHorizon);
+        foreach (var camera in cameras)
+            DrawCamera(world, camera, env, sun, shadowSun, blend, windowWidth, windowHeight);
+
+        // Overlay canvases in window pixels, y down.
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        SetScreenMatrices(windowWidth, windowHeight);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        overlayScale = world.Screen.PixelScale;
+        var toWindow =
+            Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
+            * Matrix4x4.CreateTranslation(0, windowHeight, 0);
+        foreach (var list in drawLists)
+            if (
+                list.Space == CanvasSpace.Overlay
+                || (list.Space == CanvasSpace.Camera && list.Camera == null)
+            )
+                interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor);
+        Rlgl.EnableBackfaceCulling();
+
+        Stats = new FrameStats(
+            triangles,
+            drawCalls,
+            shadowTriangles,
+            shadowDrawCalls,
+            interfaceRenderer.QuadCount,
+            particlePass.QuadCount,
+            cameraCount
+        );
+        if (frame % 120 == 0)
+        {
+            meshes.Sweep(UnusedFrames);
+            textures.Sweep(UnusedFrames);
+            foreach (var (camera, map) in shadows)
+                if (frame - map.LastUsed > 120)
+                    unusedShadows.Add(camera);
+            foreach (var camera in unusedShadows)
+            {
+                shadows[camera].Dispose();
+                shadows.Remove(camera);
+            }
+            unusedShadows.Clear();
+        }
+    }
+
+    /// <summary>The world's live cameras (the engine's camera list spans every world).</summary>
+    void CollectCameras(World world)
+    {
+        cameras.Clear();
+        foreach (var e in world.Entities)
+            if (e.ActiveInHierarchy && e.GetComponent<Camera>() is { IsActiveAndEnabled: true } c)
+                cameras.Add(c);
+    }
+
+    /// <summary>The outline settings on an entity or the nearest of its parents.</summary>
+    OutlineSettings? OutlineFor(Entity e)
+    {
+        for (var t = e.Transform; t != null; t = t.Parent)
+            if (outlineRoots.TryGetValue(t.Entity, out var s))
+                return s;
+        return null;
+    }
+
+    void Gather(World world, float blend)
+    {
+        items.Clear();
+        statics.Clear();
+        outlineRoots.Clear();
+        effects = world.TryGetSystem<EffectsSystem>();
+        if (effects != null)
+            foreach (var o in effects.Outlines)
+                if (o.IsActiveAndEnabled)
+                    outlineRoots.TryAdd(o.Entity, o);
+        foreach (var e in world.Entities)
+        {
+            if (!e.ActiveInHierarchy)
+                continue;
+            e.GetComponents(scratch);
+            if (scratch.Count == 0)
+                continue;
+            var outline = OutlineOf?.Invoke(e);
+            var settings = outlineRoots.Count > 0 ? OutlineFor(e) : null;
+            foreach (var r in scratch)
+            {
+                var mesh = r.Mesh;
+                if (!r.Enabled || mesh == null || mesh.TriangleCount == 0)
+                    continue;
+                var material = r.SharedMaterial;
+                var seeThrough = material.Color.A < 0.999f;
+                if (r.IsStatic && outline == null && settings == null && !seeThrough)
+                {
+                    statics.Add(r);
+                    continue;
+                }
+                var m = r.IsStatic
+                    ? r.Transform.LocalToWorld
+                    : poses.Blended(r, blend, r.Transform.LocalToWorld);
+                var (min, max) = GlConventions.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, m);
+                items.Add(
+                    new Item
+                    {
+                        Mesh = meshes.Get(mesh),
+                        Source = mesh,
+                        Material = material,
+                        World = m,
+                        Min = min,
+                        Max = max,
+                        Layer = e.Layer,
+                        CastShadows = r.CastShadows && !seeThrough,
+                        HasOutline = outline != null || settings != null,
+                        Outline = outline ?? default,
+                        Settings = outline == null ? settings : null,
+                    }
+                );
+            }
+            scratch.Clear();
+        }
+        batcher.Update(statics);
+    }
+
+    void CollectDrawLists(World world)
+    {
+        drawLists.Clear();
+        if (DrawListSource != null)
+        {
+            foreach (var list in DrawListSource(world))
+                drawLists.Add(list);
+        }
+        else if (world.TryGetSystem<InterfaceSystem>() is { } ui)
+            foreach (var list in ui.DrawLists)
+                drawLists.Add(list);
+        // Stable by sort order, then camera canvases far to near, else in the interface's order.
+        static bool After(InterfaceDrawList a, InterfaceDrawList b) =>
+            a.SortOrder != b.SortOrder
+                ? a.SortOrder > b.SortOrder
+                : a.Space == CanvasSpace.Camera
+                    && b.Space == CanvasSpace.Camera
+                    && a.PlaneDistance < b.PlaneDistance;
+        for (var i = 1; i < drawLists.Count; i++)
+        {
+            var x = drawLists[i];
+            var j = i - 1;
+            while (j >= 0 && After(drawLists[j], x))
+            {
+                drawLists[j + 1] = drawLists[j];
+                j--;
+            }
+            drawLists[j + 1] = x;
+        }
+    }
+
+    (Light? Sun, Light? ShadowSun) FindSuns(World world)
+    {
+        Light? sun = null;
+        Light? shadowSun = null;
+        lights.Clear();
+        foreach (var e in world.Entities)
+        {
+            if (!e.ActiveInHierarchy)
+                continue;
+            var light = e.GetComponent<Light>();
+            if (light == null || !light.Enabled)
+                continue;
+            if (light.Kind == LightKind.Directional)
+            {
+                sun ??= light;
+                if (light.CastShadows)
+                    shadowSun ??= light;
+            }
+            else if (lights.Count < Shaders.MaxPointLights)
+                lights.Add(light);
+        }
+        // The shadow comes from the shadow-casting sun, so that sun also lights the scene.
+        return (shadowSun ?? sun, shadowSun);
+    }
+
+    void SetFrameUniforms(World world, Engine.Environment env, Light? sun, float blend)
+    {
+        var toSun = sun != null ? -sun.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f));
+        var sunColor = sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
+        SetVec3(litShader, lit.ToSun, toSun);
+        SetVec3(litShader, lit.SunColor, sunColor);
+        SetVec3(litShader, lit.AmbientSky, Rgb(env.AmbientSky));
+        SetVec3(litShader, lit.AmbientGround, Rgb(env.AmbientGround));
+        SetVec3(litShader, lit.RimColor, Vector3.Lerp(Rgb(env.AmbientSky), Vector3.One, 0.4f) * 0.22f);
+        var fogColor = Rgb(env.FogColor);
+        SetVec3(litShader, lit.FogColor, fogColor);
+        SetVec3(litShader, lit.FogParams, new Vector3(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f));
+        SetFloat(litShader, lit.UnderWater, env.UnderWater ? 1f : 0f);
+        SetFloat(
+            litShader,
+            lit.Time,
+            Engine.Time.Now + blend * Engine.Time.UnscaledDelta * Engine.Time.Scale
+        );
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            pointPositions[i] = new Vector4(l.Transform.Position, MathF.Max(l.Range, 0.01f));
+            pointColors[i] = Rgb(l.Color) * l.Intensity;
+        }
+        Raylib.SetShaderValueV(
+            litShader,
+            lit.PointPos,
+            pointPositions,
+            ShaderUniformDataType.Vec4,
+            pointPositions.Length
+        );
+        Raylib.SetShaderValueV(
+            litShader,
+            lit.PointColor,
+            pointColors,
+            ShaderUniformDataType.Vec3,
+            pointColors.Length
+        );
+        Raylib.SetShaderValue(litShader, lit.PointCount, lights.Count, ShaderUniformDataType.Int);
+
+        SetVec3(skyShader, skyTop, Rgb(env.SkyTop));
+        SetVec3(skyShader, skyHorizon, Rgb(env.SkyHorizon));
+        SetVec3(skyShader, skyFogColor, fogColor);
+        SetFloat(skyShader, skyFogOn, env.Fog ? 1f : 0f);
+        SetVec3(skyShader, skyToSun, toSun);
+        SetVec3(skyShader, skySunColor, sunColor);
+    }
+
+    // ----- one camera -----
+
+    void DrawCamera(
+        World world,
+        Camera camera,
+        Engine.Environment env,
+        Light? sun,
+        Light? shadowSun,
+        float blend,
+        int windowWidth,
+        int windowHeight
+    )
+    {
+        cameraCount++;
+        int px,
+            py,
+            pw,
+            ph;
+        RenderTexture2D? target = null;
+        if (camera.TargetTexture != null)
+        {
+            target = textures.Target(camera.TargetTexture);
+            (px, py, pw, ph) = (0, 0, target.Value.Texture.Width, target.Value.Texture.Height);
+        }
+        else
+        {
+            var v = camera.Viewport;
+            px = (int)MathF.Round(v.X * windowWidth);
+            py = (int)MathF.Round(v.Y * windowHeight);
+            pw = (int)MathF.Round(v.Width * windowWidth);
+            ph = (int)MathF.Round(v.Height * windowHeight);
+        }
+        if (pw <= 0 || ph <= 0)
+            return;
+
+        // The camera's pose, blended like any other moving thing.
+        var pose = poses.Blended(camera, blend, camera.Transform.LocalToWorld);
+        Matrix4x4.Decompose(pose, out _, out var rotation, out var position);
+        var cameraWorld = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        Matrix4x4.Invert(cameraWorld, out var view);
+        var projection = camera.ProjectionMatrix;
+        var aspect = (float)pw / ph;
+        if (camera.Orthographic)
+            projection.M11 = 1f / (camera.OrthographicSize * aspect);
+        else
+            projection.M11 = projection.M22 / aspect;
+        var glProjection = GlConventions.GlProjection(projection);
+
+        var castsShadow = Shadows && shadowSun != null && camera.Clear != CameraClear.Nothing;
+        if (castsShadow)
+        {
+            Matrix4x4.Invert(projection, out var inverseProjection);
+            castsShadow = RenderShadow(camera, cameraWorld, inverseProjection, shadowSun!.Transform.Forward);
+        }
+        SetShadowUniforms(castsShadow);
+
+        // Night vision draws the camera into a picture of its own first, then turns that picture green.
+        var nightVision = NightVision.Of(camera);
+        RenderTexture2D? post = nightVision != null ? PostTarget(pw, ph) : null;
+        var finalRect = (px, py, pw, ph);
+        if (post != null)
+            (px, py) = (0, 0);
+        var drawTarget = post ?? target;
+        if (drawTarget != null)
+            Raylib.BeginTextureMode(drawTarget.Value);
+        Rlgl.Viewport(px, py, pw, ph);
+        var partial = drawTarget == null && (px != 0 || py != 0 || pw != windowWidth || ph != windowHeight);
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(px, py, pw, ph);
+        }
+        switch (camera.Clear)
+        {
+            case CameraClear.SkyGradient:
+                NativeGl.Clear(NativeGl.DepthBufferBit);
+                Matrix4x4.Invert(view * glProjection, out var inverseViewProjection);
+                DrawSky(inverseViewProjection);
+                break;
+            case CameraClear.SolidColor:
+                ClearBackground(camera.BackgroundColor);
+                break;
+            case CameraClear.DepthOnly:
+                NativeGl.Clear(NativeGl.DepthBufferBit);
+                break;
+        }
+        if (partial)
+            Rlgl.DisableScissorTest();
+
+        Rlgl.SetMatrixModelView(GlConventions.ToGpu(view));
+        Rlgl.SetMatrixProjection(GlConventions.ToGpu(glProjection));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        GlConventions.FrustumPlanes(view * projection, planes);
+        SetVec3(litShader, lit.CameraPos, position);
+
+        var mask = camera.CullingMask;
+        transparent.Clear();
+        opaque.Clear();
+        foreach (var batch in batcher.Batches)
+            if (
+                InMask(mask, batch.Layer)
+                && GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax)
+            )
+                opaque.Add(
+                    new Item
+                    {
+                        Mesh = batch.Mesh,
+                        Material = batch.Material,
+                        World = Matrix4x4.Identity,
+                        Distance = BoxDistance(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax, position),
+                    }
+                );
+        foreach (var item in items)
+        {
+            if (!InMask(mask, item.Layer) || !GlConventions.BoxInFrustum(planes, item.Min, item.Max))
+                continue;
+            var t = item;
+            if (item.Material.Color.A < 0.999f)
+            {
+                t.Distance = Vector3.DistanceSquared((item.Min + item.Max) * 0.5f, position);
+                transparent.Add(t);
+                continue;
+            }
+            t.Distance = BoxDistance(item.Min, item.Max, position);
+            opaque.Add(t);
+        }
+        // Near to far, so hidden fragments fail the depth test before they are shaded.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var item in opaque)
+            DrawLit(item.Mesh, item.Material, item.World);
+        DrawOutlines(camera, mask, new Vector2(pw, ph));
+
+        var context = new CameraPassContext(
+            world,
+            camera,
+            view,
+            glProjection,
+            position,
+            new Vector2(pw, ph),
+            blend
+        );
+        foreach (var pass in CameraPasses)
+            pass.Draw(context);
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var item in transparent)
+                DrawLit(item.Mesh, item.Material, item.World);
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawCanvases(camera, rotation, position, ph);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        if (post != null)
+        {
+            Raylib.EndTextureMode();
+            if (target != null)
+                Raylib.BeginTextureMode(target.Value);
+            (px, py, pw, ph) = finalRect;
+            Rlgl.Viewport(px, py, pw, ph);
+            DrawNightVision(post.Value, nightVision!);
+        }
+        if (ScreenPasses.Count > 0)
+        {
+            SetScreenMatrices(pw, ph);
+            Rlgl.DisableDepthTest();
+            foreach (var pass in ScreenPasses)
+                pass.Draw(context);
+            Rlgl.DrawRenderBatchActive();
+        }
+        if (target != null)
+            Raylib.EndTextureMode();
+    }
+
+    static float BoxDistance(Vector3 min, Vector3 max, Vector3 point) =>
+        Vector3.DistanceSquared(Vector3.Clamp(point, min, max), point);
+
+    static bool InMask(int mask, int layer) => (mask & (1 << (layer & 31))) != 0;
+
+    bool RenderShadow(Camera camera, Matrix4x4 cameraWorld, Matrix4x4 inverseProjection, Vector3 lightForward)
+    {
+        if (!shadows.TryGetValue(camera, out var map))
+        {
+            map = new ShadowMap(shadowSize);
+            shadows[camera] = map;
+        }
+        map.LastUsed = frame;
+        currentShadow = map;
+        map.Fit(cameraWorld, inverseProjection, lightForward, CasterReach);
+        GlConventions.FrustumPlanes(map.EngineViewProjection, planes);
+        shadowMask = camera.CullingMask;
+
+        var anyCaster = false;
+        foreach (var batch in batcher.Batches)
+            anyCaster |= batch.CastShadows;
+        foreach (var item in items)
+            anyCaster |= item.CastShadows;
+        if (!anyCaster)
+            return false;
+
+        map.Begin(batcher.Signature ^ ((long)shadowMask << 1), drawStaticCasters);
+        foreach (var item in items)
+            if (
+                item.CastShadows
+                && InMask(shadowMask, item.Layer)
+                && GlConventions.BoxInFrustum(planes, item.Min, item.Max)
+            )
+                DrawDepth(item.Mesh, item.World);
+        map.End();
+        return true;
+    }
+
+    /// <summary>The static layer of the current shadow map; redrawn only when its box or the scenery changes.</summary>
+    void DrawStaticCasters()
+    {
+        foreach (var batch in batcher.Batches)
+            if (
+                batch.CastShadows
+                && InMask(shadowMask, batch.Layer)
+                && GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax)
+            )
+                DrawDepth(batch.Mesh, Matrix4x4.Identity);
+    }
+
+    void SetShadowUniforms(bool on)
+    {
+        SetFloat(litShader, lit.ShadowOn, on ? 1f : 0f);
+        if (!on)
+            return;
+        var map = currentShadow!;
+        unsafe
+        {
+            litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Target.Depth;
+        }
+        Raylib.SetShaderValueMatrix(litShader, lit.LightViewProj, GlConventions.ToGpu(map.ViewProjection));
+        SetFloat(litShader, lit.ShadowTexel, 1f / map.Size);
+        // Half a texel of depth keeps flat ground clean; the normal offset handles slopes.
+        SetFloat(litShader, lit.ShadowBias, MathF.Max(map.TexelWorld * 0.5f, 0.02f) / map.DepthRange);
+        SetFloat(litShader, lit.ShadowNormalOffset, map.TexelWorld * 1.5f);
+        Raylib.SetShaderValue(
+            litShader,
+            lit.ShadowFade,
+            new Vector2(map.Distance * 0.8f, map.Distance),
+            ShaderUniformDataType.Vec2
+        );
+    }
+
+    void DrawLit(GpuMesh mesh, EngineMaterial material, Matrix4x4 world)
+    {
+        var (textureId, _) = textures.Sample(material.MainTexture);
+        var unlit = material.Shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
+        var tint = material.Color.ToVector4();
+        SetVec4(litShader, lit.Tint, tint);
+        SetVec3(litShader, lit.Emission, Rgb(material.EmissionColor));
+        SetFloat(litShader, lit.Unlit, unlit ? 1f : 0f);
+        unsafe
+        {
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D
+            {
+                Id = textureId,
+                Width = 1,
+                Height = 1,
+                Mipmaps = 1,
+            };
+        }
+        var gpuWorld = GlConventions.ToGpu(world);
+        foreach (var part in mesh.Parts)
+        {
+            Raylib.DrawMesh(part, litMaterial, gpuWorld);
+            drawCalls++;
+            triangles += part.TriangleCount;
+        }
+    }
+
+    int DrawDepth(GpuMesh mesh, Matrix4x4 world)
+    {
+        var gpuWorld = GlConventions.ToGpu(world);
+        foreach (var part in mesh.Parts)
+        {
+            Raylib.DrawMesh(part, depthMaterial, gpuWorld);
+            shadowDrawCalls++;
+            shadowTriangles += part.TriangleCount;
+        }
+        return mesh.Parts.Count;
+    }
+
+    void DrawOutlines(Camera camera, int mask, Vector2 pixelSize)
+    {
+        var any = false;
+        foreach (var item in items)
+        {
+            if (!item.HasOutline || item.Material.Color.A < 0.999f)
+                continue;
+            if (!InMask(mask, item.Layer) || !GlConventions.BoxInFrustum(planes, item.Min, item.Max))
+                continue;
+            if (!any)
+            {
+                // The hull shows its inside only: a rim around the silhouette.
+                Rlgl.SetCullFace(0);
+                Raylib.SetShaderValue(
+                    outlineShader,
+                    outlineViewportLoc,
+                    pixelSize,
+                    ShaderUniformDataType.Vec2
+                );
+                any = true;
+            }
+            var (color, width) = (item.Outline.Color, item.Outline.Width);
+            if (item.Settings != null)
+            {
+                // Engine outlines are in reference pixels, coloured by the camera's outline effect when unset.
+                var effect = OutlineEffect.Of(camera);
+                (color, width) =
+                    effect != null
+                        ? effect.Resolve(item.Settings)
+                        : (item.Settings.Color ?? EngineColor.White, item.Settings.Width);
+                width *= screen.PixelScale;
+            }
+            if (width <= 0f)
+                continue;
+            SetVec4(outlineShader, outlineColorLoc, color.ToVector4());
+            SetFloat(outlineShader, outlineWidthLoc, width);
+            var hull = meshes.GetHull(item.Source);
+            var gpuWorld = GlConventions.ToGpu(item.World);
+            foreach (var part in hull.Parts)
+            {
+                Raylib.DrawMesh(part, outlineMaterial, gpuWorld);
+                drawCalls++;
+                triangles += part.TriangleCount;
+            }
+        }
+        if (any)
+            Rlgl.SetCullFace(1);
+    }
+
+    RenderTexture2D PostTarget(int width, int height)
+    {
+        if (postTarget.Id == 0 || postTarget.Texture.Width != width || postTarget.Texture.Height != height)
+        {
+            if (postTarget.Id != 0)
+                Raylib.UnloadRenderTexture(postTarget);
+            postTarget = Raylib.LoadRenderTexture(width, height);
+        }
+        return postTarget;
+    }
+
+    void DrawNightVision(RenderTexture2D picture, NightVision look)
+    {
+        if (nightVisionShader.Id == 0)
+            nightVisionShader = Load(Shaders.PostVertex, Shaders.NightVisionFragment);
+        var s = nightVisionShader;
+        SetVec3(s, Raylib.GetShaderLocation(s, "tint"), Rgb(look.Tint));
+        SetFloat(s, Raylib.GetShaderLocation(s, "gain"), look.Gain);
+        SetFloat(s, Raylib.GetShaderLocation(s, "grain"), look.Grain);
+        SetFloat(s, Raylib.GetShaderLocation(s, "vignette"), look.Vignette);
+        SetFloat(s, Raylib.GetShaderLocation(s, "scanLines"), look.ScanLines);
+        SetFloat(s, Raylib.GetShaderLocation(s, "time"), Engine.Time.UnscaledNow);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Raylib.BeginShaderMode(s);
+        Rlgl.SetTexture(picture.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4f(1, 1, 1, 1);
+        // Render textures keep their rows bottom-up, as the window does: no flip.
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawSky(Matrix4x4 inverseViewProjection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.SetShaderValueMatrix(skyShader, skyInvViewProj, GlConventions.ToGpu(inverseViewProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Raylib.BeginShaderMode(skyShader);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4f(1, 1, 1, 1);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawCanvases(Camera camera, Quaternion rotation, Vector3 position, int pixelHeight)
+    {
+        var any = false;
+        foreach (var list in drawLists)
+        {
+            Matrix4x4 canvasToWorld;
+            float pixelsPerUnit;
+            if (list.Space == CanvasSpace.Camera && list.Camera == camera)
+            {
+                var d = list.PlaneDistance;
+                var worldHeight = camera.Orthographic
+                    ? camera.OrthographicSize * 2f
+                    : 2f * d * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f);
+                var height = list.Size.Y > 0 ? list.Size.Y : screen.Height;
+                var width = list.Size.X > 0 ? list.Size.X : screen.Width;
+                var s = worldHeight / height;
+                canvasToWorld =
+                    Matrix4x4.CreateTranslation(-width * 0.5f, -height * 0.5f, 0)
+                    * Matrix4x4.CreateScale(s)
+                    * Matrix4x4.CreateTranslation(0, 0, d)
+                    * Matrix4x4.CreateFromQuaternion(rotation)
+                    * Matrix4x4.CreateTranslation(position);
+                pixelsPerUnit = pixelHeight / height;
+            }
+            else if (list.Space == CanvasSpace.World && (list.Camera == null || list.Camera == camera))
+            {
+                canvasToWorld = list.CanvasToWorld;
+                var unit = Vector3.TransformNormal(Vector3.UnitY, canvasToWorld).Length();
+                var distance = MathF.Max(Vector3.Distance(canvasToWorld.Translation, position), 0.01f);
+                var viewHeight = camera.Orthographic
+                    ? camera.OrthographicSize * 2f
+                    : 2f * distance * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f);
+                pixelsPerUnit = unit * pixelHeight / viewHeight;
+            }
+            else
+                continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                Rlgl.EnableDepthTest();
+                any = true;
+            }
+            interfaceRenderer.Draw(list, canvasToWorld, pixelsPerUnit, null);
+        }
+        if (any)
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    static void SetScreenMatrices(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var ortho = Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
+        Rlgl.SetMatrixProjection(GlConventions.ToGpu(ortho));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    static void ClearBackground(EngineColor c) =>
+        Raylib.ClearBackground(
+            new Raylib_cs.Color(
+                (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+                (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+                (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+                (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255)
+            )
+        );
+
+    static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    static void SetVec3(Shader s, int loc, Vector3 v) =>
+        Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+
+    static void SetVec4(Shader s, int loc, Vector4 v) =>
+        Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec4);
+
+    static void SetFloat(Shader s, int loc, float v) =>
+        Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
+
+    public void Dispose()
+    {
+        batcher.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        foreach (var map in shadows.Values)
+            map.Dispose();
+        shadows.Clear();
+        particlePass.Dispose();
+        if (postTarget.Id != 0)
+            Raylib.UnloadRenderTexture(postTarget);
+        if (nightVisionShader.Id != 0)
+            Raylib.UnloadShader(nightVisionShader);
+        glyphs?.Dispose();
+        Raylib.UnloadShader(litShader);
+        Raylib.UnloadShader(depthShader);
+        Raylib.UnloadShader(outlineShader);
+        Raylib.UnloadShader(skyShader);
+    }
 }

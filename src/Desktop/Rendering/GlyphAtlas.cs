@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop.Rendering;
+
+/// <summary>
+/// The interface font rasterised by Raylib at a few pixel sizes. A glyph is drawn from the smallest size
+/// at least as large as it appears in window pixels, so text stays sharp at any window scale.
+/// </summary>
+internal sealed class GlyphAtlas : IDisposable
+{
+    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
+    public const string FontFile = "fonts/OpenSans-ExtraBold.ttf";
+
+    internal sealed class Face
+    {
+        public Raylib_cs.Font Font;
+        public readonly Dictionary<int, int> Index = new();
+        public int Size;
+    }
+
+    readonly string path;
+    readonly Face?[] faces = new Face?[Sizes.Length];
+    static readonly int[] codePoints = BuildCodePoints();
+
+    public GlyphAtlas(string? fontPath = null)
+    {
+        path = fontPath ?? Path.Combine(AppContext.BaseDirectory, FontFile);
+        if (!File.Exists(path))
+            throw new FileNotFoundException("The interface font is missing.", path);
+    }
+
+    static int[] BuildCodePoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+            list.Add(c);
+        for (var c = 160; c < 384; c++)
+            list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        return list.ToArray();
+    }
+
+    /// <summary>The face to draw text of <paramref name="windowPixels"/> height with.</summary>
+    public Face For(float windowPixels)
+    {
+        var slot = Sizes.Length - 1;
+        for (var i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= windowPixels - 0.5f)
+            {
+                slot = i;
+                break;
+            }
+        return faces[slot] ??= Load(Sizes[slot]);
+    }
+
+    Face Load(int size)
+    {
+        var face = new Face
+        {
+            Font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length),
+            Size = size,
+        };
+        Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
+        unsafe
+        {
+            for (var i = 0; i < face.Font.GlyphCount; i++)
+                face.Index[face.Font.Glyphs[i].Value] = i;
+        }
+        return face;
+    }
+
+    /// <summary>The atlas rectangle (pixels, y down) of a glyph, or false when the font lacks it.</summary>
+    public static unsafe bool TryGlyph(Face face, int codePoint, out Rectangle rect, out GlyphInfo info)
+    {
+        if (!face.Index.TryGetValue(codePoint, out var i) && !face.Index.TryGetValue('?', out i))
+        {
+            rect = default;
+            info = default;
+            return false;
+        }
+        rect = face.Font.Recs[i];
+        info = face.Font.Glyphs[i];
+        return true;
+    }
+
+    /// <summary>
+    /// Glyph quads for one line of text, laid out as the interface does: each quad is the glyph's cell, its
+    /// advance wide and <paramref name="boxHeight"/> (ascender to descender) high, top edge at
+    /// <paramref name="topLeft"/>.Y (canvas space, y up). Returns the line's width.
+    /// </summary>
+    public float Layout(
+        string text,
+        float boxHeight,
+        Vector2 topLeft,
+        Engine.Color color,
+        List<InterfaceQuad> into
+    )
+    {
+        var face = For(boxHeight);
+        var k = boxHeight / face.Size;
+        var pen = topLeft.X;
+        var bottom = topLeft.Y - boxHeight;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!TryGlyph(face, rune.Value, out var rect, out var info))
+                continue;
+            var advance = (info.AdvanceX != 0 ? info.AdvanceX : rect.Width) * k;
+            if (rune.Value > ' ')
+                into.Add(
+                    new InterfaceQuad
+                    {
+                        Kind = InterfaceQuadKind.Glyph,
+                        CodePoint = rune.Value,
+                        FontSize = boxHeight,
+                        Color = color,
+                        P0 = new Vector2(pen, bottom),
+                        P1 = new Vector2(pen + advance, bottom),
+                        P2 = new Vector2(pen + advance, topLeft.Y),
+                        P3 = new Vector2(pen, topLeft.Y),
+                    }
+                );
+            pen += advance;
+        }
+        return pen - topLeft.X;
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < faces.Length; i++)
+            if (faces[i] is { } f)
+            {
+                Raylib.UnloadFont(f.Font);
+                faces[i] = null;
+            }
+    }
+}

@@ -1,0 +1,151 @@
+using Velmorfield.Engine;
+using Rl = Raylib_cs.Raylib;
+
+namespace Velmorfield.Desktop.Rendering;
+
+/// <summary>
+/// Engine textures on the GPU. Pictures upload on first use and again when their version changes; render
+/// textures get a colour and depth target of their size. The interface and materials look textures up here.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    sealed class Entry
+    {
+        public Raylib_cs.Texture2D Texture;
+        public Raylib_cs.RenderTexture2D Target;
+        public bool IsTarget;
+        public int Version = -1;
+        public int Width,
+            Height;
+        public bool Smooth;
+        public int LastUsed;
+    }
+
+    readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture> unused = new();
+
+    public int Frame { get; set; }
+
+    /// <summary>The GPU texture id to sample for <paramref name="texture"/>, and whether its rows run bottom-up.</summary>
+    public (uint Id, bool FlipV) Sample(Texture? texture)
+    {
+        if (texture == null)
+            return (Raylib_cs.Rlgl.GetTextureIdDefault(), false);
+        if (texture is RenderTexture rt)
+        {
+            var target = Target(rt);
+            return (target.Texture.Id, true);
+        }
+        if (texture is Texture2D picture)
+            return (Picture(picture).Id, false);
+        return (Raylib_cs.Rlgl.GetTextureIdDefault(), false);
+    }
+
+    public unsafe Raylib_cs.Texture2D Picture(Texture2D picture)
+    {
+        var e = Lookup(picture);
+        if (e.Version == picture.Version && e.Width == picture.Width && e.Height == picture.Height)
+        {
+            ApplyFilter(e, picture);
+            return e.Texture;
+        }
+        fixed (byte* pixels = picture.Pixels)
+        {
+            if (e.Texture.Id != 0 && e.Width == picture.Width && e.Height == picture.Height)
+                Rl.UpdateTexture(e.Texture, pixels);
+            else
+            {
+                if (e.Texture.Id != 0)
+                    Rl.UnloadTexture(e.Texture);
+                var image = new Raylib_cs.Image
+                {
+                    Data = pixels,
+                    Width = picture.Width,
+                    Height = picture.Height,
+                    Mipmaps = 1,
+                    Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+                };
+                e.Texture = Rl.LoadTextureFromImage(image);
+                Rl.SetTextureWrap(e.Texture, Raylib_cs.TextureWrap.Clamp);
+                e.Smooth = !picture.Smooth;
+            }
+        }
+        e.Version = picture.Version;
+        e.Width = picture.Width;
+        e.Height = picture.Height;
+        ApplyFilter(e, picture);
+        return e.Texture;
+    }
+
+    static void ApplyFilter(Entry e, Texture t)
+    {
+        if (e.Smooth == t.Smooth)
+            return;
+        e.Smooth = t.Smooth;
+        Rl.SetTextureFilter(
+            e.IsTarget ? e.Target.Texture : e.Texture,
+            t.Smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point
+        );
+    }
+
+    /// <summary>The render target of an engine render texture, made (or remade at a new size) on demand.</summary>
+    public Raylib_cs.RenderTexture2D Target(RenderTexture texture)
+    {
+        var e = Lookup(texture);
+        e.IsTarget = true;
+        var width = Math.Max(1, texture.Width);
+        var height = Math.Max(1, texture.Height);
+        if (e.Target.Id == 0 || e.Width != width || e.Height != height)
+        {
+            if (e.Target.Id != 0)
+                Rl.UnloadRenderTexture(e.Target);
+            e.Target = Rl.LoadRenderTexture(width, height);
+            Rl.SetTextureWrap(e.Target.Texture, Raylib_cs.TextureWrap.Clamp);
+            e.Width = width;
+            e.Height = height;
+            e.Smooth = !texture.Smooth;
+        }
+        ApplyFilter(e, texture);
+        return e.Target;
+    }
+
+    Entry Lookup(Texture texture)
+    {
+        if (!entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry();
+            entries[texture] = e;
+        }
+        e.LastUsed = Frame;
+        return e;
+    }
+
+    /// <summary>Frees textures nothing has used for <paramref name="frames"/> frames.</summary>
+    public void Sweep(int frames)
+    {
+        foreach (var (texture, e) in entries)
+            if (Frame - e.LastUsed > frames)
+                unused.Add(texture);
+        foreach (var texture in unused)
+        {
+            Release(entries[texture]);
+            entries.Remove(texture);
+        }
+        unused.Clear();
+    }
+
+    static void Release(Entry e)
+    {
+        if (e.Target.Id != 0)
+            Rl.UnloadRenderTexture(e.Target);
+        else if (e.Texture.Id != 0)
+            Rl.UnloadTexture(e.Texture);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            Release(e);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop.Rendering;
+
+/// <summary>
+/// Draws particle effects as camera-facing quads and trails as camera-facing strips, through Raylib's batch,
+/// after a camera's opaque objects: depth-tested so walls hide them, without writing depth.
+/// </summary>
+internal sealed class ParticlePass : ICameraPass, IDisposable
+{
+    readonly GpuTextures textures;
+    readonly List<ParticleEffect> particles = new(32);
+    readonly List<TrailEffect> trails = new(16);
+    readonly Raylib_cs.Texture2D softDot;
+    readonly Raylib_cs.Texture2D ring;
+
+    public int QuadCount;
+
+    public ParticlePass(GpuTextures textures)
+    {
+        this.textures = textures;
+        softDot = Make(64, d => MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 1.6f));
+        ring = Make(
+            64,
+            d => Math.Clamp(1f - MathF.Abs(d - 0.82f) / 0.14f, 0f, 1f) + 0.15f * Math.Clamp(1f - d, 0f, 1f)
+        );
+    }
+
+    /// <summary>A white picture whose alpha follows <paramref name="alpha"/> of the distance from the centre (0..1).</summary>
+    static unsafe Raylib_cs.Texture2D Make(int size, Func<float, float> alpha)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var dx = (x + 0.5f) / size * 2f - 1f;
+            var dy = (y + 0.5f) / size * 2f - 1f;
+            var a = Math.Clamp(alpha(MathF.Sqrt(dx * dx + dy * dy)), 0f, 1f);
+            var i = (y * size + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)(a * 255f);
+        }
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    public void Draw(in CameraPassContext context)
+    {
+        particles.Clear();
+        trails.Clear();
+        var mask = context.Camera.CullingMask;
+        foreach (var e in context.World.Entities)
+        {
+            if (!e.ActiveInHierarchy || (mask & (1 << (e.Layer & 31))) == 0)
+                continue;
+            if (e.GetComponent<ParticleEffect>() is { IsActiveAndEnabled: true, ParticleCount: > 0 } p)
+                particles.Add(p);
+            if (e.GetComponent<TrailEffect>() is { IsActiveAndEnabled: true, PointCount: > 1 } t)
+                trails.Add(t);
+        }
+        if (particles.Count == 0 && trails.Count == 0)
+            return;
+
+        Matrix4x4.Invert(context.View, out var cameraWorld);
+        var right = Vector3.Normalize(new Vector3(cameraWorld.M11, cameraWorld.M12, cameraWorld.M13));
+        var up = Vector3.Normalize(new Vector3(cameraWorld.M21, cameraWorld.M22, cameraWorld.M23));
+        var forward = Vector3.Cross(right, up);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableDepthTest();
+        // Soft things first, then light added over them.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var blend = pass == 0 ? ParticleBlend.Alpha : ParticleBlend.Additive;
+            Rlgl.SetBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            foreach (var t in trails)
+                if (t.Blend == blend)
+                    DrawTrail(t, context.Position);
+            foreach (var p in particles)
+                if (p.Blend == blend)
+                    DrawParticles(p, right, up, forward);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawParticles(ParticleEffect effect, Vector3 right, Vector3 up, Vector3 forward)
+    {
+        var textureId =
+            effect.Texture != null
+                ? textures.Sample(effect.Texture).Id
+                : effect.Look switch
+                {
+                    ParticleLook.Ring => ring.Id,
+                    ParticleLook.Square => Rlgl.GetTextureIdDefault(),
+                    _ => softDot.Id,
+                };
+        var positions = effect.Positions;
+        var sizes = effect.Sizes;
+        var colors = effect.Colors;
+        var spins = effect.Rotations;
+        var velocities = effect.Velocities;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var half = sizes[i] * 0.5f;
+            Vector3 a,
+                b;
+            if (effect.Look == ParticleLook.Streak)
+            {
+                // Long along the velocity as seen on screen, the particle's size across.
+                var v = velocities[i] - forward * Vector3.Dot(velocities[i], forward);
+                var length = v.Length();
+                var along = length > 1e-5f ? v / length : up;
+                var across = Vector3.Cross(forward, along);
+                a = across * half;
+                b = along * (half + length * effect.StreakSeconds * 0.5f);
+            }
+            else
+            {
+                var angle = spins[i] * MathX.Deg2Rad;
+                var (sin, cos) = MathF.SinCos(angle);
+                a = (right * cos + up * sin) * half;
+                b = (up * cos - right * sin) * half;
+            }
+            var c = colors[i];
+            var p = positions[i];
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4f(c.R, c.G, c.B, c.A);
+            Corner(p - a - b, 0, 1);
+            Corner(p + a - b, 1, 1);
+            Corner(p + a + b, 1, 0);
+            Corner(p - a + b, 0, 0);
+            Rlgl.End();
+            QuadCount++;
+        }
+    }
+
+    void DrawTrail(TrailEffect trail, Vector3 eye)
+    {
+        var count = trail.PointCount;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var previous = trail.GetPoint(0);
+        var previousSide = Side(trail, 0, eye) * previous.Width * 0.5f;
+        for (var i = 1; i < count; i++)
+        {
+            var point = trail.GetPoint(i);
+            var side = Side(trail, i, eye) * point.Width * 0.5f;
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4f(previous.Color.R, previous.Color.G, previous.Color.B, previous.Color.A);
+            Corner(previous.Position - previousSide, 0, 1);
+            Corner(previous.Position + previousSide, 1, 1);
+            Rlgl.Color4f(point.Color.R, point.Color.G, point.Color.B, point.Color.A);
+            Corner(point.Position + side, 1, 0);
+            Corner(point.Position - side, 0, 0);
+            Rlgl.End();
+            QuadCount++;
+            previous = point;
+            previousSide = side;
+        }
+    }
+
+    /// <summary>The unit sideways direction of a strip at point <paramref name="i"/>, facing the eye.</summary>
+    static Vector3 Side(TrailEffect trail, int i, Vector3 eye)
+    {
+        var count = trail.PointCount;
+        var a = trail.GetPoint(Math.Max(0, i - 1)).Position;
+        var b = trail.GetPoint(Math.Min(count - 1, i + 1)).Position;
+        var here = trail.GetPoint(i).Position;
+        var side = Vector3.Cross(b - a, eye - here);
+        return side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.Zero;
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(softDot);
+        Raylib.UnloadTexture(ring);
+    }
+}

@@ -1,0 +1,252 @@
+namespace Velmorfield.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources. Attribute and matrix names are the ones Raylib binds by itself.</summary>
+internal static class Shaders
+{
+    public const int MaxPointLights = 4;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightViewProj;
+        uniform vec3 toSun;
+        uniform float shadowNormalOffset;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+        void main() {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragWorld = world.xyz;
+            fragNormal = n;
+            fragUv = vertexTexCoord;
+            fragColor = vertexColor;
+            // Normal offset: surfaces turned from the sun look up the map a little off their face,
+            // which removes acne without pushing shadows away from their casters.
+            float slope = 1.0 - clamp(dot(n, toSun), 0.0, 1.0);
+            fragShadow = lightViewProj * vec4(world.xyz + n * shadowNormalOffset * (0.3 + slope), 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 tint;
+        uniform vec3 emission;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 rimColor;
+        uniform vec3 cameraPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform float shadowOn;
+        uniform float shadowTexel;
+        uniform float shadowBias;
+        uniform vec2 shadowFade;
+        uniform float underWater;
+        uniform float time;
+        uniform vec4 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform int pointCount;
+        uniform float unlit;
+        out vec4 finalColor;
+
+        float shadowSample(vec2 uv, float depth) {
+            return depth - shadowBias <= texture(shadowMap, uv).r ? 1.0 : 0.0;
+        }
+
+        // Four taps weighted by the fragment's place between texels: a soft 2x2 filter.
+        float sunVisibility(float distanceToCamera) {
+            if (shadowOn < 0.5) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) * shadowTexel;
+            float a = shadowSample(base, p.z);
+            float b = shadowSample(base + vec2(shadowTexel, 0.0), p.z);
+            float c = shadowSample(base + vec2(0.0, shadowTexel), p.z);
+            float d = shadowSample(base + vec2(shadowTexel), p.z);
+            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float fade = clamp((distanceToCamera - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0);
+            return mix(lit, 1.0, fade);
+        }
+
+        float caustics(vec2 p, float t) {
+            float a = sin(p.x * 1.7 + t * 1.1 + sin(p.y * 1.3 + t * 0.7) * 1.5);
+            float b = sin(p.y * 1.9 - t * 0.9 + sin(p.x * 1.1 - t * 0.6) * 1.5);
+            return pow(1.0 - abs(a * b), 14.0);
+        }
+
+        void main() {
+            vec4 albedo = texture(texture0, fragUv) * fragColor * tint;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toEye = cameraPos - fragWorld;
+            float distanceToCamera = length(toEye);
+            vec3 v = toEye / max(distanceToCamera, 0.0001);
+
+            float sunDot = max(dot(n, toSun), 0.0);
+            // Faces turned from the sun need no shadow lookup: four texture taps saved on a software rasteriser.
+            float visible = sunDot > 0.0 || underWater > 0.5 ? sunVisibility(distanceToCamera) : 1.0;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            light += sunColor * sunDot * visible;
+            for (int i = 0; i < pointCount; i++) {
+                vec3 d = pointPos[i].xyz - fragWorld;
+                float r = length(d);
+                float fall = clamp(1.0 - r / pointPos[i].w, 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, d / max(r, 0.0001)), 0.0) * fall * fall;
+            }
+            if (underWater > 0.5) {
+                float up = clamp(n.y, 0.0, 1.0);
+                light += sunColor * caustics(fragWorld.xz * 0.6, time) * up * (0.1 + 0.25 * visible);
+            }
+            if (unlit > 0.5) light = vec3(1.0);
+            vec3 color = albedo.rgb * light;
+            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
+            color += rimColor * rim * (0.35 + 0.65 * visible) * (1.0 - unlit);
+            color += emission;
+
+            if (underWater > 0.5) {
+                // Water takes red first, then green, the further light travels; gently, so creatures keep their colour.
+                color *= vec3(0.8, 0.93, 1.0) * exp(-distanceToCamera * vec3(0.022, 0.009, 0.005));
+            }
+            // A soft shoulder instead of a hard clip, so bright sunlit colours keep their hue.
+            vec3 over = max(color - 0.8, 0.0);
+            color = min(color, 0.8) + over / (1.0 + over * 5.0);
+            if (fogParams.z > 0.5) {
+                float fog = clamp((distanceToCamera - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
+            }
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform vec2 viewportSize;
+        uniform float outlineWidth;
+        void main() {
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vec4 nClip = mvp * vec4(vertexNormal, 0.0);
+            vec2 dir = nClip.xy;
+            float len = length(dir);
+            dir = len > 1e-5 ? dir / len : vec2(0.0);
+            // A constant width in pixels, whatever the distance.
+            clip.xy += dir * outlineWidth * 2.0 / viewportSize * clip.w;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        uniform vec4 outlineColor;
+        out vec4 finalColor;
+        void main() { finalColor = outlineColor; }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main() {
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform mat4 invViewProj;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 fogColor;
+        uniform float fogOn;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main() {
+            vec4 a = invViewProj * vec4(ndc, -1.0, 1.0);
+            vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
+            float up = clamp(dir.y, 0.0, 1.0);
+            vec3 color = mix(skyHorizon, skyTop, 1.0 - pow(1.0 - up, 2.5));
+            // Below the horizon the sky stays at the horizon colour, a little deeper.
+            color = mix(color, skyHorizon * 0.92, clamp(-dir.y * 3.0, 0.0, 1.0));
+            color += sunColor * 0.25 * pow(max(dot(dir, toSun), 0.0), 48.0);
+            if (fogOn > 0.5) color = mix(fogColor, color, smoothstep(-0.05, 0.25, dir.y));
+            // Half a step of noise hides the bands of a slow 8-bit gradient.
+            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            color += (noise - 0.5) / 255.0;
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public const string PostVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        out vec2 uv;
+        void main() {
+            uv = vertexTexCoord;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string NightVisionFragment = """
+        #version 330
+        in vec2 uv;
+        uniform sampler2D texture0;
+        uniform vec3 tint;
+        uniform float gain;
+        uniform float grain;
+        uniform float vignette;
+        uniform float scanLines;
+        uniform float time;
+        out vec4 finalColor;
+        void main() {
+            vec3 c = texture(texture0, uv).rgb;
+            float light = dot(c, vec3(0.3, 0.59, 0.11)) * gain;
+            float noise = fract(sin(dot(gl_FragCoord.xy + fract(time * 7.13) * 311.0, vec2(12.9898, 78.233))) * 43758.5453);
+            light += (noise - 0.5) * grain;
+            light *= 1.0 - scanLines * (0.5 + 0.5 * sin(gl_FragCoord.y * 3.14159));
+            light *= 1.0 - vignette * smoothstep(0.35, 0.85, length(uv - 0.5) * 1.25);
+            // Amplified light rolls off instead of clipping, so a lit scene keeps its shapes.
+            finalColor = vec4(tint * (1.0 - exp(-max(light, 0.0) * 1.3)), 1.0);
+        }
+        """;
+}

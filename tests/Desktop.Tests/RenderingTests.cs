@@ -1,0 +1,171 @@
+using System.Numerics;
+using Velmorfield.Desktop.Rendering;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop.Tests;
+
+/// <summary>
+/// The renderer's maths without a window: engine-to-GPU conventions agree with the engine's own camera,
+/// culling keeps what is in view, poses blend between captures, and interface clipping keeps its picture.
+/// The same conventions are checked on the GPU by the preview tool's projection-check.
+/// </summary>
+public sealed class RenderingTests : IDisposable
+{
+    readonly World world = new(new ManualHost());
+    readonly Camera camera;
+
+    public RenderingTests()
+    {
+        world.Screen.SetWindowSize(540, 960);
+        camera = new Entity("Camera").AddComponent<Camera>();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    (Matrix4x4 View, Matrix4x4 Projection) Matrices()
+    {
+        world.MakeCurrent();
+        return (camera.ViewMatrix, camera.ProjectionMatrix);
+    }
+
+    public static TheoryData<Vector3, Vector3, Vector3> Poses =>
+        new()
+        {
+            { Vector3.Zero, Vector3.Zero, new Vector3(0, 0, 5) },
+            { Vector3.Zero, Vector3.Zero, new Vector3(2, -1, 5) },
+            { new Vector3(3, 10, -4), new Vector3(40, 0, 0), new Vector3(1, 0, 8) },
+            { new Vector3(-2, 1, 0), new Vector3(5, 30, 10), new Vector3(4, 1.5f, 6) },
+        };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void Gpu_projection_lands_where_the_engine_camera_says(
+        Vector3 position,
+        Vector3 euler,
+        Vector3 point
+    )
+    {
+        camera.Transform.Position = position;
+        camera.Transform.EulerAngles = euler;
+        var (view, projection) = Matrices();
+        var pixels = GlConventions.ProjectToPixels(
+            point,
+            view,
+            GlConventions.GlProjection(projection),
+            new Vector2(world.Screen.Width, world.Screen.Height)
+        );
+        var expected = camera.WorldToScreenPoint(point);
+        Assert.InRange(pixels.X - expected.X, -0.05f, 0.05f);
+        Assert.InRange(pixels.Y - expected.Y, -0.05f, 0.05f);
+        Assert.InRange(pixels.Z, -1f, 1f);
+    }
+
+    [Fact]
+    public void Gpu_depth_runs_from_minus_one_at_near_to_one_at_far()
+    {
+        var (view, projection) = Matrices();
+        var gl = GlConventions.GlProjection(projection);
+        var size = new Vector2(100, 100);
+        Assert.Equal(
+            -1f,
+            GlConventions.ProjectToPixels(new Vector3(0, 0, camera.NearClip), view, gl, size).Z,
+            3
+        );
+        Assert.Equal(
+            1f,
+            GlConventions.ProjectToPixels(new Vector3(0, 0, camera.FarClip), view, gl, size).Z,
+            3
+        );
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, true)] // straight ahead
+    [InlineData(0, 0, -10, false)] // behind the camera
+    [InlineData(0, 0, 2000, false)] // past the far plane
+    [InlineData(200, 0, 10, false)] // far to the right
+    [InlineData(0, 0, 0.1f, true)] // straddling the near plane
+    public void Culling_keeps_boxes_in_view(float x, float y, float z, bool visible)
+    {
+        var (view, projection) = Matrices();
+        Span<Vector4> planes = stackalloc Vector4[6];
+        GlConventions.FrustumPlanes(view * projection, planes);
+        var c = new Vector3(x, y, z);
+        Assert.Equal(
+            visible,
+            GlConventions.BoxInFrustum(planes, c - Vector3.One * 0.5f, c + Vector3.One * 0.5f)
+        );
+    }
+
+    [Fact]
+    public void Bounds_follow_rotation_and_scale()
+    {
+        var m =
+            Matrix4x4.CreateScale(2f)
+            * Matrix4x4.CreateFromQuaternion(Rotations.Euler(0, 90, 0))
+            * Matrix4x4.CreateTranslation(10, 0, 0);
+        var (min, max) = GlConventions.TransformBounds(new Vector3(0, 0, 0), new Vector3(1, 1, 3), m);
+        Assert.Equal(new Vector3(10, 0, -2), Round(min));
+        Assert.Equal(new Vector3(16, 2, 0), Round(max));
+    }
+
+    static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
+    [Fact]
+    public void Poses_blend_between_captures_except_first_sightings_and_teleports()
+    {
+        var renderer = new Entity("Mover").AddComponent<MeshRenderer>();
+        var poses = new PoseBuffer();
+        void Capture(float x, float yaw, bool include = true)
+        {
+            poses.BeginCapture();
+            if (include)
+                poses.Capture(
+                    renderer,
+                    Matrix4x4.CreateFromQuaternion(Rotations.Euler(0, yaw, 0))
+                        * Matrix4x4.CreateTranslation(x, 0, 0)
+                );
+            poses.EndCapture();
+        }
+        Matrix4x4 At(float blend) => poses.Blended(renderer, blend, Matrix4x4.Identity);
+
+        Capture(0, 0);
+        Assert.Equal(0f, At(0f).Translation.X);
+        Capture(1, 90);
+        Assert.Equal(0.5f, At(0.5f).Translation.X, 4);
+        Matrix4x4.Decompose(At(0.5f), out _, out var rotation, out _);
+        Assert.True(Rotations.Angle(rotation, Rotations.Euler(0, 45, 0)) < 0.1f);
+        Assert.Equal(1f, At(1f).Translation.X);
+
+        Capture(30, 90);
+        Assert.Equal(30f, At(0.25f).Translation.X);
+
+        Capture(0, 0, include: false);
+        Capture(31, 90);
+        Assert.Equal(31f, At(0f).Translation.X);
+    }
+
+    [Fact]
+    public void Clipping_cuts_quads_and_moves_their_texture_coordinates()
+    {
+        var quad = new InterfaceQuad
+        {
+            P0 = new(0, 0),
+            P1 = new(100, 0),
+            P2 = new(100, 50),
+            P3 = new(0, 50),
+            Uv0 = new(0, 1),
+            Uv1 = new(1, 1),
+            Uv2 = new(1, 0),
+            Uv3 = new(0, 0),
+        };
+        var cut = quad;
+        Assert.True(InterfaceRenderer.ClipAxisAligned(ref cut, new Engine.Rect(0, 0, 60, 25)));
+        Assert.Equal(new Vector2(60, 25), cut.P2);
+        Assert.True(Vector2.Distance(cut.Uv2, new Vector2(0.6f, 0.5f)) < 1e-5f);
+        var untouched = quad;
+        Assert.True(InterfaceRenderer.ClipAxisAligned(ref untouched, new Engine.Rect(-10, -10, 200, 200)));
+        Assert.Equal(quad.Uv2, untouched.Uv2);
+        var gone = quad;
+        Assert.False(InterfaceRenderer.ClipAxisAligned(ref gone, new Engine.Rect(200, 0, 10, 10)));
+    }
+}
