@@ -9,8 +9,11 @@ public static class Mastering
     /// <summary>-1 dBFS is the promise; a little under it leaves room for rounding to 16 bits.</summary>
     public const float Ceiling = 0.88f;
 
-    /// <summary>The common loudness: the loudest 50 ms of the weighted signal, about -16 dBFS RMS.</summary>
-    public const float TargetLoudness = 0.16f;
+    /// <summary>The common loudness: the loudest 50 ms of the weighted signal, about -14 dBFS RMS.</summary>
+    public const float TargetLoudness = 0.2f;
+
+    /// <summary>A loop's loudness over its whole length, about -20 dBFS RMS: music and hums play under the effects.</summary>
+    public const float TargetLoopLoudness = 0.1f;
 
     const float FadeInSeconds = 0.0015f;
     const float FadeOutSeconds = 0.012f;
@@ -30,7 +33,7 @@ public static class Mastering
     }
 
     /// <summary>Scales a loop to the loudness without a limiter, whose memory would break the seam.</summary>
-    public static void FinishLoop(float[] buffer, int sampleRate, float levelDb = 0)
+    public static void FinishLoop(float[] buffer, int sampleRate, int channels, float levelDb = 0)
     {
         double mean = 0;
         foreach (float v in buffer)
@@ -38,7 +41,9 @@ public static class Mastering
         mean /= Math.Max(1, buffer.Length);
         for (int i = 0; i < buffer.Length; i++)
             buffer[i] -= (float)mean;
-        Normalise(buffer, sampleRate, TargetLoudness * DbToGain(levelDb));
+        float loudness = Loudness(buffer, sampleRate, channels, wholeLength: true);
+        if (loudness > 1e-6f)
+            Processing.Scale(buffer, TargetLoopLoudness * DbToGain(levelDb) / loudness);
         float peak = Peak(buffer);
         if (peak > Ceiling)
             Processing.Scale(buffer, Ceiling / peak);
@@ -66,27 +71,39 @@ public static class Mastering
 
     /// <summary>
     /// Loudness as the ear hears it, roughly: low rumble counts less and presence counts more, then the
-    /// loudest 50 ms window is taken. Interleaved stereo is read as one stream, which is close enough.
+    /// loudest 50 ms window is taken, or the whole length for loops. Stereo channels add their power.
     /// </summary>
-    public static float Loudness(ReadOnlySpan<float> buffer, int sampleRate)
+    public static float Loudness(
+        ReadOnlySpan<float> buffer,
+        int sampleRate,
+        int channels = 1,
+        bool wholeLength = false
+    )
     {
-        var low = new StateVariableFilter();
-        var presence = new StateVariableFilter();
-        int window = Math.Max(1, sampleRate / 20);
-        int hop = Math.Max(1, window / 5);
-        var squares = new double[buffer.Length + 1];
-        for (int i = 0; i < buffer.Length; i++)
+        int frames = buffer.Length / channels;
+        var squares = new double[frames + 1];
+        for (int c = 0; c < channels; c++)
         {
-            float x = low.Process(buffer[i], FilterMode.HighPass, 90, 0.6f, sampleRate);
-            x += 0.6f * presence.Process(x, FilterMode.HighPass, 1500, 0.7f, sampleRate);
-            squares[i + 1] = squares[i] + x * x;
+            var low = new StateVariableFilter();
+            var presence = new StateVariableFilter();
+            double sum = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                float x = low.Process(buffer[i * channels + c], FilterMode.HighPass, 90, 0.6f, sampleRate);
+                x += 0.6f * presence.Process(x, FilterMode.HighPass, 1500, 0.7f, sampleRate);
+                sum += x * x;
+                squares[i + 1] += sum;
+            }
         }
-        if (buffer.Length <= window)
-            return (float)Math.Sqrt(squares[buffer.Length] / window);
+        int window = Math.Max(1, sampleRate / 20);
+        if (wholeLength)
+            return (float)Math.Sqrt(squares[frames] / Math.Max(1, frames * channels));
+        if (frames <= window)
+            return (float)Math.Sqrt(squares[frames] / (window * channels));
         double best = 0;
-        for (int start = 0; start + window <= buffer.Length; start += hop)
+        for (int start = 0; start + window <= frames; start += window / 5)
             best = Math.Max(best, squares[start + window] - squares[start]);
-        return (float)Math.Sqrt(best / window);
+        return (float)Math.Sqrt(best / (window * channels));
     }
 
     static void Normalise(float[] buffer, int sampleRate, float target)
@@ -96,7 +113,7 @@ public static class Mastering
             Processing.Scale(buffer, target / loudness);
     }
 
-    // A one-pole high-pass at 20 Hz, then the remaining mean removed under the fades.
+    // A one-pole high-pass at 20 Hz: inaudible, and it takes out any offset a recipe leaves behind.
     static void RemoveDc(float[] buffer, int sampleRate)
     {
         float r = 1f - 2f * MathF.PI * 20f / sampleRate;

@@ -97,7 +97,7 @@ public sealed class Room
             float y = line[i];
             combLow[c] = y * 0.6f + combLow[c] * 0.4f;
             line[i] = x + combLow[c] * feedback;
-            combIndex[c] = (i + 1) % line.Length;
+            combIndex[c] = i + 1 == line.Length ? 0 : i + 1;
             sum += y;
         }
         for (int a = 0; a < allPasses.Length; a++)
@@ -107,7 +107,7 @@ public sealed class Room
             float buffered = line[i];
             line[i] = sum + buffered * 0.5f;
             sum = buffered - sum;
-            allPassIndex[a] = (i + 1) % line.Length;
+            allPassIndex[a] = i + 1 == line.Length ? 0 : i + 1;
         }
         return sum;
     }

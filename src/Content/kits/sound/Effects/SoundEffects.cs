@@ -65,7 +65,7 @@ public static class SoundEffects
         [SoundEffect.Splash] = new(BubbleSounds.Splash),
         [SoundEffect.Bubbles] = new(BubbleSounds.Bubbles, -3),
         [SoundEffect.Dash] = new(BubbleSounds.Dash, -2),
-        [SoundEffect.EngineHum] = new(BubbleSounds.EngineHum, -8, Loops: true),
+        [SoundEffect.EngineHum] = new(BubbleSounds.EngineHum, -3, Loops: true),
     };
 
     public static IReadOnlyList<SoundEffect> All { get; } = Enum.GetValues<SoundEffect>();
@@ -83,7 +83,7 @@ public static class SoundEffects
         var take = new EffectTake(effect, variant, sampleRate);
         var samples = recipe.Render(take);
         if (recipe.Loops)
-            Mastering.FinishLoop(samples, sampleRate, recipe.LevelDb);
+            Mastering.FinishLoop(samples, sampleRate, 1, recipe.LevelDb);
         else
             samples = Mastering.FinishOneShot(samples, sampleRate, recipe.LevelDb);
         return new SynthSound(NameOf(effect, variant), samples, sampleRate, 1, recipe.Loops);

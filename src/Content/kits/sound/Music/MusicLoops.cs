@@ -18,9 +18,6 @@ public static class MusicLoops
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Music sits a little under the effects so that hits and coins read over it.</summary>
-    const float MusicLevelDb = -4;
-
     public static SynthSound Render(MusicLoop loop)
     {
         var score = loop switch
@@ -31,7 +28,7 @@ public static class MusicLoops
             _ => throw new ArgumentOutOfRangeException(nameof(loop)),
         };
         var stereo = score.Render();
-        Mastering.FinishLoop(stereo, SampleRate, MusicLevelDb);
+        Mastering.FinishLoop(stereo, SampleRate, 2);
         return new SynthSound("Music" + loop, stereo, SampleRate, 2, loops: true);
     }
 

@@ -13,6 +13,7 @@ public sealed class Score
     readonly float[] right;
     readonly float[] reverbSend;
     readonly float[] echoSend;
+    readonly List<(Func<float[]> Render, float Start, Mix Mix)> notes = [];
     NoiseSource random;
 
     public Score(string name, float bpm, int bars, int sampleRate, float swing = 0)
@@ -115,18 +116,16 @@ public sealed class Score
         return this;
     }
 
+    // Notes are only written down here; Render makes them all at once on every core.
     void Note(Instrument instrument, int step, int length, int stepsPerBar, float hz, Mix mix)
     {
         float start = StepTime(step, stepsPerBar);
         float seconds = StepTime(step + length, stepsPerBar) - start;
-        var samples = instrument(
-            hz,
-            seconds * 0.92f,
-            mix.Gain * Humanise(0.08f),
-            SampleRate,
-            random.NextUInt()
+        float velocity = mix.Gain * Humanise(0.08f);
+        uint seed = random.NextUInt();
+        notes.Add(
+            (() => instrument(hz, seconds * 0.92f, velocity, SampleRate, seed), start, mix with { Gain = 1 })
         );
-        Place(samples, start, mix with { Gain = 1 });
     }
 
     float Humanise(float amount) => 1 + random.Range(-amount, amount);
@@ -160,8 +159,21 @@ public sealed class Score
     /// <summary>Adds the echo and reverb and returns interleaved stereo.</summary>
     public float[] Render()
     {
-        var (echoL, echoR) = Circular(echoSend, EchoLine);
-        var (roomL, roomR) = Circular(reverbSend, RoomLine);
+        var rendered = new float[notes.Count][];
+        Parallel.For(0, notes.Count, i => rendered[i] = notes[i].Render());
+        // Placed in the order written, so the sums come out bit for bit the same on every run.
+        for (int i = 0; i < notes.Count; i++)
+            Place(rendered[i], notes[i].Start, notes[i].Mix);
+        notes.Clear();
+        float[] echoL = [],
+            echoR = [],
+            roomL = [],
+            roomR = [];
+        Parallel.Invoke(
+            () => (echoL, echoR) = Circular(echoSend, EchoLine),
+            () => roomL = Circular(reverbSend, RoomLine(0)).Left,
+            () => roomR = Circular(reverbSend, RoomLine(23)).Left
+        );
         var stereo = new float[Frames * 2];
         for (int i = 0; i < Frames; i++)
         {
@@ -171,14 +183,14 @@ public sealed class Score
         return stereo;
     }
 
-    // Runs a stateful effect over the loop three times and keeps the last pass: by then its tail from the
-    // previous pass is in, which is exactly what the ear hears on the second time round and every time after.
+    // Runs a stateful effect over the loop twice and keeps the second pass: it carries the tail of the first,
+    // which is what the ear hears on every time round after the first (the tails die well within a loop).
     (float[] Left, float[] Right) Circular(float[] send, Func<Func<float, (float, float)>> make)
     {
         var process = make();
         var l = new float[Frames];
         var r = new float[Frames];
-        for (int pass = 0; pass < 3; pass++)
+        for (int pass = 0; pass < 2; pass++)
         for (int i = 0; i < Frames; i++)
         {
             var (a, b) = process(send[i]);
@@ -191,12 +203,13 @@ public sealed class Score
         return (l, r);
     }
 
-    Func<float, (float, float)> RoomLine()
-    {
-        var roomL = new Room(SampleRate, ReverbSize, 0);
-        var roomR = new Room(SampleRate, ReverbSize, 23);
-        return x => (roomL.Process(x), roomR.Process(x));
-    }
+    // One channel of the reverb; the other channel's delays are spread apart so the two do not match.
+    Func<Func<float, (float, float)>> RoomLine(int spread) =>
+        () =>
+        {
+            var room = new Room(SampleRate, ReverbSize, spread);
+            return x => (room.Process(x), 0);
+        };
 
     // A ping-pong echo: repeats alternate sides and lose their top end.
     Func<float, (float, float)> EchoLine()
@@ -215,7 +228,7 @@ public sealed class Score
                 outR = lineR[i];
             lineL[i] = x + dampR.LowPass(outR, 3500, rate) * feedback;
             lineR[i] = dampL.LowPass(outL, 3500, rate) * feedback;
-            i = (i + 1) % delay;
+            i = i + 1 == delay ? 0 : i + 1;
             return (outL, outR);
         };
     }

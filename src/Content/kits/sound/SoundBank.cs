@@ -1,0 +1,57 @@
+namespace Velmorfield.Content.Sound;
+
+/// <summary>
+/// Renders each sound on first use and keeps it. <see cref="WarmUp"/> renders the rest on worker threads
+/// after the first picture, so nothing is made twice and the start is not held up.
+/// </summary>
+public sealed class SoundBank
+{
+    readonly Lazy<SynthSound>[,] effects;
+    readonly Lazy<SynthSound>[] music;
+    readonly int[] nextVariant;
+
+    public SoundBank(int effectSampleRate = SoundEffects.DefaultSampleRate)
+    {
+        var all = SoundEffects.All;
+        effects = new Lazy<SynthSound>[all.Count, SoundEffects.VariantCount];
+        nextVariant = new int[all.Count];
+        for (int e = 0; e < all.Count; e++)
+        for (int v = 0; v < SoundEffects.VariantCount; v++)
+        {
+            var (effect, variant) = (all[e], v);
+            effects[e, v] = new(() => SoundEffects.Render(effect, variant, effectSampleRate));
+        }
+        music = Enum.GetValues<MusicLoop>()
+            .Select(loop => new Lazy<SynthSound>(() => MusicLoops.Render(loop)))
+            .ToArray();
+    }
+
+    public SynthSound Get(SoundEffect effect, int variant) => effects[(int)effect, variant].Value;
+
+    /// <summary>The next variant in turn, so a sound that repeats never plays the same take twice running.</summary>
+    public SynthSound Next(SoundEffect effect)
+    {
+        int v = Interlocked.Increment(ref nextVariant[(int)effect]) - 1;
+        return Get(effect, v % SoundEffects.VariantCount);
+    }
+
+    public SynthSound Get(MusicLoop loop) => music[(int)loop].Value;
+
+    /// <summary>Renders everything not yet made, in parallel, loops first because they take longest.</summary>
+    public Task WarmUp(CancellationToken cancel = default)
+    {
+        var jobs = music.Concat(effects.Cast<Lazy<SynthSound>>()).ToArray();
+        return Task.Run(
+            () =>
+                Parallel.ForEach(
+                    jobs,
+                    new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = WorkerCount },
+                    job => _ = job.Value
+                ),
+            cancel
+        );
+    }
+
+    // Leave a core for the game's own thread and the renderer.
+    static int WorkerCount => Math.Max(1, Environment.ProcessorCount - 1);
+}
