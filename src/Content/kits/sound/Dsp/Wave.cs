@@ -24,22 +24,21 @@ public struct Oscillator
 
     public float Next(Wave wave, double frequency, int sampleRate, float pulseWidth = 0.5f)
     {
-        // Deep FM can swing the frequency below zero; the phase then runs backwards, as true FM does.
-        double dt = Math.Clamp(frequency / sampleRate, -0.5, 0.5);
+        // Deep FM can swing the frequency past Nyquist or below zero. The sine follows it exactly (the phase
+        // just runs fast or backwards); only the corrected waves need the step kept under half a cycle.
+        double dt = frequency / sampleRate;
         double p = phase;
         double v = wave switch
         {
             Wave.Sine => Math.Sin(2 * Math.PI * p),
             Wave.Triangle => 1 - 4 * Math.Abs(p - 0.5),
-            Wave.Saw => 2 * p - 1 - Blep(p, Math.Abs(dt)),
-            Wave.Square => Square(p, Math.Abs(dt), Math.Clamp(pulseWidth, 0.02, 0.98)),
+            Wave.Saw => 2 * p - 1 - Blep(p, Math.Min(Math.Abs(dt), 0.5)),
+            Wave.Square => Square(p, Math.Min(Math.Abs(dt), 0.5), Math.Clamp(pulseWidth, 0.02, 0.98)),
             _ => 0,
         };
         phase += dt;
-        if (phase >= 1)
-            phase -= 1;
-        else if (phase < 0)
-            phase += 1;
+        if (phase >= 1 || phase < 0)
+            phase -= Math.Floor(phase);
         return (float)v;
     }
 

@@ -31,6 +31,18 @@ static class InterfaceSounds
         return b;
     }
 
+    /// <summary>A decisive "ba-ding" for play and start buttons.</summary>
+    public static float[] Go(EffectTake t)
+    {
+        var b = t.Buffer(0.6f);
+        t.Add(b, Thump(900, 400, 0.04f, gain: 0.4f));
+        t.Add(b, Blip(Wave.Square, Notes.Hz("G5"), 0.08f, gain: 0.2f) with { PulseWidth = 0.25f });
+        t.Add(b, Blip(Wave.Square, Notes.Hz("D6"), 0.3f, 0.08f, 0.2f) with { PulseWidth = 0.25f });
+        t.Add(b, Bell(Notes.Hz("D6"), 0.4f, 0.08f, 0.2f));
+        t.Add(b, Bell(Notes.Hz("G6"), 0.35f, 0.1f, 0.1f));
+        return b;
+    }
+
     public static float[] OpenWhoosh(EffectTake t) => Whoosh(t, 450, 3200, 320, 880);
 
     public static float[] CloseWhoosh(EffectTake t) => Whoosh(t, 3000, 420, 820, 300);

@@ -6,6 +6,7 @@ public enum SoundEffect
     // Interface
     Tap,
     TapSoft,
+    Go,
     OpenWhoosh,
     CloseWhoosh,
     NotEnough,

@@ -10,8 +10,11 @@ public static class SoundEffects
 {
     public const int VariantCount = 4;
 
-    /// <summary>Effects render at half the music's rate: they carry little above 11 kHz and start twice as fast.</summary>
-    public const int DefaultSampleRate = 22050;
+    /// <summary>
+    /// Full rate: half rate renders only a third faster (measured), and the bells and hats alias audibly there.
+    /// Rendering is lazy and off the main thread, so the rate does not touch the start-up time.
+    /// </summary>
+    public const int DefaultSampleRate = 44100;
 
     readonly record struct Recipe(Func<EffectTake, float[]> Render, float LevelDb = 0, bool Loops = false);
 
@@ -20,6 +23,7 @@ public static class SoundEffects
     {
         [SoundEffect.Tap] = new(InterfaceSounds.Tap, -3),
         [SoundEffect.TapSoft] = new(InterfaceSounds.TapSoft, -3),
+        [SoundEffect.Go] = new(InterfaceSounds.Go, -2),
         [SoundEffect.OpenWhoosh] = new(InterfaceSounds.OpenWhoosh, -4),
         [SoundEffect.CloseWhoosh] = new(InterfaceSounds.CloseWhoosh, -4),
         [SoundEffect.NotEnough] = new(InterfaceSounds.NotEnough, -2),

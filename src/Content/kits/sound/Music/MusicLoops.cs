@@ -70,6 +70,7 @@ public static class MusicLoops
             new Mix(1)
         );
         DrumKit(s, "k.......k.......", "....c.......c...", "t.t.t.t.t.t.t.T.", Drums.Clap(SampleRate), 0.8f);
+        s.Drum(Drums.WoodBlock(SampleRate), LastBar("........w.w.wwWW"), 16, new Mix(0.6f, 0.2f, 0.2f));
         return s;
     }
 
@@ -97,6 +98,7 @@ public static class MusicLoops
             new Mix(0.9f)
         );
         DrumKit(s, "k.....k...k.....", "....s.......s..s", "h.h.h.h.h.h.h.H.", Drums.Snare(SampleRate), 1f);
+        s.Drum(Drums.Snare(SampleRate), LastBar("........s.s.sSSX"), 16, new Mix(0.7f, -0.1f, 0.25f));
         return s;
     }
 
@@ -150,8 +152,18 @@ public static class MusicLoops
             16,
             new Mix(0.4f, -0.6f, 0.4f, 0.3f)
         );
+        s.Drum(
+            Drums.Bubble(SampleRate, 1200),
+            LastBar("........b.b.bbbb"),
+            16,
+            new Mix(0.5f, 0.3f, 0.4f, 0.3f)
+        );
         return s;
     }
+
+    /// <summary>A drum lane that plays only in the last of eight bars: the fill that turns the loop round.</summary>
+    static string LastBar(string bar) =>
+        string.Concat(Enumerable.Repeat(new string('.', bar.Length), 7)) + bar;
 
     static void DrumKit(Score s, string kicks, string backbeat, string hats, float[] backbeatHit, float level)
     {
