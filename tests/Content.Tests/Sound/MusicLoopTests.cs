@@ -71,4 +71,23 @@ public class MusicLoopTests
         var cut = new SynthSound("cut", sea.Samples[..(frames * 2)], sea.SampleRate, 2, loops: true);
         Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertSeamless(cut));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0.5f, 0f, true)]
+    [InlineData(0f, 0.5f, true)]
+    public void Reverb_and_echo_sends_ring_on_after_the_note(float reverb, float echo, bool rings)
+    {
+        var score = new Velmorfield.Content.Sound.Music.Score("sends", 120, 2, 22050);
+        score.Line(
+            Velmorfield.Content.Sound.Music.Instruments.Marimba,
+            "C5 . . . . . . . | . . . . . . . .",
+            8,
+            new(1, 0, reverb, echo)
+        );
+        var stereo = score.Render();
+        // From 0.5 s to 0.8 s the marimba itself has died away.
+        float tail = Mastering.Rms(stereo.AsSpan(22050, 13230));
+        Assert.Equal(rings, tail > 0.0005f);
+    }
 }

@@ -89,7 +89,8 @@ public sealed class Room
     public float Process(float input)
     {
         float sum = 0;
-        float x = input * 0.03f;
+        // Scaled so that the tail carries about half the input's power.
+        float x = input * 0.12f;
         for (int c = 0; c < combs.Length; c++)
         {
             var line = combs[c];

@@ -188,18 +188,12 @@ public sealed class Score
     (float[] Left, float[] Right) Circular(float[] send, Func<Func<float, (float, float)>> make)
     {
         var process = make();
+        foreach (float x in send)
+            process(x);
         var l = new float[Frames];
         var r = new float[Frames];
-        for (int pass = 0; pass < 2; pass++)
         for (int i = 0; i < Frames; i++)
-        {
-            var (a, b) = process(send[i]);
-            if (pass == 2)
-            {
-                l[i] = a;
-                r[i] = b;
-            }
-        }
+            (l[i], r[i]) = process(send[i]);
         return (l, r);
     }
 
