@@ -15,9 +15,19 @@ public class RenderTimeReport(ITestOutputHelper output)
     {
         if (Environment.GetEnvironmentVariable("SOUND_TIMES") != "1")
             return;
+        // Cold first, as at start-up: the code has not been compiled yet.
         var clock = Stopwatch.StartNew();
-        SoundEffects.Render(SoundEffect.Tap);
+        var bank = new SoundBank();
+        bank.Get(SoundEffect.Tap, 0);
         output.WriteLine($"first effect, cold: {clock.Elapsed.TotalMilliseconds:0.0} ms");
+        clock.Restart();
+        bank.Get(MusicLoop.Hub);
+        output.WriteLine($"hub music, cold: {clock.Elapsed.TotalMilliseconds:0} ms");
+        clock.Restart();
+        await bank.WarmUp();
+        output.WriteLine(
+            $"everything else in parallel on {Environment.ProcessorCount - 1} workers, cold: {clock.Elapsed.TotalMilliseconds:0} ms"
+        );
         foreach (int rate in new[] { 22050, 44100 })
         {
             double total = 0;
@@ -41,7 +51,7 @@ public class RenderTimeReport(ITestOutputHelper output)
         clock.Restart();
         await new SoundBank().WarmUp();
         output.WriteLine(
-            $"everything in parallel on {Environment.ProcessorCount - 1} workers: {clock.Elapsed.TotalMilliseconds:0} ms"
+            $"everything in parallel on {Environment.ProcessorCount - 1} workers, warm: {clock.Elapsed.TotalMilliseconds:0} ms"
         );
     }
 }

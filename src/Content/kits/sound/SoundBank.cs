@@ -37,20 +37,28 @@ public sealed class SoundBank
 
     public SynthSound Get(MusicLoop loop) => music[(int)loop].Value;
 
-    /// <summary>Renders everything not yet made, in parallel, loops first because they take longest.</summary>
-    public Task WarmUp(CancellationToken cancel = default)
-    {
-        var jobs = music.Concat(effects.Cast<Lazy<SynthSound>>()).ToArray();
-        return Task.Run(
+    /// <summary>
+    /// Renders everything not yet made: the loops one after another (each spreads its own notes over the
+    /// cores, and nesting that inside another parallel loop starves the thread pool), then the effects in
+    /// parallel.
+    /// </summary>
+    public Task WarmUp(CancellationToken cancel = default) =>
+        Task.Run(
             () =>
+            {
+                foreach (var loop in music)
+                {
+                    cancel.ThrowIfCancellationRequested();
+                    _ = loop.Value;
+                }
                 Parallel.ForEach(
-                    jobs,
+                    effects.Cast<Lazy<SynthSound>>(),
                     new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = WorkerCount },
                     job => _ = job.Value
-                ),
+                );
+            },
             cancel
         );
-    }
 
     // Leave a core for the game's own thread and the renderer.
     static int WorkerCount => Math.Max(1, Environment.ProcessorCount - 1);

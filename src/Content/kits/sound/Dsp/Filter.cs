@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorfield.Content.Sound.Dsp;
 
 public enum FilterMode
@@ -23,6 +25,7 @@ public struct StateVariableFilter
         lastCutoff,
         lastQ;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input, FilterMode mode, float cutoff, float q, int sampleRate)
     {
         if (mode == FilterMode.None)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorfield.Content.Sound.Dsp;
 
 /// <summary>
@@ -73,6 +75,7 @@ public static class Mastering
     /// Loudness as the ear hears it, roughly: low rumble counts less and presence counts more, then the
     /// loudest 50 ms window is taken, or the whole length for loops. Stereo channels add their power.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Loudness(
         ReadOnlySpan<float> buffer,
         int sampleRate,
@@ -80,29 +83,36 @@ public static class Mastering
         bool wholeLength = false
     )
     {
+        // Power is summed in blocks of a fifth of the window, so no buffer-sized scratch array is needed:
+        // effects render side by side at start-up, and large scratch arrays would make the collector stall them.
         int frames = buffer.Length / channels;
-        var squares = new double[frames + 1];
+        int window = Math.Max(5, sampleRate / 20);
+        int block = window / 5;
+        var blocks = new double[frames / block + 1];
         for (int c = 0; c < channels; c++)
         {
             var low = new StateVariableFilter();
             var presence = new StateVariableFilter();
-            double sum = 0;
             for (int i = 0; i < frames; i++)
             {
                 float x = low.Process(buffer[i * channels + c], FilterMode.HighPass, 90, 0.6f, sampleRate);
                 x += 0.6f * presence.Process(x, FilterMode.HighPass, 1500, 0.7f, sampleRate);
-                sum += x * x;
-                squares[i + 1] += sum;
+                blocks[i / block] += x * x;
             }
         }
-        int window = Math.Max(1, sampleRate / 20);
+        double total = blocks.Sum();
         if (wholeLength)
-            return (float)Math.Sqrt(squares[frames] / Math.Max(1, frames * channels));
+            return (float)Math.Sqrt(total / Math.Max(1, frames * channels));
         if (frames <= window)
-            return (float)Math.Sqrt(squares[frames] / (window * channels));
+            return (float)Math.Sqrt(total / (window * channels));
         double best = 0;
-        for (int start = 0; start + window <= frames; start += window / 5)
-            best = Math.Max(best, squares[start + window] - squares[start]);
+        for (int start = 0; start + 5 <= blocks.Length; start++)
+        {
+            double sum = 0;
+            for (int k = 0; k < 5; k++)
+                sum += blocks[start + k];
+            best = Math.Max(best, sum);
+        }
         return (float)Math.Sqrt(best / (window * channels));
     }
 
@@ -114,6 +124,7 @@ public static class Mastering
     }
 
     // A one-pole high-pass at 20 Hz: inaudible, and it takes out any offset a recipe leaves behind.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void RemoveDc(float[] buffer, int sampleRate)
     {
         float r = 1f - 2f * MathF.PI * 20f / sampleRate;
@@ -155,10 +166,11 @@ public static class Mastering
     /// A look-ahead peak limiter: the gain falls ahead of each peak over 1.5 ms and recovers over 60 ms,
     /// so loud transients are tamed without the crackle of clipping.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Limit(float[] buffer, int sampleRate, float ceiling)
     {
         int n = buffer.Length;
-        var gain = new float[n];
+        var gain = System.Buffers.ArrayPool<float>.Shared.Rent(n);
         for (int i = 0; i < n; i++)
         {
             float a = Math.Abs(buffer[i]);
@@ -182,6 +194,7 @@ public static class Mastering
         }
         for (int i = 0; i < n; i++)
             buffer[i] *= gain[i];
+        System.Buffers.ArrayPool<float>.Shared.Return(gain);
         float peak = Peak(buffer);
         if (peak > ceiling)
             Processing.Scale(buffer, ceiling / peak);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorfield.Content.Sound.Dsp;
 
 /// <summary>Whole-buffer treatments applied after the voices are mixed.</summary>
@@ -25,6 +27,7 @@ public static class Processing
     }
 
     /// <summary>A feedback delay; the buffer needs room at its end for the repeats.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Echo(float[] buffer, int sampleRate, float delaySeconds, float feedback, float mix)
     {
         int delay = Math.Max(1, (int)(delaySeconds * sampleRate));
@@ -40,6 +43,7 @@ public static class Processing
     }
 
     /// <summary>A small room: parallel damped combs into series all-passes (mono).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Reverb(float[] buffer, int sampleRate, float size, float mix)
     {
         var room = new Room(sampleRate, size, 0);
@@ -86,6 +90,7 @@ public sealed class Room
         feedback = 0.7f + 0.28f * Math.Clamp(size, 0, 1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float sum = 0;

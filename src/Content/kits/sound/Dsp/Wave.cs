@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmorfield.Content.Sound.Dsp;
 
 public enum Wave
@@ -22,6 +24,7 @@ public struct Oscillator
 
     public double Phase => phase;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(Wave wave, double frequency, int sampleRate, float pulseWidth = 0.5f)
     {
         // Deep FM can swing the frequency past Nyquist or below zero. The sine follows it exactly (the phase

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velmorfield.Content.Sound.Dsp;
 using static Velmorfield.Content.Sound.Kit;
 
@@ -72,6 +73,7 @@ static class BubbleSounds
     /// An engine and tread loop. Every partial and the tread rate are whole cycles over the loop, and the
     /// noise bed is cross-faded into its own start, so it repeats with no seam.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] EngineHum(EffectTake t)
     {
         const float seconds = 1.0f;

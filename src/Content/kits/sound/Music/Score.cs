@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velmorfield.Content.Sound.Dsp;
 
 namespace Velmorfield.Content.Sound.Music;
@@ -140,6 +141,7 @@ public sealed class Score
         return time;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Place(float[] samples, float start, Mix mix)
     {
         int first = (int)MathF.Round(start * SampleRate);
@@ -185,6 +187,7 @@ public sealed class Score
 
     // Runs a stateful effect over the loop twice and keeps the second pass: it carries the tail of the first,
     // which is what the ear hears on every time round after the first (the tails die well within a loop).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     (float[] Left, float[] Right) Circular(float[] send, Func<Func<float, (float, float)>> make)
     {
         var process = make();
