@@ -36,6 +36,15 @@ public class SoundEffectTests
             {
                 Assert.True(Math.Abs(s.Samples[0]) < 0.01f, $"{what} starts with a click: {s.Samples[0]}");
                 Assert.True(Math.Abs(s.Samples[^1]) < 0.01f, $"{what} ends with a click: {s.Samples[^1]}");
+                // A tail that ran out of buffer would still be loud here, under a fade that only hides the click.
+                int tail = Math.Min(s.SampleRate * 3 / 100, s.Samples.Length / 10);
+                float ending = Velmorfield.Content.Sound.Dsp.Mastering.Rms(
+                    s.Samples.AsSpan(s.Samples.Length - tail)
+                );
+                Assert.True(
+                    ending < Peak(s) * 0.05f,
+                    $"{what} is cut off: its last {tail} samples are at {ending}"
+                );
             }
         }
     }

@@ -61,7 +61,7 @@ static class RewardSounds
 
     public static float[] LevelUp(EffectTake t)
     {
-        var b = t.Buffer(1.3f);
+        var b = t.Buffer(1.8f);
         string[] run = ["C5", "E5", "G5"];
         for (int i = 0; i < run.Length; i++)
             t.Add(b, Brass(Notes.Hz(run[i]), 0.08f, i * 0.09f, 0.3f));
@@ -75,7 +75,7 @@ static class RewardSounds
 
     public static float[] Win(EffectTake t)
     {
-        var b = t.Buffer(2.0f);
+        var b = t.Buffer(2.6f);
         (string note, float at, float len)[] tune =
         [
             ("G5", 0, 0.1f),
@@ -100,7 +100,7 @@ static class RewardSounds
 
     public static float[] Lose(EffectTake t)
     {
-        var b = t.Buffer(2.0f);
+        var b = t.Buffer(2.6f);
         string[] notes = ["G4", "F#4", "F4"];
         for (int i = 0; i < notes.Length; i++)
             t.Add(b, Wah(Notes.Hz(notes[i]), 0.28f, i * 0.32f));
@@ -204,7 +204,7 @@ static class RewardSounds
 
     public static float[] Evolve(EffectTake t)
     {
-        var b = t.Buffer(1.8f);
+        var b = t.Buffer(2.4f);
         t.Add(
             b,
             new Voice

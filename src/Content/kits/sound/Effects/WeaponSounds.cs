@@ -145,7 +145,7 @@ static class WeaponSounds
     /// <summary>A celebratory salvo: three booms and a rattle, with a room around them.</summary>
     public static float[] Gunfire(EffectTake t)
     {
-        var b = t.Buffer(2.0f);
+        var b = t.Buffer(2.6f);
         for (int i = 0; i < 3; i++)
         {
             float at = i * 0.32f + t.Range(0f, 0.05f);
