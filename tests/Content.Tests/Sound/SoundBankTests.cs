@@ -13,9 +13,11 @@ public class SoundBankTests
             .Select(_ => bank.Next(SoundEffect.Tap).Name);
         Assert.Equal(["Tap-1", "Tap-2", "Tap-3", "Tap-4", "Tap-1"], names);
         var first = bank.Get(SoundEffect.Tap, 0);
+        Assert.False(bank.TryGet(MusicLoop.Sea, out _));
         await bank.WarmUp();
+        Assert.True(bank.TryGet(MusicLoop.Sea, out var sea));
         Assert.Same(first, bank.Get(SoundEffect.Tap, 0));
-        Assert.Same(bank.Get(MusicLoop.Sea), bank.Get(MusicLoop.Sea));
+        Assert.Same(sea, bank.Get(MusicLoop.Sea));
     }
 
     [Theory]

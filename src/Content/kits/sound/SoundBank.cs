@@ -35,7 +35,19 @@ public sealed class SoundBank
         return Get(effect, v % SoundEffects.VariantCount);
     }
 
+    /// <summary>The loop, rendering it here if the warm-up has not reached it yet (a few hundred milliseconds).</summary>
     public SynthSound Get(MusicLoop loop) => music[(int)loop].Value;
+
+    /// <summary>The loop if it is ready; false while it is still rendering, so a frame never waits for it.</summary>
+    public bool TryGet(
+        MusicLoop loop,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SynthSound? sound
+    )
+    {
+        var lazy = music[(int)loop];
+        sound = lazy.IsValueCreated ? lazy.Value : null;
+        return sound != null;
+    }
 
     /// <summary>
     /// Renders everything not yet made: the loops one after another (each spreads its own notes over the
