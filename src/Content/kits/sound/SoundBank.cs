@@ -50,24 +50,21 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// Renders everything not yet made: the loops one after another (each spreads its own notes over the
-    /// cores, and nesting that inside another parallel loop starves the thread pool), then the effects in
-    /// parallel.
+    /// Renders everything not yet made: first the three loops side by side (each also spreads its notes over
+    /// the cores; three blocked threads leave the pool room, where one per effect would starve it), then
+    /// the effects in parallel.
     /// </summary>
     public Task WarmUp(CancellationToken cancel = default) =>
         Task.Run(
             () =>
             {
-                foreach (var loop in music)
+                var options = new ParallelOptions
                 {
-                    cancel.ThrowIfCancellationRequested();
-                    _ = loop.Value;
-                }
-                Parallel.ForEach(
-                    effects.Cast<Lazy<SynthSound>>(),
-                    new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = WorkerCount },
-                    job => _ = job.Value
-                );
+                    CancellationToken = cancel,
+                    MaxDegreeOfParallelism = WorkerCount,
+                };
+                Parallel.ForEach(music, options, loop => _ = loop.Value);
+                Parallel.ForEach(effects.Cast<Lazy<SynthSound>>(), options, job => _ = job.Value);
             },
             cancel
         );
