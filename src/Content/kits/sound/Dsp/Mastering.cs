@@ -29,20 +29,21 @@ public static class Mastering
         Fade(trimmed, sampleRate, FadeInSeconds, FadeOutSeconds);
         Normalise(trimmed, sampleRate, TargetLoudness * DbToGain(levelDb));
         Limit(trimmed, sampleRate, Ceiling);
-        // The gain smoothing may leave the first or last sample a hair above zero; fade once more.
-        Fade(trimmed, sampleRate, FadeInSeconds, FadeOutSeconds);
         return trimmed;
     }
 
     /// <summary>Scales a loop to the loudness without a limiter, whose memory would break the seam.</summary>
     public static void FinishLoop(float[] buffer, int sampleRate, int channels, float levelDb = 0)
     {
-        double mean = 0;
-        foreach (float v in buffer)
-            mean += v;
-        mean /= Math.Max(1, buffer.Length);
-        for (int i = 0; i < buffer.Length; i++)
-            buffer[i] -= (float)mean;
+        for (int c = 0; c < channels; c++)
+        {
+            double mean = 0;
+            for (int i = c; i < buffer.Length; i += channels)
+                mean += buffer[i];
+            mean /= Math.Max(1, buffer.Length / channels);
+            for (int i = c; i < buffer.Length; i += channels)
+                buffer[i] -= (float)mean;
+        }
         float loudness = Loudness(buffer, sampleRate, channels, wholeLength: true);
         if (loudness > 1e-6f)
             Processing.Scale(buffer, TargetLoopLoudness * DbToGain(levelDb) / loudness);

@@ -99,7 +99,10 @@ public sealed class Score
         return this;
     }
 
-    /// <summary>Plays a drum lane: every non-"." character of the pattern strikes the hit, one per step.</summary>
+    /// <summary>
+    /// Plays a drum lane: every character but "." strikes the hit, one per step; capitals are accented and
+    /// "X" hardest. Spaces and "|" are only for reading. A pattern shorter than the loop repeats.
+    /// </summary>
     public Score Drum(float[] hit, string pattern, int stepsPerBar, Mix mix)
     {
         string steps = pattern.Replace(" ", "").Replace("|", "");
