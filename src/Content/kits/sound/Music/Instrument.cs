@@ -1,0 +1,4 @@
+namespace Velmorfield.Content.Sound.Music;
+
+/// <summary>Renders one note, tail included, as mono samples.</summary>
+public delegate float[] Instrument(float hz, float seconds, float velocity, int sampleRate, uint seed);

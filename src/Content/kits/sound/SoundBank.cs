@@ -1,0 +1,74 @@
+namespace Velmorfield.Content.Sound;
+
+/// <summary>
+/// Renders each sound on first use and keeps it. <see cref="WarmUp"/> renders the rest on worker threads
+/// after the first picture, so nothing is made twice and the start is not held up.
+/// </summary>
+public sealed class SoundBank
+{
+    readonly Lazy<SynthSound>[,] effects;
+    readonly Lazy<SynthSound>[] music;
+    readonly int[] nextVariant;
+
+    public SoundBank(int effectSampleRate = SoundEffects.DefaultSampleRate)
+    {
+        var all = SoundEffects.All;
+        effects = new Lazy<SynthSound>[all.Count, SoundEffects.VariantCount];
+        nextVariant = new int[all.Count];
+        for (int e = 0; e < all.Count; e++)
+        for (int v = 0; v < SoundEffects.VariantCount; v++)
+        {
+            var (effect, variant) = (all[e], v);
+            effects[e, v] = new(() => SoundEffects.Render(effect, variant, effectSampleRate));
+        }
+        music = Enum.GetValues<MusicLoop>()
+            .Select(loop => new Lazy<SynthSound>(() => MusicLoops.Render(loop)))
+            .ToArray();
+    }
+
+    public SynthSound Get(SoundEffect effect, int variant) => effects[(int)effect, variant].Value;
+
+    /// <summary>The next variant in turn, so a sound that repeats never plays the same take twice running.</summary>
+    public SynthSound Next(SoundEffect effect)
+    {
+        int v = Interlocked.Increment(ref nextVariant[(int)effect]) - 1;
+        return Get(effect, v % SoundEffects.VariantCount);
+    }
+
+    /// <summary>The loop, rendering it here if the warm-up has not reached it yet (a few hundred milliseconds).</summary>
+    public SynthSound Get(MusicLoop loop) => music[(int)loop].Value;
+
+    /// <summary>The loop if it is ready; false while it is still rendering, so a frame never waits for it.</summary>
+    public bool TryGet(
+        MusicLoop loop,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SynthSound? sound
+    )
+    {
+        var lazy = music[(int)loop];
+        sound = lazy.IsValueCreated ? lazy.Value : null;
+        return sound != null;
+    }
+
+    /// <summary>
+    /// Renders everything not yet made: first the three loops side by side (each also spreads its notes over
+    /// the cores; three blocked threads leave the pool room, where one per effect would starve it), then
+    /// the effects in parallel.
+    /// </summary>
+    public Task WarmUp(CancellationToken cancel = default) =>
+        Task.Run(
+            () =>
+            {
+                var options = new ParallelOptions
+                {
+                    CancellationToken = cancel,
+                    MaxDegreeOfParallelism = WorkerCount,
+                };
+                Parallel.ForEach(music, options, loop => _ = loop.Value);
+                Parallel.ForEach(effects.Cast<Lazy<SynthSound>>(), options, job => _ = job.Value);
+            },
+            cancel
+        );
+
+    // Leave a core for the game's own thread and the renderer.
+    static int WorkerCount => Math.Max(1, Environment.ProcessorCount - 1);
+}

@@ -1,0 +1,41 @@
+using Velmorfield.Content.Sound;
+
+namespace Velmorfield.Content.Tests.Sound;
+
+public class SoundBankTests
+{
+    [Fact]
+    public async Task Renders_once_and_hands_out_variants_in_turn()
+    {
+        var bank = new SoundBank();
+        var names = Enumerable
+            .Range(0, SoundEffects.VariantCount + 1)
+            .Select(_ => bank.Next(SoundEffect.Tap).Name);
+        Assert.Equal(["Tap-1", "Tap-2", "Tap-3", "Tap-4", "Tap-1"], names);
+        var first = bank.Get(SoundEffect.Tap, 0);
+        Assert.False(bank.TryGet(MusicLoop.Sea, out _));
+        await bank.WarmUp();
+        Assert.True(bank.TryGet(MusicLoop.Sea, out var sea));
+        Assert.Same(first, bank.Get(SoundEffect.Tap, 0));
+        Assert.Same(sea, bank.Get(MusicLoop.Sea));
+    }
+
+    [Theory]
+    [InlineData("TapButton", SoundEffect.Tap)]
+    [InlineData("CoinFlyFX", SoundEffect.CoinShower)]
+    [InlineData("106", SoundEffect.SniperShot)]
+    [InlineData("tankDestroy", SoundEffect.ExplosionBig)]
+    [InlineData("SpeedUpSound", SoundEffect.Dash)]
+    [InlineData("MissileHitFx", SoundEffect.ExplosionSmall)]
+    public void Clip_fields_name_their_effect(string clip, SoundEffect expected)
+    {
+        Assert.Equal(expected, ClipNames.EffectFor(clip));
+    }
+
+    [Fact]
+    public void Clip_names_match_exactly()
+    {
+        Assert.Null(ClipNames.EffectFor("tapbutton"));
+        Assert.Null(ClipNames.EffectFor(""));
+    }
+}
