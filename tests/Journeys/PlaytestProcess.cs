@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Velmorfield.Journeys;
+
+/// <summary>The playtest tool run as a fresh process, as a developer runs it: one launch of the game each.</summary>
+internal sealed record PlaytestResult(int ExitCode, string Output, string Errors)
+{
+    public string[] Lines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
+
+internal static class PlaytestProcess
+{
+    static string ToolPath => Path.Combine(AppContext.BaseDirectory, "Playtest.dll");
+
+    public static PlaytestResult Run(string dataFolder, string script, ulong seed = 1, TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { ToolPath, "--data", dataFolder, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "-" })
+            start.ArgumentList.Add(arg);
+        start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardInput.Write(script);
+        process.StandardInput.Close();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(true);
+            throw new TimeoutException("the playtest did not finish");
+        }
+        return new PlaytestResult(process.ExitCode, output.Result, errors.Result);
+    }
+}
+
+internal sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("journey").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, true);
+        }
+        catch (IOException) { }
+    }
+}
