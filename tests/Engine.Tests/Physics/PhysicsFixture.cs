@@ -6,8 +6,9 @@ namespace Velmorfield.Engine.Tests.Physics;
 public sealed class ContactLog : Behaviour
 {
     public readonly List<string> Events = new();
-    public readonly List<Collision> Collisions = new();
-    public readonly List<ContactPoint> FirstContacts = new();
+    /// <summary>What each enter said, copied: the engine reuses its collision objects.</summary>
+    public readonly List<(Collider Other, RigidBody? Body, Vector3 RelativeVelocity, ContactPoint Contact)> Enters =
+        new();
 
     protected internal override void OnTriggerEnter(Collider other) => Events.Add("TriggerEnter:" + other.Name);
 
@@ -25,10 +26,7 @@ public sealed class ContactLog : Behaviour
     {
         Events.Add(kind + ":" + collision.Collider.Name);
         if (kind == "CollisionEnter")
-        {
-            Collisions.Add(collision);
-            FirstContacts.Add(collision.GetContact(0));
-        }
+            Enters.Add((collision.Collider, collision.RigidBody, collision.RelativeVelocity, collision.GetContact(0)));
     }
 
     /// <summary>The distinct kinds in order of first appearance, e.g. Enter, Stay, Exit.</summary>
