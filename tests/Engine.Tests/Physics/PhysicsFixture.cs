@@ -52,12 +52,13 @@ public sealed class StepCounter : Behaviour
     protected internal override void OnPhysicsStep() => Steps++;
 }
 
+/// <summary>Small scenes; under a parent, positions are local.</summary>
 internal static class Build
 {
     public static Entity Box(string name, Vector3 position, Vector3 size, bool trigger = false, Transform? parent = null)
     {
         var e = new Entity(name, parent: parent);
-        e.Transform.Position = position;
+        e.Transform.LocalPosition = position;
         var box = e.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = trigger;
@@ -67,7 +68,7 @@ internal static class Build
     public static Entity Sphere(string name, Vector3 position, float radius, bool trigger = false, Transform? parent = null)
     {
         var e = new Entity(name, parent: parent);
-        e.Transform.Position = position;
+        e.Transform.LocalPosition = position;
         var sphere = e.AddComponent<SphereCollider>();
         sphere.Radius = radius;
         sphere.IsTrigger = trigger;
