@@ -60,7 +60,13 @@ public sealed class World : IDisposable
     {
         if (systemsByType.TryGetValue(typeof(T), out var existing))
             return (T)existing;
-        var system = new T();
+        return AddSystem(new T());
+    }
+
+    // Apart from GetSystem: the lambda's closure would otherwise be allocated on every lookup.
+    T AddSystem<T>(T system)
+        where T : EngineSystem
+    {
         system.Attach(this);
         systemsByType[typeof(T)] = system;
         var index = systems.FindIndex(s => s.Order > system.Order);
@@ -179,21 +185,17 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.RunPendingStarts();
-        foreach (var s in systems)
-            Guard(s.BeforeFrame);
+        RunSystems(SystemPoint.BeforeFrame);
         Lifecycle.RunFrame();
         Routines.ResumeFrame();
         DelayedCalls.Run();
-        foreach (var s in systems)
-            Guard(s.AfterFrame);
+        RunSystems(SystemPoint.AfterFrame);
         Lifecycle.RunLateFrame();
-        foreach (var s in systems)
-            Guard(s.LateFrame);
+        RunSystems(SystemPoint.LateFrame);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
         Scenes.ApplyPendingLoad();
-        foreach (var s in systems)
-            Guard(s.EndOfFrame);
+        RunSystems(SystemPoint.EndOfFrame);
         PreferenceStore?.FlushIfDue();
     }
 
@@ -205,13 +207,55 @@ public sealed class World : IDisposable
         {
             Lifecycle.RunPendingStarts();
             Lifecycle.RunPhysicsStep();
-            foreach (var s in systems)
-                Guard(s.PhysicsStep);
+            RunSystems(SystemPoint.PhysicsStep);
             Routines.ResumePhysicsStep();
         }
         finally
         {
             t.inPhysicsStep = false;
+        }
+    }
+
+    enum SystemPoint
+    {
+        BeforeFrame,
+        PhysicsStep,
+        AfterFrame,
+        LateFrame,
+        EndOfFrame,
+    }
+
+    // A switch rather than Guard(s.Method): a method group makes a new delegate each call, every frame.
+    void RunSystems(SystemPoint point)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (point)
+                {
+                    case SystemPoint.BeforeFrame:
+                        s.BeforeFrame();
+                        break;
+                    case SystemPoint.PhysicsStep:
+                        s.PhysicsStep();
+                        break;
+                    case SystemPoint.AfterFrame:
+                        s.AfterFrame();
+                        break;
+                    case SystemPoint.LateFrame:
+                        s.LateFrame();
+                        break;
+                    default:
+                        s.EndOfFrame();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                DebugLog.Exception(e);
+            }
         }
     }
 

@@ -14,9 +14,17 @@ public sealed class BoxCollider : Collider
         set => SetShapeValue(ref size, value);
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axis, out float halfThickness)
+    internal override RigidBodyShape CreatePrimitive(
+        Vector3 scale,
+        out Quaternion axis,
+        out float halfThickness
+    )
     {
-        var extents = new Vector3(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
+        var extents = new Vector3(
+            Positive(size.X * scale.X),
+            Positive(size.Y * scale.Y),
+            Positive(size.Z * scale.Z)
+        );
         axis = Quaternion.Identity;
         halfThickness = MathF.Min(extents.X, MathF.Min(extents.Y, extents.Z)) * 0.5f;
         return new BoxShape(extents.X, extents.Y, extents.Z);

@@ -37,7 +37,11 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axis, out float halfThickness)
+    internal override RigidBodyShape CreatePrimitive(
+        Vector3 scale,
+        out Quaternion axis,
+        out float halfThickness
+    )
     {
         var s = Vector3.Abs(scale);
         float along,

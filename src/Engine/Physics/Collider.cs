@@ -62,12 +62,20 @@ public abstract class Collider : Behaviour
     internal Vector3 relativeScale;
     internal Quaternion primitiveAxis = Quaternion.Identity;
 
+    // The primitive as placed in its carrier's frame, for the quick sphere and box overlap tests.
+    internal PrimitiveKind primitiveKind;
+    internal float primitiveRadius;
+    internal JVector primitiveHalfExtents;
+    internal JVector shapeTranslation;
+    internal JQuaternion shapeRotation = JQuaternion.Identity;
+
     /// <summary>Half the shape's thinnest extent: moving farther than this in a step calls for sub-sampling.</summary>
     internal float thickness;
     internal JVector previousPosition;
     internal bool hasPrevious;
     internal JVector stepDisplacement;
     internal bool movedFast;
+    internal int sweepStamp;
 
     /// <summary>Whether the shape must be built again before the next step.</summary>
     internal virtual bool NeedsRebuild => shapeDirty;
@@ -98,9 +106,20 @@ public abstract class Collider : Behaviour
     /// The primitive at the given world scale, centred on its own origin. <paramref name="axis"/> turns it
     /// into the collider's space; <paramref name="halfThickness"/> is half its thinnest extent.
     /// </summary>
-    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axis, out float halfThickness);
+    internal abstract RigidBodyShape CreatePrimitive(
+        Vector3 scale,
+        out Quaternion axis,
+        out float halfThickness
+    );
 
     internal static float Positive(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
 
     internal const float MinimumExtent = 1e-4f;
+
+    internal enum PrimitiveKind
+    {
+        Other,
+        Sphere,
+        Box,
+    }
 }

@@ -35,7 +35,9 @@ public sealed class Collision
     public Transform Transform => Collider.Transform;
 
     public ContactPoint GetContact(int index) =>
-        (uint)index < (uint)contactCount ? contacts[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < (uint)contactCount
+            ? contacts[index]
+            : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal void ClearContacts() => contactCount = 0;
 

@@ -3,14 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Velmorfield.Engine;
 
 /// <summary>Two overlapping colliders, the lower id first. Sorting by key gives the delivery order.</summary>
-internal readonly struct TriggerPair(Collider a, Collider b) : IComparable<TriggerPair>
+internal readonly struct TriggerPair(Collider a, Collider b)
 {
     public readonly ulong Key = PairKey(a, b);
     public readonly Collider A = a;
     public readonly Collider B = b;
-
-    // IComparable rather than a comparer: List.Sort then needs no delegate, so sorting allocates nothing.
-    public int CompareTo(TriggerPair other) => Key.CompareTo(other.Key);
 
     public static ulong PairKey(Collider a, Collider b) => ((ulong)(uint)a.id << 32) | (uint)b.id;
 }
@@ -62,4 +59,37 @@ internal sealed class SolidPair
 
     /// <summary>What B's side sees.</summary>
     public readonly Collision ForB = new();
+}
+
+/// <summary>Trigger pairs with their keys alongside, so sorting compares plain numbers.</summary>
+internal sealed class TriggerPairList
+{
+    ulong[] keys = new ulong[256];
+    TriggerPair[] items = new TriggerPair[256];
+
+    public int Count { get; private set; }
+
+    public ulong KeyAt(int index) => keys[index];
+
+    public ref readonly TriggerPair this[int index] => ref items[index];
+
+    public void Add(in TriggerPair pair)
+    {
+        if (Count == keys.Length)
+        {
+            Array.Resize(ref keys, Count * 2);
+            Array.Resize(ref items, Count * 2);
+        }
+        keys[Count] = pair.Key;
+        items[Count++] = pair;
+    }
+
+    public void Sort() => Array.Sort(keys, items, 0, Count);
+
+    /// <summary>Empties the list and lets go of the colliders it held.</summary>
+    public void Clear()
+    {
+        Array.Clear(items, 0, Count);
+        Count = 0;
+    }
 }

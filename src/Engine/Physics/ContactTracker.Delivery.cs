@@ -14,12 +14,13 @@ internal sealed partial class ContactTracker
 
     void Deliver()
     {
-        foreach (var p in triggerExits)
-            SendTrigger(ContactEvent.TriggerExit, p);
-        foreach (var p in triggerEnters)
-            SendTrigger(ContactEvent.TriggerEnter, p);
-        foreach (var p in previousTriggerPairs)
-            SendTrigger(ContactEvent.TriggerStay, p);
+        for (var i = 0; i < triggerExits.Count; i++)
+            SendTrigger(ContactEvent.TriggerExit, triggerExits[i]);
+        for (var i = 0; i < triggerEnters.Count; i++)
+            SendTrigger(ContactEvent.TriggerEnter, triggerEnters[i]);
+        var current = previousTriggerPairs;
+        for (var i = 0; i < current.Count; i++)
+            SendTrigger(ContactEvent.TriggerStay, current[i]);
         foreach (var p in solidExits)
         {
             p.ForA.ClearContacts();
@@ -66,7 +67,12 @@ internal sealed partial class ContactTracker
         var components = entity.components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || (b.hooks & HookMask.Contacts) == 0 || !b.created || b.IsDestroyed)
+            if (
+                components[i] is not Behaviour b
+                || (b.hooks & HookMask.Contacts) == 0
+                || !b.created
+                || b.IsDestroyed
+            )
                 continue;
             try
             {

@@ -25,10 +25,10 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     const int MaxSamples = 64;
 
     readonly List<IDynamicTreeProxy> candidates = new(64);
-    List<TriggerPair> triggerPairs = new(256);
-    List<TriggerPair> previousTriggerPairs = new(256);
-    readonly List<TriggerPair> triggerExits = new(64);
-    readonly List<TriggerPair> triggerEnters = new(64);
+    TriggerPairList triggerPairs = new();
+    TriggerPairList previousTriggerPairs = new();
+    readonly TriggerPairList triggerExits = new();
+    readonly TriggerPairList triggerEnters = new();
     readonly List<SolidSample> solidSamples = new(64);
     List<SolidPair> solidPairs = new(64);
     List<SolidPair> previousSolidPairs = new(64);
@@ -74,29 +74,34 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
 
     // ----- triggers -----
 
+    /// <summary>
+    /// Sweep and prune along x: entries stay sorted from step to step, so re-sorting is nearly free, and
+    /// each pair whose boxes meet is seen once. Much cheaper than a tree query per trigger when hundreds
+    /// of triggers move every step.
+    /// </summary>
     void FindTriggerPairs()
     {
         triggerPairs.Clear();
-        var tree = system.jitter.DynamicTree;
-        foreach (var c in system.colliders)
+        FillSweepEntries();
+        var entries = sweepEntries;
+        var count = sweepCount;
+        for (var i = 0; i < count; i++)
         {
-            if (!c.Detects || (!c.IsTrigger && !c.movedFast))
-                continue;
-            var box = c.shape!.WorldBoundingBox;
-            if (c.movedFast)
+            ref var a = ref entries[i];
+            for (var j = i + 1; j < count && entries[j].Box.Min.X <= a.Box.Max.X; j++)
             {
-                var back = new JBoundingBox(box.Min - c.stepDisplacement, box.Max - c.stepDisplacement);
-                box = JBoundingBox.CreateMerged(box, back);
-            }
-            candidates.Clear();
-            var sink = new CandidateSink(candidates);
-            tree.Query(ref sink, in box);
-            foreach (var proxy in candidates)
-            {
-                if (proxy is not ColliderShape { Owner: var o } || o == c || !o.Detects)
+                ref var b = ref entries[j];
+                if (!a.Trigger && !b.Trigger)
                     continue;
-                if (!c.IsTrigger && !o.IsTrigger)
+                if (
+                    b.Box.Min.Y > a.Box.Max.Y
+                    || b.Box.Max.Y < a.Box.Min.Y
+                    || b.Box.Min.Z > a.Box.Max.Z
+                    || b.Box.Max.Z < a.Box.Min.Z
+                )
                     continue;
+                var c = a.Collider;
+                var o = b.Collider;
                 if (c.host != null && c.host == o.host)
                     continue;
                 if (!system.LayersCollide(c.syncedLayer, o.syncedLayer) || !Overlaps(c, o))
@@ -105,46 +110,72 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
             }
         }
         triggerPairs.Sort();
-        RemoveDuplicates(triggerPairs);
     }
 
-    static void RemoveDuplicates(List<TriggerPair> pairs)
+    struct SweepEntry
     {
-        var kept = 0;
-        for (var i = 0; i < pairs.Count; i++)
-            if (kept == 0 || pairs[i].Key != pairs[kept - 1].Key)
-                pairs[kept++] = pairs[i];
-        pairs.RemoveRange(kept, pairs.Count - kept);
+        public JBoundingBox Box;
+        public Collider Collider;
+        public bool Trigger;
     }
 
-    /// <summary>Whether the two overlap now or, for fast movers, anywhere along this step's movement.</summary>
-    static bool Overlaps(Collider c, Collider o)
+    SweepEntry[] sweepEntries = new SweepEntry[256];
+    int sweepCount;
+
+    /// <summary>One entry per detecting collider, its box swept back along a fast move, sorted by min x.</summary>
+    void FillSweepEntries()
     {
-        var bodyC = c.CarrierBody!;
-        var bodyO = o.CarrierBody!;
-        var shapeC = c.shape!;
-        var shapeO = o.shape!;
-        var positionC = bodyC.Position;
-        var positionO = bodyO.Position;
-        var rotationC = bodyC.Orientation;
-        var rotationO = bodyO.Orientation;
-        if (NarrowPhase.Overlap(in shapeC, in shapeO, in rotationC, in rotationO, in positionC, in positionO))
-            return true;
-        if (!c.movedFast && !o.movedFast)
-            return false;
-        var relative = c.stepDisplacement - o.stepDisplacement;
-        var spacing = MathF.Max(c.thickness + o.thickness, Collider.MinimumExtent);
-        var samples = Math.Clamp((int)MathF.Ceiling(relative.Length() / spacing), 1, MaxSamples);
-        for (var i = 0; i < samples; i++)
+        var colliders = system.colliders;
+        if (sweepEntries.Length < colliders.Count)
+            Array.Resize(ref sweepEntries, colliders.Count * 2);
+        // Refill in last step's order so the insertion sort below has little to move.
+        var count = 0;
+        var stamp = ++sweepStamp;
+        for (var i = 0; i < sweepCount; i++)
         {
-            // Sample i of n sits at i/n of the way from the previous pose; the final pose was tested above.
-            var back = 1f - (float)i / samples;
-            var atC = positionC - c.stepDisplacement * back;
-            var atO = positionO - o.stepDisplacement * back;
-            if (NarrowPhase.Overlap(in shapeC, in shapeO, in rotationC, in rotationO, in atC, in atO))
-                return true;
+            var c = sweepEntries[i].Collider;
+            if (c.sweepStamp != stamp)
+                AddEntry(ref count, c, stamp);
         }
-        return false;
+        // Then whatever is new since the last step.
+        foreach (var c in colliders)
+            if (c.sweepStamp != stamp)
+                AddEntry(ref count, c, stamp);
+        for (var i = count; i < sweepCount; i++)
+            sweepEntries[i] = default;
+        sweepCount = count;
+        for (var i = 1; i < count; i++)
+        {
+            var entry = sweepEntries[i];
+            var j = i - 1;
+            while (j >= 0 && sweepEntries[j].Box.Min.X > entry.Box.Min.X)
+            {
+                sweepEntries[j + 1] = sweepEntries[j];
+                j--;
+            }
+            sweepEntries[j + 1] = entry;
+        }
+    }
+
+    int sweepStamp;
+
+    void AddEntry(ref int count, Collider c, int stamp)
+    {
+        c.sweepStamp = stamp;
+        if (!c.Detects)
+            return;
+        var box = c.shape!.WorldBoundingBox;
+        if (c.movedFast)
+        {
+            var back = new JBoundingBox(box.Min - c.stepDisplacement, box.Max - c.stepDisplacement);
+            box = JBoundingBox.CreateMerged(box, back);
+        }
+        sweepEntries[count++] = new SweepEntry
+        {
+            Box = box,
+            Collider = c,
+            Trigger = c.IsTrigger,
+        };
     }
 
     void DiffTriggers()
@@ -157,9 +188,9 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
             j = 0;
         while (i < previous.Count || j < current.Count)
         {
-            if (j == current.Count || (i < previous.Count && previous[i].Key < current[j].Key))
+            if (j == current.Count || (i < previous.Count && previous.KeyAt(i) < current.KeyAt(j)))
                 triggerExits.Add(previous[i++]);
-            else if (i == previous.Count || current[j].Key < previous[i].Key)
+            else if (i == previous.Count || current.KeyAt(j) < previous.KeyAt(i))
                 triggerEnters.Add(current[j++]);
             else
             {
@@ -196,12 +227,16 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
             var valid = cd.UsageMask & ContactData.MaskContactAll;
             if (valid == 0)
                 continue;
-            if (!shapes.TryGetValue(cd.Key.Key1, out var shape1) || !shapes.TryGetValue(cd.Key.Key2, out var shape2))
+            if (
+                !shapes.TryGetValue(cd.Key.Key1, out var shape1)
+                || !shapes.TryGetValue(cd.Key.Key2, out var shape2)
+            )
                 continue;
             ref var body1 = ref cd.Body1.Data;
             ref var body2 = ref cd.Body2.Data;
             // The solver's normal runs from body 1 to body 2; find which collider sits on body 1.
-            var first = shape1.RigidBody is { } carrier1 && carrier1.Handle.Equals(cd.Body1) ? shape1 : shape2;
+            var first =
+                shape1.RigidBody is { } carrier1 && carrier1.Handle.Equals(cd.Body1) ? shape1 : shape2;
             var sample = new SolidSample(shape1.Owner, shape2.Owner);
             for (var k = 0; k < Collision.MaxContacts; k++)
             {
@@ -250,7 +285,12 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
             tree.Query(ref sink, in box);
             foreach (var proxy in candidates)
             {
-                if (proxy is not ColliderShape { Owner: var o } || o.IsTrigger || !o.Detects || o.host == carrier)
+                if (
+                    proxy is not ColliderShape { Owner: var o }
+                    || o.IsTrigger
+                    || !o.Detects
+                    || o.host == carrier
+                )
                     continue;
                 if (o.host is { IsKinematic: false } || !system.LayersCollide(c.syncedLayer, o.syncedLayer))
                     continue;

@@ -30,7 +30,11 @@ public sealed class MeshCollider : Collider
 
     internal override bool NeedsRebuild => shapeDirty || (mesh != null && mesh.Version != builtMeshVersion);
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axis, out float halfThickness)
+    internal override RigidBodyShape CreatePrimitive(
+        Vector3 scale,
+        out Quaternion axis,
+        out float halfThickness
+    )
     {
         axis = Quaternion.Identity;
         var vertices = mesh?.Vertices ?? [];
@@ -60,7 +64,10 @@ public sealed class MeshCollider : Collider
         {
             // A flat or degenerate mesh has no volume; its bounding box stands in.
             var size = Vector3.Max(extent, new Vector3(MinimumExtent));
-            return new TransformedShape(new BoxShape(size.X, size.Y, size.Z), ((min + max) * 0.5f).ToJitter());
+            return new TransformedShape(
+                new BoxShape(size.X, size.Y, size.Z),
+                ((min + max) * 0.5f).ToJitter()
+            );
         }
     }
 }

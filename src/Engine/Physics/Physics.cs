@@ -34,7 +34,8 @@ public static class Physics
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         System.IgnoreLayerCollision(layerA, layerB, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !System.LayersCollide(layerA, layerB);
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        !System.LayersCollide(layerA, layerB);
 
     /// <summary>Moves bodies and colliders to their transforms now rather than at the next step.</summary>
     public static void SyncTransforms() => System.Sync();

@@ -100,7 +100,12 @@ public sealed partial class PhysicsSystem
                 continue;
             results.Add(new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, shape.Owner));
         }
-        results.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.id.CompareTo(b.Collider.id));
+        results.Sort(
+            static (a, b) =>
+                a.Distance != b.Distance
+                    ? a.Distance.CompareTo(b.Distance)
+                    : a.Collider.id.CompareTo(b.Collider.id)
+        );
         return results.Count;
     }
 
@@ -145,7 +150,13 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Colliders touching the sphere, in the order they were first enabled.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggers)
+    public int OverlapSphere(
+        Vector3 center,
+        float radius,
+        List<Collider> results,
+        int layerMask,
+        QueryTriggers triggers
+    )
     {
         results.Clear();
         if (disposed || !(radius >= 0f))

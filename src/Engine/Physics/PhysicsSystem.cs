@@ -96,11 +96,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     internal bool SolidPairAllowed(Collider a, Collider b) =>
-        !a.IsTrigger
-        && !b.IsTrigger
-        && a.Detects
-        && b.Detects
-        && LayersCollide(a.syncedLayer, b.syncedLayer);
+        !a.IsTrigger && !b.IsTrigger && a.Detects && b.Detects && LayersCollide(a.syncedLayer, b.syncedLayer);
 
     // ----- registration -----
 
@@ -253,7 +249,13 @@ public sealed partial class PhysicsSystem : EngineSystem
             c.primitiveAxis = axis;
             c.shapeDirty = false;
             var translation = position + Vector3.Transform(c.Center * scale, rotation);
-            var shape = new ColliderShape(c, primitive, translation.ToJitter(), (rotation * axis).ToJitterMatrix());
+            var shape = new ColliderShape(
+                c,
+                primitive,
+                translation.ToJitter(),
+                (rotation * axis).ToJitterMatrix()
+            );
+            Describe(c, primitive, translation, rotation * axis);
             c.syncedLayer = layer;
             c.shape = shape;
             c.CarrierBody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -263,12 +265,39 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             var shape = c.shape!;
             var axis = c.primitiveAxis;
-            shape.Translation = (position + Vector3.Transform(c.Center * scale, rotation)).ToJitter();
+            var translation = position + Vector3.Transform(c.Center * scale, rotation);
+            shape.Translation = translation.ToJitter();
             shape.Transformation = (rotation * axis).ToJitterMatrix();
+            Describe(c, shape.OriginalShape, translation, rotation * axis);
             jitter.DynamicTree.Update(shape);
         }
         if (c.host != null)
             c.host.massDirty = true;
+    }
+
+    static void Describe(
+        Collider c,
+        Jitter2.Collision.Shapes.RigidBodyShape primitive,
+        Vector3 translation,
+        Quaternion rotation
+    )
+    {
+        c.shapeTranslation = translation.ToJitter();
+        c.shapeRotation = rotation.ToJitter();
+        switch (primitive)
+        {
+            case Jitter2.Collision.Shapes.SphereShape sphere:
+                c.primitiveKind = Collider.PrimitiveKind.Sphere;
+                c.primitiveRadius = sphere.Radius;
+                break;
+            case Jitter2.Collision.Shapes.BoxShape box:
+                c.primitiveKind = Collider.PrimitiveKind.Box;
+                c.primitiveHalfExtents = box.Size * 0.5f;
+                break;
+            default:
+                c.primitiveKind = Collider.PrimitiveKind.Other;
+                break;
+        }
     }
 
     void Detach(Collider c)

@@ -156,7 +156,8 @@ public partial class RigidBody
         if (hasMoveRotation)
         {
             if (isKinematic)
-                b.AngularVelocity = AngularVelocityBetween(b.Orientation.ToNumerics(), moveRotation, step).ToJitter();
+                b.AngularVelocity = AngularVelocityBetween(b.Orientation.ToNumerics(), moveRotation, step)
+                    .ToJitter();
             else
                 b.Orientation = moveRotation.ToJitter();
         }
@@ -169,7 +170,10 @@ public partial class RigidBody
         var b = jBody!;
         if (isKinematic && (hasMovePosition || hasMoveRotation))
         {
-            if (hasMovePosition && Vector3.DistanceSquared(b.Position.ToNumerics(), movePosition) > SnapTolerance)
+            if (
+                hasMovePosition
+                && Vector3.DistanceSquared(b.Position.ToNumerics(), movePosition) > SnapTolerance
+            )
                 b.Position = movePosition.ToJitter();
             if (hasMoveRotation && Rotations.Angle(b.Orientation.ToNumerics(), moveRotation) > 0.01f)
                 b.Orientation = moveRotation.ToJitter();

@@ -217,7 +217,8 @@ public partial class RigidBody : Behaviour
     }
 
     /// <summary>The fraction lost per step that matches losing <paramref name="perSecond"/> a second.</summary>
-    static float DampingPerStep(float perSecond, float step) => Math.Clamp(1f - 1f / (1f + perSecond * step), 0f, 1f);
+    static float DampingPerStep(float perSecond, float step) =>
+        Math.Clamp(1f - 1f / (1f + perSecond * step), 0f, 1f);
 
     static MotionAxes ToAllowedMotion(RigidBodyConstraints c)
     {

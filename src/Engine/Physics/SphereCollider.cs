@@ -14,9 +14,15 @@ public sealed class SphereCollider : Collider
         set => SetShapeValue(ref radius, value);
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axis, out float halfThickness)
+    internal override RigidBodyShape CreatePrimitive(
+        Vector3 scale,
+        out Quaternion axis,
+        out float halfThickness
+    )
     {
-        var r = Positive(radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))));
+        var r = Positive(
+            radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)))
+        );
         axis = Quaternion.Identity;
         halfThickness = r;
         return new SphereShape(r);

@@ -105,7 +105,9 @@ public sealed class BodyTests
         using var world = new World(new ManualHost(), 1);
         var target = Rotations.Euler(0f, 45f, 0f);
         var bodies = new[] { false, true }
-            .Select(kinematic => Build.Body(Build.Box("Tank", Vector3.Zero, Vector3.One), kinematic, gravity: false))
+            .Select(kinematic =>
+                Build.Body(Build.Box("Tank", Vector3.Zero, Vector3.One), kinematic, gravity: false)
+            )
             .ToArray();
 
         foreach (var body in bodies)

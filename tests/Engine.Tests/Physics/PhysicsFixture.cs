@@ -6,27 +6,38 @@ namespace Velmorfield.Engine.Tests.Physics;
 public sealed class ContactLog : Behaviour
 {
     public readonly List<string> Events = new();
-    /// <summary>What each enter said, copied: the engine reuses its collision objects.</summary>
-    public readonly List<(Collider Other, RigidBody? Body, Vector3 RelativeVelocity, ContactPoint Contact)> Enters =
-        new();
 
-    protected internal override void OnTriggerEnter(Collider other) => Events.Add("TriggerEnter:" + other.Name);
+    /// <summary>What each enter said, copied: the engine reuses its collision objects.</summary>
+    public readonly List<(
+        Collider Other,
+        RigidBody? Body,
+        Vector3 RelativeVelocity,
+        ContactPoint Contact
+    )> Enters = new();
+
+    protected internal override void OnTriggerEnter(Collider other) =>
+        Events.Add("TriggerEnter:" + other.Name);
 
     protected internal override void OnTriggerStay(Collider other) => Events.Add("TriggerStay:" + other.Name);
 
     protected internal override void OnTriggerExit(Collider other) => Events.Add("TriggerExit:" + other.Name);
 
-    protected internal override void OnCollisionEnter(Collision collision) => Record("CollisionEnter", collision);
+    protected internal override void OnCollisionEnter(Collision collision) =>
+        Record("CollisionEnter", collision);
 
-    protected internal override void OnCollisionStay(Collision collision) => Record("CollisionStay", collision);
+    protected internal override void OnCollisionStay(Collision collision) =>
+        Record("CollisionStay", collision);
 
-    protected internal override void OnCollisionExit(Collision collision) => Record("CollisionExit", collision);
+    protected internal override void OnCollisionExit(Collision collision) =>
+        Record("CollisionExit", collision);
 
     void Record(string kind, Collision collision)
     {
         Events.Add(kind + ":" + collision.Collider.Name);
         if (kind == "CollisionEnter")
-            Enters.Add((collision.Collider, collision.RigidBody, collision.RelativeVelocity, collision.GetContact(0)));
+            Enters.Add(
+                (collision.Collider, collision.RigidBody, collision.RelativeVelocity, collision.GetContact(0))
+            );
     }
 
     /// <summary>The distinct kinds in order of first appearance, e.g. Enter, Stay, Exit.</summary>
@@ -55,7 +66,13 @@ public sealed class StepCounter : Behaviour
 /// <summary>Small scenes; under a parent, positions are local.</summary>
 internal static class Build
 {
-    public static Entity Box(string name, Vector3 position, Vector3 size, bool trigger = false, Transform? parent = null)
+    public static Entity Box(
+        string name,
+        Vector3 position,
+        Vector3 size,
+        bool trigger = false,
+        Transform? parent = null
+    )
     {
         var e = new Entity(name, parent: parent);
         e.Transform.LocalPosition = position;
@@ -65,7 +82,13 @@ internal static class Build
         return e;
     }
 
-    public static Entity Sphere(string name, Vector3 position, float radius, bool trigger = false, Transform? parent = null)
+    public static Entity Sphere(
+        string name,
+        Vector3 position,
+        float radius,
+        bool trigger = false,
+        Transform? parent = null
+    )
     {
         var e = new Entity(name, parent: parent);
         e.Transform.LocalPosition = position;

@@ -7,7 +7,10 @@ public sealed class QueryTests
     [Theory]
     [InlineData(999f, true)]
     [InlineData(1001f, false)]
-    public void A_ray_from_the_camera_reaches_a_creature_within_a_thousand_units(float distance, bool expectHit)
+    public void A_ray_from_the_camera_reaches_a_creature_within_a_thousand_units(
+        float distance,
+        bool expectHit
+    )
     {
         using var world = new World(new ManualHost(), 1);
         var creature = new Entity("Creature");
@@ -39,7 +42,9 @@ public sealed class QueryTests
 
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var first));
         Assert.Equal("Range", first.Collider.Name);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var solid, triggers: QueryTriggers.Ignore));
+        Assert.True(
+            Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var solid, triggers: QueryTriggers.Ignore)
+        );
         Assert.Equal("Target", solid.Collider.Name);
         var all = Engine.Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, Engine.Physics.AllLayers);
         Assert.Equal(["Range", "Hidden", "Target"], all.Select(h => h.Collider.Name));
@@ -73,7 +78,9 @@ public sealed class QueryTests
         using var world = new World(new ManualHost(), 1);
         Build.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
 
-        Assert.True(Engine.Physics.SphereCast(new Vector3(0f, 5f, 0f), 0.5f, -Vector3.UnitY, out var hit, 20f));
+        Assert.True(
+            Engine.Physics.SphereCast(new Vector3(0f, 5f, 0f), 0.5f, -Vector3.UnitY, out var hit, 20f)
+        );
 
         Assert.Equal(4.5f, hit.Distance, 2);
         Assert.Equal(1f, hit.Normal.Y, 3);

@@ -42,7 +42,9 @@ public sealed class TriggerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Two_static_triggers_moved_by_transform_meet_and_part_even_when_a_tag_changes(bool retagDuringStay)
+    public void Two_static_triggers_moved_by_transform_meet_and_part_even_when_a_tag_changes(
+        bool retagDuringStay
+    )
     {
         using var world = new World(new ManualHost(), 1);
         var zone = Build.Sphere("Zone", Vector3.Zero, 1f, trigger: true);
