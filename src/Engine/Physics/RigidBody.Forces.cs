@@ -9,6 +9,8 @@ public partial class RigidBody
     internal bool hasMoveRotation;
     internal Vector3 movePosition;
     internal Quaternion moveRotation;
+    JVector savedVelocity;
+    JVector driveVelocity;
 
     /// <summary>Pushes the body; nothing happens to a kinematic or unregistered body.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -85,9 +87,9 @@ public partial class RigidBody
     }
 
     /// <summary>
-    /// Moves the body to <paramref name="position"/> during the next physics step. A kinematic body travels
-    /// there, pushing what is in the way; a dynamic body is placed there and pushed back out of anything
-    /// it now overlaps.
+    /// Moves the body to <paramref name="position"/> during the next physics step, pushing dynamic bodies in
+    /// the way. A kinematic body always gets there; a dynamic one is stopped by what it cannot push, and
+    /// keeps its own velocity.
     /// </summary>
     public void MovePosition(Vector3 position)
     {
@@ -148,10 +150,15 @@ public partial class RigidBody
         var b = jBody!;
         if (hasMovePosition)
         {
-            if (isKinematic)
-                b.Velocity = ((movePosition.ToJitter() - b.Position) * (1f / step));
-            else
-                b.Position = movePosition.ToJitter();
+            var drive = (movePosition.ToJitter() - b.Position) * (1f / step);
+            if (!isKinematic)
+            {
+                // A dynamic body travels there at the velocity that gets it there, so walls stop it
+                // without sinking in; its own velocity comes back after the step.
+                savedVelocity = b.Velocity;
+                driveVelocity = drive;
+            }
+            b.Velocity = drive;
         }
         if (hasMoveRotation)
         {
@@ -164,10 +171,25 @@ public partial class RigidBody
         velocityBeforeStep = b.Velocity.ToNumerics();
     }
 
-    /// <summary>After the step: a kinematic body lands exactly where it was sent and stops.</summary>
+    /// <summary>
+    /// After the step: a kinematic body lands exactly where it was sent and stops; a dynamic one gets its
+    /// own velocity back, plus what the step did to it across the drive (gravity, the floor), but not the
+    /// push back from what blocked the drive.
+    /// </summary>
     internal void EndStep()
     {
         var b = jBody!;
+        if (!isKinematic && hasMovePosition)
+        {
+            var change = b.Velocity - driveVelocity;
+            var speed = driveVelocity.Length();
+            if (speed > 1e-6f)
+            {
+                var along = driveVelocity * (1f / speed);
+                change -= along * JVector.Dot(change, along);
+            }
+            b.Velocity = savedVelocity + change;
+        }
         if (isKinematic && (hasMovePosition || hasMoveRotation))
         {
             if (

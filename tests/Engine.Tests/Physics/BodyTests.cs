@@ -105,23 +105,34 @@ public sealed class BodyTests
         using var world = new World(new ManualHost(), 1);
         var target = Rotations.Euler(0f, 45f, 0f);
         var bodies = new[] { false, true }
-            .Select(kinematic =>
-                Build.Body(Build.Box("Tank", Vector3.Zero, Vector3.One), kinematic, gravity: false)
+            .Select(
+                (kinematic, i) =>
+                    Build.Body(
+                        Build.Box("Tank", new Vector3(i * 10f, 0f, 0f), Vector3.One),
+                        kinematic,
+                        gravity: false
+                    )
             )
             .ToArray();
 
         foreach (var body in bodies)
         {
             body.MoveRotation(target);
-            body.MovePosition(new Vector3(1f, 0f, 2f));
+            body.MovePosition(body.Position + new Vector3(1f, 0f, 2f));
         }
         world.Frame();
 
-        foreach (var body in bodies)
+        for (var i = 0; i < bodies.Length; i++)
         {
-            Assert.True(Rotations.Angle(body.Transform.Rotation, target) < 0.05f);
-            Assert.True(Vector3.Distance(body.Transform.Position, new Vector3(1f, 0f, 2f)) < 1e-3f);
+            var t = bodies[i].Transform;
+            Assert.True(Rotations.Angle(t.Rotation, target) < 0.05f);
+            Assert.True(
+                Vector3.Distance(t.Position, new Vector3(i * 10f + 1f, 0f, 2f)) < 1e-3f,
+                $"{t.Position}"
+            );
         }
+        // The move is not left behind as velocity.
+        Assert.True(bodies[0].Velocity.Length() < 1e-3f);
     }
 
     [Fact]

@@ -37,6 +37,25 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void A_dynamic_tank_driven_by_moves_stops_at_the_wall_with_one_enter()
+    {
+        using var world = new World(new ManualHost(), 1);
+        var wall = Build.Box("Wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        var tank = Build.Box("Tank", Vector3.Zero, Vector3.One);
+        var body = Build.Body(tank, gravity: false);
+        body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionY;
+        var log = tank.AddComponent<ContactLog>();
+        tank.AddComponent<Driver>().Velocity = new Vector3(3f, 0f, 0f);
+
+        world.Frames(60);
+
+        Assert.Equal(1, log.Count("CollisionEnter:Wall"));
+        Assert.DoesNotContain("CollisionExit:Wall", log.Events);
+        Assert.InRange(tank.Transform.Position.X, 1.8f, 2.05f);
+        Assert.Equal(-1f, log.Enters[0].Contact.Normal.X, 2);
+    }
+
+    [Fact]
     public void A_falling_ball_lands_with_an_upward_normal_and_its_impact_speed()
     {
         using var world = new World(new ManualHost(), 1);
