@@ -40,8 +40,8 @@ public abstract class Collider : Behaviour
         set => SetShapeValue(ref center, value);
     }
 
-    /// <summary>The body this collider moves with, or null for a static collider.</summary>
-    public RigidBody? AttachedRigidBody => registered ? host : RigidBody.FindRegistered(Transform);
+    /// <summary>The body this collider moves with: the nearest enabled one on this entity or a parent.</summary>
+    public RigidBody? AttachedRigidBody => IsAttached ? RigidBody.FindRegistered(Transform) : null;
 
     // ----- kept by the physics system -----
 

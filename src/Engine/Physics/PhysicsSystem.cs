@@ -134,8 +134,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         body.registered = true;
         var b = jitter.CreateRigidBody();
         body.jBody = b;
-        b.Position = body.Transform.Position.ToJitter();
-        b.Orientation = body.Transform.Rotation.ToJitter();
+        b.Position = body.syncedPosition = body.Transform.Position.ToJitter();
+        b.Orientation = body.syncedOrientation = body.Transform.Rotation.ToJitter();
         body.syncedVersion = body.Transform.Version;
         body.ApplySettings();
         bodies.Add(body);
@@ -186,8 +186,8 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (t.Version == body.syncedVersion)
                 continue;
             var b = body.jBody!;
-            b.Position = t.Position.ToJitter();
-            b.Orientation = t.Rotation.ToJitter();
+            b.Position = body.syncedPosition = t.Position.ToJitter();
+            b.Orientation = body.syncedOrientation = t.Rotation.ToJitter();
             body.syncedVersion = t.Version;
         }
         foreach (var c in colliders)
@@ -357,9 +357,16 @@ public sealed partial class PhysicsSystem : EngineSystem
         var b = body.jBody!;
         if (!b.IsActive)
             return;
+        var position = b.Position;
+        var orientation = b.Orientation;
+        // Rewriting an unmoved pose would only add rounding to a parented transform and wake its renderers.
+        if (position.Equals(body.syncedPosition) && orientation.Equals(body.syncedOrientation))
+            return;
+        body.syncedPosition = position;
+        body.syncedOrientation = orientation;
         var t = body.Transform;
-        t.Position = b.Position.ToNumerics();
-        t.Rotation = b.Orientation.ToNumerics();
+        t.Position = position.ToNumerics();
+        t.Rotation = orientation.ToNumerics();
         body.syncedVersion = t.Version;
     }
 

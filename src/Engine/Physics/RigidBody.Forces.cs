@@ -148,6 +148,8 @@ public partial class RigidBody
     internal void BeginStep(float step)
     {
         var b = jBody!;
+        if ((hasMovePosition || hasMoveRotation) && !b.IsActive)
+            b.SetActivationState(true);
         if (hasMovePosition)
         {
             var drive = (movePosition.ToJitter() - b.Position) * (1f / step);

@@ -30,6 +30,10 @@ public partial class RigidBody : Behaviour
     internal bool massDirty = true;
     internal Vector3 velocityBeforeStep;
 
+    /// <summary>The library pose last exchanged with the transform, to skip writing back a pose that did not move.</summary>
+    internal JVector syncedPosition;
+    internal JQuaternion syncedOrientation;
+
     public float Mass
     {
         get => mass;
@@ -162,7 +166,7 @@ public partial class RigidBody : Behaviour
             Transform.Position = value;
             if (jBody == null)
                 return;
-            jBody.Position = value.ToJitter();
+            jBody.Position = syncedPosition = value.ToJitter();
             syncedVersion = Transform.Version;
         }
     }
@@ -175,7 +179,7 @@ public partial class RigidBody : Behaviour
             Transform.Rotation = value;
             if (jBody == null)
                 return;
-            jBody.Orientation = Transform.Rotation.ToJitter();
+            jBody.Orientation = syncedOrientation = Transform.Rotation.ToJitter();
             syncedVersion = Transform.Version;
         }
     }
