@@ -37,6 +37,26 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void A_kinematic_mouth_pushes_a_dynamic_crate_and_both_hear_it()
+    {
+        using var world = new World(new ManualHost(), 1);
+        var mouth = Build.Sphere("Mouth", Vector3.Zero, 0.5f);
+        Build.Body(mouth, kinematic: true, gravity: false);
+        mouth.AddComponent<Driver>().Velocity = new Vector3(0f, 0f, 2f);
+        var mouthLog = mouth.AddComponent<ContactLog>();
+        var crate = Build.Box("Crate", new Vector3(0f, 0f, 1.5f), Vector3.One);
+        Build.Body(crate, gravity: false);
+        var crateLog = crate.AddComponent<ContactLog>();
+
+        world.Frames(30);
+
+        Assert.Equal(1, mouthLog.Count("CollisionEnter:Crate"));
+        Assert.Equal(1, crateLog.Count("CollisionEnter:Mouth"));
+        Assert.Equal(1f, crateLog.Enters[0].Contact.Normal.Z, 2);
+        Assert.True(crate.Transform.Position.Z > 2f);
+    }
+
+    [Fact]
     public void A_dynamic_tank_driven_by_moves_stops_at_the_wall_with_one_enter()
     {
         using var world = new World(new ManualHost(), 1);

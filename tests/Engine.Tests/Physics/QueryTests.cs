@@ -99,4 +99,62 @@ public sealed class QueryTests
         Assert.Equal(3f, hit.Distance, 3);
         Assert.False(Engine.Physics.Raycast(new Vector3(-1.5f, 0f, -5f), Vector3.UnitZ, out _));
     }
+
+    [Theory]
+    // Shape, x of a ray cast straight down, and where its top should be met, under a parent scaled by 2.
+    [InlineData("capsule", 0f, 2f)]
+    [InlineData("capsule", 1.5f, float.NaN)]
+    [InlineData("lying capsule", 0.5f, 1f)]
+    [InlineData("lying capsule", 1.8f, 0.6f)]
+    [InlineData("hull", 0.9f, 1f)]
+    [InlineData("hull", 1.1f, float.NaN)]
+    [InlineData("offset box", 3f, 1f)]
+    public void Every_kind_of_collider_takes_its_size_and_centre_from_the_transforms_scale(
+        string kind,
+        float x,
+        float expectedTop
+    )
+    {
+        using var world = new World(new ManualHost(), 1);
+        var parent = new Entity("Parent");
+        parent.Transform.LocalScale = new Vector3(2f);
+        var e = new Entity("Shape", parent: parent.Transform);
+        switch (kind)
+        {
+            case "capsule":
+                e.AddComponent<CapsuleCollider>();
+                break;
+            case "lying capsule":
+                var capsule = e.AddComponent<CapsuleCollider>();
+                capsule.Direction = CapsuleAxis.X;
+                break;
+            case "hull":
+                var mesh = new Mesh();
+                mesh.Set(Cube(0.5f), [0, 1, 2]);
+                e.AddComponent<MeshCollider>().Mesh = mesh;
+                break;
+            default:
+                var box = e.AddComponent<BoxCollider>();
+                box.Center = new Vector3(1.5f, 0f, 0f);
+                break;
+        }
+
+        var hit = Engine.Physics.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var result);
+
+        Assert.Equal(!float.IsNaN(expectedTop), hit);
+        if (hit)
+            Assert.Equal(expectedTop, result.Point.Y, 2);
+    }
+
+    static Vector3[] Cube(float half)
+    {
+        var corners = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+            corners[i] = new Vector3(
+                (i & 1) == 0 ? -half : half,
+                (i & 2) == 0 ? -half : half,
+                (i & 4) == 0 ? -half : half
+            );
+        return corners;
+    }
 }
