@@ -11,9 +11,10 @@ namespace Velmorfield.Engine;
 /// reports trigger overlaps. Size follows the transform's lossy scale.
 /// <para>
 /// Contact hooks run on the behaviours of the collider's entity and, when the body sits on another
-/// entity, on the body's entity too; as in the engine the game was designed on, they also reach
-/// behaviours that are disabled, as long as their entity is active. Disabling or destroying a collider
-/// ends its overlaps and contacts: the other side hears the exit at the next physics step.
+/// entity, on the body's entity too. They also reach behaviours that are disabled, as long as their
+/// entity is active, so a contact can switch a behaviour back on. Disabling or destroying a collider, or
+/// hiding its entity, ends its overlaps and contacts: at the next physics step the other side hears the
+/// exit, and so does this side while its entity is still active.
 /// </para>
 /// </summary>
 public abstract class Collider : Behaviour
