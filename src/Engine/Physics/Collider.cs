@@ -81,7 +81,41 @@ public abstract class Collider : Behaviour
     /// <summary>Whether the shape must be built again before the next step.</summary>
     internal virtual bool NeedsRebuild => shapeDirty;
 
-    internal Jitter2.Dynamics.RigidBody? CarrierBody => host?.jBody ?? ownBody;
+    /// <summary>The library body carrying a solid shape; triggers have none.</summary>
+    internal Jitter2.Dynamics.RigidBody? CarrierBody => detached ? null : host?.jBody ?? ownBody;
+
+    /// <summary>A trigger's shape, kept out of the library's world (see <see cref="PhysicsSystem"/>).</summary>
+    internal bool detached;
+
+    /// <summary>A static collider's pose, from its transform.</summary>
+    internal JVector staticPosition;
+    internal JQuaternion staticOrientation = JQuaternion.Identity;
+
+    /// <summary>A trigger's world bounds, refreshed when it or its body moves.</summary>
+    internal JBoundingBox detachedBox;
+
+    /// <summary>The pose of the frame the shape is placed in: its body's, or its own when static.</summary>
+    internal void GetPose(out JVector position, out JQuaternion orientation)
+    {
+        if (host?.jBody is { } body)
+        {
+            position = body.Position;
+            orientation = body.Orientation;
+        }
+        else
+        {
+            position = staticPosition;
+            orientation = staticOrientation;
+        }
+    }
+
+    internal JBoundingBox WorldBox => detached ? detachedBox : shape!.WorldBoundingBox;
+
+    internal void UpdateDetachedBox()
+    {
+        GetPose(out var position, out var orientation);
+        shape!.CalculateBoundingBox(in orientation, in position, out detachedBox);
+    }
 
     /// <summary>Registered, and not on a body whose collision detection is off.</summary>
     internal bool Detects => registered && shape != null && (host == null || host.DetectCollisions);

@@ -8,14 +8,10 @@ internal sealed partial class ContactTracker
     /// <summary>Whether the two overlap now or, for fast movers, anywhere along this step's movement.</summary>
     static bool Overlaps(Collider c, Collider o)
     {
-        var bodyC = c.CarrierBody!;
-        var bodyO = o.CarrierBody!;
-        var positionC = bodyC.Position;
-        var positionO = bodyO.Position;
-        var rotationC = bodyC.Orientation;
-        var rotationO = bodyO.Orientation;
+        c.GetPose(out var positionC, out var rotationC);
+        o.GetPose(out var positionO, out var rotationO);
         var fast = c.movedFast || o.movedFast;
-        if (!fast && JBoundingBox.Disjoint(c.shape!.WorldBoundingBox, o.shape!.WorldBoundingBox))
+        if (!fast && JBoundingBox.Disjoint(c.WorldBox, o.WorldBox))
             return false;
         if (OverlapAt(c, o, positionC, rotationC, positionO, rotationO))
             return true;

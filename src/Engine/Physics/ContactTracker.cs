@@ -50,14 +50,15 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     {
         foreach (var c in system.colliders)
         {
-            var body = c.CarrierBody;
-            if (c.shape == null || body == null)
+            if (c.shape == null)
             {
                 c.movedFast = false;
                 c.hasPrevious = false;
                 continue;
             }
-            var position = body.Position;
+            if (c.detached)
+                c.UpdateDetachedBox();
+            c.GetPose(out var position, out _);
             var moved = JVector.Zero;
             if (c.hasPrevious)
             {
@@ -164,7 +165,7 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
         c.sweepStamp = stamp;
         if (!c.Detects)
             return;
-        var box = c.shape!.WorldBoundingBox;
+        var box = c.WorldBox;
         if (c.movedFast)
         {
             var back = new JBoundingBox(box.Min - c.stepDisplacement, box.Max - c.stepDisplacement);

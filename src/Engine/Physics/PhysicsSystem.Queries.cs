@@ -20,10 +20,7 @@ public sealed partial class PhysicsSystem
 
     public bool QueriesHitTriggers { get; set; } = true;
 
-    bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape { Owner: var c }
-        && (queryMask & (1 << (c.Entity.Layer & 31))) != 0
-        && (queryTriggers || !c.IsTrigger);
+    bool Accepts(IDynamicTreeProxy proxy) => proxy is ColliderShape { Owner: var c } && AcceptsCollider(c);
 
     void BeginQuery(int layerMask, QueryTriggers triggers)
     {
@@ -64,11 +61,57 @@ public sealed partial class PhysicsSystem
             out var normal,
             out var lambda
         );
-        if (!found || proxy is not ColliderShape shape)
+        Collider? nearest = found && proxy is ColliderShape shape ? shape.Owner : null;
+        if (!found)
+            lambda = MathF.Min(maxDistance, float.MaxValue);
+        if (queryTriggers)
+        {
+            var o = origin.ToJitter();
+            var d = unit.ToJitter();
+            foreach (var c in detachedTriggers)
+                if (
+                    AcceptsCollider(c)
+                    && RayHitsTrigger(c, o, d, lambda, out var triggerLambda, out var triggerNormal)
+                )
+                {
+                    nearest = c;
+                    lambda = triggerLambda;
+                    normal = triggerNormal;
+                }
+        }
+        if (nearest == null)
             return false;
-        hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, shape.Owner);
+        hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, nearest);
         return true;
     }
+
+    /// <summary>A ray against a trigger's shape, nearer than <paramref name="maxLambda"/>; none from inside it.</summary>
+    static bool RayHitsTrigger(
+        Collider c,
+        in JVector origin,
+        in JVector direction,
+        float maxLambda,
+        out float lambda,
+        out JVector normal
+    )
+    {
+        lambda = 0f;
+        normal = JVector.Zero;
+        if (!c.detachedBox.RayIntersect(in origin, in direction, out var enter) || enter > maxLambda)
+            return false;
+        c.GetPose(out var position, out var orientation);
+        var localOrigin = JVector.ConjugatedTransform(origin - position, orientation);
+        var localDirection = JVector.ConjugatedTransform(direction, orientation);
+        if (!c.shape!.LocalRayCast(in localOrigin, in localDirection, out var localNormal, out lambda))
+            return false;
+        if (lambda > maxLambda || (lambda <= 0f && localNormal.LengthSquared() == 0f))
+            return false;
+        normal = JVector.Transform(localNormal, orientation);
+        return true;
+    }
+
+    bool AcceptsCollider(Collider c) =>
+        (queryMask & (1 << (c.Entity.Layer & 31))) != 0 && (queryTriggers || !c.IsTrigger);
 
     /// <summary>Every collider along the ray, nearest first.</summary>
     public int RaycastAll(
@@ -100,6 +143,12 @@ public sealed partial class PhysicsSystem
                 continue;
             results.Add(new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, shape.Owner));
         }
+        if (queryTriggers)
+            foreach (var c in detachedTriggers)
+                if (
+                    AcceptsCollider(c) && RayHitsTrigger(c, o, d, maxDistance, out var lambda, out var normal)
+                )
+                    results.Add(new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, c));
         results.Sort(
             static (a, b) =>
                 a.Distance != b.Distance
@@ -142,10 +191,50 @@ public sealed partial class PhysicsSystem
             out var normal,
             out var lambda
         );
-        if (!found || proxy is not ColliderShape shape)
+        Collider? nearest = found && proxy is ColliderShape shape ? shape.Owner : null;
+        if (!found)
+            lambda = MathF.Min(maxDistance, float.MaxValue);
+        if (queryTriggers)
+        {
+            var sphere = new SupportPrimitives.Sphere(radius);
+            var identity = JQuaternion.Identity;
+            var still = JVector.Zero;
+            foreach (var c in detachedTriggers)
+            {
+                if (!AcceptsCollider(c))
+                    continue;
+                c.GetPose(out var at, out var orientation);
+                var triggerShape = c.shape!;
+                if (
+                    NarrowPhase.Sweep(
+                        in sphere,
+                        in triggerShape,
+                        in identity,
+                        in orientation,
+                        in position,
+                        in at,
+                        in d,
+                        in still,
+                        out _,
+                        out var point,
+                        out var triggerNormal,
+                        out var triggerLambda
+                    )
+                    && triggerLambda > 0f
+                    && triggerLambda < lambda
+                )
+                {
+                    nearest = c;
+                    lambda = triggerLambda;
+                    pointOnHit = point;
+                    normal = triggerNormal;
+                }
+            }
+        }
+        if (nearest == null)
             return false;
         // The library's normal points from the sphere into the hit; ours faces back out of the surface.
-        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, shape.Owner);
+        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, nearest);
         return true;
     }
 
@@ -178,6 +267,16 @@ public sealed partial class PhysicsSystem
             if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position))
                 results.Add(shape.Owner);
         }
+        if (queryTriggers)
+            foreach (var trigger in detachedTriggers)
+            {
+                if (!AcceptsCollider(trigger) || JBoundingBox.Disjoint(trigger.detachedBox, box))
+                    continue;
+                trigger.GetPose(out var position, out var orientation);
+                var shape = trigger.shape!;
+                if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position))
+                    results.Add(trigger);
+            }
         results.Sort(static (a, b) => a.id.CompareTo(b.id));
         return results.Count;
     }

@@ -20,6 +20,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal readonly List<Collider> colliders = new(512);
     internal readonly List<RigidBody> bodies = new(128);
     internal readonly Dictionary<ulong, ColliderShape> shapesById = new(512);
+
+    /// <summary>Registered triggers, whose shapes are kept out of the library's world.</summary>
+    internal readonly List<Collider> detachedTriggers = new(256);
     readonly uint[] layerCollisions = new uint[32];
     ContactTracker contacts = null!;
     int nextColliderId;
@@ -219,16 +222,20 @@ public sealed partial class PhysicsSystem : EngineSystem
         else
         {
             c.eventBody = null;
-            var own = c.ownBody ??= CreateStaticBody();
-            var position = t.Position.ToJitter();
-            var rotation = t.Rotation.ToJitter();
+            c.staticPosition = t.Position.ToJitter();
+            c.staticOrientation = t.Rotation.ToJitter();
             // Moving a static body drops the contacts resting on it, so only move it when it moved.
-            if (!own.Position.Equals(position))
-                own.Position = position;
-            if (!own.Orientation.Equals(rotation))
-                own.Orientation = rotation;
+            if (c.ownBody is { } own)
+            {
+                if (!own.Position.Equals(c.staticPosition))
+                    own.Position = c.staticPosition;
+                if (!own.Orientation.Equals(c.staticOrientation))
+                    own.Orientation = c.staticOrientation;
+            }
             Place(c, Vector3.Zero, Quaternion.Identity, t.LossyScale, layer);
         }
+        if (c.detached)
+            c.UpdateDetachedBox();
         c.syncedVersion = t.Version;
         c.syncedLayer = layer;
     }
@@ -258,8 +265,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             Describe(c, primitive, translation, rotation * axis);
             c.syncedLayer = layer;
             c.shape = shape;
-            c.CarrierBody!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            shapesById[shape.ShapeId] = shape;
+            Attach(c, shape);
         }
         else
         {
@@ -269,7 +275,8 @@ public sealed partial class PhysicsSystem : EngineSystem
             shape.Translation = translation.ToJitter();
             shape.Transformation = (rotation * axis).ToJitterMatrix();
             Describe(c, shape.OriginalShape, translation, rotation * axis);
-            jitter.DynamicTree.Update(shape);
+            if (!c.detached)
+                jitter.DynamicTree.Update(shape);
         }
         if (c.host != null)
             c.host.massDirty = true;
@@ -300,12 +307,43 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// A solid shape joins its body, or a static body of its own. A trigger's shape joins nothing: the
+    /// solver never needs it, and keeping hundreds of moving triggers out of the library's tree and
+    /// broad phase is what keeps them cheap. The contact tracker and the queries test them directly.
+    /// </summary>
+    void Attach(Collider c, ColliderShape shape)
+    {
+        c.detached = c.IsTrigger;
+        if (c.detached)
+        {
+            RemoveOwnBody(c);
+            detachedTriggers.Add(c);
+            return;
+        }
+        var carrier = c.host?.jBody;
+        if (carrier == null)
+        {
+            carrier = c.ownBody ??= CreateStaticBody();
+            carrier.Position = c.staticPosition;
+            carrier.Orientation = c.staticOrientation;
+        }
+        carrier.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        shapesById[shape.ShapeId] = shape;
+    }
+
     void Detach(Collider c)
     {
         var shape = c.shape;
         if (shape == null)
             return;
         c.shape = null;
+        if (c.detached)
+        {
+            c.detached = false;
+            detachedTriggers.Remove(c);
+            return;
+        }
         shapesById.Remove(shape.ShapeId);
         shape.RigidBody?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         if (c.host is { registered: true } host)
