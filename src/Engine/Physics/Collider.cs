@@ -16,6 +16,14 @@ namespace Velmorfield.Engine;
 /// hiding its entity, ends its overlaps and contacts: at the next physics step the other side hears the
 /// exit, and so does this side while its entity is still active.
 /// </para>
+/// <para>
+/// Hooks run right after each physics step: exits first, then enters, then stays, each in the order the
+/// colliders were first enabled. A pair gets its enter and a first stay in the step it starts touching and a
+/// stay in every step after, until its exit. Tags are read by the hooks, not by the physics, so a tag that
+/// changes during an overlap still ends in an exit. Anything that moves farther than half its thickness
+/// in a step is tested along its path, so a fast shell meets a thin wall it never stops inside; a jump of
+/// more than 12 units in one step counts as a teleport and is not swept.
+/// </para>
 /// </summary>
 public abstract class Collider : Behaviour
 {
