@@ -226,7 +226,10 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
         foreach (ref var cd in contacts)
         {
             var valid = cd.UsageMask & ContactData.MaskContactAll;
-            if (valid == 0)
+            // A contact the solver pushed on this step counts even if it broke during the step, as a
+            // fast or continuous body's predicted contact often does.
+            var solved = (cd.UsageMask >> 4) & ContactData.MaskContactAll;
+            if ((valid | solved) == 0)
                 continue;
             if (
                 !shapes.TryGetValue(cd.Key.Key1, out var shape1)
@@ -241,14 +244,17 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
             var sample = new SolidSample(shape1.Owner, shape2.Owner);
             for (var k = 0; k < Collision.MaxContacts; k++)
             {
-                if ((valid & (ContactData.MaskContact0 << k)) == 0)
+                var bit = ContactData.MaskContact0 << k;
+                if (((valid | solved) & bit) == 0)
                     continue;
                 ref var contact = ref ContactAt(ref cd, k);
                 var p1 = body1.Position + contact.RelativePosition1;
                 var p2 = body2.Position + contact.RelativePosition2;
                 var normal = contact.Normal;
                 var separation = -JVector.Dot(p1 - p2, normal);
-                if (separation > ContactSlop)
+                var touching = (valid & bit) != 0 && separation <= ContactSlop;
+                var pushed = (solved & bit) != 0 && contact.Impulse > 0f;
+                if (!touching && !pushed)
                     continue;
                 var point = ((p1 + p2) * 0.5f).ToNumerics();
                 sample.Add(first.Owner, new ContactPoint(point, normal.ToNumerics(), separation));

@@ -41,7 +41,8 @@ public sealed class CollisionTests
     {
         using var world = new World(new ManualHost(), 1);
         var mouth = Build.Sphere("Mouth", Vector3.Zero, 0.5f);
-        Build.Body(mouth, kinematic: true, gravity: false);
+        Build.Body(mouth, kinematic: true, gravity: false).CollisionDetection =
+            CollisionDetectionMode.ContinuousSpeculative;
         mouth.AddComponent<Driver>().Velocity = new Vector3(0f, 0f, 2f);
         var mouthLog = mouth.AddComponent<ContactLog>();
         var crate = Build.Box("Crate", new Vector3(0f, 0f, 1.5f), Vector3.One);
@@ -81,7 +82,7 @@ public sealed class CollisionTests
         using var world = new World(new ManualHost(), 1);
         Build.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
         var ball = Build.Sphere("Ball", new Vector3(0f, 3f, 0f), 0.5f);
-        Build.Body(ball);
+        var body = Build.Body(ball);
         var log = ball.AddComponent<ContactLog>();
 
         world.Frames(45);
@@ -93,6 +94,16 @@ public sealed class CollisionTests
         // Falling 2.5 units gives about 7 units a second; the ground's velocity minus the ball's points up.
         Assert.InRange(log.Enters[0].RelativeVelocity.Y, 5f, 8f);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+
+        // At rest it falls asleep, still touching the ground; a wake-up and a push get it going again.
+        world.Frames(60);
+        Assert.True(body.IsSleeping);
+        Assert.Equal(0, log.Count("CollisionExit:Ground"));
+        body.WakeUp();
+        body.AddForce(Vector3.UnitX * 3f, ForceMode.VelocityChange);
+        world.Frames(3);
+        Assert.False(body.IsSleeping);
+        Assert.True(ball.Transform.Position.X > 0.1f);
     }
 
     [Fact]
