@@ -1,0 +1,32 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Velmorfield.Engine;
+
+/// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>, turned with its transform.</summary>
+public sealed class BoxCollider : Collider
+{
+    Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set => SetShapeValue(ref size, value);
+    }
+
+    internal override RigidBodyShape CreatePrimitive(
+        Vector3 scale,
+        out Quaternion axis,
+        out float halfThickness
+    )
+    {
+        var extents = new Vector3(
+            Positive(size.X * scale.X),
+            Positive(size.Y * scale.Y),
+            Positive(size.Z * scale.Z)
+        );
+        axis = Quaternion.Identity;
+        halfThickness = MathF.Min(extents.X, MathF.Min(extents.Y, extents.Z)) * 0.5f;
+        return new BoxShape(extents.X, extents.Y, extents.Z);
+    }
+}

@@ -1,0 +1,94 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Velmorfield.Engine;
+
+internal sealed partial class ContactTracker
+{
+    /// <summary>Whether the two overlap now or, for fast movers, anywhere along this step's movement.</summary>
+    static bool Overlaps(Collider c, Collider o)
+    {
+        c.GetPose(out var positionC, out var rotationC);
+        o.GetPose(out var positionO, out var rotationO);
+        var fast = c.movedFast || o.movedFast;
+        if (!fast && JBoundingBox.Disjoint(c.WorldBox, o.WorldBox))
+            return false;
+        if (OverlapAt(c, o, positionC, rotationC, positionO, rotationO))
+            return true;
+        if (!fast)
+            return false;
+        var relative = c.stepDisplacement - o.stepDisplacement;
+        var spacing = MathF.Max(c.thickness + o.thickness, Collider.MinimumExtent);
+        var samples = Math.Clamp((int)MathF.Ceiling(relative.Length() / spacing), 1, MaxSamples);
+        for (var i = 0; i < samples; i++)
+        {
+            // Sample i of n sits at i/n of the way from the previous pose; the final pose was tested above.
+            var back = 1f - (float)i / samples;
+            var atC = positionC - c.stepDisplacement * back;
+            var atO = positionO - o.stepDisplacement * back;
+            if (OverlapAt(c, o, atC, rotationC, atO, rotationO))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Spheres and boxes, the usual ranges and hit boxes, are tested directly; the rest by the library.</summary>
+    static bool OverlapAt(
+        Collider a,
+        Collider b,
+        in JVector positionA,
+        in JQuaternion rotationA,
+        in JVector positionB,
+        in JQuaternion rotationB
+    )
+    {
+        var kindA = a.primitiveKind;
+        var kindB = b.primitiveKind;
+        if (kindA == Collider.PrimitiveKind.Sphere && kindB == Collider.PrimitiveKind.Sphere)
+        {
+            var gap = Centre(a, positionA, rotationA) - Centre(b, positionB, rotationB);
+            var reach = a.primitiveRadius + b.primitiveRadius;
+            return gap.LengthSquared() <= reach * reach;
+        }
+        if (kindA == Collider.PrimitiveKind.Sphere && kindB == Collider.PrimitiveKind.Box)
+            return SphereTouchesBox(a, positionA, rotationA, b, positionB, rotationB);
+        if (kindA == Collider.PrimitiveKind.Box && kindB == Collider.PrimitiveKind.Sphere)
+            return SphereTouchesBox(b, positionB, rotationB, a, positionA, rotationA);
+        var shapeA = a.shape!;
+        var shapeB = b.shape!;
+        return NarrowPhase.Overlap(
+            in shapeA,
+            in shapeB,
+            in rotationA,
+            in rotationB,
+            in positionA,
+            in positionB
+        );
+    }
+
+    static JVector Centre(Collider c, in JVector position, in JQuaternion rotation) =>
+        position + JVector.Transform(c.shapeTranslation, rotation);
+
+    static bool SphereTouchesBox(
+        Collider sphere,
+        in JVector spherePosition,
+        in JQuaternion sphereRotation,
+        Collider box,
+        in JVector boxPosition,
+        in JQuaternion boxRotation
+    )
+    {
+        var centre = Centre(sphere, spherePosition, sphereRotation);
+        var boxCentre = Centre(box, boxPosition, boxRotation);
+        var turn = boxRotation * box.shapeRotation;
+        var local = JVector.ConjugatedTransform(centre - boxCentre, turn);
+        var half = box.primitiveHalfExtents;
+        var nearest = new JVector(
+            Math.Clamp(local.X, -half.X, half.X),
+            Math.Clamp(local.Y, -half.Y, half.Y),
+            Math.Clamp(local.Z, -half.Z, half.Z)
+        );
+        var r = sphere.primitiveRadius;
+        return (local - nearest).LengthSquared() <= r * r;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Velmorfield.Engine;
+
+/// <summary>
+/// The convex hull of a mesh's vertices. Hollow and concave meshes are filled in: the physics layer only
+/// handles convex shapes, which is what loose parts and debris need.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    Mesh? mesh;
+    int builtMeshVersion = -1;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (mesh == value)
+                return;
+            mesh = value;
+            shapeDirty = true;
+        }
+    }
+
+    /// <summary>Always true: the hull is what collides.</summary>
+    public bool Convex => true;
+
+    internal override bool NeedsRebuild => shapeDirty || (mesh != null && mesh.Version != builtMeshVersion);
+
+    internal override RigidBodyShape CreatePrimitive(
+        Vector3 scale,
+        out Quaternion axis,
+        out float halfThickness
+    )
+    {
+        axis = Quaternion.Identity;
+        var vertices = mesh?.Vertices ?? [];
+        builtMeshVersion = mesh?.Version ?? -1;
+        if (vertices.Length < 4)
+        {
+            halfThickness = MinimumExtent;
+            return new SphereShape(MinimumExtent);
+        }
+        var points = new JVector[vertices.Length];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i] * scale;
+            points[i] = v.ToJitter();
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        var extent = max - min;
+        halfThickness = MathF.Max(MinimumExtent, MathF.Min(extent.X, MathF.Min(extent.Y, extent.Z)) * 0.5f);
+        try
+        {
+            return new PointCloudShape(points);
+        }
+        catch (InvalidOperationException)
+        {
+            // A flat or degenerate mesh has no volume; its bounding box stands in.
+            var size = Vector3.Max(extent, new Vector3(MinimumExtent));
+            return new TransformedShape(
+                new BoxShape(size.X, size.Y, size.Z),
+                ((min + max) * 0.5f).ToJitter()
+            );
+        }
+    }
+}

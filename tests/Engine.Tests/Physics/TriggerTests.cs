@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Velmorfield.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void Overlaps_reach_the_collider_and_its_body_as_enter_stays_exit()
+    {
+        using var world = new World(new ManualHost(), 1);
+        var tank = new Entity("Tank");
+        Build.Body(tank, kinematic: true, gravity: false);
+        var tankLog = tank.AddComponent<ContactLog>();
+        var range = Build.Sphere("Range", Vector3.Zero, 2f, trigger: true, parent: tank.Transform);
+        var rangeLog = range.AddComponent<ContactLog>();
+        var target = Build.Box("Target", new Vector3(6f, 0f, 0f), Vector3.One);
+        var targetLog = target.AddComponent<ContactLog>();
+        var counter = tank.AddComponent<StepCounter>();
+
+        world.Frames(3);
+        Assert.Empty(rangeLog.Events);
+
+        target.Transform.Position = new Vector3(2f, 0f, 0f);
+        var stepsBefore = counter.Steps;
+        world.Frames(3);
+        var stepsInside = counter.Steps - stepsBefore;
+        // Far enough to be a teleport: a shorter jump would count the path out as one more stay.
+        target.Transform.Position = new Vector3(30f, 0f, 0f);
+        world.Frames(3);
+
+        Assert.Equal("TriggerEnter:Target", rangeLog.Events[0]);
+        Assert.Equal("TriggerStay:Target", rangeLog.Events[1]);
+        Assert.Equal("TriggerExit:Target", rangeLog.Events[^1]);
+        Assert.Equal(1, rangeLog.Count("TriggerEnter:Target"));
+        Assert.Equal(1, rangeLog.Count("TriggerExit:Target"));
+        // One stay per step inside, the entering step included.
+        Assert.Equal(stepsInside, rangeLog.Count("TriggerStay:Target"));
+        Assert.Equal(rangeLog.Events, tankLog.Events);
+        Assert.Equal(["TriggerEnter", "TriggerStay", "TriggerExit"], targetLog.Kinds("Range"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_static_triggers_moved_by_transform_meet_and_part_even_when_a_tag_changes(
+        bool retagDuringStay
+    )
+    {
+        using var world = new World(new ManualHost(), 1);
+        var zone = Build.Sphere("Zone", Vector3.Zero, 1f, trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var shark = Build.Box("Shark", new Vector3(0f, 0f, -5f), Vector3.One, trigger: true);
+        shark.Tag = "Bot";
+        var seenTags = new List<string>();
+        zone.AddComponent(new TagProbe(seenTags));
+
+        for (var z = -5f; z <= 5f; z += 0.5f)
+        {
+            shark.Transform.Position = new Vector3(0f, 0f, z);
+            if (retagDuringStay && z >= 0f)
+                shark.Tag = "dead";
+            world.Frame();
+        }
+
+        Assert.Equal(["TriggerEnter", "TriggerStay", "TriggerExit"], zoneLog.Kinds("Shark"));
+        Assert.Equal(1, zoneLog.Count("TriggerExit:Shark"));
+        Assert.Equal(retagDuringStay, seenTags.Contains("dead"));
+    }
+
+    [Theory]
+    [InlineData("disable collider")]
+    [InlineData("hide entity")]
+    [InlineData("destroy entity")]
+    public void A_collider_that_goes_away_ends_its_overlaps_with_one_exit(string how)
+    {
+        using var world = new World(new ManualHost(), 1);
+        var zone = Build.Sphere("Zone", Vector3.Zero, 1f, trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var prey = Build.Sphere("Prey", new Vector3(0.5f, 0f, 0f), 0.3f);
+        world.Frames(2);
+
+        switch (how)
+        {
+            case "disable collider":
+                prey.GetComponent<SphereCollider>()!.Enabled = false;
+                break;
+            case "hide entity":
+                prey.SetActive(false);
+                break;
+            default:
+                Entity.Destroy(prey);
+                break;
+        }
+        world.Frames(3);
+
+        Assert.Equal("TriggerExit:Prey", zoneLog.Events[^1]);
+        Assert.Equal(1, zoneLog.Count("TriggerExit:Prey"));
+    }
+
+    [Theory]
+    // A 0.1-radius shell at 3 units a frame never ends a frame inside the 0.2-unit wall.
+    [InlineData(true, false, 3f, true)]
+    [InlineData(false, true, 3f, true)]
+    [InlineData(true, true, 3f, true)]
+    // Twenty units in one go is a teleport, not a flight through what lies between.
+    [InlineData(true, false, 20f, false)]
+    public void A_fast_shell_meets_a_thin_wall_it_never_stops_inside(
+        bool shellIsTrigger,
+        bool wallIsTrigger,
+        float unitsPerFrame,
+        bool expectHit
+    )
+    {
+        using var world = new World(new ManualHost(), 1);
+        Build.Box("Wall", Vector3.Zero, new Vector3(4f, 4f, 0.2f), wallIsTrigger);
+        var shell = Build.Sphere("Shell", new Vector3(0f, 0f, -unitsPerFrame - 1.4f), 0.1f, shellIsTrigger);
+        shell.AddComponent<FrameMover>().Step = new Vector3(0f, 0f, unitsPerFrame);
+        var log = shell.AddComponent<ContactLog>();
+
+        world.Frames(6);
+
+        Assert.True(shell.Transform.Position.Z > 5f);
+        Assert.Equal(expectHit ? 1 : 0, log.Count("TriggerEnter:Wall"));
+        if (expectHit)
+            Assert.Equal("TriggerExit:Wall", log.Events[^1]);
+    }
+
+    sealed class TagProbe(List<string> seen) : Behaviour
+    {
+        protected internal override void OnTriggerStay(Collider other) => seen.Add(other.Tag);
+    }
+}

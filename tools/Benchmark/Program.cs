@@ -1,0 +1,50 @@
+using Velmorfield.Benchmark;
+
+// Cases register here; each system adds its own.
+BenchmarkCase[] cases = [new PhysicsCase()];
+
+if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
+{
+    Console.WriteLine(
+        "usage: Benchmark <case>... | all | list [--warmup N] [--frames N]   (run with -c Release)"
+    );
+    Console.WriteLine(
+        "       Benchmark hash <case>                 prints the case's state digest after its frames"
+    );
+    foreach (var c in cases)
+        Console.WriteLine($"  {c.Name, -12} {c.Description}");
+    return 0;
+}
+
+if (args[0] == "hash")
+{
+    var hashed = cases.FirstOrDefault(c => args.Length > 1 && c.Name == args[1]);
+    if (hashed == null)
+    {
+        Console.Error.WriteLine("hash needs a case name; see 'list'.");
+        return 2;
+    }
+    Console.WriteLine($"{hashed.Name} digest {Runner.Digest(hashed):x16}");
+    return 0;
+}
+
+int? warmup = Option("--warmup");
+int? measured = Option("--frames");
+var chosen = args[0] == "all" ? cases : cases.Where(c => args.Contains(c.Name)).ToArray();
+if (chosen.Length == 0)
+{
+    Console.Error.WriteLine($"No case named {string.Join(", ", args)}; see 'list'.");
+    return 2;
+}
+#if DEBUG
+Console.WriteLine("warning: a Debug build; figures only count with -c Release");
+#endif
+foreach (var c in chosen)
+    Console.WriteLine(Runner.Run(c, warmup, measured));
+return 0;
+
+int? Option(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var value) ? value : null;
+}
