@@ -5,14 +5,20 @@ namespace Velmorfield.Journeys;
 /// <summary>The playtest tool run as a fresh process, as a developer runs it: one launch of the game each.</summary>
 internal sealed record PlaytestResult(int ExitCode, string Output, string Errors)
 {
-    public string[] Lines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    public string[] Lines =>
+        Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }
 
 internal static class PlaytestProcess
 {
     static string ToolPath => Path.Combine(AppContext.BaseDirectory, "Playtest.dll");
 
-    public static PlaytestResult Run(string dataFolder, string script, ulong seed = 1, TimeSpan? timeout = null)
+    public static PlaytestResult Run(
+        string dataFolder,
+        string script,
+        ulong seed = 1,
+        TimeSpan? timeout = null
+    )
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,7 +27,17 @@ internal static class PlaytestProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { ToolPath, "--data", dataFolder, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "-" })
+        foreach (
+            var arg in new[]
+            {
+                ToolPath,
+                "--data",
+                dataFolder,
+                "--seed",
+                seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "-",
+            }
+        )
             start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
         using var process = Process.Start(start)!;

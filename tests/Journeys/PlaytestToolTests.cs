@@ -6,7 +6,10 @@ public class PlaytestToolTests
     public void A_script_runs_headless_and_prints_only_answers()
     {
         using var data = new TempFolder();
-        var result = PlaytestProcess.Run(data.Path, "wait 0.5\nuntil-scene RPGScene_Portrait 1\nscreen\nstats\n");
+        var result = PlaytestProcess.Run(
+            data.Path,
+            "wait 0.5\nuntil-scene RPGScene_Portrait 1\nscreen\nstats\n"
+        );
         Assert.Equal(0, result.ExitCode);
         Assert.Equal(2, result.Lines.Length);
         Assert.StartsWith("{\"scene\":\"RPGScene_Portrait\"", result.Lines[0]);

@@ -1,7 +1,7 @@
 using Velmorfield.Benchmark;
 
 // Cases register here; each system adds its own.
-BenchmarkCase[] cases = [new PhysicsCase()];
+BenchmarkCase[] cases = [new PhysicsCase(), new FrameCase()];
 
 if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
 {
@@ -9,7 +9,7 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "usage: Benchmark <case>... | all | list [--warmup N] [--frames N]   (run with -c Release)"
     );
     Console.WriteLine(
-        "       Benchmark hash <case>                 prints the case's state digest after its frames"
+        "       Benchmark hash <case> [--seed N] [--frames N]   prints the case's state digest after its frames"
     );
     foreach (var c in cases)
         Console.WriteLine($"  {c.Name, -12} {c.Description}");
@@ -24,7 +24,8 @@ if (args[0] == "hash")
         Console.Error.WriteLine("hash needs a case name; see 'list'.");
         return 2;
     }
-    Console.WriteLine($"{hashed.Name} digest {Runner.Digest(hashed):x16}");
+    var seed = Option("--seed") is { } s ? (ulong)s : Runner.DefaultSeed;
+    Console.WriteLine($"{hashed.Name} digest {Runner.Digest(hashed, seed, Option("--frames")):x16}");
     return 0;
 }
 

@@ -5,11 +5,11 @@ namespace Velmorfield.Benchmark;
 
 internal static class Runner
 {
-    const ulong Seed = 20261229;
+    public const ulong DefaultSeed = 20261229;
 
     public static string Run(BenchmarkCase benchmark, int? warmup = null, int? measured = null)
     {
-        using var world = new World(new ManualHost(), Seed);
+        using var world = new World(new ManualHost(), DefaultSeed);
         benchmark.Build(world);
         var warmupFrames = warmup ?? benchmark.WarmupFrames;
         for (var i = 0; i < warmupFrames; i++)
@@ -40,11 +40,12 @@ internal static class Runner
             + $"({allocatingFrames} frames allocated) | gen0 collections {collections}";
     }
 
-    public static ulong Digest(BenchmarkCase benchmark)
+    public static ulong Digest(BenchmarkCase benchmark, ulong seed, int? frames)
     {
-        using var world = new World(new ManualHost(), Seed);
+        using var world = new World(new ManualHost(), seed);
         benchmark.Build(world);
-        for (var i = 0; i < benchmark.WarmupFrames + benchmark.MeasuredFrames; i++)
+        var total = frames ?? benchmark.WarmupFrames + benchmark.MeasuredFrames;
+        for (var i = 0; i < total; i++)
             world.Frame();
         return benchmark.Digest(world);
     }
