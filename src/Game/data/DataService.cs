@@ -19,7 +19,7 @@ public sealed class DataService
     {
         var site = DatabaseManager.RequireSite();
         var package = Path.Combine(site.PackageFolder, DatabaseName);
-        filepath = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", site.DataFolder, DatabaseName);
+        filepath = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", site.WritableFolder, DatabaseName);
         if (!File.Exists(filepath) || replaceDBFile)
         {
             Log.L("Database not in Persistent path: " + filepath);
@@ -30,7 +30,10 @@ public sealed class DataService
 
         var reason = DatabaseFiles.Problem(_connection, DatabaseFiles.TablesOf(package));
         if (reason == null)
+        {
+            Configure(_connection);
             return;
+        }
         _connection.Close();
         if (DatabaseName == DatabaseFiles.PlayerFile)
         {
@@ -43,17 +46,17 @@ public sealed class DataService
             Engine.DebugLog.Warning($"Catalogue {DatabaseName} was damaged ({reason}); copied again.");
         DatabaseFiles.CopyFromPackage(package, filepath);
         _connection = Open();
+        Configure(_connection);
     }
 
-    SQLiteConnection Open()
+    SQLiteConnection Open() => new(dbPath, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
+
+    void Configure(SQLiteConnection connection)
     {
-        var connection = new SQLiteConnection(dbPath, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create);
-        if (Path.GetFileName(dbPath) == DatabaseFiles.PlayerFile)
-        {
-            // The player file is written through at once: WAL keeps each write short and safe.
-            connection.ExecuteScalar<string>("PRAGMA journal_mode = WAL");
-            connection.Execute("PRAGMA synchronous = FULL");
-        }
-        return connection;
+        if (Path.GetFileName(dbPath) != DatabaseFiles.PlayerFile)
+            return;
+        // The player file is written through at once: WAL keeps each write short and safe.
+        connection.ExecuteScalar<string>("PRAGMA journal_mode = WAL");
+        connection.Execute("PRAGMA synchronous = FULL");
     }
 }

@@ -12,8 +12,10 @@ public sealed class DatabaseSite
     /// <summary>The app package: the game's output folder, where the build puts the three files.</summary>
     public string PackageFolder { get; init; } = AppContext.BaseDirectory;
 
-    /// <summary>The app-private writable folder.</summary>
-    public string DataFolder { get; init; } = World.Current.Host.DataFolder;
+    /// <summary>The app-private writable folder; the host's data folder unless set.</summary>
+    public string? DataFolder { get; init; }
+
+    internal string WritableFolder => DataFolder ?? World.Current.Host.DataFolder;
 
     /// <summary>1 for catalogue A, 2 for catalogue B (the app state's domain type).</summary>
     public required Func<int> GetDomainType { get; init; }
