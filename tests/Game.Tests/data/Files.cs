@@ -53,6 +53,11 @@ public sealed class Files : IDisposable
         return db.ExecuteScalar<T>(sql);
     }
 
+    public static void ExecuteOnPlayer(string sql) => DatabaseManager.sharedManager().databaseDocument.Execute(sql);
+
+    public static int ScalarOnPlayer(string sql) =>
+        DatabaseManager.sharedManager().databaseDocument.ExecuteScalar<int>(sql);
+
     public void Dispose()
     {
         DatabaseManager.Reset();
