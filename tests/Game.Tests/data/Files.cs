@@ -55,6 +55,8 @@ public sealed class Files : IDisposable
 
     public static void ExecuteOnPlayer(string sql) => DatabaseManager.sharedManager().databaseDocument.Execute(sql);
 
+    public static void ExecuteOnCatalogue(string sql) => DatabaseManager.sharedManager().databaseBinary.Execute(sql);
+
     public static int ScalarOnPlayer(string sql) =>
         DatabaseManager.sharedManager().databaseDocument.ExecuteScalar<int>(sql);
 
