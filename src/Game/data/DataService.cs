@@ -19,7 +19,12 @@ public sealed class DataService
     {
         var site = DatabaseManager.RequireSite();
         var package = Path.Combine(site.PackageFolder, DatabaseName);
-        filepath = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", site.WritableFolder, DatabaseName);
+        filepath = string.Format(
+            System.Globalization.CultureInfo.InvariantCulture,
+            "{0}/{1}",
+            site.WritableFolder,
+            DatabaseName
+        );
         if (!File.Exists(filepath) || replaceDBFile)
         {
             Log.L("Database not in Persistent path: " + filepath);
@@ -38,8 +43,7 @@ public sealed class DataService
         if (DatabaseName == DatabaseFiles.PlayerFile)
         {
             var aside = DatabaseFiles.SetAside(filepath);
-            problem =
-                $"Your saved game could not be read; it was kept as {aside} and a new game starts.";
+            problem = $"Your saved game could not be read; it was kept as {aside} and a new game starts.";
             Engine.DebugLog.Warning(problem + " (" + reason + ")");
         }
         else

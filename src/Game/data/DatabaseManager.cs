@@ -25,7 +25,8 @@ public sealed class DatabaseManager
             "DatabaseManager.Site must be set (package folder, data folder, domain type) before the databases open."
         );
 
-    public static DatabaseManager sharedManager(bool replaceDBFile = false) => Instance ?? Create(replaceDBFile);
+    public static DatabaseManager sharedManager(bool replaceDBFile = false) =>
+        Instance ?? Create(replaceDBFile);
 
     public static DatabaseManager Create(bool replaceDBFile)
     {

@@ -87,5 +87,6 @@ public abstract class Row<TRow>
             Log.L(field.Name + " " + Text(field.GetValue(this)));
     }
 
-    static string Text(object? value) => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    static string Text(object? value) =>
+        Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "";
 }

@@ -10,7 +10,10 @@ namespace Velmorfield.Game.Tests;
 /// </summary>
 public sealed class Files : IDisposable
 {
-    public readonly string Root = Path.Combine(Path.GetTempPath(), "velmorfield-db-" + Guid.NewGuid().ToString("N"));
+    public readonly string Root = Path.Combine(
+        Path.GetTempPath(),
+        "velmorfield-db-" + Guid.NewGuid().ToString("N")
+    );
     public string Package => Path.Combine(Root, "package");
     public string Data => Path.Combine(Root, "data");
 
@@ -53,9 +56,11 @@ public sealed class Files : IDisposable
         return db.ExecuteScalar<T>(sql);
     }
 
-    public static void ExecuteOnPlayer(string sql) => DatabaseManager.sharedManager().databaseDocument.Execute(sql);
+    public static void ExecuteOnPlayer(string sql) =>
+        DatabaseManager.sharedManager().databaseDocument.Execute(sql);
 
-    public static void ExecuteOnCatalogue(string sql) => DatabaseManager.sharedManager().databaseBinary.Execute(sql);
+    public static void ExecuteOnCatalogue(string sql) =>
+        DatabaseManager.sharedManager().databaseBinary.Execute(sql);
 
     public static int ScalarOnPlayer(string sql) =>
         DatabaseManager.sharedManager().databaseDocument.ExecuteScalar<int>(sql);

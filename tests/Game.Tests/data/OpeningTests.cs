@@ -66,7 +66,10 @@ public sealed class OpeningTests : IDisposable
 
         files.Open(replace: true);
 
-        Assert.Equal(44, Files.Scalar<int>(files.Working("scores-A.sqlite"), "SELECT count(*) FROM product_info"));
+        Assert.Equal(
+            44,
+            Files.Scalar<int>(files.Working("scores-A.sqlite"), "SELECT count(*) FROM product_info")
+        );
     }
 
     [Fact]
@@ -82,7 +85,10 @@ public sealed class OpeningTests : IDisposable
     public static TheoryData<string, Action<string>> Damage =>
         new()
         {
-            { "not a database", path => File.WriteAllText(path, "this is not a database, just some text that is long enough") },
+            {
+                "not a database",
+                path => File.WriteAllText(path, "this is not a database, just some text that is long enough")
+            },
             { "a missing table", path => Files.Execute(path, "DROP TABLE resources") },
         };
 

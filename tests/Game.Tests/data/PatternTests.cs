@@ -76,12 +76,17 @@ public sealed class PatternTests : IDisposable
         Assert.Empty(DBVIPInfo.GetAllVIPInfo());
         Assert.Equal((0, 0), (DBVIPInfo.GetVIPInfo(3).vip_id, DBVIPInfo.GetVIPInfo(3).vip_reach_points));
 
-        Files.ExecuteOnCatalogue("INSERT INTO vip_info (vip_id, vip_reach_points, c1) VALUES (1, 100, '5,5')");
+        Files.ExecuteOnCatalogue(
+            "INSERT INTO vip_info (vip_id, vip_reach_points, c1) VALUES (1, 100, '5,5')"
+        );
         Assert.Equal("5,5", Assert.Single(DBVIPInfo.GetAllVIPInfo()).coin_bonus);
 
         Files.ExecuteOnCatalogue("UPDATE quest_info SET disable = 1");
         Assert.Empty(DBQuestInfo.GetAllQuestInfo());
-        Assert.Equal((0, "0"), (DBQuestInfo.GetQuestInfo(1).quest_id, DBQuestInfo.GetQuestInfo(1).quest_name));
+        Assert.Equal(
+            (0, "0"),
+            (DBQuestInfo.GetQuestInfo(1).quest_id, DBQuestInfo.GetQuestInfo(1).quest_name)
+        );
     }
 
     [Fact]
@@ -118,7 +123,10 @@ public sealed class PatternTests : IDisposable
         Assert.Equal((0, null), (beyond.level_capacity, beyond.evolve_price));
         Assert.NotSame(beyond, DBFighterEvolve.Create(6, 1));
         Assert.Equal(30, DBFighterEvolve.Create(2, 3).level_capacity);
-        Assert.Equal(DBFighterUpdate.AllFighterUpdate.First(u => u.tier == 2 && u.rarity == 3), DBFighterUpdate.Create(2, 3));
+        Assert.Equal(
+            DBFighterUpdate.AllFighterUpdate.First(u => u.tier == 2 && u.rarity == 3),
+            DBFighterUpdate.Create(2, 3)
+        );
     }
 
     [Fact]

@@ -27,20 +27,118 @@ public sealed class RoundTripTests : IDisposable
     public static TheoryData<Access> Types =>
         new()
         {
-            new("DBUserInfo", () => DBUserInfo.Create(), o => ((DBUserInfo)o).InsertIntoDatabase(), k => DBUserInfo.Create(k), o => ((DBUserInfo)o).UpdateDatabase(false), k => Files.ExecuteOnPlayer($"DELETE FROM users WHERE uid = {k}")),
-            new("DBScreenInfo", () => DBScreenInfo.Create(), o => ((DBScreenInfo)o).InsertIntoDatabase(), k => DBScreenInfo.Create(k), o => ((DBScreenInfo)o).UpdateDatabase(), k => new DBScreenInfo().DeleteDatabase(k)),
-            new("DBResourceInfo", () => DBResourceInfo.Create(), o => ((DBResourceInfo)o).InsertIntoDatabase(), k => DBResourceInfo.Create(k), o => ((DBResourceInfo)o).UpdateDatabase(), k => new DBResourceInfo().DeleteDatabase(k)),
-            new("DBUserEvents", () => DBUserEvents.Create(), o => Stored<DBUserEvents>(o, e => e.InsertIntoDatabase(), e => e.eventid), k => DBUserEvents.Create(k), o => ((DBUserEvents)o).UpdateDatabase(), DBUserEvents.DeleteDatabase),
-            new("DBMyProduct", () => DBMyProduct.Create(), o => Stored<DBMyProduct>(o, p => p.InsertIntoDatabase(), p => p.my_productid), k => DBMyProduct.Create(k), o => ((DBMyProduct)o).UpdateDatabase(), DBMyProduct.DeleteDatabase),
-            new("DBMyFighter", () => DBMyFighter.Create(), o => Stored<DBMyFighter>(o, f => f.InsertIntoDatabase(), f => f.my_fighterid), k => DBMyFighter.Create(k, true), o => ((DBMyFighter)o).UpdateDatabase(), DBMyFighter.DeleteDatabase),
-            new("DBElementFactor", () => DBElementFactor.Create(), o => ((DBElementFactor)o).InsertIntoDatabase(), k => LoadElementFactor(k), o => ((DBElementFactor)o).UpdateDatabase(), k => new DBElementFactor().DeleteDatabase(k)),
-            new("DBSkillInfo", () => DBSkillInfo.Create(), o => InsertSkill((DBSkillInfo)o), k => DBSkillInfo.Create(k), o => new DBSkillInfo().UpdateSkillsInDatabaseByPK((skills)o), k => new DBSkillInfo().DeleteSkillFromDatabase(k)),
-            new("DBWeaponInfo", () => DBWeaponInfo.Create(), o => InsertWeapon((DBWeaponInfo)o), k => DBWeaponInfo.Create(k), o => new DBWeaponInfo().UpdateWeaponsInDatabaseByPK((weapons)o), k => new DBWeaponInfo().DeleteWeaponFromDatabase(k)),
-            new("DBMyMap", () => DBMyMap.Create(), o => Stored<DBMyMap>(o, m => m.InsertIntoDatabase(), m => m.my_mapid), k => DBMyMap.Create(k, true), o => ((DBMyMap)o).UpdateDatabase(), k => new DBMyMap().DeleteDatabase(k)),
-            new("DBMyBattle", () => DBMyBattle.Create(), o => Stored<DBMyBattle>(o, b => b.InsertIntoDatabase(), b => b.my_battleid), k => DBMyBattle.Create(k, true), o => ((DBMyBattle)o).UpdateDatabase(), k => new DBMyBattle().DeleteDatabase(k)),
-            new("DBMyFarm", () => DBMyFarm.Create(), o => Stored<DBMyFarm>(o, f => f.InsertIntoDatabase(), f => f.my_farmid), k => DBMyFarm.Create(k), o => ((DBMyFarm)o).UpdataDatabase(), k => new DBMyFarm().DeleteDatabase(k)),
-            new("DBMyProductsLand", () => DBMyProductsLand.Create(), o => Stored<DBMyProductsLand>(o, l => l.InsertIntoDatabase(), l => l.my_product_landid), k => DBMyProductsLand.Create(k), o => ((DBMyProductsLand)o).UpdateDatabase(), DBMyProductsLand.DeleteDatabase),
-            new("DBMyQuest", () => DBMyQuest.Create(), o => Stored<DBMyQuest>(o, q => q.InsertIntoDatabase(), q => q.my_quest_id), k => DBMyQuest.Create(k, true), o => ((DBMyQuest)o).UpdateDatabase(), k => new DBMyQuest().DeleteDatabase(k)),
+            new(
+                "DBUserInfo",
+                () => DBUserInfo.Create(),
+                o => ((DBUserInfo)o).InsertIntoDatabase(),
+                k => DBUserInfo.Create(k),
+                o => ((DBUserInfo)o).UpdateDatabase(false),
+                k => Files.ExecuteOnPlayer($"DELETE FROM users WHERE uid = {k}")
+            ),
+            new(
+                "DBScreenInfo",
+                () => DBScreenInfo.Create(),
+                o => ((DBScreenInfo)o).InsertIntoDatabase(),
+                k => DBScreenInfo.Create(k),
+                o => ((DBScreenInfo)o).UpdateDatabase(),
+                k => new DBScreenInfo().DeleteDatabase(k)
+            ),
+            new(
+                "DBResourceInfo",
+                () => DBResourceInfo.Create(),
+                o => ((DBResourceInfo)o).InsertIntoDatabase(),
+                k => DBResourceInfo.Create(k),
+                o => ((DBResourceInfo)o).UpdateDatabase(),
+                k => new DBResourceInfo().DeleteDatabase(k)
+            ),
+            new(
+                "DBUserEvents",
+                () => DBUserEvents.Create(),
+                o => Stored<DBUserEvents>(o, e => e.InsertIntoDatabase(), e => e.eventid),
+                k => DBUserEvents.Create(k),
+                o => ((DBUserEvents)o).UpdateDatabase(),
+                DBUserEvents.DeleteDatabase
+            ),
+            new(
+                "DBMyProduct",
+                () => DBMyProduct.Create(),
+                o => Stored<DBMyProduct>(o, p => p.InsertIntoDatabase(), p => p.my_productid),
+                k => DBMyProduct.Create(k),
+                o => ((DBMyProduct)o).UpdateDatabase(),
+                DBMyProduct.DeleteDatabase
+            ),
+            new(
+                "DBMyFighter",
+                () => DBMyFighter.Create(),
+                o => Stored<DBMyFighter>(o, f => f.InsertIntoDatabase(), f => f.my_fighterid),
+                k => DBMyFighter.Create(k, true),
+                o => ((DBMyFighter)o).UpdateDatabase(),
+                DBMyFighter.DeleteDatabase
+            ),
+            new(
+                "DBElementFactor",
+                () => DBElementFactor.Create(),
+                o => ((DBElementFactor)o).InsertIntoDatabase(),
+                k => LoadElementFactor(k),
+                o => ((DBElementFactor)o).UpdateDatabase(),
+                k => new DBElementFactor().DeleteDatabase(k)
+            ),
+            new(
+                "DBSkillInfo",
+                () => DBSkillInfo.Create(),
+                o => InsertSkill((DBSkillInfo)o),
+                k => DBSkillInfo.Create(k),
+                o => new DBSkillInfo().UpdateSkillsInDatabaseByPK((skills)o),
+                k => new DBSkillInfo().DeleteSkillFromDatabase(k)
+            ),
+            new(
+                "DBWeaponInfo",
+                () => DBWeaponInfo.Create(),
+                o => InsertWeapon((DBWeaponInfo)o),
+                k => DBWeaponInfo.Create(k),
+                o => new DBWeaponInfo().UpdateWeaponsInDatabaseByPK((weapons)o),
+                k => new DBWeaponInfo().DeleteWeaponFromDatabase(k)
+            ),
+            new(
+                "DBMyMap",
+                () => DBMyMap.Create(),
+                o => Stored<DBMyMap>(o, m => m.InsertIntoDatabase(), m => m.my_mapid),
+                k => DBMyMap.Create(k, true),
+                o => ((DBMyMap)o).UpdateDatabase(),
+                k => new DBMyMap().DeleteDatabase(k)
+            ),
+            new(
+                "DBMyBattle",
+                () => DBMyBattle.Create(),
+                o => Stored<DBMyBattle>(o, b => b.InsertIntoDatabase(), b => b.my_battleid),
+                k => DBMyBattle.Create(k, true),
+                o => ((DBMyBattle)o).UpdateDatabase(),
+                k => new DBMyBattle().DeleteDatabase(k)
+            ),
+            new(
+                "DBMyFarm",
+                () => DBMyFarm.Create(),
+                o => Stored<DBMyFarm>(o, f => f.InsertIntoDatabase(), f => f.my_farmid),
+                k => DBMyFarm.Create(k),
+                o => ((DBMyFarm)o).UpdataDatabase(),
+                k => new DBMyFarm().DeleteDatabase(k)
+            ),
+            new(
+                "DBMyProductsLand",
+                () => DBMyProductsLand.Create(),
+                o => Stored<DBMyProductsLand>(o, l => l.InsertIntoDatabase(), l => l.my_product_landid),
+                k => DBMyProductsLand.Create(k),
+                o => ((DBMyProductsLand)o).UpdateDatabase(),
+                DBMyProductsLand.DeleteDatabase
+            ),
+            new(
+                "DBMyQuest",
+                () => DBMyQuest.Create(),
+                o => Stored<DBMyQuest>(o, q => q.InsertIntoDatabase(), q => q.my_quest_id),
+                k => DBMyQuest.Create(k, true),
+                o => ((DBMyQuest)o).UpdateDatabase(),
+                k => new DBMyQuest().DeleteDatabase(k)
+            ),
         };
 
     static int Stored<T>(object o, Action<T> insert, Func<T, int> key)
@@ -91,7 +189,8 @@ public sealed class RoundTripTests : IDisposable
         for (var i = 1; i < columns.Length; i++)
         {
             var c = columns[i];
-            object value = c.PropertyType == typeof(string) ? $"text {seed}.{i}"
+            object value =
+                c.PropertyType == typeof(string) ? $"text {seed}.{i}"
                 : c.PropertyType == typeof(double) ? (object)(seed + i / 4.0)
                 : seed * 100 + i;
             c.SetValue(o, value);
@@ -101,7 +200,10 @@ public sealed class RoundTripTests : IDisposable
     static void AssertSameColumns(object expected, object actual)
     {
         foreach (var c in Columns(expected))
-            Assert.True(Equals(c.GetValue(expected), c.GetValue(actual)), $"{c.Name}: {c.GetValue(expected)} vs {c.GetValue(actual)}");
+            Assert.True(
+                Equals(c.GetValue(expected), c.GetValue(actual)),
+                $"{c.Name}: {c.GetValue(expected)} vs {c.GetValue(actual)}"
+            );
     }
 
     [Theory]

@@ -173,7 +173,8 @@ public sealed class DBUserEvents : user_events
         return events;
     }
 
-    public bool Init(int primarykey) => Table<user_events>.LoadByKey(Table<user_events>.Player, this, primarykey);
+    public bool Init(int primarykey) =>
+        Table<user_events>.LoadByKey(Table<user_events>.Player, this, primarykey);
 
     public void InsertIntoDatabase() => eventid = Table<user_events>.Insert(this);
 

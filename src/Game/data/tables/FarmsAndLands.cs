@@ -65,7 +65,10 @@ public sealed class DBFarmInfo : farm_info
     }
 
     public static List<DBFarmInfo> GetAllFarmInfo() =>
-        Cache.Fill(allFarmInfo, () => Table<farm_info>.Select(Table<farm_info>.Catalogue).Select(r => r.GetDBFarmInfo()));
+        Cache.Fill(
+            allFarmInfo,
+            () => Table<farm_info>.Select(Table<farm_info>.Catalogue).Select(r => r.GetDBFarmInfo())
+        );
 
     public static List<DBFarmInfo> GetAllFarmInfo(int _farmType) =>
         GetAllFarmInfo().Where(f => f.farm_type == _farmType).ToList();

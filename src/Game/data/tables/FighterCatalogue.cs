@@ -90,7 +90,8 @@ public sealed class DBFighterInfo : fighter_info
             $"The catalogue has no fighter for {productId} nor for the start creature {DatabaseHooks.StartProductId}."
         );
 
-    static DBFighterInfo? Find(int productId) => GetAllFighterInfo().FirstOrDefault(f => f.productid == productId);
+    static DBFighterInfo? Find(int productId) =>
+        GetAllFighterInfo().FirstOrDefault(f => f.productid == productId);
 
     public override string ToString() =>
         string.Format(
@@ -214,10 +215,14 @@ public sealed class DBFighterEvolve : fighter_evolve
     public static List<DBFighterEvolve> GetAllFighterEvolve() =>
         Cache.Fill(
             allFighterEvolve,
-            () => Table<fighter_evolve>.Select(Table<fighter_evolve>.Catalogue).Select(r => r.GetFighterEvolve())
+            () =>
+                Table<fighter_evolve>
+                    .Select(Table<fighter_evolve>.Catalogue)
+                    .Select(r => r.GetFighterEvolve())
         );
 
     /// <summary>The last row of that tier and rarity, or a new empty record.</summary>
     public static DBFighterEvolve Create(int tier, int rarity) =>
-        GetAllFighterEvolve().LastOrDefault(e => e.tier == tier && e.rarity == rarity) ?? new DBFighterEvolve();
+        GetAllFighterEvolve().LastOrDefault(e => e.tier == tier && e.rarity == rarity)
+        ?? new DBFighterEvolve();
 }

@@ -64,7 +64,10 @@ public sealed class DBMapInfo : map_info
     public static List<DBMapInfo> GetAllMapInfo() =>
         Cache.Fill(
             allMapInfo,
-            () => Table<map_info>.Select(Table<map_info>.Catalogue, orderBy: nameof(map_id)).Select(r => r.GetMapInfo())
+            () =>
+                Table<map_info>
+                    .Select(Table<map_info>.Catalogue, orderBy: nameof(map_id))
+                    .Select(r => r.GetMapInfo())
         );
 
     public static List<DBMapInfo> GetAllMapInfo(int _battleType) =>
@@ -145,7 +148,8 @@ public sealed class DBBattleInfo : battle_info
         return info;
     }
 
-    public bool Init(int primarykey) => Table<battle_info>.LoadByKey(Table<battle_info>.Player, this, primarykey);
+    public bool Init(int primarykey) =>
+        Table<battle_info>.LoadByKey(Table<battle_info>.Player, this, primarykey);
 
     public static List<DBBattleInfo> GetAllBattleInfo() =>
         Cache.Fill(
@@ -201,7 +205,12 @@ public sealed class DBMyMap : my_map
     }
 
     public bool Init(int primarykey, bool isMyMapId) =>
-        Table<my_map>.LoadInto(Table<my_map>.Player, this, isMyMapId ? nameof(my_mapid) : nameof(map_id), primarykey);
+        Table<my_map>.LoadInto(
+            Table<my_map>.Player,
+            this,
+            isMyMapId ? nameof(my_mapid) : nameof(map_id),
+            primarykey
+        );
 
     public void InsertIntoDatabase() => my_mapid = Table<my_map>.Insert(this);
 

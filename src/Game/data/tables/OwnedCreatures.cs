@@ -37,6 +37,8 @@ public sealed class DBMyProduct : my_product
 {
     const string PriceBeyondTable = "2,134000;1,186000";
 
+    // Foods per level, ten levels a line.
+    // csharpier-ignore
     static readonly int[] foods =
     [
         0, 20, 25, 30, 35, 40, 45, 50, 55, 60,
@@ -96,7 +98,8 @@ public sealed class DBMyProduct : my_product
         return product;
     }
 
-    public bool Init(int primaryKey) => Table<my_product>.LoadByKey(Table<my_product>.Player, this, primaryKey);
+    public bool Init(int primaryKey) =>
+        Table<my_product>.LoadByKey(Table<my_product>.Player, this, primaryKey);
 
     public void InsertIntoDatabase() => my_productid = Table<my_product>.Insert(this);
 
@@ -204,7 +207,10 @@ public sealed class DBMyFighter : my_fighter
         string.IsNullOrEmpty(_strInfoString) ? _strToAdd : _strInfoString + ";" + _strToAdd;
 
     public void AddFighterInTeam(int _battleType, int _fighterOrder) =>
-        SetTeamEntry(_battleType, string.Create(CultureInfo.InvariantCulture, $"{_battleType},1,{_fighterOrder}"));
+        SetTeamEntry(
+            _battleType,
+            string.Create(CultureInfo.InvariantCulture, $"{_battleType},1,{_fighterOrder}")
+        );
 
     public void RemoveFighterFromTeam(int _battleType) =>
         SetTeamEntry(_battleType, string.Create(CultureInfo.InvariantCulture, $"{_battleType},0,-1"));
@@ -252,7 +258,10 @@ public sealed class DBMyFighter : my_fighter
 
     public int GetElementalValue(int level, DBFighterInfo fighterInfo)
     {
-        var factor = DatabaseHooks.Require(DatabaseHooks.LevelFactorForLevel, nameof(DatabaseHooks.LevelFactorForLevel))(level);
+        var factor = DatabaseHooks.Require(
+            DatabaseHooks.LevelFactorForLevel,
+            nameof(DatabaseHooks.LevelFactorForLevel)
+        )(level);
         return (int)Math.Floor(factor * fighterInfo.skill_damage);
     }
 

@@ -111,7 +111,13 @@ public sealed class DBProductInfo : product_info
             allProductInfo,
             () =>
                 Table<product_info>
-                    .Select(Table<product_info>.Catalogue, nameof(level), HighestCachedLevel, nameof(level), atMost: true)
+                    .Select(
+                        Table<product_info>.Catalogue,
+                        nameof(level),
+                        HighestCachedLevel,
+                        nameof(level),
+                        atMost: true
+                    )
                     .Select(r => r.GetDBProductInfo())
         );
 
@@ -123,7 +129,8 @@ public sealed class DBProductInfo : product_info
             $"The catalogue has neither creature {productId} nor the start creature {DatabaseHooks.StartProductId}."
         );
 
-    static DBProductInfo? Find(int productId) => GetAllProductInfo().FirstOrDefault(p => p.productid == productId);
+    static DBProductInfo? Find(int productId) =>
+        GetAllProductInfo().FirstOrDefault(p => p.productid == productId);
 
     public static List<DBProductInfo> GetElementaLALLProducts(int elementId, int level) =>
         Where(p => p.elementid == elementId && p.level <= level);
@@ -136,7 +143,8 @@ public sealed class DBProductInfo : product_info
 
     public static List<DBProductInfo> GetRarityAllProducts(int rarity) => Where(p => p.rarity == rarity);
 
-    static List<DBProductInfo> Where(Func<DBProductInfo, bool> match) => GetAllProductInfo().Where(match).ToList();
+    static List<DBProductInfo> Where(Func<DBProductInfo, bool> match) =>
+        GetAllProductInfo().Where(match).ToList();
 
     public void showProductInfo() =>
         Dump(

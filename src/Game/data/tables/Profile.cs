@@ -74,7 +74,8 @@ public sealed class DBUserInfo : users
         var marks = Table<levels>.Select(Table<levels>.Player);
         var current = marks.FirstOrDefault(l => l.levelid == level);
         var next = marks.FirstOrDefault(l => l.levelid == level + 1);
-        exp_current = level <= 1 || current == null ? experience : Math.Max(0, experience - current.experience);
+        exp_current =
+            level <= 1 || current == null ? experience : Math.Max(0, experience - current.experience);
         exp_remain = next == null ? 0 : Math.Max(0, next.experience - experience);
     }
 
@@ -84,7 +85,9 @@ public sealed class DBUserInfo : users
     public void UpdateDatabase(bool isScorebarUpdate)
     {
         Table<users>.Update(this);
-        DatabaseHooks.Require(DatabaseHooks.ProfileSaved, nameof(DatabaseHooks.ProfileSaved))(isScorebarUpdate);
+        DatabaseHooks.Require(DatabaseHooks.ProfileSaved, nameof(DatabaseHooks.ProfileSaved))(
+            isScorebarUpdate
+        );
         SetExpCurrentAndRemain();
     }
 

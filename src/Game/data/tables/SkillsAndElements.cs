@@ -138,7 +138,8 @@ public sealed class DBWeaponInfo : weapons
 
     public void DeleteWeaponFromDatabase(int primaryKey) => Table<weapons>.Delete(primaryKey);
 
-    public static List<DBWeaponInfo> WeaponsForProducts(int productId) => SkillTexts.ForKind(productId, Create);
+    public static List<DBWeaponInfo> WeaponsForProducts(int productId) =>
+        SkillTexts.ForKind(productId, Create);
 
     public static List<DBWeaponInfo> UnlockedWeaponsOfFighter(int fighterId) =>
         SkillTexts.OfFighter(fighterId, Create, (w, level) => w.unlock_level = level);

@@ -65,9 +65,13 @@ public sealed class DBVIPInfo : vip_info
     public bool Init(int primarykey) => Table<vip_info>.LoadByKey(Table<vip_info>.Player, this, primarykey);
 
     public static List<DBVIPInfo> GetAllVIPInfo() =>
-        Cache.Fill(allVIPInfo, () => Table<vip_info>.Select(Table<vip_info>.Catalogue).Select(r => r.GetDBVIPInfo()));
+        Cache.Fill(
+            allVIPInfo,
+            () => Table<vip_info>.Select(Table<vip_info>.Catalogue).Select(r => r.GetDBVIPInfo())
+        );
 
-    public static DBVIPInfo GetVIPInfo(int vip_id) => GetAllVIPInfo().FirstOrDefault(v => v.vip_id == vip_id) ?? new();
+    public static DBVIPInfo GetVIPInfo(int vip_id) =>
+        GetAllVIPInfo().FirstOrDefault(v => v.vip_id == vip_id) ?? new();
 
     public void ShowVIPInfo() => Dump(25, ("c1", "coin_bonus"));
 }
