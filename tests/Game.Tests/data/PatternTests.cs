@@ -90,6 +90,22 @@ public sealed class PatternTests : IDisposable
     }
 
     [Fact]
+    public void Quests_and_vip_levels_load_in_their_orders()
+    {
+        var quests = DBQuestInfo.GetAllQuestInfo();
+        Assert.Equal(quests.OrderBy(q => q.quest_level).ThenBy(q => q.quest_order), quests);
+        Assert.DoesNotContain(quests, q => q.disable != 0);
+        Assert.Equal("Bot Hunter", DBQuestInfo.GetQuestInfo(1).quest_name);
+        Assert.Same(DBQuestInfo.GetQuestInfo(1), quests.First(q => q.quest_id == 1));
+
+        Assert.Equal(
+            (700, "15,15"),
+            (DBVIPInfo.GetVIPInfo(3).vip_reach_points, DBVIPInfo.GetVIPInfo(3).coin_bonus)
+        );
+        Assert.Equal(700, DBVIPInfo.Create(3).vip_reach_points);
+    }
+
+    [Fact]
     public void Kinds_above_level_40_or_unknown_fall_back_to_the_start_creature()
     {
         Files.ExecuteOnCatalogue("UPDATE product_info SET level = 41 WHERE productid = 3001");

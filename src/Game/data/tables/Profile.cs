@@ -158,14 +158,12 @@ public class screens : Row<screens>
 /// <summary>A hub screen; the game uses an empty one as a holder of screen 0.</summary>
 public sealed class DBScreenInfo : screens
 {
-    [Ignore]
     public string? screen_name
     {
         get => name;
         set => name = value;
     }
 
-    [Ignore]
     public int back_decorid
     {
         get => decorid;
