@@ -220,4 +220,35 @@ public sealed class RuleTests : IDisposable
         Assert.Equal("1,coins,Coins,1800,0,1,0,0,0,0,0", coins.CsvOfMyValues());
         Assert.Equal("0,,,5,0,0,,,,,", new DBResourceInfo { amount = 5 }.CsvOfMyValues());
     }
+
+    [Fact]
+    public void Debug_dumps_list_every_field_under_its_access_name()
+    {
+        var lines = new List<string>();
+        Engine.DebugLog.SetSink((_, line) => lines.Add(line));
+        Log.LOGGING_ENABLED = true;
+        try
+        {
+            new DBUserInfo { uid = 3, exp_remain = 44 }.ShowDBUserInfo();
+            Assert.Equal(new string('-', 25), lines[0]);
+            Assert.Equal(["uid 3", "UDID "], lines[1..3]);
+            Assert.Equal(["exp_current 0", "exp_remain 44"], lines[^2..]);
+            Assert.Equal(11, lines.Count);
+
+            lines.Clear();
+            new DBMyProduct { c1 = "slot" }.showDBMyProduct();
+            Assert.Equal(19, lines.Count);
+            Assert.Contains("slot_info slot", lines);
+
+            lines.Clear();
+            DBElementFactor.Create(1, 2).Show();
+            Assert.Equal(new string('-', 20), lines[0]);
+            Assert.Contains("factor 1.5", lines);
+        }
+        finally
+        {
+            Log.LOGGING_ENABLED = false;
+            Engine.DebugLog.SetSink(null);
+        }
+    }
 }
