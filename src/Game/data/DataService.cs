@@ -15,6 +15,9 @@ public sealed class DataService
     /// <summary>A sentence for the player when the working copy was damaged and set aside, else null.</summary>
     public string? problem;
 
+    /// <summary>True when this opening put a fresh copy from the package in place.</summary>
+    public bool copied;
+
     public DataService(string DatabaseName, bool replaceDBFile)
     {
         var site = DatabaseManager.RequireSite();
@@ -28,7 +31,7 @@ public sealed class DataService
         if (!File.Exists(filepath) || replaceDBFile)
         {
             Log.L("Database not in Persistent path: " + filepath);
-            DatabaseFiles.CopyFromPackage(package, filepath);
+            copied = DatabaseFiles.CopyFromPackage(package, filepath);
         }
         dbPath = filepath;
         _connection = Open();
@@ -48,7 +51,7 @@ public sealed class DataService
         }
         else
             Engine.DebugLog.Warning($"Catalogue {DatabaseName} was damaged ({reason}); copied again.");
-        DatabaseFiles.CopyFromPackage(package, filepath);
+        copied = DatabaseFiles.CopyFromPackage(package, filepath);
         _connection = Open();
         Configure(_connection);
     }

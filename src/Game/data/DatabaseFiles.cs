@@ -15,15 +15,18 @@ internal static class DatabaseFiles
 
     static readonly string[] companions = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Puts a complete copy of the packaged file at <paramref name="target"/>; the old copy stays until then.</summary>
-    internal static void CopyFromPackage(string packagePath, string target)
+    /// <summary>
+    /// Puts a complete copy of the packaged file at <paramref name="target"/>; the old copy stays until then.
+    /// False when the package could not be read and the old working copy was kept.
+    /// </summary>
+    internal static bool CopyFromPackage(string packagePath, string target)
     {
         if (!File.Exists(packagePath) || new FileInfo(packagePath).Length == 0)
         {
             if (File.Exists(target))
             {
-                Log.E("Package copy unreadable, keeping the working copy: " + packagePath);
-                return;
+                Engine.DebugLog.Warning("Package copy unreadable, keeping the working copy: " + packagePath);
+                return false;
             }
             throw new FileNotFoundException(
                 $"The game's data file {Path.GetFileName(packagePath)} is missing from the game folder; reinstall the game.",
@@ -43,6 +46,7 @@ internal static class DatabaseFiles
         foreach (var suffix in companions)
             File.Delete(target + suffix);
         File.Move(temporary, target, true);
+        return true;
     }
 
     /// <summary>Moves a damaged file (and its journal) to a free "name.damaged-N.ext"; answers the new name.</summary>

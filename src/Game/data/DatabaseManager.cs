@@ -19,6 +19,13 @@ public sealed class DatabaseManager
     /// <summary>The sentence to show the player when the saved game was damaged and set aside, else null.</summary>
     public string? LoadProblem => dataService.problem;
 
+    /// <summary>
+    /// True when the catalogue working copy was put in place from the package by this opening. After an
+    /// update the caller stores the new catalogue version only when this is true, so a failed copy is tried
+    /// again at the next start.
+    /// </summary>
+    public bool CatalogueReplaced => dataServiceLocal.copied;
+
     internal static DatabaseSite RequireSite() =>
         Site
         ?? throw new InvalidOperationException(

@@ -51,7 +51,7 @@ public sealed class OpeningTests : IDisposable
         files.Open(replace: false);
         Assert.Equal("stale", DBProductInfo.GetProductInfo(2808).product_name);
 
-        files.Open(replace: true);
+        Assert.True(files.Open(replace: true).CatalogueReplaced);
         Assert.Equal("Blue Shark", DBProductInfo.GetProductInfo(2808).product_name);
         Assert.Equal(7, DBUserInfo.Create(uid).level);
         Assert.Empty(Directory.GetFiles(files.Data, "*.tmp"));
@@ -64,7 +64,8 @@ public sealed class OpeningTests : IDisposable
         DatabaseManager.Reset();
         File.WriteAllBytes(Path.Combine(files.Package, "scores-A.sqlite"), []);
 
-        files.Open(replace: true);
+        // Not replaced: the caller keeps the old version number and tries again next start.
+        Assert.False(files.Open(replace: true).CatalogueReplaced);
 
         Assert.Equal(
             44,
