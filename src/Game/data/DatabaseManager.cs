@@ -1,0 +1,79 @@
+using SQLite;
+
+namespace Velmorfield.Game;
+
+/// <summary>The process-wide holder of the catalogue connection and the player connection.</summary>
+public sealed class DatabaseManager
+{
+    /// <summary>Text that <see cref="ToConsole"/> appends to, when something attaches one.</summary>
+    public string? DebugText;
+    public static DatabaseManager? Instance;
+    public SQLiteConnection databaseDocument = null!;
+    public SQLiteConnection databaseBinary = null!;
+    public DataService dataService = null!;
+    public DataService dataServiceLocal = null!;
+
+    /// <summary>Where the files are and which catalogue to open; set by the app state before first use.</summary>
+    public static DatabaseSite? Site;
+
+    /// <summary>The sentence to show the player when the saved game was damaged and set aside, else null.</summary>
+    public string? LoadProblem => dataService.problem;
+
+    /// <summary>
+    /// True when the catalogue working copy was put in place from the package by this opening. After an
+    /// update the caller stores the new catalogue version only when this is true, so a failed copy is tried
+    /// again at the next start.
+    /// </summary>
+    public bool CatalogueReplaced => dataServiceLocal.copied;
+
+    internal static DatabaseSite RequireSite() =>
+        Site
+        ?? throw new InvalidOperationException(
+            "DatabaseManager.Site must be set (package folder, data folder, domain type) before the databases open."
+        );
+
+    public static DatabaseManager sharedManager(bool replaceDBFile = false) =>
+        Instance ?? Create(replaceDBFile);
+
+    public static DatabaseManager Create(bool replaceDBFile)
+    {
+        var manager = new DatabaseManager();
+        manager.Init(replaceDBFile);
+        return manager;
+    }
+
+    public bool Init(bool replaceDBFile)
+    {
+        var site = RequireSite();
+        Log.L("Domin id -> " + site.GetDomainId());
+        var catalogue = site.GetDomainType() == 2 ? DatabaseFiles.CatalogueB : DatabaseFiles.CatalogueA;
+        dataServiceLocal = new DataService(catalogue, replaceDBFile);
+        databaseBinary = dataServiceLocal._connection;
+        dataService = new DataService(DatabaseFiles.PlayerFile, false);
+        databaseDocument = dataService._connection;
+        Instance ??= this;
+        return true;
+    }
+
+    public void ToConsole(string msg)
+    {
+        if (DebugText != null)
+            DebugText += "\n" + msg;
+        Log.L(msg);
+    }
+
+    /// <summary>Closes both connections (quit, and tests that open new files).</summary>
+    public void Close()
+    {
+        databaseBinary?.Close();
+        databaseDocument?.Close();
+    }
+
+    /// <summary>Forgets the instance and every catalogue cache, so the next call opens the files anew.</summary>
+    internal static void Reset()
+    {
+        Instance?.Close();
+        Instance = null;
+        Cache.ClearAll();
+    }
+}
