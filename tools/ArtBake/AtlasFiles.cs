@@ -42,7 +42,7 @@ static class AtlasFiles
         sb.Append("{\n  \"pixelsPerReferencePixel\": ").Append(Velmorfield.Content.Interface.Art.Kit.PixelsPerReferencePixel).Append(",\n");
         sb.Append("  \"pages\": [");
         for (var i = 0; i < atlas.Pages.Count; i++)
-            sb.Append(i == 0 ? "" : ", ").Append(inv, $"{{ \"width\": {atlas.Pages[i].Width}, \"height\": {atlas.Pages[i].Height} }}");
+            sb.Append(i == 0 ? "" : ", ").Append(inv, $"{{ \"sheet\": \"{atlas.Pages[i].Sheet}\", \"width\": {atlas.Pages[i].Width}, \"height\": {atlas.Pages[i].Height} }}");
         sb.Append("],\n  \"sprites\": [\n");
         for (var i = 0; i < atlas.Sprites.Count; i++)
         {

@@ -4,7 +4,7 @@ using Velmorfield.Content.Interface.Art;
 namespace Velmorfield.ArtBake;
 
 /// <summary>A baked page: straight (not premultiplied) RGBA, row 0 at the top.</summary>
-sealed record Page(int Width, int Height, byte[] Rgba);
+sealed record Page(string Sheet, int Width, int Height, byte[] Rgba);
 
 sealed record PlacedSprite(Entry Entry, int Page, int X, int Y);
 
@@ -29,6 +29,17 @@ static class Baker
             throw new InvalidOperationException($"Two pictures share the path {duplicate.Key}.");
         var rendered = entries.Select(e => (Entry: e, Rgba: Render(e))).ToList();
 
+        var pages = new List<Page>();
+        var sprites = new List<PlacedSprite>();
+        // Core first, so the first screen's pictures sit on the first pages.
+        foreach (var sheet in rendered.Select(r => r.Entry.Sheet).Distinct().OrderBy(n => n == Sheets.Core ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal))
+            Pack(sheet, rendered.Where(r => r.Entry.Sheet == sheet).ToList(), pages, sprites);
+        sprites.Sort((a, b) => string.CompareOrdinal(a.Entry.Path, b.Entry.Path));
+        return new Atlas(pages, sprites);
+    }
+
+    static void Pack(string sheet, List<(Entry Entry, byte[] Rgba)> rendered, List<Page> pages, List<PlacedSprite> sprites)
+    {
         // Tallest first packs tightly; the path breaks ties so the layout never depends on luck.
         var order = rendered.OrderByDescending(r => r.Entry.Height).ThenBy(r => r.Entry.Path, StringComparer.Ordinal).ToList();
         var placements = new List<(int Page, int X, int Y)>();
@@ -47,21 +58,21 @@ static class Baker
             }
             placements.Add((skylines.Count - 1, x + Padding, y + Padding));
         }
-
-        var pages = skylines
-            .Select(s => (s.Height + Padding + 3) / 4 * 4)
-            .Select(h => new Page(PageWidth, h, new byte[PageWidth * h * 4]))
-            .ToList();
-        var sprites = new List<PlacedSprite>();
+        // Pages as wide as their widest row, heights in steps of four.
+        var first = pages.Count;
+        foreach (var skyline in skylines)
+        {
+            var width = (skyline.Width + Padding + 3) / 4 * 4;
+            var height = (skyline.Height + Padding + 3) / 4 * 4;
+            pages.Add(new Page(sheet, width, height, new byte[width * height * 4]));
+        }
         for (var i = 0; i < order.Count; i++)
         {
             var (entry, rgba) = order[i];
             var (page, px, py) = placements[i];
-            Blit(pages[page], rgba, entry.Width, entry.Height, px, py);
-            sprites.Add(new PlacedSprite(entry, page, px, py));
+            Blit(pages[first + page], rgba, entry.Width, entry.Height, px, py);
+            sprites.Add(new PlacedSprite(entry, first + page, px, py));
         }
-        sprites.Sort((a, b) => string.CompareOrdinal(a.Entry.Path, b.Entry.Path));
-        return new Atlas(pages, sprites);
     }
 
     static byte[] Render(Entry entry)

@@ -11,6 +11,9 @@ sealed class Skyline(int width, int maxHeight)
 
     public int Height { get; private set; }
 
+    /// <summary>The right edge of everything placed.</summary>
+    public int Width { get; private set; }
+
     public bool TryPlace(int w, int h, out int x, out int y)
     {
         int bestIndex = -1,
@@ -73,6 +76,7 @@ sealed class Skyline(int width, int maxHeight)
             else
                 segments.Add(s);
         Height = Math.Max(Height, y + h);
+        Width = Math.Max(Width, x + w);
         return true;
     }
 }

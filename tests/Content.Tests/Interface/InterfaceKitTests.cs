@@ -6,16 +6,17 @@ namespace Velmorfield.Content.Tests.Interface;
 public sealed class InterfaceKitTests
 {
     // One load for the whole class: the atlas is some megabytes.
-    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Load());
+    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
 
     [Fact]
     public void Every_indexed_sprite_lies_on_its_page_has_pixels_and_a_sane_border()
     {
         var kit = Kit.Value;
-        Assert.True(kit.Sprites.Count > 100);
+        Assert.True(kit.Paths.Count > 100);
         Assert.Equal(2f, kit.PixelsPerReferencePixel);
-        foreach (var (path, sprite) in kit.Sprites)
+        foreach (var path in kit.Paths)
         {
+            var sprite = kit.GetSprite(path);
             var page = (Texture2D)sprite.Texture;
             var r = sprite.Region;
             Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= page.Width && r.Y + r.Height <= page.Height, path);
@@ -25,7 +26,9 @@ public sealed class InterfaceKitTests
             if (b != default)
                 Assert.True(b.X + b.Z < r.Width && b.Y + b.W < r.Height, $"{path}: border {b} leaves no centre in {r.Width} x {r.Height}");
             Assert.InRange(sprite.Pivot.X, 0f, 1f);
-            Assert.InRange(sprite.Pivot.Y, 0f, 1f);
+            // The rim piece turns about the wheel's centre, which lies below it.
+            if (path != "UI/Wheel/RimSegment")
+                Assert.InRange(sprite.Pivot.Y, 0f, 1f);
             Assert.True(VisiblePixels(page, r) > r.Width * r.Height / 50, $"{path} is nearly empty");
         }
     }
@@ -33,7 +36,7 @@ public sealed class InterfaceKitTests
     [Fact]
     public void Sprites_on_a_page_never_overlap()
     {
-        var rects = Kit.Value.Sprites.Values.Select(s => (s.Name, Page: s.Texture, s.Region)).ToList();
+        var rects = Kit.Value.Paths.Select(Kit.Value.GetSprite).Select(s => (s.Name, Page: s.Texture, s.Region)).ToList();
         for (var i = 0; i < rects.Count; i++)
         for (var j = i + 1; j < rects.Count; j++)
         {
@@ -72,7 +75,7 @@ public sealed class InterfaceKitTests
 
     [Theory]
     [MemberData(nameof(NamedByTheGame))]
-    public void Names_the_game_asks_for_exist(string path) => Assert.True(Kit.Value.Sprites.ContainsKey(path), path);
+    public void Names_the_game_asks_for_exist(string path) => Assert.True(Kit.Value.Contains(path), path);
 
     [Theory]
     [InlineData("UI/Button/Green")]
@@ -81,20 +84,28 @@ public sealed class InterfaceKitTests
     [InlineData("UI/Sniper/ScopeButton")]
     public void Pressed_faces_differ_from_normal_ones(string button)
     {
-        var normal = Kit.Value.Sprites[button + "/Normal"];
-        var pressed = Kit.Value.Sprites[button + "/Pressed"];
+        var normal = Kit.Value.GetSprite(button + "/Normal");
+        var pressed = Kit.Value.GetSprite(button + "/Pressed");
         Assert.Equal(normal.Region.Width, pressed.Region.Width);
         Assert.False(SamePixels(normal, pressed), $"{button} looks the same pressed");
     }
 
     [Fact]
-    public void Register_puts_every_sprite_under_its_path()
+    public void Register_puts_every_sprite_under_its_path_and_reads_pages_only_when_drawn()
     {
         var world = new World(new ManualHost());
         var kit = InterfaceKit.Register(world);
-        foreach (var (path, sprite) in kit.Sprites)
-            Assert.Same(sprite, world.Resources.Load<Sprite>(path));
-        Assert.Equal(kit.Sprites.Count, world.Resources.LoadAll<Sprite>("UI").Count);
+        Assert.All(Enumerable.Range(0, kit.PageCount), page => Assert.False(kit.IsPageLoaded(page)));
+
+        var button = world.Resources.Load<Sprite>("UI/Button/Green/Normal")!;
+        Assert.Equal("UI/Button/Green/Normal", button.Name);
+        for (var page = 0; page < kit.PageCount; page++)
+            Assert.Equal(kit.PageSheet(page) == "core" && button.Texture == kit.Page(page), kit.IsPageLoaded(page) && kit.PageSheet(page) == "core");
+        Assert.Contains(Enumerable.Range(0, kit.PageCount), page => kit.PageSheet(page) != "core" && !kit.IsPageLoaded(page));
+
+        foreach (var path in kit.Paths)
+            Assert.Same(kit.GetSprite(path), world.Resources.Load<Sprite>(path));
+        Assert.Equal(kit.Paths.Count, world.Resources.LoadAll<Sprite>("UI").Count);
     }
 
     [Theory]
@@ -126,7 +137,7 @@ public sealed class InterfaceKitTests
             }
             File.WriteAllBytes(Path.Combine(dir, InterfaceKit.AtlasFile), atlas);
             File.WriteAllText(Path.Combine(dir, InterfaceKit.IndexFile), index);
-            Assert.Throws<InvalidDataException>(() => InterfaceKit.Load(dir));
+            Assert.Throws<InvalidDataException>(() => InterfaceKit.Open(dir));
         }
         finally
         {

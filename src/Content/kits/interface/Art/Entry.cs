@@ -19,4 +19,16 @@ public sealed record Entry(string Path, int Width, int Height, Action<SKCanvas> 
     public Slice Border { get; init; }
     public float PivotX { get; init; } = 0.5f;
     public float PivotY { get; init; } = 0.5f;
+
+    /// <summary>Pictures of one sheet share atlas pages, so a screen's pictures load together and others wait.</summary>
+    public string Sheet { get; init; } = Sheets.Core;
+}
+
+public static class Sheets
+{
+    /// <summary>Frames, buttons and icons: needed by the first screen.</summary>
+    public const string Core = "core";
+
+    /// <summary>Large pictures of reward and weapon screens: read when first drawn.</summary>
+    public const string Rewards = "rewards";
 }

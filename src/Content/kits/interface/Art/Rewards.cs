@@ -20,35 +20,44 @@ static class Rewards
         for (var tier = 1; tier <= tiers.Length; tier++)
         {
             var (wood, metal) = tiers[tier - 1];
-            yield return Square($"UI/Chest/{tier}/Closed", 192, c => Chest(c, wood, metal, false));
-            yield return Square($"UI/Chest/{tier}/Open", 192, c => Chest(c, wood, metal, true));
+            yield return Large($"UI/Chest/{tier}/Closed", 192, c => Chest(c, wood, metal, false));
+            yield return Large($"UI/Chest/{tier}/Open", 192, c => Chest(c, wood, metal, true));
         }
 
+        // One neutral segment and one piece of the rim; the game rotates a copy per segment and tints the segments.
         var wedgeWidth = (int)MathF.Ceiling(2 * (WheelRadius + 8) * MathF.Sin(MathF.PI / WheelSegments)) + 4;
-        foreach (var (name, hue) in new[] { ("Red", Paint.Red), ("Blue", Paint.Blue), ("Green", Paint.Green), ("Gold", Paint.Gold) })
-            yield return new Entry($"UI/Wheel/Segment/{name}", wedgeWidth, WheelRadius + 10, c => Wedge(c, hue, wedgeWidth))
-            {
-                // The apex sits on the wheel's centre.
-                PivotY = 6f / (WheelRadius + 10),
-            };
-        yield return Square("UI/Wheel/Rim", 2 * WheelRadius + 64, Rim);
-        yield return Square("UI/Wheel/Hub", 160, Hub);
-        yield return new Entry("UI/Wheel/Pointer", 112, 144, Pointer) { PivotY = 0.9f };
+        yield return new Entry("UI/Wheel/Segment", wedgeWidth, WheelRadius + 10, c => Wedge(c, wedgeWidth))
+        {
+            // The apex sits on the wheel's centre.
+            PivotY = 6f / (WheelRadius + 10),
+            Sheet = Sheets.Rewards,
+        };
+        var (rimWidth, rimHeight, rimPivot) = RimPiece.Size();
+        yield return new Entry("UI/Wheel/RimSegment", rimWidth, rimHeight, RimPiece.Draw)
+        {
+            // The pivot is the wheel's centre, far below the piece.
+            PivotY = rimPivot,
+            Sheet = Sheets.Rewards,
+        };
+        yield return Large("UI/Wheel/Hub", 160, Hub);
+        yield return new Entry("UI/Wheel/Pointer", 112, 144, Pointer) { PivotY = 0.9f, Sheet = Sheets.Rewards };
 
-        yield return new Entry("UI/Meter/Dial", 576, 320, Dial) { PivotY = 20f / 320 };
-        yield return new Entry("UI/Meter/Needle", 64, 256, Needle) { PivotY = 32f / 256 };
+        yield return new Entry("UI/Meter/Dial", 576, 320, Dial) { PivotY = 20f / 320, Sheet = Sheets.Rewards };
+        yield return new Entry("UI/Meter/Needle", 64, 256, Needle) { PivotY = 32f / 256, Sheet = Sheets.Rewards };
 
-        yield return Square("UI/Sniper/Scope", 640, Scope);
+        yield return Large("UI/Sniper/Scope", 640, Scope);
         yield return Square("UI/Sniper/Crosshair", 128, Crosshair);
         yield return Square("UI/Sniper/HitMarker", 96, HitMarker);
         yield return Square("UI/Sniper/ScopeButton/Normal", 192, c => ScopeButton(c, false));
         yield return Square("UI/Sniper/ScopeButton/Pressed", 192, c => ScopeButton(c, true));
 
-        yield return Square("UI/Effect/Rays", 384, Rays);
+        yield return Large("UI/Effect/Rays", 256, Rays);
         yield return Square("UI/Effect/Sparkle", 128, Sparkle);
     }
 
     static Entry Square(string path, int size, Action<SKCanvas> draw) => new(path, size, size, draw);
+
+    static Entry Large(string path, int size, Action<SKCanvas> draw) => new(path, size, size, draw) { Sheet = Sheets.Rewards };
 
     static void Key(SKCanvas c, bool active)
     {
@@ -139,9 +148,9 @@ static class Rewards
         }
     }
 
-    static void Wedge(SKCanvas c, Hue hue, int width)
+    static void Wedge(SKCanvas c, int width)
     {
-        // Apex at the bottom centre, opening upwards.
+        // Apex at the bottom centre, opening upwards; light grey to white so a tint gives the segment's colour.
         var cx = width / 2f;
         var cy = WheelRadius + 4f;
         var half = 180f / WheelSegments;
@@ -152,8 +161,8 @@ static class Rewards
         using var shader = SKShader.CreateRadialGradient(
             new SKPoint(cx, cy),
             WheelRadius,
-            [hue.Dark, hue.Light, hue.Light],
-            [0f, 0.45f, 1f],
+            [new SKColor(0xB4, 0xB4, 0xB4), White, White],
+            [0f, 0.5f, 1f],
             SKShaderTileMode.Clamp
         );
         using (var f = new SKPaint { IsAntialias = true, Shader = shader })
@@ -162,19 +171,53 @@ static class Rewards
         c.DrawPath(wedge, s);
     }
 
-    static void Rim(SKCanvas c)
+    /// <summary>One eighth of the wheel's golden rim with two bulbs, a little wider so the copies overlap without a seam.</summary>
+    static class RimPiece
     {
-        var center = WheelRadius + 32f;
-        using var ring = new SKPath();
-        ring.AddCircle(center, center, WheelRadius + 26);
-        ring.AddCircle(center, center, WheelRadius - 4, SKPathDirection.CounterClockwise);
-        Shadow(c, ring, 6, 6);
-        Toy(c, ring, Paint.Gold, 6, 8, Gloss.None);
-        for (var i = 0; i < WheelSegments * 2; i++)
+        const float Outer = WheelRadius + 26,
+            Inner = WheelRadius - 4,
+            Margin = 8,
+            Overlap = 0.6f;
+
+        static float Half => 180f / WheelSegments + Overlap;
+
+        public static (int Width, int Height, float PivotY) Size()
         {
-            var a = MathF.PI * 2 * i / (WheelSegments * 2) - MathF.PI / 2;
-            using var bulb = Circle(center + (WheelRadius + 11) * MathF.Cos(a), center + (WheelRadius + 11) * MathF.Sin(a), 9);
-            Mark(c, bulb, i % 2 == 0 ? White : new SKColor(0xFF, 0xF0, 0x9A), 3);
+            var a = Half * MathF.PI / 180;
+            var width = (int)MathF.Ceiling(2 * (Outer + Margin) * MathF.Sin(a));
+            var bottom = (Inner - Margin) * MathF.Cos(a);
+            var height = (int)MathF.Ceiling(Outer + Margin - bottom) + 4;
+            // Distance from the bottom edge down to the centre, as a fraction of the height (negative: below).
+            return (width, height, -(Outer + Margin - height) / height);
+        }
+
+        public static void Draw(SKCanvas c)
+        {
+            var (width, _, _) = Size();
+            var cx = width / 2f;
+            var cy = Outer + Margin;
+            using var ring = new SKPath();
+            ring.ArcTo(new SKRect(cx - Outer, cy - Outer, cx + Outer, cy + Outer), -90 - Half, 2 * Half, true);
+            ring.ArcTo(new SKRect(cx - Inner, cy - Inner, cx + Inner, cy + Inner), -90 + Half, -2 * Half, false);
+            ring.Close();
+            // Only the arcs carry the outline: the cut ends are covered by the neighbouring pieces.
+            using var arcs = new SKPath();
+            arcs.AddArc(new SKRect(cx - Outer, cy - Outer, cx + Outer, cy + Outer), -90 - Half, 2 * Half);
+            arcs.AddArc(new SKRect(cx - Inner, cy - Inner, cx + Inner, cy + Inner), -90 - Half, 2 * Half);
+            using (var s = Stroke(Ink, 12))
+            {
+                s.StrokeCap = SKStrokeCap.Butt;
+                c.DrawPath(arcs, s);
+            }
+            Body(c, ring, Paint.Gold, 8, Gloss.None);
+            var step = 360f / (WheelSegments * 2);
+            foreach (var angle in new[] { -step / 2, step / 2 })
+            {
+                var a = (angle - 90) * MathF.PI / 180;
+                var r = (Outer + Inner) / 2 + 4;
+                using var bulb = Circle(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a), 9);
+                Mark(c, bulb, angle < 0 ? White : new SKColor(0xFF, 0xF0, 0x9A), 3);
+            }
         }
     }
 
@@ -331,6 +374,7 @@ static class Rewards
 
     static void Rays(SKCanvas c)
     {
+        c.Scale(256f / 384);
         const float center = 192;
         const int count = 12;
         using var rays = new SKPath();
