@@ -18,19 +18,22 @@ static class AtlasFiles
 
     public static void Write(Atlas atlas, string dir)
     {
-        WriteAtomically(Path.Combine(dir, AtlasName), stream =>
-        {
-            using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-            w.Write(Magic);
-            w.Write(atlas.Pages.Count);
-            foreach (var page in atlas.Pages)
+        WriteAtomically(
+            Path.Combine(dir, AtlasName),
+            stream =>
             {
-                w.Write(page.Width);
-                w.Write(page.Height);
+                using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+                w.Write(Magic);
+                w.Write(atlas.Pages.Count);
+                foreach (var page in atlas.Pages)
+                {
+                    w.Write(page.Width);
+                    w.Write(page.Height);
+                }
+                foreach (var page in atlas.Pages)
+                    w.Write(page.Rgba);
             }
-            foreach (var page in atlas.Pages)
-                w.Write(page.Rgba);
-        });
+        );
         var json = Index(atlas);
         WriteAtomically(Path.Combine(dir, IndexName), stream => stream.Write(Encoding.UTF8.GetBytes(json)));
     }
@@ -39,10 +42,16 @@ static class AtlasFiles
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.Append("{\n  \"pixelsPerReferencePixel\": ").Append(Velmorfield.Content.Interface.Art.Kit.PixelsPerReferencePixel).Append(",\n");
+        sb.Append("{\n  \"pixelsPerReferencePixel\": ")
+            .Append(Velmorfield.Content.Interface.Art.Kit.PixelsPerReferencePixel)
+            .Append(",\n");
         sb.Append("  \"pages\": [");
         for (var i = 0; i < atlas.Pages.Count; i++)
-            sb.Append(i == 0 ? "" : ", ").Append(inv, $"{{ \"sheet\": \"{atlas.Pages[i].Sheet}\", \"width\": {atlas.Pages[i].Width}, \"height\": {atlas.Pages[i].Height} }}");
+            sb.Append(i == 0 ? "" : ", ")
+                .Append(
+                    inv,
+                    $"{{ \"sheet\": \"{atlas.Pages[i].Sheet}\", \"width\": {atlas.Pages[i].Width}, \"height\": {atlas.Pages[i].Height} }}"
+                );
         sb.Append("],\n  \"sprites\": [\n");
         for (var i = 0; i < atlas.Sprites.Count; i++)
         {

@@ -32,16 +32,30 @@ static class Baker
         var pages = new List<Page>();
         var sprites = new List<PlacedSprite>();
         // Core first, so the first screen's pictures sit on the first pages.
-        foreach (var sheet in rendered.Select(r => r.Entry.Sheet).Distinct().OrderBy(n => n == Sheets.Core ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal))
+        foreach (
+            var sheet in rendered
+                .Select(r => r.Entry.Sheet)
+                .Distinct()
+                .OrderBy(n => n == Sheets.Core ? 0 : 1)
+                .ThenBy(n => n, StringComparer.Ordinal)
+        )
             Pack(sheet, rendered.Where(r => r.Entry.Sheet == sheet).ToList(), pages, sprites);
         sprites.Sort((a, b) => string.CompareOrdinal(a.Entry.Path, b.Entry.Path));
         return new Atlas(pages, sprites);
     }
 
-    static void Pack(string sheet, List<(Entry Entry, byte[] Rgba)> rendered, List<Page> pages, List<PlacedSprite> sprites)
+    static void Pack(
+        string sheet,
+        List<(Entry Entry, byte[] Rgba)> rendered,
+        List<Page> pages,
+        List<PlacedSprite> sprites
+    )
     {
         // Tallest first packs tightly; the path breaks ties so the layout never depends on luck.
-        var order = rendered.OrderByDescending(r => r.Entry.Height).ThenBy(r => r.Entry.Path, StringComparer.Ordinal).ToList();
+        var order = rendered
+            .OrderByDescending(r => r.Entry.Height)
+            .ThenBy(r => r.Entry.Path, StringComparer.Ordinal)
+            .ToList();
         var placements = new List<(int Page, int X, int Y)>();
         var skylines = new List<Skyline> { new(PageWidth - Padding, MaxPageHeight - Padding) };
         foreach (var (entry, _) in order)
@@ -77,7 +91,9 @@ static class Baker
 
     static byte[] Render(Entry entry)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(entry.Width, entry.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(
+            new SKImageInfo(entry.Width, entry.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);

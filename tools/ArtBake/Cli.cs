@@ -18,11 +18,15 @@ static class Cli
             case "bake":
                 var atlas = Baker.Bake();
                 AtlasFiles.Write(atlas, dir);
-                Console.WriteLine($"ArtBake: {atlas.Sprites.Count} sprites on {atlas.Pages.Count} page(s) into {dir}");
+                Console.WriteLine(
+                    $"ArtBake: {atlas.Sprites.Count} sprites on {atlas.Pages.Count} page(s) into {dir}"
+                );
                 return 0;
             case "sheet":
-                var file = ContactSheet.Write(Baker.Bake(), dir);
-                Console.WriteLine($"ArtBake: contact sheet {file}");
+                var baked = Baker.Bake();
+                Console.WriteLine($"ArtBake: contact sheet {ContactSheet.Write(baked, dir)}");
+                foreach (var mock in MockScreens.Write(baked, dir))
+                    Console.WriteLine($"ArtBake: mock screen {mock}");
                 return 0;
             default:
                 Console.Error.WriteLine(Usage);

@@ -46,14 +46,26 @@ static class ContactSheet
             var rowHeight = row.Max(c => c.Size.Height);
             foreach (var (sprite, size) in row)
             {
-                canvas.DrawRoundRect(new SKRect(x - 4, y - 4, x + size.Width + 4, y + rowHeight + Label), 10, 10, tile);
+                canvas.DrawRoundRect(
+                    new SKRect(x - 4, y - 4, x + size.Width + 4, y + rowHeight + Label),
+                    10,
+                    10,
+                    tile
+                );
                 DrawSprite(
                     canvas,
                     images[sprite.Page],
                     sprite,
-                    new SKRect(x, y + (rowHeight - size.Height) / 2f, x + size.Width, y + (rowHeight + size.Height) / 2f)
+                    new SKRect(
+                        x,
+                        y + (rowHeight - size.Height) / 2f,
+                        x + size.Width,
+                        y + (rowHeight + size.Height) / 2f
+                    )
                 );
-                var name = sprite.Entry.Path.StartsWith("UI/", StringComparison.Ordinal) ? sprite.Entry.Path[3..] : sprite.Entry.Path;
+                var name = sprite.Entry.Path.StartsWith("UI/", StringComparison.Ordinal)
+                    ? sprite.Entry.Path[3..]
+                    : sprite.Entry.Path;
                 canvas.DrawText(name, x, y + rowHeight + 22, SKTextAlign.Left, font, text);
                 x += size.Width + 12;
             }
@@ -92,12 +104,29 @@ static class ContactSheet
         if (Sliced(e))
         {
             var w = Math.Max(e.Width / scale * 2, 160);
-            var dest = SKRect.Create(cell.Left, cell.MidY - e.Height / (2f * scale), w, e.Height / (float)scale);
-            var center = SKRectI.Create(b.Left, b.Top, e.Width - b.Left - b.Right, e.Height - b.Top - b.Bottom);
+            var dest = SKRect.Create(
+                cell.Left,
+                cell.MidY - e.Height / (2f * scale),
+                w,
+                e.Height / (float)scale
+            );
+            var center = SKRectI.Create(
+                b.Left,
+                b.Top,
+                e.Width - b.Left - b.Right,
+                e.Height - b.Top - b.Bottom
+            );
             using var sub = image.Subset(source);
             // Nine-slice at baked size, then scaled down to reference size, as the game does.
-            using var surface = SKSurface.Create(new SKImageInfo((int)(dest.Width * scale), (int)(dest.Height * scale)));
-            surface.Canvas.DrawImageNinePatch(sub, center, new SKRect(0, 0, dest.Width * scale, dest.Height * scale), SKFilterMode.Linear);
+            using var surface = SKSurface.Create(
+                new SKImageInfo((int)(dest.Width * scale), (int)(dest.Height * scale))
+            );
+            surface.Canvas.DrawImageNinePatch(
+                sub,
+                center,
+                new SKRect(0, 0, dest.Width * scale, dest.Height * scale),
+                SKFilterMode.Linear
+            );
             using var snap = surface.Snapshot();
             canvas.DrawImage(snap, dest, sampling, paint);
             return;
@@ -105,10 +134,16 @@ static class ContactSheet
         float sw = e.Width / (float)scale,
             sh = e.Height / (float)scale;
         var r = SKRect.Create(cell.MidX - sw / 2, cell.MidY - sh / 2, sw, sh);
-        canvas.DrawImage(image, new SKRect(source.Left, source.Top, source.Right, source.Bottom), r, sampling, paint);
+        canvas.DrawImage(
+            image,
+            new SKRect(source.Left, source.Top, source.Right, source.Bottom),
+            r,
+            sampling,
+            paint
+        );
     }
 
-    static SKImage ToImage(Page page)
+    public static SKImage ToImage(Page page)
     {
         var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var data = SKData.CreateCopy(page.Rgba);

@@ -19,12 +19,18 @@ public sealed class InterfaceKitTests
             var sprite = kit.GetSprite(path);
             var page = (Texture2D)sprite.Texture;
             var r = sprite.Region;
-            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= page.Width && r.Y + r.Height <= page.Height, path);
+            Assert.True(
+                r.X >= 0 && r.Y >= 0 && r.X + r.Width <= page.Width && r.Y + r.Height <= page.Height,
+                path
+            );
             var b = sprite.Border;
             Assert.True(b.X >= 0 && b.Y >= 0 && b.Z >= 0 && b.W >= 0, path);
             // A sliced sprite keeps a centre to stretch.
             if (b != default)
-                Assert.True(b.X + b.Z < r.Width && b.Y + b.W < r.Height, $"{path}: border {b} leaves no centre in {r.Width} x {r.Height}");
+                Assert.True(
+                    b.X + b.Z < r.Width && b.Y + b.W < r.Height,
+                    $"{path}: border {b} leaves no centre in {r.Width} x {r.Height}"
+                );
             Assert.InRange(sprite.Pivot.X, 0f, 1f);
             // The rim piece turns about the wheel's centre, which lies below it.
             if (path != "UI/Wheel/RimSegment")
@@ -36,7 +42,10 @@ public sealed class InterfaceKitTests
     [Fact]
     public void Sprites_on_a_page_never_overlap()
     {
-        var rects = Kit.Value.Paths.Select(Kit.Value.GetSprite).Select(s => (s.Name, Page: s.Texture, s.Region)).ToList();
+        var rects = Kit
+            .Value.Paths.Select(Kit.Value.GetSprite)
+            .Select(s => (s.Name, Page: s.Texture, s.Region))
+            .ToList();
         for (var i = 0; i < rects.Count; i++)
         for (var j = i + 1; j < rects.Count; j++)
         {
@@ -44,7 +53,11 @@ public sealed class InterfaceKitTests
                 continue;
             Rect a = rects[i].Region,
                 b = rects[j].Region;
-            var apart = a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y;
+            var apart =
+                a.X + a.Width <= b.X
+                || b.X + b.Width <= a.X
+                || a.Y + a.Height <= b.Y
+                || b.Y + b.Height <= a.Y;
             Assert.True(apart, $"{rects[i].Name} overlaps {rects[j].Name}");
         }
     }
@@ -63,12 +76,21 @@ public sealed class InterfaceKitTests
             paths.Add(InterfaceNames.Chest(tier, false));
             paths.Add(InterfaceNames.Chest(tier, true));
         }
-        foreach (var colour in new[] { "Green", "Gold", "Blue", "Red", "Grey", "Video", "Close" })
+        paths.Add(InterfaceNames.VideoMark);
+        foreach (var colour in new[] { "Green", "Gold", "Blue", "Red", "Grey", "Close" })
         {
             paths.Add(InterfaceNames.Button(colour).Normal);
             paths.Add(InterfaceNames.Button(colour).Pressed);
         }
-        foreach (var path in new[] { InterfaceNames.Star(true), InterfaceNames.Star(false), InterfaceNames.Key(true), InterfaceNames.Key(false) })
+        foreach (
+            var path in new[]
+            {
+                InterfaceNames.Star(true),
+                InterfaceNames.Star(false),
+                InterfaceNames.Key(true),
+                InterfaceNames.Key(false),
+            }
+        )
             paths.Add(path);
         return paths;
     }
@@ -79,7 +101,7 @@ public sealed class InterfaceKitTests
 
     [Theory]
     [InlineData("UI/Button/Green")]
-    [InlineData("UI/Button/Video")]
+    [InlineData("UI/Button/Round/Gold")]
     [InlineData("UI/Button/Close")]
     [InlineData("UI/Sniper/ScopeButton")]
     public void Pressed_faces_differ_from_normal_ones(string button)
@@ -100,8 +122,14 @@ public sealed class InterfaceKitTests
         var button = world.Resources.Load<Sprite>("UI/Button/Green/Normal")!;
         Assert.Equal("UI/Button/Green/Normal", button.Name);
         for (var page = 0; page < kit.PageCount; page++)
-            Assert.Equal(kit.PageSheet(page) == "core" && button.Texture == kit.Page(page), kit.IsPageLoaded(page) && kit.PageSheet(page) == "core");
-        Assert.Contains(Enumerable.Range(0, kit.PageCount), page => kit.PageSheet(page) != "core" && !kit.IsPageLoaded(page));
+            Assert.Equal(
+                kit.PageSheet(page) == "core" && button.Texture == kit.Page(page),
+                kit.IsPageLoaded(page) && kit.PageSheet(page) == "core"
+            );
+        Assert.Contains(
+            Enumerable.Range(0, kit.PageCount),
+            page => kit.PageSheet(page) != "core" && !kit.IsPageLoaded(page)
+        );
 
         foreach (var path in kit.Paths)
             Assert.Same(kit.GetSprite(path), world.Resources.Load<Sprite>(path));
@@ -163,7 +191,11 @@ public sealed class InterfaceKitTests
         {
             var ia = (int)(((a.Region.Y + y) * pa.Width + a.Region.X) * 4);
             var ib = (int)(((b.Region.Y + y) * pb.Width + b.Region.X) * 4);
-            if (!pa.Pixels.AsSpan(ia, (int)a.Region.Width * 4).SequenceEqual(pb.Pixels.AsSpan(ib, (int)b.Region.Width * 4)))
+            if (
+                !pa
+                    .Pixels.AsSpan(ia, (int)a.Region.Width * 4)
+                    .SequenceEqual(pb.Pixels.AsSpan(ib, (int)b.Region.Width * 4))
+            )
                 return false;
         }
         return true;

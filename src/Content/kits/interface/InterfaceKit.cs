@@ -28,7 +28,12 @@ public sealed class InterfaceKit
 
     readonly record struct SpriteInfo(int Page, Rect Region, Vector4 Border, Vector2 Pivot);
 
-    InterfaceKit(string atlasPath, PageInfo[] pages, Dictionary<string, SpriteInfo> index, float pixelsPerReferencePixel)
+    InterfaceKit(
+        string atlasPath,
+        PageInfo[] pages,
+        Dictionary<string, SpriteInfo> index,
+        float pixelsPerReferencePixel
+    )
     {
         this.atlasPath = atlasPath;
         this.pages = pages;
@@ -110,8 +115,13 @@ public sealed class InterfaceKit
         var i = 0;
         foreach (var page in declared.EnumerateArray())
         {
-            if (page.GetProperty("width").GetInt32() != pages[i].Width || page.GetProperty("height").GetInt32() != pages[i].Height)
-                throw new InvalidDataException($"The kit's index and atlas disagree on the size of page {i}.");
+            if (
+                page.GetProperty("width").GetInt32() != pages[i].Width
+                || page.GetProperty("height").GetInt32() != pages[i].Height
+            )
+                throw new InvalidDataException(
+                    $"The kit's index and atlas disagree on the size of page {i}."
+                );
             pages[i] = pages[i] with { Sheet = page.GetProperty("sheet").GetString() ?? "" };
             i++;
         }
@@ -119,7 +129,8 @@ public sealed class InterfaceKit
         var index = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
         foreach (var s in root.GetProperty("sprites").EnumerateArray())
         {
-            var path = s.GetProperty("path").GetString() ?? throw new InvalidDataException("A sprite has no path.");
+            var path =
+                s.GetProperty("path").GetString() ?? throw new InvalidDataException("A sprite has no path.");
             var page = s.GetProperty("page").GetInt32();
             if (page < 0 || page >= pages.Length)
                 throw new InvalidDataException($"{path} names a page the atlas lacks.");
@@ -129,7 +140,12 @@ public sealed class InterfaceKit
                 s.GetProperty("width").GetInt32(),
                 s.GetProperty("height").GetInt32()
             );
-            if (region.X < 0 || region.Y < 0 || region.XMax > pages[page].Width || region.YMax > pages[page].Height)
+            if (
+                region.X < 0
+                || region.Y < 0
+                || region.XMax > pages[page].Width
+                || region.YMax > pages[page].Height
+            )
                 throw new InvalidDataException($"{path} lies outside its page.");
             var b = s.GetProperty("border");
             var p = s.GetProperty("pivot");

@@ -27,12 +27,19 @@ public static class InterfaceNames
     public static string Card(int rarity) => $"UI/Card/{Math.Clamp(rarity, 1, 5)}";
 
     /// <summary>A chest of tier 1 to 3, closed or open.</summary>
-    public static string Chest(int tier, bool open) => $"UI/Chest/{Math.Clamp(tier, 1, 3)}/{(open ? "Open" : "Closed")}";
+    public static string Chest(int tier, bool open) =>
+        $"UI/Chest/{Math.Clamp(tier, 1, 3)}/{(open ? "Open" : "Closed")}";
 
     public static string Star(bool filled) => filled ? "UI/Star/Filled" : "UI/Star/Empty";
 
     public static string Key(bool active) => active ? "UI/Key/Active" : "UI/Key/Inactive";
 
-    /// <summary>The normal and pressed faces of a raised button: "Green", "Gold", "Blue", "Red", "Grey", "Video" or "Close".</summary>
-    public static (string Normal, string Pressed) Button(string colour) => ($"UI/Button/{colour}/Normal", $"UI/Button/{colour}/Pressed");
+    /// <summary>The normal and pressed faces of a raised button: "Green", "Gold", "Blue", "Red", "Grey" or "Close".</summary>
+    public static (string Normal, string Pressed) Button(string colour) =>
+        ($"UI/Button/{colour}/Normal", $"UI/Button/{colour}/Pressed");
+
+    /// <summary>A video button: the blue faces, with <see cref="VideoMark"/> laid at the left of the label.</summary>
+    public static (string Normal, string Pressed) VideoButton => Button("Blue");
+
+    public const string VideoMark = "UI/Button/Video/Mark";
 }

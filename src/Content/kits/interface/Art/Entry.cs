@@ -7,7 +7,8 @@ public readonly record struct Slice(int Left, int Bottom, int Right, int Top)
 {
     public static Slice All(int size) => new(size, size, size, size);
 
-    public static Slice Sides(int horizontal, int vertical) => new(horizontal, vertical, horizontal, vertical);
+    public static Slice Sides(int horizontal, int vertical) =>
+        new(horizontal, vertical, horizontal, vertical);
 }
 
 /// <summary>

@@ -177,7 +177,9 @@ static class Icons
     static void Fire(SKCanvas c)
     {
         Badge(c, Paint.Red);
-        using var flame = Svg("M50 18 Q72 40 70 60 Q68 80 50 82 Q32 80 30 60 Q30 46 42 36 Q42 50 50 52 Q46 36 50 18 Z");
+        using var flame = Svg(
+            "M50 18 Q72 40 70 60 Q68 80 50 82 Q32 80 30 60 Q30 46 42 36 Q42 50 50 52 Q46 36 50 18 Z"
+        );
         Mark(c, flame, Paint.Gold.Light, 4);
         using var core = Svg("M50 50 Q60 60 58 70 Q56 78 50 78 Q42 78 42 69 Q42 60 50 50 Z");
         using var f = Fill(White);
@@ -298,7 +300,9 @@ static class Icons
         c.DrawPath(arc, metal);
         using var body = RoundRect(16, 44, 68, 48, 12);
         Solid(c, body, Paint.Gold, 6, Gloss.Band);
-        using var key = Svg("M50 56 Q58 56 58 64 Q58 68 54 71 L56 80 L44 80 L46 71 Q42 68 42 64 Q42 56 50 56 Z");
+        using var key = Svg(
+            "M50 56 Q58 56 58 64 Q58 68 54 71 L56 80 L44 80 L46 71 Q42 68 42 64 Q42 56 50 56 Z"
+        );
         using var kf = Fill(Ink);
         c.DrawPath(key, kf);
     }
@@ -490,7 +494,9 @@ static class Icons
 
     static void Plus(SKCanvas c)
     {
-        using var plus = Svg("M40 12 L60 12 L60 40 L88 40 L88 60 L60 60 L60 88 L40 88 L40 60 L12 60 L12 40 L40 40 Z");
+        using var plus = Svg(
+            "M40 12 L60 12 L60 40 L88 40 L88 60 L60 60 L60 88 L40 88 L40 60 L12 60 L12 40 L40 40 Z"
+        );
         Widgets.RoundCorners(plus, 6, out var round);
         Solid(c, round, Paint.Green, 5);
     }
@@ -513,9 +519,13 @@ static class Icons
 
     static void Games(SKCanvas c)
     {
-        using var pad = Svg("M24 28 L76 28 Q94 28 94 52 Q94 82 80 82 Q70 82 64 68 L36 68 Q30 82 20 82 Q6 82 6 52 Q6 28 24 28 Z");
+        using var pad = Svg(
+            "M24 28 L76 28 Q94 28 94 52 Q94 82 80 82 Q70 82 64 68 L36 68 Q30 82 20 82 Q6 82 6 52 Q6 28 24 28 Z"
+        );
         Solid(c, pad, Paint.Purple, 5);
-        using var dpad = Svg("M20 44 L28 44 L28 36 L36 36 L36 44 L44 44 L44 52 L36 52 L36 60 L28 60 L28 52 L20 52 Z");
+        using var dpad = Svg(
+            "M20 44 L28 44 L28 36 L36 36 L36 44 L44 44 L44 52 L36 52 L36 60 L28 60 L28 52 L20 52 Z"
+        );
         using var w = Fill(White);
         c.DrawPath(dpad, w);
         using var a = Fill(Paint.Gold.Light);

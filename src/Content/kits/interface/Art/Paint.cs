@@ -70,7 +70,14 @@ static class Paint
 
     public static SKPath Svg(string data) => SKPath.ParseSvgPathData(data);
 
-    public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5, float rotation = 0f)
+    public static SKPath Star(
+        float cx,
+        float cy,
+        float outer,
+        float inner,
+        int points = 5,
+        float rotation = 0f
+    )
     {
         var p = new SKPath();
         for (var i = 0; i < points * 2; i++)
@@ -91,7 +98,14 @@ static class Paint
     /// The toy look: a dark outline outside the shape, a darker lip along the bottom, the body colour, and a soft
     /// white gloss near the top. <paramref name="outline"/> and <paramref name="lip"/> are in the canvas's units.
     /// </summary>
-    public static void Toy(SKCanvas c, SKPath path, Hue hue, float outline = 6f, float lip = 6f, Gloss gloss = Gloss.Oval)
+    public static void Toy(
+        SKCanvas c,
+        SKPath path,
+        Hue hue,
+        float outline = 6f,
+        float lip = 6f,
+        Gloss gloss = Gloss.Oval
+    )
     {
         using (var s = Stroke(Ink, outline * 2))
             c.DrawPath(path, s);
@@ -117,7 +131,12 @@ static class Paint
         {
             using var g = Fill(White.WithAlpha(90));
             c.DrawOval(
-                new SKRect(b.Left + b.Width * 0.12f, b.Top + b.Height * 0.06f, b.Right - b.Width * 0.3f, b.Top + b.Height * 0.42f),
+                new SKRect(
+                    b.Left + b.Width * 0.12f,
+                    b.Top + b.Height * 0.06f,
+                    b.Right - b.Width * 0.3f,
+                    b.Top + b.Height * 0.42f
+                ),
                 g
             );
         }
@@ -127,7 +146,12 @@ static class Paint
             using var g = Fill(White.WithAlpha(80));
             var inset = MathF.Min(b.Height * 0.22f, 26f);
             var h = MathF.Min(b.Height * 0.2f, 22f);
-            c.DrawRoundRect(new SKRect(b.Left + inset, b.Top + inset * 0.45f, b.Right - inset, b.Top + inset * 0.45f + h), h / 2, h / 2, g);
+            c.DrawRoundRect(
+                new SKRect(b.Left + inset, b.Top + inset * 0.45f, b.Right - inset, b.Top + inset * 0.45f + h),
+                h / 2,
+                h / 2,
+                g
+            );
         }
         c.Restore();
     }
@@ -155,7 +179,15 @@ static class Paint
     }
 
     /// <summary>Bold outlined text centred on (x, y), as the game writes its labels.</summary>
-    public static void Text(SKCanvas c, string text, float x, float y, float size, SKColor color, float outline = 0f)
+    public static void Text(
+        SKCanvas c,
+        string text,
+        float x,
+        float y,
+        float size,
+        SKColor color,
+        float outline = 0f
+    )
     {
         using var f = new SKFont(Font, size) { Edging = SKFontEdging.Antialias, Subpixel = true };
         var width = f.MeasureText(text);

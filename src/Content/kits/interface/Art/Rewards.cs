@@ -8,7 +8,7 @@ static class Rewards
 {
     // Segments of the wheel; each segment picture covers 360 / count degrees.
     public const int WheelSegments = 8;
-    const int WheelRadius = 360;
+    const int WheelRadius = 640;
 
     public static IEnumerable<Entry> All()
     {
@@ -16,7 +16,12 @@ static class Rewards
         yield return Square("UI/Key/Inactive", 128, c => Key(c, false));
         yield return Square("UI/Key/Slot", 128, KeySlot);
 
-        var tiers = new[] { (Paint.Brown, Paint.Grey), (Paint.Blue, Paint.Silver), (Paint.Purple, Paint.Gold) };
+        var tiers = new[]
+        {
+            (Paint.Brown, Paint.Grey),
+            (Paint.Blue, Paint.Silver),
+            (Paint.Purple, Paint.Gold),
+        };
         for (var tier = 1; tier <= tiers.Length; tier++)
         {
             var (wood, metal) = tiers[tier - 1];
@@ -39,11 +44,23 @@ static class Rewards
             PivotY = rimPivot,
             Sheet = Sheets.Rewards,
         };
-        yield return Large("UI/Wheel/Hub", 160, Hub);
-        yield return new Entry("UI/Wheel/Pointer", 112, 144, Pointer) { PivotY = 0.9f, Sheet = Sheets.Rewards };
+        yield return Large("UI/Wheel/Hub", 256, Hub);
+        yield return new Entry("UI/Wheel/Pointer", 160, 206, Pointer)
+        {
+            PivotY = 0.9f,
+            Sheet = Sheets.Rewards,
+        };
 
-        yield return new Entry("UI/Meter/Dial", 576, 320, Dial) { PivotY = 20f / 320, Sheet = Sheets.Rewards };
-        yield return new Entry("UI/Meter/Needle", 64, 256, Needle) { PivotY = 32f / 256, Sheet = Sheets.Rewards };
+        yield return new Entry("UI/Meter/Dial", 576, 320, Dial)
+        {
+            PivotY = 20f / 320,
+            Sheet = Sheets.Rewards,
+        };
+        yield return new Entry("UI/Meter/Needle", 64, 256, Needle)
+        {
+            PivotY = 32f / 256,
+            Sheet = Sheets.Rewards,
+        };
 
         yield return Large("UI/Sniper/Scope", 640, Scope);
         yield return Square("UI/Sniper/Crosshair", 128, Crosshair);
@@ -57,7 +74,8 @@ static class Rewards
 
     static Entry Square(string path, int size, Action<SKCanvas> draw) => new(path, size, size, draw);
 
-    static Entry Large(string path, int size, Action<SKCanvas> draw) => new(path, size, size, draw) { Sheet = Sheets.Rewards };
+    static Entry Large(string path, int size, Action<SKCanvas> draw) =>
+        new(path, size, size, draw) { Sheet = Sheets.Rewards };
 
     static void Key(SKCanvas c, bool active)
     {
@@ -156,7 +174,12 @@ static class Rewards
         var half = 180f / WheelSegments;
         using var wedge = new SKPath();
         wedge.MoveTo(cx, cy);
-        wedge.ArcTo(new SKRect(cx - WheelRadius, cy - WheelRadius, cx + WheelRadius, cy + WheelRadius), -90 - half, 2 * half, false);
+        wedge.ArcTo(
+            new SKRect(cx - WheelRadius, cy - WheelRadius, cx + WheelRadius, cy + WheelRadius),
+            -90 - half,
+            2 * half,
+            false
+        );
         wedge.Close();
         using var shader = SKShader.CreateRadialGradient(
             new SKPoint(cx, cy),
@@ -174,8 +197,8 @@ static class Rewards
     /// <summary>One eighth of the wheel's golden rim with two bulbs, a little wider so the copies overlap without a seam.</summary>
     static class RimPiece
     {
-        const float Outer = WheelRadius + 26,
-            Inner = WheelRadius - 4,
+        const float Outer = WheelRadius + 56,
+            Inner = WheelRadius - 6,
             Margin = 8,
             Overlap = 0.6f;
 
@@ -197,8 +220,18 @@ static class Rewards
             var cx = width / 2f;
             var cy = Outer + Margin;
             using var ring = new SKPath();
-            ring.ArcTo(new SKRect(cx - Outer, cy - Outer, cx + Outer, cy + Outer), -90 - Half, 2 * Half, true);
-            ring.ArcTo(new SKRect(cx - Inner, cy - Inner, cx + Inner, cy + Inner), -90 + Half, -2 * Half, false);
+            ring.ArcTo(
+                new SKRect(cx - Outer, cy - Outer, cx + Outer, cy + Outer),
+                -90 - Half,
+                2 * Half,
+                true
+            );
+            ring.ArcTo(
+                new SKRect(cx - Inner, cy - Inner, cx + Inner, cy + Inner),
+                -90 + Half,
+                -2 * Half,
+                false
+            );
             ring.Close();
             // Only the arcs carry the outline: the cut ends are covered by the neighbouring pieces.
             using var arcs = new SKPath();
@@ -209,20 +242,48 @@ static class Rewards
                 s.StrokeCap = SKStrokeCap.Butt;
                 c.DrawPath(arcs, s);
             }
-            Body(c, ring, Paint.Gold, 8, Gloss.None);
+            // Shade along the inner edge, radial so the pieces join without a seam.
+            using (var gold = Fill(Paint.Gold.Light))
+                c.DrawPath(ring, gold);
+            c.Save();
+            c.ClipPath(ring, antialias: true);
+            using (var lip = Stroke(Paint.Gold.Dark, 22))
+            {
+                lip.StrokeCap = SKStrokeCap.Butt;
+                using var inner = new SKPath();
+                inner.AddArc(
+                    new SKRect(cx - Inner, cy - Inner, cx + Inner, cy + Inner),
+                    -90 - Half - 1,
+                    2 * Half + 2
+                );
+                c.DrawPath(inner, lip);
+            }
+            using (var shine = Stroke(White.WithAlpha(90), 6))
+            {
+                shine.StrokeCap = SKStrokeCap.Butt;
+                using var outer = new SKPath();
+                outer.AddArc(
+                    new SKRect(cx - Outer + 12, cy - Outer + 12, cx + Outer - 12, cy + Outer - 12),
+                    -90 - Half - 1,
+                    2 * Half + 2
+                );
+                c.DrawPath(outer, shine);
+            }
+            c.Restore();
             var step = 360f / (WheelSegments * 2);
             foreach (var angle in new[] { -step / 2, step / 2 })
             {
                 var a = (angle - 90) * MathF.PI / 180;
                 var r = (Outer + Inner) / 2 + 4;
-                using var bulb = Circle(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a), 9);
-                Mark(c, bulb, angle < 0 ? White : new SKColor(0xFF, 0xF0, 0x9A), 3);
+                using var bulb = Circle(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a), 15);
+                Mark(c, bulb, angle < 0 ? White : new SKColor(0xFF, 0xF0, 0x9A), 4);
             }
         }
     }
 
     static void Hub(SKCanvas c)
     {
+        c.Scale(1.6f);
         using var disc = Circle(80, 78, 64);
         Shadow(c, disc, 6, 6);
         Toy(c, disc, Paint.Gold, 6, 10, Gloss.Oval);
@@ -233,6 +294,7 @@ static class Rewards
 
     static void Pointer(SKCanvas c)
     {
+        c.Scale(1.43f);
         using var p = Svg("M56 136 L18 52 Q10 30 30 18 Q56 4 82 18 Q102 30 94 52 Z");
         Shadow(c, p, 6, 5);
         Toy(c, p, Paint.Red, 6, 8, Gloss.Oval);
@@ -265,7 +327,12 @@ static class Rewards
         {
             using var zone = new SKPath();
             zone.ArcTo(new SKRect(cx - outer, cy - outer, cx + outer, cy + outer), start, sweep, true);
-            zone.ArcTo(new SKRect(cx - inner, cy - inner, cx + inner, cy + inner), start + sweep, -sweep, false);
+            zone.ArcTo(
+                new SKRect(cx - inner, cy - inner, cx + inner, cy + inner),
+                start + sweep,
+                -sweep,
+                false
+            );
             zone.Close();
             using (var f = Fill(hue.Light))
                 c.DrawPath(zone, f);
@@ -361,13 +428,22 @@ static class Rewards
         using var body = Circle(96, top + 82, 82);
         if (!pressed)
             Shadow(c, body, 6, 5);
-        Toy(c, body, pressed ? new Hue(Paint.Red.Dark, new SKColor(0x96, 0x1C, 0x2A)) : Paint.Red, 6, lip, Gloss.Oval);
+        Toy(
+            c,
+            body,
+            pressed ? new Hue(Paint.Red.Dark, new SKColor(0x96, 0x1C, 0x2A)) : Paint.Red,
+            6,
+            lip,
+            Gloss.Oval
+        );
         var cy = top + 82 - lip / 2;
         using var ringInk = Stroke(Ink, 18);
         using var ring = Stroke(White, 9);
         c.DrawCircle(96, cy, 40, ringInk);
         c.DrawCircle(96, cy, 40, ring);
-        using var ticks = Svg($"M96 {cy - 62} L96 {cy - 22} M96 {cy + 22} L96 {cy + 62} M34 {cy} L74 {cy} M118 {cy} L158 {cy}");
+        using var ticks = Svg(
+            $"M96 {cy - 62} L96 {cy - 22} M96 {cy + 22} L96 {cy + 62} M34 {cy} L74 {cy} M118 {cy} L158 {cy}"
+        );
         c.DrawPath(ticks, ringInk);
         c.DrawPath(ticks, ring);
     }
@@ -390,7 +466,11 @@ static class Rewards
         using var shader = SKShader.CreateRadialGradient(
             new SKPoint(center, center),
             190,
-            [new SKColor(0xFF, 0xF6, 0xB0, 230), new SKColor(0xFF, 0xE0, 0x60, 120), new SKColor(0xFF, 0xE0, 0x60, 0)],
+            [
+                new SKColor(0xFF, 0xF6, 0xB0, 230),
+                new SKColor(0xFF, 0xE0, 0x60, 120),
+                new SKColor(0xFF, 0xE0, 0x60, 0),
+            ],
             [0f, 0.5f, 1f],
             SKShaderTileMode.Clamp
         );

@@ -8,7 +8,10 @@ static class Widgets
 {
     public static IEnumerable<Entry> All()
     {
-        yield return new Entry("UI/Backdrop", 16, 16, c => c.Clear(Ink.WithAlpha(170))) { Border = Slice.All(4) };
+        yield return new Entry("UI/Backdrop", 16, 16, c => c.Clear(Ink.WithAlpha(170)))
+        {
+            Border = Slice.All(4),
+        };
         yield return new Entry("UI/Panel/Main", 224, 224, Panel) { Border = Slice.All(80) };
         yield return new Entry("UI/Panel/Inner", 128, 128, Inner) { Border = Slice.All(40) };
         yield return new Entry("UI/Panel/Plain", 128, 128, PlainPanel) { Border = Slice.All(44) };
@@ -17,30 +20,57 @@ static class Widgets
 
         foreach (var (name, hue) in ButtonHues)
         {
-            yield return new Entry($"UI/Button/{name}/Normal", 208, 152, c => Button(c, hue, false)) { Border = Slice.All(60) };
-            yield return new Entry($"UI/Button/{name}/Pressed", 208, 152, c => Button(c, hue, true)) { Border = Slice.All(60) };
-            yield return new Entry($"UI/Button/Round/{name}/Normal", 144, 152, c => RoundButton(c, hue, false));
-            yield return new Entry($"UI/Button/Round/{name}/Pressed", 144, 152, c => RoundButton(c, hue, true));
+            yield return new Entry($"UI/Button/{name}/Normal", 208, 152, c => Button(c, hue, false))
+            {
+                Border = Slice.All(60),
+            };
+            yield return new Entry($"UI/Button/{name}/Pressed", 208, 152, c => Button(c, hue, true))
+            {
+                Border = Slice.All(60),
+            };
+            yield return new Entry(
+                $"UI/Button/Round/{name}/Normal",
+                144,
+                152,
+                c => RoundButton(c, hue, false)
+            );
+            yield return new Entry(
+                $"UI/Button/Round/{name}/Pressed",
+                144,
+                152,
+                c => RoundButton(c, hue, true)
+            );
         }
-        // The video button carries its play mark in the left cap, which never stretches.
-        yield return new Entry("UI/Button/Video/Normal", 256, 152, c => VideoButton(c, false)) { Border = new Slice(128, 60, 60, 60) };
-        yield return new Entry("UI/Button/Video/Pressed", 256, 152, c => VideoButton(c, true)) { Border = new Slice(128, 60, 60, 60) };
+        // A video button is the blue face with this mark at its left: apart, the mark keeps its shape at any button size.
+        yield return new Entry("UI/Button/Video/Mark", 96, 96, PlayMark);
         yield return new Entry("UI/Button/Close/Normal", 144, 152, c => CloseButton(c, false));
         yield return new Entry("UI/Button/Close/Pressed", 144, 152, c => CloseButton(c, true));
 
         yield return new Entry("UI/TabBar", 128, 176, TabBar) { Border = new Slice(8, 8, 8, 40) };
-        yield return new Entry("UI/Tab/On", 208, 176, c => Tab(c, true)) { Border = new Slice(56, 40, 56, 64) };
-        yield return new Entry("UI/Tab/Off", 208, 176, c => Tab(c, false)) { Border = new Slice(56, 40, 56, 64) };
+        yield return new Entry("UI/Tab/On", 208, 176, c => Tab(c, true))
+        {
+            Border = new Slice(56, 40, 56, 64),
+        };
+        yield return new Entry("UI/Tab/Off", 208, 176, c => Tab(c, false))
+        {
+            Border = new Slice(56, 40, 56, 64),
+        };
 
         yield return new Entry("UI/Bar/Frame", 160, 64, BarFrame) { Border = Slice.Sides(32, 30) };
         foreach (var (name, hue) in BarHues)
-            yield return new Entry($"UI/Bar/Fill/{name}", 144, 48, c => BarFill(c, hue)) { Border = Slice.Sides(24, 22) };
+            yield return new Entry($"UI/Bar/Fill/{name}", 144, 48, c => BarFill(c, hue))
+            {
+                Border = Slice.Sides(24, 22),
+            };
         yield return new Entry("UI/Bar/Counter", 192, 88, Counter) { Border = new Slice(44, 40, 44, 40) };
 
         for (var rarity = 1; rarity <= RarityHues.Length; rarity++)
         {
             var hue = RarityHues[rarity - 1];
-            yield return new Entry($"UI/Card/{rarity}", 176, 224, c => Card(c, hue)) { Border = Slice.All(64) };
+            yield return new Entry($"UI/Card/{rarity}", 176, 224, c => Card(c, hue))
+            {
+                Border = Slice.All(64),
+            };
         }
         yield return new Entry("UI/Slot/Empty", 160, 160, c => Slot(c, false)) { Border = Slice.All(52) };
         yield return new Entry("UI/Slot/Selected", 160, 160, c => Slot(c, true)) { Border = Slice.All(52) };
@@ -127,14 +157,16 @@ static class Widgets
     static void Ribbon(SKCanvas c)
     {
         // Folded tails behind, then the band.
-        using var left = Svg("M10 44 L70 44 L70 118 L10 118 L34 81 Z");
-        using var right = Svg("M310 44 L250 44 L250 118 L310 118 L286 81 Z");
+        using var left = Svg("M8 40 L80 40 L80 126 L8 126 L34 83 Z");
+        using var right = Svg("M312 40 L240 40 L240 126 L312 126 L286 83 Z");
         foreach (var tail in new[] { left, right })
         {
             Shadow(c, tail, 6, 5);
             Toy(c, tail, new Hue(Paint.Red.Dark, new SKColor(0x96, 0x1C, 0x2A)), 6, 4, Gloss.None);
         }
-        using var band = Svg("M44 16 L276 16 Q290 16 290 30 L290 100 Q290 112 276 112 L44 112 Q30 112 30 100 L30 30 Q30 16 44 16 Z");
+        using var band = Svg(
+            "M44 16 L276 16 Q290 16 290 30 L290 100 Q290 112 276 112 L44 112 Q30 112 30 100 L30 30 Q30 16 44 16 Z"
+        );
         Shadow(c, band, 6, 6);
         Toy(c, band, Paint.Red, 6, 10, Gloss.Band);
     }
@@ -159,18 +191,12 @@ static class Widgets
         Toy(c, body, pressed ? Darker(hue) : hue, 6, lip, Gloss.Oval);
     }
 
-    static void VideoButton(SKCanvas c, bool pressed)
+    static void PlayMark(SKCanvas c)
     {
-        var top = pressed ? 18f : 8f;
-        var lip = pressed ? 5f : 14f;
-        using var body = RoundRect(8, top, 240, 138 - top, 40);
-        if (!pressed)
-            Shadow(c, body, 6, 5);
-        Toy(c, body, pressed ? Darker(Paint.Blue) : Paint.Blue, 6, lip, Gloss.Band);
-        var cy = top + (138 - top - lip) / 2f;
-        using var disc = Circle(66, cy, 34);
-        Mark(c, disc, White, 4);
-        using var play = Svg($"M55 {cy - 20} L85 {cy} L55 {cy + 20} Z");
+        using var disc = Circle(48, 46, 38);
+        Shadow(c, disc, 5, 4);
+        Toy(c, disc, new Hue(White, new SKColor(0xC9, 0xE4, 0xFF)), 5, 5, Gloss.None);
+        using var play = Svg("M38 26 Q38 22 42 24 L66 42 Q69 45 66 48 L42 66 Q38 68 38 64 Z");
         using var pf = Fill(Paint.Blue.Dark);
         c.DrawPath(play, pf);
     }
@@ -221,7 +247,14 @@ static class Widgets
         using var body = RoundRect(10, top, 188, 200, 36);
         c.Save();
         c.ClipRect(new SKRect(0, 0, 208, 168));
-        Toy(c, body, on ? Paint.Gold : new Hue(new SKColor(0x55, 0x68, 0xA8), Paint.Navy.Dark), 6, 0, on ? Gloss.Band : Gloss.None);
+        Toy(
+            c,
+            body,
+            on ? Paint.Gold : new Hue(new SKColor(0x55, 0x68, 0xA8), Paint.Navy.Dark),
+            6,
+            0,
+            on ? Gloss.Band : Gloss.None
+        );
         c.Restore();
         using var baseLine = Fill(Ink);
         c.DrawRect(4, 162, 200, 14, baseLine);
@@ -303,7 +336,14 @@ static class Widgets
         if (filled)
             Toy(c, round, Paint.Gold, 5, 6, Gloss.Oval);
         else
-            Toy(c, round, new Hue(new SKColor(0x6B, 0x75, 0x93), new SKColor(0x4A, 0x53, 0x70)), 5, 4, Gloss.None);
+            Toy(
+                c,
+                round,
+                new Hue(new SKColor(0x6B, 0x75, 0x93), new SKColor(0x4A, 0x53, 0x70)),
+                5,
+                4,
+                Gloss.None
+            );
     }
 
     public static void StarIconIn(SKCanvas c, float cx, float cy, float r, Hue hue)
