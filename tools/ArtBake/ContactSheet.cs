@@ -10,7 +10,7 @@ namespace Velmorfield.ArtBake;
 static class ContactSheet
 {
     const int Width = 2200;
-    const int MinCell = 150;
+    const int MinCell = 178;
     const int Label = 34;
 
     public static string Write(Atlas atlas, string dir)
@@ -35,7 +35,7 @@ static class ContactSheet
         using var bitmap = new SKBitmap(Width, height);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0x6F, 0x86, 0xA6));
-        using var font = new SKFont(Paint.Font, 15);
+        using var font = new SKFont(Paint.Font, 14);
         using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
         using var tile = new SKPaint { Color = new SKColor(0x60, 0x77, 0x98), IsAntialias = true };
 
