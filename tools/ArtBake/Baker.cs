@@ -16,10 +16,10 @@ static class Baker
     public const int PageWidth = 2048;
     public const int MaxPageHeight = 2048;
 
-    // Transparent gap between pictures; the outer ring of it repeats each picture's edge so filtering never
-    // reaches a neighbour.
-    public const int Padding = 4;
-    const int Extrude = 2;
+    // Gap between pictures, wide enough that two halvings of the page (mipmaps for a small window) still keep
+    // neighbours apart; the ring next to each picture repeats its edge so filtering never reaches a neighbour.
+    public const int Padding = 8;
+    const int Extrude = 3;
 
     public static Atlas Bake()
     {

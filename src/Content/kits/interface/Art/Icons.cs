@@ -149,7 +149,10 @@ static class Icons
         using var star = Star(50, 52, 46, 24);
         Widgets.RoundCorners(star, 6, out var round);
         Solid(c, round, Paint.Sky, 6);
-        Text(c, "XP", 50, 54, 30, White, 3.5f);
+        // An upward chevron rather than letters: text in an icon this small would fall below the legible size.
+        using var chevron = Svg("M50 30 L70 54 L60 62 L50 50 L40 62 L30 54 Z");
+        Widgets.RoundCorners(chevron, 2.5f, out var up);
+        Mark(c, up, White, 3.5f);
     }
 
     static void Evo(SKCanvas c)

@@ -62,7 +62,7 @@ static class Rewards
             Sheet = Sheets.Rewards,
         };
 
-        yield return Large("UI/Sniper/Scope", 640, Scope);
+        yield return Large("UI/Sniper/Scope", 1024, Scope);
         yield return Square("UI/Sniper/Crosshair", 128, Crosshair);
         yield return Square("UI/Sniper/HitMarker", 96, HitMarker);
         yield return Square("UI/Sniper/ScopeButton/Normal", 192, c => ScopeButton(c, false));
@@ -340,7 +340,7 @@ static class Rewards
                 c.DrawPath(zone, s);
             var mid = (start + sweep / 2) * MathF.PI / 180;
             var r = (outer + inner) / 2;
-            Text(c, label, cx + r * MathF.Cos(mid), cy + r * MathF.Sin(mid), 48, White, 5);
+            Text(c, label, cx + r * MathF.Cos(mid), cy + r * MathF.Sin(mid), 60, White, 5);
             start += sweep;
         }
     }
@@ -356,6 +356,8 @@ static class Rewards
 
     static void Scope(SKCanvas c)
     {
+        // Drawn for 640 and baked at 1024: about one baked pixel per reference pixel across a full-width scope.
+        c.Scale(1024f / 640);
         const float center = 320,
             lens = 300;
         var black = new SKColor(0x05, 0x08, 0x10);

@@ -80,10 +80,10 @@ static class Widgets
         yield return new Entry("UI/Badge/Dot", 64, 64, Dot);
         yield return new Entry("UI/Badge/Pill", 112, 72, c => Pill(c, Red)) { Border = Slice.Sides(36, 30) };
         yield return new Entry("UI/Badge/Discount", 144, 144, Burst);
-        yield return new Entry("UI/Badge/New", 144, 80, c => TagBadge(c, "NEW", Green));
+        yield return new Entry("UI/Badge/New", 176, 96, c => TagBadge(c, "NEW", Green));
         foreach (var m in new[] { 2, 3, 5 })
             yield return new Entry($"UI/Badge/X{m}", 144, 112, c => Multiplier(c, m));
-        yield return new Entry("UI/Badge/Vip", 160, 160, Vip);
+        yield return new Entry("UI/Badge/Vip", 192, 192, Vip);
         yield return new Entry("UI/Badge/Level", 128, 128, LevelShield);
     }
 
@@ -384,10 +384,11 @@ static class Widgets
 
     static void TagBadge(SKCanvas c, string text, Hue hue)
     {
-        using var body = RoundRect(8, 8, 128, 62, 20);
+        // Baked text stays at or above 28 reference pixels (56 baked).
+        using var body = RoundRect(8, 8, 160, 78, 24);
         Shadow(c, body, 5, 4);
         Toy(c, body, hue, 5, 6, Gloss.Band);
-        Text(c, text, 72, 36, 40, White, 4);
+        Text(c, text, 88, 44, 56, White, 4);
     }
 
     static void Multiplier(SKCanvas c, int m)
@@ -406,12 +407,13 @@ static class Widgets
 
     static void Vip(SKCanvas c)
     {
+        c.Scale(1.2f);
         using var shield = Svg("M80 10 L144 30 L140 92 Q132 132 80 152 Q28 132 20 92 L16 30 Z");
         Shadow(c, shield, 6, 5);
         Toy(c, shield, Paint.Purple, 6, 9, Gloss.Oval);
         using var crown = Svg("M46 64 L56 36 L70 54 L80 30 L90 54 L104 36 L114 64 Z");
         Mark(c, crown, Paint.Gold.Light, 4);
-        Text(c, "VIP", 80, 98, 44, White, 4);
+        Text(c, "VIP", 80, 98, 48, White, 4);
     }
 
     static void LevelShield(SKCanvas c)
