@@ -121,15 +121,12 @@ public sealed class InterfaceKitTests
 
         var button = world.Resources.Load<Sprite>("UI/Button/Green/Normal")!;
         Assert.Equal("UI/Button/Green/Normal", button.Name);
-        for (var page = 0; page < kit.PageCount; page++)
-            Assert.Equal(
-                kit.PageSheet(page) == "core" && button.Texture == kit.Page(page),
-                kit.IsPageLoaded(page) && kit.PageSheet(page) == "core"
-            );
-        Assert.Contains(
-            Enumerable.Range(0, kit.PageCount),
-            page => kit.PageSheet(page) != "core" && !kit.IsPageLoaded(page)
-        );
+        // Only the page holding the button was read, and it is a core page.
+        var read = Enumerable.Range(0, kit.PageCount).Where(kit.IsPageLoaded).ToList();
+        Assert.Single(read);
+        Assert.Same(button.Texture, kit.Page(read[0]));
+        Assert.Equal("core", kit.PageSheet(read[0]));
+        Assert.Contains(Enumerable.Range(0, kit.PageCount), page => kit.PageSheet(page) == "rewards");
 
         foreach (var path in kit.Paths)
             Assert.Same(kit.GetSprite(path), world.Resources.Load<Sprite>(path));

@@ -112,31 +112,61 @@ static class Rewards
         c.Scale(1.92f);
         if (open)
         {
+            // Open: light pours out, the lid leans back showing its inside, coins heap over the rim.
             using var shader = SKShader.CreateRadialGradient(
-                new SKPoint(50, 46),
-                44,
-                [new SKColor(0xFF, 0xF3, 0x9A, 230), new SKColor(0xFF, 0xE0, 0x50, 0)],
+                new SKPoint(50, 40),
+                46,
+                [
+                    new SKColor(0xFF, 0xF6, 0xB0, 255),
+                    new SKColor(0xFF, 0xE0, 0x50, 140),
+                    new SKColor(0xFF, 0xE0, 0x50, 0),
+                ],
+                [0f, 0.45f, 1f],
                 SKShaderTileMode.Clamp
             );
             using var glow = new SKPaint { IsAntialias = true, Shader = shader };
-            c.DrawCircle(50, 46, 44, glow);
+            c.DrawCircle(50, 40, 46, glow);
+            using var lid = Svg("M18 44 L22 12 Q23 8 28 8 L72 8 Q77 8 78 12 L82 44 Z");
+            Part(c, lid, new Hue(wood.Dark, Widgets.Mix(wood.Dark, Ink, 0.35f)));
+            using (var band = Fill(metal.Light))
+                c.DrawRect(44, 8, 12, 36, band);
+            using var gold = Fill(Paint.Gold.Light);
+            using var goldEdge = Stroke(Ink, 2.5f);
+            foreach (
+                var (x, y) in new[]
+                {
+                    (26f, 46f),
+                    (38f, 42f),
+                    (50f, 39f),
+                    (62f, 42f),
+                    (74f, 46f),
+                    (32f, 48f),
+                    (44f, 45f),
+                    (56f, 45f),
+                    (68f, 48f),
+                }
+            )
+            {
+                c.DrawCircle(x, y, 7, gold);
+                c.DrawCircle(x, y, 7, goldEdge);
+            }
+            using var sparkle = Fill(White);
+            using var s1 = Star(30, 24, 7, 2, 4);
+            using var s2 = Star(72, 28, 5, 1.5f, 4);
+            c.DrawPath(s1, sparkle);
+            c.DrawPath(s2, sparkle);
         }
         using var body = RoundRect(12, 48, 76, 42, 8);
         Shadow(c, body, 5, 4);
         Toy(c, body, wood, 5, 6, Gloss.None);
         using var planks = Stroke(wood.Dark, 3);
-        c.DrawLine(16, 66, 84, 66, planks);
+        c.DrawLine(16, 68, 84, 68, planks);
         if (open)
         {
-            using var inside = RoundRect(16, 38, 68, 14, 5);
-            Mark(c, inside, new SKColor(0x3A, 0x22, 0x14), 4);
-            using var gold = Fill(Paint.Gold.Light);
-            foreach (var (x, y) in new[] { (30f, 44f), (44f, 40f), (58f, 43f), (70f, 41f) })
-                c.DrawCircle(x, y, 7, gold);
-            using var lid = Svg("M14 36 L20 8 Q22 4 28 4 L72 4 Q78 4 80 8 L86 36 Z");
-            Part(c, lid, wood);
-            using var band = Fill(metal.Light);
-            c.DrawRect(44, 4, 12, 32, band);
+            using var rim = RoundRect(10, 46, 80, 10, 4);
+            Mark(c, rim, metal.Light, 4);
+            using var band = RoundRect(42, 52, 16, 38, 3);
+            Mark(c, band, metal.Light, 3);
         }
         else
         {
