@@ -26,7 +26,9 @@ public sealed class InterfaceKit
 
     readonly record struct PageInfo(string Sheet, int Width, int Height, long Offset);
 
-    readonly record struct SpriteInfo(int Page, Rect Region, Vector4 Border, Vector2 Pivot);
+    // A class, not a struct: the dictionary then runs the framework's precompiled shared code instead of code
+    // compiled at start for this one type.
+    sealed record SpriteInfo(int Page, Rect Region, Vector4 Border, Vector2 Pivot);
 
     InterfaceKit(
         string atlasPath,
