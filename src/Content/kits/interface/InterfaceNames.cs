@@ -1,0 +1,45 @@
+namespace Velmorfield.Content.Interface;
+
+/// <summary>Paths of kit sprites the game picks by a number: currencies by resource type, elements, rarities, chest tiers.</summary>
+public static class InterfaceNames
+{
+    /// <summary>The icon of a resource type: coins 1, foods 2, bucks 3, evolve material 4, experience −1.</summary>
+    public static string? ResourceIcon(int resource) =>
+        resource switch
+        {
+            1 => "UI/Icon/Coin",
+            2 => "UI/Icon/Food",
+            3 => "UI/Icon/Bucks",
+            4 => "UI/Icon/Evo",
+            -1 => "UI/Icon/Experience",
+            _ => null,
+        };
+
+    static readonly string[] Elements = ["Fire", "Water", "Earth", "Air", "Light", "Dark"];
+
+    /// <summary>The badge of an element number, counted from 1.</summary>
+    public static string? ElementIcon(int element) =>
+        element >= 1 && element <= Elements.Length ? $"UI/Element/{Elements[element - 1]}" : null;
+
+    public static int ElementCount => Elements.Length;
+
+    /// <summary>A card frame by rarity 1 (common) to 5 (legendary); higher rarities use the last frame.</summary>
+    public static string Card(int rarity) => $"UI/Card/{Math.Clamp(rarity, 1, 5)}";
+
+    /// <summary>A chest of tier 1 to 3, closed or open.</summary>
+    public static string Chest(int tier, bool open) =>
+        $"UI/Chest/{Math.Clamp(tier, 1, 3)}/{(open ? "Open" : "Closed")}";
+
+    public static string Star(bool filled) => filled ? "UI/Star/Filled" : "UI/Star/Empty";
+
+    public static string Key(bool active) => active ? "UI/Key/Active" : "UI/Key/Inactive";
+
+    /// <summary>The normal and pressed faces of a raised button: "Green", "Gold", "Blue", "Red", "Grey" or "Close".</summary>
+    public static (string Normal, string Pressed) Button(string colour) =>
+        ($"UI/Button/{colour}/Normal", $"UI/Button/{colour}/Pressed");
+
+    /// <summary>A video button: the blue faces, with <see cref="VideoMark"/> laid at the left of the label.</summary>
+    public static (string Normal, string Pressed) VideoButton => Button("Blue");
+
+    public const string VideoMark = "UI/Button/Video/Mark";
+}
