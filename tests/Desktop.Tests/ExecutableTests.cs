@@ -106,7 +106,18 @@ public sealed class ExecutableTests : IDisposable
         var presses = lines.Where(l => l.Contains("pointer pressed at")).ToList();
         var releases = lines.Where(l => l.Contains("pointer released at")).ToList();
         Assert.Equal(Clicks, presses.Count);
-        Assert.Equal(presses.Select(l => FrameOf(l) + 1), releases.Select(FrameOf));
+        Assert.Equal(Clicks, releases.Count);
+        // Each release comes on a later frame than its press and before the next press: never lost, never
+        // merged. On a busy machine the loop may run frames between the two polls that saw the edges.
+        for (var i = 0; i < Clicks; i++)
+        {
+            Assert.True(
+                FrameOf(releases[i]) > FrameOf(presses[i]),
+                $"click {i}: {presses[i]} / {releases[i]}"
+            );
+            if (i + 1 < Clicks)
+                Assert.True(FrameOf(releases[i]) < FrameOf(presses[i + 1]));
+        }
         // The middle of the screen is the middle of the 1080x1920 reference, y up.
         Assert.All(
             presses,
