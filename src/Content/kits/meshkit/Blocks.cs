@@ -36,7 +36,13 @@ public static class Blocks
     /// and z, each cell painted on its own: windows on a wall, stripes on a crate. Shared edges use the same
     /// corners, so the box stays closed.
     /// </summary>
-    public static void GridBox(MeshBuilder mb, Vector3 centre, Vector3 size, (int X, int Y, int Z) cells, CellPaint paint)
+    public static void GridBox(
+        MeshBuilder mb,
+        Vector3 centre,
+        Vector3 size,
+        (int X, int Y, int Z) cells,
+        CellPaint paint
+    )
     {
         var min = centre - size * 0.5f;
         var n = new[] { cells.X, cells.Y, cells.Z };
@@ -45,7 +51,10 @@ public static class Blocks
             var u = (axis + 1) % 3;
             var v = (axis + 2) % 3;
             // Rows run up the wall where the face has y across it; columns go round.
-            var (col, row) = v == 1 ? (u, v) : u == 1 ? (v, u) : (u, v);
+            var (col, row) =
+                v == 1 ? (u, v)
+                : u == 1 ? (v, u)
+                : (u, v);
             foreach (var sign in new[] { -1f, 1f })
             {
                 var normal = Axis(axis) * sign;
@@ -61,7 +70,14 @@ public static class Blocks
                         return min + new Vector3(p[0], p[1], p[2]) * size;
                     }
                     var colour = paint(new FaceCell(normal, i, j, n[col], n[row]));
-                    mb.QuadFacing(Corner(i, j), Corner(i + 1, j), Corner(i + 1, j + 1), Corner(i, j + 1), normal, colour);
+                    mb.QuadFacing(
+                        Corner(i, j),
+                        Corner(i + 1, j),
+                        Corner(i + 1, j + 1),
+                        Corner(i, j + 1),
+                        normal,
+                        colour
+                    );
                 }
             }
         }
@@ -104,7 +120,8 @@ public static class Blocks
                 points[i][k] = centre + p * radii;
             }
         }
-        Vector3 At(int ring, int k) => points[ring].Length == 1 ? points[ring][0] : points[ring][((k % sides) + sides) % sides];
+        Vector3 At(int ring, int k) =>
+            points[ring].Length == 1 ? points[ring][0] : points[ring][((k % sides) + sides) % sides];
         for (var i = 0; i < slices; i++)
         for (var k = 0; k < sides; k++)
         {

@@ -29,8 +29,23 @@ public static class Arena
     {
         var mb = new MeshBuilder();
         var blocks = Math.Max(1, (int)MathF.Round(length / 2f));
-        Blocks.GridBox(mb, new Vector3(0, height * 0.5f, 0), new Vector3(length, height, 0.8f), (blocks, 2, 1), (in FaceCell c) => c.Normal.Y != 0 ? Blocks.Shade(Concrete, 0.9f) : (c.Column + c.Row) % 2 == 0 ? Concrete : Blocks.Shade(Concrete, 0.92f));
-        Blocks.GridBox(mb, new Vector3(0, height + 0.12f, 0), new Vector3(length + 0.1f, 0.24f, 0.95f), (blocks * 2, 1, 1), (in FaceCell c) => c.Column % 2 == 0 ? stripe : Dark);
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, height * 0.5f, 0),
+            new Vector3(length, height, 0.8f),
+            (blocks, 2, 1),
+            (in FaceCell c) =>
+                c.Normal.Y != 0 ? Blocks.Shade(Concrete, 0.9f)
+                : (c.Column + c.Row) % 2 == 0 ? Concrete
+                : Blocks.Shade(Concrete, 0.92f)
+        );
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, height + 0.12f, 0),
+            new Vector3(length + 0.1f, 0.24f, 0.95f),
+            (blocks * 2, 1, 1),
+            (in FaceCell c) => c.Column % 2 == 0 ? stripe : Dark
+        );
         return mb.ToMesh("Wall");
     }
 
@@ -38,7 +53,12 @@ public static class Arena
     public static Mesh Post(float height, Color stripe)
     {
         var mb = new MeshBuilder();
-        Shapes.Box(mb, new Vector3(0, height * 0.5f, 0), new Vector3(1.2f, height, 1.2f), Blocks.Shade(Concrete, 0.95f));
+        Shapes.Box(
+            mb,
+            new Vector3(0, height * 0.5f, 0),
+            new Vector3(1.2f, height, 1.2f),
+            Blocks.Shade(Concrete, 0.95f)
+        );
         Shapes.Box(mb, new Vector3(0, height + 0.2f, 0), new Vector3(1.35f, 0.4f, 1.35f), stripe);
         Shapes.Cone(mb, new Vector3(0, height + 0.4f, 0), new Vector3(0, height + 0.8f, 0), 0.5f, 4, Dark);
         return mb.ToMesh("Post");
@@ -55,7 +75,14 @@ public static class Arena
         var panel = MeshCache.Get($"Gate.{side}.{width}.Panel", () => GatePanel(width, colour));
         var root = Rig.Root(name);
         Rig.Part(root, "Frame", frame);
-        Rig.Part(root, PartNames.Panel, panel, at: new Vector3(0, 1.7f, 0), material: SceneryMaterials.Glow(Blocks.Shade(colour, 0.35f)), shadows: false);
+        Rig.Part(
+            root,
+            PartNames.Panel,
+            panel,
+            at: new Vector3(0, 1.7f, 0),
+            material: SceneryMaterials.Glow(Blocks.Shade(colour, 0.35f)),
+            shadows: false
+        );
         return Rig.Finish(root);
     }
 
@@ -74,7 +101,13 @@ public static class Arena
     static Mesh GatePanel(float width, Color colour)
     {
         var mb = new MeshBuilder();
-        Blocks.GridBox(mb, Vector3.Zero, new Vector3(width - 0.3f, 2.6f, 0.08f), (1, 1, 1), (in FaceCell _) => Color.Lerp(colour, Color.White, 0.25f));
+        Blocks.GridBox(
+            mb,
+            Vector3.Zero,
+            new Vector3(width - 0.3f, 2.6f, 0.08f),
+            (1, 1, 1),
+            (in FaceCell _) => Color.Lerp(colour, Color.White, 0.25f)
+        );
         // A plus or minus on the panel itself, so the gate reads before its text does.
         var sign = colour == GoodBlue;
         Shapes.Box(mb, new Vector3(0, 0.65f, 0), new Vector3(0.9f, 0.22f, 0.14f), Color.White);
@@ -87,12 +120,22 @@ public static class Arena
     public static Entity Barrier(string name, float width = 4f)
     {
         var block = MeshCache.Get("Barrier." + width, () => BarrierMesh(width));
-        var crate = MeshCache.Get("Barrier.Crate", () =>
-        {
-            var mb = new MeshBuilder();
-            Blocks.GridBox(mb, new Vector3(0, 0.5f, 0), Vector3.One, (3, 3, 3), (in FaceCell c) => c.Column == 1 || c.Row == 1 ? Color.Hex("#8E5A3C") : Color.Hex("#C68B59"));
-            return mb.ToMesh("BarrierCrate");
-        });
+        var crate = MeshCache.Get(
+            "Barrier.Crate",
+            () =>
+            {
+                var mb = new MeshBuilder();
+                Blocks.GridBox(
+                    mb,
+                    new Vector3(0, 0.5f, 0),
+                    Vector3.One,
+                    (3, 3, 3),
+                    (in FaceCell c) =>
+                        c.Column == 1 || c.Row == 1 ? Color.Hex("#8E5A3C") : Color.Hex("#C68B59")
+                );
+                return mb.ToMesh("BarrierCrate");
+            }
+        );
         var root = Rig.Root(name);
         Rig.Part(root, PartNames.Base, block);
         var holder = Rig.Point(root, PartNames.ObjectHolder, new Vector3(0, 1.2f, 0));
@@ -104,7 +147,16 @@ public static class Arena
     {
         var mb = new MeshBuilder();
         var stripes = Math.Max(2, (int)(width * 2f));
-        Blocks.GridBox(mb, new Vector3(0, 0.6f, 0), new Vector3(width, 1.2f, 0.9f), (stripes, 1, 1), (in FaceCell c) => c.Normal.Y != 0 ? Dark : c.Column % 2 == 0 ? Hazard : Dark);
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, 0.6f, 0),
+            new Vector3(width, 1.2f, 0.9f),
+            (stripes, 1, 1),
+            (in FaceCell c) =>
+                c.Normal.Y != 0 ? Dark
+                : c.Column % 2 == 0 ? Hazard
+                : Dark
+        );
         return mb.ToMesh("Barrier");
     }
 
@@ -113,7 +165,13 @@ public static class Arena
     {
         var mb = new MeshBuilder();
         var squares = (int)(width * 2f);
-        Blocks.GridBox(mb, new Vector3(0, 0.03f, 0), new Vector3(width, 0.06f, 1f), (squares, 1, 2), (in FaceCell c) => (c.Column + c.Row) % 2 == 0 ? Color.White : Dark);
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, 0.03f, 0),
+            new Vector3(width, 0.06f, 1f),
+            (squares, 1, 2),
+            (in FaceCell c) => (c.Column + c.Row) % 2 == 0 ? Color.White : Dark
+        );
         foreach (var x in new[] { -width * 0.5f - 0.3f, width * 0.5f + 0.3f })
         {
             Shapes.Cylinder(mb, new Vector3(x, 0, 0), new Vector3(x, 3.5f, 0), 0.08f, 5, Metal);
@@ -132,7 +190,14 @@ public static class Arena
         {
             var a0 = k / 10f * MathF.Tau;
             var a1 = (k + 0.6f) / 10f * MathF.Tau;
-            Shapes.Cylinder(mb, new Vector3(MathF.Cos(a0), 0.05f, MathF.Sin(a0)) * new Vector3(1.1f, 1, 1.1f), new Vector3(MathF.Cos(a1), 0.05f, MathF.Sin(a1)) * new Vector3(1.1f, 1, 1.1f), 0.07f, 4, colour);
+            Shapes.Cylinder(
+                mb,
+                new Vector3(MathF.Cos(a0), 0.05f, MathF.Sin(a0)) * new Vector3(1.1f, 1, 1.1f),
+                new Vector3(MathF.Cos(a1), 0.05f, MathF.Sin(a1)) * new Vector3(1.1f, 1, 1.1f),
+                0.07f,
+                4,
+                colour
+            );
         }
         Shapes.Cylinder(mb, Vector3.Zero, new Vector3(0, 2f, 0), 0.06f, 5, Color.White);
         using (mb.Push(Place.At(new Vector3(0, 1.4f, 0))))
@@ -144,18 +209,40 @@ public static class Arena
     public static Entity SeaMine(string name)
     {
         var mine = MeshCache.Get("SeaMine", SeaMineMesh);
-        var chain = MeshCache.Get("SeaMine.Chain", () =>
-        {
-            var mb = new MeshBuilder();
-            for (var k = 0; k < 6; k++)
-                Shapes.Cylinder(mb, new Vector3(0, -0.9f - k * 0.35f, 0), new Vector3(0, -1.15f - k * 0.35f, 0), 0.05f, 4, Metal);
-            Shapes.Box(mb, new Vector3(0, -3.3f, 0), new Vector3(0.8f, 0.5f, 0.8f), Blocks.Shade(Metal, 0.7f), 0.6f);
-            return mb.ToMesh("MineChain");
-        });
+        var chain = MeshCache.Get(
+            "SeaMine.Chain",
+            () =>
+            {
+                var mb = new MeshBuilder();
+                for (var k = 0; k < 6; k++)
+                    Shapes.Cylinder(
+                        mb,
+                        new Vector3(0, -0.9f - k * 0.35f, 0),
+                        new Vector3(0, -1.15f - k * 0.35f, 0),
+                        0.05f,
+                        4,
+                        Metal
+                    );
+                Shapes.Box(
+                    mb,
+                    new Vector3(0, -3.3f, 0),
+                    new Vector3(0.8f, 0.5f, 0.8f),
+                    Blocks.Shade(Metal, 0.7f),
+                    0.6f
+                );
+                return mb.ToMesh("MineChain");
+            }
+        );
         var root = Rig.Root(name);
         Rig.Part(root, PartNames.Model, mine);
         Rig.Part(root, "Chain", chain);
-        var radius = Rig.Part(root, PartNames.Radius, MeshCache.Get("Mine.Radius", () => RingMesh(3f, BadRed)), material: SceneryMaterials.Glow(Blocks.Shade(BadRed, 0.5f)), shadows: false);
+        var radius = Rig.Part(
+            root,
+            PartNames.Radius,
+            MeshCache.Get("Mine.Radius", () => RingMesh(3f, BadRed)),
+            material: SceneryMaterials.Glow(Blocks.Shade(BadRed, 0.5f)),
+            shadows: false
+        );
         radius.SetActive(false);
         return Rig.Finish(root);
     }
@@ -164,7 +251,14 @@ public static class Arena
     {
         var mb = new MeshBuilder();
         var body = Color.Hex("#3D4451");
-        Shapes.Ball(mb, Vector3.Zero, new Vector3(0.8f), 10, 6, (in SurfacePoint p) => MathF.Abs(p.Position.Y) < 0.15f ? Hazard : body);
+        Shapes.Ball(
+            mb,
+            Vector3.Zero,
+            new Vector3(0.8f),
+            10,
+            6,
+            (in SurfacePoint p) => MathF.Abs(p.Position.Y) < 0.15f ? Hazard : body
+        );
         var dirs = new List<Vector3>();
         for (var k = 0; k < 6; k++)
         {
@@ -185,16 +279,33 @@ public static class Arena
     /// <summary>A land mine: a low drum with a red button, half sunk in the ground.</summary>
     public static Entity LandMine(string name)
     {
-        var mesh = MeshCache.Get("LandMine", () =>
-        {
-            var mb = new MeshBuilder();
-            Shapes.Frustum(mb, Vector3.Zero, new Vector3(0, 0.3f, 0), 0.75f, 0.6f, 12, (in SurfacePoint p) => p.Around % 3 == 0 ? Hazard : Color.Hex("#4B5320"));
-            Shapes.Cylinder(mb, new Vector3(0, 0.3f, 0), new Vector3(0, 0.42f, 0), 0.2f, 8, BadRed);
-            return mb.ToMesh("LandMine");
-        });
+        var mesh = MeshCache.Get(
+            "LandMine",
+            () =>
+            {
+                var mb = new MeshBuilder();
+                Shapes.Frustum(
+                    mb,
+                    Vector3.Zero,
+                    new Vector3(0, 0.3f, 0),
+                    0.75f,
+                    0.6f,
+                    12,
+                    (in SurfacePoint p) => p.Around % 3 == 0 ? Hazard : Color.Hex("#4B5320")
+                );
+                Shapes.Cylinder(mb, new Vector3(0, 0.3f, 0), new Vector3(0, 0.42f, 0), 0.2f, 8, BadRed);
+                return mb.ToMesh("LandMine");
+            }
+        );
         var root = Rig.Root(name);
         Rig.Part(root, PartNames.Model, mesh);
-        var radius = Rig.Part(root, PartNames.Radius, MeshCache.Get("Mine.Radius", () => RingMesh(3f, BadRed)), material: SceneryMaterials.Glow(Blocks.Shade(BadRed, 0.5f)), shadows: false);
+        var radius = Rig.Part(
+            root,
+            PartNames.Radius,
+            MeshCache.Get("Mine.Radius", () => RingMesh(3f, BadRed)),
+            material: SceneryMaterials.Glow(Blocks.Shade(BadRed, 0.5f)),
+            shadows: false
+        );
         radius.SetActive(false);
         return Rig.Finish(root);
     }
@@ -208,7 +319,14 @@ public static class Arena
         {
             var a0 = k / (float)Segments * MathF.Tau;
             var a1 = (k + 0.7f) / Segments * MathF.Tau;
-            Shapes.Cylinder(mb, new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius, new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius, 0.08f, 4, colour);
+            Shapes.Cylinder(
+                mb,
+                new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius,
+                new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius,
+                0.08f,
+                4,
+                colour
+            );
         }
         return mb.ToMesh("Ring");
     }

@@ -19,8 +19,18 @@ public static class Boats
     static readonly Color Glass = Color.Hex("#8ECAE6");
 
     /// <summary>A pointed hull from stern to bow: white topsides, a coloured stripe, a dark bottom.</summary>
-    static void Hull(MeshBuilder mb, float length, float beam, float depth, Color stripe, Color bottom)
+    static void Hull(
+        MeshBuilder mb,
+        float length,
+        float beam,
+        float depth,
+        Color stripe,
+        Color bottom,
+        float paint = 1f
+    )
     {
+        var deck = Blocks.Shade(Deck, paint);
+        var sides = Blocks.Shade(White, paint);
         var rings = Loft.Sample(
             7,
             -length * 0.5f,
@@ -31,7 +41,16 @@ public static class Boats
             squareness: 0.55f,
             bellyFlat: 0.2f
         );
-        Loft.Body(mb, rings, 10, (in SurfacePoint p) => p.Up > 0.75f ? Deck : p.Up > 0.3f ? White : p.Up > -0.05f ? stripe : bottom);
+        Loft.Body(
+            mb,
+            rings,
+            10,
+            (in SurfacePoint p) =>
+                p.Up > 0.75f ? deck
+                : p.Up > 0.3f ? sides
+                : p.Up > -0.05f ? stripe
+                : bottom
+        );
     }
 
     public static Entity SmallBoat(string name, Color stripe)
@@ -72,8 +91,20 @@ public static class Boats
         var root = Rig.Root(name);
         var body = Rig.Point(root, PartNames.Body, Vector3.Zero);
         Rig.Part(body, PartNames.Skin, mesh);
-        Rig.Part(body, "Siren", siren, at: new Vector3(0, 2.55f, -0.6f), material: SceneryMaterials.Glow(Color.Hex("#3A86FF")), shadows: false);
-        var officer = People.Figure(PartNames.Police, PersonKind.Police, People.OutfitFor(PersonKind.Police, new RandomSource(7)), "Police.Boat");
+        Rig.Part(
+            body,
+            "Siren",
+            siren,
+            at: new Vector3(0, 2.55f, -0.6f),
+            material: SceneryMaterials.Glow(Color.Hex("#3A86FF")),
+            shadows: false
+        );
+        var officer = People.Figure(
+            PartNames.Police,
+            PersonKind.Police,
+            People.OutfitFor(PersonKind.Police, new RandomSource(7)),
+            "Police.Boat"
+        );
         officer.Transform.SetParent(body.Transform, false);
         officer.Transform.LocalPosition = new Vector3(0, 0.7f, 1.6f);
         Rig.Point(officer, PartNames.BulletPoint, new Vector3(0, 1.3f, 1.2f));
@@ -86,12 +117,27 @@ public static class Boats
     {
         var mb = new MeshBuilder();
         Hull(mb, 6.5f, 2.6f, 1.3f, PoliceBlue, Color.Hex("#1B2A41"));
-        Blocks.GridBox(mb, new Vector3(0, 1.45f, -0.6f), new Vector3(1.9f, 1.3f, 2.2f), (5, 3, 5), (in FaceCell c) => c.Normal.Y != 0 ? White : c.Row == 1 && c.Column % 2 == 1 ? Glass : c.Row == 0 ? PoliceBlue : White);
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, 1.45f, -0.6f),
+            new Vector3(1.9f, 1.3f, 2.2f),
+            (5, 3, 5),
+            (in FaceCell c) =>
+                c.Normal.Y != 0 ? White
+                : c.Row == 1 && c.Column % 2 == 1 ? Glass
+                : c.Row == 0 ? PoliceBlue
+                : White
+        );
         Shapes.Box(mb, new Vector3(0, 2.17f, -0.6f), new Vector3(2.1f, 0.14f, 2.4f), PoliceBlue);
         Shapes.Box(mb, new Vector3(0, 2.4f, -0.6f), new Vector3(1.5f, 0.2f, 0.3f), Metal);
         Shapes.Cylinder(mb, new Vector3(0, 2.24f, -1.5f), new Vector3(0, 3.1f, -1.5f), 0.05f, 4, Metal);
         Shapes.Box(mb, new Vector3(1.14f, 1.0f, 0.8f), new Vector3(0.04f, 0.25f, 1.4f), Color.Hex("#FFD23F"));
-        Shapes.Box(mb, new Vector3(-1.14f, 1.0f, 0.8f), new Vector3(0.04f, 0.25f, 1.4f), Color.Hex("#FFD23F"));
+        Shapes.Box(
+            mb,
+            new Vector3(-1.14f, 1.0f, 0.8f),
+            new Vector3(0.04f, 0.25f, 1.4f),
+            Color.Hex("#FFD23F")
+        );
         return mb.ToMesh("PoliceBoat");
     }
 
@@ -108,23 +154,44 @@ public static class Boats
     {
         var mesh = MeshCache.Get("Wreck." + police, () => WreckMesh(police));
         var root = Rig.Root(name);
-        var body = Rig.Part(root, PartNames.Body, mesh, at: new Vector3(0, -0.35f, 0));
-        body.Transform.LocalEulerAngles = new Vector3(-8f, 0, 18f);
+        Rig.Part(root, PartNames.Body, mesh, at: new Vector3(0, -0.1f, 0));
         return Rig.Finish(root);
     }
 
     static Mesh WreckMesh(bool police)
     {
         var mb = new MeshBuilder();
-        var char_ = Color.Hex("#3B3B3B");
-        var burnt = Color.Hex("#6B5A4A");
+        // The boat's own colours, scorched, so the wreck is plainly the boat that sank.
+        const float Scorch = 0.55f;
+        var stripe = Blocks.Shade(police ? PoliceBlue : Color.Hex("#FF8C42"), Scorch);
+        var bottom = Color.Hex("#2B2B2B");
         var length = police ? 6.5f : 4.2f;
-        // The hull snapped in two, halves pointing apart.
-        using (mb.Push(Place.At(new Vector3(0, 0, length * 0.18f), new Vector3(-10f, 12f, 0))))
-            Hull(mb, length * 0.55f, police ? 2.6f : 1.8f, police ? 1.3f : 0.9f, char_, burnt);
-        using (mb.Push(Place.At(new Vector3(0.2f, -0.1f, -length * 0.22f), new Vector3(8f, -15f, 0))))
-            Hull(mb, length * 0.5f, police ? 2.5f : 1.7f, police ? 1.2f : 0.85f, burnt, char_);
-        Shapes.Box(mb, new Vector3(0.4f, 0.8f, 0.2f), new Vector3(0.5f, 0.3f, 1.1f), char_, 0.6f);
+        var beam = police ? 2.6f : 1.8f;
+        var depth = police ? 1.3f : 0.9f;
+        // The hull snapped in two, the bow rearing up and the stern sinking.
+        using (mb.Push(Place.At(new Vector3(0, 0.1f, length * 0.22f), new Vector3(-22f, 10f, 0))))
+            Hull(mb, length * 0.5f, beam, depth, stripe, bottom, Scorch);
+        using (mb.Push(Place.At(new Vector3(0.3f, -0.25f, -length * 0.25f), new Vector3(6f, -14f, 12f))))
+            Hull(mb, length * 0.48f, beam * 0.95f, depth, stripe, bottom, Scorch);
+        if (police)
+            Shapes.Box(
+                mb,
+                new Vector3(0.5f, 0.7f, -0.6f),
+                new Vector3(1.5f, 0.8f, 1.4f),
+                Blocks.Shade(White, Scorch),
+                0.7f
+            );
+        // Planks and a lifebuoy drifting round it.
+        var planks = new[]
+        {
+            (new Vector3(-1.6f, 0.05f, 0.4f), 30f),
+            (new Vector3(1.5f, 0.05f, 1.5f), -50f),
+            (new Vector3(-0.8f, 0.05f, -2f), 80f),
+        };
+        foreach (var (at, yaw) in planks)
+            using (mb.Push(Place.At(at, new Vector3(0, yaw, 0))))
+                Shapes.Box(mb, Vector3.Zero, new Vector3(0.3f, 0.1f, 1.2f), Deck);
+        Shapes.Cylinder(mb, new Vector3(1.8f, 0f, -1f), new Vector3(1.8f, 0.15f, -1f), 0.35f, 8, Red);
         return mb.ToMesh("Wreck");
     }
 }

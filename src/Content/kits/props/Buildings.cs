@@ -23,7 +23,13 @@ public static class Buildings
         Color.Hex("#C7E9B0"),
     ];
 
-    static readonly Color[] Roofs = [Color.Hex("#D1495B"), Color.Hex("#3D5A80"), Color.Hex("#8E5A3C"), Color.Hex("#2A9D8F")];
+    static readonly Color[] Roofs =
+    [
+        Color.Hex("#D1495B"),
+        Color.Hex("#3D5A80"),
+        Color.Hex("#8E5A3C"),
+        Color.Hex("#2A9D8F"),
+    ];
 
     /// <summary>Windows on every storey of a wall grid: window cells sit at odd columns and rows, framed by wall.</summary>
     public static CellPaint Windows(Color wall, Color glass, bool groundDoor = false) =>
@@ -45,9 +51,26 @@ public static class Buildings
         var w = random.Range(3.2f, 4.2f);
         var d = random.Range(3f, 3.8f);
         var h = random.Range(2.4f, 3f);
-        Blocks.GridBox(mb, new Vector3(0, h * 0.5f, 0), new Vector3(w, h, d), (5, 3, 5), Windows(wall, Glass, groundDoor: true));
-        Blocks.Gable(mb, new Vector3(0, h, 0), new Vector3(w + 0.5f, h * 0.6f, d + 0.4f), roof, Blocks.Shade(wall, 0.92f));
-        Shapes.Box(mb, new Vector3(w * 0.25f, h + h * 0.45f, d * 0.15f), new Vector3(0.45f, h * 0.6f, 0.45f), Blocks.Shade(roof, 0.7f));
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, h * 0.5f, 0),
+            new Vector3(w, h, d),
+            (5, 3, 5),
+            Windows(wall, Glass, groundDoor: true)
+        );
+        Blocks.Gable(
+            mb,
+            new Vector3(0, h, 0),
+            new Vector3(w + 0.5f, h * 0.6f, d + 0.4f),
+            roof,
+            Blocks.Shade(wall, 0.92f)
+        );
+        Shapes.Box(
+            mb,
+            new Vector3(w * 0.25f, h + h * 0.45f, d * 0.15f),
+            new Vector3(0.45f, h * 0.6f, 0.45f),
+            Blocks.Shade(roof, 0.7f)
+        );
         Shapes.Box(mb, new Vector3(0, 0.06f, -d * 0.5f - 0.3f), new Vector3(1f, 0.12f, 0.6f), Concrete);
         return mb.ToMesh("House");
     }
@@ -59,7 +82,15 @@ public static class Buildings
         var stone = Color.Hex("#C9C1B6");
         var roof = Roofs[random.Range(0, Roofs.Length)];
         var h = random.Range(7f, 9f);
-        Shapes.Frustum(mb, Vector3.Zero, new Vector3(0, h, 0), 1.6f, 1.25f, 8, (in SurfacePoint p) => p.Along == 0 && p.Around % 2 == 0 ? Blocks.Shade(stone, 0.9f) : stone);
+        Shapes.Frustum(
+            mb,
+            Vector3.Zero,
+            new Vector3(0, h, 0),
+            1.6f,
+            1.25f,
+            8,
+            (in SurfacePoint p) => p.Along == 0 && p.Around % 2 == 0 ? Blocks.Shade(stone, 0.9f) : stone
+        );
         for (var k = 0; k < 4; k++)
         {
             var a = k / 4f * MathF.Tau + 0.4f;
@@ -71,7 +102,12 @@ public static class Buildings
         for (var k = 0; k < 8; k++)
         {
             var a = k / 8f * MathF.Tau;
-            Shapes.Box(mb, new Vector3(MathF.Cos(a) * 1.6f, h + 0.6f, MathF.Sin(a) * 1.6f), new Vector3(0.35f, 0.6f, 0.35f), stone);
+            Shapes.Box(
+                mb,
+                new Vector3(MathF.Cos(a) * 1.6f, h + 0.6f, MathF.Sin(a) * 1.6f),
+                new Vector3(0.35f, 0.6f, 0.35f),
+                stone
+            );
         }
         Shapes.Cone(mb, new Vector3(0, h + 1.2f, 0), new Vector3(0, h + 3.4f, 0), 1.9f, 8, roof);
         Shapes.Cylinder(mb, new Vector3(0, h + 0.3f, 0), new Vector3(0, h + 1.2f, 0), 0.25f, 5, DarkMetal);
@@ -87,10 +123,28 @@ public static class Buildings
         var w = random.Range(5f, 7f);
         var storey = 1.4f;
         var h = storeys * storey;
-        Blocks.GridBox(mb, new Vector3(0, 0.6f, 0), new Vector3(w + 0.6f, 1.2f, w + 0.6f), (1, 1, 1), (in FaceCell _) => Blocks.Shade(wall, 0.8f));
-        Blocks.GridBox(mb, new Vector3(0, 1.2f + h * 0.5f, 0), new Vector3(w, h, w), (7, storeys * 2 + 1, 7), Windows(wall, glass));
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, 0.6f, 0),
+            new Vector3(w + 0.6f, 1.2f, w + 0.6f),
+            (1, 1, 1),
+            (in FaceCell _) => Blocks.Shade(wall, 0.8f)
+        );
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, 1.2f + h * 0.5f, 0),
+            new Vector3(w, h, w),
+            (7, storeys * 2 + 1, 7),
+            Windows(wall, glass)
+        );
         var top = 1.2f + h;
-        Blocks.GridBox(mb, new Vector3(0, top + 1.2f, 0), new Vector3(w * 0.6f, 2.4f, w * 0.6f), (5, 3, 5), Windows(wall, glass));
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, top + 1.2f, 0),
+            new Vector3(w * 0.6f, 2.4f, w * 0.6f),
+            (5, 3, 5),
+            Windows(wall, glass)
+        );
         Shapes.Cylinder(mb, new Vector3(0, top + 2.4f, 0), new Vector3(0, top + 5f, 0), 0.12f, 4, DarkMetal);
         return mb.ToMesh("Skyscraper");
     }
@@ -117,10 +171,26 @@ public static class Buildings
             var wall = Walls[random.Range(0, Walls.Length)];
             var fw = cw * random.Range(0.82f, 0.95f);
             var fd = cd * random.Range(0.82f, 0.95f);
-            Blocks.GridBox(mb, centre + new Vector3(0, h * 0.5f, 0), new Vector3(fw, h, fd), (5, storeys * 2 + 1, 5), Windows(wall, Glass, groundDoor: row == 0));
-            Shapes.Box(mb, centre + new Vector3(0, h + 0.15f, 0), new Vector3(fw + 0.2f, 0.3f, fd + 0.2f), Blocks.Shade(wall, 0.8f));
+            Blocks.GridBox(
+                mb,
+                centre + new Vector3(0, h * 0.5f, 0),
+                new Vector3(fw, h, fd),
+                (5, storeys * 2 + 1, 5),
+                Windows(wall, Glass, groundDoor: row == 0)
+            );
+            Shapes.Box(
+                mb,
+                centre + new Vector3(0, h + 0.15f, 0),
+                new Vector3(fw + 0.2f, 0.3f, fd + 0.2f),
+                Blocks.Shade(wall, 0.8f)
+            );
             if (random.NextFloat() < 0.5f)
-                Shapes.Box(mb, centre + new Vector3(fw * 0.2f, h + 0.6f, 0), new Vector3(1.2f, 0.8f, 1f), DarkMetal);
+                Shapes.Box(
+                    mb,
+                    centre + new Vector3(fw * 0.2f, h + 0.6f, 0),
+                    new Vector3(1.2f, 0.8f, 1f),
+                    DarkMetal
+                );
         }
         return mb.ToMesh("CityBlock");
     }
@@ -135,24 +205,73 @@ public static class Buildings
         var roof = Color.Hex("#9DA3AB");
         var parapet = Walls[random.Range(0, Walls.Length)];
         var h = 1.2f;
-        Blocks.GridBox(mb, new Vector3(0, -h * 0.5f, 0), new Vector3(size, h, size), (6, 1, 6), (in FaceCell c) => c.Normal.Y > 0 ? ((c.Column + c.Row) % 2 == 0 ? roof : Blocks.Shade(roof, 0.93f)) : parapet);
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, -h * 0.5f, 0),
+            new Vector3(size, h, size),
+            (6, 1, 6),
+            (in FaceCell c) =>
+                c.Normal.Y > 0 ? ((c.Column + c.Row) % 2 == 0 ? roof : Blocks.Shade(roof, 0.93f)) : parapet
+        );
         var half = size * 0.5f;
-        foreach (var (at, len) in new[] { (new Vector3(0, 0, -half + 0.15f), new Vector3(size, 0.6f, 0.3f)), (new Vector3(0, 0, half - 0.15f), new Vector3(size, 0.6f, 0.3f)), (new Vector3(-half + 0.15f, 0, 0), new Vector3(0.3f, 0.6f, size - 0.6f)), (new Vector3(half - 0.15f, 0, 0), new Vector3(0.3f, 0.6f, size - 0.6f)) })
+        foreach (
+            var (at, len) in new[]
+            {
+                (new Vector3(0, 0, -half + 0.15f), new Vector3(size, 0.6f, 0.3f)),
+                (new Vector3(0, 0, half - 0.15f), new Vector3(size, 0.6f, 0.3f)),
+                (new Vector3(-half + 0.15f, 0, 0), new Vector3(0.3f, 0.6f, size - 0.6f)),
+                (new Vector3(half - 0.15f, 0, 0), new Vector3(0.3f, 0.6f, size - 0.6f)),
+            }
+        )
             Shapes.Box(mb, at + new Vector3(0, 0.3f, 0), len, Blocks.Shade(parapet, 0.9f));
         var hut = new Vector3(-half + 2f, 0, half - 2f);
-        Blocks.GridBox(mb, hut + new Vector3(0, 1.1f, 0), new Vector3(2.4f, 2.2f, 2.4f), (3, 2, 3), (in FaceCell c) => c.Normal.Z < 0 && c.Column == 1 && c.Row == 0 ? Door : parapet);
+        Blocks.GridBox(
+            mb,
+            hut + new Vector3(0, 1.1f, 0),
+            new Vector3(2.4f, 2.2f, 2.4f),
+            (3, 2, 3),
+            (in FaceCell c) => c.Normal.Z < 0 && c.Column == 1 && c.Row == 0 ? Door : parapet
+        );
         Shapes.Box(mb, hut + new Vector3(0, 2.3f, 0), new Vector3(2.7f, 0.2f, 2.7f), DarkMetal);
         for (var k = 0; k < 2; k++)
         {
             var at = new Vector3(half - 1.6f - k * 1.8f, 0, -half + 1.4f);
             Shapes.Box(mb, at + new Vector3(0, 0.5f, 0), new Vector3(1.4f, 1f, 1.1f), Concrete);
-            Shapes.Cylinder(mb, at + new Vector3(0, 1.0f, 0), at + new Vector3(0, 1.05f, 0), 0.4f, 8, DarkMetal);
+            Shapes.Cylinder(
+                mb,
+                at + new Vector3(0, 1.0f, 0),
+                at + new Vector3(0, 1.05f, 0),
+                0.4f,
+                8,
+                DarkMetal
+            );
         }
         var tank = new Vector3(half - 2f, 0, half - 2f);
         foreach (var (x, z) in new[] { (-0.6f, -0.6f), (0.6f, -0.6f), (-0.6f, 0.6f), (0.6f, 0.6f) })
-            Shapes.Cylinder(mb, tank + new Vector3(x, 0, z), tank + new Vector3(x, 1.4f, z), 0.08f, 4, DarkMetal);
-        Shapes.Cylinder(mb, tank + new Vector3(0, 1.4f, 0), tank + new Vector3(0, 3f, 0), 1f, 9, Color.Hex("#A0694B"));
-        Shapes.Cone(mb, tank + new Vector3(0, 3f, 0), tank + new Vector3(0, 3.6f, 0), 1.05f, 9, Blocks.Shade(Color.Hex("#A0694B"), 0.8f));
+            Shapes.Cylinder(
+                mb,
+                tank + new Vector3(x, 0, z),
+                tank + new Vector3(x, 1.4f, z),
+                0.08f,
+                4,
+                DarkMetal
+            );
+        Shapes.Cylinder(
+            mb,
+            tank + new Vector3(0, 1.4f, 0),
+            tank + new Vector3(0, 3f, 0),
+            1f,
+            9,
+            Color.Hex("#A0694B")
+        );
+        Shapes.Cone(
+            mb,
+            tank + new Vector3(0, 3f, 0),
+            tank + new Vector3(0, 3.6f, 0),
+            1.05f,
+            9,
+            Blocks.Shade(Color.Hex("#A0694B"), 0.8f)
+        );
         return mb.ToMesh("Rooftop");
     }
 }

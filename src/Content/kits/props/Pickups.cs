@@ -67,9 +67,22 @@ public static class Pickups
             var table0 = new Vector3(MathF.Cos(a0) * 0.24f, 0.28f, MathF.Sin(a0) * 0.24f);
             var table1 = new Vector3(MathF.Cos(a1) * 0.24f, 0.28f, MathF.Sin(a1) * 0.24f);
             var outward = (girdle0 + girdle1) * 0.5f;
-            mb.QuadFacing(girdle0, girdle1, table1, table0, outward + Vector3.UnitY * 0.3f, k % 2 == 0 ? light : colour);
+            mb.QuadFacing(
+                girdle0,
+                girdle1,
+                table1,
+                table0,
+                outward + Vector3.UnitY * 0.3f,
+                k % 2 == 0 ? light : colour
+            );
             mb.TriangleFacing(table0, table1, top, Vector3.UnitY, light);
-            mb.TriangleFacing(girdle0, girdle1, bottom, outward - Vector3.UnitY * 0.5f, k % 2 == 0 ? colour : Blocks.Shade(colour, 0.75f));
+            mb.TriangleFacing(
+                girdle0,
+                girdle1,
+                bottom,
+                outward - Vector3.UnitY * 0.5f,
+                k % 2 == 0 ? colour : Blocks.Shade(colour, 0.75f)
+            );
         }
         return mb.ToMesh("Gem");
     }
@@ -102,7 +115,14 @@ public static class Pickups
         {
             var a0 = k / 12f * MathF.Tau;
             var a1 = (k + 1) / 12f * MathF.Tau;
-            Shapes.Cylinder(mb, new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * 0.45f, new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * 0.45f, 0.04f, 4, Rim);
+            Shapes.Cylinder(
+                mb,
+                new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * 0.45f,
+                new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * 0.45f,
+                0.04f,
+                4,
+                Rim
+            );
         }
         return mb.ToMesh("Orb");
     }
@@ -113,7 +133,16 @@ public static class Pickups
         var mb = new MeshBuilder();
         var colour = ColourOf(kind);
         var wood = Color.Hex("#C68B59");
-        Blocks.GridBox(mb, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), (3, 3, 3), (in FaceCell c) => c.Column == 1 || c.Row == 1 ? colour : c.Normal.Y != 0 ? wood : Blocks.Shade(wood, 0.85f));
+        Blocks.GridBox(
+            mb,
+            Vector3.Zero,
+            new Vector3(0.9f, 0.9f, 0.9f),
+            (3, 3, 3),
+            (in FaceCell c) =>
+                c.Column == 1 || c.Row == 1 ? colour
+                : c.Normal.Y != 0 ? wood
+                : Blocks.Shade(wood, 0.85f)
+        );
         foreach (var s in new[] { -1f, 1f })
             using (mb.Push(Place.At(new Vector3(0, 0, s * 0.47f), Vector3.Zero, 0.55f)))
                 Icon(mb, kind, Color.White, 0.1f);
@@ -137,19 +166,58 @@ public static class Pickups
                 }
                 break;
             case PowerUpKind.Speed:
+                // Each chevron is two arms; an arm is convex, so it extrudes cleanly.
                 foreach (var y in new[] { -0.22f, 0.18f })
-                    Shapes.Blade(mb, [new(-0.45f, y - 0.2f), new(0, y + 0.15f), new(0.45f, y - 0.2f), new(0.45f, y), new(0, y + 0.35f), new(-0.45f, y)], depth, colour, _ => Rim, taper: 0f);
+                {
+                    Shapes.Blade(
+                        mb,
+                        [new(-0.45f, y - 0.2f), new(0.05f, y + 0.15f), new(0.05f, y + 0.35f), new(-0.45f, y)],
+                        depth,
+                        colour,
+                        _ => Rim,
+                        taper: 0f
+                    );
+                    Shapes.Blade(
+                        mb,
+                        [new(0.45f, y - 0.2f), new(0.45f, y), new(-0.05f, y + 0.35f), new(-0.05f, y + 0.15f)],
+                        depth,
+                        colour,
+                        _ => Rim,
+                        taper: 0f
+                    );
+                }
                 break;
             case PowerUpKind.Range:
                 for (var ring = 0; ring < 3; ring++)
                 {
                     var r = 0.45f - ring * 0.15f;
                     var c = ring % 2 == 0 ? colour : Color.White;
-                    Shapes.Cylinder(mb, new Vector3(0, 0, -depth * 0.5f - ring * 0.02f), new Vector3(0, 0, depth * 0.5f + ring * 0.02f), r, 12, c);
+                    Shapes.Cylinder(
+                        mb,
+                        new Vector3(0, 0, -depth * 0.5f - ring * 0.02f),
+                        new Vector3(0, 0, depth * 0.5f + ring * 0.02f),
+                        r,
+                        12,
+                        c
+                    );
                 }
                 break;
             case PowerUpKind.Shield:
-                Shapes.Blade(mb, [new(0, -0.5f), new(0.35f, -0.25f), new(0.42f, 0.3f), new(0, 0.45f), new(-0.42f, 0.3f), new(-0.35f, -0.25f)], depth, colour, _ => Color.Hex("#CED4DA"), taper: 0f);
+                Shapes.Blade(
+                    mb,
+                    [
+                        new(0, -0.5f),
+                        new(0.35f, -0.25f),
+                        new(0.42f, 0.3f),
+                        new(0, 0.45f),
+                        new(-0.42f, 0.3f),
+                        new(-0.35f, -0.25f),
+                    ],
+                    depth,
+                    colour,
+                    _ => Color.Hex("#CED4DA"),
+                    taper: 0f
+                );
                 Shapes.Box(mb, new Vector3(0, 0, 0), new Vector3(0.1f, 0.7f, depth * 1.4f), Color.White);
                 break;
             case PowerUpKind.Health:
@@ -159,8 +227,22 @@ public static class Pickups
                 Shapes.Box(mb, Vector3.Zero, new Vector3(0.38f, 0.9f, depth), Color.White);
                 break;
             default:
-                Shapes.Cylinder(mb, new Vector3(0, 0, -depth * 0.5f), new Vector3(0, 0, depth * 0.5f), 0.45f, 14, colour);
-                Shapes.Cylinder(mb, new Vector3(0, 0, -depth * 0.6f), new Vector3(0, 0, depth * 0.6f), 0.36f, 14, Color.White);
+                Shapes.Cylinder(
+                    mb,
+                    new Vector3(0, 0, -depth * 0.5f),
+                    new Vector3(0, 0, depth * 0.5f),
+                    0.45f,
+                    14,
+                    colour
+                );
+                Shapes.Cylinder(
+                    mb,
+                    new Vector3(0, 0, -depth * 0.6f),
+                    new Vector3(0, 0, depth * 0.6f),
+                    0.36f,
+                    14,
+                    Color.White
+                );
                 Shapes.Box(mb, new Vector3(0, 0.12f, 0), new Vector3(0.07f, 0.26f, depth * 1.5f), Rim);
                 Shapes.Box(mb, new Vector3(0.1f, 0, 0), new Vector3(0.22f, 0.07f, depth * 1.5f), Rim);
                 break;
@@ -206,7 +288,13 @@ public static class Pickups
         var visuals = Rig.Point(root, PartNames.Visuals, new Vector3(0, height, 0));
         Rig.Part(visuals, PartNames.Model, mesh, material: glow is { } g ? SceneryMaterials.Glow(g) : null);
         if (pad is { } p)
-            Rig.Part(root, "Pad", MeshCache.Get("Pad." + p, () => PadMesh(p)), isStatic: true, shadows: false);
+            Rig.Part(
+                root,
+                "Pad",
+                MeshCache.Get("Pad." + p, () => PadMesh(p)),
+                isStatic: true,
+                shadows: false
+            );
         Rig.Point(root, PartNames.Particle, new Vector3(0, height, 0));
         return Rig.Finish(root);
     }

@@ -14,12 +14,19 @@ public static class PropTemplates
     // Buildings.
     public static Template House(ulong seed) => StaticMesh("House", seed, r => Buildings.House(r));
 
-    public static Template WatchTower(ulong seed) => StaticMesh("WatchTower", seed, r => Buildings.WatchTower(r));
+    public static Template WatchTower(ulong seed) =>
+        StaticMesh("WatchTower", seed, r => Buildings.WatchTower(r));
 
     public static Template Skyscraper(ulong seed, int storeys = 10) =>
-        StaticMesh("Skyscraper", seed, r => Buildings.Skyscraper(r, storeys), storeys.ToString(CultureInfo.InvariantCulture));
+        StaticMesh(
+            "Skyscraper",
+            seed,
+            r => Buildings.Skyscraper(r, storeys),
+            storeys.ToString(CultureInfo.InvariantCulture)
+        );
 
-    public static Template CityBlock(ulong seed) => StaticMesh("CityBlock", seed, r => Buildings.CityBlock(r));
+    public static Template CityBlock(ulong seed) =>
+        StaticMesh("CityBlock", seed, r => Buildings.CityBlock(r));
 
     /// <summary>A roof to put the player on; its walkable top is at y = 0.</summary>
     public static Template Rooftop(ulong seed) => StaticMesh("Rooftop", seed, r => Buildings.Rooftop(r));
@@ -52,35 +59,61 @@ public static class PropTemplates
 
     public static Template PoliceBoat() => new("PoliceBoat", () => Boats.PoliceBoat("PoliceBoat"));
 
-    public static Template SmallBoatWreck() => new("SmallBoatWreck", () => Boats.Wreck("SmallBoatWreck", police: false));
+    public static Template SmallBoatWreck() =>
+        new("SmallBoatWreck", () => Boats.Wreck("SmallBoatWreck", police: false));
 
-    public static Template PoliceBoatWreck() => new("PoliceBoatWreck", () => Boats.Wreck("PoliceBoatWreck", police: true));
+    public static Template PoliceBoatWreck() =>
+        new("PoliceBoatWreck", () => Boats.Wreck("PoliceBoatWreck", police: true));
 
     // Pickups.
-    public static Template Coin() => Pickup("Coin", MeshCache.Get("Coin", Pickups.Coin), 1f, glow: Color.Hex("#4D3A00"));
+    public static Template Coin() =>
+        Pickup("Coin", MeshCache.Get("Coin", Pickups.Coin), 1f, glow: Color.Hex("#4D3A00"));
 
     public static Template Gem(Color? colour = null)
     {
         var c = colour ?? Color.Hex("#00BBF9");
-        return Pickup("Gem", MeshCache.Get("Gem." + c, () => Pickups.Gem(c)), 1f, glow: Blocks.Shade(c, 0.3f));
+        return Pickup(
+            "Gem",
+            MeshCache.Get("Gem." + c, () => Pickups.Gem(c)),
+            1f,
+            glow: Blocks.Shade(c, 0.3f)
+        );
     }
 
-    public static Template Key() => Pickup("Key", MeshCache.Get("Key", Pickups.Key), 1.2f, glow: Color.Hex("#4D3A00"));
+    public static Template Key() =>
+        Pickup("Key", MeshCache.Get("Key", Pickups.Key), 1.2f, glow: Color.Hex("#4D3A00"));
 
     public static Template Orb(PowerUpKind kind)
     {
         var c = Pickups.ColourOf(kind);
-        return Pickup("Orb." + kind, MeshCache.Get("Orb." + kind, () => Pickups.Orb(c)), 1.2f, c, Blocks.Shade(c, 0.45f));
+        return Pickup(
+            "Orb." + kind,
+            MeshCache.Get("Orb." + kind, () => Pickups.Orb(c)),
+            1.2f,
+            c,
+            Blocks.Shade(c, 0.45f)
+        );
     }
 
     public static Template Crate(PowerUpKind kind) =>
-        Pickup("Crate." + kind, MeshCache.Get("Crate." + kind, () => Pickups.Crate(kind)), 0.9f, Pickups.ColourOf(kind));
+        Pickup(
+            "Crate." + kind,
+            MeshCache.Get("Crate." + kind, () => Pickups.Crate(kind)),
+            0.9f,
+            Pickups.ColourOf(kind)
+        );
 
     /// <summary>One of the six power-ups of the tank arena: its sign floating over a pad of its colour.</summary>
     public static Template PowerUp(PowerUpKind kind)
     {
         var c = Pickups.ColourOf(kind);
-        return Pickup("PowerUp." + kind, MeshCache.Get("PowerUpSign." + kind, () => Pickups.PowerUpSign(kind)), 1.4f, c, Blocks.Shade(c, 0.2f));
+        return Pickup(
+            "PowerUp." + kind,
+            MeshCache.Get("PowerUpSign." + kind, () => Pickups.PowerUpSign(kind)),
+            1.4f,
+            c,
+            Blocks.Shade(c, 0.2f)
+        );
     }
 
     // Arena and track.
@@ -96,11 +129,13 @@ public static class PropTemplates
         return StaticMesh("Post", 0, _ => Arena.Post(height, s), $"{height}.{s}");
     }
 
-    public static Template Gate(GateSide side, float width = 4f) => new("Gate." + side, () => Arena.Gate("Gate." + side, side, width));
+    public static Template Gate(GateSide side, float width = 4f) =>
+        new("Gate." + side, () => Arena.Gate("Gate." + side, side, width));
 
     public static Template Barrier(float width = 4f) => new("Barrier", () => Arena.Barrier("Barrier", width));
 
-    public static Template FinishLine(float width = 8f) => StaticMesh("FinishLine", 0, _ => Arena.FinishLine(width), $"{width}");
+    public static Template FinishLine(float width = 8f) =>
+        StaticMesh("FinishLine", 0, _ => Arena.FinishLine(width), $"{width}");
 
     public static Template Waypoint(Color? colour = null)
     {
@@ -116,7 +151,10 @@ public static class PropTemplates
     public static Template SmallFish(Color? back = null)
     {
         var b = back ?? Color.Hex("#FFB703");
-        return Moving("SmallFish", MeshCache.Get("SmallFish." + b, () => SeaLife.SmallFish(b, Color.Hex("#FFF3D6"))));
+        return Moving(
+            "SmallFish",
+            MeshCache.Get("SmallFish." + b, () => SeaLife.SmallFish(b, Color.Hex("#FFF3D6")))
+        );
     }
 
     public static Template FishSchool(ulong seed, int count = 10, Color? back = null)
@@ -124,19 +162,39 @@ public static class PropTemplates
         var b = back ?? Color.Hex("#4CC9F0");
         return new(
             Seeded("FishSchool", seed),
-            () => Rig.Single("FishSchool", MeshCache.Get($"FishSchool.{seed}.{count}.{b}", () => SeaLife.School(new RandomSource(seed), count, b, Color.Hex("#E0FBFC"))), isStatic: false)
+            () =>
+                Rig.Single(
+                    "FishSchool",
+                    MeshCache.Get(
+                        $"FishSchool.{seed}.{count}.{b}",
+                        () => SeaLife.School(new RandomSource(seed), count, b, Color.Hex("#E0FBFC"))
+                    ),
+                    isStatic: false
+                )
         );
     }
 
     public static Template Jellyfish(ulong seed, Color? colour = null)
     {
         var c = colour ?? Color.Hex("#F15BB5");
-        return new(Seeded("Jellyfish", seed), () => Rig.Single("Jellyfish", MeshCache.Get($"Jellyfish.{seed}.{c}", () => SeaLife.Jellyfish(c, new RandomSource(seed))), isStatic: false));
+        return new(
+            Seeded("Jellyfish", seed),
+            () =>
+                Rig.Single(
+                    "Jellyfish",
+                    MeshCache.Get(
+                        $"Jellyfish.{seed}.{c}",
+                        () => SeaLife.Jellyfish(c, new RandomSource(seed))
+                    ),
+                    isStatic: false
+                )
+        );
     }
 
     public static Template Gull() => Moving("Gull", MeshCache.Get("Gull", SeaLife.Gull));
 
-    static Template Moving(string name, Mesh mesh) => new(name, () => Rig.Single(name, mesh, isStatic: false));
+    static Template Moving(string name, Mesh mesh) =>
+        new(name, () => Rig.Single(name, mesh, isStatic: false));
 
     static Template Pickup(string name, Mesh mesh, float height, Color? pad = null, Color? glow = null) =>
         new(name, () => Pickups.Floating(name, mesh, height, pad, glow));
@@ -144,7 +202,8 @@ public static class PropTemplates
     static Template StaticMesh(string kind, ulong seed, Func<RandomSource, Mesh> build, string shape = "") =>
         new(
             seed == 0 ? kind : Seeded(kind, seed),
-            () => Rig.Single(kind, MeshCache.Get($"{kind}.{seed}.{shape}", () => build(new RandomSource(seed))))
+            () =>
+                Rig.Single(kind, MeshCache.Get($"{kind}.{seed}.{shape}", () => build(new RandomSource(seed))))
         );
 
     static string Seeded(string kind, ulong seed) => $"{kind}#{seed.ToString(CultureInfo.InvariantCulture)}";
@@ -161,46 +220,42 @@ public static class PropTemplates
             new(Rooftop(seed), 1200),
         };
         foreach (var kind in Enum.GetValues<PersonKind>())
-            list.Add(new(Person(kind, seed), 600));
-        list.AddRange(
-            [
-                new(Tank(), 1400),
-                new(Tank(VehicleColours.Enemy, "EnemyTank"), 1400),
-                new(Helicopter(), 1300),
-                new(Jeep(), 1200),
-                new(Snowmobile(), 700),
-                new(SmallBoat(), 500),
-                new(PoliceBoat(), 1500),
-                new(SmallBoatWreck(), 500),
-                new(PoliceBoatWreck(), 500),
-                new(Coin(), 300),
-                new(Gem(), 60),
-                new(Key(), 300),
-            ]
-        );
+            list.Add(new(Person(kind, seed), 700));
+        list.AddRange([
+            new(Tank(), 1400),
+            new(Tank(VehicleColours.Enemy, "EnemyTank"), 1400),
+            new(Helicopter(), 1300),
+            new(Jeep(), 1200),
+            new(Snowmobile(), 700),
+            new(SmallBoat(), 500),
+            new(PoliceBoat(), 1500),
+            new(SmallBoatWreck(), 600),
+            new(PoliceBoatWreck(), 800),
+            new(Coin(), 300),
+            new(Gem(), 60),
+            new(Key(), 300),
+        ]);
         foreach (var kind in Enum.GetValues<PowerUpKind>())
         {
             list.Add(new(PowerUp(kind), 1000));
             list.Add(new(Crate(kind), 900));
             list.Add(new(Orb(kind), 500));
         }
-        list.AddRange(
-            [
-                new(Wall(), 200),
-                new(Post(), 60),
-                new(Gate(GateSide.Good), 200),
-                new(Gate(GateSide.Bad), 200),
-                new(Barrier(), 200),
-                new(FinishLine(), 400),
-                new(Waypoint(), 200),
-                new(SeaMine(), 800),
-                new(LandMine(), 300),
-                new(SmallFish(), 120),
-                new(FishSchool(seed), 1200),
-                new(Jellyfish(seed), 300),
-                new(Gull(), 150),
-            ]
-        );
+        list.AddRange([
+            new(Wall(), 200),
+            new(Post(), 100),
+            new(Gate(GateSide.Good), 260),
+            new(Gate(GateSide.Bad), 260),
+            new(Barrier(), 200),
+            new(FinishLine(), 400),
+            new(Waypoint(), 200),
+            new(SeaMine(), 1100),
+            new(LandMine(), 450),
+            new(SmallFish(), 120),
+            new(FishSchool(seed), 1200),
+            new(Jellyfish(seed), 360),
+            new(Gull(), 150),
+        ]);
         return list;
     }
 }

@@ -8,10 +8,30 @@ namespace Velmorfield.Content.Kits.Props;
 /// <summary>The colours of a vehicle: body, a darker trim, metal and a bright marking.</summary>
 public readonly record struct VehicleColours(Color Body, Color Trim, Color Metal, Color Marking)
 {
-    public static readonly VehicleColours Army = new(Color.Hex("#6B8E23"), Color.Hex("#4B6319"), Color.Hex("#4A4E5A"), Color.Hex("#FFD23F"));
-    public static readonly VehicleColours Desert = new(Color.Hex("#D2B48C"), Color.Hex("#A68A64"), Color.Hex("#4A4E5A"), Color.Hex("#E63946"));
-    public static readonly VehicleColours Winter = new(Color.Hex("#E8EEF3"), Color.Hex("#9AA9B8"), Color.Hex("#4A4E5A"), Color.Hex("#E63946"));
-    public static readonly VehicleColours Enemy = new(Color.Hex("#B23A48"), Color.Hex("#7A1F2B"), Color.Hex("#3A3D45"), Color.Hex("#FFD23F"));
+    public static readonly VehicleColours Army = new(
+        Color.Hex("#6B8E23"),
+        Color.Hex("#4B6319"),
+        Color.Hex("#4A4E5A"),
+        Color.Hex("#FFD23F")
+    );
+    public static readonly VehicleColours Desert = new(
+        Color.Hex("#D2B48C"),
+        Color.Hex("#A68A64"),
+        Color.Hex("#4A4E5A"),
+        Color.Hex("#E63946")
+    );
+    public static readonly VehicleColours Winter = new(
+        Color.Hex("#E8EEF3"),
+        Color.Hex("#9AA9B8"),
+        Color.Hex("#4A4E5A"),
+        Color.Hex("#E63946")
+    );
+    public static readonly VehicleColours Enemy = new(
+        Color.Hex("#B23A48"),
+        Color.Hex("#7A1F2B"),
+        Color.Hex("#3A3D45"),
+        Color.Hex("#FFD23F")
+    );
 }
 
 /// <summary>
@@ -29,7 +49,19 @@ public static class Vehicles
     {
         var key = "Tank." + c.Body;
         var hull = MeshCache.Get(key + ".Hull", () => TankHull(c));
-        var treads = MeshCache.Get(key + ".Treads", () => Treads.Build(4.4f, 0.9f, 0.7f, 1.55f, Color.Hex("#3A3D45"), Color.Hex("#23252B"), Color.Hex("#8D939E")));
+        var treads = MeshCache.Get(
+            key + ".Treads",
+            () =>
+                Treads.Build(
+                    4.4f,
+                    0.9f,
+                    0.7f,
+                    1.55f,
+                    Color.Hex("#3A3D45"),
+                    Color.Hex("#23252B"),
+                    Color.Hex("#8D939E")
+                )
+        );
         var turret = TurretCache(key, c);
         var root = Rig.Root(name);
         var visuals = Rig.Point(root, PartNames.Visuals, Vector3.Zero);
@@ -108,17 +140,53 @@ public static class Vehicles
             new Curve((0f, 0.55f), (0.4f, 0.85f), (0.8f, 0.7f), (1f, 0.2f)),
             new Curve((0f, 1.45f), (0.5f, 1.35f), (1f, 1.05f))
         );
-        Loft.Body(mb, cabin, 10, (in SurfacePoint p) => p.T > 0.6f && p.Up > -0.2f ? Glass : p.Up < -0.4f ? c.Trim : c.Body);
-        Shapes.Frustum(mb, new Vector3(0, 1.6f, -1.3f), new Vector3(0, 1.9f, -4.3f), 0.35f, 0.15f, 6, Shapes.Solid(c.Body));
-        Blocks.GridBox(mb, new Vector3(0, 2.2f, -4.3f), new Vector3(0.12f, 0.9f, 0.6f), (1, 1, 1), (in FaceCell _) => c.Marking);
+        Loft.Body(
+            mb,
+            cabin,
+            10,
+            (in SurfacePoint p) =>
+                p.T > 0.6f && p.Up > -0.2f ? Glass
+                : p.Up < -0.4f ? c.Trim
+                : c.Body
+        );
+        Shapes.Frustum(
+            mb,
+            new Vector3(0, 1.6f, -1.3f),
+            new Vector3(0, 1.9f, -4.3f),
+            0.35f,
+            0.15f,
+            6,
+            Shapes.Solid(c.Body)
+        );
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, 2.2f, -4.3f),
+            new Vector3(0.12f, 0.9f, 0.6f),
+            (1, 1, 1),
+            (in FaceCell _) => c.Marking
+        );
         Shapes.Box(mb, new Vector3(0, 1.9f, -4.1f), new Vector3(1.3f, 0.08f, 0.4f), c.Trim);
         Shapes.Cylinder(mb, new Vector3(0, 2.1f, 0.1f), new Vector3(0, 2.55f, 0.1f), 0.16f, 6, c.Metal);
         Shapes.Box(mb, new Vector3(0, 2.1f, -0.3f), new Vector3(0.8f, 0.25f, 1.2f), c.Trim, 0.6f);
         foreach (var x in new[] { -0.75f, 0.75f })
         {
             Shapes.Cylinder(mb, new Vector3(x, 0.08f, -1.2f), new Vector3(x, 0.08f, 1.5f), 0.07f, 5, c.Metal);
-            Shapes.Cylinder(mb, new Vector3(x, 0.08f, -0.6f), new Vector3(x * 0.7f, 0.8f, -0.6f), 0.05f, 4, c.Metal);
-            Shapes.Cylinder(mb, new Vector3(x, 0.08f, 0.9f), new Vector3(x * 0.7f, 0.8f, 0.9f), 0.05f, 4, c.Metal);
+            Shapes.Cylinder(
+                mb,
+                new Vector3(x, 0.08f, -0.6f),
+                new Vector3(x * 0.7f, 0.8f, -0.6f),
+                0.05f,
+                4,
+                c.Metal
+            );
+            Shapes.Cylinder(
+                mb,
+                new Vector3(x, 0.08f, 0.9f),
+                new Vector3(x * 0.7f, 0.8f, 0.9f),
+                0.05f,
+                4,
+                c.Metal
+            );
         }
         Shapes.Box(mb, new Vector3(0.86f, 1.45f, -0.4f), new Vector3(0.05f, 0.4f, 0.9f), c.Marking);
         Shapes.Box(mb, new Vector3(-0.86f, 1.45f, -0.4f), new Vector3(0.05f, 0.4f, 0.9f), c.Marking);
@@ -135,8 +203,18 @@ public static class Vehicles
             var a = k / (float)blades * 360f;
             using (mb.Push(Place.At(Vector3.Zero, new Vector3(0, a, 0))))
             {
-                Shapes.Box(mb, new Vector3(0, 0, length * 0.42f), new Vector3(width, 0.05f, length * 0.8f), metal);
-                Shapes.Box(mb, new Vector3(0, 0, length * 0.88f), new Vector3(width, 0.055f, length * 0.12f), tips);
+                Shapes.Box(
+                    mb,
+                    new Vector3(0, 0, length * 0.42f),
+                    new Vector3(width, 0.05f, length * 0.8f),
+                    metal
+                );
+                Shapes.Box(
+                    mb,
+                    new Vector3(0, 0, length * 0.88f),
+                    new Vector3(width, 0.055f, length * 0.12f),
+                    tips
+                );
             }
         }
         return mb.ToMesh("Rotor");
@@ -160,7 +238,15 @@ public static class Vehicles
         var root = Rig.Root(name);
         var visuals = Rig.Point(root, PartNames.Visuals, Vector3.Zero);
         Rig.Part(visuals, PartNames.Skin, body);
-        foreach (var (x, z, wheelName) in new[] { (-1f, 1.25f, "WheelFL"), (1f, 1.25f, "WheelFR"), (-1f, -1.2f, "WheelBL"), (1f, -1.2f, "WheelBR") })
+        foreach (
+            var (x, z, wheelName) in new[]
+            {
+                (-1f, 1.25f, "WheelFL"),
+                (1f, 1.25f, "WheelFR"),
+                (-1f, -1.2f, "WheelBL"),
+                (1f, -1.2f, "WheelBR"),
+            }
+        )
             Rig.Part(visuals, wheelName, wheel, at: new Vector3(x, 0.45f, z));
         var weapon = Rig.Part(visuals, PartNames.Weapon, gun, at: new Vector3(0, 1.55f, -0.7f));
         Rig.Point(weapon, PartNames.FirePoint, new Vector3(0, 0.35f, 1.25f));
@@ -184,7 +270,14 @@ public static class Vehicles
         Shapes.Box(mb, new Vector3(0.45f, 1.35f, 0.1f), new Vector3(0.55f, 0.5f, 0.5f), c.Trim, 0.7f);
         foreach (var x in new[] { -0.82f, 0.82f })
             Shapes.Cylinder(mb, new Vector3(x, 1.15f, -0.4f), new Vector3(x, 2.0f, -0.4f), 0.06f, 5, c.Metal);
-        Shapes.Cylinder(mb, new Vector3(-0.82f, 2.0f, -0.4f), new Vector3(0.82f, 2.0f, -0.4f), 0.06f, 5, c.Metal);
+        Shapes.Cylinder(
+            mb,
+            new Vector3(-0.82f, 2.0f, -0.4f),
+            new Vector3(0.82f, 2.0f, -0.4f),
+            0.06f,
+            5,
+            c.Metal
+        );
         // Fenders over the wheels and a spare on the back.
         foreach (var (x, z) in new[] { (-1f, 1.25f), (1f, 1.25f), (-1f, -1.2f), (1f, -1.2f) })
             Shapes.Box(mb, new Vector3(x * 0.95f, 1.0f, z), new Vector3(0.45f, 0.1f, 1.0f), c.Trim);
@@ -207,9 +300,23 @@ public static class Vehicles
     public static Mesh Wheel(float radius, float width)
     {
         var mb = new MeshBuilder();
-        Shapes.Cylinder(mb, new Vector3(-width * 0.5f, 0, 0), new Vector3(width * 0.5f, 0, 0), radius, 10, Tyre);
+        Shapes.Cylinder(
+            mb,
+            new Vector3(-width * 0.5f, 0, 0),
+            new Vector3(width * 0.5f, 0, 0),
+            radius,
+            10,
+            Tyre
+        );
         foreach (var s in new[] { -1f, 1f })
-            Shapes.Cylinder(mb, new Vector3(s * width * 0.5f, 0, 0), new Vector3(s * (width * 0.5f + 0.03f), 0, 0), radius * 0.5f, 6, Hub);
+            Shapes.Cylinder(
+                mb,
+                new Vector3(s * width * 0.5f, 0, 0),
+                new Vector3(s * (width * 0.5f + 0.03f), 0, 0),
+                radius * 0.5f,
+                6,
+                Hub
+            );
         return mb.ToMesh("Wheel");
     }
 
@@ -221,7 +328,12 @@ public static class Vehicles
         var root = Rig.Root(name);
         var visuals = Rig.Point(root, PartNames.Visuals, Vector3.Zero);
         Rig.Part(visuals, PartNames.Skin, body);
-        var weapon = Rig.Part(visuals, PartNames.Weapon, MeshCache.Get(key + ".Gun", () => MountedGun(c)), at: new Vector3(0, 1.45f, 0.6f));
+        var weapon = Rig.Part(
+            visuals,
+            PartNames.Weapon,
+            MeshCache.Get(key + ".Gun", () => MountedGun(c)),
+            at: new Vector3(0, 1.45f, 0.6f)
+        );
         Rig.Point(weapon, PartNames.FirePoint, new Vector3(0, 0.35f, 1.25f));
         Rig.Point(root, PartNames.HealthBarPoint, new Vector3(0, 2.6f, 0));
         return Rig.Finish(root);
@@ -239,14 +351,33 @@ public static class Vehicles
             new Curve((0f, 0.75f), (0.7f, 0.8f), (1f, 0.55f))
         );
         Loft.Body(mb, hull, 8, (in SurfacePoint p) => p.Up > 0.3f ? c.Body : c.Marking);
-        Shapes.Box(mb, new Vector3(0, 1.15f, -0.5f), new Vector3(0.6f, 0.18f, 1.2f), Color.Hex("#26282E"), 0.7f);
+        Shapes.Box(
+            mb,
+            new Vector3(0, 1.15f, -0.5f),
+            new Vector3(0.6f, 0.18f, 1.2f),
+            Color.Hex("#26282E"),
+            0.7f
+        );
         Shapes.Box(mb, new Vector3(0, 1.3f, 0.8f), new Vector3(0.8f, 0.4f, 0.06f), Glass);
-        Shapes.Box(mb, new Vector3(0, 0.35f, -0.7f), new Vector3(0.7f, 0.5f, 1.5f), Color.Hex("#3A3D45"), 0.8f);
+        Shapes.Box(
+            mb,
+            new Vector3(0, 0.35f, -0.7f),
+            new Vector3(0.7f, 0.5f, 1.5f),
+            Color.Hex("#3A3D45"),
+            0.8f
+        );
         foreach (var x in new[] { -0.6f, 0.6f })
         {
             Shapes.Box(mb, new Vector3(x, 0.06f, 1.4f), new Vector3(0.22f, 0.08f, 1.4f), c.Metal);
             Shapes.Box(mb, new Vector3(x, 0.16f, 2.1f), new Vector3(0.22f, 0.08f, 0.3f), c.Metal);
-            Shapes.Cylinder(mb, new Vector3(x, 0.06f, 1.4f), new Vector3(x * 0.6f, 0.7f, 1.2f), 0.05f, 4, c.Metal);
+            Shapes.Cylinder(
+                mb,
+                new Vector3(x, 0.06f, 1.4f),
+                new Vector3(x * 0.6f, 0.7f, 1.2f),
+                0.05f,
+                4,
+                c.Metal
+            );
         }
         return mb.ToMesh("SnowmobileBody");
     }

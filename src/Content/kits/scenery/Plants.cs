@@ -24,7 +24,14 @@ public static class Plants
             var shade = Blocks.Shade(needles, 0.9f + t * 0.08f);
             Shapes.Cone(mb, new Vector3(0, y, 0), top, r, 7, shade);
             if (snow)
-                Shapes.Cone(mb, Vector3.Lerp(new Vector3(0, y, 0), top, 0.55f), top + new Vector3(0, 0.02f, 0), r * 0.48f, 7, Color.Hex("#F4F8FC"));
+                Shapes.Cone(
+                    mb,
+                    Vector3.Lerp(new Vector3(0, y, 0), top, 0.55f),
+                    top + new Vector3(0, 0.02f, 0),
+                    r * 0.48f,
+                    7,
+                    Color.Hex("#F4F8FC")
+                );
         }
         return mb.ToMesh("Pine");
     }
@@ -39,8 +46,23 @@ public static class Plants
         for (var k = 0; k < 3; k++)
         {
             var a = k / 3f * MathF.Tau + random.Range(0f, 1f);
-            var at = crown + new Vector3(MathF.Cos(a) * height * 0.14f, random.Range(-0.05f, 0.1f) * height, MathF.Sin(a) * height * 0.14f);
-            Blocks.Lump(mb, at, new Vector3(height * 0.24f), 7, 4, 0.15f, random, (in SurfacePoint p) => p.Up > 0.3f ? light : leaves);
+            var at =
+                crown
+                + new Vector3(
+                    MathF.Cos(a) * height * 0.14f,
+                    random.Range(-0.05f, 0.1f) * height,
+                    MathF.Sin(a) * height * 0.14f
+                );
+            Blocks.Lump(
+                mb,
+                at,
+                new Vector3(height * 0.24f),
+                7,
+                4,
+                0.15f,
+                random,
+                (in SurfacePoint p) => p.Up > 0.3f ? light : leaves
+            );
         }
         return mb.ToMesh("Broadleaf");
     }
@@ -57,9 +79,20 @@ public static class Plants
         {
             var t = i / (float)Segments;
             var tangent = At(MathF.Min(t + 0.05f, 1.05f)) - At(MathF.Max(t - 0.05f, 0f));
-            rings[i] = new PathRing(At(t), tangent, Vector3.UnitX, height * (0.06f - 0.025f * t), height * (0.06f - 0.025f * t));
+            rings[i] = new PathRing(
+                At(t),
+                tangent,
+                Vector3.UnitX,
+                height * (0.06f - 0.025f * t),
+                height * (0.06f - 0.025f * t)
+            );
         }
-        Loft.Along(mb, rings, 6, (in SurfacePoint p) => p.Along % 2 == 0 ? PalmBark : Blocks.Shade(PalmBark, 0.8f));
+        Loft.Along(
+            mb,
+            rings,
+            6,
+            (in SurfacePoint p) => p.Along % 2 == 0 ? PalmBark : Blocks.Shade(PalmBark, 0.8f)
+        );
         var crown = At(1f);
         var dark = Blocks.Shade(fronds, 0.8f);
         for (var k = 0; k < 7; k++)
@@ -76,22 +109,35 @@ public static class Plants
         for (var c = 0; c < 3; c++)
         {
             var a = c / 3f * MathF.Tau;
-            Shapes.Ball(mb, crown + new Vector3(MathF.Cos(a) * height * 0.04f, -height * 0.04f, MathF.Sin(a) * height * 0.04f), height * 0.035f, Color.Hex("#6B4423"), 5, 3);
+            Shapes.Ball(
+                mb,
+                crown
+                    + new Vector3(
+                        MathF.Cos(a) * height * 0.04f,
+                        -height * 0.04f,
+                        MathF.Sin(a) * height * 0.04f
+                    ),
+                height * 0.035f,
+                Color.Hex("#6B4423"),
+                5,
+                3
+            );
         }
         return mb.ToMesh("Palm");
     }
 
+    /// <summary>A thin closed slab from <paramref name="from"/> to <paramref name="to"/>, narrow at the root and <paramref name="side"/> wide at the tip.</summary>
     static void Frond(MeshBuilder mb, Vector3 from, Vector3 to, Vector3 side, Color colour)
     {
-        var up = new Vector3(0, 0.02f, 0) + Vector3.Normalize(Vector3.Cross(side, to - from)) * 0.02f;
         var a = from - side * 0.3f;
         var b = from + side * 0.3f;
         var c = to + side;
         var d = to - side;
-        var n = Vector3.Cross(c - a, b - a);
+        var n = Vector3.Normalize(Vector3.Cross(c - a, b - a));
         if (n.Y < 0)
             n = -n;
-        // Top and bottom faces, joined at the rim: a thin closed slab.
+        // The slab's thickness runs along its own normal, so its top face is always on the side it faces.
+        var up = n * 0.02f;
         mb.QuadFacing(a + up, b + up, c + up, d + up, n, colour);
         mb.QuadFacing(a - up, b - up, c - up, d - up, -n, Blocks.Shade(colour, 0.8f));
         var corners = new[] { a, b, c, d };
@@ -115,7 +161,17 @@ public static class Plants
             var a = k / (float)lumps * MathF.Tau + random.Range(0f, 0.6f);
             var r = size * random.Range(0.28f, 0.4f);
             var at = new Vector3(MathF.Cos(a) * size * 0.22f, r * 0.8f, MathF.Sin(a) * size * 0.22f);
-            Blocks.Lump(mb, at, new Vector3(r), 6, 4, 0.15f, random, (in SurfacePoint p) => p.Up > 0.4f ? light : leaves, flatBelow: -0.6f);
+            Blocks.Lump(
+                mb,
+                at,
+                new Vector3(r),
+                6,
+                4,
+                0.15f,
+                random,
+                (in SurfacePoint p) => p.Up > 0.4f ? light : leaves,
+                flatBelow: -0.6f
+            );
             if (flowers is { } f)
                 Shapes.Ball(mb, at + new Vector3(0, r * 0.9f, 0), size * 0.07f, f, 4, 3);
         }
@@ -143,7 +199,12 @@ public static class Plants
         var mb = new MeshBuilder();
         var segments = 8;
         var phase = random.Range(0f, MathF.Tau);
-        Vector3 At(float t) => new(MathF.Sin(t * 5f + phase) * height * 0.06f, t * height, MathF.Cos(t * 3f + phase) * height * 0.04f);
+        Vector3 At(float t) =>
+            new(
+                MathF.Sin(t * 5f + phase) * height * 0.06f,
+                t * height,
+                MathF.Cos(t * 3f + phase) * height * 0.04f
+            );
         var rings = new PathRing[segments + 1];
         for (var i = 0; i <= segments; i++)
         {
@@ -159,9 +220,17 @@ public static class Plants
             var t = i / (float)segments;
             var at = At(t);
             var side = i % 2 == 0 ? 1f : -1f;
-            var tip = at + new Vector3(side * height * 0.16f, height * 0.07f, random.Range(-0.05f, 0.05f) * height);
+            var tip =
+                at + new Vector3(side * height * 0.16f, height * 0.07f, random.Range(-0.05f, 0.05f) * height);
             Frond(mb, at, tip, new Vector3(0, 0, height * 0.03f), i % 2 == 0 ? colour : light);
-            Shapes.Ball(mb, at + new Vector3(side * height * 0.02f, 0, 0), height * 0.018f, Color.Hex("#C9A227"), 4, 3);
+            Shapes.Ball(
+                mb,
+                at + new Vector3(side * height * 0.02f, 0, 0),
+                height * 0.018f,
+                Color.Hex("#C9A227"),
+                4,
+                3
+            );
         }
         return mb.ToMesh("Kelp");
     }
@@ -171,15 +240,41 @@ public static class Plants
     {
         var mb = new MeshBuilder();
         var tip = Blocks.Shade(colour, 1.25f);
-        Blocks.Lump(mb, Vector3.Zero, new Vector3(height * 0.2f, height * 0.1f, height * 0.2f), 6, 3, 0.15f, random, Shapes.Solid(Blocks.Shade(colour, 0.8f)), flatBelow: 0f);
+        Blocks.Lump(
+            mb,
+            Vector3.Zero,
+            new Vector3(height * 0.2f, height * 0.1f, height * 0.2f),
+            6,
+            3,
+            0.15f,
+            random,
+            Shapes.Solid(Blocks.Shade(colour, 0.8f)),
+            flatBelow: 0f
+        );
         var arms = random.Range(4, 7);
         for (var k = 0; k < arms; k++)
         {
             var a = k / (float)arms * MathF.Tau + random.Range(-0.3f, 0.3f);
             var spread = random.Range(0.1f, 0.35f) * height;
-            var mid = new Vector3(MathF.Cos(a) * spread * 0.5f, height * random.Range(0.4f, 0.6f), MathF.Sin(a) * spread * 0.5f);
-            var end = new Vector3(MathF.Cos(a) * spread, height * random.Range(0.75f, 1f), MathF.Sin(a) * spread);
-            Shapes.Frustum(mb, new Vector3(0, height * 0.05f, 0), mid, height * 0.06f, height * 0.045f, 5, Shapes.Solid(colour));
+            var mid = new Vector3(
+                MathF.Cos(a) * spread * 0.5f,
+                height * random.Range(0.4f, 0.6f),
+                MathF.Sin(a) * spread * 0.5f
+            );
+            var end = new Vector3(
+                MathF.Cos(a) * spread,
+                height * random.Range(0.75f, 1f),
+                MathF.Sin(a) * spread
+            );
+            Shapes.Frustum(
+                mb,
+                new Vector3(0, height * 0.05f, 0),
+                mid,
+                height * 0.06f,
+                height * 0.045f,
+                5,
+                Shapes.Solid(colour)
+            );
             Shapes.Frustum(mb, mid, end, height * 0.045f, height * 0.03f, 5, Shapes.Solid(colour));
             Shapes.Ball(mb, end, height * 0.05f, tip, 5, 3);
         }
@@ -191,7 +286,17 @@ public static class Plants
     {
         var mb = new MeshBuilder();
         var groove = Blocks.Shade(colour, 0.75f);
-        Blocks.Lump(mb, Vector3.Zero, new Vector3(size * 0.5f, size * 0.4f, size * 0.5f), 10, 6, 0.06f, random, (in SurfacePoint p) => (p.Around + p.Along) % 2 == 0 ? colour : groove, flatBelow: 0f);
+        Blocks.Lump(
+            mb,
+            Vector3.Zero,
+            new Vector3(size * 0.5f, size * 0.4f, size * 0.5f),
+            10,
+            6,
+            0.06f,
+            random,
+            (in SurfacePoint p) => (p.Around + p.Along) % 2 == 0 ? colour : groove,
+            flatBelow: 0f
+        );
         return mb.ToMesh("BrainCoral");
     }
 
@@ -199,7 +304,14 @@ public static class Plants
     public static Mesh FanCoral(float height, Color colour, RandomSource random)
     {
         var mb = new MeshBuilder();
-        Shapes.Cylinder(mb, Vector3.Zero, new Vector3(0, height * 0.2f, 0), height * 0.04f, 5, Blocks.Shade(colour, 0.7f));
+        Shapes.Cylinder(
+            mb,
+            Vector3.Zero,
+            new Vector3(0, height * 0.2f, 0),
+            height * 0.04f,
+            5,
+            Blocks.Shade(colour, 0.7f)
+        );
         var outline = new Vector2[9];
         for (var k = 0; k < outline.Length; k++)
         {
@@ -209,7 +321,14 @@ public static class Plants
         }
         outline[^1] = new Vector2(0, height * 0.12f);
         // The outline lies in x-y; its thickness runs along z.
-        Shapes.Blade(mb, outline, height * 0.04f, colour, k => k % 2 == 0 ? Blocks.Shade(colour, 1.2f) : colour, taper: 0f);
+        Shapes.Blade(
+            mb,
+            outline,
+            height * 0.04f,
+            colour,
+            k => k % 2 == 0 ? Blocks.Shade(colour, 1.2f) : colour,
+            taper: 0f
+        );
         return mb.ToMesh("FanCoral");
     }
 
@@ -226,7 +345,14 @@ public static class Plants
             var h = height * random.Range(0.5f, 1f);
             var r = height * random.Range(0.09f, 0.13f);
             Shapes.Frustum(mb, foot, foot + new Vector3(0, h, 0), r * 0.8f, r, 7, Shapes.Solid(colour));
-            Shapes.Cylinder(mb, foot + new Vector3(0, h - 0.01f, 0), foot + new Vector3(0, h + 0.005f, 0), r * 0.7f, 7, Blocks.Shade(colour, 0.45f));
+            Shapes.Cylinder(
+                mb,
+                foot + new Vector3(0, h - 0.01f, 0),
+                foot + new Vector3(0, h + 0.005f, 0),
+                r * 0.7f,
+                7,
+                Blocks.Shade(colour, 0.45f)
+            );
         }
         return mb.ToMesh("TubeCoral");
     }

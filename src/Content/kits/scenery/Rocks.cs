@@ -8,10 +8,21 @@ namespace Velmorfield.Content.Kits.Scenery;
 public static class Rocks
 {
     /// <summary>A boulder about <paramref name="size"/> across, its top faces tinted by <paramref name="cap"/> (moss or snow) when given.</summary>
-    public static void Boulder(MeshBuilder mb, Vector3 at, float size, Color stone, RandomSource random, Color? cap = null)
+    public static void Boulder(
+        MeshBuilder mb,
+        Vector3 at,
+        float size,
+        Color stone,
+        RandomSource random,
+        Color? cap = null
+    )
     {
         var r = size * 0.5f;
-        var radii = new Vector3(r * random.Range(0.85f, 1.2f), r * random.Range(0.55f, 0.85f), r * random.Range(0.75f, 1.05f));
+        var radii = new Vector3(
+            r * random.Range(0.85f, 1.2f),
+            r * random.Range(0.55f, 0.85f),
+            r * random.Range(0.75f, 1.05f)
+        );
         var light = Blocks.Shade(stone, 1.12f);
         Blocks.Lump(
             mb,
@@ -46,7 +57,14 @@ public static class Rocks
         {
             var a = random.Range(0f, MathF.Tau);
             var d = size * random.Range(0.45f, 0.7f);
-            Boulder(mb, new Vector3(MathF.Cos(a) * d, 0, MathF.Sin(a) * d), size * random.Range(0.25f, 0.45f), stone, random, cap);
+            Boulder(
+                mb,
+                new Vector3(MathF.Cos(a) * d, 0, MathF.Sin(a) * d),
+                size * random.Range(0.25f, 0.45f),
+                stone,
+                random,
+                cap
+            );
         }
         return mb.ToMesh("RockCluster");
     }
@@ -60,7 +78,13 @@ public static class Rocks
         while (y < height)
         {
             var h = w * random.Range(0.7f, 1f);
-            Boulder(mb, new Vector3(random.Range(-0.1f, 0.1f) * w, y - h * 0.15f, 0), w * 2f, Blocks.Shade(stone, random.Range(0.9f, 1.1f)), random);
+            Boulder(
+                mb,
+                new Vector3(random.Range(-0.1f, 0.1f) * w, y - h * 0.15f, 0),
+                w * 2f,
+                Blocks.Shade(stone, random.Range(0.9f, 1.1f)),
+                random
+            );
             y += h * 0.9f;
             w *= 0.8f;
         }

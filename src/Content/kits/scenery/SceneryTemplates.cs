@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmorfield.Content.Kits.MeshKit;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Content.Kits.Scenery;
@@ -19,14 +20,24 @@ public static class SceneryTemplates
     }
 
     /// <summary>The heights behind a terrain template, so props can be stood on it.</summary>
-    public static TerrainPatch TerrainPatchFor(Palette palette, ulong seed, TerrainSpec? spec = null, Color? peak = null)
+    public static TerrainPatch TerrainPatchFor(
+        Palette palette,
+        ulong seed,
+        TerrainSpec? spec = null,
+        Color? peak = null
+    )
     {
         spec ??= new TerrainSpec();
         var key = $"Terrain.{palette.Name}.{seed}.{spec}.{peak}";
         lock (patches)
         {
             if (!patches.TryGetValue(key, out var patch))
-                patches[key] = patch = Scenery.Terrain.Patch(spec, palette, new RandomSource(seed), peak: peak);
+                patches[key] = patch = Scenery.Terrain.Patch(
+                    spec,
+                    palette,
+                    new RandomSource(seed),
+                    peak: peak
+                );
             return patch;
         }
     }
@@ -40,7 +51,10 @@ public static class SceneryTemplates
             () =>
                 Rig.Single(
                     "WaterSurface",
-                    MeshCache.Get($"Water.{palette.Name}.{seed}.{size}", () => Water.Surface(new Vector2(size), 24, palette, new RandomSource(seed))),
+                    MeshCache.Get(
+                        $"Water.{palette.Name}.{seed}.{size}",
+                        () => Water.Surface(new Vector2(size), 24, palette, new RandomSource(seed))
+                    ),
                     material: SceneryMaterials.Water
                 )
         );
@@ -48,11 +62,33 @@ public static class SceneryTemplates
     public static Template SeaFloor(Palette palette, ulong seed, float size = 90f)
     {
         var key = $"SeaFloor.{palette.Name}.{seed}.{size}";
-        return Seeded("SeaFloor", seed, () => Rig.Single("SeaFloor", MeshCache.Get(key, () => Water.Floor(new Vector2(size), palette, new RandomSource(seed)).Mesh)));
+        return Seeded(
+            "SeaFloor",
+            seed,
+            () =>
+                Rig.Single(
+                    "SeaFloor",
+                    MeshCache.Get(
+                        key,
+                        () => Water.Floor(new Vector2(size), palette, new RandomSource(seed)).Mesh
+                    )
+                )
+        );
     }
 
     public static Template Clouds(ulong seed, float radius = 140f, float height = 40f, int count = 10) =>
-        Seeded("Clouds", seed, () => Rig.Single("Clouds", MeshCache.Get($"Clouds.{seed}.{radius}.{height}.{count}", () => Sky.Clouds(new RandomSource(seed), count, radius * 0.5f, radius, height))));
+        Seeded(
+            "Clouds",
+            seed,
+            () =>
+                Rig.Single(
+                    "Clouds",
+                    MeshCache.Get(
+                        $"Clouds.{seed}.{radius}.{height}.{count}",
+                        () => Sky.Clouds(new RandomSource(seed), count, radius * 0.5f, radius, height)
+                    )
+                )
+        );
 
     public static Template Hills(Palette palette, ulong seed, float radius = 160f) =>
         Horizon("Hills", palette, seed, radius, r => Sky.Hills(r, radius, palette));
@@ -66,11 +102,61 @@ public static class SceneryTemplates
     public static Template Skyline(Palette palette, ulong seed, float radius = 160f) =>
         Horizon("Skyline", palette, seed, radius, r => Sky.Skyline(r, radius, palette));
 
-    static Template Horizon(string kind, Palette palette, ulong seed, float radius, Func<RandomSource, Mesh> build) =>
+    static Template Horizon(
+        string kind,
+        Palette palette,
+        ulong seed,
+        float radius,
+        Func<RandomSource, Mesh> build
+    ) =>
         Seeded(
             "Horizon." + kind,
             seed,
-            () => Rig.Single("Horizon." + kind, MeshCache.Get($"Horizon.{kind}.{palette.Name}.{seed}.{radius}", () => build(new RandomSource(seed))))
+            () =>
+                Rig.Single(
+                    "Horizon." + kind,
+                    MeshCache.Get(
+                        $"Horizon.{kind}.{palette.Name}.{seed}.{radius}",
+                        () => build(new RandomSource(seed))
+                    )
+                )
+        );
+
+    /// <summary>Ground from the patch's edge out to the horizon, in the palette's low colour fading into haze.</summary>
+    public static Template FarGround(Palette palette, float innerRadius = 38f, float outerRadius = 200f) =>
+        Seeded(
+            "Horizon.FarGround",
+            0,
+            () =>
+                Rig.Single(
+                    "Horizon.FarGround",
+                    MeshCache.Get(
+                        $"FarGround.{palette.Name}.{innerRadius}.{outerRadius}",
+                        () => Sky.FarRing(innerRadius, outerRadius, palette.Low, palette.Haze)
+                    )
+                )
+        );
+
+    /// <summary>Open sea from the water patch's edge out to the horizon, glossy like the water.</summary>
+    public static Template FarSea(Palette palette, float innerRadius = 55f, float outerRadius = 220f) =>
+        Seeded(
+            "Horizon.FarSea",
+            0,
+            () =>
+                Rig.Single(
+                    "Horizon.FarSea",
+                    MeshCache.Get(
+                        $"FarSea.{palette.Name}.{innerRadius}.{outerRadius}",
+                        () =>
+                            Sky.FarRing(
+                                innerRadius,
+                                outerRadius,
+                                Blocks.Shade(palette.Water, 0.9f),
+                                Color.Lerp(palette.Water, palette.Haze, 0.6f)
+                            )
+                    ),
+                    material: SceneryMaterials.Water
+                )
         );
 
     public static Template Rock(Color stone, ulong seed, float size = 2f, Color? cap = null) =>
@@ -83,37 +169,82 @@ public static class SceneryTemplates
         Plant("RockStack", seed, $"{stone}.{height}", r => Rocks.Stack(height, stone, r));
 
     public static Template Pine(ulong seed, float height = 5f, bool snow = false) =>
-        Plant(snow ? "SnowPine" : "Pine", seed, $"{height}", r => Plants.Pine(height, Color.Hex("#2D6A4F"), r, snow));
+        Plant(
+            snow ? "SnowPine" : "Pine",
+            seed,
+            $"{height}",
+            r => Plants.Pine(height, Color.Hex("#2D6A4F"), r, snow)
+        );
 
     public static Template Broadleaf(ulong seed, float height = 5f, Color? leaves = null) =>
-        Plant("Broadleaf", seed, $"{height}.{leaves}", r => Plants.Broadleaf(height, leaves ?? Color.Hex("#52B788"), r));
+        Plant(
+            "Broadleaf",
+            seed,
+            $"{height}.{leaves}",
+            r => Plants.Broadleaf(height, leaves ?? Color.Hex("#52B788"), r)
+        );
 
     public static Template Palm(ulong seed, float height = 6f) =>
         Plant("Palm", seed, $"{height}", r => Plants.Palm(height, Color.Hex("#40916C"), r));
 
     public static Template Bush(ulong seed, float size = 1.6f, Color? flowers = null) =>
-        Plant(flowers is null ? "Bush" : "FlowerBush", seed, $"{size}.{flowers}", r => Plants.Bush(size, Color.Hex("#74C365"), r, flowers));
+        Plant(
+            flowers is null ? "Bush" : "FlowerBush",
+            seed,
+            $"{size}.{flowers}",
+            r => Plants.Bush(size, Color.Hex("#74C365"), r, flowers)
+        );
 
     public static Template GrassTuft(ulong seed, float height = 0.6f, Color? grass = null) =>
-        Plant("GrassTuft", seed, $"{height}.{grass}", r => Plants.GrassTuft(height, grass ?? Color.Hex("#8BD346"), r));
+        Plant(
+            "GrassTuft",
+            seed,
+            $"{height}.{grass}",
+            r => Plants.GrassTuft(height, grass ?? Color.Hex("#8BD346"), r)
+        );
 
-    public static Template Kelp(ulong seed, float height = 6f) =>
+    public static Template Kelp(ulong seed, float height = 7f) =>
         Plant("Kelp", seed, $"{height}", r => Plants.Kelp(height, Color.Hex("#6A994E"), r));
 
-    public static Template BranchCoral(ulong seed, float height = 1.6f, Color? colour = null) =>
-        Plant("BranchCoral", seed, $"{height}.{colour}", r => Plants.BranchCoral(height, colour ?? Color.Hex("#FF6F91"), r));
+    public static Template BranchCoral(ulong seed, float height = 2.2f, Color? colour = null) =>
+        Plant(
+            "BranchCoral",
+            seed,
+            $"{height}.{colour}",
+            r => Plants.BranchCoral(height, colour ?? Color.Hex("#FF6F91"), r)
+        );
 
-    public static Template BrainCoral(ulong seed, float size = 1.4f, Color? colour = null) =>
-        Plant("BrainCoral", seed, $"{size}.{colour}", r => Plants.BrainCoral(size, colour ?? Color.Hex("#F9C74F"), r));
+    public static Template BrainCoral(ulong seed, float size = 1.8f, Color? colour = null) =>
+        Plant(
+            "BrainCoral",
+            seed,
+            $"{size}.{colour}",
+            r => Plants.BrainCoral(size, colour ?? Color.Hex("#F9C74F"), r)
+        );
 
-    public static Template FanCoral(ulong seed, float height = 1.8f, Color? colour = null) =>
-        Plant("FanCoral", seed, $"{height}.{colour}", r => Plants.FanCoral(height, colour ?? Color.Hex("#B5179E"), r));
+    public static Template FanCoral(ulong seed, float height = 2.4f, Color? colour = null) =>
+        Plant(
+            "FanCoral",
+            seed,
+            $"{height}.{colour}",
+            r => Plants.FanCoral(height, colour ?? Color.Hex("#B5179E"), r)
+        );
 
-    public static Template TubeCoral(ulong seed, float height = 1.4f, Color? colour = null) =>
-        Plant("TubeCoral", seed, $"{height}.{colour}", r => Plants.TubeCoral(height, colour ?? Color.Hex("#F3722C"), r));
+    public static Template TubeCoral(ulong seed, float height = 2f, Color? colour = null) =>
+        Plant(
+            "TubeCoral",
+            seed,
+            $"{height}.{colour}",
+            r => Plants.TubeCoral(height, colour ?? Color.Hex("#F3722C"), r)
+        );
 
     static Template Plant(string kind, ulong seed, string shape, Func<RandomSource, Mesh> build) =>
-        Seeded(kind, seed, () => Rig.Single(kind, MeshCache.Get($"{kind}.{seed}.{shape}", () => build(new RandomSource(seed)))));
+        Seeded(
+            kind,
+            seed,
+            () =>
+                Rig.Single(kind, MeshCache.Get($"{kind}.{seed}.{shape}", () => build(new RandomSource(seed))))
+        );
 
     static Template Seeded(string kind, ulong seed, Func<Entity> build) =>
         new($"{kind}#{seed.ToString(CultureInfo.InvariantCulture)}", build);
@@ -131,7 +262,9 @@ public static class SceneryTemplates
             new(Hills(m, seed), 1200),
             new(Mountains(Palette.Snow, seed), 400),
             new(Islands(Palette.Island, seed), 1200),
-            new(Skyline(Palette.City, seed), 1200),
+            new(Skyline(Palette.City, seed), 1600),
+            new(FarGround(m), 200),
+            new(FarSea(Palette.Island), 200),
             new(Rock(m.Stone, seed), 120),
             new(RockCluster(m.Stone, seed, cap: Color.Hex("#6FAF4A")), 500),
             new(RockStack(Palette.Reef.Stone, seed), 600),

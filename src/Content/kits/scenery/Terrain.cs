@@ -77,7 +77,9 @@ public static class Terrain
         for (var j = 0; j <= n; j++)
         {
             var p = Corner(spec, i, j);
-            var hill = (noise.Fractal(p.X / spec.HillSize + offset.X, p.Y / spec.HillSize + offset.Y) * 0.5f + 0.5f);
+            var hill = (
+                noise.Fractal(p.X / spec.HillSize + offset.X, p.Y / spec.HillSize + offset.Y) * 0.5f + 0.5f
+            );
             var r = p.Length();
             // The play area stays flat; hills grow in towards the edges, where a rim may lift them further.
             var flat = Math.Clamp((r - spec.FlatRadius) / MathF.Max(spec.FlatRadius, 1f), 0f, 1f);

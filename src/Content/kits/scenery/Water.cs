@@ -11,7 +11,13 @@ public static class Water
     /// A wavy sheet on y = 0 of <paramref name="size"/>, faces tinted between the palette's water and a pale crest
     /// by their height. Both sides are drawn so it reads from above and from under the water.
     /// </summary>
-    public static Mesh Surface(Vector2 size, int cells, Palette palette, RandomSource random, float waveHeight = 0.25f)
+    public static Mesh Surface(
+        Vector2 size,
+        int cells,
+        Palette palette,
+        RandomSource random,
+        float waveHeight = 0.25f
+    )
     {
         var noise = new Noise(random);
         var crest = Color.Lerp(palette.Water, Color.White, 0.35f);
@@ -42,10 +48,37 @@ public static class Water
     }
 
     /// <summary>A sea floor: sand dunes rising to rocky banks at the edges, pale where it is high.</summary>
-    public static TerrainPatch Floor(Vector2 size, Palette palette, RandomSource random, float banks = 6f) =>
-        Terrain.Patch(
-            new TerrainSpec(size.X, size.Y, 28, HillHeight: 1.6f, HillSize: 9f, FlatRadius: 6f, RimRise: banks, Skirt: 2f),
+    public static TerrainPatch Floor(Vector2 size, Palette palette, RandomSource random, float banks = 6f)
+    {
+        var patches = new Noise(random);
+        var ripple = Blocks.Shade(palette.Low, 1.07f);
+        var weed = Color.Lerp(palette.Low, Color.Hex("#6A994E"), 0.45f);
+        var pebbles = Color.Lerp(palette.Low, palette.Stone, 0.5f);
+        return Terrain.Patch(
+            new TerrainSpec(
+                size.X,
+                size.Y,
+                28,
+                HillHeight: 1.6f,
+                HillSize: 9f,
+                FlatRadius: 6f,
+                RimRise: banks,
+                Skirt: 2f
+            ),
             palette,
-            random
+            random,
+            // Sea-grass meadows and pebble beds in patches, sand ripples in between.
+            (at, height, slope) =>
+            {
+                if (slope > 0.3f || height > banks * 0.5f)
+                    return null;
+                var n = patches.Fractal(at.X / 11f, at.Y / 11f, 2);
+                if (n > 0.35f)
+                    return weed;
+                if (n < -0.45f)
+                    return pebbles;
+                return MathF.Sin(at.Y * 1.3f + at.X * 0.4f + n * 3f) > 0.55f ? ripple : null;
+            }
         );
+    }
 }
