@@ -158,11 +158,13 @@ public static class Pickups
         switch (kind)
         {
             case PowerUpKind.FireRate:
-                foreach (var x in new[] { -0.2f, 0.2f })
+                // Round bullets stand proud of whatever backing they sit on, so they are as thick as the sign.
+                var calibre = MathF.Max(0.15f, depth * 0.5f + 0.05f);
+                foreach (var x in new[] { -0.24f, 0.24f })
                 {
-                    Shapes.Cylinder(mb, new Vector3(x, -0.4f, 0), new Vector3(x, 0.1f, 0), 0.13f, 8, colour);
-                    Shapes.Cone(mb, new Vector3(x, 0.1f, 0), new Vector3(x, 0.42f, 0), 0.13f, 8, colour);
-                    Shapes.Cylinder(mb, new Vector3(x, -0.46f, 0), new Vector3(x, -0.36f, 0), 0.15f, 8, Rim);
+                    Shapes.Cylinder(mb, new Vector3(x, -0.4f, 0), new Vector3(x, 0.1f, 0), calibre, 8, colour);
+                    Shapes.Cone(mb, new Vector3(x, 0.1f, 0), new Vector3(x, 0.45f, 0), calibre, 8, colour);
+                    Shapes.Cylinder(mb, new Vector3(x, -0.48f, 0), new Vector3(x, -0.38f, 0), calibre * 1.15f, 8, Rim);
                 }
                 break;
             case PowerUpKind.Speed:

@@ -368,12 +368,12 @@ public static class Vehicles
         );
         foreach (var x in new[] { -0.6f, 0.6f })
         {
-            Shapes.Box(mb, new Vector3(x, 0.06f, 1.4f), new Vector3(0.22f, 0.08f, 1.4f), c.Metal);
-            Shapes.Box(mb, new Vector3(x, 0.16f, 2.1f), new Vector3(0.22f, 0.08f, 0.3f), c.Metal);
+            Shapes.Box(mb, new Vector3(x, 0.06f, 0.9f), new Vector3(0.22f, 0.08f, 1.3f), c.Metal);
+            Shapes.Box(mb, new Vector3(x, 0.14f, 1.6f), new Vector3(0.22f, 0.08f, 0.3f), c.Metal);
             Shapes.Cylinder(
                 mb,
                 new Vector3(x, 0.06f, 1.4f),
-                new Vector3(x * 0.6f, 0.7f, 1.2f),
+                new Vector3(x * 0.6f, 0.55f, 0.8f),
                 0.05f,
                 4,
                 c.Metal
