@@ -310,6 +310,85 @@ public static class Arena
         return Rig.Finish(root);
     }
 
+    /// <summary>
+    /// A straight piece of track along z, <paramref name="length"/> long: asphalt with a dashed centre line
+    /// and red-and-white kerbs. Pieces laid end to end join up, since the dashes repeat every 4 units.
+    /// </summary>
+    public static Mesh Track(float length, float width)
+    {
+        var mb = new MeshBuilder();
+        var asphalt = Color.Hex("#4A4E5A");
+        var sections = Math.Max(1, (int)MathF.Round(length / 2f));
+        Blocks.GridBox(
+            mb,
+            new Vector3(0, -0.1f, 0),
+            new Vector3(width, 0.2f, length),
+            (3, 1, sections),
+            // On the top face columns run along z and rows across x.
+            (in FaceCell c) =>
+                c.Normal.Y > 0 && c.Row == 1 && c.Column % 2 == 0 ? Color.White
+                : c.Normal.Y > 0 ? asphalt
+                : Dark
+        );
+        foreach (var x in new[] { -width * 0.5f - 0.3f, width * 0.5f + 0.3f })
+            Blocks.GridBox(
+                mb,
+                new Vector3(x, -0.05f, 0),
+                new Vector3(0.6f, 0.3f, length),
+                (1, 1, sections),
+                (in FaceCell c) => c.Column % 2 == 0 ? BadRed : Color.White
+            );
+        return mb.ToMesh("Track");
+    }
+
+    /// <summary>A red oil drum with a hazard band, for shooting and knocking over.</summary>
+    public static Mesh ExplosiveBarrel()
+    {
+        var mb = new MeshBuilder();
+        Shapes.Cylinder(mb, Vector3.Zero, new Vector3(0, 1.2f, 0), 0.45f, 10, BadRed);
+        foreach (var y in new[] { 0.3f, 0.8f })
+            Shapes.Cylinder(mb, new Vector3(0, y, 0), new Vector3(0, y + 0.12f, 0), 0.47f, 10, Hazard);
+        Shapes.Cylinder(mb, new Vector3(0, 1.2f, 0), new Vector3(0, 1.26f, 0), 0.36f, 10, Dark);
+        return mb.ToMesh("ExplosiveBarrel");
+    }
+
+    /// <summary>A low curved wall of sandbags, three rows high, bowing out to +z.</summary>
+    public static Mesh Sandbags(RandomSource random, float width = 4f)
+    {
+        var mb = new MeshBuilder();
+        var sand = Color.Hex("#C9B27C");
+        var bags = Math.Max(3, (int)(width / 0.62f) + 1);
+        for (var row = 0; row < 3; row++)
+        for (var k = 0; k < bags - row % 2; k++)
+        {
+            var t = (k + (row % 2) * 0.5f) / (bags - 1f) - 0.5f;
+            var at = new Vector3(t * width, 0.15f + row * 0.27f, (0.25f - t * t) * width * 0.4f);
+            using (mb.Push(Place.At(at, new Vector3(0, t * 50f, 0))))
+                Blocks.Lump(
+                    mb,
+                    Vector3.Zero,
+                    new Vector3(0.38f, 0.17f, 0.26f),
+                    6,
+                    3,
+                    0.06f,
+                    random,
+                    Shapes.Solid(Blocks.Shade(sand, random.Range(0.9f, 1.08f)))
+                );
+        }
+        return mb.ToMesh("Sandbags");
+    }
+
+    /// <summary>A street lamp: a dark pole with an arm and a glowing head.</summary>
+    public static Mesh StreetLamp()
+    {
+        var mb = new MeshBuilder();
+        Shapes.Cylinder(mb, Vector3.Zero, new Vector3(0, 0.3f, 0), 0.2f, 6, Dark);
+        Shapes.Cylinder(mb, new Vector3(0, 0.3f, 0), new Vector3(0, 4.2f, 0), 0.08f, 6, Dark);
+        Shapes.Cylinder(mb, new Vector3(0, 4.1f, 0), new Vector3(0, 4.1f, 0.9f), 0.06f, 5, Dark);
+        Shapes.Box(mb, new Vector3(0, 4.0f, 0.95f), new Vector3(0.4f, 0.15f, 0.5f), Color.Hex("#FFF3B0"));
+        return mb.ToMesh("StreetLamp");
+    }
+
     /// <summary>A flat ring of short bars lying on y = 0.</summary>
     public static Mesh RingMesh(float radius, Color colour)
     {

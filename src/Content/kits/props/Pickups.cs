@@ -162,9 +162,23 @@ public static class Pickups
                 var calibre = MathF.Max(0.15f, depth * 0.5f + 0.05f);
                 foreach (var x in new[] { -0.24f, 0.24f })
                 {
-                    Shapes.Cylinder(mb, new Vector3(x, -0.4f, 0), new Vector3(x, 0.1f, 0), calibre, 8, colour);
+                    Shapes.Cylinder(
+                        mb,
+                        new Vector3(x, -0.4f, 0),
+                        new Vector3(x, 0.1f, 0),
+                        calibre,
+                        8,
+                        colour
+                    );
                     Shapes.Cone(mb, new Vector3(x, 0.1f, 0), new Vector3(x, 0.45f, 0), calibre, 8, colour);
-                    Shapes.Cylinder(mb, new Vector3(x, -0.48f, 0), new Vector3(x, -0.38f, 0), calibre * 1.15f, 8, Rim);
+                    Shapes.Cylinder(
+                        mb,
+                        new Vector3(x, -0.48f, 0),
+                        new Vector3(x, -0.38f, 0),
+                        calibre * 1.15f,
+                        8,
+                        Rim
+                    );
                 }
                 break;
             case PowerUpKind.Speed:

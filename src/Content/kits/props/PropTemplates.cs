@@ -147,6 +147,17 @@ public static class PropTemplates
 
     public static Template LandMine() => new("LandMine", () => Arena.LandMine("LandMine"));
 
+    /// <summary>A piece of track or road along z; the city ride and the runner lay them end to end.</summary>
+    public static Template Track(float length = 20f, float width = 8f) =>
+        StaticMesh("Track", 0, _ => Arena.Track(length, width), $"{length}.{width}");
+
+    public static Template ExplosiveBarrel() =>
+        Moving("ExplosiveBarrel", MeshCache.Get("ExplosiveBarrel", Arena.ExplosiveBarrel));
+
+    public static Template Sandbags(ulong seed) => StaticMesh("Sandbags", seed, r => Arena.Sandbags(r));
+
+    public static Template StreetLamp() => StaticMesh("StreetLamp", 0, _ => Arena.StreetLamp());
+
     // Sea life.
     public static Template SmallFish(Color? back = null)
     {
@@ -249,6 +260,10 @@ public static class PropTemplates
             new(Barrier(), 200),
             new(FinishLine(), 400),
             new(Waypoint(), 200),
+            new(Track(), 400),
+            new(ExplosiveBarrel(), 200),
+            new(Sandbags(seed), 800),
+            new(StreetLamp(), 150),
             new(SeaMine(), 1100),
             new(LandMine(), 450),
             new(SmallFish(), 120),
