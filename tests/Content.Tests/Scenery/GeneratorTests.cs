@@ -13,7 +13,7 @@ public class GeneratorTests
     static readonly Dictionary<string, Func<ulong, Mesh>> Builders = new()
     {
         ["terrain"] = s =>
-            Terrain.Patch(new TerrainSpec(Cells: 12), Palette.Meadow, new RandomSource(s)).Mesh,
+            Terrain.Patch(new TerrainShape(Cells: 12), Palette.Meadow, new RandomSource(s)).Mesh,
         ["sea floor"] = s => Water.Floor(new Vector2(40), Palette.Reef, new RandomSource(s)).Mesh,
         ["water"] = s => Water.Surface(new Vector2(40), 8, Palette.Island, new RandomSource(s)),
         ["clouds"] = s => Sky.Clouds(new RandomSource(s), 5, 50, 100, 30),
@@ -44,8 +44,8 @@ public class GeneratorTests
     [Fact]
     public void Terrain_heights_match_the_ground_that_is_drawn()
     {
-        var spec = new TerrainSpec(60f, 40f, 16, HillHeight: 5f, FlatRadius: 5f, Skirt: 0f);
-        var patch = Terrain.Patch(spec, Palette.Meadow, new RandomSource(9));
+        var shape = new TerrainShape(60f, 40f, 16, HillHeight: 5f, FlatRadius: 5f, Skirt: 0f);
+        var patch = Terrain.Patch(shape, Palette.Meadow, new RandomSource(9));
         // Every drawn corner lies on the height the props are stood at.
         var worst = 0f;
         foreach (var v in patch.Mesh.Vertices)
@@ -57,8 +57,8 @@ public class GeneratorTests
     [Fact]
     public void The_play_area_stays_flat_and_the_edge_folds_down()
     {
-        var spec = new TerrainSpec(80f, 80f, 32, HillHeight: 6f, FlatRadius: 12f, Skirt: 3f);
-        var patch = Terrain.Patch(spec, Palette.Meadow, new RandomSource(4));
+        var shape = new TerrainShape(80f, 80f, 32, HillHeight: 6f, FlatRadius: 12f, Skirt: 3f);
+        var patch = Terrain.Patch(shape, Palette.Meadow, new RandomSource(4));
         for (var x = -10f; x <= 10f; x += 2.5f)
             Assert.Equal(0f, patch.HeightAt(x, 0f), 3);
         Assert.Equal(-3f, patch.Mesh.BoundsMin.Y, 3);
@@ -69,7 +69,7 @@ public class GeneratorTests
     {
         var sand = Color.Hex("#F2C27B");
         var patch = Terrain.Patch(
-            new TerrainSpec(Cells: 8, Skirt: 0f),
+            new TerrainShape(Cells: 8, Skirt: 0f),
             Palette.Meadow,
             new RandomSource(1),
             zones: (at, _, _) => at.X < 0f ? sand : null
@@ -87,7 +87,7 @@ public class GeneratorTests
     public void Scattered_props_stand_on_the_ground_outside_the_clear_area()
     {
         using var world = new World(new ManualHost());
-        var patch = Terrain.Patch(new TerrainSpec(HillHeight: 6f), Palette.Meadow, new RandomSource(2));
+        var patch = Terrain.Patch(new TerrainShape(HillHeight: 6f), Palette.Meadow, new RandomSource(2));
         var holder = new Entity("Dressing");
         var placed = Scatter.OnGround(
             holder.Transform,

@@ -13,9 +13,14 @@ namespace Velmorfield.Content.Kits.Scenery;
 public static class SceneryTemplates
 {
     /// <summary>A ground patch in a palette; the same arguments give the same patch (shared with <see cref="TerrainPatchFor"/>).</summary>
-    public static Template Terrain(Palette palette, ulong seed, TerrainSpec? spec = null, Color? peak = null)
+    public static Template Terrain(
+        Palette palette,
+        ulong seed,
+        TerrainShape? shape = null,
+        Color? peak = null
+    )
     {
-        var patch = TerrainPatchFor(palette, seed, spec, peak);
+        var patch = TerrainPatchFor(palette, seed, shape, peak);
         return Seeded("Terrain", seed, () => Rig.Single("Terrain", patch.Mesh));
     }
 
@@ -23,17 +28,17 @@ public static class SceneryTemplates
     public static TerrainPatch TerrainPatchFor(
         Palette palette,
         ulong seed,
-        TerrainSpec? spec = null,
+        TerrainShape? shape = null,
         Color? peak = null
     )
     {
-        spec ??= new TerrainSpec();
-        var key = $"Terrain.{palette.Name}.{seed}.{spec}.{peak}";
+        shape ??= new TerrainShape();
+        var key = $"Terrain.{palette.Name}.{seed}.{shape}.{peak}";
         lock (patches)
         {
             if (!patches.TryGetValue(key, out var patch))
                 patches[key] = patch = Scenery.Terrain.Patch(
-                    spec,
+                    shape,
                     palette,
                     new RandomSource(seed),
                     peak: peak

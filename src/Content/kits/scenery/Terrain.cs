@@ -9,7 +9,7 @@ namespace Velmorfield.Content.Kits.Scenery;
 /// hills rise and how wide they are, a flat play area round the centre, and how far the edge folds down
 /// so a low camera never sees under it.
 /// </summary>
-public sealed record TerrainSpec(
+public sealed record TerrainShape(
     float Width = 80f,
     float Depth = 80f,
     int Cells = 32,
@@ -28,22 +28,22 @@ public sealed class TerrainPatch
 {
     readonly float[,] heights;
 
-    internal TerrainPatch(TerrainSpec spec, float[,] heights, Mesh mesh)
+    internal TerrainPatch(TerrainShape shape, float[,] heights, Mesh mesh)
     {
-        Spec = spec;
+        Shape = shape;
         this.heights = heights;
         Mesh = mesh;
     }
 
-    public TerrainSpec Spec { get; }
+    public TerrainShape Shape { get; }
     public Mesh Mesh { get; }
 
     /// <summary>The ground height under a point of the patch (clamped to its edge).</summary>
     public float HeightAt(float x, float z)
     {
-        var n = Spec.Cells;
-        var fx = Math.Clamp((x / Spec.Width + 0.5f) * n, 0f, n - 1e-4f);
-        var fz = Math.Clamp((z / Spec.Depth + 0.5f) * n, 0f, n - 1e-4f);
+        var n = Shape.Cells;
+        var fx = Math.Clamp((x / Shape.Width + 0.5f) * n, 0f, n - 1e-4f);
+        var fz = Math.Clamp((z / Shape.Depth + 0.5f) * n, 0f, n - 1e-4f);
         var i = (int)fx;
         var j = (int)fz;
         var u = fx - i;
@@ -62,7 +62,7 @@ public static class Terrain
     const float SlopeForStone = 0.55f;
 
     public static TerrainPatch Patch(
-        TerrainSpec spec,
+        TerrainShape shape,
         Palette palette,
         RandomSource random,
         ZonePaint? zones = null,
@@ -70,51 +70,51 @@ public static class Terrain
     )
     {
         var noise = new Noise(random);
-        var n = spec.Cells;
+        var n = shape.Cells;
         var heights = new float[n + 1, n + 1];
         var offset = new Vector2(random.Range(0f, 40f), random.Range(0f, 40f));
         for (var i = 0; i <= n; i++)
         for (var j = 0; j <= n; j++)
         {
-            var p = Corner(spec, i, j);
+            var p = Corner(shape, i, j);
             var hill = (
-                noise.Fractal(p.X / spec.HillSize + offset.X, p.Y / spec.HillSize + offset.Y) * 0.5f + 0.5f
+                noise.Fractal(p.X / shape.HillSize + offset.X, p.Y / shape.HillSize + offset.Y) * 0.5f + 0.5f
             );
             var r = p.Length();
             // The play area stays flat; hills grow in towards the edges, where a rim may lift them further.
-            var flat = Math.Clamp((r - spec.FlatRadius) / MathF.Max(spec.FlatRadius, 1f), 0f, 1f);
+            var flat = Math.Clamp((r - shape.FlatRadius) / MathF.Max(shape.FlatRadius, 1f), 0f, 1f);
             var edge = Math.Clamp(
-                MathF.Max(MathF.Abs(p.X) / (spec.Width * 0.5f), MathF.Abs(p.Y) / (spec.Depth * 0.5f)),
+                MathF.Max(MathF.Abs(p.X) / (shape.Width * 0.5f), MathF.Abs(p.Y) / (shape.Depth * 0.5f)),
                 0f,
                 1f
             );
-            heights[i, j] = hill * spec.HillHeight * flat * flat + spec.RimRise * edge * edge * edge;
+            heights[i, j] = hill * shape.HillHeight * flat * flat + shape.RimRise * edge * edge * edge;
         }
 
         var mb = new MeshBuilder();
-        var top = spec.HillHeight + spec.RimRise;
+        var top = shape.HillHeight + shape.RimRise;
         for (var i = 0; i < n; i++)
         for (var j = 0; j < n; j++)
         {
-            var a = Point(spec, heights, i, j);
-            var b = Point(spec, heights, i + 1, j);
-            var c = Point(spec, heights, i + 1, j + 1);
-            var d = Point(spec, heights, i, j + 1);
+            var a = Point(shape, heights, i, j);
+            var b = Point(shape, heights, i + 1, j);
+            var c = Point(shape, heights, i + 1, j + 1);
+            var d = Point(shape, heights, i, j + 1);
             // Alternate the diagonal so the facets read as a weave, not stripes.
             if ((i + j) % 2 == 0)
             {
-                Face(mb, a, b, c, spec, palette, zones, peak, top, i, j);
-                Face(mb, a, c, d, spec, palette, zones, peak, top, i, j + 7);
+                Face(mb, a, b, c, shape, palette, zones, peak, top, i, j);
+                Face(mb, a, c, d, shape, palette, zones, peak, top, i, j + 7);
             }
             else
             {
-                Face(mb, a, b, d, spec, palette, zones, peak, top, i, j);
-                Face(mb, b, c, d, spec, palette, zones, peak, top, i, j + 7);
+                Face(mb, a, b, d, shape, palette, zones, peak, top, i, j);
+                Face(mb, b, c, d, shape, palette, zones, peak, top, i, j + 7);
             }
         }
-        if (spec.Skirt > 0f)
-            Skirt(mb, spec, heights, Blocks.Shade(palette.Stone, 0.8f));
-        return new TerrainPatch(spec, heights, mb.ToMesh("Terrain"));
+        if (shape.Skirt > 0f)
+            Skirt(mb, shape, heights, Blocks.Shade(palette.Stone, 0.8f));
+        return new TerrainPatch(shape, heights, mb.ToMesh("Terrain"));
     }
 
     static void Face(
@@ -122,7 +122,7 @@ public static class Terrain
         Vector3 a,
         Vector3 b,
         Vector3 c,
-        TerrainSpec spec,
+        TerrainShape shape,
         Palette palette,
         ZonePaint? zones,
         Color? peak,
@@ -149,30 +149,30 @@ public static class Terrain
         mb.TriangleFacing(a, b, c, Vector3.UnitY, Blocks.Shade(colour, shimmer));
     }
 
-    static void Skirt(MeshBuilder mb, TerrainSpec spec, float[,] heights, Color colour)
+    static void Skirt(MeshBuilder mb, TerrainShape shape, float[,] heights, Color colour)
     {
-        var n = spec.Cells;
+        var n = shape.Cells;
         for (var k = 0; k < n; k++)
         {
-            Wall(Point(spec, heights, k, 0), Point(spec, heights, k + 1, 0), -Vector3.UnitZ);
-            Wall(Point(spec, heights, k, n), Point(spec, heights, k + 1, n), Vector3.UnitZ);
-            Wall(Point(spec, heights, 0, k), Point(spec, heights, 0, k + 1), -Vector3.UnitX);
-            Wall(Point(spec, heights, n, k), Point(spec, heights, n, k + 1), Vector3.UnitX);
+            Wall(Point(shape, heights, k, 0), Point(shape, heights, k + 1, 0), -Vector3.UnitZ);
+            Wall(Point(shape, heights, k, n), Point(shape, heights, k + 1, n), Vector3.UnitZ);
+            Wall(Point(shape, heights, 0, k), Point(shape, heights, 0, k + 1), -Vector3.UnitX);
+            Wall(Point(shape, heights, n, k), Point(shape, heights, n, k + 1), Vector3.UnitX);
         }
 
         void Wall(Vector3 a, Vector3 b, Vector3 outward)
         {
-            var down = new Vector3(0, -spec.Skirt, 0);
+            var down = new Vector3(0, -shape.Skirt, 0);
             mb.QuadFacing(a, b, b with { Y = down.Y }, a with { Y = down.Y }, outward, colour);
         }
     }
 
-    static Vector2 Corner(TerrainSpec spec, int i, int j) =>
-        new((i / (float)spec.Cells - 0.5f) * spec.Width, (j / (float)spec.Cells - 0.5f) * spec.Depth);
+    static Vector2 Corner(TerrainShape shape, int i, int j) =>
+        new((i / (float)shape.Cells - 0.5f) * shape.Width, (j / (float)shape.Cells - 0.5f) * shape.Depth);
 
-    static Vector3 Point(TerrainSpec spec, float[,] heights, int i, int j)
+    static Vector3 Point(TerrainShape shape, float[,] heights, int i, int j)
     {
-        var p = Corner(spec, i, j);
+        var p = Corner(shape, i, j);
         return new Vector3(p.X, heights[i, j], p.Y);
     }
 

@@ -55,7 +55,7 @@ public static class Water
         var weed = Color.Lerp(palette.Low, Color.Hex("#6A994E"), 0.45f);
         var pebbles = Color.Lerp(palette.Low, palette.Stone, 0.5f);
         return Terrain.Patch(
-            new TerrainSpec(
+            new TerrainShape(
                 size.X,
                 size.Y,
                 28,
