@@ -107,6 +107,10 @@ public class KitTemplateTests
         new()
         {
             { "Tank", ["Visuals", "Skin", "weapon", "Barrel", "FirePoint", "HealthBarPoint"] },
+            {
+                "BossTank",
+                ["Visuals", "Skin", "weapon", "FirePoint", "FirePoint1", "Plate1", "Plate2", "Plate3"]
+            },
             { "Helicopter", ["Visuals", "Skin", "Rotor", "TailRotor", "weapon", "FirePoint"] },
             { "Jeep", ["Visuals", "Skin", "weapon", "FirePoint", "WheelFL", "WheelBR"] },
             { "Snowmobile", ["Visuals", "Skin", "weapon", "FirePoint"] },

@@ -45,6 +45,9 @@ public static class PropTemplates
     public static Template Tank(VehicleColours? colours = null, string name = "Tank") =>
         new(name, () => Vehicles.Tank(name, colours ?? VehicleColours.Army));
 
+    public static Template BossTank(VehicleColours? colours = null, string name = "BossTank") =>
+        new(name, () => Vehicles.BossTank(name, colours ?? VehicleColours.Enemy));
+
     public static Template Helicopter(VehicleColours? colours = null, string name = "Helicopter") =>
         new(name, () => Vehicles.Helicopter(name, colours ?? VehicleColours.Army));
 
@@ -235,6 +238,7 @@ public static class PropTemplates
         list.AddRange([
             new(Tank(), 1400),
             new(Tank(VehicleColours.Enemy, "EnemyTank"), 1400),
+            new(BossTank(), 1800),
             new(Helicopter(), 1300),
             new(Jeep(), 1200),
             new(Snowmobile(), 700),

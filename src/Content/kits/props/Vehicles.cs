@@ -76,19 +76,81 @@ public static class Vehicles
 
     static readonly Dictionary<string, TurretShape> turrets = new(StringComparer.Ordinal);
 
-    static TurretShape TurretCache(string key, VehicleColours c)
+    static TurretShape TurretCache(
+        string key,
+        VehicleColours c,
+        TurretKind kind = TurretKind.Cannon,
+        bool extra = false
+    )
     {
         lock (turrets)
         {
             if (!turrets.TryGetValue(key, out var turret))
                 turrets[key] = turret = Turrets.Build(
-                    TurretKind.Cannon,
+                    kind,
                     0.95f,
                     new TurretColours(c.Body, c.Metal, c.Marking, Color.Hex("#E63946")),
+                    extra,
                     name: key + ".Turret"
                 );
             return turret;
         }
+    }
+
+    /// <summary>
+    /// The boss: a tank half as big again with a spiked twin-gun turret ("FirePoint" and "FirePoint1") and
+    /// three armour plates ("Plate1" to "Plate3") directly under "Visuals", so it can shed one at a time.
+    /// </summary>
+    public static Entity BossTank(string name, VehicleColours c)
+    {
+        const float Size = 1.5f;
+        var key = "Tank." + c.Body;
+        var hull = MeshCache.Get(key + ".Hull", () => TankHull(c));
+        var treads = MeshCache.Get(
+            key + ".Treads",
+            () =>
+                Treads.Build(
+                    4.4f,
+                    0.9f,
+                    0.7f,
+                    1.55f,
+                    Color.Hex("#3A3D45"),
+                    Color.Hex("#23252B"),
+                    Color.Hex("#8D939E")
+                )
+        );
+        var turret = TurretCache("Boss." + c.Body, c, TurretKind.TwinGun, extra: true);
+        var skirt = MeshCache.Get("Boss.Skirt." + c.Body, () => Plate(new Vector3(0.2f, 0.7f, 4f), c));
+        var front = MeshCache.Get("Boss.Front." + c.Body, () => Plate(new Vector3(2.6f, 0.8f, 0.25f), c));
+        var root = Rig.Root(name);
+        var visuals = Rig.Point(root, PartNames.Visuals, Vector3.Zero);
+        visuals.Transform.LocalScale = new Vector3(Size);
+        Rig.Part(visuals, PartNames.Skin, hull);
+        Rig.Part(visuals, "Treads", treads);
+        Rig.Part(visuals, "Plate1", skirt, at: new Vector3(-1.95f, 0.75f, 0));
+        Rig.Part(visuals, "Plate2", skirt, at: new Vector3(1.95f, 0.75f, 0));
+        Rig.Part(visuals, "Plate3", front, at: new Vector3(0, 0.95f, 2.45f)).Transform.LocalEulerAngles =
+            new Vector3(-25f, 0, 0);
+        var weapon = Rig.Part(visuals, PartNames.Weapon, turret.Head, at: new Vector3(0, 1.35f, -0.2f));
+        var barrel = Rig.Part(weapon, PartNames.Barrel, turret.Barrel, at: turret.BarrelPivot);
+        var muzzle = turret.Muzzle;
+        Rig.Point(barrel, PartNames.FirePoint, muzzle with { X = -0.38f * 0.95f });
+        Rig.Point(barrel, PartNames.FirePoint + "1", muzzle with { X = 0.38f * 0.95f });
+        Rig.Point(root, PartNames.HealthBarPoint, new Vector3(0, 3.4f * Size, 0));
+        return Rig.Finish(root);
+    }
+
+    static Mesh Plate(Vector3 size, VehicleColours c)
+    {
+        var mb = new MeshBuilder();
+        Blocks.GridBox(
+            mb,
+            Vector3.Zero,
+            size,
+            (size.X > 1f ? 3 : 1, 1, size.Z > 1f ? 4 : 1),
+            (in FaceCell cell) => (cell.Column + cell.Row) % 2 == 0 ? c.Trim : c.Marking
+        );
+        return mb.ToMesh("ArmourPlate");
     }
 
     static Mesh TankHull(VehicleColours c)

@@ -164,6 +164,46 @@ public static class SceneryTemplates
                 )
         );
 
+    /// <summary>An island to put in the water: "Ground" (beach, hump and rocks) and palms "Palm1", "Palm2"... on its hump.</summary>
+    public static Template Island(Palette palette, ulong seed, float radius = 10f) =>
+        Seeded(
+            "Island",
+            seed,
+            () =>
+            {
+                var (ground, spots) = IslandCache(palette, seed, radius);
+                var root = Rig.Root("Island");
+                Rig.Part(root, "Ground", ground, isStatic: true);
+                for (var k = 0; k < spots.Length; k++)
+                {
+                    var palm = MeshCache.Get(
+                        $"Island.Palm.{seed}.{k}",
+                        () =>
+                            Plants.Palm(
+                                radius * 0.55f,
+                                Color.Hex("#40916C"),
+                                new RandomSource(seed * 31 + (ulong)k)
+                            )
+                    );
+                    Rig.Part(root, "Palm" + (k + 1), palm, isStatic: true, at: spots[k]);
+                }
+                return Rig.Finish(root);
+            }
+        );
+
+    static readonly Dictionary<string, (Mesh, Vector3[])> islands = new(StringComparer.Ordinal);
+
+    static (Mesh, Vector3[]) IslandCache(Palette palette, ulong seed, float radius)
+    {
+        var key = $"{palette.Name}.{seed}.{radius}";
+        lock (islands)
+        {
+            if (!islands.TryGetValue(key, out var island))
+                islands[key] = island = Shores.Island(radius, palette, new RandomSource(seed));
+            return island;
+        }
+    }
+
     public static Template Rock(Color stone, ulong seed, float size = 2f, Color? cap = null) =>
         Plant("Rock", seed, $"{stone}.{size}.{cap}", r => Rocks.Single(size, stone, r, cap));
 
@@ -270,6 +310,7 @@ public static class SceneryTemplates
             new(Skyline(Palette.City, seed), 1600),
             new(FarGround(m), 200),
             new(FarSea(Palette.Island), 200),
+            new(Island(Palette.Island, seed), 1500),
             new(Rock(m.Stone, seed), 120),
             new(RockCluster(m.Stone, seed, cap: Color.Hex("#6FAF4A")), 500),
             new(RockStack(Palette.Reef.Stone, seed), 600),
