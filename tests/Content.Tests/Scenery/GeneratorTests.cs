@@ -84,6 +84,22 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void Ready_made_zones_paint_where_they_say_and_the_first_one_wins()
+    {
+        var dirt = Color.Hex("#8B5A2B");
+        var pad = Color.Hex("#FFD23F");
+        var zones = Zones.First(
+            Zones.Circle(new Vector2(10f, 0f), 3f, pad),
+            Zones.Path(new Vector2(-20f, 0f), new Vector2(20f, 0f), 4f, dirt)
+        );
+        Assert.Equal(pad, zones(new Vector2(10f, 1f), 0f, 0f));
+        Assert.Equal(dirt, zones(new Vector2(-5f, 1.5f), 0f, 0f));
+        Assert.Null(zones(new Vector2(-5f, 2.5f), 0f, 0f));
+        Assert.Null(zones(new Vector2(25f, 0f), 0f, 0f));
+        Assert.Null(zones(new Vector2(0f, 0f), 0f, 0.6f));
+    }
+
+    [Fact]
     public void Scattered_props_stand_on_the_ground_outside_the_clear_area()
     {
         using var world = new World(new ManualHost());

@@ -17,23 +17,35 @@ public static class SceneryTemplates
         Palette palette,
         ulong seed,
         TerrainShape? shape = null,
-        Color? peak = null
+        Color? peak = null,
+        ZonePaint? zones = null,
+        string zonesName = ""
     )
     {
-        var patch = TerrainPatchFor(palette, seed, shape, peak);
+        var patch = TerrainPatchFor(palette, seed, shape, peak, zones, zonesName);
         return Seeded("Terrain", seed, () => Rig.Single("Terrain", patch.Mesh));
     }
 
-    /// <summary>The heights behind a terrain template, so props can be stood on it.</summary>
+    /// <summary>
+    /// The heights behind a terrain template, so props can be stood on it. Painted zones cannot be compared,
+    /// so a patch with zones is told apart from others by <paramref name="zonesName"/>.
+    /// </summary>
     public static TerrainPatch TerrainPatchFor(
         Palette palette,
         ulong seed,
         TerrainShape? shape = null,
-        Color? peak = null
+        Color? peak = null,
+        ZonePaint? zones = null,
+        string zonesName = ""
     )
     {
+        if (zones != null && zonesName.Length == 0)
+            throw new ArgumentException(
+                "Painted zones need a name to share the patch by.",
+                nameof(zonesName)
+            );
         shape ??= new TerrainShape();
-        var key = $"Terrain.{palette.Name}.{seed}.{shape}.{peak}";
+        var key = $"Terrain.{palette.Name}.{seed}.{shape}.{peak}.{zonesName}";
         lock (patches)
         {
             if (!patches.TryGetValue(key, out var patch))
@@ -41,7 +53,8 @@ public static class SceneryTemplates
                     shape,
                     palette,
                     new RandomSource(seed),
-                    peak: peak
+                    zones,
+                    peak
                 );
             return patch;
         }
