@@ -1,0 +1,83 @@
+using System.Numerics;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Content.Kits.Scenery;
+
+/// <summary>
+/// Builds the entity trees of scenery and props: an inactive root, named parts with renderers under the one
+/// white material, and empty points that games look up by name. <see cref="Finish"/> activates the root.
+/// </summary>
+public static class Rig
+{
+    public static Entity Root(string name) => new(name, active: false);
+
+    /// <summary>A part drawn with <paramref name="mesh"/>; <paramref name="isStatic"/> lets the renderer batch it.</summary>
+    public static Entity Part(
+        Entity parent,
+        string name,
+        Mesh mesh,
+        bool isStatic = false,
+        Vector3? at = null,
+        Material? material = null,
+        bool shadows = true
+    )
+    {
+        var part = Point(parent, name, at ?? Vector3.Zero);
+        part.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                SharedMaterial = material ?? SceneryMaterials.Standard,
+                IsStatic = isStatic,
+                CastShadows = shadows,
+            }
+        );
+        return part;
+    }
+
+    /// <summary>An empty named child: a pivot, a muzzle, a seat.</summary>
+    public static Entity Point(Entity parent, string name, Vector3 at, Vector3? eulerDegrees = null)
+    {
+        var point = new Entity(name, true, parent.Transform);
+        point.Transform.LocalPosition = at;
+        if (eulerDegrees is { } e)
+            point.Transform.LocalEulerAngles = e;
+        return point;
+    }
+
+    public static Entity Finish(Entity root)
+    {
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A whole prop of one static mesh: rocks, plants, horizon cards.</summary>
+    public static Entity Single(string name, Mesh mesh, bool isStatic = true, Material? material = null)
+    {
+        var root = Root(name);
+        Part(root, "Model", mesh, isStatic, material: material);
+        return Finish(root);
+    }
+
+    /// <summary>The first child named <paramref name="name"/> anywhere under <paramref name="root"/>, or null.</summary>
+    public static Entity? Find(Entity root, string name)
+    {
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.Entity.Name == name)
+                return child.Entity;
+            if (Find(child.Entity, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every triangle the tree draws, hidden parts included.</summary>
+    public static int TriangleCount(Entity root)
+    {
+        var total = 0;
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            total += r.Mesh?.TriangleCount ?? 0;
+        return total;
+    }
+}
