@@ -79,7 +79,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [XvfbFact(NeedsXdotool = true)]
-    public void A_real_30_ms_click_reaches_the_game_as_a_press_frame_and_a_release_frame()
+    public void A_real_30_ms_click_reaches_the_game_as_a_press_then_a_release_on_a_later_frame()
     {
         using var display = new VirtualDisplay();
         var env = new Dictionary<string, string?>
@@ -106,7 +106,17 @@ public sealed class ExecutableTests : IDisposable
         var presses = lines.Where(l => l.Contains("pointer pressed at")).ToList();
         var releases = lines.Where(l => l.Contains("pointer released at")).ToList();
         Assert.Equal(Clicks, presses.Count);
-        Assert.Equal(presses.Select(l => FrameOf(l) + 1), releases.Select(FrameOf));
+        Assert.Equal(Clicks, releases.Count);
+        // Each release lands on a later frame than its press and before the next press. It is usually the
+        // very next frame, but a slow picture can hold the poll that sees the release past one frame.
+        var pressFrames = presses.Select(FrameOf).ToArray();
+        var releaseFrames = releases.Select(FrameOf).ToArray();
+        for (var i = 0; i < Clicks; i++)
+            Assert.InRange(
+                releaseFrames[i],
+                pressFrames[i] + 1,
+                i + 1 < Clicks ? pressFrames[i + 1] - 1 : int.MaxValue
+            );
         // The middle of the screen is the middle of the 1080x1920 reference, y up.
         Assert.All(
             presses,
