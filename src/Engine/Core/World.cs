@@ -11,6 +11,7 @@ public sealed class World : IDisposable
 
     readonly List<Entity> entities = new(1024);
     readonly List<EngineSystem> systems = new();
+    internal readonly List<Camera> cameras = new(4);
     readonly Dictionary<Type, EngineSystem> systemsByType = new();
     readonly Queue<Action> mainThreadQueue = new();
     readonly object mainThreadGate = new();
