@@ -180,7 +180,6 @@ public sealed class World : IDisposable
 
         DrainMainThreadQueue();
         Input.BeginFrame();
-        Screen.BeginFrame();
 
         var steps = 0;
         while (t.physicsTime + t.physicsStep <= t.time + 1e-7)
