@@ -52,7 +52,7 @@ public sealed class Preferences
         }
         catch (Exception e) when (IsDamage(e))
         {
-            var aside = Path.Combine(folder, $"preferences.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
+            var aside = AsideName(folder);
             File.Move(path, aside, false);
             store.values.Clear();
             var lastGood = Path.Combine(folder, LastGoodName);
@@ -76,6 +76,16 @@ public sealed class Preferences
             store.MarkDirty();
         }
         return store;
+    }
+
+    // Never onto an earlier damaged copy, even when two come within one second.
+    static string AsideName(string folder)
+    {
+        var stamp = $"preferences.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = Path.Combine(folder, stamp + ".json");
+        for (var n = 2; File.Exists(aside); n++)
+            aside = Path.Combine(folder, $"{stamp}-{n}.json");
+        return aside;
     }
 
     // A number too big for its kind throws FormatException: damage too, not a reason to stop the game.

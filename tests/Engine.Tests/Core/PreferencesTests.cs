@@ -73,6 +73,12 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(0, store.Count);
         Assert.Contains("fresh", store.LoadProblem);
         Assert.Single(Directory.GetFiles(folder, "preferences.damaged-*.json"));
+
+        // Damaged again within the same second: a second copy beside the first, neither overwritten.
+        File.WriteAllText(FilePath, damaged + " again");
+        Assert.NotNull(Preferences.Open(folder, () => 0).LoadProblem);
+        var copies = Directory.GetFiles(folder, "preferences.damaged-*.json").Select(File.ReadAllText);
+        Assert.Equal([damaged, damaged + " again"], copies.Order());
     }
 
     [Fact]
