@@ -79,7 +79,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [XvfbFact(NeedsXdotool = true)]
-    public void A_real_30_ms_click_reaches_the_game_as_a_press_frame_and_a_release_frame()
+    public void A_real_30_ms_click_reaches_the_game_as_a_press_then_a_release_on_a_later_frame()
     {
         using var display = new VirtualDisplay();
         var env = new Dictionary<string, string?>
@@ -87,7 +87,7 @@ public sealed class ExecutableTests : IDisposable
             ["DISPLAY"] = display.Name,
             ["VELMORFIELD_DATA"] = folder.Path,
         };
-        var game = Task.Run(() => Run(env, "--frames", "150"));
+        var game = Task.Run(() => Run(env, "--frames", "75"));
         var log = folder.File(LogFile.FileName);
         var opened = DateTime.UtcNow.AddSeconds(20);
         while (
@@ -107,17 +107,16 @@ public sealed class ExecutableTests : IDisposable
         var releases = lines.Where(l => l.Contains("pointer released at")).ToList();
         Assert.Equal(Clicks, presses.Count);
         Assert.Equal(Clicks, releases.Count);
-        // Each release comes on a later frame than its press and before the next press: never lost, never
-        // merged. On a busy machine the loop may run frames between the two polls that saw the edges.
+        // Each release lands on a later frame than its press and before the next press. It is usually the
+        // very next frame, but a slow picture can hold the poll that sees the release past one frame.
+        var pressFrames = presses.Select(FrameOf).ToArray();
+        var releaseFrames = releases.Select(FrameOf).ToArray();
         for (var i = 0; i < Clicks; i++)
-        {
-            Assert.True(
-                FrameOf(releases[i]) > FrameOf(presses[i]),
-                $"click {i}: {presses[i]} / {releases[i]}"
+            Assert.InRange(
+                releaseFrames[i],
+                pressFrames[i] + 1,
+                i + 1 < Clicks ? pressFrames[i + 1] - 1 : int.MaxValue
             );
-            if (i + 1 < Clicks)
-                Assert.True(FrameOf(releases[i]) < FrameOf(presses[i + 1]));
-        }
         // The middle of the screen is the middle of the 1080x1920 reference, y up.
         Assert.All(
             presses,

@@ -375,6 +375,9 @@ internal sealed class Lifecycle
         if (component is Behaviour b)
         {
             MakeDormant(b);
+            // Its entity lives on, but nothing the component started may call back into it.
+            world.Routines.StopAll(b);
+            world.DelayedCalls.Cancel(b, null);
             if (b.created)
                 try
                 {

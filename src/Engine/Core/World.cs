@@ -11,6 +11,7 @@ public sealed class World : IDisposable
 
     readonly List<Entity> entities = new(1024);
     readonly List<EngineSystem> systems = new();
+    internal readonly List<Camera> cameras = new(4);
     readonly Dictionary<Type, EngineSystem> systemsByType = new();
     readonly Queue<Action> mainThreadQueue = new();
     readonly object mainThreadGate = new();
@@ -179,7 +180,6 @@ public sealed class World : IDisposable
 
         DrainMainThreadQueue();
         Input.BeginFrame();
-        Screen.BeginFrame();
 
         var steps = 0;
         while (t.physicsTime + t.physicsStep <= t.time + 1e-7)

@@ -34,8 +34,6 @@ public sealed class ScreenState
 
     public Vector2 WindowToReference(Vector2 windowPixels, int windowHeight) =>
         new(windowPixels.X / PixelScale, (windowHeight - windowPixels.Y) / PixelScale);
-
-    internal void BeginFrame() { }
 }
 
 public static class Screen

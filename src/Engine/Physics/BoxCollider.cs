@@ -3,10 +3,21 @@ using Jitter2.Collision.Shapes;
 
 namespace Velmorfield.Engine;
 
-/// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>, turned with its transform.</summary>
+/// <summary>
+/// A box of <see cref="Size"/> around <see cref="Collider.Center"/>, turned with its transform. Added to an
+/// entity that draws a mesh, without a size or centre of its own, it fits the mesh's bounds.
+/// </summary>
 public sealed class BoxCollider : Collider
 {
     Vector3 size = Vector3.One;
+
+    protected internal override void OnCreate()
+    {
+        if (shapeGiven || DrawnMesh is not { Vertices.Length: > 0 } mesh)
+            return;
+        Size = mesh.BoundsMax - mesh.BoundsMin;
+        Center = (mesh.BoundsMax + mesh.BoundsMin) * 0.5f;
+    }
 
     public Vector3 Size
     {

@@ -49,6 +49,12 @@ public abstract class Collider : Behaviour
         set => SetShapeValue(ref center, value);
     }
 
+    /// <summary>Set once any size or centre is given, so fitting to the entity's mesh leaves it alone.</summary>
+    internal bool shapeGiven;
+
+    /// <summary>The mesh drawn on this entity, which a collider added without a shape of its own fits.</summary>
+    internal Mesh? DrawnMesh => IsAttached ? Entity.GetComponent<MeshRenderer>()?.Mesh : null;
+
     /// <summary>The body this collider moves with: the nearest enabled one on this entity or a parent.</summary>
     public RigidBody? AttachedRigidBody => IsAttached ? RigidBody.FindRegistered(Transform) : null;
 
@@ -139,6 +145,7 @@ public abstract class Collider : Behaviour
     protected void SetShapeValue<T>(ref T field, T value)
         where T : IEquatable<T>
     {
+        shapeGiven = true;
         if (field.Equals(value))
             return;
         field = value;

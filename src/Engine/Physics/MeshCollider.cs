@@ -6,7 +6,8 @@ namespace Velmorfield.Engine;
 
 /// <summary>
 /// The convex hull of a mesh's vertices. Hollow and concave meshes are filled in: the physics layer only
-/// handles convex shapes, which is what loose parts and debris need.
+/// handles convex shapes, which is what loose parts and debris need. Without a mesh of its own it takes
+/// the one its entity draws.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -37,8 +38,9 @@ public sealed class MeshCollider : Collider
     )
     {
         axis = Quaternion.Identity;
-        var vertices = mesh?.Vertices ?? [];
-        builtMeshVersion = mesh?.Version ?? -1;
+        var source = mesh ?? DrawnMesh;
+        var vertices = source?.Vertices ?? [];
+        builtMeshVersion = source?.Version ?? -1;
         if (vertices.Length < 4)
         {
             halfThickness = MinimumExtent;

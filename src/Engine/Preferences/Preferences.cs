@@ -19,6 +19,7 @@ public sealed class Preferences
     readonly string? folder;
     readonly Func<double> realtime;
     double dirtySince = -1;
+    bool writeFailed;
 
     /// <summary>A store in memory only (tests).</summary>
     public Preferences()
@@ -49,9 +50,9 @@ public sealed class Preferences
             store.Parse(File.ReadAllText(path, Encoding.UTF8));
             File.Copy(path, Path.Combine(folder, LastGoodName), true);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException)
+        catch (Exception e) when (IsDamage(e))
         {
-            var aside = Path.Combine(folder, $"preferences.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
+            var aside = AsideName(folder);
             File.Move(path, aside, false);
             store.values.Clear();
             var lastGood = Path.Combine(folder, LastGoodName);
@@ -63,7 +64,7 @@ public sealed class Preferences
                     store.Parse(File.ReadAllText(lastGood, Encoding.UTF8));
                     restored = true;
                 }
-                catch (Exception inner) when (inner is JsonException or InvalidDataException)
+                catch (Exception inner) when (IsDamage(inner))
                 {
                     store.values.Clear();
                 }
@@ -77,6 +78,20 @@ public sealed class Preferences
         return store;
     }
 
+    // Never onto an earlier damaged copy, even when two come within one second.
+    static string AsideName(string folder)
+    {
+        var stamp = $"preferences.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = Path.Combine(folder, stamp + ".json");
+        for (var n = 2; File.Exists(aside); n++)
+            aside = Path.Combine(folder, $"{stamp}-{n}.json");
+        return aside;
+    }
+
+    // A number too big for its kind throws FormatException: damage too, not a reason to stop the game.
+    static bool IsDamage(Exception e) =>
+        e is JsonException or InvalidDataException or DecoderFallbackException or FormatException;
+
     void Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
@@ -89,7 +104,9 @@ public sealed class Preferences
             {
                 JsonValueKind.String => v.GetString()!,
                 JsonValueKind.Number when IsInteger(v.GetRawText()) => v.GetInt32(),
-                JsonValueKind.Number => v.GetSingle(),
+                JsonValueKind.Number => float.IsFinite(v.GetSingle())
+                    ? v.GetSingle()
+                    : throw new InvalidDataException($"Preference {property.Name} is out of range."),
                 _ => throw new InvalidDataException(
                     $"Preference {property.Name} is neither number nor text."
                 ),
@@ -156,10 +173,25 @@ public sealed class Preferences
     {
         if (dirtySince < 0)
             return;
-        dirtySince = -1;
         if (folder == null)
+        {
+            dirtySince = -1;
             return;
-        AtomicFile.WriteAllText(Path.Combine(folder, FileName), Serialize());
+        }
+        try
+        {
+            AtomicFile.WriteAllText(Path.Combine(folder, FileName), Serialize());
+            dirtySince = -1;
+            writeFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the changes and try again a second later; say so once, not every second.
+            if (!writeFailed)
+                DebugLog.Warning($"Settings could not be saved, will retry: {e.Message}");
+            writeFailed = true;
+            dirtySince = realtime();
+        }
     }
 
     public string Serialize()

@@ -16,8 +16,6 @@ public enum CameraClear
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    static readonly List<Camera> all = new();
-
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
@@ -39,18 +37,20 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in all)
-                if (c.IsActiveAndEnabled && c.Entity.Tag == "MainCamera" && c.Entity.world == World.Current)
+            foreach (var c in World.Current.cameras)
+                if (c.IsActiveAndEnabled && c.Entity.Tag == "MainCamera")
                     return c;
             return null;
         }
     }
 
-    public static IReadOnlyList<Camera> All => all;
+    /// <summary>The enabled cameras of the running world, in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> All => World.Current.cameras;
 
-    protected internal override void OnEnable() => all.Add(this);
+    // Kept per world: worlds run on threads of their own, in tests and tools.
+    protected internal override void OnEnable() => Entity.world.cameras.Add(this);
 
-    protected internal override void OnDisable() => all.Remove(this);
+    protected internal override void OnDisable() => Entity.world.cameras.Remove(this);
 
     public float Aspect
     {

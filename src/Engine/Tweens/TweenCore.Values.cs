@@ -15,6 +15,9 @@ internal enum TweenProperty : byte
     SizeDelta,
     FieldOfView,
     MaterialColor,
+    GraphicColor,
+    FillAmount,
+    GroupAlpha,
     Float,
     Vector2,
     Vector3,
@@ -211,6 +214,12 @@ internal sealed partial class TweenCore
                 return new Vector4(((Camera)target!).FieldOfView, 0f, 0f, 0f);
             case TweenProperty.MaterialColor:
                 return ((Material)target!).GetColor(propertyName!).ToVector4();
+            case TweenProperty.GraphicColor:
+                return ((Graphic)target!).Color.ToVector4();
+            case TweenProperty.FillAmount:
+                return new Vector4(((Image)target!).FillAmount, 0f, 0f, 0f);
+            case TweenProperty.GroupAlpha:
+                return new Vector4(((CanvasGroup)target!).Alpha, 0f, 0f, 0f);
             case TweenProperty.Float:
                 return new Vector4(((Func<float>)getter!)(), 0f, 0f, 0f);
             case TweenProperty.Vector2:
@@ -250,6 +259,15 @@ internal sealed partial class TweenCore
                 break;
             case TweenProperty.MaterialColor:
                 ((Material)target!).SetColor(propertyName!, Color.FromVector4(value));
+                break;
+            case TweenProperty.GraphicColor:
+                ((Graphic)target!).Color = Color.FromVector4(value);
+                break;
+            case TweenProperty.FillAmount:
+                ((Image)target!).FillAmount = value.X;
+                break;
+            case TweenProperty.GroupAlpha:
+                ((CanvasGroup)target!).Alpha = value.X;
                 break;
             case TweenProperty.Float:
                 ((Action<float>)setter!)(value.X);

@@ -204,4 +204,72 @@ public class LifecycleTests
         world.Frame();
         Assert.False(entity.Exists());
     }
+
+    [Theory]
+    // scale, frames, physics steps: steps of 0.02 s of game time, at most 8 in one frame, and the time
+    // a capped frame could not step is dropped rather than caught up later.
+    [InlineData(1f, 30, 50)]
+    [InlineData(0.2f, 30, 10)]
+    [InlineData(20f, 3, 24)]
+    public void Physics_steps_follow_game_time_and_catch_up_is_capped(float scale, int frames, int steps)
+    {
+        using var world = Worlds.New();
+        var counter = new Entity("body").AddComponent(new StepCounter());
+        Time.Scale = scale;
+        for (var i = 0; i < frames; i++)
+            world.Frame();
+        Assert.Equal(steps, counter.Steps);
+        Assert.Equal([0.02f], counter.Deltas.Distinct());
+
+        Time.Scale = 1f;
+        counter.Steps = 0;
+        world.Frame();
+        Assert.InRange(counter.Steps, 1, 2);
+    }
+
+    sealed class StepCounter : Behaviour
+    {
+        public int Steps;
+        public readonly List<float> Deltas = new();
+
+        protected internal override void OnPhysicsStep()
+        {
+            Steps++;
+            Deltas.Add(Time.Delta);
+        }
+    }
+
+    [Fact]
+    public void A_scene_creates_starts_and_runs_its_objects_in_the_order_it_made_them()
+    {
+        using var world = Worlds.New();
+        var journal = new List<string>();
+        world.AddScene(
+            new SceneDefinition(
+                0,
+                "Hub",
+                () =>
+                {
+                    var root = new Entity("root");
+                    root.AddProbe(journal, "root");
+                    var hidden = new Entity("hidden", active: false);
+                    hidden.AddProbe(journal, "hidden");
+                    new Entity("child", parent: root.Transform).AddProbe(journal, "child");
+                    new Entity("last").AddProbe(journal, "last");
+                }
+            )
+        );
+        world.LoadFirstScene();
+        Assert.Equal(
+            ["root.create", "root.enable", "child.create", "child.enable", "last.create", "last.enable"],
+            journal
+        );
+        journal.Clear();
+        world.Frame();
+        Assert.Equal(
+            ["root.start", "child.start", "last.start", "root.physics", "child.physics", "last.physics"],
+            journal.Take(6)
+        );
+        Assert.Equal(["root.frame", "child.frame", "last.frame"], journal.Where(j => j.EndsWith(".frame")));
+    }
 }

@@ -60,14 +60,25 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("{\"coins\": 18", File.ReadAllText(aside[0]));
     }
 
-    [Fact]
-    public void A_damaged_file_without_a_good_copy_starts_fresh_and_says_so()
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"coins\": true}")]
+    [InlineData("{\"coins\": 3000000000}")]
+    [InlineData("{\"volume\": 1e999}")]
+    public void A_damaged_file_without_a_good_copy_starts_fresh_and_says_so(string damaged)
     {
-        File.WriteAllText(FilePath, "not json at all");
+        File.WriteAllText(FilePath, damaged);
         var store = Preferences.Open(folder, () => 0);
         Assert.Equal(0, store.Count);
         Assert.Contains("fresh", store.LoadProblem);
         Assert.Single(Directory.GetFiles(folder, "preferences.damaged-*.json"));
+
+        // Damaged again within the same second: a second copy beside the first, neither overwritten.
+        File.WriteAllText(FilePath, damaged + " again");
+        Assert.NotNull(Preferences.Open(folder, () => 0).LoadProblem);
+        var copies = Directory.GetFiles(folder, "preferences.damaged-*.json").Select(File.ReadAllText);
+        Assert.Equal([damaged, damaged + " again"], copies.Order());
     }
 
     [Fact]
@@ -80,5 +91,25 @@ public sealed class PreferencesTests : IDisposable
         store.DeleteKey("virbration");
         Assert.False(store.HasKey("virbration"));
         Assert.Equal(-1, store.GetInt("virbration", -1));
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_changes_and_retries()
+    {
+        var clock = 0.0;
+        var store = Preferences.Open(folder, () => clock);
+        store.SetInt("coins", 5);
+        // A folder where the temporary file should go makes the write fail, even for root.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        clock = 1.0;
+        store.FlushIfDue();
+        Assert.True(store.IsDirty);
+        Assert.False(File.Exists(FilePath));
+
+        Directory.Delete(FilePath + ".tmp");
+        clock = 2.0;
+        store.FlushIfDue();
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, Preferences.Open(folder, () => 0).GetInt("coins"));
     }
 }

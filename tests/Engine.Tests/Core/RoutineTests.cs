@@ -154,4 +154,37 @@ public class RoutineTests
             world.Frame();
         Assert.Equal(afterCancel, fired);
     }
+
+    [Fact]
+    public void Destroying_a_component_ends_its_routines_and_delayed_calls_but_not_its_neighbours()
+    {
+        using var world = Worlds.New();
+        var entity = new Entity("panel");
+        var doomed = entity.AddComponent<Host>();
+        var neighbour = entity.AddComponent<Host>();
+        var ticks = new Dictionary<Host, int> { [doomed] = 0, [neighbour] = 0 };
+        IEnumerator Tick(Host owner)
+        {
+            while (true)
+            {
+                ticks[owner]++;
+                yield return null;
+            }
+        }
+        foreach (var host in new[] { doomed, neighbour })
+        {
+            host.StartRoutine(Tick(host));
+            host.InvokeRepeating(() => ticks[host] += 100, 0f, 1f / 30f);
+        }
+        world.Frame();
+        Entity.Destroy(doomed);
+        world.Frame();
+        var frozen = ticks[doomed];
+        var running = ticks[neighbour];
+        world.Frame();
+        world.Frame();
+        Assert.Equal(frozen, ticks[doomed]);
+        Assert.True(ticks[neighbour] > running + 200, "the neighbour's routine and calls go on");
+        Assert.True(entity.Exists());
+    }
 }

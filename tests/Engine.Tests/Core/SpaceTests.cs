@@ -82,6 +82,19 @@ public class SpaceTests
         var ray = camera.ScreenPointToRay(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         Near(Vector3.UnitZ, ray.Direction);
         Assert.Same(camera, Camera.Main);
+
+        // Each world knows its own cameras only, also while another world runs on this thread.
+        using (var other = Worlds.New())
+        {
+            Assert.Empty(Camera.All);
+            Assert.Null(Camera.Main);
+            new Entity("other cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+            Assert.Single(Camera.All);
+        }
+        world.MakeCurrent();
+        Assert.Equal([camera], Camera.All);
+        camera.Enabled = false;
+        Assert.Empty(Camera.All);
     }
 
     [Fact]

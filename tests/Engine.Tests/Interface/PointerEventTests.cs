@@ -53,6 +53,44 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void The_mouse_is_touch_zero_while_held_and_on_its_release_frame()
+    {
+        using var world = new World(new ManualHost());
+        var seen = new List<string>();
+        void Frame()
+        {
+            world.Frame();
+            seen.Add(
+                Input.TouchCount == 0
+                    ? "none"
+                    : $"{Input.GetTouch(0).Phase} {Input.GetTouch(0).Position} {Input.GetTouch(0).DeltaPosition}"
+            );
+        }
+
+        Frame();
+        world.Input.QueuePointerPress(new Vector2(100f, 200f));
+        Frame();
+        world.Input.QueuePointerMove(new Vector2(110f, 190f));
+        Frame();
+        Frame();
+        world.Input.QueuePointerRelease(new Vector2(120f, 180f));
+        Frame();
+        Frame();
+        Assert.Equal(
+            [
+                "none",
+                $"Began {new Vector2(100f, 200f)} {Vector2.Zero}",
+                $"Moved {new Vector2(110f, 190f)} {new Vector2(10f, -10f)}",
+                $"Stationary {new Vector2(110f, 190f)} {Vector2.Zero}",
+                $"Ended {new Vector2(120f, 180f)} {new Vector2(10f, -10f)}",
+                "none",
+            ],
+            seen
+        );
+        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(0));
+    }
+
+    [Fact]
     public void A_covered_button_gets_nothing_and_the_cover_is_hit()
     {
         using var world = new World(new ManualHost());

@@ -50,6 +50,42 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void Colliders_added_to_a_drawn_part_fit_its_mesh_unless_given_a_shape()
+    {
+        using var world = new World(new ManualHost(), 1);
+        // A plank 2 wide, 1 high and 4 long whose mesh sits on its origin rather than around it.
+        var plankMesh = new Mesh();
+        var corners = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+            corners[i] = new Vector3((i & 1) * 2f - 1f, (i >> 1) & 1, ((i >> 2) & 1) * 4f - 2f);
+        plankMesh.Set(corners, [0, 1, 2, 1, 3, 2, 4, 6, 5, 5, 6, 7]);
+        Entity Part(string name, float x)
+        {
+            var e = new Entity(name);
+            e.Transform.Position = new Vector3(x, 0f, 0f);
+            e.AddComponent<MeshRenderer>().Mesh = plankMesh;
+            return e;
+        }
+
+        var boxed = Part("Boxed", 0f).AddComponent<BoxCollider>();
+        Assert.Equal((new Vector3(2f, 1f, 4f), new Vector3(0f, 0.5f, 0f)), (boxed.Size, boxed.Center));
+        var given = Part("Given", 10f).AddComponent(new BoxCollider { Size = Vector3.One });
+        Assert.Equal((Vector3.One, Vector3.Zero), (given.Size, given.Center));
+        Part("Hull", 20f).AddComponent<MeshCollider>();
+        world.Frame();
+
+        // Rays from above land on the top faces, at y 1 for the fitted box and the hull, 0.5 for the given one.
+        float Top(float x) =>
+            Engine.Physics.Raycast(new Vector3(x, 10f, 0.3f), -Vector3.UnitY, out var hit, 20f)
+                ? hit.Point.Y
+                : float.NaN;
+        Assert.Equal(1f, Top(0f), 3);
+        Assert.Equal(float.NaN, Top(10f + 0.9f));
+        Assert.Equal(0.5f, Top(10f), 3);
+        Assert.Equal(1f, Top(20f + 0.9f), 3);
+    }
+
+    [Fact]
     public void Frozen_axes_stay_put_while_the_free_ones_move()
     {
         using var world = new World(new ManualHost(), 1);

@@ -172,4 +172,44 @@ public class TweenControlTests
         // Back to white: the colour tween owns alpha too, so once the newer fade has ended it writes it again.
         Assert.Equal(Color.White, material.Color);
     }
+
+    [Fact]
+    public void Interface_colours_fills_and_group_alpha_reach_their_ends_and_end_with_their_object()
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Velmorfield.Engine.Tests.Interface.Ui.Canvas();
+        var bar = Velmorfield.Engine.Tests.Interface.Ui.Panel(
+            "Bar",
+            canvas.Transform,
+            Vector2.Zero,
+            Vector2.One
+        );
+        bar.Kind = ImageKind.Filled;
+        bar.FillAmount = 1f;
+        var icon = Velmorfield.Engine.Tests.Interface.Ui.Panel(
+            "Icon",
+            canvas.Transform,
+            Vector2.Zero,
+            Vector2.One
+        );
+        var group = canvas.Entity.AddComponent<CanvasGroup>();
+        var red = new Color(1f, 0f, 0f);
+        bar.FillTo(0.25f, 0.5f);
+        bar.ColorTo(red, 0.5f);
+        icon.FadeTo(0f, 0.5f);
+        group.FadeTo(0.5f, 0.5f);
+        world.Run(15);
+        Assert.Equal(0.25f, bar.FillAmount);
+        Assert.Equal(red, bar.Color);
+        Assert.Equal(new Color(1f, 1f, 1f, 0f), icon.Color);
+        Assert.Equal(0.5f, group.Alpha);
+
+        var completed = false;
+        icon.FadeTo(1f, 1f).OnComplete(() => completed = true);
+        world.Run(3);
+        Entity.Destroy(icon.Entity);
+        world.Run(40);
+        Assert.False(completed);
+        Assert.False(Tweens.IsTweening(icon));
+    }
 }
