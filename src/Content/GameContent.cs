@@ -12,6 +12,7 @@ public static class GameContent
     public static void Register(World world)
     {
         world.AddScene(new SceneDefinition(0, HubScene, BuildStartScreen));
+        Kits.Creatures.CreatureResources.Register(world.Resources);
     }
 
     /// <summary>

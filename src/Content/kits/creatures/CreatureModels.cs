@@ -105,6 +105,8 @@ public static class CreatureModels
             model.GetComponent<CreatureParts>()
             ?? throw new ArgumentException($"{model} is not a creature model.", nameof(model));
         ApplyStage(parts, StageOf(ageLevel));
+        // The new stage moves the hinges: the animator takes them as its rest poses again.
+        model.GetComponent<Animator>()?.Rebind();
     }
 
     public static AgeStage StageOf(int ageLevel) =>
@@ -129,6 +131,7 @@ public static class CreatureModels
         SetMesh(parts.Barrel, set.Turret.Barrel);
         SetMesh(parts.Treads, set.Treads);
         parts.Tail.Transform.LocalPosition = set.TailPivot;
+        parts.Tail.Transform.LocalRotation = Quaternion.Identity;
         parts.Jaw.Transform.LocalPosition = set.JawHinge;
         parts.Jaw.Transform.LocalEulerAngles = new Vector3(set.JawRest, 0f, 0f);
         parts.Mouth.Transform.LocalPosition = set.MouthCentre;

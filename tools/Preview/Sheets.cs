@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Velmorfield.Content.Kits.Creatures;
+using Velmorfield.Content.Kits.Pictures;
+using Velmorfield.Desktop.Rendering;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Preview;
+
+/// <summary>One picture on a contact sheet, with its caption; the picture is made when the sheet is drawn.</summary>
+sealed record SheetCell(string Label, Func<Sprite> Picture);
+
+/// <summary>A page of pictures in a grid of square cells of <paramref name="CellSize"/> pixels.</summary>
+sealed record ContactSheet(string Name, int CellSize, int Columns, Func<IEnumerable<SheetCell>> Cells);
+
+/// <summary>
+/// Draws contact sheets with the real renderer and writes them as PNGs. Every picture goes through the
+/// picture studio, as the game's do. Kits add their pages to <see cref="Pages"/> (for example
+/// <c>Sheets.Pages.AddRange(PropSheets.All)</c>): a page is a name, a cell size and its cells.
+/// </summary>
+static class Sheets
+{
+    static readonly int[] Ids = CreatureCatalogue.All.Select(d => d.Id).ToArray();
+
+    /// <summary>The pages drawn, in order. Other kits append theirs here.</summary>
+    public static readonly List<ContactSheet> Pages =
+    [
+        new("creatures-128", 128, 11, () => Creatures(128)),
+        new("creatures-64", 64, 11, () => Creatures(64)),
+        new("ages", 128, 12, Ages),
+        new("start-shark", 512, 2, StartShark),
+        new("icons-1", 128, 10, () => Icons(Ids.Take(Ids.Length / 2))),
+        new("icons-2", 128, 10, () => Icons(Ids.Skip(Ids.Length / 2))),
+    ];
+
+    const int LabelHeight = 14;
+
+    public static int Run(Options o)
+    {
+        Directory.CreateDirectory(o.Out);
+        using var window = new PreviewWindow(o.Width, o.Height);
+        var world = new World(new ManualHost());
+        world.Screen.SetWindowSize(o.Width, o.Height);
+        using var renderer = new SceneRenderer();
+        CreatureResources.Register(world.Resources);
+
+        foreach (var page in Pages)
+        {
+            var cells = page.Cells().ToList();
+            var sprites = cells.Select(c => c.Picture()).ToList();
+            var clock = Stopwatch.StartNew();
+            var frames = Develop(window, renderer, world);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            var path = Path.Combine(o.Out, page.Name + ".png");
+            Compose(page, cells, sprites, path);
+            Console.WriteLine(
+                $"{page.Name}: {cells.Count} pictures in {frames} frames, {ms:F0} ms ({ms / Math.Max(1, cells.Count):F1} ms a picture) -> {path}"
+            );
+        }
+        var scenePath = Path.Combine(o.Out, "creatures-in-scene.png");
+        InScene(window, renderer, scenePath);
+        Console.WriteLine($"in scene -> {scenePath}; {renderer.Stats}");
+        return 0;
+    }
+
+    /// <summary>Draws window frames until the studio has taken every picture asked for.</summary>
+    static int Develop(PreviewWindow window, SceneRenderer renderer, World world)
+    {
+        world.MakeCurrent();
+        var studio = PictureStudio.Open();
+        var frames = 0;
+        while (studio.Pending > 0 && frames < 10000)
+        {
+            world.Frame();
+            renderer.CapturePoses(world);
+            window.Frame(renderer, world);
+            frames++;
+        }
+        world.Frame();
+        return frames;
+    }
+
+    static IEnumerable<SheetCell> Creatures(int size)
+    {
+        var shot = CreaturePictures.Icon with { Size = size };
+        foreach (var id in Ids)
+            yield return new SheetCell(Label(id), () => CreaturePictures.Take(id, shot));
+    }
+
+    static IEnumerable<SheetCell> Ages()
+    {
+        var shot = CreaturePictures.Icon with { Size = 128 };
+        foreach (var id in Ids)
+        foreach (var (stage, mark) in new[] { (AgeStage.Young, "a"), (AgeStage.Adult, "b"), (AgeStage.Legendary, "c") })
+            yield return new SheetCell($"{id}{mark}", () => CreaturePictures.Take(id, shot, stage));
+    }
+
+    static IEnumerable<SheetCell> StartShark()
+    {
+        var id = CreatureCatalogue.StartCreatureId;
+        yield return new("icon", () => CreaturePictures.Take(id, CreaturePictures.Icon with { Size = 512 }));
+        yield return new(
+            "legendary",
+            () => CreaturePictures.Take(id, CreaturePictures.Chest with { Size = 512 }, AgeStage.Legendary)
+        );
+        yield return new("side", () => CreaturePictures.Take(id, CreaturePictures.ChooseTeam with { Size = 512 }));
+        yield return new("front face", () => CreaturePictures.Take(id, CreaturePictures.FrontFace with { Size = 512 }));
+    }
+
+    /// <summary>The registered pictures, loaded by path as the games load them.</summary>
+    static IEnumerable<SheetCell> Icons(IEnumerable<int> ids)
+    {
+        foreach (var id in ids)
+        foreach (var (path, _) in CreaturePictures.PathsOf(id))
+            yield return new SheetCell(
+                path[(path.IndexOf('/') + 1)..].Replace("Icon_", "").Replace("ChooseTeamIcon", "Team"),
+                () => Engine.Resources.Load<Sprite>(path)!
+            );
+    }
+
+    static string Label(int id) => $"{id} {CreatureCatalogue.Get(id).Name}";
+
+    /// <summary>Lays the pictures out on a grey-and-white check, so clear backgrounds show, with captions.</summary>
+    static unsafe void Compose(ContactSheet page, List<SheetCell> cells, List<Sprite> sprites, string path)
+    {
+        var rows = (cells.Count + page.Columns - 1) / page.Columns;
+        var cellHeight = page.CellSize + LabelHeight;
+        var sheet = Raylib.GenImageColor(page.Columns * page.CellSize, rows * cellHeight, new Raylib_cs.Color(48, 52, 60, 255));
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var x = i % page.Columns * page.CellSize;
+            var y = i / page.Columns * cellHeight;
+            var checker = Raylib.GenImageChecked(page.CellSize, page.CellSize, 8, 8, new Raylib_cs.Color(236, 236, 236, 255), new Raylib_cs.Color(204, 204, 204, 255));
+            var picture = (Engine.Texture2D)sprites[i].Texture;
+            fixed (byte* pixels = picture.Pixels)
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = pixels,
+                    Width = picture.Width,
+                    Height = picture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                var copy = Raylib.ImageCopy(image);
+                if (copy.Width != page.CellSize)
+                    Raylib.ImageResize(ref copy, page.CellSize, page.CellSize);
+                Raylib.ImageDraw(ref checker, copy, new Rectangle(0, 0, page.CellSize, page.CellSize), new Rectangle(0, 0, page.CellSize, page.CellSize), Raylib_cs.Color.White);
+                Raylib.UnloadImage(copy);
+            }
+            Raylib.ImageDraw(ref sheet, checker, new Rectangle(0, 0, page.CellSize, page.CellSize), new Rectangle(x, y, page.CellSize, page.CellSize), Raylib_cs.Color.White);
+            Raylib.UnloadImage(checker);
+            var label = cells[i].Label;
+            var fit = label.Length;
+            while (fit > 1 && Raylib.MeasureText(label[..fit], 10) > page.CellSize - 4)
+                fit--;
+            Raylib.ImageDrawText(ref sheet, label[..fit], x + 2, y + page.CellSize + 2, 10, Raylib_cs.Color.White);
+        }
+        Raylib.ExportImage(sheet, path);
+        Raylib.UnloadImage(sheet);
+    }
+
+    /// <summary>
+    /// Creatures in a lit scene with the world's sun, shadows and fog, as the games draw them: the start
+    /// shark, a legend with its glow, a land creature on its treads, and a few more.
+    /// </summary>
+    static void InScene(PreviewWindow window, SceneRenderer renderer, string path)
+    {
+        var scene = new SampleScene(window.Width, window.Height);
+        var world = scene.World;
+        world.MakeCurrent();
+        scene.Hero.SetActive(false);
+        var picks = new (int Id, AgeStage Stage, bool Treads)[]
+        {
+            (CreatureCatalogue.StartCreatureId, AgeStage.Adult, false),
+            (CreatureCatalogue.StartCreatureId, AgeStage.Legendary, false),
+            (Ids[5], AgeStage.Young, false),
+            (Ids[12], AgeStage.Adult, true),
+            (Ids[20], AgeStage.Legendary, true),
+            (Ids[30], AgeStage.Adult, false),
+        };
+        for (var i = 0; i < picks.Length; i++)
+        {
+            var (id, stage, treads) = picks[i];
+            var model = Entity.Instantiate(CreatureTemplates.Create(id, CreatureFittings.Standard(), stage));
+            CreatureModels.ShowTreads(model, treads);
+            model.Transform.Position = new Vector3((i % 3 - 1) * 4.2f, treads ? 0.4f : 1.4f, 9f + i / 3 * 5f);
+            model.Transform.Rotation = Rotations.Euler(0f, 150f + i * 12f, 0f);
+        }
+        scene.Camera.Transform.Position = new Vector3(0f, 6f, 0f);
+        scene.Camera.Transform.Rotation = Rotations.Euler(22f, 0f, 0f);
+        for (var i = 0; i < 6; i++)
+        {
+            world.Frame();
+            renderer.CapturePoses(world);
+            window.Frame(renderer, world);
+        }
+        PreviewWindow.Save(path);
+    }
+}
