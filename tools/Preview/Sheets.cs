@@ -185,11 +185,11 @@ static class Sheets
             var (id, stage, treads) = picks[i];
             var model = Entity.Instantiate(CreatureTemplates.Create(id, CreatureFittings.Standard(), stage));
             CreatureModels.ShowTreads(model, treads);
-            model.Transform.Position = new Vector3((i % 3 - 1) * 4.2f, treads ? 0.4f : 1.4f, 9f + i / 3 * 5f);
+            model.Transform.Position = new Vector3((i % 2 - 0.5f) * 5f, treads ? 0.4f : 1.4f, 9f + i / 2 * 6f);
             model.Transform.Rotation = Rotations.Euler(0f, 150f + i * 12f, 0f);
         }
-        scene.Camera.Transform.Position = new Vector3(0f, 6f, 0f);
-        scene.Camera.Transform.Rotation = Rotations.Euler(22f, 0f, 0f);
+        scene.Camera.Transform.Position = new Vector3(0f, 9f, -4f);
+        scene.Camera.Transform.Rotation = Rotations.Euler(28f, 0f, 0f);
         for (var i = 0; i < 6; i++)
         {
             world.Frame();

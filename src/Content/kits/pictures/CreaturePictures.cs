@@ -16,18 +16,18 @@ namespace Velmorfield.Content.Kits.Pictures;
 /// </summary>
 public static class CreaturePictures
 {
-    public static readonly PictureShot Icon = new("icon", 256, 35f, 16f, 0.92f, PictureBackground.Clear);
+    public static readonly PictureShot Icon = new("icon", 256, 35f, 16f, 0.9f, PictureBackground.Clear);
     public static readonly PictureShot Chest = new("chest", 256, 35f, 16f, 0.86f, PictureBackground.Kit);
     public static readonly PictureShot Round = new("round", 256, 35f, 16f, 0.8f, PictureBackground.Kit, Round: true);
     public static readonly PictureShot ChooseTeam = new("choose-team", 256, 70f, 10f, 0.92f, PictureBackground.Clear);
     public static readonly PictureShot FrontFace = new(
         "front-face",
         256,
-        22f,
-        8f,
-        0.95f,
+        14f,
+        6f,
+        0.88f,
         PictureBackground.Kit,
-        Front: 0.45f
+        Front: 0.55f
     );
 
     /// <summary>Every picture path of a kind with its shot.</summary>
@@ -45,6 +45,9 @@ public static class CreaturePictures
     public static Sprite Take(int id, PictureShot shot, AgeStage stage = AgeStage.Adult, string? name = null)
     {
         var design = CreatureCatalogue.Get(id);
+        // Rays are flat: seen from higher up their wings read.
+        if (design.Plan == BodyPlan.Ray)
+            shot = shot with { Pitch = shot.Pitch + 24f };
         return PictureStudio.Take(
             name ?? $"{shot.Name} {id}",
             () => Subject(design, stage),

@@ -151,53 +151,51 @@ public sealed class PictureStudio : Behaviour
             SetLayer(child);
     }
 
-    /// <summary>The centre and half extents, across and up the view, of every visible renderer's box.</summary>
+    /// <summary>
+    /// The centre and half extents, across and up the view, of every visible vertex: a tight frame whatever
+    /// the angle. A portrait keeps only vertices in the front part of the subject's length (its +z end).
+    /// </summary>
     static (Vector3 Centre, float HalfWidth, float HalfHeight) Frame(Entity subject, Quaternion view, float front)
     {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var r in subject.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (r.Mesh is not { TriangleCount: > 0 } mesh)
-                continue;
-            var m = r.Transform.LocalToWorld;
-            for (var i = 0; i < 8; i++)
+        var renderers = subject.GetComponentsInChildren<MeshRenderer>();
+        var inverse = Quaternion.Inverse(subject.Transform.Rotation);
+        var origin = subject.Transform.Position;
+        var (back, ahead) = (float.MaxValue, float.MinValue);
+        foreach (var r in renderers)
+            if (r.Mesh is { TriangleCount: > 0 } mesh)
             {
-                var corner = new Vector3(
-                    (i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
-                    (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
-                    (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z
-                );
-                var p = Vector3.Transform(corner, m);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
+                var m = r.Transform.LocalToWorld;
+                foreach (var v in mesh.Vertices)
+                {
+                    var z = Vector3.Transform(Vector3.Transform(v, m) - origin, inverse).Z;
+                    (back, ahead) = (MathF.Min(back, z), MathF.Max(ahead, z));
+                }
             }
-        }
-        if (min.X > max.X)
-            return (subject.Transform.Position, 1f, 1f);
-        // A portrait keeps the front of the subject (its +z end).
-        if (front > 0f)
-            min.Z = max.Z - (max.Z - min.Z) * (1f - front);
+        if (back > ahead)
+            return (origin, 1f, 1f);
+        var cut = ahead - (ahead - back) * (1f - front);
 
         var right = Vector3.Transform(Vector3.UnitX, view);
         var up = Vector3.Transform(Vector3.UnitY, view);
-        var (lowX, highX, lowY, highY) = (float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
-        for (var i = 0; i < 8; i++)
-        {
-            var p = new Vector3(
-                (i & 1) == 0 ? min.X : max.X,
-                (i & 2) == 0 ? min.Y : max.Y,
-                (i & 4) == 0 ? min.Z : max.Z
-            );
-            var x = Vector3.Dot(p, right);
-            var y = Vector3.Dot(p, up);
-            (lowX, highX) = (MathF.Min(lowX, x), MathF.Max(highX, x));
-            (lowY, highY) = (MathF.Min(lowY, y), MathF.Max(highY, y));
-        }
-        var box = (min + max) * 0.5f;
         var forward = Vector3.Transform(Vector3.UnitZ, view);
+        var (lowX, highX, lowY, highY) = (float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
+        foreach (var r in renderers)
+            if (r.Mesh is { TriangleCount: > 0 } mesh)
+            {
+                var m = r.Transform.LocalToWorld;
+                foreach (var v in mesh.Vertices)
+                {
+                    var p = Vector3.Transform(v, m);
+                    if (Vector3.Transform(p - origin, inverse).Z < cut)
+                        continue;
+                    var x = Vector3.Dot(p, right);
+                    var y = Vector3.Dot(p, up);
+                    (lowX, highX) = (MathF.Min(lowX, x), MathF.Max(highX, x));
+                    (lowY, highY) = (MathF.Min(lowY, y), MathF.Max(highY, y));
+                }
+            }
         var centre =
-            right * ((lowX + highX) * 0.5f) + up * ((lowY + highY) * 0.5f) + forward * Vector3.Dot(box, forward);
+            right * ((lowX + highX) * 0.5f) + up * ((lowY + highY) * 0.5f) + forward * Vector3.Dot(origin, forward);
         return (centre, (highX - lowX) * 0.5f, (highY - lowY) * 0.5f);
     }
 
