@@ -92,7 +92,14 @@ static class Sheets
     {
         var shot = CreaturePictures.Icon with { Size = 128 };
         foreach (var id in Ids)
-        foreach (var (stage, mark) in new[] { (AgeStage.Young, "a"), (AgeStage.Adult, "b"), (AgeStage.Legendary, "c") })
+        foreach (
+            var (stage, mark) in new[]
+            {
+                (AgeStage.Young, "a"),
+                (AgeStage.Adult, "b"),
+                (AgeStage.Legendary, "c"),
+            }
+        )
             yield return new SheetCell($"{id}{mark}", () => CreaturePictures.Take(id, shot, stage));
     }
 
@@ -104,8 +111,14 @@ static class Sheets
             "legendary",
             () => CreaturePictures.Take(id, CreaturePictures.Chest with { Size = 512 }, AgeStage.Legendary)
         );
-        yield return new("side", () => CreaturePictures.Take(id, CreaturePictures.ChooseTeam with { Size = 512 }));
-        yield return new("front face", () => CreaturePictures.Take(id, CreaturePictures.FrontFace with { Size = 512 }));
+        yield return new(
+            "side",
+            () => CreaturePictures.Take(id, CreaturePictures.ChooseTeam with { Size = 512 })
+        );
+        yield return new(
+            "front face",
+            () => CreaturePictures.Take(id, CreaturePictures.FrontFace with { Size = 512 })
+        );
     }
 
     /// <summary>The registered pictures, loaded by path as the games load them.</summary>
@@ -126,12 +139,23 @@ static class Sheets
     {
         var rows = (cells.Count + page.Columns - 1) / page.Columns;
         var cellHeight = page.CellSize + LabelHeight;
-        var sheet = Raylib.GenImageColor(page.Columns * page.CellSize, rows * cellHeight, new Raylib_cs.Color(48, 52, 60, 255));
+        var sheet = Raylib.GenImageColor(
+            page.Columns * page.CellSize,
+            rows * cellHeight,
+            new Raylib_cs.Color(48, 52, 60, 255)
+        );
         for (var i = 0; i < cells.Count; i++)
         {
             var x = i % page.Columns * page.CellSize;
             var y = i / page.Columns * cellHeight;
-            var checker = Raylib.GenImageChecked(page.CellSize, page.CellSize, 8, 8, new Raylib_cs.Color(236, 236, 236, 255), new Raylib_cs.Color(204, 204, 204, 255));
+            var checker = Raylib.GenImageChecked(
+                page.CellSize,
+                page.CellSize,
+                8,
+                8,
+                new Raylib_cs.Color(236, 236, 236, 255),
+                new Raylib_cs.Color(204, 204, 204, 255)
+            );
             var picture = (Engine.Texture2D)sprites[i].Texture;
             fixed (byte* pixels = picture.Pixels)
             {
@@ -146,16 +170,35 @@ static class Sheets
                 var copy = Raylib.ImageCopy(image);
                 if (copy.Width != page.CellSize)
                     Raylib.ImageResize(ref copy, page.CellSize, page.CellSize);
-                Raylib.ImageDraw(ref checker, copy, new Rectangle(0, 0, page.CellSize, page.CellSize), new Rectangle(0, 0, page.CellSize, page.CellSize), Raylib_cs.Color.White);
+                Raylib.ImageDraw(
+                    ref checker,
+                    copy,
+                    new Rectangle(0, 0, page.CellSize, page.CellSize),
+                    new Rectangle(0, 0, page.CellSize, page.CellSize),
+                    Raylib_cs.Color.White
+                );
                 Raylib.UnloadImage(copy);
             }
-            Raylib.ImageDraw(ref sheet, checker, new Rectangle(0, 0, page.CellSize, page.CellSize), new Rectangle(x, y, page.CellSize, page.CellSize), Raylib_cs.Color.White);
+            Raylib.ImageDraw(
+                ref sheet,
+                checker,
+                new Rectangle(0, 0, page.CellSize, page.CellSize),
+                new Rectangle(x, y, page.CellSize, page.CellSize),
+                Raylib_cs.Color.White
+            );
             Raylib.UnloadImage(checker);
             var label = cells[i].Label;
             var fit = label.Length;
             while (fit > 1 && Raylib.MeasureText(label[..fit], 10) > page.CellSize - 4)
                 fit--;
-            Raylib.ImageDrawText(ref sheet, label[..fit], x + 2, y + page.CellSize + 2, 10, Raylib_cs.Color.White);
+            Raylib.ImageDrawText(
+                ref sheet,
+                label[..fit],
+                x + 2,
+                y + page.CellSize + 2,
+                10,
+                Raylib_cs.Color.White
+            );
         }
         Raylib.ExportImage(sheet, path);
         Raylib.UnloadImage(sheet);
@@ -185,7 +228,11 @@ static class Sheets
             var (id, stage, treads) = picks[i];
             var model = Entity.Instantiate(CreatureTemplates.Create(id, CreatureFittings.Standard(), stage));
             CreatureModels.ShowTreads(model, treads);
-            model.Transform.Position = new Vector3((i % 2 - 0.5f) * 5f, treads ? 0.4f : 1.4f, 9f + i / 2 * 6f);
+            model.Transform.Position = new Vector3(
+                (i % 2 - 0.5f) * 5f,
+                treads ? 0.4f : 1.4f,
+                9f + i / 2 * 6f
+            );
             model.Transform.Rotation = Rotations.Euler(0f, 150f + i * 12f, 0f);
         }
         scene.Camera.Transform.Position = new Vector3(0f, 9f, -4f);

@@ -517,7 +517,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A picture camera's light: a warm key over its left shoulder, a cool sky, no fog or water.</summary>
     void SetStudioUniforms(Camera camera)
     {
-        var key = Vector3.Normalize(Vector3.Transform(new Vector3(-0.55f, 0.75f, -0.6f), camera.Transform.Rotation));
+        var key = Vector3.Normalize(
+            Vector3.Transform(new Vector3(-0.55f, 0.75f, -0.6f), camera.Transform.Rotation)
+        );
         SetVec3(litShader, lit.ToSun, key);
         SetVec3(litShader, lit.SunColor, new Vector3(1.05f, 1f, 0.94f));
         SetVec3(litShader, lit.AmbientSky, new Vector3(0.62f, 0.68f, 0.8f));
@@ -551,7 +553,10 @@ public sealed class SceneRenderer : IDisposable
         var source = (byte*)image.Data;
         for (var y = 0; y < height; y++)
         {
-            var from = new ReadOnlySpan<byte>(source + (long)(image.Height - 1 - y) * image.Width * 4, width * 4);
+            var from = new ReadOnlySpan<byte>(
+                source + (long)(image.Height - 1 - y) * image.Width * 4,
+                width * 4
+            );
             from.CopyTo(picture.Pixels.AsSpan(y * picture.Width * 4, width * 4));
         }
         picture.MarkChanged();

@@ -28,7 +28,10 @@ public static class CreatureResources
         {
             var id = design.Id;
             registry.Register(ModelPath(id), () => CreatureTemplates.Create(id, fittings));
-            registry.Register(ModelPath(id) + "a", () => CreatureTemplates.Create(id, fittings, AgeStage.Young));
+            registry.Register(
+                ModelPath(id) + "a",
+                () => CreatureTemplates.Create(id, fittings, AgeStage.Young)
+            );
             registry.Register(ModelPath(id) + "b", () => CreatureTemplates.Create(id, fittings));
             registry.Register(WalkClipPath(id), () => MotionClips.Walk(design));
             foreach (var (path, shot) in CreaturePictures.PathsOf(id))

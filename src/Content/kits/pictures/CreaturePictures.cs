@@ -18,8 +18,23 @@ public static class CreaturePictures
 {
     public static readonly PictureShot Icon = new("icon", 256, 35f, 16f, 0.9f, PictureBackground.Clear);
     public static readonly PictureShot Chest = new("chest", 256, 35f, 16f, 0.86f, PictureBackground.Kit);
-    public static readonly PictureShot Round = new("round", 256, 35f, 16f, 0.8f, PictureBackground.Kit, Round: true);
-    public static readonly PictureShot ChooseTeam = new("choose-team", 256, 70f, 10f, 0.92f, PictureBackground.Clear);
+    public static readonly PictureShot Round = new(
+        "round",
+        256,
+        35f,
+        16f,
+        0.8f,
+        PictureBackground.Kit,
+        Round: true
+    );
+    public static readonly PictureShot ChooseTeam = new(
+        "choose-team",
+        256,
+        70f,
+        10f,
+        0.92f,
+        PictureBackground.Clear
+    );
     public static readonly PictureShot FrontFace = new(
         "front-face",
         256,

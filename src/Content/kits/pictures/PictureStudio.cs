@@ -155,7 +155,11 @@ public sealed class PictureStudio : Behaviour
     /// The centre and half extents, across and up the view, of every visible vertex: a tight frame whatever
     /// the angle. A portrait keeps only vertices in the front part of the subject's length (its +z end).
     /// </summary>
-    static (Vector3 Centre, float HalfWidth, float HalfHeight) Frame(Entity subject, Quaternion view, float front)
+    static (Vector3 Centre, float HalfWidth, float HalfHeight) Frame(
+        Entity subject,
+        Quaternion view,
+        float front
+    )
     {
         var renderers = subject.GetComponentsInChildren<MeshRenderer>();
         var inverse = Quaternion.Inverse(subject.Transform.Rotation);
@@ -195,7 +199,9 @@ public sealed class PictureStudio : Behaviour
                 }
             }
         var centre =
-            right * ((lowX + highX) * 0.5f) + up * ((lowY + highY) * 0.5f) + forward * Vector3.Dot(origin, forward);
+            right * ((lowX + highX) * 0.5f)
+            + up * ((lowY + highY) * 0.5f)
+            + forward * Vector3.Dot(origin, forward);
         return (centre, (highX - lowX) * 0.5f, (highY - lowY) * 0.5f);
     }
 
@@ -213,7 +219,10 @@ public sealed class PictureStudio : Behaviour
         for (var y = 0; y < picture.Height; y++)
         for (var x = 0; x < size; x++)
         {
-            float r = 0, g = 0, b = 0, a = 0;
+            float r = 0,
+                g = 0,
+                b = 0,
+                a = 0;
             for (var dy = 0; dy < factor; dy++)
             for (var dx = 0; dx < factor; dx++)
             {
@@ -228,7 +237,9 @@ public sealed class PictureStudio : Behaviour
             var alpha = a / (factor * factor);
             if (round)
             {
-                var d = MathF.Sqrt((x + 0.5f - radius) * (x + 0.5f - radius) + (y + 0.5f - radius) * (y + 0.5f - radius));
+                var d = MathF.Sqrt(
+                    (x + 0.5f - radius) * (x + 0.5f - radius) + (y + 0.5f - radius) * (y + 0.5f - radius)
+                );
                 alpha *= Math.Clamp(radius - d, 0f, 1f);
             }
             var inverse = a > 0f ? 1f / a : 0f;
