@@ -58,6 +58,10 @@ static class Sheets
                 $"{page.Name}: {cells.Count} pictures in {frames} frames, {ms:F0} ms ({ms / Math.Max(1, cells.Count):F1} ms a picture) -> {path}"
             );
         }
+        Cost(window, renderer, world);
+        var panelPath = Path.Combine(o.Out, "icons-in-interface.png");
+        InInterface(window, renderer, panelPath);
+        Console.WriteLine($"icons in the interface -> {panelPath}");
         var scenePath = Path.Combine(o.Out, "creatures-in-scene.png");
         InScene(window, renderer, scenePath);
         Console.WriteLine($"in scene -> {scenePath}; {renderer.Stats}");
@@ -79,6 +83,83 @@ static class Sheets
         }
         world.Frame();
         return frames;
+    }
+
+    /// <summary>
+    /// What one picture adds to a drawn frame: frames with one new icon against frames with none, over
+    /// kinds not photographed before in this run's sizes.
+    /// </summary>
+    static void Cost(PreviewWindow window, SceneRenderer renderer, World world)
+    {
+        world.MakeCurrent();
+        var studio = PictureStudio.Open();
+        double Time(Action before)
+        {
+            before();
+            var clock = Stopwatch.StartNew();
+            world.Frame();
+            renderer.CapturePoses(world);
+            window.Frame(renderer, world);
+            return clock.Elapsed.TotalMilliseconds;
+        }
+        var idle = new List<double>();
+        var busy = new List<double>();
+        for (var round = 0; round < 3; round++)
+            foreach (var id in Ids.Take(16))
+            {
+                idle.Add(Time(() => { }));
+                busy.Add(Time(() => CreaturePictures.Take(id, CreaturePictures.Icon, AgeStage.Young)));
+                while (studio.Pending > 0)
+                    Time(() => { });
+            }
+        idle.Sort();
+        busy.Sort();
+        var (a, b) = (idle[idle.Count / 2], busy[busy.Count / 2]);
+        Console.WriteLine(
+            $"cost of one {CreaturePictures.Icon.Size}px picture on the {(renderer.IsSoftware ? "software" : "hardware")} renderer: "
+                + $"frame median {b:F1} ms against {a:F1} ms without, so {b - a:F1} ms a picture (model built, drawn at {CreaturePictures.Icon.Size * 2}px, read back, shrunk)"
+        );
+    }
+
+    /// <summary>Icons asked for by an interface as it is built, drawn by the interface renderer in the real window.</summary>
+    static void InInterface(PreviewWindow window, SceneRenderer renderer, string path)
+    {
+        var scene = new SampleScene(window.Width, window.Height);
+        var world = scene.World;
+        world.MakeCurrent();
+        CreatureResources.Register(world.Resources);
+        var fontPath = Path.Combine(AppContext.BaseDirectory, GlyphAtlas.FontFile);
+        InterfaceSystem.Of(world).DefaultFont = Engine.Font.Load(
+            File.ReadAllBytes(fontPath),
+            "OpenSans-ExtraBold"
+        );
+        var canvas = new Entity("Screen", rect: true).AddComponent<Canvas>();
+        var shown = new[] { 2808, 2870, 2358, 2887 };
+        var kinds = new[]
+        {
+            "Animal/Icon/i{0}",
+            "Animal/Icon_Round/i{0}",
+            "Animal/Icon_Chest/i{0}",
+            "Animal/FrontFace/pi{0}b",
+        };
+        for (var row = 0; row < shown.Length; row++)
+        for (var column = 0; column < kinds.Length; column++)
+        {
+            var element = (RectTransform)new Entity("Icon", parent: canvas.Transform, rect: true).Transform;
+            element.Place(new(0, 1), new(0, 1), new(150 + column * 260, -260 - row * 300), new(240, 240));
+            var image = element.Entity.AddComponent<Engine.Image>();
+            image.Sprite = Engine.Resources.Load<Sprite>(
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, kinds[column], shown[row])
+            );
+            image.PreserveAspect = true;
+        }
+        for (var i = 0; i < 8; i++)
+        {
+            world.Frame();
+            renderer.CapturePoses(world);
+            window.Frame(renderer, world);
+        }
+        PreviewWindow.Save(path);
     }
 
     static IEnumerable<SheetCell> Creatures(int size)

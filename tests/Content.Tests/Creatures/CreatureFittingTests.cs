@@ -180,9 +180,20 @@ public class CreatureFittingTests
             Assert.Equal((shot.Size, shot.Size), (sprite!.Texture.Width, sprite.Texture.Height));
             Assert.Equal(new Engine.Rect(0, 0, shot.Size, shot.Size), sprite.Region);
         }
-        // Without a renderer nothing is built to be photographed.
+        // Without a renderer the requests wait and nothing is built to be photographed.
+        world.Frame();
         Assert.False(Camera.RendererPresent);
-        Assert.Null(Entity.Find("Picture Studio"));
+        Assert.Equal(paths.Count, PictureStudio.Open().Pending);
+        Assert.DoesNotContain(world.Entities, e => e.Name.StartsWith("Picture of", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Entities, e => e.GetComponent<Camera>() != null);
+        Assert.All(
+            CreaturePictures.PathsOf(id),
+            p =>
+                Assert.DoesNotContain(
+                    Engine.Resources.Load<Sprite>(p.Path)!.Texture is Texture2D t ? t.Pixels : [],
+                    b => b != 0
+                )
+        );
     }
 
     [Fact]

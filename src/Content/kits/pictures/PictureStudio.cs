@@ -8,7 +8,7 @@ namespace Velmorfield.Content.Kits.Pictures;
 /// scene on a layer of its own and a camera that draws it once, on request, into a render texture at twice
 /// the size; the renderer reads the picture back, the studio shrinks it into the sprite's texture (smooth
 /// edges) and removes subject and camera. A few pictures are taken per drawn frame. Without a renderer
-/// nothing is taken and the sprites stay clear, at their size.
+/// requests wait and nothing is built: the sprites stay clear, at their size.
 /// </summary>
 public sealed class PictureStudio : Behaviour
 {
@@ -52,8 +52,7 @@ public sealed class PictureStudio : Behaviour
     public static Sprite Take(string name, Func<Entity> build, PictureShot shot, Color background)
     {
         var picture = new Texture2D(shot.Size, shot.Size) { Name = name };
-        if (Camera.RendererPresent)
-            Open().Enqueue(new Job(build, shot, background, picture));
+        Open().Enqueue(new Job(build, shot, background, picture));
         return new Sprite(picture, name: name);
     }
 
@@ -79,6 +78,9 @@ public sealed class PictureStudio : Behaviour
 
     void StartWaiting()
     {
+        // Without a renderer (headless, or before the window opens) requests wait; nothing is built.
+        if (!Camera.RendererPresent)
+            return;
         while (waiting.Count > 0 && Array.IndexOf(slots, false) is var slot and >= 0)
         {
             slots[slot] = true;
