@@ -92,6 +92,8 @@ public sealed class PictureStudio : Behaviour
     {
         var origin = StudioOrigin + new Vector3(slot * SlotSpacing, 0f, 0f);
         var subject = job.Build();
+        // Under the studio, so a scene change cannot take a subject from its sitting.
+        subject.Transform.SetParent(Transform, false);
         subject.Transform.Position = origin;
         subject.Transform.Rotation = Quaternion.Identity;
         SetLayer(subject.Transform);
@@ -100,7 +102,7 @@ public sealed class PictureStudio : Behaviour
         var view = Rotations.Euler(shot.Pitch, 180f + shot.Yaw, 0f);
         var (centre, halfWidth, halfHeight) = Frame(subject, view, shot.Front);
         var size = (int)(shot.Size * Supersample);
-        var cameraEntity = new Entity($"Studio camera {slot}") { Layer = Layer };
+        var cameraEntity = new Entity($"Studio camera {slot}", parent: Transform) { Layer = Layer };
         cameraEntity.Transform.Rotation = view;
         cameraEntity.Transform.Position = centre - Vector3.Transform(Vector3.UnitZ, view) * 40f;
         var camera = cameraEntity.AddComponent(
