@@ -45,11 +45,14 @@ public class CreatureFittingTests
             // The brawl's bots and the rivals' mouths find the animator from below.
             Assert.Same(animator, parts.Mouth.GetComponentInParent<Animator>());
 
-            var body = parts.Body.GetComponent<BoxCollider>()!;
+            var capsule = parts.Body.Transform.GetChild(0);
+            Assert.Equal(ColliderFitting.BodyColliderName, capsule.Name);
+            Assert.Equal(CreatureModels.MouthName, parts.Mouth.Name);
+            var body = capsule.Entity.GetComponent<BoxCollider>()!;
             Assert.False(body.IsTrigger);
             Assert.Equal(parts.BodyCentre, body.Center);
             Assert.Equal(parts.BodySize, body.Size);
-            // The rivals' spawner tags the first collider of the tree: it must be the body's.
+            // The rivals' spawner tags the first collider of the tree: it must be the body's, not the mouth's.
             Assert.Same(body, root.GetComponentInChildren<Collider>());
 
             var mouth = parts.Mouth.GetComponent<SphereCollider>()!;

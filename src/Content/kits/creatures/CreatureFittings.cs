@@ -28,14 +28,20 @@ public static class CreatureFittings
 }
 
 /// <summary>
-/// The solid box on the body, the biting trigger sphere on the mouth and the stand-in hit box on
-/// "Collider". No rigid body: each game adds its own.
+/// The solid box of the body, the biting trigger sphere on the mouth and the stand-in hit box on
+/// "Collider". The body's box sits on the body's first child, "Capsule": the first collider of the tree
+/// (the rivals' spawner tags it), and the name a tap on the shown model looks for. No rigid body: each
+/// game adds its own.
 /// </summary>
 public sealed class ColliderFitting : ICreatureFitting
 {
+    public const string BodyColliderName = "Capsule";
+
     public void Fit(CreatureParts parts)
     {
-        parts.Body.AddComponent(new BoxCollider { Center = parts.BodyCentre, Size = parts.BodySize });
+        var capsule = new Entity(BodyColliderName, parent: parts.Body.Transform);
+        capsule.Transform.SetAsFirstSibling();
+        capsule.AddComponent(new BoxCollider { Center = parts.BodyCentre, Size = parts.BodySize });
         parts.Mouth.AddComponent(new SphereCollider { IsTrigger = true, Radius = parts.MouthRadius });
         // The holder already sits at the body's centre.
         parts.ColliderHolder.AddComponent(new BoxCollider { Size = parts.BodySize });
