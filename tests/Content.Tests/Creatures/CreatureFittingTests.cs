@@ -42,6 +42,8 @@ public class CreatureFittingTests
             Assert.Equal(AnimatorParameterType.Trigger, parameters["EvolveAttack"]);
             Assert.Equal(AnimatorParameterType.Trigger, parameters["Idle"]);
             Assert.Equal(AnimatorParameterType.Bool, parameters["isDead"]);
+            Assert.Equal(AnimatorParameterType.Bool, parameters["isDied"]);
+            Assert.Equal(AnimatorParameterType.Bool, parameters["isEating"]);
             // The brawl's bots and the rivals' mouths find the animator from below.
             Assert.Same(animator, parts.Mouth.GetComponentInParent<Animator>());
 

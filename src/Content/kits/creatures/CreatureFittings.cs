@@ -51,7 +51,8 @@ public sealed class ColliderFitting : ICreatureFitting
 /// <summary>
 /// An animator on the model's root playing the kit's motions. States: "Move" (clip "wlk", which a game may
 /// replace with the walk clip), "Idle", "Attack" and "Dead". Parameters: triggers "Attack" and
-/// "EvolveAttack" (a bite), "Idle" (back to the idle loop) and the bool "isDead".
+/// "EvolveAttack" (a bite), "Idle" (to the idle loop), the bool "isDead" (dies and stays dead while set),
+/// and the bools a decorative shark is driven by: "isEating" (bites) and "isDied" (as "isDead").
 /// </summary>
 /// <remarks>
 /// Only parts below the body are keyed (tail, jaw, barrel): the games turn, scale and roll the body
@@ -63,6 +64,8 @@ public sealed class AnimatorFitting(CreatureGait gait = CreatureGait.Swim) : ICr
     public const string EvolveAttackTrigger = "EvolveAttack";
     public const string IdleTrigger = "Idle";
     public const string DeadFlag = "isDead";
+    public const string DiedFlag = "isDied";
+    public const string EatingFlag = "isEating";
     public const string MoveState = "Move";
     public const string IdleState = "Idle";
     public const string AttackState = "Attack";
@@ -104,7 +107,9 @@ public sealed class AnimatorFitting(CreatureGait gait = CreatureGait.Swim) : ICr
             .Trigger(AttackTrigger)
             .Trigger(EvolveAttackTrigger)
             .Trigger(IdleTrigger)
-            .Bool(DeadFlag);
+            .Bool(DeadFlag)
+            .Bool(DiedFlag)
+            .Bool(EatingFlag);
         var move = c.AddState(MoveState, MotionClips.Get(design, moving, MoveClipName));
         var idle = c.AddState(IdleState, MotionClips.Get(design, CreatureMotions.Idle, "idle"));
         var attack = c.AddState(AttackState, MotionClips.Get(design, CreatureMotions.Attack, "bite"));
@@ -114,11 +119,13 @@ public sealed class AnimatorFitting(CreatureGait gait = CreatureGait.Swim) : ICr
         {
             from.To(AttackState, 0.05f).WhenSet(AttackTrigger);
             from.To(AttackState, 0.05f).WhenSet(EvolveAttackTrigger);
+            from.To(AttackState, 0.05f).WhenSet(EatingFlag);
         }
         move.To(IdleState, 0.2f).WhenSet(IdleTrigger);
         attack.To(MoveState, 0.15f).AfterExit(1f);
         c.FromAnyState(DeadState, 0.1f).WhenSet(DeadFlag);
-        dead.To(MoveState, 0.2f).WhenNotSet(DeadFlag);
+        c.FromAnyState(DeadState, 0.1f).WhenSet(DiedFlag);
+        dead.To(MoveState, 0.2f).WhenNotSet(DeadFlag).WhenNotSet(DiedFlag);
         return c;
     }
 }
