@@ -17,10 +17,10 @@ public class CreatureFittingTests
         return world;
     }
 
-    static Entity Spawn(int id, string suffix = "") =>
+    static Entity Spawn(int id) =>
         Entity.Instantiate(
-            Engine.Resources.Load<Template>(CreatureResources.ModelPath(id) + suffix)
-                ?? throw new InvalidOperationException($"no template for {id}{suffix}")
+            Engine.Resources.Load<Template>(CreatureResources.ModelPath(id))
+                ?? throw new InvalidOperationException($"no template for {id}")
         );
 
     [Theory]
@@ -28,54 +28,62 @@ public class CreatureFittingTests
     public void Every_registered_template_carries_the_fittings_the_games_use(int id)
     {
         using var world = NewWorld();
-        foreach (var suffix in new[] { "", "a", "b" })
-        {
-            var root = Spawn(id, suffix);
-            var parts = root.GetComponent<CreatureParts>()!;
-            Assert.Equal(id.ToString(CultureInfo.InvariantCulture), root.Name);
-            Assert.Equal(suffix == "a" ? AgeStage.Young : AgeStage.Adult, parts.Stage);
+        var root = Spawn(id);
+        var parts = root.GetComponent<CreatureParts>()!;
+        Assert.Equal(id.ToString(CultureInfo.InvariantCulture), root.Name);
+        Assert.Equal(AgeStage.Adult, parts.Stage);
 
-            var animator = root.GetComponent<Animator>();
-            Assert.NotNull(animator);
-            var parameters = animator!.Controller!.Parameters.ToDictionary(p => p.Name, p => p.Type);
-            Assert.Equal(AnimatorParameterType.Trigger, parameters["Attack"]);
-            Assert.Equal(AnimatorParameterType.Trigger, parameters["EvolveAttack"]);
-            Assert.Equal(AnimatorParameterType.Trigger, parameters["Idle"]);
-            Assert.Equal(AnimatorParameterType.Bool, parameters["isDead"]);
-            Assert.Equal(AnimatorParameterType.Bool, parameters["isDied"]);
-            Assert.Equal(AnimatorParameterType.Bool, parameters["isEating"]);
-            // The brawl's bots and the rivals' mouths find the animator from below.
-            Assert.Same(animator, parts.Mouth.GetComponentInParent<Animator>());
+        var animator = root.GetComponent<Animator>();
+        Assert.NotNull(animator);
+        var parameters = animator!.Controller!.Parameters.ToDictionary(p => p.Name, p => p.Type);
+        Assert.Equal(AnimatorParameterType.Trigger, parameters["Attack"]);
+        Assert.Equal(AnimatorParameterType.Trigger, parameters["EvolveAttack"]);
+        Assert.Equal(AnimatorParameterType.Trigger, parameters["Idle"]);
+        Assert.Equal(AnimatorParameterType.Bool, parameters["isDead"]);
+        Assert.Equal(AnimatorParameterType.Bool, parameters["isDied"]);
+        Assert.Equal(AnimatorParameterType.Bool, parameters["isEating"]);
+        // The brawl's bots and the rivals' mouths find the animator from below.
+        Assert.Same(animator, parts.Mouth.GetComponentInParent<Animator>());
 
-            var capsule = parts.Body.Transform.GetChild(0);
-            Assert.Equal(ColliderFitting.BodyColliderName, capsule.Name);
-            Assert.Equal(CreatureModels.MouthName, parts.Mouth.Name);
-            var body = capsule.Entity.GetComponent<BoxCollider>()!;
-            Assert.False(body.IsTrigger);
-            Assert.Equal(parts.BodyCentre, body.Center);
-            Assert.Equal(parts.BodySize, body.Size);
-            // The rivals' spawner tags the first collider of the tree: it must be the body's, not the mouth's.
-            Assert.Same(body, root.GetComponentInChildren<Collider>());
+        var capsule = parts.Body.Transform.GetChild(0);
+        Assert.Equal(ColliderFitting.BodyColliderName, capsule.Name);
+        Assert.Equal(CreatureModels.MouthName, parts.Mouth.Name);
+        var body = capsule.Entity.GetComponent<BoxCollider>()!;
+        Assert.False(body.IsTrigger);
+        Assert.Equal(parts.BodyCentre, body.Center);
+        Assert.Equal(parts.BodySize, body.Size);
+        // The rivals' spawner tags the first collider of the tree: it must be the body's, not the mouth's.
+        Assert.Same(body, root.GetComponentInChildren<Collider>());
 
-            var mouth = parts.Mouth.GetComponent<SphereCollider>()!;
-            Assert.True(mouth.IsTrigger);
-            Assert.Equal(parts.MouthRadius, mouth.Radius);
-            Assert.True(mouth.Radius > 0f);
-            Assert.Equal(CreatureModels.MouthTag, parts.Mouth.Tag);
-            Assert.Same(parts.Body.Transform, parts.Mouth.Transform.Parent);
+        var mouth = parts.Mouth.GetComponent<SphereCollider>()!;
+        Assert.True(mouth.IsTrigger);
+        Assert.Equal(parts.MouthRadius, mouth.Radius);
+        Assert.True(mouth.Radius > 0f);
+        Assert.Equal(CreatureModels.MouthTag, parts.Mouth.Tag);
+        Assert.Same(parts.Body.Transform, parts.Mouth.Transform.Parent);
 
-            var standIn = root
-                .Transform.Find(CreatureModels.ColliderName)!
-                .Entity.GetComponent<BoxCollider>()!;
-            Assert.False(standIn.IsTrigger);
-            Assert.Equal(parts.BodySize, standIn.Size);
+        var standIn = root.Transform.Find(CreatureModels.ColliderName)!.Entity.GetComponent<BoxCollider>()!;
+        Assert.False(standIn.IsTrigger);
+        Assert.Equal(parts.BodySize, standIn.Size);
 
-            Assert.False(root.Transform.GetChild(1).Entity.ActiveSelf);
-            Assert.Null(root.GetComponentInChildren<RigidBody>(includeInactive: true));
-            Assert.Equal(3, root.GetComponentsInChildren<Collider>(includeInactive: true).Count);
-            Entity.Destroy(root);
-            world.Frame();
-        }
+        Assert.False(root.Transform.GetChild(1).Entity.ActiveSelf);
+        Assert.Null(root.GetComponentInChildren<RigidBody>(includeInactive: true));
+        Assert.Equal(3, root.GetComponentsInChildren<Collider>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void The_model_folder_holds_one_template_per_kind_and_the_list_starts_with_the_start_creature()
+    {
+        using var world = NewWorld();
+        var loaded = Engine.Resources.LoadAll<Template>(CreatureResources.ModelFolder);
+        var ids = CreatureCatalogue.All.Select(d => d.Id.ToString(CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(ids.Order(StringComparer.Ordinal), loaded.Select(t => t.Name));
+        Assert.Equal(ids, CreatureResources.Templates.Select(t => t.Name));
+        Assert.Equal(
+            CreatureCatalogue.StartCreatureId.ToString(CultureInfo.InvariantCulture),
+            CreatureResources.Templates[0].Name
+        );
+        Assert.All(loaded, t => Assert.Contains(t, CreatureResources.Templates));
     }
 
     [Fact]

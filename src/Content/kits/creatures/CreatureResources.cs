@@ -7,8 +7,9 @@ namespace Velmorfield.Content.Kits.Creatures;
 /// <summary>
 /// Registers what the games load about creatures by path:
 /// <list type="bullet">
-/// <item>"Animal/Models/{id}": the kind's template (adult, with the standard fittings), named by its id; "{id}a"
-/// young and "{id}b" adult, the age paths the model registry builds (legends use "b").</item>
+/// <item>"Animal/Models/{id}": the kind's template (adult, with the standard fittings), named by its id.
+/// Loading the whole folder gives one per kind, by id; <see cref="Templates"/> lists the same ones in
+/// catalogue order, the start creature first, as the model registry's list wants them.</item>
 /// <item>"Animal/Animations/{id}/{id}@wlk": the walk clip a game puts in place of the clip "wlk".</item>
 /// <item>The pictures of <see cref="CreaturePictures"/>, rendered from the models on first load.</item>
 /// </list>
@@ -21,18 +22,21 @@ public static class CreatureResources
 
     public static string WalkClipPath(int id) => $"Animal/Animations/{Text(id)}/{Text(id)}@wlk";
 
+    static readonly Lazy<IReadOnlyList<Template>> templates = new(() =>
+        CreatureTemplates.All(CreatureFittings.Standard())
+    );
+
+    /// <summary>Every kind's template with the standard fittings, in catalogue order; the same ones the paths give.</summary>
+    public static IReadOnlyList<Template> Templates => templates.Value;
+
     public static void Register(ResourceRegistry registry)
     {
-        var fittings = CreatureFittings.Standard();
-        foreach (var design in CreatureCatalogue.All)
+        for (var i = 0; i < CreatureCatalogue.All.Count; i++)
         {
+            var design = CreatureCatalogue.All[i];
             var id = design.Id;
-            registry.Register(ModelPath(id), () => CreatureTemplates.Create(id, fittings));
-            registry.Register(
-                ModelPath(id) + "a",
-                () => CreatureTemplates.Create(id, fittings, AgeStage.Young)
-            );
-            registry.Register(ModelPath(id) + "b", () => CreatureTemplates.Create(id, fittings));
+            var index = i;
+            registry.Register(ModelPath(id), () => Templates[index]);
             registry.Register(WalkClipPath(id), () => MotionClips.Walk(design));
             foreach (var (path, shot) in CreaturePictures.PathsOf(id))
                 registry.Register(path, () => CreaturePictures.Take(id, shot, name: path));
