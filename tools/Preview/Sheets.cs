@@ -45,6 +45,7 @@ static class Sheets
         using var renderer = new SceneRenderer();
         CreatureResources.Register(world.Resources);
 
+        var failed = false;
         foreach (var page in Pages)
         {
             var cells = page.Cells().ToList();
@@ -54,6 +55,12 @@ static class Sheets
             var ms = clock.Elapsed.TotalMilliseconds;
             var path = Path.Combine(o.Out, page.Name + ".png");
             Compose(page, cells, sprites, path);
+            var empty = cells.Where((_, i) => IsEmpty(sprites[i])).Select(c => c.Label).ToList();
+            if (empty.Count > 0)
+            {
+                Console.Error.WriteLine($"{page.Name}: nothing was drawn for {string.Join(", ", empty)}");
+                failed = true;
+            }
             Console.WriteLine(
                 $"{page.Name}: {cells.Count} pictures in {frames} frames, {ms:F0} ms ({ms / Math.Max(1, cells.Count):F1} ms a picture) -> {path}"
             );
@@ -65,7 +72,7 @@ static class Sheets
         var scenePath = Path.Combine(o.Out, "creatures-in-scene.png");
         InScene(window, renderer, scenePath);
         Console.WriteLine($"in scene -> {scenePath}; {renderer.Stats}");
-        return 0;
+        return failed ? 1 : 0;
     }
 
     /// <summary>Draws window frames until the studio has taken every picture asked for.</summary>
@@ -213,6 +220,15 @@ static class Sheets
             );
     }
 
+    static bool IsEmpty(Sprite sprite)
+    {
+        var pixels = ((Engine.Texture2D)sprite.Texture).Pixels;
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 0)
+                return false;
+        return true;
+    }
+
     static string Label(int id) => $"{id} {CreatureCatalogue.Get(id).Name}";
 
     /// <summary>Lays the pictures out on a grey-and-white check, so clear backgrounds show, with captions.</summary>
@@ -325,5 +341,16 @@ static class Sheets
             window.Frame(renderer, world);
         }
         PreviewWindow.Save(path);
+
+        // Close on the legendary start shark: its glow, its own shadow on its flank, and the shadow below.
+        scene.Camera.Transform.Position = new Vector3(0.2f, 3.4f, 4.6f);
+        scene.Camera.Transform.LookAt(new Vector3(2.5f, 1.4f, 9f));
+        for (var i = 0; i < 3; i++)
+        {
+            world.Frame();
+            renderer.CapturePoses(world);
+            window.Frame(renderer, world);
+        }
+        PreviewWindow.Save(Path.ChangeExtension(path, null) + "-close.png");
     }
 }
