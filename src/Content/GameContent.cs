@@ -13,6 +13,7 @@ public static class GameContent
     {
         Interface.InterfaceKit.Register(world);
         world.AddScene(new SceneDefinition(0, HubScene, BuildStartScreen));
+        Kits.Creatures.CreatureResources.Register(world.Resources);
     }
 
     /// <summary>

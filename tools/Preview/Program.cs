@@ -21,6 +21,10 @@ static class Program
             InterfaceCheck.Run
         ),
         ["effects-check"] = ("particles, a trail, an engine outline and night vision", EffectsCheck.Run),
+        ["sheets"] = (
+            "contact sheets of the kits drawn by the real renderer: creatures, ages, icons",
+            Sheets.Run
+        ),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",
             ProjectionCheck.Run

@@ -120,6 +120,13 @@ internal sealed class GpuTextures : IDisposable
         return e;
     }
 
+    /// <summary>Frees one texture's GPU storage now; it is made again if used later.</summary>
+    public void Release(Texture texture)
+    {
+        if (entries.Remove(texture, out var e))
+            Release(e);
+    }
+
     /// <summary>Frees textures nothing has used for <paramref name="frames"/> frames.</summary>
     public void Sweep(int frames)
     {

@@ -165,6 +165,7 @@ public sealed class SceneRenderer : IDisposable
         interfaceRenderer = new InterfaceRenderer(textures, glyphs);
         particlePass = new ParticlePass(textures);
         CameraPasses.Add(particlePass);
+        Camera.RendererStarted(true);
         overlayScissor = clip =>
             (
                 (int)MathF.Floor(clip.X * overlayScale),
@@ -278,7 +279,15 @@ public sealed class SceneRenderer : IDisposable
         if (cameras.Count == 0)
             ClearBackground(env.SkyHorizon);
         foreach (var camera in cameras)
+        {
+            if (camera.Studio)
+                SetStudioUniforms(camera);
             DrawCamera(world, camera, env, sun, shadowSun, blend, windowWidth, windowHeight);
+            if (camera.Studio)
+                SetFrameUniforms(world, env, sun, blend);
+            if (camera.DrawOnRequest)
+                FinishRequest(camera);
+        }
 
         // Overlay canvases in window pixels, y down.
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
@@ -327,7 +336,11 @@ public sealed class SceneRenderer : IDisposable
     {
         cameras.Clear();
         foreach (var e in world.Entities)
-            if (e.ActiveInHierarchy && e.GetComponent<Camera>() is { IsActiveAndEnabled: true } c)
+            if (
+                e.ActiveInHierarchy
+                && e.GetComponent<Camera>() is { IsActiveAndEnabled: true } c
+                && (!c.DrawOnRequest || c.DrawRequested)
+            )
                 cameras.Add(c);
     }
 
@@ -501,6 +514,54 @@ public sealed class SceneRenderer : IDisposable
         SetVec3(skyShader, skySunColor, sunColor);
     }
 
+    /// <summary>A picture camera's light: a warm key over its left shoulder, a cool sky, no fog or water.</summary>
+    void SetStudioUniforms(Camera camera)
+    {
+        var key = Vector3.Normalize(
+            Vector3.Transform(new Vector3(-0.55f, 0.75f, -0.6f), camera.Transform.Rotation)
+        );
+        SetVec3(litShader, lit.ToSun, key);
+        SetVec3(litShader, lit.SunColor, new Vector3(1.05f, 1f, 0.94f));
+        SetVec3(litShader, lit.AmbientSky, new Vector3(0.62f, 0.68f, 0.8f));
+        SetVec3(litShader, lit.AmbientGround, new Vector3(0.36f, 0.32f, 0.3f));
+        SetVec3(litShader, lit.RimColor, new Vector3(0.32f, 0.34f, 0.38f));
+        SetVec3(litShader, lit.FogParams, new Vector3(0f, 1f, 0f));
+        SetFloat(litShader, lit.UnderWater, 0f);
+        Raylib.SetShaderValue(litShader, lit.PointCount, 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>An on-request camera has drawn: copy its picture out, free the target, tell its owner.</summary>
+    void FinishRequest(Camera camera)
+    {
+        camera.DrawRequested = false;
+        if (camera.TargetTexture is { } rt && camera.ReadBack is { } picture)
+        {
+            var target = textures.Target(rt);
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            CopyRowsFlipped(image, picture);
+            Raylib.UnloadImage(image);
+            textures.Release(rt);
+        }
+        camera.RaiseDrawn();
+    }
+
+    /// <summary>GPU rows run bottom-up; engine pictures top-down.</summary>
+    static unsafe void CopyRowsFlipped(Raylib_cs.Image image, Engine.Texture2D picture)
+    {
+        var width = Math.Min(image.Width, picture.Width);
+        var height = Math.Min(image.Height, picture.Height);
+        var source = (byte*)image.Data;
+        for (var y = 0; y < height; y++)
+        {
+            var from = new ReadOnlySpan<byte>(
+                source + (long)(image.Height - 1 - y) * image.Width * 4,
+                width * 4
+            );
+            from.CopyTo(picture.Pixels.AsSpan(y * picture.Width * 4, width * 4));
+        }
+        picture.MarkChanged();
+    }
+
     // ----- one camera -----
 
     void DrawCamera(
@@ -549,7 +610,8 @@ public sealed class SceneRenderer : IDisposable
             projection.M11 = projection.M22 / aspect;
         var glProjection = GlConventions.GlProjection(projection);
 
-        var castsShadow = Shadows && shadowSun != null && camera.Clear != CameraClear.Nothing;
+        var castsShadow =
+            Shadows && shadowSun != null && camera.Clear != CameraClear.Nothing && !camera.Studio;
         if (castsShadow)
         {
             Matrix4x4.Invert(projection, out var inverseProjection);
@@ -991,6 +1053,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        Camera.RendererStarted(false);
         batcher.Dispose();
         meshes.Dispose();
         textures.Dispose();

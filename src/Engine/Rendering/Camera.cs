@@ -26,6 +26,36 @@ public sealed class Camera : Behaviour
     public float Depth { get; set; }
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>Draws only after <see cref="RequestDraw"/>, once per request: a picture that does not change.</summary>
+    public bool DrawOnRequest { get; set; }
+
+    /// <summary>Set by <see cref="RequestDraw"/>; the renderer clears it when it has drawn.</summary>
+    public bool DrawRequested { get; internal set; }
+
+    public void RequestDraw() => DrawRequested = true;
+
+    /// <summary>
+    /// After each draw into <see cref="TargetTexture"/>, its pixels are copied here (same size, top row first),
+    /// so the picture outlives the GPU storage of the render texture.
+    /// </summary>
+    public Texture2D? ReadBack { get; set; }
+
+    /// <summary>A picture camera: no fog, no under-water tint and no sun shadow; lit from over its own shoulder.</summary>
+    public bool Studio { get; set; }
+
+    /// <summary>Raised by the renderer after this camera has drawn (and its picture was read back).</summary>
+    public event Action<Camera>? Drawn;
+
+    internal void RaiseDrawn() => Drawn?.Invoke(this);
+
+    /// <summary>Whether a renderer draws the cameras at all; false when the game runs without a window.</summary>
+    public static bool RendererPresent => renderers > 0;
+
+    static int renderers;
+
+    /// <summary>The renderer counts itself in and out.</summary>
+    internal static void RendererStarted(bool started) => renderers += started ? 1 : -1;
+
     /// <summary>Layers this camera draws, one bit a layer.</summary>
     public int CullingMask { get; set; } = -1;
 

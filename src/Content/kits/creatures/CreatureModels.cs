@@ -13,7 +13,7 @@ namespace Velmorfield.Content.Kits.Creatures;
 ///         Tail            swaying tail on its pivot
 ///         Jaw             lower jaw on its hinge
 ///         Glow            emissive parts (hidden when the stage has none)
-///         Mouth           tagged "PlayerShark": the biting trigger
+///         EatCollider     the mouth, tagged "PlayerShark": the biting trigger
 ///         weapon          the turret, turning about y
 ///           Barrel        recoils
 ///             FirePoint   where shots leave
@@ -27,6 +27,9 @@ public static class CreatureModels
 {
     public const string BodyName = "Body";
     public const string MouthTag = "PlayerShark";
+
+    /// <summary>The mouth's name: a tap on the shown model that hits it bites.</summary>
+    public const string MouthName = "EatCollider";
     public const string TurretName = "weapon";
     public const string FirePointName = "FirePoint";
     public const string ColliderName = "Collider";
@@ -69,7 +72,7 @@ public static class CreatureModels
                 CastShadows = false,
             }
         );
-        parts.Mouth = Child("Mouth", body);
+        parts.Mouth = Child(MouthName, body);
         parts.Mouth.Tag = MouthTag;
         parts.Turret = Child(TurretName, body);
         parts.Turret.AddComponent(new MeshRenderer { SharedMaterial = CreatureMaterials.Body });
@@ -105,6 +108,8 @@ public static class CreatureModels
             model.GetComponent<CreatureParts>()
             ?? throw new ArgumentException($"{model} is not a creature model.", nameof(model));
         ApplyStage(parts, StageOf(ageLevel));
+        // The new stage moves the hinges: the animator takes them as its rest poses again.
+        model.GetComponent<Animator>()?.Rebind();
     }
 
     public static AgeStage StageOf(int ageLevel) =>
@@ -129,6 +134,7 @@ public static class CreatureModels
         SetMesh(parts.Barrel, set.Turret.Barrel);
         SetMesh(parts.Treads, set.Treads);
         parts.Tail.Transform.LocalPosition = set.TailPivot;
+        parts.Tail.Transform.LocalRotation = Quaternion.Identity;
         parts.Jaw.Transform.LocalPosition = set.JawHinge;
         parts.Jaw.Transform.LocalEulerAngles = new Vector3(set.JawRest, 0f, 0f);
         parts.Mouth.Transform.LocalPosition = set.MouthCentre;
