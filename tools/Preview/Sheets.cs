@@ -32,6 +32,7 @@ static class Sheets
         new("start-shark", 512, 2, StartShark),
         new("icons-1", 128, 10, () => Icons(Ids.Take(Ids.Length / 2))),
         new("icons-2", 128, 10, () => Icons(Ids.Skip(Ids.Length / 2))),
+        .. KitSheets.Pages,
     ];
 
     const int LabelHeight = 14;
