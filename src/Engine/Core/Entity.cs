@@ -160,11 +160,11 @@ public sealed class Entity
     // ----- world-wide queries and life -----
 
     /// <summary>The first live, active entity of that name, in creation order.</summary>
-    public static Entity? Find(string name) => World.Current.Find(e => e.Name == name);
+    public static Entity? Find(string name) => World.Current.Find(World.Field.Name, name);
 
-    public static Entity? FindWithTag(string tag) => World.Current.Find(e => e.Tag == tag);
+    public static Entity? FindWithTag(string tag) => World.Current.Find(World.Field.Tag, tag);
 
-    public static List<Entity> FindAllWithTag(string tag) => World.Current.FindAll(e => e.Tag == tag);
+    public static List<Entity> FindAllWithTag(string tag) => World.Current.FindAll(World.Field.Tag, tag);
 
     /// <summary>The first live component of that type on an active entity, in creation order.</summary>
     public static T? FindFirst<T>(bool includeInactive = false)

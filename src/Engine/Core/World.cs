@@ -122,22 +122,32 @@ public sealed class World : IDisposable
         return -1;
     }
 
-    internal Entity? Find(Func<Entity, bool> match)
+    internal enum Field
+    {
+        Name,
+        Tag,
+    }
+
+    // A field and a value rather than a predicate: game code looks objects up by name every frame, and a
+    // capturing lambda would allocate on each call.
+    internal Entity? Find(Field field, string value)
     {
         foreach (var e in entities)
-            if (!e.IsDestroyed && !e.destroyQueued && e.ActiveInHierarchy && match(e))
+            if (Live(e) && (field == Field.Name ? e.Name : e.Tag) == value)
                 return e;
         return null;
     }
 
-    internal List<Entity> FindAll(Func<Entity, bool> match)
+    internal List<Entity> FindAll(Field field, string value)
     {
         var list = new List<Entity>();
         foreach (var e in entities)
-            if (!e.IsDestroyed && !e.destroyQueued && e.ActiveInHierarchy && match(e))
+            if (Live(e) && (field == Field.Name ? e.Name : e.Tag) == value)
                 list.Add(e);
         return list;
     }
+
+    static bool Live(Entity e) => !e.IsDestroyed && !e.destroyQueued && e.ActiveInHierarchy;
 
     internal T? FindFirst<T>(bool includeInactive)
         where T : class

@@ -59,4 +59,19 @@ public class SteadyFrameTests
             world.GetSystem<SomeSystem>();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Finding_by_name_or_tag_allocates_nothing()
+    {
+        using var world = new World(new ManualHost());
+        new Entity("Player") { Tag = "Player" };
+        Entity.Find("Player");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Entity.Find("Player");
+            Entity.FindWithTag("Player");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
