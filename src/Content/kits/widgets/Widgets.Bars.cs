@@ -68,6 +68,7 @@ public static partial class Widgets
             tab.Place(new(i * share, 0f), new((i + 1) * share, 1f), Vector2.Zero, Vector2.Zero);
             var face = Sliced(tab, "UI/Tab/Off");
             var toggle = face.Entity.AddComponent<Toggle>();
+            toggle.TargetGraphic = face;
             toggle.Transition = SelectableTransition.None;
             toggle.PressedScale = 0.96f;
             toggle.SetIsOnWithoutNotify(i == selected);

@@ -54,8 +54,8 @@ public static partial class Widgets
             Picture(mark, "UI/Button/Video/Mark");
             labelArea = Filling("Caption", content, left: VideoMarkSize.X + 8f);
         }
-        Label(labelArea, caption, ButtonTextSize, outline: ButtonOutline(style));
-        Sink(button, content, PressedDrop);
+        var label = Label(labelArea, caption, ButtonTextSize, outline: ButtonOutline(style));
+        Sink(button, content, PressedDrop).Caption = label;
         return button;
     }
 
@@ -109,12 +109,13 @@ public static partial class Widgets
         return control;
     }
 
-    static void Sink(Selectable control, RectTransform content, float drop)
+    static PressSink Sink(Selectable control, RectTransform content, float drop)
     {
         var sink = control.Entity.AddComponent<PressSink>();
         sink.Control = control;
         sink.Content = content;
         sink.Drop = drop;
+        return sink;
     }
 
     static string Compact(string caption)
@@ -131,11 +132,29 @@ public static partial class Widgets
     }
 }
 
-/// <summary>Moves a button's caption or icon down with its pressed face while the button is held.</summary>
+/// <summary>
+/// Moves a button's caption or icon down with its pressed face while the button is held, and outlines the
+/// caption in grey, like the grey face, while the button is switched off.
+/// </summary>
 public sealed class PressSink : Behaviour
 {
     Vector2 rest;
     bool sunk;
+    Text? caption;
+    Color outline;
+    bool greyed;
+
+    /// <summary>The caption whose outline follows the face's colour.</summary>
+    public Text? Caption
+    {
+        get => caption;
+        set
+        {
+            caption = value;
+            outline = value?.OutlineColor ?? default;
+            greyed = false;
+        }
+    }
 
     public Selectable? Control { get; set; }
 
@@ -160,7 +179,13 @@ public sealed class PressSink : Behaviour
     {
         if (Control == null || content == null)
             return;
-        var down = Control.IsPointerDown && Control.IsInteractable();
+        var interactable = Control.IsInteractable();
+        if (caption != null && greyed == interactable)
+        {
+            greyed = !interactable;
+            caption.OutlineColor = greyed ? WidgetLook.ButtonOutline(ButtonStyle.Neutral) : outline;
+        }
+        var down = Control.IsPointerDown && interactable;
         if (down == sunk)
             return;
         sunk = down;
