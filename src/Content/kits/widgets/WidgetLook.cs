@@ -107,7 +107,7 @@ public static class WidgetLook
     public const float RowHeight = 130f;
 
     // Dialogs and toasts.
-    public static readonly Vector2 DialogSize = new(860f, 620f);
+    public static readonly Vector2 DialogSize = new(860f, 560f);
     public static readonly Vector2 ToastSize = new(760f, 110f);
     public const float ToastTop = 220f;
     public const float ToastSeconds = 2.5f;
