@@ -52,6 +52,14 @@ static class WidgetsCheck
         gallery.PanelLayer.Entity.SetActive(false);
         gallery.DialogLayer.Entity.SetActive(false);
         Show("gallery");
+        // The kit's pictures reached the window: the go button's face is green where its caption is not.
+        var face = RectCentre(gallery.StyleButtons[0].RectTransform) + new Vector2(-120f, 0f);
+        var colour = PixelAt(world, height, face);
+        if (colour.G <= colour.R || colour.G <= colour.B)
+        {
+            Console.WriteLine($"  gallery{suffix}: the go button's face is {colour} instead of green");
+            faults++;
+        }
 
         // Held down: the pressed face with its caption sunk.
         var play = gallery.StyleButtons[0];
@@ -74,6 +82,19 @@ static class WidgetsCheck
         gallery.DialogLayer.Entity.SetActive(true);
         Show("dialog");
         return faults;
+    }
+
+    static Raylib_cs.Color PixelAt(World world, int windowHeight, Vector2 screen)
+    {
+        var image = PreviewWindow.Grab();
+        var scale = world.Screen.PixelScale;
+        var colour = Raylib_cs.Raylib.GetImageColor(
+            image,
+            (int)(screen.X * scale),
+            windowHeight - 1 - (int)(screen.Y * scale)
+        );
+        Raylib_cs.Raylib.UnloadImage(image);
+        return colour;
     }
 
     static Vector2 RectCentre(RectTransform rt)
