@@ -236,6 +236,60 @@ public sealed class WidgetTests
         Assert.DoesNotContain(gallery.Clicks, c => c.StartsWith("quest", StringComparison.Ordinal));
     }
 
+    sealed class Quests : IRecyclingListDelegate
+    {
+        public readonly Template Row = new(
+            "QuestRow",
+            () =>
+            {
+                var e = new Entity("QuestRow", rect: true);
+                Ui.Sliced((RectTransform)e.Transform, "UI/Panel/Plain");
+                Ui.Body(e.Transform, "");
+                e.AddComponent<RecyclingCell>();
+                return e;
+            }
+        );
+
+        public int GetNumberOfCells(RecyclingList list) => 200;
+
+        public float GetCellViewSize(RecyclingList list, int dataIndex) => WidgetLook.RowHeight;
+
+        public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+        {
+            var cell = list.GetCellView(Row);
+            cell.Entity.GetComponentInChildren<Text>()!.Value = "Quest " + dataIndex;
+            return cell;
+        }
+    }
+
+    [Fact]
+    public void A_long_list_keeps_cells_only_for_the_rows_in_view()
+    {
+        using var world = NewWorld();
+        var layer = Ui.Layer("Screen");
+        var frame = Ui.Element("Frame", layer.Transform, new(800f, 900f));
+        var list = Ui.RecyclingScrollList(frame, new Quests());
+        world.Frame();
+        var recycling = list.Recycling!;
+        var made = recycling.CreatedCellCount;
+        Assert.InRange(made, 5, 9);
+        Assert.Contains(Look(world).Texts, t => t.Value == "Quest 0");
+
+        var middle = Centre(list.Scroll.Entity.GetComponent<Image>()!);
+        for (var i = 0; i < 30; i++)
+        {
+            world.Input.QueuePointerMove(middle);
+            world.Input.QueueWheel(-3f);
+            world.Frame();
+        }
+        var texts = Look(world).Texts;
+        Assert.DoesNotContain(texts, t => t.Value == "Quest 0");
+        Assert.Contains(texts, t => t.Value.StartsWith("Quest ", StringComparison.Ordinal));
+        Assert.All(texts, t => Assert.True(t.Size >= WidgetLook.MinTextSize));
+        // Scrolling refills the same few cells (one more may join when rows straddle both edges).
+        Assert.InRange(recycling.CreatedCellCount, made, made + 2);
+    }
+
     [Fact]
     public void Labels_never_shrink_below_the_smallest_size_and_toasts_let_taps_through_then_go()
     {

@@ -4,8 +4,11 @@ using static Velmorfield.Content.Widgets.WidgetLook;
 
 namespace Velmorfield.Content.Widgets;
 
-/// <summary>A scrolling list as built: the scroll rect, and the column its rows go into.</summary>
-public sealed record ListParts(ScrollRect Scroll, RectTransform Rows);
+/// <summary>
+/// A scrolling list as built: the scroll rect, the column its rows go into, and, for a long list, the
+/// recycling list that fills only the rows in view.
+/// </summary>
+public sealed record ListParts(ScrollRect Scroll, RectTransform Rows, RecyclingList? Recycling = null);
 
 public static partial class Widgets
 {
@@ -14,6 +17,36 @@ public static partial class Widgets
     /// added with <see cref="Row"/> (or any element with a height) under <see cref="ListParts.Rows"/>.
     /// </summary>
     public static ListParts ScrollList(Transform parent)
+    {
+        var (scroll, rows) = ListFrame(parent);
+        var column = rows.Entity.AddComponent<VerticalLayoutGroup>();
+        column.Padding = Padding.All(ListPadding / 2f);
+        column.Spacing = ListSpacing;
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = true;
+        var fit = rows.Entity.AddComponent<ContentSizeFitter>();
+        fit.VerticalFit = FitMode.PreferredSize;
+        return new ListParts(scroll, rows);
+    }
+
+    /// <summary>
+    /// The same frame for a long list: <paramref name="cells"/> gives the count, the heights and the filled
+    /// cells, and only the rows in view (and a little beyond) exist at a time.
+    /// </summary>
+    public static ListParts RecyclingScrollList(Transform parent, IRecyclingListDelegate cells)
+    {
+        var (scroll, rows) = ListFrame(parent);
+        var list = scroll.Entity.AddComponent<RecyclingList>();
+        list.Spacing = ListSpacing;
+        list.PaddingStart = ListPadding / 2f;
+        list.PaddingEnd = ListPadding / 2f;
+        list.Delegate = cells;
+        list.ReloadData();
+        return new ListParts(scroll, rows, list);
+    }
+
+    static (ScrollRect Scroll, RectTransform Rows) ListFrame(Transform parent)
     {
         var rt = Filling("List", parent);
         Sliced(rt, "UI/Panel/Inner");
@@ -32,21 +65,13 @@ public static partial class Widgets
 
         var rows = Filling("Rows", view);
         rows.Place(new(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
-        var column = rows.Entity.AddComponent<VerticalLayoutGroup>();
-        column.Padding = Padding.All(ListPadding / 2f);
-        column.Spacing = ListSpacing;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = true;
-        var fit = rows.Entity.AddComponent<ContentSizeFitter>();
-        fit.VerticalFit = FitMode.PreferredSize;
 
         var scroll = rt.Entity.AddComponent<ScrollRect>();
         scroll.Viewport = view;
         scroll.Content = rows;
         scroll.Horizontal = false;
         scroll.Vertical = true;
-        return new ListParts(scroll, rows);
+        return (scroll, rows);
     }
 
     /// <summary>A row of a list: a cream slot of <paramref name="height"/> to put an icon, text and a button on.</summary>
