@@ -57,6 +57,14 @@ public sealed class WidgetTests
         var (texts, controls) = Look(world);
         Assert.NotEmpty(texts);
         Assert.All(texts, t => Assert.True(t.Size >= WidgetLook.MinTextSize, $"\"{t.Value}\" at {t.Size}"));
+        // No label's area runs into another's, so none can be drawn over another.
+        var areas = texts.Select(t => (t.Value, Area: ScreenArea(t.Text.RectTransform))).ToList();
+        for (var i = 0; i < areas.Count; i++)
+        for (var j = i + 1; j < areas.Count; j++)
+            Assert.False(
+                Overlap(areas[i].Area, areas[j].Area),
+                $"\"{areas[i].Value}\" overlaps \"{areas[j].Value}\""
+            );
         // Five styles, the locked button, four round buttons, three cards, five tabs, three plus buttons, settings.
         Assert.Equal(22, controls.Count);
         var blocked = controls.Where(c => !c.CanTap).Select(c => c.Caption).ToList();
@@ -166,6 +174,19 @@ public sealed class WidgetTests
         Assert.Equal("UI/Button/Grey/Normal", face.Sprite!.Name);
         Assert.False(Control(world, button).CanTap);
     }
+
+    static (Vector2 Min, Vector2 Max) ScreenArea(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
+    }
+
+    static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X - 0.5f
+        && b.Min.X < a.Max.X - 0.5f
+        && a.Min.Y < b.Max.Y - 0.5f
+        && b.Min.Y < a.Max.Y - 0.5f;
 
     static Vector2 Centre(Graphic g)
     {
