@@ -56,15 +56,7 @@ public sealed class WidgetTests
 
         var (texts, controls) = Look(world);
         Assert.NotEmpty(texts);
-        Assert.All(texts, t => Assert.True(t.Size >= WidgetLook.MinTextSize, $"\"{t.Value}\" at {t.Size}"));
-        // No label's area runs into another's, so none can be drawn over another.
-        var areas = texts.Select(t => (t.Value, Area: ScreenArea(t.Text.RectTransform))).ToList();
-        for (var i = 0; i < areas.Count; i++)
-        for (var j = i + 1; j < areas.Count; j++)
-            Assert.False(
-                Overlap(areas[i].Area, areas[j].Area),
-                $"\"{areas[i].Value}\" overlaps \"{areas[j].Value}\""
-            );
+        AssertReadable(texts);
         // Five styles, the locked button, four round buttons, three cards, five tabs, three plus buttons, settings.
         Assert.Equal(22, controls.Count);
         var blocked = controls.Where(c => !c.CanTap).Select(c => c.Caption).ToList();
@@ -95,7 +87,7 @@ public sealed class WidgetTests
         world.Frame();
 
         var (texts, controls) = Look(world);
-        Assert.All(texts, t => Assert.True(t.Size >= WidgetLook.MinTextSize, $"\"{t.Value}\" at {t.Size}"));
+        AssertReadable(texts);
         var play = controls.Single(c => c.Caption == "PLAY");
         Assert.True(play.Covered);
         // A tap where the button shows through the dim lands on the backdrop.
@@ -173,6 +165,19 @@ public sealed class WidgetTests
         world.Frame();
         Assert.Equal("UI/Button/Grey/Normal", face.Sprite!.Name);
         Assert.False(Control(world, button).CanTap);
+    }
+
+    /// <summary>No label is below the smallest size, and no label's area runs into another's.</summary>
+    static void AssertReadable(List<VisibleText> texts)
+    {
+        Assert.All(texts, t => Assert.True(t.Size >= WidgetLook.MinTextSize, $"\"{t.Value}\" at {t.Size}"));
+        var areas = texts.Select(t => (t.Value, Area: ScreenArea(t.Text.RectTransform))).ToList();
+        for (var i = 0; i < areas.Count; i++)
+        for (var j = i + 1; j < areas.Count; j++)
+            Assert.False(
+                Overlap(areas[i].Area, areas[j].Area),
+                $"\"{areas[i].Value}\" overlaps \"{areas[j].Value}\""
+            );
     }
 
     static (Vector2 Min, Vector2 Max) ScreenArea(RectTransform rt)
