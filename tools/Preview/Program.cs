@@ -20,6 +20,10 @@ static class Program
             "draws a screen built with the interface kit over the sample scene",
             InterfaceCheck.Run
         ),
+        ["widgets-check"] = (
+            "the widget gallery at --size and at a wide size, held, with a panel and a dialog",
+            WidgetsCheck.Run
+        ),
         ["effects-check"] = ("particles, a trail, an engine outline and night vision", EffectsCheck.Run),
         ["sheets"] = (
             "contact sheets of the kits drawn by the real renderer: creatures, ages, icons",

@@ -18,6 +18,7 @@ internal sealed class GpuTextures : IDisposable
         public int Width,
             Height;
         public bool Smooth;
+        public bool Mipmapped;
         public int LastUsed;
     }
 
@@ -52,7 +53,11 @@ internal sealed class GpuTextures : IDisposable
         fixed (byte* pixels = picture.Pixels)
         {
             if (e.Texture.Id != 0 && e.Width == picture.Width && e.Height == picture.Height)
+            {
                 Rl.UpdateTexture(e.Texture, pixels);
+                if (e.Mipmapped)
+                    Rl.GenTextureMipmaps(ref e.Texture);
+            }
             else
             {
                 if (e.Texture.Id != 0)
@@ -67,6 +72,15 @@ internal sealed class GpuTextures : IDisposable
                 };
                 e.Texture = Rl.LoadTextureFromImage(image);
                 Rl.SetTextureWrap(e.Texture, Raylib_cs.TextureWrap.Clamp);
+                // Smooth pictures drawn smaller than their pixels (the interface atlas is baked at twice the
+                // reference size, four texels a window pixel in a 540-wide window) would skip texels and
+                // shimmer without mipmaps.
+                e.Mipmapped = picture.Smooth;
+                if (e.Mipmapped)
+                {
+                    Rl.GenTextureMipmaps(ref e.Texture);
+                    LimitMipmaps(e.Texture.Id);
+                }
                 e.Smooth = !picture.Smooth;
             }
         }
@@ -84,8 +98,22 @@ internal sealed class GpuTextures : IDisposable
         e.Smooth = t.Smooth;
         Rl.SetTextureFilter(
             e.IsTarget ? e.Target.Texture : e.Texture,
-            t.Smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point
+            !t.Smooth ? Raylib_cs.TextureFilter.Point
+                : e.Mipmapped ? Raylib_cs.TextureFilter.Trilinear
+                : Raylib_cs.TextureFilter.Bilinear
         );
+    }
+
+    /// <summary>Atlas pictures lie 8 texels apart: two halvings keep them apart, a third would mix neighbours.</summary>
+    public const int MaxMipmapLevel = 2;
+
+    static void LimitMipmaps(uint id)
+    {
+        const uint Texture2DTarget = 0x0DE1;
+        const uint TextureMaxLevel = 0x813D;
+        Raylib_cs.Rlgl.EnableTexture(id);
+        NativeGl.TexParameter(Texture2DTarget, TextureMaxLevel, MaxMipmapLevel);
+        Raylib_cs.Rlgl.DisableTexture();
     }
 
     /// <summary>The render target of an engine render texture, made (or remade at a new size) on demand.</summary>

@@ -38,6 +38,9 @@ internal static partial class NativeGl
         );
     }
 
+    [LibraryImport(Library, EntryPoint = "glTexParameteri")]
+    public static partial void TexParameter(uint target, uint name, int value);
+
     [LibraryImport(Library, EntryPoint = "glGetString")]
     private static partial IntPtr GetString(uint name);
 
