@@ -10,13 +10,18 @@ public static class ShellContent
     const string LocalizationFile = "Velmorfield.Content.shell.Localization.csv";
 
     public static void Register(World world) =>
-        world.Resources.Register(CSVLoader.ResourcePath, () => new TextAsset(CSVLoader.ResourcePath, ReadLocalization()));
+        world.Resources.Register(
+            CSVLoader.ResourcePath,
+            () => new TextAsset(CSVLoader.ResourcePath, ReadLocalization())
+        );
 
     static string ReadLocalization()
     {
         using var stream =
             Assembly.GetExecutingAssembly().GetManifestResourceStream(LocalizationFile)
-            ?? throw new InvalidOperationException($"The localisation table {LocalizationFile} is not packed.");
+            ?? throw new InvalidOperationException(
+                $"The localisation table {LocalizationFile} is not packed."
+            );
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }

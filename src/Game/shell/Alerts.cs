@@ -37,7 +37,8 @@ public sealed class AlertViewManager : Behaviour
     {
         this.tag = tag;
         var dialog = Entity.Instantiate(
-            panelAlertView ?? throw new InvalidOperationException("The alert manager has no dialog template."),
+            panelAlertView
+                ?? throw new InvalidOperationException("The alert manager has no dialog template."),
             Transform
         );
         var view = dialog.GetComponent<AlertView>();

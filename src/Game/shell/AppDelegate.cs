@@ -178,7 +178,15 @@ public sealed partial class AppDelegate
             return DeveloperMode.Normal;
         if (name.Length == word.Length)
             return DeveloperMode.Developer;
-        if (int.TryParse(SplitNumberAfterString(name), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number) && number >= 1)
+        if (
+            int.TryParse(
+                SplitNumberAfterString(name),
+                System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out var number
+            )
+            && number >= 1
+        )
             Prefs.SetInt(SHLevelKey, number - 1);
         return name[^1] == 'r' ? DeveloperMode.DeveloperLevelLoop : DeveloperMode.DeveloperLevel;
     }

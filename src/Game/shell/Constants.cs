@@ -50,7 +50,8 @@ public static class Constants
     public static readonly string folderResourcesImagesElementIcon = folderResourcesImagesElement + "Icon/";
     public static readonly string folderResourcesImagesElementLevelBG =
         folderResourcesImagesElement + "LevelBG/";
-    public static readonly string folderResourcesImagesInAppPurchase = folderResourcesImages + "InAppPurchase/";
+    public static readonly string folderResourcesImagesInAppPurchase =
+        folderResourcesImages + "InAppPurchase/";
     public static readonly string folderResourcesImagesStore = folderResourcesImages + "Store/";
     public static readonly string folderResourcesImagesStoreQuest = folderResourcesImagesStore + "Quest/";
     public static readonly string folderResourcesImagesStoreBackground =
@@ -72,7 +73,8 @@ public static class Constants
     public static readonly string folderResourcesImagesRarityBackground =
         folderResourcesImagesRarity + "Background/";
     public static readonly string folderResourcesImagesFight = folderResourcesImages + "Fight/";
-    public static readonly string folderResourcesImagesFightWinLoose = folderResourcesImagesFight + "WinLoose/";
+    public static readonly string folderResourcesImagesFightWinLoose =
+        folderResourcesImagesFight + "WinLoose/";
     public static readonly string folderResourcesImagesFightMapDesign =
         folderResourcesImagesFight + "MapDesign/";
     public static readonly string folderResourcesProductLand = folderResourcesImages + "ProductLand/";

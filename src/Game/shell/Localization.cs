@@ -67,7 +67,17 @@ public sealed class LocalizationManager
     static bool HasArabicLetters(string text)
     {
         foreach (var c in text)
-            if (c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFC')
+            if (
+                c
+                is >= '\u0600'
+                    and <= '\u06FF'
+                    or >= '\u0750'
+                    and <= '\u077F'
+                    or >= '\uFB50'
+                    and <= '\uFDFF'
+                    or >= '\uFE70'
+                    and <= '\uFEFC'
+            )
                 return true;
         return false;
     }
@@ -107,10 +117,7 @@ public sealed class CSVLoader
     public void LoadCSV() => csvFile = Resources.Load<TextAsset>(ResourcePath);
 
     string[] Lines() =>
-        (csvFile?.Text ?? "")
-            .Split(lineSeperator)
-            .Where(line => line.Trim('\r').Length > 0)
-            .ToArray();
+        (csvFile?.Text ?? "").Split(lineSeperator).Where(line => line.Trim('\r').Length > 0).ToArray();
 
     string[] HeaderNames()
     {
@@ -128,7 +135,10 @@ public sealed class CSVLoader
     public Dictionary<string, string> GetDictionaryValues(string attributeID)
     {
         var map = new Dictionary<string, string>();
-        var column = Array.FindIndex(HeaderNames(), name => name.Contains(attributeID, StringComparison.Ordinal));
+        var column = Array.FindIndex(
+            HeaderNames(),
+            name => name.Contains(attributeID, StringComparison.Ordinal)
+        );
         if (column < 0)
             return map;
         foreach (var line in Lines())
@@ -233,6 +243,8 @@ public sealed class LocalizationReplacer : Behaviour
             "ChineseTraditional" => 2,
             _ => 0,
         };
-        MyImage.Sprite = (index < localizationDatas.Length ? localizationDatas[index] : localizationDatas[0]).Image;
+        MyImage.Sprite = (
+            index < localizationDatas.Length ? localizationDatas[index] : localizationDatas[0]
+        ).Image;
     }
 }

@@ -112,14 +112,18 @@ public static class ResourceUtility
             : null;
 
     public static Sprite? GetElementFlagImage(int id) =>
-        Resources.Load<Sprite>(Constants.folderResourcesImagesElementFlag + "element-flag-" + StorePanel.Id(id));
+        Resources.Load<Sprite>(
+            Constants.folderResourcesImagesElementFlag + "element-flag-" + StorePanel.Id(id)
+        );
 
     public static Sprite? GetFrontFaceSprite(int productId) =>
         Resources.Load<Sprite>("Animal/FrontFace" + "/pi" + StorePanel.Id(productId) + "b");
 
     public static Sprite? GetElementalBGSprite(int ElementId) =>
         Resources.Load<Sprite>(
-            Constants.folderResourcesImagesStoreProductUpdateBackground + "CardLevelBack" + StorePanel.Id(ElementId)
+            Constants.folderResourcesImagesStoreProductUpdateBackground
+                + "CardLevelBack"
+                + StorePanel.Id(ElementId)
         );
 
     public static Sprite? GetRoundIcon(int id) =>

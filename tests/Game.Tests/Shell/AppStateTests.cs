@@ -45,10 +45,7 @@ public sealed class AppStateTests : IDisposable
         Assert.Equal("x", app.userInfo!.UDID);
         Assert.Empty(created);
         Assert.Equal(2803, Prefs.GetInt("SelectedProdcutId"));
-        Assert.Equal(
-            1767268800,
-            ShellFixture.Rows("SELECT last_visited FROM users WHERE UDID = 'x'")
-        );
+        Assert.Equal(1767268800, ShellFixture.Rows("SELECT last_visited FROM users WHERE UDID = 'x'"));
         Assert.Equal(
             1,
             ShellFixture.Rows(
@@ -78,9 +75,22 @@ public sealed class AppStateTests : IDisposable
         Assert.True(app.isPortraitEnable); // the reference screen is 1080 × 1920
         Assert.False(app.isLowDevice);
         Assert.Equal(("Pixel", "0", "0"), (app.deviceName, app.deviceOS, app.deviceModel));
-        Assert.Equal((2808, 2808, 124, -1, 10, -1), (app.startProductId, app.selectedSharkId, app.maxLevel, app.snipeBackToHomeCount, app.gameCountToNextLevel, app.startPanelIndex));
+        Assert.Equal(
+            (2808, 2808, 124, -1, 10, -1),
+            (
+                app.startProductId,
+                app.selectedSharkId,
+                app.maxLevel,
+                app.snipeBackToHomeCount,
+                app.gameCountToNextLevel,
+                app.startPanelIndex
+            )
+        );
         Assert.Equal(("Shark", "lastInAppClass"), (app.animalName, app.lastInAppClass));
-        Assert.Equal((1, 1, 0), (app.GetCurrentBrawlLevel(), app.GetCurrentSniperLevel(), app.GetProductBoughtCount()));
+        Assert.Equal(
+            (1, 1, 0),
+            (app.GetCurrentBrawlLevel(), app.GetCurrentSniperLevel(), app.GetProductBoughtCount())
+        );
         app.SetCurrentSniperLevel(7);
         Assert.Equal(7, Prefs.GetInt("CurrentSniperLevel"));
     }

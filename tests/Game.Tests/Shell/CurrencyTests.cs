@@ -62,7 +62,10 @@ public sealed class CurrencyTests : IDisposable
     {
         var store = Store();
         store.AddResourceToBuy(cost);
-        Assert.Equal((coins, foods, bucks), (store.AmountOfResources(1), store.AmountOfResources(2), store.AmountOfResources(3)));
+        Assert.Equal(
+            (coins, foods, bucks),
+            (store.AmountOfResources(1), store.AmountOfResources(2), store.AmountOfResources(3))
+        );
         Assert.Equal((coins, foods, bucks), (Stored(1), Stored(2), Stored(3)));
     }
 
@@ -176,9 +179,24 @@ public sealed class CurrencyTests : IDisposable
         var stored = DBUserEvents.Create(record.eventid);
         Assert.Equal(
             (1, "coins_5000", "0.99", 1, 4, 100, 0, 20455, 24, 1800, 300),
-            (stored.type, stored.name, stored.price, stored.userlevel, stored.numberofsession, stored.currentsessiontime, stored.firstinstall, stored.totalgametime, stored.gems, stored.coins, stored.food)
+            (
+                stored.type,
+                stored.name,
+                stored.price,
+                stored.userlevel,
+                stored.numberofsession,
+                stored.currentsessiontime,
+                stored.firstinstall,
+                stored.totalgametime,
+                stored.gems,
+                stored.coins,
+                stored.food
+            )
         );
-        Assert.Equal(("shop", "coins_5000", "CoinPack1", -1), (stored.purchaseLocation, stored.inappTransactionId, stored.inAppKey, stored.validated));
+        Assert.Equal(
+            ("shop", "coins_5000", "CoinPack1", -1),
+            (stored.purchaseLocation, stored.inappTransactionId, stored.inAppKey, stored.validated)
+        );
         Assert.Equal("0", DBUserEvents.Create(record.eventid + 1).inappTransactionId);
     }
 

@@ -74,7 +74,18 @@ public sealed class LocalizationTests : IDisposable
         ShellContent.Register(shell.World);
         LocalizationManager.GetSystemLanguage = () => "French";
         var texts = LocalizationManager.getInstance();
-        foreach (var key in new[] { "You", "Level Up", "Victory", "Killed in Action", "Total Reward", "No thanks", "Tap To Start" })
+        foreach (
+            var key in new[]
+            {
+                "You",
+                "Level Up",
+                "Victory",
+                "Killed in Action",
+                "Total Reward",
+                "No thanks",
+                "Tap To Start",
+            }
+        )
             Assert.NotEqual(key, texts.getLocalizedString(key));
         Assert.Equal("Victoire", texts.getLocalizedString("Victory"));
     }
@@ -100,7 +111,14 @@ public sealed class LocalizationTests : IDisposable
     {
         LocalizationManager.GetSystemLanguage = () => language;
         var names = new[] { "base", "zh-hans", "zh-hant" };
-        var sets = names.Take(entries).Select(n => new LocalizationImageSet { Name = n, Image = new Sprite(new Texture2D(1, 1), name: n) }).ToArray();
+        var sets = names
+            .Take(entries)
+            .Select(n => new LocalizationImageSet
+            {
+                Name = n,
+                Image = new Sprite(new Texture2D(1, 1), name: n),
+            })
+            .ToArray();
         var entity = new Entity("Flag", active: false, rect: true);
         var image = entity.AddComponent<Image>();
         entity.AddComponent(new LocalizationReplacer { localizationDatas = sets });

@@ -72,10 +72,7 @@ public sealed class RuleTests : IDisposable
     [InlineData(1, 1, 2000, 1, 1, 2001, 366)]
     [InlineData(1, 1, 1900, 1, 1, 1901, 365)]
     public void Day_count_between_dates(int d1, int m1, int y1, int d2, int m2, int y2, int days) =>
-        Assert.Equal(
-            days,
-            AppDelegate.GetNumberOfDaysDifference(new Date(d1, m1, y1), new Date(d2, m2, y2))
-        );
+        Assert.Equal(days, AppDelegate.GetNumberOfDaysDifference(new Date(d1, m1, y1), new Date(d2, m2, y2)));
 
     [Fact]
     public void Unix_time_comes_from_the_host_clock_and_ignores_time_zones()
@@ -224,7 +221,10 @@ public sealed class RuleTests : IDisposable
     [Fact]
     public void Folder_paths_and_keys_join_their_parts()
     {
-        Assert.Equal("Images/Store/ProductUpdate/Background/", Constants.folderResourcesImagesStoreProductUpdateBackground);
+        Assert.Equal(
+            "Images/Store/ProductUpdate/Background/",
+            Constants.folderResourcesImagesStoreProductUpdateBackground
+        );
         Assert.Equal("Images/Fight/LowResulation/", Constants.folderImagesFightLowResulation);
         Assert.Equal("Animal/Icon_Round/", Constants.folderResourcesAnimalIcon_Round);
         Assert.Equal("PlayCount3", Constants.GetMapIndexKey(3));
