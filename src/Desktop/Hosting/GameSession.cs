@@ -107,6 +107,8 @@ public sealed class GameSession : IDisposable
         var audio = World.GetSystem<AudioSystem>();
         audio.MasterVolume = (float)Settings.GetNumber(Settings.Volume, 1.0);
         LoadInterfaceFont();
+        // The game reads its own settings (the developer access word) by name.
+        Game.ShellHooks.GetSetting = Settings.Get;
         GameContent.Register(World);
         SceneManager.LoadScene(0);
     }

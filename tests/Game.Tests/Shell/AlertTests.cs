@@ -41,6 +41,24 @@ public sealed class AlertTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_second_button_of_the_shown_dialog_reports_it()
+    {
+        InterfaceSystem.Of(shell.World);
+        Open(1, "BUY", "LATER");
+        shell.World.Frame();
+        // The dialog's centre is the screen's; its buttons sit 120 above the panel's lower edge.
+        var later = new System.Numerics.Vector2(540f + 180f, 960f - 320f + 120f);
+        shell.World.Input.QueuePointerPress(later);
+        shell.World.Frame();
+        shell.World.Input.QueuePointerRelease(later);
+        shell.World.Frame();
+        shell.World.Frame();
+
+        Assert.Equal([(1, 2)], reports);
+        Assert.Empty(Entity.FindAll<AlertView>());
+    }
+
+    [Fact]
     public void The_close_button_removes_the_dialog_and_reports_nothing()
     {
         var alert = Open(1, "BUY");
