@@ -18,7 +18,7 @@ public sealed class LocalizationManager
     public CSVLoader csvLoader = new();
 
     /// <summary>The device's system language by its English name ("English", "Arabic", "ChineseSimplified").</summary>
-    public static Func<string> GetSystemLanguage = () => SystemLanguage.Of(CultureInfo.CurrentUICulture);
+    public static Func<string> GetSystemLanguage = SystemLanguage.FromEnvironment;
 
     const string Arabic = "Arabic";
 
@@ -86,19 +86,69 @@ public sealed class LocalizationManager
 /// <summary>English names of system languages, as the localisation table's header uses them.</summary>
 public static class SystemLanguage
 {
-    public static string Of(CultureInfo culture)
+    static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
     {
-        var iso = culture.TwoLetterISOLanguageName;
-        if (iso == "zh")
-            return IsTraditionalChinese(culture) ? "ChineseTraditional" : "ChineseSimplified";
-        if (iso is "iv" or "")
-            return "English";
-        return CultureInfo.GetCultureInfo(iso).EnglishName;
+        ["af"] = "Afrikaans",
+        ["ar"] = "Arabic",
+        ["bg"] = "Bulgarian",
+        ["ca"] = "Catalan",
+        ["cs"] = "Czech",
+        ["da"] = "Danish",
+        ["de"] = "German",
+        ["el"] = "Greek",
+        ["en"] = "English",
+        ["es"] = "Spanish",
+        ["et"] = "Estonian",
+        ["fi"] = "Finnish",
+        ["fr"] = "French",
+        ["he"] = "Hebrew",
+        ["hu"] = "Hungarian",
+        ["id"] = "Indonesian",
+        ["is"] = "Icelandic",
+        ["it"] = "Italian",
+        ["ja"] = "Japanese",
+        ["ko"] = "Korean",
+        ["lt"] = "Lithuanian",
+        ["lv"] = "Latvian",
+        ["nb"] = "Norwegian",
+        ["nl"] = "Dutch",
+        ["no"] = "Norwegian",
+        ["pl"] = "Polish",
+        ["pt"] = "Portuguese",
+        ["ro"] = "Romanian",
+        ["ru"] = "Russian",
+        ["sk"] = "Slovak",
+        ["sl"] = "Slovenian",
+        ["sr"] = "SerboCroatian",
+        ["sv"] = "Swedish",
+        ["th"] = "Thai",
+        ["tr"] = "Turkish",
+        ["uk"] = "Ukrainian",
+        ["vi"] = "Vietnamese",
+    };
+
+    /// <summary>The desktop's language: the locale variables of the session, English when none is set.</summary>
+    public static string FromEnvironment()
+    {
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            if (System.Environment.GetEnvironmentVariable(variable) is { Length: > 0 } locale)
+                return FromLocaleName(locale);
+        return "English";
     }
 
-    static bool IsTraditionalChinese(CultureInfo culture) =>
-        culture.Name.Contains("Hant", StringComparison.Ordinal)
-        || culture.Name is "zh-TW" or "zh-HK" or "zh-MO";
+    /// <summary>A locale name such as "fr_FR.UTF-8" or "zh-Hant-TW" by its language; "Unknown" when not listed.</summary>
+    public static string FromLocaleName(string locale)
+    {
+        var name = locale.Split('.', '@')[0].Replace('-', '_');
+        if (name is "C" or "POSIX" or "")
+            return "English";
+        var parts = name.Split('_');
+        if (parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase))
+            return parts.Skip(1).Any(p => p is "Hant" or "TW" or "HK" or "MO")
+                ? "ChineseTraditional"
+                : "ChineseSimplified";
+        return Names.TryGetValue(parts[0], out var language) ? language : "Unknown";
+    }
 }
 
 /// <summary>

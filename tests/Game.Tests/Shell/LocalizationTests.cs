@@ -125,4 +125,16 @@ public sealed class LocalizationTests : IDisposable
         entity.SetActive(true);
         Assert.Same(sets.Single(s => s.Name == shown).Image, image.Sprite);
     }
+
+    [Theory]
+    [InlineData("fr_FR.UTF-8", "French")]
+    [InlineData("de", "German")]
+    [InlineData("ar_SA.UTF-8", "Arabic")]
+    [InlineData("zh_CN.UTF-8", "ChineseSimplified")]
+    [InlineData("zh_TW.UTF-8", "ChineseTraditional")]
+    [InlineData("zh-Hant-HK", "ChineseTraditional")]
+    [InlineData("C.UTF-8", "English")]
+    [InlineData("xx_YY", "Unknown")]
+    public void System_language_from_a_locale_name(string locale, string language) =>
+        Assert.Equal(language, SystemLanguage.FromLocaleName(locale));
 }
