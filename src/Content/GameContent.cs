@@ -14,6 +14,7 @@ public static class GameContent
         Interface.InterfaceKit.Register(world);
         world.AddScene(new SceneDefinition(0, HubScene, BuildStartScreen));
         Kits.Creatures.CreatureResources.Register(world.Resources);
+        Shell.ShellContent.Register(world);
     }
 
     /// <summary>

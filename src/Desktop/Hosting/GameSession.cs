@@ -107,6 +107,10 @@ public sealed class GameSession : IDisposable
         var audio = World.GetSystem<AudioSystem>();
         audio.MasterVolume = (float)Settings.GetNumber(Settings.Volume, 1.0);
         LoadInterfaceFont();
+        // The game reads its own settings (the developer access word) by name, and its tables reach the
+        // app state through hooks that must be in place before the first read.
+        Game.ShellHooks.GetSetting = Settings.Get;
+        Game.ShellWiring.Wire();
         GameContent.Register(World);
         SceneManager.LoadScene(0);
     }
