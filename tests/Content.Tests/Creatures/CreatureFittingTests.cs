@@ -133,6 +133,19 @@ public class CreatureFittingTests
             world.Frame();
         Assert.Equal(AnimatorFitting.MoveState, animator.CurrentStateName);
 
+        // The breach games play the bite by state name rather than by trigger.
+        animator.Play("atk");
+        biteOpen = 0f;
+        for (var i = 0; i < 6; i++)
+        {
+            world.Frame();
+            biteOpen = MathF.Max(biteOpen, Rotations.Angle(restJaw, parts.Jaw.Transform.LocalRotation));
+        }
+        Assert.True(biteOpen > 15f, $"\"atk\" opened the jaw only {biteOpen:0.0} degrees");
+        for (var i = 0; i < 30; i++)
+            world.Frame();
+        Assert.Equal(AnimatorFitting.MoveState, animator.CurrentStateName);
+
         animator.SetBool("isDead", true);
         for (var i = 0; i < 40; i++)
             world.Frame();
@@ -180,6 +193,9 @@ public class CreatureFittingTests
         Assert.Equal(AnimatorFitting.MoveClipName, walk!.Name);
         Assert.True(walk.Loops);
         Assert.Equal($"Animal/Animations/{id}/{id}@wlk", CreatureResources.WalkClipPath(id));
+        // Scenes name the clip by id and age suffix ("2824b"); young and adult both resolve to the same clip.
+        Assert.Same(walk, Engine.Resources.Load<AnimationClip>($"Animal/Animations/{id}a/{id}a@wlk"));
+        Assert.Same(walk, Engine.Resources.Load<AnimationClip>($"Animal/Animations/{id}b/{id}b@wlk"));
 
         var paths = CreaturePictures.PathsOf(id).Select(p => p.Path).ToList();
         Assert.Contains($"Animal/Icon/i{id}", paths);

@@ -50,7 +50,8 @@ public sealed class ColliderFitting : ICreatureFitting
 
 /// <summary>
 /// An animator on the model's root playing the kit's motions. States: "Move" (clip "wlk", which a game may
-/// replace with the walk clip), "Idle", "Attack" and "Dead". Parameters: triggers "Attack" and
+/// replace with the walk clip), "Idle", "Attack", "atk" (the same bite, for games that play it by name) and
+/// "Dead". Parameters: triggers "Attack" and
 /// "EvolveAttack" (a bite), "Idle" (to the idle loop), the bool "isDead" (dies and stays dead while set),
 /// and the bools a decorative shark is driven by: "isEating" (bites) and "isDied" (as "isDead").
 /// </summary>
@@ -69,6 +70,9 @@ public sealed class AnimatorFitting(CreatureGait gait = CreatureGait.Swim) : ICr
     public const string MoveState = "Move";
     public const string IdleState = "Idle";
     public const string AttackState = "Attack";
+
+    /// <summary>The bite as a state of its own name: the breach games play it directly rather than by trigger.</summary>
+    public const string BiteState = "atk";
     public const string DeadState = "Dead";
 
     /// <summary>The name of the moving state's clip, the one the walk clip replaces.</summary>
@@ -112,7 +116,9 @@ public sealed class AnimatorFitting(CreatureGait gait = CreatureGait.Swim) : ICr
             .Bool(EatingFlag);
         var move = c.AddState(MoveState, MotionClips.Get(design, moving, MoveClipName));
         var idle = c.AddState(IdleState, MotionClips.Get(design, CreatureMotions.Idle, "idle"));
-        var attack = c.AddState(AttackState, MotionClips.Get(design, CreatureMotions.Attack, "bite"));
+        var biteClip = MotionClips.Get(design, CreatureMotions.Attack, "bite");
+        var attack = c.AddState(AttackState, biteClip);
+        var bite = c.AddState(BiteState, biteClip);
         var dead = c.AddState(DeadState, MotionClips.Get(design, CreatureMotions.Die, "death"));
         c.DefaultState = move;
         foreach (var from in new[] { move, idle })
@@ -123,6 +129,7 @@ public sealed class AnimatorFitting(CreatureGait gait = CreatureGait.Swim) : ICr
         }
         move.To(IdleState, 0.2f).WhenSet(IdleTrigger);
         attack.To(MoveState, 0.15f).AfterExit(1f);
+        bite.To(MoveState, 0.15f).AfterExit(1f);
         c.FromAnyState(DeadState, 0.1f).WhenSet(DeadFlag);
         c.FromAnyState(DeadState, 0.1f).WhenSet(DiedFlag);
         dead.To(MoveState, 0.2f).WhenNotSet(DeadFlag).WhenNotSet(DiedFlag);

@@ -10,7 +10,8 @@ namespace Velmorfield.Content.Kits.Creatures;
 /// <item>"Animal/Models/{id}": the kind's template (adult, with the standard fittings), named by its id.
 /// Loading the whole folder gives one per kind, by id; <see cref="Templates"/> lists the same ones in
 /// catalogue order, the start creature first, as the model registry's list wants them.</item>
-/// <item>"Animal/Animations/{id}/{id}@wlk": the walk clip a game puts in place of the clip "wlk".</item>
+/// <item>"Animal/Animations/{id}/{id}@wlk": the walk clip a game puts in place of the clip "wlk"; the same
+/// clip also answers with the age suffix "a" or "b" after the id (legendary models use "b").</item>
 /// <item>The pictures of <see cref="CreaturePictures"/>, rendered from the models on first load.</item>
 /// </list>
 /// </summary>
@@ -20,7 +21,14 @@ public static class CreatureResources
 
     public static string ModelPath(int id) => ModelFolder + "/" + Text(id);
 
-    public static string WalkClipPath(int id) => $"Animal/Animations/{Text(id)}/{Text(id)}@wlk";
+    public static string WalkClipPath(int id) => WalkClipPath(Text(id));
+
+    /// <summary>The walk clip's path for an id written with its age suffix, e.g. "2824b".</summary>
+    public static string WalkClipPath(string idWithSuffix) =>
+        $"Animal/Animations/{idWithSuffix}/{idWithSuffix}@wlk";
+
+    /// <summary>The suffixes the walk clips answer to besides the bare id: young and adult (legendary shares "b").</summary>
+    public static readonly IReadOnlyList<string> WalkClipSuffixes = ["a", "b"];
 
     static readonly Lazy<IReadOnlyList<Template>> templates = new(() =>
         CreatureTemplates.All(CreatureFittings.Standard())
@@ -38,6 +46,8 @@ public static class CreatureResources
             var index = i;
             registry.Register(ModelPath(id), () => Templates[index]);
             registry.Register(WalkClipPath(id), () => MotionClips.Walk(design));
+            foreach (var suffix in WalkClipSuffixes)
+                registry.Register(WalkClipPath(Text(id) + suffix), () => MotionClips.Walk(design));
             foreach (var (path, shot) in CreaturePictures.PathsOf(id))
                 registry.Register(path, () => CreaturePictures.Take(id, shot, name: path));
         }
