@@ -107,8 +107,10 @@ public sealed class GameSession : IDisposable
         var audio = World.GetSystem<AudioSystem>();
         audio.MasterVolume = (float)Settings.GetNumber(Settings.Volume, 1.0);
         LoadInterfaceFont();
+        DesktopServices.Register(World, DataFolder, Settings);
         GameContent.Register(World);
         SceneManager.LoadScene(0);
+        DesktopServices.ShowDueNotification(World);
     }
 
     /// <summary>The interface lays text out with the font file's own metrics, headless too.</summary>
@@ -147,6 +149,7 @@ public sealed class GameSession : IDisposable
         var backend = Audio.Backend;
         Audio.Backend = null;
         backend?.Dispose();
+        DesktopServices.Dispose(World);
         World.Dispose();
         DebugLog.SetSink(null);
         Log.Dispose();
