@@ -80,8 +80,8 @@ public sealed class DesktopNotifications : ILocalNotifications
 
     public void CancelAllDisplayed() => displayed.Clear();
 
-    /// <summary>A notification that fires while the game runs is handed over at once, as a phone would.</summary>
-    internal void RaiseDue()
+    /// <summary>Hands over the notifications that fired while the game runs, as a phone would.</summary>
+    public void RaiseDue()
     {
         var now = world.Host.LocalNow;
         var due = scheduled.Where(n => n.FireAtLocal <= now).ToList();

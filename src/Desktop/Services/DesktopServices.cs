@@ -26,8 +26,22 @@ public static class DesktopServices
     /// <summary>After the first scene is requested: the banner of a notification that came due while closed.</summary>
     public static void ShowDueNotification(World world)
     {
-        if (PlatformServices.Of(world).Notifications is DesktopNotifications notifications)
-            NotificationBanner.ShowDue(notifications);
+        if (PlatformServices.Of(world).Notifications is not DesktopNotifications notifications)
+            return;
+        NotificationBanner.ShowDue(notifications);
+        var clock = new Entity("NotificationClock");
+        Entity.KeepAcrossScenes(clock);
+        clock.AddComponent<NotificationClock>().Notifications = notifications;
+    }
+
+    /// <summary>Looks for notifications that fire while the game runs, every few seconds.</summary>
+    sealed class NotificationClock : Behaviour
+    {
+        const float Interval = 5f;
+        public DesktopNotifications? Notifications;
+
+        protected internal override void OnStart() =>
+            InvokeRepeating(() => Notifications?.RaiseDue(), Interval, Interval);
     }
 
     public static void Dispose(World world)
