@@ -89,6 +89,9 @@ public sealed class NotificationManager : Behaviour
         }
     }
 
+    /// <summary>Forgets the instance (a new process in tests).</summary>
+    internal static void Reset() => instance = null;
+
     protected override void OnCreate()
     {
         if (instance.Exists() && instance != this)

@@ -44,6 +44,9 @@ public sealed class RateGame : Behaviour
         }
     }
 
+    /// <summary>Forgets the instance (a new process in tests).</summary>
+    internal static void Reset() => instance = null;
+
     protected override void OnCreate()
     {
         instance = this;

@@ -68,6 +68,8 @@ public sealed class ServiceWorld : IDisposable
         Networking.Reset();
         UserStats.Reset();
         AndroidCenter.Reset();
+        NotificationManager.Reset();
+        RateGame.Reset();
         TenjinManager.Instance = null;
         TenjinManager.initialized = false;
         TagManager.adOrderList = [];
