@@ -3,7 +3,7 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Services;
 
-public sealed class EventsVaultTests
+public sealed class StatisticsTests
 {
     /// <summary>Records the addresses a report would go to, answering nothing.</summary>
     sealed class Recorder : IHttpGet
