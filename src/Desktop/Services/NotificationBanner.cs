@@ -61,7 +61,7 @@ public sealed class NotificationBanner : Behaviour
             new Vector2(-60f, 0f)
         );
         var text = line.AddComponent<Text>();
-        text.Value = value;
+        text.Value = Drawable(value, InterfaceSystem.Current.DefaultFont);
         text.FontSize = size;
         text.Wrap = true;
         text.Alignment = TextAnchor.MiddleLeft;
@@ -70,6 +70,18 @@ public sealed class NotificationBanner : Behaviour
     }
 
     public string? Title => showing?.Title;
+
+    /// <summary>The text without the characters the font cannot draw (the emoji of the reminders), not as boxes.</summary>
+    internal static string Drawable(string value, Font? font)
+    {
+        if (font == null)
+            return value;
+        var kept = new System.Text.StringBuilder(value.Length);
+        foreach (var rune in value.EnumerateRunes())
+            if (System.Text.Rune.IsWhiteSpace(rune) || font.HasGlyph(rune.Value))
+                kept.Append(rune.ToString());
+        return kept.ToString().Trim();
+    }
 
     void Tapped()
     {
