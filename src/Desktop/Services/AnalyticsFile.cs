@@ -9,9 +9,11 @@ namespace Velmorfield.Desktop;
 /// folder. Past its size cap the file moves to <c>analytics.old.jsonl</c> (replacing the older one) and a
 /// new one starts, so the two never hold more than twice the cap.
 /// </summary>
-public sealed class AnalyticsFile(World world, string dataFolder, long limitBytes = AnalyticsFile.DefaultLimitBytes)
-    : IAnalytics,
-        IAttribution
+public sealed class AnalyticsFile(
+    World world,
+    string dataFolder,
+    long limitBytes = AnalyticsFile.DefaultLimitBytes
+) : IAnalytics, IAttribution
 {
     public const string FileName = "analytics.jsonl";
     public const string OldFileName = "analytics.old.jsonl";

@@ -80,7 +80,9 @@ public sealed class DesktopDevice(World world) : IDeviceInfo, IVibrator, IReview
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
         )
         {
-            DebugLog.Info($"Not opened: only http and https addresses are opened here ({uri?.Scheme ?? "no scheme"}).");
+            DebugLog.Info(
+                $"Not opened: only http and https addresses are opened here ({uri?.Scheme ?? "no scheme"})."
+            );
             return false;
         }
         var opener =

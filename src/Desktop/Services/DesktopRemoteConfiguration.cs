@@ -37,7 +37,9 @@ public sealed class DesktopRemoteConfiguration(World world, string dataFolder) :
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
-                DebugLog.Warning($"{FileName} could not be read ({e.Message.TrimEnd('.')}); the values stay as they were.");
+                DebugLog.Warning(
+                    $"{FileName} could not be read ({e.Message.TrimEnd('.')}); the values stay as they were."
+                );
                 outcome = FetchOutcome.Failed;
             }
             world.Post(() =>

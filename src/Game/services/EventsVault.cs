@@ -19,7 +19,8 @@ internal static class EventsVault
             return [];
         try
         {
-            return JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path)) is { } keys
+            return
+                JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path)) is { } keys
                 && !keys.Contains(null!)
                 ? keys
                 : throw new JsonException("not an array of texts");
@@ -28,7 +29,9 @@ internal static class EventsVault
         {
             var aside = AsideName(path);
             File.Move(path, aside, false);
-            DebugLog.Warning($"The events file was damaged ({e.Message}); it was set aside as {Path.GetFileName(aside)}.");
+            DebugLog.Warning(
+                $"The events file was damaged ({e.Message}); it was set aside as {Path.GetFileName(aside)}."
+            );
             return [];
         }
     }

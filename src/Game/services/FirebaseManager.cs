@@ -144,13 +144,20 @@ public sealed class FirebaseManager
     {
         if (!firebaseInitialized)
             return;
-        Analytics?.LogEvent(Underscored(eventName), new EventParameter(Underscored(paramName), Underscored(paramValue)));
+        Analytics?.LogEvent(
+            Underscored(eventName),
+            new EventParameter(Underscored(paramName), Underscored(paramValue))
+        );
     }
 
     public void Analytics_ConversionValueUpdated(int conversionValue) =>
-        Analytics?.LogEvent("conversion_value_updated", new EventParameter("Conversion_Value", conversionValue));
+        Analytics?.LogEvent(
+            "conversion_value_updated",
+            new EventParameter("Conversion_Value", conversionValue)
+        );
 
-    public void Analytics_LevelFinished(string levelCounter) => LevelEnd(levelCounter, "Success", "level_finished_");
+    public void Analytics_LevelFinished(string levelCounter) =>
+        LevelEnd(levelCounter, "Success", "level_finished_");
 
     public void Analytics_LevelFailed(string levelCounter) => LevelEnd(levelCounter, "Fail", "level_failed_");
 

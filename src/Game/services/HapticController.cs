@@ -61,9 +61,15 @@ public static class HapticController
 
     static void StartHapticEngine() => DebugLog.Info("Haptics: StartHapticEngine Only Works on iOS.");
 
-    public static void GenerateHapticFromPattern(string pattern) => DebugLog.Info("Haptics: Only Works on iOS.");
+    public static void GenerateHapticFromPattern(string pattern) =>
+        DebugLog.Info("Haptics: Only Works on iOS.");
 
-    public static void PlayCustomHaptic(float intensity, float sharpness, double duration, double startDelay) =>
+    public static void PlayCustomHaptic(
+        float intensity,
+        float sharpness,
+        double duration,
+        double startDelay
+    ) =>
         DebugLog.Info(
             string.Format(
                 CultureInfo.InvariantCulture,
@@ -89,7 +95,12 @@ public static class HapticController
         PlayCustomHaptic(intensity, sharpness, 0, startDelay);
     }
 
-    public static void PlayContinuousHaptic(float intensity, float sharpness, double duration, double startDelay)
+    public static void PlayContinuousHaptic(
+        float intensity,
+        float sharpness,
+        double duration,
+        double startDelay
+    )
     {
         DebugLog.Info(
             string.Format(

@@ -47,7 +47,8 @@ public static class IDFAAccessController
     public static void ProcessPermission(bool granted) =>
         FirebaseManager.GetInstance().LogAnalyticsEvent(granted ? "IDFA_AccessGranted" : "IDFA_AccessDenied");
 
-    public static void UserAllowedIDFAPopUp() => FirebaseManager.GetInstance().LogAnalyticsEvent("IDFA_BtnAllowPressed");
+    public static void UserAllowedIDFAPopUp() =>
+        FirebaseManager.GetInstance().LogAnalyticsEvent("IDFA_BtnAllowPressed");
 
     public static void UserPostponedIDFAPopUp() =>
         FirebaseManager.GetInstance().LogAnalyticsEvent("IDFA_BtnNotNowPressed");
@@ -70,7 +71,9 @@ public sealed class PanelIDFAPrompt : Behaviour
     {
         if (promptObject.Exists())
             Entity.Destroy(promptObject);
-        promptObject = Resources.Load<Template>(TemplatePath) is { } template ? Entity.Instantiate(template) : null;
+        promptObject = Resources.Load<Template>(TemplatePath) is { } template
+            ? Entity.Instantiate(template)
+            : null;
     }
 
     protected override void OnStart()
@@ -93,5 +96,6 @@ public sealed class PanelIDFAPrompt : Behaviour
             txtMsg.Value = message;
     }
 
-    void Close() => Entity.Destroy(destroyParent && Transform.Parent != null ? Transform.Parent.Entity : Entity);
+    void Close() =>
+        Entity.Destroy(destroyParent && Transform.Parent != null ? Transform.Parent.Entity : Entity);
 }

@@ -169,7 +169,13 @@ public sealed class Networking
     public static int BattleIdFor(string gameName) =>
         ServiceHooks.GameCount(CountedGames.Contains(gameName) ? gameName : ServiceHooks.SharkBrawl);
 
-    public void send_unpaid_user_battle_status(int p_attempt, int p_win, int p_loose, string gameName, int gameType)
+    public void send_unpaid_user_battle_status(
+        int p_attempt,
+        int p_win,
+        int p_loose,
+        string gameName,
+        int gameType
+    )
     {
         var query = new ReportQuery()
             .Add("Battle_Id", BattleIdFor(gameName))

@@ -28,23 +28,44 @@ public sealed class NotificationManager : Behaviour
     }
 
     /// <summary>The schedulable rows: kind and count of the interval, and the fixed body of the hour and minute rows.</summary>
-    static readonly Dictionary<NotificationID, (Every Kind, int Count, string? Title, string? Body)> Rows = new()
-    {
-        [NotificationID.k1HourNotificationId] = (Every.Hours, 1, null, "A hunter ship has emerged. Attack it now."),
-        [NotificationID.k4HourNotificationId] = (Every.Hours, 4, null, "People are chilling at the sea. Kill 'em all!!"),
-        [NotificationID.k8HourNotificationId] = (
-            Every.Hours,
-            8,
-            null,
-            "Sharks are taking control of your sea. Attack now."
-        ),
-        [NotificationID.k1DayNotificationId] = (Every.Days, 1, null, null),
-        [NotificationID.k2DaysNotificationId] = (Every.Days, 2, null, null),
-        [NotificationID.k5DaysNotificationId] = (Every.Days, 5, null, null),
-        [NotificationID.k7DaysNotificationId] = (Every.Days, 7, null, null),
-        [NotificationID.k1MinuteNotificationId] = (Every.Minutes, 1, "Its been 1 minute.", "Its been 1 minute."),
-        [NotificationID.k2MinuteNotificationId] = (Every.Minutes, 2, "Its been 2 minutes.", "Its been 2 minutes."),
-    };
+    static readonly Dictionary<NotificationID, (Every Kind, int Count, string? Title, string? Body)> Rows =
+        new()
+        {
+            [NotificationID.k1HourNotificationId] = (
+                Every.Hours,
+                1,
+                null,
+                "A hunter ship has emerged. Attack it now."
+            ),
+            [NotificationID.k4HourNotificationId] = (
+                Every.Hours,
+                4,
+                null,
+                "People are chilling at the sea. Kill 'em all!!"
+            ),
+            [NotificationID.k8HourNotificationId] = (
+                Every.Hours,
+                8,
+                null,
+                "Sharks are taking control of your sea. Attack now."
+            ),
+            [NotificationID.k1DayNotificationId] = (Every.Days, 1, null, null),
+            [NotificationID.k2DaysNotificationId] = (Every.Days, 2, null, null),
+            [NotificationID.k5DaysNotificationId] = (Every.Days, 5, null, null),
+            [NotificationID.k7DaysNotificationId] = (Every.Days, 7, null, null),
+            [NotificationID.k1MinuteNotificationId] = (
+                Every.Minutes,
+                1,
+                "Its been 1 minute.",
+                "Its been 1 minute."
+            ),
+            [NotificationID.k2MinuteNotificationId] = (
+                Every.Minutes,
+                2,
+                "Its been 2 minutes.",
+                "Its been 2 minutes."
+            ),
+        };
 
     /// <summary>The day count of the remote list each day reminder answers to.</summary>
     static readonly Dictionary<int, NotificationID> DayReminders = new()
@@ -156,7 +177,11 @@ public sealed class NotificationManager : Behaviour
         if (notificationCenter is not { } center || !Rows.TryGetValue((NotificationID)nID, out var row))
             return;
         BuildTables();
-        var title = row.Title ?? (row.Kind == Every.Hours ? greetings![GameRandom.Range(0, greetings!.Length)] : titleSet1![nID]);
+        var title =
+            row.Title
+            ?? (
+                row.Kind == Every.Hours ? greetings![GameRandom.Range(0, greetings!.Length)] : titleSet1![nID]
+            );
         var body = row.Body ?? messageSet1![nID];
         switch (row.Kind)
         {
@@ -184,7 +209,8 @@ public sealed class NotificationManager : Behaviour
         };
         messageSet1 ??= new()
         {
-            [(int)NotificationID.k1DayNotificationId] = "Get into your Tank and Show what you're worth⚔\uFE0F",
+            [(int)NotificationID.k1DayNotificationId] =
+                "Get into your Tank and Show what you're worth⚔\uFE0F",
             [(int)NotificationID.k2DaysNotificationId] = "Hint: It's after Mission 25!!✌\uFE0F",
             [(int)NotificationID.k5DaysNotificationId] = "Awaiting your orders !!🛡",
             [(int)NotificationID.k7DaysNotificationId] = "Time to shoot some enemies!!💥",
@@ -208,7 +234,9 @@ public sealed class NotificationManager : Behaviour
     {
         StartRoutine(SendClickEvent(notificationID));
         if (RewardCoins.TryGetValue((NotificationID)notificationID, out var coins))
-            DebugLog.Info(string.Format(CultureInfo.InvariantCulture, "Notifications: reward {0} coins", coins));
+            DebugLog.Info(
+                string.Format(CultureInfo.InvariantCulture, "Notifications: reward {0} coins", coins)
+            );
         notificationCenter?.CancelNotification(notificationID);
     }
 
@@ -221,7 +249,8 @@ public sealed class NotificationManager : Behaviour
     }
 
     internal static string ClickEventName(int notificationID) =>
-        "NotificationClk_" + (ClickSuffixes.TryGetValue((NotificationID)notificationID, out var suffix) ? suffix : "");
+        "NotificationClk_"
+        + (ClickSuffixes.TryGetValue((NotificationID)notificationID, out var suffix) ? suffix : "");
 
     public void OnNotificationReceived(string notificationID) { }
 }

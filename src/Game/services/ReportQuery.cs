@@ -20,7 +20,8 @@ internal sealed class ReportQuery
         return this;
     }
 
-    public ReportQuery Add(string name, long value) => Add(name, value.ToString(CultureInfo.InvariantCulture));
+    public ReportQuery Add(string name, long value) =>
+        Add(name, value.ToString(CultureInfo.InvariantCulture));
 
     public static string Encode(string value) => Uri.EscapeDataString(value.Replace(" ", ""));
 

@@ -13,7 +13,9 @@ internal static class StatisticsServer
 
     /// <summary>The host's base, then the server folder; null while no server is set.</summary>
     public static string? ServerLink =>
-        PlatformServices.Current.Http?.StatisticsBase is { } host ? host + "/" + serverFolderName + "/" : null;
+        PlatformServices.Current.Http?.StatisticsBase is { } host
+            ? host + "/" + serverFolderName + "/"
+            : null;
 
     /// <summary>Starts the GET and returns at once; the answer is only logged, on the worker thread.</summary>
     public static void Send(string tableName, string udid, string allDataString)

@@ -136,7 +136,10 @@ public static partial class TagManager
     internal static readonly RemoteDefault[] Defaults =
     [
         new(KEY_AD_SEQUENCE, () => VALUE_AD_SEQUENCE),
-        new(KEY_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL, () => VALUE_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL),
+        new(
+            KEY_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL,
+            () => VALUE_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL
+        ),
         new(KEY_HOME_CROSS_PROMO_ENABLED, () => VALUE_HOME_CROSS_PROMO_ENABLED),
         new(KEY_CROSSPROMOMINI_ON, () => VALUE_CROSSPROMOMINI_ON),
         new(KEY_LANDLAYOUT_ENABLED, () => VALUE_LANDLAYOUT_ENABLED),
@@ -181,15 +184,21 @@ public static partial class TagManager
 
     public static int[] GetAdSequence() => adOrderList = IntList(KEY_AD_SEQUENCE, VALUE_AD_SEQUENCE);
 
-    public static int GetMatchRequirementForBuyProductByPlayPanel() => Int(KEY_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL, VALUE_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL);
+    public static int GetMatchRequirementForBuyProductByPlayPanel() =>
+        Int(
+            KEY_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL,
+            VALUE_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL
+        );
 
-    public static bool IsHomeScreenCrossPromoEnabled() => Flag(KEY_HOME_CROSS_PROMO_ENABLED, VALUE_HOME_CROSS_PROMO_ENABLED);
+    public static bool IsHomeScreenCrossPromoEnabled() =>
+        Flag(KEY_HOME_CROSS_PROMO_ENABLED, VALUE_HOME_CROSS_PROMO_ENABLED);
 
     public static bool GetCrossPromoMiniStatus() => Flag(KEY_CROSSPROMOMINI_ON, VALUE_CROSSPROMOMINI_ON);
 
     public static bool IsLandLayoutEnabled() => Flag(KEY_LANDLAYOUT_ENABLED, VALUE_LANDLAYOUT_ENABLED);
 
-    public static bool IsendPanelUItypeEnabled() => Flag(KEY_ENDPANELUITYPE_ENABLED, VALUE_ENDPANELUITYPE_ENABLED);
+    public static bool IsendPanelUItypeEnabled() =>
+        Flag(KEY_ENDPANELUITYPE_ENABLED, VALUE_ENDPANELUITYPE_ENABLED);
 
     public static int GetGamePlayTime() => Int(KEY_GAMEPLAY_TIME, VALUE_GAMEPLAY_TIME);
 
@@ -197,17 +206,23 @@ public static partial class TagManager
 
     public static int GetVictoryPanel() => Int(KEY_GAME_OVER_PANEL_2, VALUE_GAME_OVER_PANEL_2);
 
-    public static bool IsProductGetAdShowEnabled() => Flag(KEY_PRODUCT_GET_AD_SHOW, VALUE_PRODUCT_GET_AD_SHOW);
+    public static bool IsProductGetAdShowEnabled() =>
+        Flag(KEY_PRODUCT_GET_AD_SHOW, VALUE_PRODUCT_GET_AD_SHOW);
 
-    public static int returnValue_ad_count_byStar() => Int(KEY_AD_COUNT_BY_STAR_ENABLED, VALUE_AD_COUNT_BY_STAR_ENABLED);
+    public static int returnValue_ad_count_byStar() =>
+        Int(KEY_AD_COUNT_BY_STAR_ENABLED, VALUE_AD_COUNT_BY_STAR_ENABLED);
 
-    public static bool IsSnipeLoadAllSession() => Flag(KEY_SNIPE_LOAD_ALL_SESSION_ENABLED, VALUE_SNIPE_LOAD_ALL_SESSION_ENABLED);
+    public static bool IsSnipeLoadAllSession() =>
+        Flag(KEY_SNIPE_LOAD_ALL_SESSION_ENABLED, VALUE_SNIPE_LOAD_ALL_SESSION_ENABLED);
 
-    public static int SnipeBackToHomeCount() => Int(KEY_SNIPE_BACK_TO_HOME_COUNT, VALUE_SNIPE_BACK_TO_HOME_COUNT);
+    public static int SnipeBackToHomeCount() =>
+        Int(KEY_SNIPE_BACK_TO_HOME_COUNT, VALUE_SNIPE_BACK_TO_HOME_COUNT);
 
-    public static string SnipeBackToHomeCountModifier() => Text(KEY_SNIPE_BACK_TO_HOME_COUNT_MODIFIER, VALUE_SNIPE_BACK_TO_HOME_COUNT_MODIFIER);
+    public static string SnipeBackToHomeCountModifier() =>
+        Text(KEY_SNIPE_BACK_TO_HOME_COUNT_MODIFIER, VALUE_SNIPE_BACK_TO_HOME_COUNT_MODIFIER);
 
-    public static int GetInInterestitialADCount() => Int(KEY_SNIPE_INTERESTITIAL_AD, VALUE_SNIPE_INTERESTITIAL_AD);
+    public static int GetInInterestitialADCount() =>
+        Int(KEY_SNIPE_INTERESTITIAL_AD, VALUE_SNIPE_INTERESTITIAL_AD);
 
     public static int IsBannerActivated() => Int(KEY_BANNER_ENABLED_LEVEL, VALUE_BANNER_ENABLED_LEVEL);
 
@@ -219,21 +234,26 @@ public static partial class TagManager
 
     public static bool IsTenjinILRDEnabled() => Flag(KEY_ENABLE_TENJIN_ILRD, VALUE_ENABLE_TENJIN_ILRD);
 
-    public static int GetConversionValueLifetime() => Int(KEY_CONVERSION_VALUE_LIFETIME_HOUR, VALUE_CONVERSION_VALUE_LIFETIME_HOUR);
+    public static int GetConversionValueLifetime() =>
+        Int(KEY_CONVERSION_VALUE_LIFETIME_HOUR, VALUE_CONVERSION_VALUE_LIFETIME_HOUR);
 
-    public static string GetSubmarineFightModifier() => Text(KEY_SUBMARINE_FIGHT_MODIFIER, VALUE_SUBMARINE_FIGHT_MODIFIER);
+    public static string GetSubmarineFightModifier() =>
+        Text(KEY_SUBMARINE_FIGHT_MODIFIER, VALUE_SUBMARINE_FIGHT_MODIFIER);
 
     public static string GetBrawlBattleModifier() => Text(KEY_BRAWL_MODIFIER, VALUE_BRAWL_MODIFIER);
 
     public static string GetBreachModifier() => Text(KEY_BREACH_MODIFIER, VALUE_BREACH_MODIFIER);
 
-    public static string GetSnipeInterstitialAdModifier() => Text(KEY_SNIPE_INTERSTITIAL_AD_MODIFIER, VALUE_SNIPE_INTERSTITIAL_AD_MODIFIER);
+    public static string GetSnipeInterstitialAdModifier() =>
+        Text(KEY_SNIPE_INTERSTITIAL_AD_MODIFIER, VALUE_SNIPE_INTERSTITIAL_AD_MODIFIER);
 
-    public static int GetInitialCVThresholdForImpression() => Int(KEY_INITIAL_CV_IMPRESSION, VALUE_INITIAL_CV_IMPRESSION);
+    public static int GetInitialCVThresholdForImpression() =>
+        Int(KEY_INITIAL_CV_IMPRESSION, VALUE_INITIAL_CV_IMPRESSION);
 
     public static int GetCVStepForImpression() => Int(KEY_CV_STEP_IMPRESSION, VALUE_CV_STEP_IMPRESSION);
 
-    public static int GetInitialCVThresholdForPurchase() => Int(KEY_INITIAL_CV_PURCHASE, VALUE_INITIAL_CV_PURCHASE);
+    public static int GetInitialCVThresholdForPurchase() =>
+        Int(KEY_INITIAL_CV_PURCHASE, VALUE_INITIAL_CV_PURCHASE);
 
     public static int GetCVStepForPurchase() => Int(KEY_CV_STEP_PURCHASE, VALUE_CV_STEP_PURCHASE);
 
@@ -243,23 +263,31 @@ public static partial class TagManager
 
     public static int GetIDFAPromptType() => Int(KEY_IDFA_POPUP_TYPE, VALUE_IDFA_POPUP_TYPE);
 
-    public static int GetSubmarinePlayerHealth() => Int(KEY_SUBMARINE_PLAYER_HEALTH, VALUE_SUBMARINE_PLAYER_HEALTH);
+    public static int GetSubmarinePlayerHealth() =>
+        Int(KEY_SUBMARINE_PLAYER_HEALTH, VALUE_SUBMARINE_PLAYER_HEALTH);
 
-    public static int GetCrossPromoMiniRectEnabledLevel() => Int(KEY_ENABLE_CROSSPROMOMINIRECT_LEVEL, VALUE_ENABLE_CROSSPROMOMINIRECT_LEVEL);
+    public static int GetCrossPromoMiniRectEnabledLevel() =>
+        Int(KEY_ENABLE_CROSSPROMOMINIRECT_LEVEL, VALUE_ENABLE_CROSSPROMOMINIRECT_LEVEL);
 
-    public static int[] ForcedCrossPromoIndices() => IntList(KEY_FORCED_CROSS_PROMO_INDICES, VALUE_FORCED_CROSS_PROMO_INDICES);
+    public static int[] ForcedCrossPromoIndices() =>
+        IntList(KEY_FORCED_CROSS_PROMO_INDICES, VALUE_FORCED_CROSS_PROMO_INDICES);
 
-    public static int GetPlayerProgressMaxSessionId() => Int(KEY_PLAYER_PROGRESSION_MAX_SESSION_ID, VALUE_PLAYER_PROGRESSION_MAX_SESSION_ID);
+    public static int GetPlayerProgressMaxSessionId() =>
+        Int(KEY_PLAYER_PROGRESSION_MAX_SESSION_ID, VALUE_PLAYER_PROGRESSION_MAX_SESSION_ID);
 
     public static bool IsRewardBombEnabled() => Flag(KEY_REWARD_BOMB_ENABLED, VALUE_REWARD_BOMB_ENABLED);
 
-    public static int GetCollectKeyStartLevel() => Int(KEY_COLLECT_KEY_START_LEVEL, VALUE_COLLECT_KEY_StartLevel);
+    public static int GetCollectKeyStartLevel() =>
+        Int(KEY_COLLECT_KEY_START_LEVEL, VALUE_COLLECT_KEY_StartLevel);
 
     public static bool IsSpinMeterEnabled() => Flag(KEY_SPIN_METER_ENABLED, VALUE_SPIN_METER_ENABLED);
 
-    public static bool LocalNotificationEnabled() => Flag(KEY_LOCAL_NOTIFICATION_ENABLED, VALUE_LOCAL_NOTIFICATION_ENABLED);
+    public static bool LocalNotificationEnabled() =>
+        Flag(KEY_LOCAL_NOTIFICATION_ENABLED, VALUE_LOCAL_NOTIFICATION_ENABLED);
 
-    public static string LocalNotificationOrdinalDays() => Text(KEY_LOCAL_NOTIFICATION_ORDINAL_DAYS, VALUE_LOCAL_NOTIFICATION_ORDINAL_DAYS);
+    public static string LocalNotificationOrdinalDays() =>
+        Text(KEY_LOCAL_NOTIFICATION_ORDINAL_DAYS, VALUE_LOCAL_NOTIFICATION_ORDINAL_DAYS);
 
-    public static int GetThreeChestLevelCount() => Int(KEY_THREE_CHEST_LEVEL_COUNT, VALUE_THREE_CHEST_LEVEL_COUNT);
+    public static int GetThreeChestLevelCount() =>
+        Int(KEY_THREE_CHEST_LEVEL_COUNT, VALUE_THREE_CHEST_LEVEL_COUNT);
 }

@@ -169,7 +169,9 @@ public sealed class TenjinManager : Behaviour
         if (!initialized)
             return;
         using var receipt = JsonDocument.Parse(purchase.Receipt);
-        using var payload = JsonDocument.Parse(receipt.RootElement.GetProperty("Payload").GetString() ?? "{}");
+        using var payload = JsonDocument.Parse(
+            receipt.RootElement.GetProperty("Payload").GetString() ?? "{}"
+        );
         CompletedAndroidPurchase(
             purchase.ProductId,
             purchase.CurrencyCode,
@@ -196,5 +198,14 @@ public sealed class TenjinManager : Behaviour
         double unitPrice,
         string transactionId,
         string receipt
-    ) => TenjinInstance?.Transaction(productId, currencyCode, quantity, unitPrice, transactionId, receipt, null);
+    ) =>
+        TenjinInstance?.Transaction(
+            productId,
+            currencyCode,
+            quantity,
+            unitPrice,
+            transactionId,
+            receipt,
+            null
+        );
 }

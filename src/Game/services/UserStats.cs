@@ -142,7 +142,10 @@ public sealed class UserStats
     public void SetPlayTime()
     {
         var session = GetSessionTime();
-        Prefs.SetInt(PlayTimeKey, Prefs.GetInt(PlayTimeKey, 0) + session - currentSessionTimeRegisteredAsPlayTime);
+        Prefs.SetInt(
+            PlayTimeKey,
+            Prefs.GetInt(PlayTimeKey, 0) + session - currentSessionTimeRegisteredAsPlayTime
+        );
         currentSessionTimeRegisteredAsPlayTime = session;
     }
 

@@ -36,11 +36,17 @@ public sealed class LoopbackServer : IDisposable
                             context.Response.StatusCode = status;
                             context.Response.Close();
                         }
-                        catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException) { }
+                        catch (Exception e)
+                            when (e
+                                    is OperationCanceledException
+                                        or HttpListenerException
+                                        or ObjectDisposedException
+                            ) { }
                     });
                 }
             }
-            catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException) { }
+            catch (Exception e)
+                when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException) { }
         });
     }
 
@@ -58,7 +64,9 @@ public sealed class LoopbackServer : IDisposable
 
     /// <summary>The next request's raw address, waiting at most a few seconds.</summary>
     public string Next() =>
-        Requests.TryTake(out var url, TimeSpan.FromSeconds(5)) ? url : throw new TimeoutException("no request arrived");
+        Requests.TryTake(out var url, TimeSpan.FromSeconds(5))
+            ? url
+            : throw new TimeoutException("no request arrived");
 
     public void Dispose()
     {

@@ -28,7 +28,11 @@ public sealed class StandInTests : IDisposable
         const long cap = 2_000;
         var analytics = new AnalyticsFile(world, folder.Path, cap);
         analytics.LogEvent("retentionDay00");
-        analytics.LogEvent("level_end", new EventParameter("level_name", "7"), new EventParameter("score", 12));
+        analytics.LogEvent(
+            "level_end",
+            new EventParameter("level_name", "7"),
+            new EventParameter("score", 12)
+        );
         analytics.Transaction("coins_1", "NZD", 1, 2.99, null, "secret-receipt", "secret-signature");
         var lines = File.ReadAllLines(analytics.FilePath);
         Assert.Equal(3, lines.Length);
@@ -36,7 +40,10 @@ public sealed class StandInTests : IDisposable
         {
             Assert.Equal("level_end", second.RootElement.GetProperty("name").GetString());
             Assert.Equal(12, second.RootElement.GetProperty("parameters").GetProperty("score").GetInt32());
-            Assert.Equal("7", second.RootElement.GetProperty("parameters").GetProperty("level_name").GetString());
+            Assert.Equal(
+                "7",
+                second.RootElement.GetProperty("parameters").GetProperty("level_name").GetString()
+            );
         }
         Assert.DoesNotContain("secret", File.ReadAllText(analytics.FilePath));
 
@@ -67,7 +74,9 @@ public sealed class StandInTests : IDisposable
     public void Remote_configuration_reads_the_file_only_after_activation()
     {
         var remote = new DesktopRemoteConfiguration(world, folder.Path);
-        remote.SetDefaults(new Dictionary<string, object> { ["GamePlayTime"] = 30, ["adSearchOrder2"] = "701" });
+        remote.SetDefaults(
+            new Dictionary<string, object> { ["GamePlayTime"] = 30, ["adSearchOrder2"] = "701" }
+        );
         File.WriteAllText(remote.FilePath, "{\"GamePlayTime\": \"45\", \"SpinMeterEnabled\": 0}");
         Assert.Equal(FetchOutcome.Succeeded, Fetch(world, remote));
         Assert.Equal("30", remote.GetValue("GamePlayTime"));
@@ -84,7 +93,16 @@ public sealed class StandInTests : IDisposable
     }
 
     static ScheduledNotification Reminder(int id, DateTime at) =>
-        new(id, "default_channel", "Ready to Ride?🔥", "Get into your Tank", at, id.ToString(), "icon_large_0", null);
+        new(
+            id,
+            "default_channel",
+            "Ready to Ride?🔥",
+            "Get into your Tank",
+            at,
+            id.ToString(),
+            "icon_large_0",
+            null
+        );
 
     [Fact]
     public void A_notification_that_came_due_while_closed_shows_at_the_next_start_and_a_tap_opens_by_it()

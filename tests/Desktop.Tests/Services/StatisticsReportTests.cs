@@ -69,39 +69,163 @@ public sealed class StatisticsReportTests : IDisposable
         networking.sendUserAdStatus(1, 0, 0, 0, 0, 0, 0, "brawlVictory", true);
 
         var received = Enumerable.Range(0, 6).Select(_ => server.Next()).ToList();
-        string Report(string endpoint) => received.Single(u => u.StartsWith("/velmorfield/" + endpoint + "?"));
+        string Report(string endpoint) =>
+            received.Single(u => u.StartsWith("/velmorfield/" + endpoint + "?"));
 
         var activity = Report("send_unpaid_user_session_activity");
         Assert.Equal(["udid", "numberOfSessionPlayed", "data"], Names(activity));
         var data = Uri.UnescapeDataString(Value(activity, "data"));
         var pairs = data.Split("-ovka-").Select(p => p.Split("-mossquill-")).ToList();
         Assert.Equal(
-            ["Session_Start_Time", "Last_Played", "WelcomeOkTap", "userLevel", "User_Coins", "User_Foods", "User_Bucks", "User_DomainId", "currentAppVersion", "AdsImpression"],
+            [
+                "Session_Start_Time",
+                "Last_Played",
+                "WelcomeOkTap",
+                "userLevel",
+                "User_Coins",
+                "User_Foods",
+                "User_Bucks",
+                "User_DomainId",
+                "currentAppVersion",
+                "AdsImpression",
+            ],
             pairs.Select(p => p[0])
         );
         Assert.Equal("1", pairs[2][1]);
         Assert.Equal("1250", pairs[4][1]);
 
         Assert.Equal(
-            ["udid", "Play_Start_Date", "Last_Played", "Total_Sessions", "Last_Purchase_Time", "Last_Purchase_Item", "Last_Purchase_Price", "User_Level", "User_Coins", "User_Foods", "User_Bucks", "User_Energy", "Country", "Language", "Currency", "c1", "c2", "c3", "c4", "c5", "c6", "c7", "c8", "c9", "domain_id"],
+            [
+                "udid",
+                "Play_Start_Date",
+                "Last_Played",
+                "Total_Sessions",
+                "Last_Purchase_Time",
+                "Last_Purchase_Item",
+                "Last_Purchase_Price",
+                "User_Level",
+                "User_Coins",
+                "User_Foods",
+                "User_Bucks",
+                "User_Energy",
+                "Country",
+                "Language",
+                "Currency",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+                "c6",
+                "c7",
+                "c8",
+                "c9",
+                "domain_id",
+            ],
             Names(Report("send_unpaid_user_current_status"))
         );
         Assert.Equal(
-            ["udid", "Battle_Id", "Attempt", "Loose", "Win", "Total_Sessions", "User_Bucks", "User_Coins", "User_Energy", "User_Foods", "User_Level", "c1", "c2", "c3", "c4", "c5", "c6", "c7", "c8", "c9", "Domain_Id"],
+            [
+                "udid",
+                "Battle_Id",
+                "Attempt",
+                "Loose",
+                "Win",
+                "Total_Sessions",
+                "User_Bucks",
+                "User_Coins",
+                "User_Energy",
+                "User_Foods",
+                "User_Level",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+                "c6",
+                "c7",
+                "c8",
+                "c9",
+                "Domain_Id",
+            ],
             Names(Report("send_unpaid_user_battle_status"))
         );
         Assert.Equal("8", Value(Report("send_unpaid_user_battle_status"), "Battle_Id"));
         Assert.Equal(
-            ["udid", "adid", "total_session", "total_ad_show", "ad_start", "ad_closed", "adshow_complete", "install_clicked", "store_open", "game_open", "country", "Language", "ad_start_source", "os_version", "appversion", "user_bucks", "user_coins", "user_foods", "user_level", "ad_start_timestamp", "c1", "c2", "c3", "c4", "c5"],
+            [
+                "udid",
+                "adid",
+                "total_session",
+                "total_ad_show",
+                "ad_start",
+                "ad_closed",
+                "adshow_complete",
+                "install_clicked",
+                "store_open",
+                "game_open",
+                "country",
+                "Language",
+                "ad_start_source",
+                "os_version",
+                "appversion",
+                "user_bucks",
+                "user_coins",
+                "user_foods",
+                "user_level",
+                "ad_start_timestamp",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+            ],
             Names(Report("cross_promo_ad_status"))
         );
         Assert.Equal(
-            ["udid", "adid", "total_session", "total_ad_show", "request_sent", "adload_complete", "adload_failed", "ad_show", "ad_cross", "ad_click", "adshow_complete", "country", "adrequest_source", "os_version", "user_bucks", "user_coins", "user_foods", "user_level", "request_sent_timestamp", "c1", "c2", "c3", "c4", "c5"],
+            [
+                "udid",
+                "adid",
+                "total_session",
+                "total_ad_show",
+                "request_sent",
+                "adload_complete",
+                "adload_failed",
+                "ad_show",
+                "ad_cross",
+                "ad_click",
+                "adshow_complete",
+                "country",
+                "adrequest_source",
+                "os_version",
+                "user_bucks",
+                "user_coins",
+                "user_foods",
+                "user_level",
+                "request_sent_timestamp",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+            ],
             Names(Report("rewarded_ad_status"))
         );
         var progression = Report("send_unpaid_user_playerprogression_status");
         Assert.Equal(
-            ["udid", "Event_Id", "Session_Id", "Os_Version", "Country", "Language", "Current_App_Version", "Session_Time", "Play_Time", "Domain_Id", "Event_Name", "Play_Start_Date"],
+            [
+                "udid",
+                "Event_Id",
+                "Session_Id",
+                "Os_Version",
+                "Country",
+                "Language",
+                "Current_App_Version",
+                "Session_Time",
+                "Play_Time",
+                "Domain_Id",
+                "Event_Name",
+                "Play_Start_Date",
+            ],
             Names(progression)
         );
         Assert.Equal("game_open", Value(progression, "Event_Name"));
@@ -153,9 +277,14 @@ public sealed class StatisticsReportTests : IDisposable
                 world.Frame();
                 worst = clock.Elapsed > worst ? clock.Elapsed : worst;
             }
-            output.WriteLine($"{(host == dead ? "dead" : "slow")} server: worst frame with two reports {worst.TotalMilliseconds:0.00} ms");
+            output.WriteLine(
+                $"{(host == dead ? "dead" : "slow")} server: worst frame with two reports {worst.TotalMilliseconds:0.00} ms"
+            );
             // The requests are still pending (slow) or refused (dead); the frames went on regardless.
-            Assert.True(worst < TimeSpan.FromMilliseconds(250), $"{host}: worst frame {worst.TotalMilliseconds} ms");
+            Assert.True(
+                worst < TimeSpan.FromMilliseconds(250),
+                $"{host}: worst frame {worst.TotalMilliseconds} ms"
+            );
         }
         Assert.NotNull(slow.Next());
     }

@@ -5,7 +5,8 @@ namespace Velmorfield.Game.Tests.Services;
 
 public sealed class AnalyticsTests
 {
-    static List<string> Retention(ServiceWorld w) => w.Analytics.Events.Where(e => e.StartsWith("retentionDay")).ToList();
+    static List<string> Retention(ServiceWorld w) =>
+        w.Analytics.Events.Where(e => e.StartsWith("retentionDay")).ToList();
 
     [Fact]
     public void One_retention_event_a_local_calendar_day_counted_from_the_first_open()

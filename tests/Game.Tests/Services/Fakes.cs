@@ -28,7 +28,15 @@ public sealed class FakeAnalytics : IAnalytics, IAttribution
 
     public void UpdateConversionValue(int value) { }
 
-    public void Transaction(string productId, string currencyCode, int quantity, double unitPrice, string? transactionId, string? receipt, string? signature) { }
+    public void Transaction(
+        string productId,
+        string currencyCode,
+        int quantity,
+        double unitPrice,
+        string? transactionId,
+        string? receipt,
+        string? signature
+    ) { }
 }
 
 public sealed class FakeRemote(World world) : IRemoteConfiguration
@@ -50,7 +58,10 @@ public sealed class FakeRemote(World world) : IRemoteConfiguration
     public void Activate() => active = new(Server);
 
     public string? GetValue(string key) =>
-        active.TryGetValue(key, out var v) ? v : Defaults.TryGetValue(key, out var d) ? Convert.ToString(d, System.Globalization.CultureInfo.InvariantCulture) : null;
+        active.TryGetValue(key, out var v) ? v
+        : Defaults.TryGetValue(key, out var d)
+            ? Convert.ToString(d, System.Globalization.CultureInfo.InvariantCulture)
+        : null;
 }
 
 public sealed class FakeNotifications : ILocalNotifications
@@ -61,7 +72,8 @@ public sealed class FakeNotifications : ILocalNotifications
 
     public event Action<string>? Received;
 
-    public void RegisterChannel(string id, string name, string description, int importance) => Channels.Add(id);
+    public void RegisterChannel(string id, string name, string description, int importance) =>
+        Channels.Add(id);
 
     public void Send(ScheduledNotification notification)
     {

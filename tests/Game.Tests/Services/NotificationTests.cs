@@ -28,7 +28,10 @@ public sealed class NotificationTests
         Assert.Equal("icon_large_0", fiveDays.LargeIcon);
         Assert.Null(fiveDays.SmallIcon);
         Assert.Equal(w.Host.LocalNow.AddDays(5), fiveDays.FireAtLocal);
-        Assert.Equal("Get into your Tank and Show what you're worth⚔\uFE0F", w.Notifications.Scheduled[0].Body);
+        Assert.Equal(
+            "Get into your Tank and Show what you're worth⚔\uFE0F",
+            w.Notifications.Scheduled[0].Body
+        );
     }
 
     [Fact]
@@ -51,7 +54,24 @@ public sealed class NotificationTests
         w.Host.UtcNow += TimeSpan.FromHours(2);
         w.World.Pause(true);
         Assert.Equal(4, w.Notifications.Scheduled.Count);
-        Assert.All(w.Notifications.Scheduled, n => Assert.Equal(w.Host.LocalNow, n.FireAtLocal.AddDays(-(n.Id switch { 30004 => 1, 30005 => 2, 30006 => 5, _ => 7 }))));
+        Assert.All(
+            w.Notifications.Scheduled,
+            n =>
+                Assert.Equal(
+                    w.Host.LocalNow,
+                    n.FireAtLocal.AddDays(
+                        -(
+                            n.Id switch
+                            {
+                                30004 => 1,
+                                30005 => 2,
+                                30006 => 5,
+                                _ => 7,
+                            }
+                        )
+                    )
+                )
+        );
     }
 
     [Fact]

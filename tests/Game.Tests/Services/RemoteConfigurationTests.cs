@@ -47,7 +47,8 @@ public sealed class RemoteConfigurationTests
         using var w = new ServiceWorld();
         w.Remote.Server[key] = remote;
         w.StartAnalytics();
-        var getter = key == "BombEnabled" ? TagManager.IsRewardBombEnabled() : TagManager.IsSpinMeterEnabled();
+        var getter =
+            key == "BombEnabled" ? TagManager.IsRewardBombEnabled() : TagManager.IsSpinMeterEnabled();
         Assert.Equal(expected, getter);
     }
 

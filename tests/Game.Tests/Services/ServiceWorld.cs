@@ -39,11 +39,21 @@ public sealed class ServiceWorld : IDisposable
     )
     {
         ownsFolder = folder == null;
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "velmorfield-services-" + Guid.NewGuid().ToString("N"));
+        Folder =
+            folder
+            ?? Path.Combine(Path.GetTempPath(), "velmorfield-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Prefs = prefs ?? new Preferences();
-        Host = new CalendarHost(Folder, startUtc ?? new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc), localOffset ?? TimeSpan.Zero);
-        World = new World(Host) { PreferenceStore = Prefs, App = new AppInfo("com.orvo.velmorfield", "1.4", "dev-1", "Test") };
+        Host = new CalendarHost(
+            Folder,
+            startUtc ?? new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc),
+            localOffset ?? TimeSpan.Zero
+        );
+        World = new World(Host)
+        {
+            PreferenceStore = Prefs,
+            App = new AppInfo("com.orvo.velmorfield", "1.4", "dev-1", "Test"),
+        };
         Remote = new FakeRemote(World);
         var services = PlatformServices.Of(World);
         services.Analytics = Analytics;

@@ -145,7 +145,19 @@ public sealed class StatisticsTests
         using var w = new ServiceWorld();
         ServiceHooks.GameCounters[ServiceHooks.SharkBrawl] = () => 4;
         var sent = Record(w);
-        Networking.create().sendUserAdStatus(request, loaded, failed, show, cross, click, complete, "brawlVictory", rewarded);
+        Networking
+            .create()
+            .sendUserAdStatus(
+                request,
+                loaded,
+                failed,
+                show,
+                cross,
+                click,
+                complete,
+                "brawlVictory",
+                rewarded
+            );
         var keys = Keys(sent.Urls.Single());
         Assert.Equal(sourceKey, keys[11]);
         Assert.Equal(timeKey, keys[17]);
@@ -173,7 +185,9 @@ public sealed class StatisticsTests
     {
         using var w = new ServiceWorld();
         var sent = Record(w);
-        Networking.create().sendUserCrossPromoAdStatus(start, closed, complete, install, store, open, "HomePanel");
+        Networking
+            .create()
+            .sendUserCrossPromoAdStatus(start, closed, complete, install, store, open, "HomePanel");
         var keys = Keys(sent.Urls.Single());
         Assert.Equal(sourceKey, keys[11]);
         Assert.Equal(timeKey, keys[18]);
