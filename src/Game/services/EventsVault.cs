@@ -34,10 +34,25 @@ internal static class EventsVault
             );
             return [];
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"The events file could not be read ({e.Message.TrimEnd('.')}); it counts as empty.");
+            return [];
+        }
     }
 
-    public static void Write(string path, List<string> keys) =>
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(keys));
+    /// <summary>Rewrites the file whole; a folder that cannot be written costs a warning, not the game.</summary>
+    public static void Write(string path, List<string> keys)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(keys));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"The events file could not be written ({e.Message.TrimEnd('.')}).");
+        }
+    }
 
     static string AsideName(string path)
     {

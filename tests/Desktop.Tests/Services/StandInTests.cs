@@ -159,4 +159,37 @@ public sealed class StandInTests : IDisposable
         world.Frame();
         Assert.True(reviewed);
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("http://127.0.0.1:9", "http://127.0.0.1:9")]
+    [InlineData("stats.example.org", "https://stats.example.org")]
+    public void A_session_registers_every_stand_in_with_the_statistics_host_of_the_settings(
+        string? setting,
+        string? statisticsBase
+    )
+    {
+        var variables = new Dictionary<string, string>();
+        if (setting != null)
+            variables["VELMORFIELD_STATISTICS_HOST"] = setting;
+        using var driver = GameDriver.Start(
+            new LaunchOptions
+            {
+                DataFolder = Path.Combine(folder.Path, "session"),
+                Headless = true,
+            },
+            HostEnvironment.From(variables, OSPlatform.Linux)
+        );
+        var services = PlatformServices.Of(driver.World);
+        Assert.IsType<DesktopRemoteConfiguration>(services.RemoteConfiguration);
+        Assert.IsType<AnalyticsFile>(services.Analytics);
+        Assert.Same(services.Analytics, services.Attribution);
+        Assert.IsType<DesktopNotifications>(services.Notifications);
+        Assert.IsType<DesktopDevice>(services.Device);
+        Assert.NotNull(services.Vibrator);
+        Assert.NotNull(services.Review);
+        Assert.NotNull(services.Urls);
+        Assert.Equal(statisticsBase, services.Http!.StatisticsBase);
+        Assert.Equal(0, driver.Finish());
+    }
 }
