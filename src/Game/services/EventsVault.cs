@@ -36,7 +36,9 @@ internal static class EventsVault
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"The events file could not be read ({e.Message.TrimEnd('.')}); it counts as empty.");
+            DebugLog.Warning(
+                $"The events file could not be read ({e.Message.TrimEnd('.')}); it counts as empty."
+            );
             return [];
         }
     }

@@ -101,22 +101,34 @@ public sealed class FirebaseManager
 
     public void InitializeRemoteConfigData()
     {
-        var remote = PlatformServices.Current.RemoteConfiguration;
-        if (remote == null)
-        {
-            FetchComplete(FetchOutcome.Failed);
-            return;
-        }
-        remote.SetDefaults(TagManager.DefaultsMap());
-        FetchDataAsync(remote);
+        if (PlatformServices.Current.RemoteConfiguration is { } remote)
+            remote.SetDefaults(TagManager.DefaultsMap());
+        FetchDataAsync();
     }
 
-    /// <summary>Fetches with a cache age of zero, so the service always asks its server.</summary>
-    public void FetchDataAsync(IRemoteConfiguration remote) => remote.Fetch(TimeSpan.Zero, FetchComplete);
-
-    public void FetchComplete(FetchOutcome outcome)
+    /// <summary>
+    /// Fetches with a cache age of zero, so the service always asks its server. The service answers on
+    /// the main thread, where <see cref="FetchComplete"/> runs; the returned task is that answer.
+    /// </summary>
+    public Task<FetchOutcome> FetchDataAsync()
     {
-        if (outcome == FetchOutcome.Cancelled)
+        var pending = new TaskCompletionSource<FetchOutcome>();
+        void Answered(FetchOutcome outcome)
+        {
+            pending.SetResult(outcome);
+            FetchComplete(pending.Task);
+        }
+        if (PlatformServices.Current.RemoteConfiguration is { } remote)
+            remote.Fetch(TimeSpan.Zero, Answered);
+        else
+            Answered(FetchOutcome.Failed);
+        return pending.Task;
+    }
+
+    public void FetchComplete(Task<FetchOutcome> task)
+    {
+        var outcome = task.IsCompletedSuccessfully ? task.Result : FetchOutcome.Failed;
+        if (task.IsCanceled || outcome == FetchOutcome.Cancelled)
             Log.L("FirebaseManager -> Fetch canceled.");
         else if (outcome == FetchOutcome.Failed)
             Log.L("FirebaseManager -> Fetch encountered an error.");

@@ -173,11 +173,7 @@ public sealed class StandInTests : IDisposable
         if (setting != null)
             variables["VELMORFIELD_STATISTICS_HOST"] = setting;
         using var driver = GameDriver.Start(
-            new LaunchOptions
-            {
-                DataFolder = Path.Combine(folder.Path, "session"),
-                Headless = true,
-            },
+            new LaunchOptions { DataFolder = Path.Combine(folder.Path, "session"), Headless = true },
             HostEnvironment.From(variables, OSPlatform.Linux)
         );
         var services = PlatformServices.Of(driver.World);
