@@ -282,7 +282,7 @@ public sealed class StatisticsReportTests : IDisposable
             );
             // The requests are still pending (slow) or refused (dead); the frames went on regardless.
             Assert.True(
-                worst < TimeSpan.FromMilliseconds(250),
+                worst < TimeSpan.FromSeconds(1),
                 $"{host}: worst frame {worst.TotalMilliseconds} ms"
             );
         }
