@@ -111,8 +111,10 @@ public sealed class GameSession : IDisposable
         // app state through hooks that must be in place before the first read.
         Game.ShellHooks.GetSetting = Settings.Get;
         Game.ShellWiring.Wire();
+        DesktopServices.Register(World, DataFolder, Settings);
         GameContent.Register(World);
         SceneManager.LoadScene(0);
+        DesktopServices.ShowDueNotification(World);
     }
 
     /// <summary>The interface lays text out with the font file's own metrics, headless too.</summary>
@@ -151,6 +153,7 @@ public sealed class GameSession : IDisposable
         var backend = Audio.Backend;
         Audio.Backend = null;
         backend?.Dispose();
+        DesktopServices.Dispose(World);
         World.Dispose();
         DebugLog.SetSink(null);
         Log.Dispose();

@@ -1,0 +1,82 @@
+using System.Net;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop;
+
+/// <summary>
+/// Real GETs to the statistics host of the settings: HTTPS to a host name, or plain HTTP only to a
+/// loopback address (a local test server). Nothing is sent while the host is unset. Requests run on the
+/// thread pool with a time limit, so a dead or slow server never holds up a frame.
+/// </summary>
+public sealed class StatisticsHttp : IHttpGet, IDisposable
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    readonly HttpClient client;
+
+    public StatisticsHttp(string? host)
+    {
+        StatisticsBase = BaseFor(host);
+        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout };
+    }
+
+    public string? StatisticsBase { get; }
+
+    /// <summary>
+    /// "stats.example.org" becomes "https://stats.example.org"; a full "https://" base is kept; "http://"
+    /// is kept only for a loopback host. Anything else is refused (null) with a warning.
+    /// </summary>
+    public static string? BaseFor(string? host)
+    {
+        if (string.IsNullOrWhiteSpace(host))
+            return null;
+        host = host.Trim().TrimEnd('/');
+        var text = host.Contains("://", StringComparison.Ordinal) ? host : "https://" + host;
+        if (
+            Uri.TryCreate(text, UriKind.Absolute, out var uri)
+            && uri.PathAndQuery == "/"
+            && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
+        )
+            return uri.GetLeftPart(UriPartial.Authority);
+        DebugLog.Warning(
+            "The statistics host setting is not a host name, an https address or a loopback http address; nothing is sent."
+        );
+        return null;
+    }
+
+    public bool Get(string url, Action<HttpAnswer> answeredOnWorker)
+    {
+        if (StatisticsBase == null || !url.StartsWith(StatisticsBase + "/", StringComparison.Ordinal))
+            return false;
+        _ = Task.Run(async () =>
+        {
+            HttpAnswer answer;
+            try
+            {
+                using var response = await client
+                    .GetAsync(url, HttpCompletionOption.ResponseHeadersRead)
+                    .ConfigureAwait(false);
+                answer = new HttpAnswer((int)response.StatusCode, null);
+            }
+            catch (HttpRequestException e)
+            {
+                answer = new HttpAnswer(e.StatusCode is HttpStatusCode code ? (int)code : null, e.Message);
+            }
+            catch (TaskCanceledException)
+            {
+                answer = new HttpAnswer(null, "timed out");
+            }
+            try
+            {
+                answeredOnWorker(answer);
+            }
+            catch (Exception e)
+            {
+                DebugLog.Exception(e, "statistics answer");
+            }
+        });
+        return true;
+    }
+
+    public void Dispose() => client.Dispose();
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.Json;
+using Velmorfield.Engine;
+
+namespace Orvo;
+
+/// <summary>
+/// The file of once-only progression events already sent: a JSON array of keys in insertion order,
+/// rewritten whole and atomically after every insertion. A file that is not such an array is set aside
+/// under another name, never overwritten, and counts as empty.
+/// </summary>
+internal static class EventsVault
+{
+    public const string FileName = "eventsvault.json";
+
+    public static List<string> Read(string path)
+    {
+        if (!File.Exists(path))
+            return [];
+        try
+        {
+            return
+                JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path)) is { } keys
+                && !keys.Contains(null!)
+                ? keys
+                : throw new JsonException("not an array of texts");
+        }
+        catch (JsonException e)
+        {
+            var aside = AsideName(path);
+            File.Move(path, aside, false);
+            DebugLog.Warning(
+                $"The events file was damaged ({e.Message}); it was set aside as {Path.GetFileName(aside)}."
+            );
+            return [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning(
+                $"The events file could not be read ({e.Message.TrimEnd('.')}); it counts as empty."
+            );
+            return [];
+        }
+    }
+
+    /// <summary>Rewrites the file whole; a folder that cannot be written costs a warning, not the game.</summary>
+    public static void Write(string path, List<string> keys)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(keys));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"The events file could not be written ({e.Message.TrimEnd('.')}).");
+        }
+    }
+
+    static string AsideName(string path)
+    {
+        var folder = Path.GetDirectoryName(path) ?? ".";
+        var stamp = Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = Path.Combine(folder, $"eventsvault.damaged-{stamp}.json");
+        for (var n = 2; File.Exists(aside); n++)
+            aside = Path.Combine(folder, $"eventsvault.damaged-{stamp}-{n}.json");
+        return aside;
+    }
+}

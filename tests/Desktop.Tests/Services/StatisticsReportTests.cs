@@ -1,0 +1,291 @@
+using System.Diagnostics;
+using Orvo;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop.Tests.Services;
+
+[Collection(SessionCollection.Name)]
+public sealed class StatisticsReportTests : IDisposable
+{
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    sealed class Device : IDeviceInfo
+    {
+        public string CountryCode => "NZ";
+        public string SystemLanguage => "English";
+        public string DeviceModel => "Pixel 7 & Co=1";
+        public string OperatingSystem => "Android OS 14 / API-34";
+        public string ProcessorType => "ARM64 FP ASIMD";
+        public int ApiLevel => 34;
+        public Reachability InternetReachability => Reachability.ViaLocalArea;
+    }
+
+    readonly TempFolder folder = new();
+    readonly World world;
+
+    public StatisticsReportTests(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        this.output = output;
+        world = new World(new ManualHost(folder.Path))
+        {
+            PreferenceStore = new Preferences(),
+            App = new AppInfo("com.orvo.velmorfield", "1.4", "device#1 a", "Linux"),
+        };
+        PlatformServices.Of(world).Device = new Device();
+        ServiceHooks.GetDomainType = () => 2;
+        ServiceHooks.GetTime = () => Clock.UnixSeconds;
+        ServiceHooks.AmountOfResources = _ => 1250;
+        ServiceHooks.GameCounters["Brawl"] = () => 8;
+        ServiceHooks.GameCounters[ServiceHooks.SharkBrawl] = () => 3;
+    }
+
+    public void Dispose()
+    {
+        if (PlatformServices.Of(world).Http is IDisposable http)
+            http.Dispose();
+        world.Dispose();
+        folder.Dispose();
+    }
+
+    static string[] Names(string rawUrl) =>
+        rawUrl.Split('?', 2)[1].Split('&').Select(p => p.Split('=')[0]).ToArray();
+
+    static string Value(string rawUrl, string name) =>
+        rawUrl.Split('?', 2)[1].Split('&').Select(p => p.Split('=')).First(p => p[0] == name)[1];
+
+    [Fact]
+    public void A_loopback_server_receives_all_six_reports_with_the_keys_in_order()
+    {
+        using var server = new LoopbackServer();
+        PlatformServices.Of(world).Http = new StatisticsHttp(server.Base);
+        var networking = Networking.create();
+        networking.cross_promo_ad_bundle_id = "com.orvo.other game";
+        networking.selectedAd = 701;
+
+        networking.SetGameStatus();
+        UserStats.GetInstance().SetUserStatus();
+        networking.send_unpaid_user_battle_status(1, 0, 0, "Brawl", 0);
+        networking.sendUserCrossPromoAdStatus(1, 0, 0, 0, 0, 0, "HomePanel");
+        networking.sendUserAdStatus(1, 0, 0, 0, 0, 0, 0, "brawlVictory", true);
+
+        var received = Enumerable.Range(0, 6).Select(_ => server.Next()).ToList();
+        string Report(string endpoint) =>
+            received.Single(u => u.StartsWith("/velmorfield/" + endpoint + "?"));
+
+        var activity = Report("send_unpaid_user_session_activity");
+        Assert.Equal(["udid", "numberOfSessionPlayed", "data"], Names(activity));
+        var data = Uri.UnescapeDataString(Value(activity, "data"));
+        var pairs = data.Split("-ovka-").Select(p => p.Split("-mossquill-")).ToList();
+        Assert.Equal(
+            [
+                "Session_Start_Time",
+                "Last_Played",
+                "WelcomeOkTap",
+                "userLevel",
+                "User_Coins",
+                "User_Foods",
+                "User_Bucks",
+                "User_DomainId",
+                "currentAppVersion",
+                "AdsImpression",
+            ],
+            pairs.Select(p => p[0])
+        );
+        Assert.Equal("1", pairs[2][1]);
+        Assert.Equal("1250", pairs[4][1]);
+
+        Assert.Equal(
+            [
+                "udid",
+                "Play_Start_Date",
+                "Last_Played",
+                "Total_Sessions",
+                "Last_Purchase_Time",
+                "Last_Purchase_Item",
+                "Last_Purchase_Price",
+                "User_Level",
+                "User_Coins",
+                "User_Foods",
+                "User_Bucks",
+                "User_Energy",
+                "Country",
+                "Language",
+                "Currency",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+                "c6",
+                "c7",
+                "c8",
+                "c9",
+                "domain_id",
+            ],
+            Names(Report("send_unpaid_user_current_status"))
+        );
+        Assert.Equal(
+            [
+                "udid",
+                "Battle_Id",
+                "Attempt",
+                "Loose",
+                "Win",
+                "Total_Sessions",
+                "User_Bucks",
+                "User_Coins",
+                "User_Energy",
+                "User_Foods",
+                "User_Level",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+                "c6",
+                "c7",
+                "c8",
+                "c9",
+                "Domain_Id",
+            ],
+            Names(Report("send_unpaid_user_battle_status"))
+        );
+        Assert.Equal("8", Value(Report("send_unpaid_user_battle_status"), "Battle_Id"));
+        Assert.Equal(
+            [
+                "udid",
+                "adid",
+                "total_session",
+                "total_ad_show",
+                "ad_start",
+                "ad_closed",
+                "adshow_complete",
+                "install_clicked",
+                "store_open",
+                "game_open",
+                "country",
+                "Language",
+                "ad_start_source",
+                "os_version",
+                "appversion",
+                "user_bucks",
+                "user_coins",
+                "user_foods",
+                "user_level",
+                "ad_start_timestamp",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+            ],
+            Names(Report("cross_promo_ad_status"))
+        );
+        Assert.Equal(
+            [
+                "udid",
+                "adid",
+                "total_session",
+                "total_ad_show",
+                "request_sent",
+                "adload_complete",
+                "adload_failed",
+                "ad_show",
+                "ad_cross",
+                "ad_click",
+                "adshow_complete",
+                "country",
+                "adrequest_source",
+                "os_version",
+                "user_bucks",
+                "user_coins",
+                "user_foods",
+                "user_level",
+                "request_sent_timestamp",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+            ],
+            Names(Report("rewarded_ad_status"))
+        );
+        var progression = Report("send_unpaid_user_playerprogression_status");
+        Assert.Equal(
+            [
+                "udid",
+                "Event_Id",
+                "Session_Id",
+                "Os_Version",
+                "Country",
+                "Language",
+                "Current_App_Version",
+                "Session_Time",
+                "Play_Time",
+                "Domain_Id",
+                "Event_Name",
+                "Play_Start_Date",
+            ],
+            Names(progression)
+        );
+        Assert.Equal("game_open", Value(progression, "Event_Name"));
+
+        // Spaces are stripped, then every name and value is percent-encoded.
+        var status = Report("send_unpaid_user_current_status");
+        Assert.Equal("device%231a", Value(status, "udid"));
+        Assert.Equal("Pixel7%26Co%3D1", Value(status, "c5"));
+        Assert.Equal("AndroidOS14%2FAPI-34", Value(status, "c6"));
+        Assert.Equal("com.orvo.othergame", Value(Report("cross_promo_ad_status"), "c1"));
+    }
+
+    [Fact]
+    public void Nothing_is_sent_while_the_host_is_unset()
+    {
+        using var server = new LoopbackServer();
+        PlatformServices.Of(world).Http = new StatisticsHttp(null);
+        Networking.create().SetGameStatus();
+        Assert.False(server.Requests.TryTake(out _, TimeSpan.FromMilliseconds(300)));
+    }
+
+    [Theory]
+    [InlineData("stats.example.org", "https://stats.example.org")]
+    [InlineData("https://stats.example.org/", "https://stats.example.org")]
+    [InlineData("http://127.0.0.1:8123", "http://127.0.0.1:8123")]
+    [InlineData("http://localhost:8123", "http://localhost:8123")]
+    [InlineData("http://stats.example.org", null)]
+    [InlineData("ftp://stats.example.org", null)]
+    [InlineData("https://stats.example.org/path", null)]
+    [InlineData("", null)]
+    public void The_host_setting_gives_https_or_loopback_http_only(string setting, string? expected) =>
+        Assert.Equal(expected, StatisticsHttp.BaseFor(setting));
+
+    [Fact]
+    public void A_slow_or_dead_server_never_stalls_a_frame()
+    {
+        using var slow = new LoopbackServer(delay: TimeSpan.FromSeconds(5));
+        var dead = $"http://127.0.0.1:{LoopbackServer.FreePort()}";
+        foreach (var host in new[] { slow.Base, dead })
+        {
+            PlatformServices.Of(world).Http = new StatisticsHttp(host);
+            var networking = Networking.create();
+            var worst = TimeSpan.Zero;
+            for (var frame = 0; frame < 30; frame++)
+            {
+                var clock = Stopwatch.StartNew();
+                networking.sendUserAdStatus(0, 0, 0, 1, 0, 0, 0, "brawlVictory", true);
+                networking.send_unpaid_user_battle_status(0, 1, 0, "Brawl", 0);
+                world.Frame();
+                worst = clock.Elapsed > worst ? clock.Elapsed : worst;
+            }
+            output.WriteLine(
+                $"{(host == dead ? "dead" : "slow")} server: worst frame with two reports {worst.TotalMilliseconds:0.00} ms"
+            );
+            // The requests are still pending (slow) or refused (dead); the frames went on regardless.
+            Assert.True(
+                worst < TimeSpan.FromSeconds(1),
+                $"{host}: worst frame {worst.TotalMilliseconds} ms"
+            );
+        }
+        Assert.NotNull(slow.Next());
+    }
+}
