@@ -21,6 +21,10 @@ static class Program
             InterfaceCheck.Run
         ),
         ["effects-check"] = ("particles, a trail, an engine outline and night vision", EffectsCheck.Run),
+        ["effects-sheet"] = (
+            "every effect template at a few moments on land and under water, and each one's draw cost",
+            EffectsSheet.Run
+        ),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",
             ProjectionCheck.Run

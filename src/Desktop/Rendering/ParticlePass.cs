@@ -79,7 +79,6 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         Matrix4x4.Invert(context.View, out var cameraWorld);
         var right = Vector3.Normalize(new Vector3(cameraWorld.M11, cameraWorld.M12, cameraWorld.M13));
         var up = Vector3.Normalize(new Vector3(cameraWorld.M21, cameraWorld.M22, cameraWorld.M23));
-        var forward = Vector3.Cross(right, up);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -95,7 +94,7 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
                     DrawTrail(t, context.Position);
             foreach (var p in particles)
                 if (p.Blend == blend)
-                    DrawParticles(p, right, up, forward);
+                    DrawParticles(p, right, up, context.Position);
             Rlgl.DrawRenderBatchActive();
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -104,7 +103,7 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawParticles(ParticleEffect effect, Vector3 right, Vector3 up, Vector3 forward)
+    void DrawParticles(ParticleEffect effect, Vector3 right, Vector3 up, Vector3 eye)
     {
         var textureId =
             effect.Texture != null
@@ -127,11 +126,16 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
                 b;
             if (effect.Look == ParticleLook.Streak)
             {
-                // Long along the velocity as seen on screen, the particle's size across.
-                var v = velocities[i] - forward * Vector3.Dot(velocities[i], forward);
+                // Long along the velocity as seen on screen, the particle's size across. The view ray through
+                // the particle, not the camera's axis, decides what is seen: a line flying at the camera
+                // off the centre of the view streaks outward rather than shrinking to a dot.
+                var ray = positions[i] - eye;
+                var rayLength = ray.Length();
+                var view = rayLength > 1e-5f ? ray / rayLength : Vector3.Cross(up, right);
+                var v = velocities[i] - view * Vector3.Dot(velocities[i], view);
                 var length = v.Length();
                 var along = length > 1e-5f ? v / length : up;
-                var across = Vector3.Cross(forward, along);
+                var across = Vector3.Cross(view, along);
                 a = across * half;
                 b = along * (half + length * effect.StreakSeconds * 0.5f);
             }
