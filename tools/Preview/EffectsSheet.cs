@@ -92,40 +92,113 @@ static class EffectsSheet
             $"{o.Width}x{o.Height} renderer={(renderer.IsSoftware ? "software" : "hardware")} frames={frames}: "
                 + $"scene alone median {baseline:F2} ms"
         );
+        // Each effect frozen at a few moments; the dearest one counts. Frames with and without the effect
+        // alternate (the camera skips the effect's layer every other frame), so other work on the machine
+        // weighs on both alike.
+        float[] moments = [0.05f, 0.2f, 0.6f];
         foreach (var detail in new[] { 1f, EffectTemplates.SoftwareDetail })
         {
             var templates = new EffectTemplates(null, detail);
             foreach (var info in EffectTemplates.Kinds)
             {
-                var effect = stage.Spawn(templates.Get(info.Kind), info.Kind);
-                // The busiest frame of the first half second.
-                var best = 0;
-                var bestStep = 0;
-                for (var i = 0; i < 18; i++)
+                var worst = (Extra: double.MinValue, Ms: 0.0, Alone: 0.0, Moment: 0f, Particles: 0);
+                foreach (var moment in moments)
                 {
-                    stage.Step(effect, info.Kind);
-                    var live = stage.World.GetSystem<ParticleSimulation>().ParticleCount;
-                    if (live > best)
-                        (best, bestStep) = (live, i);
+                    var effect = stage.Spawn(templates.Get(info.Kind), info.Kind);
+                    for (var t = 0f; t + 1e-4f < moment; t += Engine.Time.UnscaledDelta)
+                        stage.Step(effect, info.Kind);
+                    var particles = stage.World.GetSystem<ParticleSimulation>().ParticleCount;
+                    if (effect.Exists())
+                        foreach (var part in effect.GetComponentsInChildren<Engine.Transform>(true))
+                            part.Entity.Layer = EffectLayer;
+                    var (alone, with) = Paired(window, renderer, stage, frames);
+                    if (with - alone > worst.Extra)
+                        worst = (with - alone, with, alone, moment, particles);
+                    if (effect.Exists())
+                        Entity.Destroy(effect);
+                    stage.World.Frame();
                 }
-                Entity.Destroy(effect);
-                stage.World.Frame();
-                effect = stage.Spawn(templates.Get(info.Kind), info.Kind);
-                for (var i = 0; i <= bestStep; i++)
-                    stage.Step(effect, info.Kind);
-                var quads = stage.World.GetSystem<ParticleSimulation>().ParticleCount;
-                var ms = Time(window, renderer, stage.World, frames);
                 lines.Add(
-                    $"detail {detail:0.0} {info.Kind, -14} {quads, 4} particles  median {ms:F2} ms  (+{ms - baseline:F2})"
+                    $"detail {detail:0.0} {info.Kind, -14} dearest at {worst.Moment:0.00}s: {worst.Particles, 3} particles, "
+                        + $"median {worst.Ms:F2} ms against {worst.Alone:F2} without ({worst.Extra:+0.00;-0.00})"
                 );
-                Entity.Destroy(effect);
-                stage.World.Frame();
             }
         }
+        // The worst a player could see: every effect at once, and the explosion filling the view close up.
+        var full = new EffectTemplates(null);
+        var crowd = EffectTemplates
+            .Kinds.Select(
+                (info, i) =>
+                {
+                    var e = stage.Spawn(full.Get(info.Kind), info.Kind);
+                    if (info.Kind != EffectKind.CameraDash)
+                        e.Transform.Position += new Vector3((i % 4 - 1.5f) * 3f, 0f, (i / 4 - 1.5f) * 3f);
+                    return e;
+                }
+            )
+            .ToList();
+        for (var t = 0f; t < 0.2f; t += Engine.Time.UnscaledDelta)
+            stage.World.Frame();
+        foreach (var e in crowd.Where(e => e.Exists()))
+        foreach (var part in e.GetComponentsInChildren<Engine.Transform>(true))
+            part.Entity.Layer = EffectLayer;
+        var crowdParticles = stage.World.GetSystem<ParticleSimulation>().ParticleCount;
+        var (crowdAlone, crowdWith) = Paired(window, renderer, stage, frames);
+        lines.Add(
+            $"all {crowd.Count} at once at 0.20s: {crowdParticles} particles, median {crowdWith:F2} ms against {crowdAlone:F2} without ({crowdWith - crowdAlone:+0.00;-0.00})"
+        );
+        foreach (var e in crowd.Where(e => e.Exists()))
+            Entity.Destroy(e);
+
+        var close = new Stage(o.Width, o.Height, water: false);
+        var blast = close.Spawn(full.Explosion, EffectKind.Explosion);
+        for (var t = 0f; t < 0.2f; t += Engine.Time.UnscaledDelta)
+            close.World.Frame();
+        foreach (var part in blast.GetComponentsInChildren<Engine.Transform>(true))
+            part.Entity.Layer = EffectLayer;
+        var (closeAlone, closeWith) = Paired(window, renderer, close, frames);
+        window.Frame(renderer, close.World);
+        PreviewWindow.Save(Path.Combine(o.Out, "effects-cost-closeup.png"));
+        lines.Add(
+            $"explosion close up (5 m) at 0.20s: median {closeWith:F2} ms against {closeAlone:F2} without ({closeWith - closeAlone:+0.00;-0.00})"
+        );
+
         foreach (var line in lines)
             Console.WriteLine(line);
         File.WriteAllLines(Path.Combine(o.Out, "effects-cost.txt"), lines);
         return 0;
+    }
+
+    const int EffectLayer = 9;
+
+    static (double Alone, double With) Paired(
+        PreviewWindow window,
+        SceneRenderer renderer,
+        Stage stage,
+        int frames
+    )
+    {
+        var world = stage.World;
+        renderer.CapturePoses(world);
+        renderer.CapturePoses(world);
+        for (var i = 0; i < 3; i++)
+            window.Frame(renderer, world);
+        var alone = new List<double>(frames);
+        var with = new List<double>(frames);
+        var clock = new Stopwatch();
+        for (var i = 0; i < frames * 2; i++)
+        {
+            var show = i % 2 == 0;
+            stage.Camera.CullingMask = show ? ~0 : ~(1 << EffectLayer);
+            clock.Restart();
+            window.Frame(renderer, world);
+            clock.Stop();
+            (show ? with : alone).Add(clock.Elapsed.TotalMilliseconds);
+        }
+        stage.Camera.CullingMask = ~0;
+        alone.Sort();
+        with.Sort();
+        return (alone[alone.Count / 2], with[with.Count / 2]);
     }
 
     static double Time(PreviewWindow window, SceneRenderer renderer, World world, int frames)
@@ -235,7 +308,8 @@ static class EffectsSheet
                 or EffectKind.LevelUp
                 or EffectKind.Evolve
                 or EffectKind.Confetti
-                or EffectKind.Bubbles => Entity.Instantiate(
+                or EffectKind.Bubbles
+                or EffectKind.Explosion => Entity.Instantiate(
                     template,
                     new Vector3(0f, 0f, 0f),
                     Quaternion.Identity

@@ -237,6 +237,9 @@ public static class EffectLooks
         sparks.Texture = EffectPictures.Blob;
         sparks.Blend = ParticleBlend.Alpha;
 
+        // Made at the wreck's base: the ball of fire sits on the ground rather than half inside it.
+        foreach (var part in root.Transform.Children)
+            part.LocalPosition = new Vector3(0f, part.Entity.Name == "Sparks" ? 0.5f : 1f, 0f) * scale;
         return root;
     }
 
@@ -348,12 +351,12 @@ public static class EffectLooks
         var bubbles = Child(root, "Bubbles", new ParticleEffect(), Up);
         bubbles.Looping = true;
         bubbles.Duration = 3f;
-        bubbles.EmissionRate = 7f * detail;
+        bubbles.EmissionRate = 9f * detail;
         bubbles.Bursts.Add(new ParticleBurst(0f, N(8, detail)));
         bubbles.Lifetime = new FloatRange(1.6f, 2.6f);
         bubbles.StartSpeed = new FloatRange(0.8f, 1.6f);
         bubbles.StartSize = new FloatRange(0.22f, 0.45f);
-        bubbles.StartColor = new ColorRange(White, Color.Hex("#BFF4FF"));
+        bubbles.StartColor = new ColorRange(Color.Hex("#9FEBFF"), Color.Hex("#6FD6FF"));
         bubbles.ColorOverLife = FadeInOut(0.08f);
         bubbles.SizeOverLife = FloatCurve.Ramp(0.8f, 1.3f);
         bubbles.GravityScale = -0.06f;
@@ -550,6 +553,18 @@ public static class EffectLooks
         wake.Blend = ParticleBlend.Alpha;
         wake.MaxParticles = N(4, detail);
         wake.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
+
+        // A ribbon left behind while the owner moves.
+        var ribbon = new Entity("Ribbon", parent: root.Transform).AddComponent<TrailEffect>();
+        ribbon.Time = 0.25f;
+        ribbon.MinVertexDistance = 0.15f;
+        ribbon.StartWidth = 0.7f;
+        ribbon.EndWidth = 0.1f;
+        ribbon.StartColor = Color.Hex("#DFF8FF").WithAlpha(0.85f);
+        ribbon.EndColor = Color.Hex("#9FE6FF").WithAlpha(0f);
+        ribbon.Blend = ParticleBlend.Alpha;
+        ribbon.MaxPoints = 24;
+        ribbon.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
         return root;
     }
 

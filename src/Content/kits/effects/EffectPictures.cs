@@ -65,8 +65,14 @@ public static class EffectPictures
             var hx = x + 0.38f;
             var hy = y + 0.38f;
             var spot = Edge(MathF.Sqrt(hx * hx + hy * hy) / 0.2f, 0.9f);
-            var alpha = MathF.Max(MathF.Max(rim, spot), d < 0.84f ? 0.18f : 0f) * Edge(d, 0.97f);
-            return (1f, alpha);
+            var alpha = MathF.Max(MathF.Max(rim, spot), d < 0.84f ? 0.22f : 0f) * Edge(d, 0.97f);
+            // A darker rim, so a bubble still reads over pale sand; the highlight stays white.
+            return (
+                spot > 0.5f ? 1f
+                : d > 0.72f ? 0.62f
+                : 1f,
+                alpha
+            );
         }
     );
 
