@@ -147,6 +147,8 @@ static class EffectsSheet
         lines.Add(
             $"all {crowd.Count} at once at 0.20s: {crowdParticles} particles, median {crowdWith:F2} ms against {crowdAlone:F2} without ({crowdWith - crowdAlone:+0.00;-0.00})"
         );
+        window.Frame(renderer, stage.World);
+        PreviewWindow.Save(Path.Combine(o.Out, "effects-cost-crowd.png"));
         foreach (var e in crowd.Where(e => e.Exists()))
             Entity.Destroy(e);
 

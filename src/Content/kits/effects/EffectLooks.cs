@@ -102,7 +102,7 @@ public static class EffectLooks
         petals.Radius = 0.05f;
         petals.Look = ParticleLook.Streak;
         petals.StreakSeconds = 0.06f;
-        petals.Texture = EffectPictures.Blob;
+        petals.Texture = EffectPictures.Dot;
         petals.Space = ParticleSpace.Local;
         petals.Blend = ParticleBlend.Alpha;
 
@@ -141,7 +141,7 @@ public static class EffectLooks
         sparks.Radius = 0.1f * scale;
         sparks.Look = ParticleLook.Streak;
         sparks.StreakSeconds = 0.05f;
-        sparks.Texture = EffectPictures.Blob;
+        sparks.Texture = EffectPictures.Dot;
         sparks.Blend = ParticleBlend.Alpha;
 
         var star = Child(root, "Star", Burst(1));
@@ -201,7 +201,7 @@ public static class EffectLooks
         smoke.Texture = EffectPictures.Puff;
         smoke.Blend = ParticleBlend.Alpha;
 
-        var fire = Child(root, "Fire", Burst(N(18, detail), 0.2f));
+        var fire = Child(root, "Fire", Burst(N(18, detail), 0.2f), Up);
         fire.Lifetime = new FloatRange(0.45f, 0.8f);
         fire.StartSpeed = new FloatRange(2f * scale, 5.5f * scale);
         fire.StartSize = new FloatRange(0.9f * scale, 1.5f * scale);
@@ -215,7 +215,8 @@ public static class EffectLooks
         fire.SizeOverLife = FloatCurve.Ramp(0.8f, 1.4f);
         fire.GravityScale = -0.15f;
         fire.Drag = 3f;
-        fire.Shape = ParticleShape.Sphere;
+        // Up and out only: puffs pushed into the ground would show a hard cut where it hides them.
+        fire.Shape = ParticleShape.Hemisphere;
         fire.Radius = 0.4f * scale;
         fire.Texture = EffectPictures.Puff;
         fire.Blend = ParticleBlend.Alpha;
@@ -226,7 +227,7 @@ public static class EffectLooks
         sparks.Lifetime = new FloatRange(0.5f, 0.9f);
         sparks.StartSpeed = new FloatRange(7f * scale, 12f * scale);
         sparks.StartSize = new FloatRange(0.16f * scale, 0.26f * scale);
-        sparks.StartColor = new ColorRange(Yellow, Cream);
+        sparks.StartColor = new ColorRange(Color.Hex("#FFF3A0"), Yellow);
         sparks.SizeOverLife = FloatCurve.Ramp(1f, 0.4f);
         sparks.GravityScale = 1.3f;
         sparks.Drag = 1f;
@@ -234,7 +235,7 @@ public static class EffectLooks
         sparks.Radius = 0.3f * scale;
         sparks.Look = ParticleLook.Streak;
         sparks.StreakSeconds = 0.04f;
-        sparks.Texture = EffectPictures.Blob;
+        sparks.Texture = EffectPictures.Dot;
         sparks.Blend = ParticleBlend.Alpha;
 
         // Made at the wreck's base: the ball of fire sits on the ground rather than half inside it.
@@ -530,7 +531,7 @@ public static class EffectLooks
         streaks.BoxSize = new Vector3(1.6f, 1.2f, 0.4f);
         streaks.Look = ParticleLook.Streak;
         streaks.StreakSeconds = 0.05f;
-        streaks.Texture = EffectPictures.Blob;
+        streaks.Texture = EffectPictures.Dot;
         streaks.Space = ParticleSpace.Local;
         streaks.Blend = ParticleBlend.Alpha;
         streaks.MaxParticles = N(20, detail);
@@ -585,7 +586,7 @@ public static class EffectLooks
         lines.Space = ParticleSpace.Local;
         lines.Look = ParticleLook.Streak;
         lines.StreakSeconds = 0.03f;
-        lines.Texture = EffectPictures.Blob;
+        lines.Texture = EffectPictures.Dot;
         lines.Blend = ParticleBlend.Alpha;
         lines.MaxParticles = N(30, detail);
         // Born ahead of the camera and flying back past it.

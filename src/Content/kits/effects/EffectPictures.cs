@@ -8,17 +8,23 @@ namespace Velmorfield.Content.Kits.Effects;
 /// </summary>
 public static class EffectPictures
 {
-    const int Size = 64;
+    const int Size = 128;
 
-    /// <summary>A filled disc with a darker rim: sparks, drops, chunks.</summary>
+    /// <summary>A filled disc with a darker rim: drops, chunks.</summary>
     public static readonly Texture2D Blob = Draw(
         "fx-blob",
         (x, y) =>
         {
             var d = MathF.Sqrt(x * x + y * y);
-            var shade = d < 0.72f ? 1f : 0.8f;
+            var shade = 1f - 0.2f * Math.Clamp((d - 0.7f) * 20f, 0f, 1f);
             return (shade, Edge(d, 0.96f));
         }
+    );
+
+    /// <summary>A plain filled disc: sparks and speed lines, which glow rather than sit.</summary>
+    public static readonly Texture2D Dot = Draw(
+        "fx-dot",
+        (x, y) => (1f, Edge(MathF.Sqrt(x * x + y * y), 0.94f))
     );
 
     /// <summary>A five-pointed star with a rim: sparkles, level-ups, stunned stars.</summary>
@@ -27,7 +33,7 @@ public static class EffectPictures
         (x, y) =>
         {
             var d = StarDistance(x, y);
-            return (d < -0.1f ? 1f : 0.82f, Math.Clamp(0.5f - d * Size * 0.5f, 0f, 1f));
+            return (1f - 0.18f * Math.Clamp((d + 0.12f) * 20f, 0f, 1f), Edge(d, 0f, signed: true));
         }
     );
 
@@ -47,8 +53,8 @@ public static class EffectPictures
             var inside = 0f;
             foreach (var (lx, ly, r) in lobes)
             {
-                var d = MathF.Sqrt((x - lx) * (x - lx) + (y - ly) * (y - ly)) / r;
-                inside = MathF.Max(inside, Edge(d, 0.97f));
+                var d = MathF.Sqrt((x - lx) * (x - lx) + (y - ly) * (y - ly));
+                inside = MathF.Max(inside, Edge(d, r * 0.97f));
             }
             var shade = Math.Clamp(0.93f - y * 0.16f, 0.72f, 1f);
             return (shade, inside);
@@ -64,7 +70,7 @@ public static class EffectPictures
             var rim = Math.Clamp(1f - MathF.Abs(d - 0.84f) / 0.12f, 0f, 1f);
             var hx = x + 0.38f;
             var hy = y + 0.38f;
-            var spot = Edge(MathF.Sqrt(hx * hx + hy * hy) / 0.2f, 0.9f);
+            var spot = Edge(MathF.Sqrt(hx * hx + hy * hy), 0.18f);
             var alpha = MathF.Max(MathF.Max(rim, spot), d < 0.84f ? 0.22f : 0f) * Edge(d, 0.97f);
             // A darker rim, so a bubble still reads over pale sand; the highlight stays white.
             return (
@@ -76,8 +82,15 @@ public static class EffectPictures
         }
     );
 
-    /// <summary>1 inside, 0 outside, with a one-pixel soft step at <paramref name="radius"/>.</summary>
-    static float Edge(float d, float radius) => Math.Clamp((radius - d) * Size * 0.5f + 0.5f, 0f, 1f);
+    /// <summary>
+    /// 1 inside, 0 outside, with a step two pixels wide at <paramref name="radius"/> (picture units, -1..1 across),
+    /// so the edge stays smooth when a particle is drawn many times its picture's size.
+    /// </summary>
+    static float Edge(float d, float radius, bool signed = false)
+    {
+        var inside = signed ? -d : radius - d;
+        return Math.Clamp(inside * Size * 0.25f + 0.5f, 0f, 1f);
+    }
 
     // Signed distance-like measure to a five-pointed star (negative inside), in picture units.
     static float StarDistance(float x, float y)
