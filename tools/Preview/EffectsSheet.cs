@@ -126,17 +126,7 @@ static class EffectsSheet
         }
         // The worst a player could see: every effect at once, and the explosion filling the view close up.
         var full = new EffectTemplates(null);
-        var crowd = EffectTemplates
-            .Kinds.Select(
-                (info, i) =>
-                {
-                    var e = stage.Spawn(full.Get(info.Kind), info.Kind);
-                    if (info.Kind != EffectKind.CameraDash)
-                        e.Transform.Position += new Vector3((i % 4 - 1.5f) * 3f, 0f, (i / 4 - 1.5f) * 3f);
-                    return e;
-                }
-            )
-            .ToList();
+        var crowd = Crowd(stage, full);
         for (var t = 0f; t < 0.2f; t += Engine.Time.UnscaledDelta)
             stage.World.Frame();
         foreach (var e in crowd.Where(e => e.Exists()))
@@ -148,9 +138,19 @@ static class EffectsSheet
             $"all {crowd.Count} at once at 0.20s: {crowdParticles} particles, median {crowdWith:F2} ms against {crowdAlone:F2} without ({crowdWith - crowdAlone:+0.00;-0.00})"
         );
         window.Frame(renderer, stage.World);
-        PreviewWindow.Save(Path.Combine(o.Out, "effects-cost-crowd.png"));
+        PreviewWindow.Save(Path.Combine(o.Out, "effects-crowd-land.png"));
         foreach (var e in crowd.Where(e => e.Exists()))
             Entity.Destroy(e);
+
+        var sea = new Stage(o.Width, o.Height, water: true, gameView: true);
+        Crowd(sea, full);
+        for (var t = 0f; t < 0.2f; t += Engine.Time.UnscaledDelta)
+            sea.World.Frame();
+        renderer.CapturePoses(sea.World);
+        renderer.CapturePoses(sea.World);
+        for (var i = 0; i < 3; i++)
+            window.Frame(renderer, sea.World);
+        PreviewWindow.Save(Path.Combine(o.Out, "effects-crowd-water.png"));
 
         var close = new Stage(o.Width, o.Height, water: false);
         var blast = close.Spawn(full.Explosion, EffectKind.Explosion);
@@ -172,6 +172,20 @@ static class EffectsSheet
     }
 
     const int EffectLayer = 9;
+
+    /// <summary>Every effect at once, on a grid around the middle of the view.</summary>
+    static List<Entity> Crowd(Stage stage, EffectTemplates templates) =>
+        EffectTemplates
+            .Kinds.Select(
+                (info, i) =>
+                {
+                    var e = stage.Spawn(templates.Get(info.Kind), info.Kind);
+                    if (info.Kind != EffectKind.CameraDash)
+                        e.Transform.Position += new Vector3((i % 4 - 1.5f) * 3f, 0f, (i / 4 - 1.5f) * 3f);
+                    return e;
+                }
+            )
+            .ToList();
 
     static (double Alone, double With) Paired(
         PreviewWindow window,

@@ -18,6 +18,10 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
 
     public int QuadCount;
 
+    // The world's fog and water for this camera, as the lit shader applies them to meshes.
+    Engine.Environment? air;
+    bool additivePass;
+
     public ParticlePass(GpuTextures textures)
     {
         this.textures = textures;
@@ -75,6 +79,7 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         }
         if (particles.Count == 0 && trails.Count == 0)
             return;
+        air = context.World.Environment;
 
         Matrix4x4.Invert(context.View, out var cameraWorld);
         var right = Vector3.Normalize(new Vector3(cameraWorld.M11, cameraWorld.M12, cameraWorld.M13));
@@ -88,6 +93,7 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         for (var pass = 0; pass < 2; pass++)
         {
             var blend = pass == 0 ? ParticleBlend.Alpha : ParticleBlend.Additive;
+            additivePass = blend == ParticleBlend.Additive;
             Rlgl.SetBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
             foreach (var t in trails)
                 if (t.Blend == blend)
@@ -146,8 +152,8 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
                 a = (right * cos + up * sin) * half;
                 b = (up * cos - right * sin) * half;
             }
-            var c = colors[i];
             var p = positions[i];
+            var c = Seen(colors[i], Vector3.Distance(p, eye));
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4f(c.R, c.G, c.B, c.A);
@@ -171,10 +177,12 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
             var point = trail.GetPoint(i);
             var side = Side(trail, i, eye) * point.Width * 0.5f;
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4f(previous.Color.R, previous.Color.G, previous.Color.B, previous.Color.A);
+            var from = Seen(previous.Color, Vector3.Distance(previous.Position, eye));
+            var to = Seen(point.Color, Vector3.Distance(point.Position, eye));
+            Rlgl.Color4f(from.R, from.G, from.B, from.A);
             Corner(previous.Position - previousSide, 0, 1);
             Corner(previous.Position + previousSide, 1, 1);
-            Rlgl.Color4f(point.Color.R, point.Color.G, point.Color.B, point.Color.A);
+            Rlgl.Color4f(to.R, to.G, to.B, to.A);
             Corner(point.Position + side, 1, 0);
             Corner(point.Position - side, 0, 0);
             Rlgl.End();
@@ -182,6 +190,40 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
             previous = point;
             previousSide = side;
         }
+    }
+
+    /// <summary>
+    /// A particle's colour after the water and the fog at <paramref name="distance"/>, as meshes get them, so a
+    /// far effect sinks into the haze with the ground around it: covering particles take the fog's colour,
+    /// added light fades out. Under water only the loss with distance applies, not the meshes' constant
+    /// tint, so a near effect keeps its bright colours.
+    /// </summary>
+    Engine.Color Seen(Engine.Color c, float distance)
+    {
+        if (air == null)
+            return c;
+        if (air.UnderWater)
+        {
+            c = c with
+            {
+                R = c.R * MathF.Exp(-distance * 0.022f),
+                G = c.G * MathF.Exp(-distance * 0.009f),
+                B = c.B * MathF.Exp(-distance * 0.005f),
+            };
+        }
+        if (!air.Fog)
+            return c;
+        var t = Math.Clamp((distance - air.FogStart) / MathF.Max(air.FogEnd - air.FogStart, 1e-3f), 0f, 1f);
+        t = t * t * (3f - 2f * t);
+        if (additivePass)
+            return new Engine.Color(c.R * (1f - t), c.G * (1f - t), c.B * (1f - t), c.A);
+        var fog = air.FogColor;
+        return new Engine.Color(
+            c.R + (fog.R - c.R) * t,
+            c.G + (fog.G - c.G) * t,
+            c.B + (fog.B - c.B) * t,
+            c.A
+        );
     }
 
     /// <summary>The unit sideways direction of a strip at point <paramref name="i"/>, facing the eye.</summary>
