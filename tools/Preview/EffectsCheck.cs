@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorfield.Content.Kits.Effects;
 using Velmorfield.Desktop.Rendering;
 using Velmorfield.Engine;
 
@@ -25,9 +26,10 @@ static class EffectsCheck
         lamp.Range = 6f;
         lamp.Transform.Position = new Vector3(-1.5f, 1.2f, 7f);
 
-        ParticlePresets.Explosion().Transform.Position = new Vector3(-2.5f, 1.5f, 13f);
-        ParticlePresets.Smoke().Transform.Position = new Vector3(5.5f, 5f, 14f);
-        ParticlePresets.Confetti().Transform.Position = new Vector3(2f, 3f, 9f);
+        var effects = new EffectTemplates(null);
+        Entity.Instantiate(effects.Explosion, new Vector3(-2.5f, 1.5f, 13f), Quaternion.Identity);
+        Entity.Instantiate(effects.Smoke, new Vector3(5.5f, 5f, 14f), Quaternion.Identity);
+        Entity.Instantiate(effects.Confetti, new Vector3(2f, 3f, 9f), Quaternion.Identity);
         var comet = new Entity("Comet");
         var trail = comet.AddComponent<TrailEffect>();
         trail.StartColor = Engine.Color.Hex("#7FD6FF");

@@ -26,8 +26,12 @@ static class Program
         ),
         ["effects-check"] = ("particles, a trail, an engine outline and night vision", EffectsCheck.Run),
         ["sheets"] = (
-            "contact sheets of the kits drawn by the real renderer: creatures, ages, icons",
+            "contact sheets of the kits drawn by the real renderer: creatures, ages, icons, props, scenery, interface",
             Sheets.Run
+        ),
+        ["effects-sheet"] = (
+            "every effect template at a few moments on land and under water, and each one's draw cost",
+            EffectsSheet.Run
         ),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",

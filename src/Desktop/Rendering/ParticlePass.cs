@@ -18,6 +18,10 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
 
     public int QuadCount;
 
+    // The world's fog and water for this camera, as the lit shader applies them to meshes.
+    Engine.Environment? air;
+    bool additivePass;
+
     public ParticlePass(GpuTextures textures)
     {
         this.textures = textures;
@@ -75,11 +79,11 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         }
         if (particles.Count == 0 && trails.Count == 0)
             return;
+        air = context.World.Environment;
 
         Matrix4x4.Invert(context.View, out var cameraWorld);
         var right = Vector3.Normalize(new Vector3(cameraWorld.M11, cameraWorld.M12, cameraWorld.M13));
         var up = Vector3.Normalize(new Vector3(cameraWorld.M21, cameraWorld.M22, cameraWorld.M23));
-        var forward = Vector3.Cross(right, up);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -89,13 +93,14 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         for (var pass = 0; pass < 2; pass++)
         {
             var blend = pass == 0 ? ParticleBlend.Alpha : ParticleBlend.Additive;
+            additivePass = blend == ParticleBlend.Additive;
             Rlgl.SetBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
             foreach (var t in trails)
                 if (t.Blend == blend)
                     DrawTrail(t, context.Position);
             foreach (var p in particles)
                 if (p.Blend == blend)
-                    DrawParticles(p, right, up, forward);
+                    DrawParticles(p, right, up, context.Position);
             Rlgl.DrawRenderBatchActive();
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -104,7 +109,7 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawParticles(ParticleEffect effect, Vector3 right, Vector3 up, Vector3 forward)
+    void DrawParticles(ParticleEffect effect, Vector3 right, Vector3 up, Vector3 eye)
     {
         var textureId =
             effect.Texture != null
@@ -127,11 +132,16 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
                 b;
             if (effect.Look == ParticleLook.Streak)
             {
-                // Long along the velocity as seen on screen, the particle's size across.
-                var v = velocities[i] - forward * Vector3.Dot(velocities[i], forward);
+                // Long along the velocity as seen on screen, the particle's size across. The view ray through
+                // the particle, not the camera's axis, decides what is seen: a line flying at the camera
+                // off the centre of the view streaks outward rather than shrinking to a dot.
+                var ray = positions[i] - eye;
+                var rayLength = ray.Length();
+                var view = rayLength > 1e-5f ? ray / rayLength : Vector3.Cross(up, right);
+                var v = velocities[i] - view * Vector3.Dot(velocities[i], view);
                 var length = v.Length();
                 var along = length > 1e-5f ? v / length : up;
-                var across = Vector3.Cross(forward, along);
+                var across = Vector3.Cross(view, along);
                 a = across * half;
                 b = along * (half + length * effect.StreakSeconds * 0.5f);
             }
@@ -142,8 +152,8 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
                 a = (right * cos + up * sin) * half;
                 b = (up * cos - right * sin) * half;
             }
-            var c = colors[i];
             var p = positions[i];
+            var c = Seen(colors[i], Vector3.Distance(p, eye));
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4f(c.R, c.G, c.B, c.A);
@@ -167,10 +177,12 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
             var point = trail.GetPoint(i);
             var side = Side(trail, i, eye) * point.Width * 0.5f;
             Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4f(previous.Color.R, previous.Color.G, previous.Color.B, previous.Color.A);
+            var from = Seen(previous.Color, Vector3.Distance(previous.Position, eye));
+            var to = Seen(point.Color, Vector3.Distance(point.Position, eye));
+            Rlgl.Color4f(from.R, from.G, from.B, from.A);
             Corner(previous.Position - previousSide, 0, 1);
             Corner(previous.Position + previousSide, 1, 1);
-            Rlgl.Color4f(point.Color.R, point.Color.G, point.Color.B, point.Color.A);
+            Rlgl.Color4f(to.R, to.G, to.B, to.A);
             Corner(point.Position + side, 1, 0);
             Corner(point.Position - side, 0, 0);
             Rlgl.End();
@@ -178,6 +190,40 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
             previous = point;
             previousSide = side;
         }
+    }
+
+    /// <summary>
+    /// A particle's colour after the water and the fog at <paramref name="distance"/>, as meshes get them, so a
+    /// far effect sinks into the haze with the ground around it: covering particles take the fog's colour,
+    /// added light fades out. Under water only the loss with distance applies, not the meshes' constant
+    /// tint, so a near effect keeps its bright colours.
+    /// </summary>
+    Engine.Color Seen(Engine.Color c, float distance)
+    {
+        if (air == null)
+            return c;
+        if (air.UnderWater)
+        {
+            c = c with
+            {
+                R = c.R * MathF.Exp(-distance * 0.022f),
+                G = c.G * MathF.Exp(-distance * 0.009f),
+                B = c.B * MathF.Exp(-distance * 0.005f),
+            };
+        }
+        if (!air.Fog)
+            return c;
+        var t = Math.Clamp((distance - air.FogStart) / MathF.Max(air.FogEnd - air.FogStart, 1e-3f), 0f, 1f);
+        t = t * t * (3f - 2f * t);
+        if (additivePass)
+            return new Engine.Color(c.R * (1f - t), c.G * (1f - t), c.B * (1f - t), c.A);
+        var fog = air.FogColor;
+        return new Engine.Color(
+            c.R + (fog.R - c.R) * t,
+            c.G + (fog.G - c.G) * t,
+            c.B + (fog.B - c.B) * t,
+            c.A
+        );
     }
 
     /// <summary>The unit sideways direction of a strip at point <paramref name="i"/>, facing the eye.</summary>

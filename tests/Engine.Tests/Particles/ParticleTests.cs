@@ -172,34 +172,51 @@ public class ParticleTests
     }
 
     [Fact]
-    public void Stock_effects_emit_and_a_one_shot_waits_for_its_longest_child_before_going()
+    public void A_one_shot_tree_waits_for_its_longest_child_before_going_and_a_kept_one_stays()
     {
         using var world = new World(new ManualHost(), 11);
-        Entity[] oneShots =
-        [
-            ParticlePresets.Hit(),
-            ParticlePresets.Bite(),
-            ParticlePresets.Explosion(),
-            ParticlePresets.Splash(),
-            ParticlePresets.Confetti(),
-        ];
-        Entity[] kept = [ParticlePresets.MuzzleFlash(), ParticlePresets.LevelUp()];
-        Entity[] looping = [ParticlePresets.Smoke(), ParticlePresets.Bubbles()];
+        // A short flash on the root with slow smoke under it, as an explosion is built.
+        static Entity Blast(ParticleStopAction stop)
+        {
+            var root = new Entity("Blast");
+            root.AddComponent(
+                new ParticleEffect
+                {
+                    Duration = 0.1f,
+                    EmissionRate = 0f,
+                    Lifetime = 0.2f,
+                    Bursts = { new ParticleBurst(0f, 4) },
+                    StopAction = stop,
+                }
+            );
+            new Entity("Smoke", parent: root.Transform).AddComponent(
+                new ParticleEffect
+                {
+                    Duration = 0.3f,
+                    StartDelay = 0.1f,
+                    EmissionRate = 0f,
+                    Lifetime = 2f,
+                    Bursts = { new ParticleBurst(0f, 3) },
+                }
+            );
+            return root;
+        }
+        var gone = Blast(ParticleStopAction.Destroy);
+        var kept = Blast(ParticleStopAction.None);
+        var looping = Smoke();
         static int Live(Entity e) => e.GetComponentsInChildren<ParticleEffect>().Sum(p => p.ParticleCount);
         world.Frame();
-        Assert.All(oneShots.Concat(kept), e => Assert.True(Live(e) > 0, e.Name));
-        Frames(world, 9); // the steady ones build up from a few a second
-        Assert.All(looping, e => Assert.True(Live(e) > 0, e.Name));
+        Assert.True(Live(gone) > 0);
 
-        // The explosion's fireball is done within a second, but its smoke lingers; the object stays for it.
-        Frames(world, 21);
-        var explosion = oneShots[2];
-        Assert.False(explosion.GetComponent<ParticleEffect>()!.IsAlive);
-        Assert.True(explosion.Exists());
-        Frames(world, 120);
-        Assert.All(oneShots, e => Assert.False(e.Exists(), e.Name));
-        Assert.All(kept, e => Assert.True(e.Exists(), e.Name));
-        Assert.All(looping, e => Assert.True(e.GetComponentInChildren<ParticleEffect>()!.IsEmitting, e.Name));
+        // The flash is done within a third of a second, but the smoke lingers; the object stays for it.
+        Frames(world, 15);
+        Assert.False(gone.GetComponent<ParticleEffect>()!.IsAlive);
+        Assert.True(gone.Exists());
+        Frames(world, 60);
+        Assert.False(gone.Exists());
+        Assert.True(kept.Exists());
+        Assert.Equal(0, Live(kept));
+        Assert.True(looping.IsEmitting);
     }
 
     [Fact]
