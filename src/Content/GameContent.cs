@@ -11,7 +11,7 @@ public static class GameContent
 
     public static void Register(World world)
     {
-        Interface.InterfaceKit.Register(world);
+        Kits.Interface.InterfaceKit.Register(world);
         world.AddScene(new SceneDefinition(0, HubScene, BuildStartScreen));
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);

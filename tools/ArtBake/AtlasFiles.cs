@@ -43,7 +43,7 @@ static class AtlasFiles
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.Append("{\n  \"pixelsPerReferencePixel\": ")
-            .Append(Velmorfield.Content.Interface.Art.Kit.PixelsPerReferencePixel)
+            .Append(Velmorfield.Content.Kits.Interface.Art.Kit.PixelsPerReferencePixel)
             .Append(",\n");
         sb.Append("  \"pages\": [");
         for (var i = 0; i < atlas.Pages.Count; i++)

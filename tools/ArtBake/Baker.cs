@@ -1,5 +1,5 @@
 using SkiaSharp;
-using Velmorfield.Content.Interface.Art;
+using Velmorfield.Content.Kits.Interface.Art;
 
 namespace Velmorfield.ArtBake;
 

@@ -1,4 +1,4 @@
-using Velmorfield.Content.Interface;
+using Velmorfield.Content.Kits.Interface;
 using Velmorfield.Content.Kits.Pictures;
 using Velmorfield.Content.Kits.Props;
 using Velmorfield.Content.Kits.Scenery;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmorfield.Content.Interface;
-using Velmorfield.Content.Widgets;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Desktop.Rendering;
 using Velmorfield.Engine;
 

@@ -1,5 +1,5 @@
 using Velmorfield.Content.Kits.Effects;
-using Velmorfield.Content.Sound;
+using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Content.Tests.Effects;

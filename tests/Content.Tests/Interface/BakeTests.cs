@@ -1,5 +1,5 @@
 using Velmorfield.ArtBake;
-using Velmorfield.Content.Interface;
+using Velmorfield.Content.Kits.Interface;
 
 namespace Velmorfield.Content.Tests.Interface;
 

@@ -1,4 +1,4 @@
-using Velmorfield.Content.Interface;
+using Velmorfield.Content.Kits.Interface;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Content.Tests.Interface;

@@ -1,4 +1,4 @@
-using Velmorfield.Content.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound.Dsp;
 
 namespace Velmorfield.Content.Tests.Sound;
 

@@ -1,5 +1,5 @@
-using Velmorfield.Content.Sound;
-using Velmorfield.Content.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound;
+using Velmorfield.Content.Kits.Sound.Dsp;
 using static Velmorfield.Content.Tests.Sound.SoundMeasure;
 
 namespace Velmorfield.Content.Tests.Sound;
@@ -46,8 +46,8 @@ public class MusicLoopTests
     public void Notes_ringing_past_the_end_continue_at_the_start()
     {
         // A loop whose only note starts on the last step: without the wrap its first frames would be silent.
-        var score = new Velmorfield.Content.Sound.Music.Score("seam", 120, 1, 22050);
-        score.Line(Velmorfield.Content.Sound.Music.Instruments.WarmBass, ". . . . . . . C3", 8, new(1));
+        var score = new Velmorfield.Content.Kits.Sound.Music.Score("seam", 120, 1, 22050);
+        score.Line(Velmorfield.Content.Kits.Sound.Music.Instruments.WarmBass, ". . . . . . . C3", 8, new(1));
         var stereo = score.Render();
         float startRms = Mastering.Rms(stereo.AsSpan(0, 2000));
         Assert.True(startRms > 0.001f, $"the wrapped tail is missing: {startRms}");
@@ -60,7 +60,7 @@ public class MusicLoopTests
     [InlineData("F#m7", new[] { 57, 61, 64, 66 })]
     public void Chords_are_voiced_around_the_centre(string symbol, int[] expected)
     {
-        Assert.Equal(expected, Velmorfield.Content.Sound.Music.Chord.Parse(symbol).Voicing(62));
+        Assert.Equal(expected, Velmorfield.Content.Kits.Sound.Music.Chord.Parse(symbol).Voicing(62));
     }
 
     [Fact]
@@ -78,9 +78,9 @@ public class MusicLoopTests
     [InlineData(0f, 0.5f, true)]
     public void Reverb_and_echo_sends_ring_on_after_the_note(float reverb, float echo, bool rings)
     {
-        var score = new Velmorfield.Content.Sound.Music.Score("sends", 120, 2, 22050);
+        var score = new Velmorfield.Content.Kits.Sound.Music.Score("sends", 120, 2, 22050);
         score.Line(
-            Velmorfield.Content.Sound.Music.Instruments.Marimba,
+            Velmorfield.Content.Kits.Sound.Music.Instruments.Marimba,
             "C5 . . . . . . . | . . . . . . . .",
             8,
             new(1, 0, reverb, echo)

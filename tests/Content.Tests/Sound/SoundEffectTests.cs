@@ -1,4 +1,4 @@
-using Velmorfield.Content.Sound;
+using Velmorfield.Content.Kits.Sound;
 using static Velmorfield.Content.Tests.Sound.SoundMeasure;
 
 namespace Velmorfield.Content.Tests.Sound;
@@ -19,15 +19,15 @@ public class SoundEffectTests
             Assert.True(Peak(s) <= MinusOneDb, $"{what} peaks at {Peak(s)}");
             Assert.True(Peak(s) > 0.1f, $"{what} is nearly silent: peak {Peak(s)}");
             Assert.True(Math.Abs(Mean(s)) < 0.002f, $"{what} has a DC offset of {Mean(s)}");
-            float loudness = Velmorfield.Content.Sound.Dsp.Mastering.Loudness(
+            float loudness = Velmorfield.Content.Kits.Sound.Dsp.Mastering.Loudness(
                 s.Samples,
                 s.SampleRate,
                 1,
                 s.Loops
             );
             float target = s.Loops
-                ? Velmorfield.Content.Sound.Dsp.Mastering.TargetLoopLoudness
-                : Velmorfield.Content.Sound.Dsp.Mastering.TargetLoudness;
+                ? Velmorfield.Content.Kits.Sound.Dsp.Mastering.TargetLoopLoudness
+                : Velmorfield.Content.Kits.Sound.Dsp.Mastering.TargetLoudness;
             // Within the recipe trims (at most 8 dB under) and what the limiter may take off.
             Assert.InRange(loudness, target * 0.3f, target * 1.25f);
             if (s.Loops)
@@ -38,7 +38,7 @@ public class SoundEffectTests
                 Assert.True(Math.Abs(s.Samples[^1]) < 0.01f, $"{what} ends with a click: {s.Samples[^1]}");
                 // A tail that ran out of buffer would still be loud here, under a fade that only hides the click.
                 int tail = Math.Min(s.SampleRate * 3 / 100, s.Samples.Length / 10);
-                float ending = Velmorfield.Content.Sound.Dsp.Mastering.Rms(
+                float ending = Velmorfield.Content.Kits.Sound.Dsp.Mastering.Rms(
                     s.Samples.AsSpan(s.Samples.Length - tail)
                 );
                 Assert.True(

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Velmorfield.Content.Sound;
+using Velmorfield.Content.Kits.Sound;
 using Xunit.Abstractions;
 
 namespace Velmorfield.Content.Tests.Sound;

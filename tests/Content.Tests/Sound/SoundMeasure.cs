@@ -1,4 +1,4 @@
-using Velmorfield.Content.Sound;
+using Velmorfield.Content.Kits.Sound;
 
 namespace Velmorfield.Content.Tests.Sound;
 

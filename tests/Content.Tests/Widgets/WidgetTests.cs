@@ -1,8 +1,8 @@
 using System.Numerics;
-using Velmorfield.Content.Interface;
-using Velmorfield.Content.Widgets;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
-using Ui = Velmorfield.Content.Widgets.Widgets;
+using Ui = Velmorfield.Content.Kits.Widgets.Widgets;
 
 namespace Velmorfield.Content.Tests.Widgets;
 

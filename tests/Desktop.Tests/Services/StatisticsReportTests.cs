@@ -281,10 +281,7 @@ public sealed class StatisticsReportTests : IDisposable
                 $"{(host == dead ? "dead" : "slow")} server: worst frame with two reports {worst.TotalMilliseconds:0.00} ms"
             );
             // The requests are still pending (slow) or refused (dead); the frames went on regardless.
-            Assert.True(
-                worst < TimeSpan.FromSeconds(1),
-                $"{host}: worst frame {worst.TotalMilliseconds} ms"
-            );
+            Assert.True(worst < TimeSpan.FromSeconds(1), $"{host}: worst frame {worst.TotalMilliseconds} ms");
         }
         Assert.NotNull(slow.Next());
     }

@@ -1,4 +1,4 @@
-using Velmorfield.Content.Sound;
+using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Content.Kits.Effects;

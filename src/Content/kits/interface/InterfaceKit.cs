@@ -4,7 +4,7 @@ using System.Text.Json;
 using Microsoft.Win32.SafeHandles;
 using Velmorfield.Engine;
 
-namespace Velmorfield.Content.Interface;
+namespace Velmorfield.Content.Kits.Interface;
 
 /// <summary>
 /// The interface kit baked at build time: pages of raw RGBA and an index of sprites. Opening reads only the

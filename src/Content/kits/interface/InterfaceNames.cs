@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Interface;
+namespace Velmorfield.Content.Kits.Interface;
 
 /// <summary>Paths of kit sprites the game picks by a number: currencies by resource type, elements, rarities, chest tiers.</summary>
 public static class InterfaceNames

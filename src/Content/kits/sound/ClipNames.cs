@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>
 /// The clip fields that the game's sound players and components name, each with the common effect that

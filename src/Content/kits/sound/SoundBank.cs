@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>
 /// Renders each sound on first use and keeps it. <see cref="WarmUp"/> renders the rest on worker threads

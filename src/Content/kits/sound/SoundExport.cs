@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>A developer command: every effect variant and music loop as WAV files, to listen to and measure.</summary>
 public static class SoundExport

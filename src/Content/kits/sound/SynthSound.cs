@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>
 /// A rendered sound: 32-bit float PCM, mono or interleaved stereo. The fields match the engine's audio clip,

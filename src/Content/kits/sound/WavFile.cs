@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>Writes a sound as a 16-bit PCM WAV file, the form every audio tool reads.</summary>
 public static class WavFile

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmorfield.Engine;
-using static Velmorfield.Content.Widgets.WidgetLook;
+using static Velmorfield.Content.Kits.Widgets.WidgetLook;
 
-namespace Velmorfield.Content.Widgets;
+namespace Velmorfield.Content.Kits.Widgets;
 
 /// <summary>
 /// Every widget on one screen, for looking at the kit in a real window and for checking it as a whole: the

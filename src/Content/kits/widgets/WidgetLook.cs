@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmorfield.Engine;
 
-namespace Velmorfield.Content.Widgets;
+namespace Velmorfield.Content.Kits.Widgets;
 
 /// <summary>
 /// Every size and colour of the shared widgets, in reference pixels (1080 × 1920, y up). The kit's pictures are

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Velmorfield.Content.Interface;
+using Velmorfield.Content.Kits.Interface;
 using Velmorfield.Engine;
-using static Velmorfield.Content.Widgets.WidgetLook;
+using static Velmorfield.Content.Kits.Widgets.WidgetLook;
 
-namespace Velmorfield.Content.Widgets;
+namespace Velmorfield.Content.Kits.Widgets;
 
 /// <summary>The fill colours of a progress bar, as the kit draws them.</summary>
 public enum BarColour

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmorfield.Engine;
-using static Velmorfield.Content.Widgets.WidgetLook;
+using static Velmorfield.Content.Kits.Widgets.WidgetLook;
 
-namespace Velmorfield.Content.Widgets;
+namespace Velmorfield.Content.Kits.Widgets;
 
 /// <summary>What a raised button means: green go, gold buy, blue video (with a play mark), red close, grey neutral.</summary>
 public enum ButtonStyle

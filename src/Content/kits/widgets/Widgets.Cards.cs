@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Velmorfield.Content.Interface;
+using Velmorfield.Content.Kits.Interface;
 using Velmorfield.Engine;
-using static Velmorfield.Content.Widgets.WidgetLook;
+using static Velmorfield.Content.Kits.Widgets.WidgetLook;
 
-namespace Velmorfield.Content.Widgets;
+namespace Velmorfield.Content.Kits.Widgets;
 
 /// <summary>The kinds of badge: a red count, a plain red dot, the green NEW tag.</summary>
 public enum BadgeKind

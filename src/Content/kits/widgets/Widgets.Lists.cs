@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmorfield.Engine;
-using static Velmorfield.Content.Widgets.WidgetLook;
+using static Velmorfield.Content.Kits.Widgets.WidgetLook;
 
-namespace Velmorfield.Content.Widgets;
+namespace Velmorfield.Content.Kits.Widgets;
 
 /// <summary>
 /// A scrolling list as built: the scroll rect, the column its rows go into, and, for a long list, the

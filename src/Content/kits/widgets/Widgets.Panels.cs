@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmorfield.Engine;
-using static Velmorfield.Content.Widgets.WidgetLook;
+using static Velmorfield.Content.Kits.Widgets.WidgetLook;
 
-namespace Velmorfield.Content.Widgets;
+namespace Velmorfield.Content.Kits.Widgets;
 
 /// <summary>A panel as built: the layer to show or hide, its frame, the area for its content and its way out.</summary>
 public sealed record PanelParts(

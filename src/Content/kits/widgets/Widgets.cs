@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmorfield.Engine;
-using static Velmorfield.Content.Widgets.WidgetLook;
+using static Velmorfield.Content.Kits.Widgets.WidgetLook;
 
-namespace Velmorfield.Content.Widgets;
+namespace Velmorfield.Content.Kits.Widgets;
 
 /// <summary>
 /// Builders for the pieces every screen is made of, drawn with the interface kit's pictures. Each returns the

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Velmorfield.Content.Interface.Art;
+namespace Velmorfield.Content.Kits.Interface.Art;
 
 /// <summary>Nine-slice border in baked pixels, in the engine's order (left, bottom, right, top).</summary>
 public readonly record struct Slice(int Left, int Bottom, int Right, int Top)

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Velmorfield.Content.Interface.Art.Paint;
+using static Velmorfield.Content.Kits.Interface.Art.Paint;
 
-namespace Velmorfield.Content.Interface.Art;
+namespace Velmorfield.Content.Kits.Interface.Art;
 
 /// <summary>
 /// Icons for currencies, elements and actions. Each is drawn in a 100-unit square and baked at 128 pixels

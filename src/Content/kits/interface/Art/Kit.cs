@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Interface.Art;
+namespace Velmorfield.Content.Kits.Interface.Art;
 
 /// <summary>Every picture of the interface kit, in a fixed order so the bake is repeatable.</summary>
 public static class Kit

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Velmorfield.Content.Interface.Art;
+namespace Velmorfield.Content.Kits.Interface.Art;
 
 /// <summary>The one palette and the drawing habits every picture of the kit shares.</summary>
 static class Paint

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Velmorfield.Content.Interface.Art.Paint;
+using static Velmorfield.Content.Kits.Interface.Art.Paint;
 
-namespace Velmorfield.Content.Interface.Art;
+namespace Velmorfield.Content.Kits.Interface.Art;
 
 /// <summary>Keys, chests, the spin wheel, the needle meter, the sniper's scope and the reward flashes.</summary>
 static class Rewards

@@ -1,7 +1,7 @@
 using SkiaSharp;
-using static Velmorfield.Content.Interface.Art.Paint;
+using static Velmorfield.Content.Kits.Interface.Art.Paint;
 
-namespace Velmorfield.Content.Interface.Art;
+namespace Velmorfield.Content.Kits.Interface.Art;
 
 /// <summary>Panels, ribbons, buttons, tabs, bars, cards, slots, badges and stars: the sliced frames of every screen.</summary>
 static class Widgets

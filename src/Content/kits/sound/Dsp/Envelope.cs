@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound.Dsp;
+namespace Velmorfield.Content.Kits.Sound.Dsp;
 
 /// <summary>
 /// Attack, decay, sustain, release. The gate stays open for <see cref="Hold"/> seconds after the decay;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Velmorfield.Content.Sound.Dsp;
+namespace Velmorfield.Content.Kits.Sound.Dsp;
 
 public enum FilterMode
 {

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Velmorfield.Content.Sound.Dsp;
+namespace Velmorfield.Content.Kits.Sound.Dsp;
 
 /// <summary>
 /// The last step of every effect: no DC, no clicks at either end, no long silent tail, and one common

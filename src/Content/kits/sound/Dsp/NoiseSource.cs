@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound.Dsp;
+namespace Velmorfield.Content.Kits.Sound.Dsp;
 
 /// <summary>Seeded white and pink noise (xorshift, so every machine renders the same bits).</summary>
 public struct NoiseSource

@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound.Dsp;
+namespace Velmorfield.Content.Kits.Sound.Dsp;
 
 /// <summary>Equal-tempered pitches by note number (60 is middle C) or by name ("C4", "F#3", "Bb5").</summary>
 public static class Notes

@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound.Dsp;
+namespace Velmorfield.Content.Kits.Sound.Dsp;
 
 public enum Curve
 {

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Velmorfield.Content.Sound.Dsp;
+namespace Velmorfield.Content.Kits.Sound.Dsp;
 
 /// <summary>
 /// One synthesised layer of a sound: an oscillator with pitch glide, vibrato and frequency modulation,

@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
-using Velmorfield.Content.Sound.Dsp;
-using static Velmorfield.Content.Sound.Kit;
+using Velmorfield.Content.Kits.Sound.Dsp;
+using static Velmorfield.Content.Kits.Sound.Kit;
 
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>Water and movement.</summary>
 static class BubbleSounds

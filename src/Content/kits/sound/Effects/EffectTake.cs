@@ -1,6 +1,6 @@
-using Velmorfield.Content.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound.Dsp;
 
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>
 /// One variant being rendered: its rate, its seeded randomness and the small pitch and tone offsets that

@@ -1,7 +1,7 @@
-using Velmorfield.Content.Sound.Dsp;
-using static Velmorfield.Content.Sound.Kit;
+using Velmorfield.Content.Kits.Sound.Dsp;
+using static Velmorfield.Content.Kits.Sound.Kit;
 
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>Hits, blasts, bites and cries.</summary>
 static class ImpactSounds

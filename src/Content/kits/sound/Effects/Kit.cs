@@ -1,6 +1,6 @@
-using Velmorfield.Content.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound.Dsp;
 
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>The voices most effects are built from, so each recipe reads as a short list of parts.</summary>
 static class Kit

@@ -1,7 +1,7 @@
-using Velmorfield.Content.Sound.Dsp;
-using static Velmorfield.Content.Sound.Kit;
+using Velmorfield.Content.Kits.Sound.Dsp;
+using static Velmorfield.Content.Kits.Sound.Kit;
 
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>Coins, purchases, unlocks and results: bright, tuned and a little sparkly.</summary>
 static class RewardSounds

@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>The common effects, by kind; each has several variants so repeats do not sound identical.</summary>
 public enum SoundEffect

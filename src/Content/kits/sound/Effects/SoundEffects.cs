@@ -1,6 +1,6 @@
-using Velmorfield.Content.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound.Dsp;
 
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>
 /// Renders the common effects. Each effect has <see cref="VariantCount"/> seeded variants; the same effect,

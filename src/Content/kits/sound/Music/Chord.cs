@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound.Music;
+namespace Velmorfield.Content.Kits.Sound.Music;
 
 /// <summary>A chord symbol read into a root and intervals.</summary>
 public readonly record struct Chord(int Root, int[] Intervals)

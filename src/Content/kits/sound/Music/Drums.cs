@@ -1,6 +1,6 @@
-using Velmorfield.Content.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound.Dsp;
 
-namespace Velmorfield.Content.Sound.Music;
+namespace Velmorfield.Content.Kits.Sound.Music;
 
 /// <summary>One-shot drum hits, rendered once per loop and reused on every step.</summary>
 public static class Drums

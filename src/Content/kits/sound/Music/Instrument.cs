@@ -1,4 +1,4 @@
-namespace Velmorfield.Content.Sound.Music;
+namespace Velmorfield.Content.Kits.Sound.Music;
 
 /// <summary>Renders one note, tail included, as mono samples.</summary>
 public delegate float[] Instrument(float hz, float seconds, float velocity, int sampleRate, uint seed);

@@ -1,6 +1,6 @@
-using Velmorfield.Content.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound.Dsp;
 
-namespace Velmorfield.Content.Sound.Music;
+namespace Velmorfield.Content.Kits.Sound.Music;
 
 /// <summary>The toy band: each instrument is a voice or two shaped for one job in the loops.</summary>
 public static class Instruments

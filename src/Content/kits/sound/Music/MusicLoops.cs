@@ -1,7 +1,7 @@
-using Velmorfield.Content.Sound.Dsp;
-using Velmorfield.Content.Sound.Music;
+using Velmorfield.Content.Kits.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound.Music;
 
-namespace Velmorfield.Content.Sound;
+namespace Velmorfield.Content.Kits.Sound;
 
 public enum MusicLoop
 {

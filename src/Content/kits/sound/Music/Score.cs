@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using Velmorfield.Content.Sound.Dsp;
+using Velmorfield.Content.Kits.Sound.Dsp;
 
-namespace Velmorfield.Content.Sound.Music;
+namespace Velmorfield.Content.Kits.Sound.Music;
 
 /// <summary>
 /// A loop being written: parts are placed on a bar-and-step grid and mixed into a stereo ring. Anything
