@@ -1,7 +1,7 @@
 using SQLite;
 using SQLitePCL;
 
-namespace Velmorfield.Content.DatabaseBuild;
+namespace Velmorfield.DatabaseBuild;
 
 /// <summary>
 /// Reads a manifest of lines "file.sqlite: source.sql other.sql …" and makes each file by running its
