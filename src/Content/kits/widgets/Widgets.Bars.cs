@@ -134,19 +134,19 @@ public static partial class Widgets
     }
 
     /// <summary>A currency counter: the icon over the left end of a dark pill, the amount, and a plus button at the right.</summary>
-    public static CurrencyCounter Counter(Transform parent, CounterSpec spec, float width = 0f)
+    public static CurrencyCounter Counter(Transform parent, CounterSpec shown, float width = 0f)
     {
         var size = new Vector2(width > 0f ? width : CounterSize.X, CounterSize.Y);
-        var rt = Element("Counter" + spec.Resource, parent, size);
+        var rt = Element("Counter" + shown.Resource, parent, size);
         Sliced(rt, "UI/Bar/Counter", hitTarget: false);
-        var icon = Icon(rt, InterfaceNames.ResourceIcon(spec.Resource) ?? "UI/Icon/Coin", CounterIconSize);
+        var icon = Icon(rt, InterfaceNames.ResourceIcon(shown.Resource) ?? "UI/Icon/Coin", CounterIconSize);
         icon.RectTransform.Place(
             new(0f, 0.5f),
             new(0f, 0.5f),
             new(4f, 2f),
             new(CounterIconSize, CounterIconSize)
         );
-        var plusRoom = spec.OnPlus != null ? CounterPlusSize * 0.6f : 16f;
+        var plusRoom = shown.OnPlus != null ? CounterPlusSize * 0.6f : 16f;
         var number = Label(
             Filling("Amount", rt, CounterIconSize / 2f + 8f, plusRoom, 4f, 4f),
             "",
@@ -154,15 +154,15 @@ public static partial class Widgets
         );
         var counter = rt.Entity.AddComponent<CurrencyCounter>();
         counter.Number = number;
-        counter.Amount = spec.Amount;
-        if (spec.OnPlus != null)
+        counter.Amount = shown.Amount;
+        if (shown.OnPlus != null)
         {
             var plus = Element("ButtonPlus", rt, new(CounterPlusSize, CounterPlusSize));
             plus.Place(new(1f, 0.5f), new(1f, 0.5f), new(0f, 0f), new(CounterPlusSize, CounterPlusSize));
             var image = Picture(plus, "UI/Icon/Plus", hitTarget: true);
             var button = plus.Entity.AddComponent<Button>();
             button.TargetGraphic = image;
-            button.OnClick.AddListener(spec.OnPlus);
+            button.OnClick.AddListener(shown.OnPlus);
             counter.Plus = button;
         }
         return counter;
