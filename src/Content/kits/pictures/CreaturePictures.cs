@@ -87,7 +87,7 @@ public static class CreaturePictures
             return shot with { Yaw = 4f, Pitch = shot.Pitch + 2f };
         // A thin tusk pointing at the camera is foreshortened onto the head: nearer the side it shows its length.
         if (design.Has(Trait.Tusk) && threeQuarter)
-            return shot with { Yaw = shot.Yaw + 22f, Pitch = shot.Pitch - 6f };
+            return shot with { Yaw = shot.Yaw + 10f, Pitch = shot.Pitch - 6f };
         return shot;
     }
 
