@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Velmorfield.Content.Kits.Creatures;
 using Velmorfield.Engine;
 
@@ -60,15 +61,54 @@ public static class CreaturePictures
     public static Sprite Take(int id, PictureShot shot, AgeStage stage = AgeStage.Adult, string? name = null)
     {
         var design = CreatureCatalogue.Get(id);
-        // Rays are flat: seen from higher up their wings read.
-        if (design.Plan == BodyPlan.Ray)
-            shot = shot with { Pitch = shot.Pitch + 24f };
+        shot = ViewOf(design, shot);
         return PictureStudio.Take(
             name ?? $"{shot.Name} {id}",
             () => Subject(design, stage),
             shot,
-            shot.Background == PictureBackground.Kit ? BackgroundOf(design) : Clear(design)
+            shot.Background == PictureBackground.Kit ? BackgroundOf(design) : Clear(design),
+            FocusOf
         );
+    }
+
+    /// <summary>The shot turned for a kind whose signature shape a standard view hides.</summary>
+    public static PictureShot ViewOf(CreatureDesign design, PictureShot shot)
+    {
+        var threeQuarter = shot.Front <= 0f && shot.Yaw < 50f;
+        // Rays are flat: seen from higher up their wings read.
+        if (design.Plan == BodyPlan.Ray)
+            return shot with { Pitch = shot.Pitch + 24f };
+        // The hammer is a flat bar: from near level it is an edge; from above and nearer the front its span shows.
+        if (design.Plan == BodyPlan.Hammerhead && threeQuarter)
+            return shot with { Yaw = shot.Yaw - 10f, Pitch = shot.Pitch + 14f };
+        // A long neck seen near head-on hides behind its head, the turret on the back rising above it; turned
+        // further, the neck fills the portrait and pushes the head to a side.
+        if (design.Plan == BodyPlan.LongNeck && shot.Front > 0f)
+            return shot with { Yaw = 4f, Pitch = shot.Pitch + 2f };
+        // A thin tusk pointing at the camera is foreshortened onto the head: nearer the side it shows its length.
+        if (design.Has(Trait.Tusk) && threeQuarter)
+            return shot with { Yaw = shot.Yaw + 10f, Pitch = shot.Pitch - 6f };
+        return shot;
+    }
+
+    /// <summary>
+    /// A portrait frames the turret whole, so it is not cut at the top, and a long neck's portrait frames
+    /// its head from just behind the jaw, not a share of a body that is mostly neck.
+    /// </summary>
+    internal static PortraitFocus FocusOf(Entity subject)
+    {
+        var parts = subject.GetComponent<CreatureParts>()!;
+        float? from = null;
+        if (parts.Design.Plan == BodyPlan.LongNeck)
+        {
+            var hinge = parts.Jaw.Transform.LocalPosition;
+            var behind = hinge - new Vector3(0f, 0f, parts.MouthRadius * 0.5f);
+            var world = Vector3.Transform(behind, parts.Body.Transform.LocalToWorld);
+            from = Vector3
+                .Transform(world - subject.Transform.Position, Quaternion.Inverse(subject.Transform.Rotation))
+                .Z;
+        }
+        return new PortraitFocus(from, [parts.Turret]);
     }
 
     /// <summary>The soft colour behind a kind's picture: its accent, washed towards white.</summary>

@@ -1,3 +1,5 @@
+using Velmorfield.Engine;
+
 namespace Velmorfield.Content.Kits.Pictures;
 
 public enum PictureBackground
@@ -25,3 +27,10 @@ public sealed record PictureShot(
     bool Round = false,
     float Front = 0f
 );
+
+/// <summary>
+/// What a portrait of one subject frames: the vertices ahead of <see cref="From"/> (z along the subject's
+/// length, from its origin; null for the shot's front share), and every vertex of the <see cref="Whole"/>
+/// parts and their children, wherever they sit.
+/// </summary>
+public sealed record PortraitFocus(float? From, IReadOnlyList<Entity> Whole);

@@ -22,7 +22,13 @@ public sealed class PictureStudio : Behaviour
     static readonly Vector3 StudioOrigin = new(20000f, -8000f, 20000f);
     const float SlotSpacing = 200f;
 
-    sealed record Job(Func<Entity> Build, PictureShot Shot, Color Background, Texture2D Picture);
+    sealed record Job(
+        Func<Entity> Build,
+        PictureShot Shot,
+        Color Background,
+        Texture2D Picture,
+        Func<Entity, PortraitFocus>? Focus
+    );
 
     sealed class Sitting
     {
@@ -47,12 +53,19 @@ public sealed class PictureStudio : Behaviour
 
     /// <summary>
     /// A picture of what <paramref name="build"/> makes, as a sprite. The subject should carry no game
-    /// components: it lives in the world for a frame.
+    /// components: it lives in the world for a frame. <paramref name="focus"/>, asked of the built subject,
+    /// says what a portrait (<see cref="PictureShot.Front"/> above 0) frames; without it, the front share.
     /// </summary>
-    public static Sprite Take(string name, Func<Entity> build, PictureShot shot, Color background)
+    public static Sprite Take(
+        string name,
+        Func<Entity> build,
+        PictureShot shot,
+        Color background,
+        Func<Entity, PortraitFocus>? focus = null
+    )
     {
         var picture = new Texture2D(shot.Size, shot.Size) { Name = name };
-        Open().Enqueue(new Job(build, shot, background, picture));
+        Open().Enqueue(new Job(build, shot, background, picture, focus));
         return new Sprite(picture, name: name);
     }
 
@@ -100,7 +113,8 @@ public sealed class PictureStudio : Behaviour
 
         var shot = job.Shot;
         var view = Rotations.Euler(shot.Pitch, 180f + shot.Yaw, 0f);
-        var (centre, halfWidth, halfHeight) = Frame(subject, view, shot.Front);
+        var focus = shot.Front > 0f ? job.Focus?.Invoke(subject) : null;
+        var (centre, halfWidth, halfHeight) = Frame(subject, view, shot.Front, focus);
         var size = (int)(shot.Size * Supersample);
         var cameraEntity = new Entity($"Studio camera {slot}", parent: Transform) { Layer = Layer };
         cameraEntity.Transform.Rotation = view;
@@ -157,12 +171,14 @@ public sealed class PictureStudio : Behaviour
 
     /// <summary>
     /// The centre and half extents, across and up the view, of every visible vertex: a tight frame whatever
-    /// the angle. A portrait keeps only vertices in the front part of the subject's length (its +z end).
+    /// the angle. A portrait keeps only vertices in the front part of the subject's length (its +z end): ahead
+    /// of the focus's cut, or of the front share; the focus's whole parts frame in full wherever they sit.
     /// </summary>
-    static (Vector3 Centre, float HalfWidth, float HalfHeight) Frame(
+    internal static (Vector3 Centre, float HalfWidth, float HalfHeight) Frame(
         Entity subject,
         Quaternion view,
-        float front
+        float front,
+        PortraitFocus? focus = null
     )
     {
         var renderers = subject.GetComponentsInChildren<MeshRenderer>();
@@ -181,7 +197,10 @@ public sealed class PictureStudio : Behaviour
             }
         if (back > ahead)
             return (origin, 1f, 1f);
-        var cut = ahead - (ahead - back) * (1f - front);
+        var cut =
+            front <= 0f ? float.MinValue
+            : focus?.From is { } from ? MathF.Min(from, ahead)
+            : ahead - (ahead - back) * (1f - front);
 
         var right = Vector3.Transform(Vector3.UnitX, view);
         var up = Vector3.Transform(Vector3.UnitY, view);
@@ -191,10 +210,11 @@ public sealed class PictureStudio : Behaviour
             if (r.Mesh is { TriangleCount: > 0 } mesh)
             {
                 var m = r.Transform.LocalToWorld;
+                var whole = focus != null && focus.Whole.Any(e => Under(r.Transform, e.Transform));
                 foreach (var v in mesh.Vertices)
                 {
                     var p = Vector3.Transform(v, m);
-                    if (Vector3.Transform(p - origin, inverse).Z < cut)
+                    if (!whole && Vector3.Transform(p - origin, inverse).Z < cut)
                         continue;
                     var x = Vector3.Dot(p, right);
                     var y = Vector3.Dot(p, up);
@@ -202,11 +222,22 @@ public sealed class PictureStudio : Behaviour
                     (lowY, highY) = (MathF.Min(lowY, y), MathF.Max(highY, y));
                 }
             }
+        // A portrait's top is its turret, with fins behind it rising out of the frame: room above keeps it clear of the edge.
+        if (front > 0f)
+            highY += (highY - lowY) * 0.06f;
         var centre =
             right * ((lowX + highX) * 0.5f)
             + up * ((lowY + highY) * 0.5f)
             + forward * Vector3.Dot(origin, forward);
         return (centre, (highX - lowX) * 0.5f, (highY - lowY) * 0.5f);
+    }
+
+    static bool Under(Transform t, Transform ancestor)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == ancestor)
+                return true;
+        return false;
     }
 
     /// <summary>
