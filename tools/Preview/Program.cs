@@ -29,6 +29,7 @@ static class Program
             "contact sheets of the kits drawn by the real renderer: creatures, ages, icons",
             Sheets.Run
         ),
+        ["people-check"] = ("filmstrips of the people's motions, one page per kind", PeopleCheck.Run),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",
             ProjectionCheck.Run
