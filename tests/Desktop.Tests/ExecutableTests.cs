@@ -144,9 +144,7 @@ public sealed class ExecutableTests : IDisposable
 
         public VirtualDisplay()
         {
-            var number = Enumerable
-                .Range(150, 100)
-                .First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+            var number = FreeDisplay.Number();
             Name = $":{number}";
             server = Process.Start(
                 new ProcessStartInfo("Xvfb", $"{Name} -screen 0 1280x1024x24 -nolisten tcp")
@@ -172,8 +170,15 @@ public sealed class ExecutableTests : IDisposable
 
         public void Dispose()
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            // A polite stop lets the server remove its lock file and socket; a kill would leave them.
+            using (
+                var stop = Process.Start(
+                    new ProcessStartInfo("kill", $"-TERM {server.Id}") { UseShellExecute = false }
+                )
+            )
+                stop?.WaitForExit(5000);
+            if (!server.WaitForExit(5000))
+                server.Kill();
             server.Dispose();
         }
     }

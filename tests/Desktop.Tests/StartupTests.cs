@@ -111,7 +111,7 @@ public sealed class StartupTests : IDisposable
     [X11Fact]
     public void A_display_that_is_named_but_not_running_is_found_before_the_window_opens()
     {
-        var unused = Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var unused = FreeDisplay.Number();
         var failure = Assert.Throws<StartupFailure>(() =>
             DisplayCheck.Require(Linux(("DISPLAY", $":{unused}")))
         );

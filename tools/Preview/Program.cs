@@ -33,6 +33,7 @@ static class Program
             "every effect template at a few moments on land and under water, and each one's draw cost",
             EffectsSheet.Run
         ),
+        ["people-check"] = ("filmstrips of the people's motions, one page per kind", PeopleCheck.Run),
         ["projection-check"] = (
             "renders cubes at known places and checks the pixels they land on",
             ProjectionCheck.Run

@@ -271,7 +271,8 @@ public static class People
     /// <summary>
     /// A figure's tree: "Body" (visual root) with the torso renderer "Skin", pivots "ArmL", "ArmR", "LegL",
     /// "LegR"; soldiers and police hold a "Gun" ending in "FirePoint"; swimmers float in a "Ball" ring and
-    /// lie face down; "SignPoint" sits over the head for a panic sign.
+    /// lie face down; "SignPoint" sits over the head for a panic sign. The root carries the
+    /// <see cref="PeopleAnimator"/>'s animator, which poses the body and limbs and leaves the root to the game.
     /// </summary>
     public static Entity Figure(string name, PersonKind kind, Outfit outfit, string meshKey)
     {
@@ -286,40 +287,30 @@ public static class People
             shoulder = new Vector3(-0.1f, 1.36f, 0f);
             hip = new Vector3(-0.06f, 0.82f, 0f);
         }
+        // Swimmers lie in the water, head forward, the body's pivot at the waterline; soldiers and officers
+        // reach forward to hold the gun at the chest; stickmen hold their arms a little out.
+        var rest = FigureRest.Of(kind);
+        body.Transform.LocalPosition = rest.BodyAt;
+        body.Transform.LocalEulerAngles = rest.BodyTurn;
         var armL = Rig.Part(body, "ArmL", meshes.Arm, at: shoulder);
         var armR = Rig.Part(body, "ArmR", meshes.Arm, at: shoulder with { X = -shoulder.X });
+        armL.Transform.LocalEulerAngles = rest.ArmLTurn;
+        armR.Transform.LocalEulerAngles = rest.ArmRTurn;
         Rig.Part(body, "LegL", meshes.Leg, at: hip);
         Rig.Part(body, "LegR", meshes.Leg, at: hip with { X = -hip.X });
-        if (kind == PersonKind.Stickman)
-        {
-            armL.Transform.LocalEulerAngles = new Vector3(0, 0, -20f);
-            armR.Transform.LocalEulerAngles = new Vector3(0, 0, 20f);
-        }
         if (kind is PersonKind.Soldier or PersonKind.Police && meshes.Gear is { } gun)
         {
-            // Both arms reach forward to hold the gun at the chest.
-            armL.Transform.LocalEulerAngles = new Vector3(-80f, 0, 0);
-            armR.Transform.LocalEulerAngles = new Vector3(-80f, 0, 0);
             var g = Rig.Part(body, "Gun", gun, at: new Vector3(0, 1.3f, 0.45f));
             Rig.Point(g, PartNames.FirePoint, new Vector3(0, 0, 0.7f));
         }
-        if (kind is PersonKind.Swimmer or PersonKind.Diver)
-        {
-            // Lying in the water, head forward; the body's pivot is at the waterline.
-            // A swimmer treads water with the head and shoulders out; a diver lies flat under water.
-            var swimmer = kind == PersonKind.Swimmer;
-            body.Transform.LocalPosition = new Vector3(0, swimmer ? -0.5f : 0f, swimmer ? -0.9f : -0.9f);
-            body.Transform.LocalEulerAngles = new Vector3(swimmer ? 65f : 80f, 0, 0);
-            armL.Transform.LocalEulerAngles = new Vector3(0, 0, -150f);
-            armR.Transform.LocalEulerAngles = new Vector3(0, 0, 150f);
-            if (meshes.Gear is { } ring)
-                Rig.Part(root, PartNames.Ball, ring, at: new Vector3(0, 0, 0.2f));
-        }
+        if (kind == PersonKind.Swimmer && meshes.Gear is { } ring)
+            Rig.Part(root, PartNames.Ball, ring, at: new Vector3(0, 0, 0.2f));
         Rig.Point(
             root,
             PartNames.SignPoint,
             new Vector3(0, kind is PersonKind.Swimmer or PersonKind.Diver ? 1f : 2.3f, 0)
         );
+        root.AddComponent(new Animator { Controller = PeopleAnimator.ControllerFor(kind) });
         return Rig.Finish(root);
     }
 
