@@ -87,7 +87,7 @@ public sealed class ExecutableTests : IDisposable
             ["DISPLAY"] = display.Name,
             ["VELMORFIELD_DATA"] = folder.Path,
         };
-        var game = Task.Run(() => Run(env, "--frames", "150"));
+        var game = Task.Run(() => Run(env, "--frames", "180"));
         var log = folder.File(LogFile.FileName);
         var opened = DateTime.UtcNow.AddSeconds(20);
         while (

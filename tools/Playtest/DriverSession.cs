@@ -10,6 +10,8 @@ internal sealed class DriverSession(GameDriver driver) : IGameSession
 
     public bool Windowed => driver.HasWindow;
 
+    public double LastFrameMs => driver.LastFrameMilliseconds;
+
     public double LastDrawMs => driver.LastDrawMilliseconds;
 
     public void Frame()

@@ -12,6 +12,9 @@ internal interface IGameSession : IDisposable
     /// <summary>Runs one game frame; with a window it also draws and keeps real time.</summary>
     void Frame();
 
+    /// <summary>Milliseconds the last game frame took, drawing and waiting for real time excluded.</summary>
+    double LastFrameMs { get; }
+
     /// <summary>Milliseconds the last frame took to draw; 0 without a window.</summary>
     double LastDrawMs { get; }
 

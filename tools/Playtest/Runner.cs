@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Velmorfield.Engine;
 
@@ -88,10 +87,8 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
     /// <summary>Runs one game frame and records its cost.</summary>
     public void Step()
     {
-        var watch = Stopwatch.StartNew();
         session.Frame();
-        var total = watch.Elapsed.TotalMilliseconds;
-        stats.Add(total - session.LastDrawMs, session.LastDrawMs);
+        stats.Add(session.LastFrameMs, session.LastDrawMs);
         CheckExceptions();
     }
 

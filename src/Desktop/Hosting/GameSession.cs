@@ -113,7 +113,8 @@ public sealed class GameSession : IDisposable
         Game.ShellWiring.Wire();
         DesktopServices.Register(World, DataFolder, Settings);
         GameContent.Register(World);
-        SceneManager.LoadScene(0);
+        // Built before the window opens, so the first picture is the first scene and not an empty sky.
+        World.LoadFirstScene();
         DesktopServices.ShowDueNotification(World);
     }
 
