@@ -87,7 +87,7 @@ public sealed class ExecutableTests : IDisposable
             ["DISPLAY"] = display.Name,
             ["VELMORFIELD_DATA"] = folder.Path,
         };
-        var game = Task.Run(() => Run(env, "--frames", "180"));
+        var game = Task.Run(() => Run(env, "--frames", "240"));
         var log = folder.File(LogFile.FileName);
         var opened = DateTime.UtcNow.AddSeconds(20);
         while (
@@ -95,6 +95,8 @@ public sealed class ExecutableTests : IDisposable
             && DateTime.UtcNow < opened
         )
             Thread.Sleep(50);
+        // Let the first frames settle (compilation, the first pictures of the scene) before clicking.
+        Thread.Sleep(1500);
         const int Clicks = 3;
         for (var i = 0; i < Clicks; i++)
         {
