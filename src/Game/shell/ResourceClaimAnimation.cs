@@ -110,7 +110,16 @@ public sealed class ResourceClaimAnimation : Behaviour
         Log.L("playresourceclaimanimation");
         totalRemove = Math.Min(_total, MaxIconIndex);
         StartRoutine(
-            CreditingFlight(_type, _startPos, _endPos, canvas, textToJumpGO, resourceAmount, funcTocall, heptic)
+            CreditingFlight(
+                _type,
+                _startPos,
+                _endPos,
+                canvas,
+                textToJumpGO,
+                resourceAmount,
+                funcTocall,
+                heptic
+            )
         );
     }
 
