@@ -150,11 +150,12 @@ public sealed class ResourceClaimAnimation : Behaviour
         var n = totalRemove;
         var end = endRect.Position;
         Log.L("in show resources flay");
+        Func<Vector3?> source = () => start?.Position;
         var icons = new List<Entity>();
         switch (type)
         {
             case Coins:
-                foreach (var wait in Burst(type, n, start, canvas, icons, screenSpace ? 10f : 100f))
+                foreach (var wait in Burst(type, n, source, canvas, icons, screenSpace ? 10f : 100f))
                     yield return wait;
                 foreach (var wait in FlyAll(icons, n, end, null))
                     yield return wait;
@@ -162,14 +163,14 @@ public sealed class ResourceClaimAnimation : Behaviour
                     Vibration.Vibrate(LightBuzz);
                 break;
             case Bucks:
-                foreach (var wait in Burst(type, n, start, canvas, icons, 100f))
+                foreach (var wait in Burst(type, n, source, canvas, icons, 100f))
                     yield return wait;
                 foreach (var wait in FlyAll(icons, n, end, null))
                     yield return wait;
                 break;
             case Foods:
             case Experience:
-                foreach (var wait in Trickle(type, n, start, canvas, icons, end))
+                foreach (var wait in Trickle(type, n, source, canvas, icons, end))
                     yield return wait;
                 break;
         }
@@ -192,6 +193,9 @@ public sealed class ResourceClaimAnimation : Behaviour
         var n = totalRemove;
         var end = endRect.Position;
         Log.L("in show resources flay");
+        // This flight keeps the source where it was when it started.
+        var from = start?.Position;
+        Func<Vector3?> source = () => from;
         var icons = new List<Entity>();
         Claim? claim = null;
         if (type is Coins or Bucks)
@@ -203,7 +207,7 @@ public sealed class ResourceClaimAnimation : Behaviour
         {
             case Coins:
                 var range = IsStorePanelOpen() ? 15f : 120f;
-                foreach (var wait in Burst(type, n, start, canvas, icons, range))
+                foreach (var wait in Burst(type, n, source, canvas, icons, range))
                     yield return wait;
                 if (heptic)
                     Vibration.Vibrate(StrongBuzz);
@@ -211,14 +215,14 @@ public sealed class ResourceClaimAnimation : Behaviour
                     yield return wait;
                 break;
             case Bucks:
-                foreach (var wait in Burst(type, n, start, canvas, icons, 100f))
+                foreach (var wait in Burst(type, n, source, canvas, icons, 100f))
                     yield return wait;
                 foreach (var wait in FlyAll(icons, n, end, claim))
                     yield return wait;
                 break;
             case Foods:
             case Experience:
-                foreach (var wait in Trickle(type, n, start, canvas, icons, end))
+                foreach (var wait in Trickle(type, n, source, canvas, icons, end))
                     yield return wait;
                 break;
         }
@@ -245,10 +249,11 @@ public sealed class ResourceClaimAnimation : Behaviour
         var n = totalRemove;
         var end = endRect.Position;
         Log.L("in show resources flay");
+        Func<Vector3?> source = () => start?.Position;
         var icons = new List<Entity>();
         for (var k = 0; k <= n; k++)
         {
-            var icon = Spawn(type, start, canvas, icons);
+            var icon = Spawn(type, source, canvas, icons);
             if (icon != null)
             {
                 var scaler = canvas.Entity.GetComponentInParent<CanvasScaler>();
@@ -289,7 +294,7 @@ public sealed class ResourceClaimAnimation : Behaviour
     IEnumerable<object?> Burst(
         int type,
         int n,
-        RectTransform? start,
+        Func<Vector3?> start,
         Transform canvas,
         List<Entity> icons,
         float range
@@ -336,7 +341,7 @@ public sealed class ResourceClaimAnimation : Behaviour
     IEnumerable<object?> Trickle(
         int type,
         int n,
-        RectTransform? start,
+        Func<Vector3?> start,
         Transform canvas,
         List<Entity> icons,
         Vector3 end
@@ -352,11 +357,11 @@ public sealed class ResourceClaimAnimation : Behaviour
         }
     }
 
-    Entity? Spawn(int type, RectTransform? start, Transform canvas, List<Entity> icons)
+    Entity? Spawn(int type, Func<Vector3?> start, Transform canvas, List<Entity> icons)
     {
-        if (start == null || resourceSprite == null)
+        if (start() is not { } at || resourceSprite == null)
             return null;
-        var icon = Entity.Instantiate(resourceSprite, start.Position, Quaternion.Identity, canvas);
+        var icon = Entity.Instantiate(resourceSprite, at, Quaternion.Identity, canvas);
         var image = icon.GetComponent<Image>();
         if (image != null)
             image.Sprite = ResourceUtility.ResourceImageGetter(type);
