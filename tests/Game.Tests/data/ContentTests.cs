@@ -6,53 +6,11 @@ namespace Velmorfield.Game.Tests;
 /// <summary>The shipped files hold every table that the game reads from them, and rows a game can be played with.</summary>
 public sealed class ContentTests
 {
-    static readonly int[] creatureIds =
-    [
-        2317,
-        2319,
-        2337,
-        2348,
-        2357,
-        2358,
-        2359,
-        2375,
-        2376,
-        2406,
-        2801,
-        2802,
-        2803,
-        2806,
-        2808,
-        2809,
-        2811,
-        2817,
-        2818,
-        2819,
-        2821,
-        2822,
-        2823,
-        2824,
-        2826,
-        2827,
-        2829,
-        2831,
-        2839,
-        2841,
-        2844,
-        2857,
-        2858,
-        2860,
-        2862,
-        2864,
-        2865,
-        2869,
-        2870,
-        2887,
-        2990,
-        3001,
-        5878,
-        5928,
-    ];
+    // The kinds that have a model; the content kit's own tests pin that list to the 44 ids.
+    static readonly int[] creatureIds = Content
+        .Kits.Creatures.CreatureCatalogue.All.Select(d => d.Id)
+        .Order()
+        .ToArray();
 
     static readonly Type[] playerTables =
     [
