@@ -194,6 +194,10 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     {
         Raylib.BeginDrawing();
         renderer.Draw(world, blend, width, height);
+        // A picture on a slow renderer can take longer than a quick click; looking at the events halfway
+        // through as well halves the time in which a press and its release could fall between two looks.
+        Raylib.PollInputEvents();
+        ReadInput(world);
         banner.Draw(font, clock.Elapsed.TotalSeconds, width, world.Screen.PixelScale);
         if (screenshotPath != null)
         {
