@@ -4,7 +4,7 @@ using Velmorfield.Engine;
 namespace Velmorfield.Game;
 
 /// <summary>The shared preference keys, packed-resource folders, counter starts, name tables and small helpers.</summary>
-public static class Constants
+public static partial class Constants
 {
     // ----- preference keys (int unless noted) -----
     public static readonly string dbVersionString = "DBversion"; // float
