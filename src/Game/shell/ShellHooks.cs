@@ -1,15 +1,12 @@
 namespace Velmorfield.Game;
 
 /// <summary>
-/// What the app state and the currency store call of parts built on top of them: the creature model, the
-/// score bars, the hub screen, VIP points, remote configuration and the host's settings. Each is wired by
-/// its owner when it exists; until then the call is skipped, or the built-in default answers.
+/// What the app state and the currency store call of parts built on top of them: the score bars, the hub
+/// screen, VIP points, remote configuration and the host's settings. Each is wired by its owner when it
+/// exists; until then the call is skipped, or the built-in default answers.
 /// </summary>
 public static class ShellHooks
 {
-    /// <summary>Gives the player a creature: product id, is an egg, level, slot text.</summary>
-    public static Action<int, bool, int, string>? CreateProductInDatabase;
-
     /// <summary>Refreshes the registered resource score bar, when one is registered.</summary>
     public static Action? UpdateScoreBar;
 

@@ -20,7 +20,6 @@ public sealed class ShellFixture : IDisposable
         ShellHooks.UpdateScoreBar = null;
         ShellHooks.UpdateHubScoreBar = null;
         ShellHooks.SetVIPPoint = null;
-        ShellHooks.CreateProductInDatabase = null;
         ShellHooks.GetSetting = _ => null;
         ShellHooks.GetSnipeInterstitialAdModifier = () => ShellHooks.SnipeInterstitialAdModifierDefault;
         if (openDatabase)
