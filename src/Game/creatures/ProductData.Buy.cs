@@ -6,9 +6,6 @@ namespace Velmorfield.Game;
 
 public sealed partial class ProductData
 {
-    /// <summary>The free-coins video panel, opened when the player is short.</summary>
-    const int FreeCoinsPanel = 107;
-
     /// <summary>The first purchases each send a once-only progression report.</summary>
     const int ReportedPurchases = 3;
 
@@ -16,7 +13,7 @@ public sealed partial class ProductData
 
     /// <summary>
     /// The one buy flow: pays the kind's price unless it is a reward (a player who is short is sent to the
-    /// free-coins panel instead), makes the creature, closes the store panels and puts the creature in the
+    /// free-coins video panel instead), makes the creature, closes the store panels and puts the creature in the
     /// lineup, on its own page when the shown page is full.
     /// </summary>
     public static void BuyProductFinal(DBProductInfo productInfo, bool isRewardedProduct)
@@ -27,8 +24,7 @@ public sealed partial class ProductData
             if (!ResourcesData.sharedManager().CheckResourceAvailable(price, false))
             {
                 AppDelegate.sharedManager().ProductBuyPrice = price;
-                // pending: UIManager.LoadStorePanel (lead)
-                // UIManager.sharedManager().LoadStorePanel(FreeCoinsPanel);
+                UIManager.sharedManager()?.LoadStorePanel((int)Panel.RewardRequest);
                 return;
             }
             ResourcesData.sharedManager().AddResourceToBuy(price);

@@ -54,7 +54,7 @@ public sealed partial class UIManager : Behaviour
         var app = AppDelegate.sharedManager();
         app.LoadUserInfo(CanReplaceDBFile());
         StoreCatalogueVersionWhenReplaced();
-        // pending: ProductData.ReloadProductData (creatures)
+        ProductData.ReloadProductData();
         // pending: QuestData.ReloadQuestData (meta)
         if (resourceClaimAnimation != null)
             Entity.Instantiate(resourceClaimAnimation, Transform.Parent);

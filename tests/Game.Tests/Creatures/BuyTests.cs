@@ -34,14 +34,21 @@ public sealed class BuyTests : IDisposable
     [Theory]
     [InlineData("1,1801")]
     [InlineData("1,100;3,25")] // one pair short is short
-    public void A_player_who_is_short_changes_no_row(string price)
+    public void A_player_who_is_short_changes_no_row_and_is_offered_free_coins(string price)
     {
         var app = creatures.FirstStart();
+        var hub = new Entity("UIManager", active: false);
+        var manager = hub.AddComponent<UIManager>();
+        manager.Canvas = new Entity("Canvas", parent: hub.Transform, rect: true);
+        manager.SetTemplate(Panel.RewardRequest, new Template("free coins", () => new Entity("free coins")));
+        hub.SetActive(true);
+
         ProductData.BuyProductFinal(Kind(2801, price), false);
 
         Assert.Equal((1800, 24), (Coins, ResourcesData.sharedManager().AmountOfResources(3)));
         Assert.Equal(1, Owned);
         Assert.Equal(price, app.ProductBuyPrice);
+        Assert.Contains(creatures.Shell.World.Entities, e => e.Name == "free coins" && e.Exists());
     }
 
     [Fact]

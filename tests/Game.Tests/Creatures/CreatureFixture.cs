@@ -5,7 +5,7 @@ namespace Velmorfield.Game.Tests.Creatures;
 
 /// <summary>
 /// The shell's world and database files, with the creature model's process-wide state emptied: the
-/// not-bought cache, the creation listeners and the statistics singleton.
+/// not-bought cache, the creation listeners, the statistics singleton and the hub controller.
 /// </summary>
 public sealed class CreatureFixture : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed class CreatureFixture : IDisposable
         ProductData.allNotBuyProduct.Clear();
         ProductData.ForgetListeners();
         UserStats.Reset();
+        UIManager.sharedInstance = null;
     }
 
     public void Dispose()
