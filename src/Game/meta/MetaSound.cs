@@ -7,4 +7,6 @@ internal static class MetaSound
     public static void Tap() { }
 
     public static void Coin() { }
+
+    public static void Buy() { }
 }

@@ -38,6 +38,9 @@ public sealed class VIPStatus : Behaviour
     }
 
     // The rows load on the first frame; a keeper asked earlier (or a detached one) loads them itself.
+    /// <summary>The VIP levels in table order.</summary>
+    public List<DBVIPInfo> AllRows => Rows;
+
     List<DBVIPInfo> Rows => allVIPInfo.Count > 0 ? allVIPInfo : allVIPInfo = DBVIPInfo.GetAllVIPInfo();
 
     public int GetVIPLevel() => Prefs.GetInt(tagVIPLevel, 0);
