@@ -6,12 +6,12 @@ namespace Velmorfield.Content;
 public static class GameContent
 {
     /// <summary>The hub's name; the host loads build index 0 at start.</summary>
-    public const string HubScene = "RPGScene_Portrait";
+    public const string HubScene = Game.Constants.HubSceneName;
 
     public static void Register(World world)
     {
         Kits.Interface.InterfaceKit.Register(world);
-        world.AddScene(new SceneDefinition(0, HubScene, StartScreen.Build));
+        world.AddScene(new SceneDefinition(0, HubScene, Hub.HubScene.Build));
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
     }

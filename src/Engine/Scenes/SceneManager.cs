@@ -3,6 +3,7 @@ namespace Velmorfield.Engine;
 /// <summary>
 /// Scene loading. A request takes effect at the end of the frame; the last request of a frame wins;
 /// the old scene dies completely before the new one is built; names match without regard to case.
+/// A request for a scene that is not in the list is logged and ignored, so the current scene goes on.
 /// </summary>
 public static class SceneManager
 {
@@ -11,9 +12,18 @@ public static class SceneManager
     public static Scene ActiveScene =>
         State.Active ?? throw new InvalidOperationException("No scene is loaded.");
 
-    public static void LoadScene(string name) => State.Request(State.Definition(name));
+    public static void LoadScene(string name) => Request(State.TryDefinition(name), $"named \"{name}\"");
 
-    public static void LoadScene(int buildIndex) => State.Request(State.Definition(buildIndex));
+    public static void LoadScene(int buildIndex) =>
+        Request(State.TryDefinition(buildIndex), $"with build index {buildIndex}");
+
+    static void Request(SceneDefinition? definition, string what)
+    {
+        if (definition == null)
+            DebugLog.Error($"No scene is {what}; the request is ignored.");
+        else
+            State.Request(definition);
+    }
 
     /// <summary>Raised after a scene has been built and its objects made live.</summary>
     public static event Action<Scene>? SceneLoaded
@@ -25,6 +35,8 @@ public static class SceneManager
     public static int SceneCount => State.Definitions.Count;
 
     public static bool HasScene(string name) => State.TryDefinition(name) != null;
+
+    public static bool HasScene(int buildIndex) => State.TryDefinition(buildIndex) != null;
 }
 
 internal sealed class SceneManagerState
@@ -55,9 +67,11 @@ internal sealed class SceneManagerState
     public SceneDefinition Definition(string name) =>
         TryDefinition(name) ?? throw new ArgumentException($"No scene is named \"{name}\".");
 
+    public SceneDefinition? TryDefinition(int buildIndex) =>
+        definitions.Find(d => d.BuildIndex == buildIndex);
+
     public SceneDefinition Definition(int buildIndex) =>
-        definitions.Find(d => d.BuildIndex == buildIndex)
-        ?? throw new ArgumentException($"No scene has build index {buildIndex}.");
+        TryDefinition(buildIndex) ?? throw new ArgumentException($"No scene has build index {buildIndex}.");
 
     public void Request(SceneDefinition definition) => pending = definition;
 

@@ -48,7 +48,26 @@ public class SceneTests
         SceneManager.LoadScene("rpgscene_portrait");
         world.Frame();
         Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
-        Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("NoSuchScene"));
+    }
+
+    [Fact]
+    public void A_request_for_an_unknown_scene_is_logged_and_the_current_scene_goes_on()
+    {
+        using var world = WithScenes();
+        world.LoadFirstScene();
+        Assert.True(SceneManager.HasScene(4));
+        Assert.False(SceneManager.HasScene(7));
+        Assert.False(SceneManager.HasScene("TankRun"));
+
+        using (DebugLog.CaptureThisThread(out var lines))
+        {
+            SceneManager.LoadScene(1);
+            SceneManager.LoadScene("TankRun");
+            SceneManager.LoadScene(7);
+            Assert.Equal(2, lines.Count(l => l.Contains("the request is ignored")));
+        }
+        world.Frame();
+        Assert.Equal("SniperHunter", SceneManager.ActiveScene.Name);
     }
 
     [Fact]
