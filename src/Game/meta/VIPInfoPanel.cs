@@ -121,12 +121,9 @@ public sealed class VIPInfoPanel : Behaviour, IRecyclingListDelegate
                 ? "Requires " + MetaPanel.Number(next.vip_reach_points - points) + " coins to reach next VIP"
                 : ""
         );
-        // pending: UIManager.strRewardedKey, UIManager.strInterstitialKey (lead)
-        MetaPanel.SetText(lblRewarded, "Rew: " + MetaPanel.Number(Prefs.GetInt("RewardedCountKey", 0)));
-        MetaPanel.SetText(
-            lblInterstitial,
-            "Ins: " + MetaPanel.Number(Prefs.GetInt("InterstitialCountKey", 0))
-        );
+        var hub = UIManager.sharedManager();
+        MetaPanel.SetText(lblRewarded, "Rew: " + MetaPanel.Number(hub?.GetRewardedData() ?? 0));
+        MetaPanel.SetText(lblInterstitial, "Ins: " + MetaPanel.Number(hub?.GetInterstitialData() ?? 0));
     }
 
     public int GetNumberOfCells(RecyclingList list) => allVIPInfo.Count;

@@ -22,8 +22,6 @@ public sealed class VIPStatus : Behaviour
     public int vipPoint;
     public Button? btnVIPStatus;
 
-    public const int VIPInfoPanelId = 402;
-
     public static VIPStatus SharedManager() => sharedInstance ??= new VIPStatus();
 
     protected override void OnCreate() => sharedInstance = this;
@@ -139,8 +137,7 @@ public sealed class VIPStatus : Behaviour
 
     public void StatusCallBack()
     {
-        // pending: UIManager.LoadStorePanel (lead)
-        // UIManager.sharedManager().LoadStorePanel(Panel.VIPInfoPanel);
+        UIManager.sharedManager()?.LoadStorePanel((int)Panel.VIPInfoPanel);
         MetaSound.Tap();
     }
 }
