@@ -79,14 +79,16 @@ public sealed class EditNamePanel : Behaviour
         Prefs.SetString(Constants.profileNameKey, text);
         if (txtPlayerName != null)
             txtPlayerName.Value = text;
-        // pending: VIPInfoPanel.sharedInstance.SetProfileName (meta)
+        if (VIPInfoPanel.sharedInstance.Exists())
+            VIPInfoPanel.sharedInstance!.SetProfileName();
     }
 
     public void AvatarChosen(int index)
     {
         Prefs.SetInt(Constants.profileCharacterKey, index + 1);
         SetAvatar();
-        // pending: VIPInfoPanel.sharedInstance.LoadProfileAvatar (meta)
+        if (VIPInfoPanel.sharedInstance.Exists())
+            VIPInfoPanel.sharedInstance!.LoadProfileAvatar();
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
     }
 

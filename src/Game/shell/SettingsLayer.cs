@@ -103,8 +103,7 @@ public sealed class SettingsLayer : Behaviour
             txtVipLvl.Value = (VipLevel() + 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    // pending: VIPStatus.sharedInstance.GetVIPLevel (meta)
-    static int VipLevel() => Prefs.GetInt("VIPLevel", 0);
+    static int VipLevel() => VIPStatus.SharedManager().GetVIPLevel();
 
     static void Show(Button? shown, Button? hidden)
     {
