@@ -55,7 +55,7 @@ public sealed partial class UIManager : Behaviour
         app.LoadUserInfo(CanReplaceDBFile());
         StoreCatalogueVersionWhenReplaced();
         ProductData.ReloadProductData();
-        // pending: QuestData.ReloadQuestData (meta)
+        QuestData.ReloadQuestData();
         if (resourceClaimAnimation != null)
             Entity.Instantiate(resourceClaimAnimation, Transform.Parent);
         if (Prefs.GetInt(Constants.levelUnderWater, -1) == -1)

@@ -2,8 +2,8 @@ namespace Velmorfield.Game;
 
 /// <summary>
 /// What the app state and the currency store call of parts built on top of them: the score bars, the hub
-/// screen, VIP points, remote configuration and the host's settings. Each is wired by its owner when it
-/// exists; until then the call is skipped, or the built-in default answers.
+/// screen, remote configuration and the host's settings. Each is wired by its owner when it exists; until
+/// then the call is skipped, or the built-in default answers.
 /// </summary>
 public static class ShellHooks
 {
@@ -12,9 +12,6 @@ public static class ShellHooks
 
     /// <summary>Refreshes the hub screen's score bar, when the hub screen exists.</summary>
     public static Action? UpdateHubScoreBar;
-
-    /// <summary>Adds VIP points to the player.</summary>
-    public static Action<int>? SetVIPPoint;
 
     /// <summary>The remote list of sniper interstitial rules; the built-in default until remote values arrive.</summary>
     public static Func<string> GetSnipeInterstitialAdModifier = () => SnipeInterstitialAdModifierDefault;

@@ -19,7 +19,7 @@ public sealed class ShellFixture : IDisposable
         AlertViewManager.Instance = null;
         ShellHooks.UpdateScoreBar = null;
         ShellHooks.UpdateHubScoreBar = null;
-        ShellHooks.SetVIPPoint = null;
+        VIPStatus.sharedInstance = null;
         ShellHooks.GetSetting = _ => null;
         ShellHooks.GetSnipeInterstitialAdModifier = () => ShellHooks.SnipeInterstitialAdModifierDefault;
         if (openDatabase)
