@@ -40,7 +40,7 @@ public static partial class HubScene
         WireLineupPanels(hub);
         WireHomePanels(hub);
         WireShellPanels(hub);
-        Shell.AlertPanel.AddManager();
+        Velmorfield.Content.Shell.AlertPanel.AddManager();
     }
 
     /// <summary>Made before the hub controller exists, so the loader only gets the scene to itself.</summary>
@@ -96,7 +96,7 @@ public static partial class HubScene
         manager.LeaderBoardCanvas = parts.LeaderBoardCanvas;
         manager.productHolder = holder;
         manager.pageProductHolder = page;
-        manager.resourceClaimAnimation = Shell.ClaimAnimationPanel.Animation;
+        manager.resourceClaimAnimation = Velmorfield.Content.Shell.ClaimAnimationPanel.Animation;
         root.SetActive(true);
         return parts;
     }

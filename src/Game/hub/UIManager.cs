@@ -54,8 +54,8 @@ public sealed partial class UIManager : Behaviour
         var app = AppDelegate.sharedManager();
         app.LoadUserInfo(CanReplaceDBFile());
         StoreCatalogueVersionWhenReplaced();
-        // pending: ProductData.ReloadProductData (creatures)
-        // pending: QuestData.ReloadQuestData (meta)
+        ProductData.ReloadProductData();
+        QuestData.ReloadQuestData();
         if (resourceClaimAnimation != null)
             Entity.Instantiate(resourceClaimAnimation, Transform.Parent);
         if (Prefs.GetInt(Constants.levelUnderWater, -1) == -1)

@@ -142,7 +142,7 @@ public sealed partial class AppDelegate
     /// <summary>The start creature, owned and selected.</summary>
     public void AddDefaultObjects()
     {
-        ShellHooks.CreateProductInDatabase?.Invoke(startProductId, false, 1, "");
+        ProductData.CreateProductInDatabase(startProductId, false, 1, "");
         Prefs.SetInt(Constants.SelectedProdcutId, startProductId);
     }
 

@@ -72,7 +72,7 @@ public sealed partial class ResourceEventsManager
         record.InsertIntoDatabase();
         var points = resources.GetAmountResource(amount_current, (int)ResourceIndex.coinsIndex);
         if (points != 0)
-            ShellHooks.SetVIPPoint?.Invoke(points);
+            VIPStatus.SharedManager().SetVIPPoint(points);
         return record;
     }
 }

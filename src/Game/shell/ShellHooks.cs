@@ -1,23 +1,17 @@
 namespace Velmorfield.Game;
 
 /// <summary>
-/// What the app state and the currency store call of parts built on top of them: the creature model, the
-/// score bars, the hub screen, VIP points, remote configuration and the host's settings. Each is wired by
-/// its owner when it exists; until then the call is skipped, or the built-in default answers.
+/// What the app state and the currency store call of parts built on top of them: the score bars, the hub
+/// screen, remote configuration and the host's settings. Each is wired by its owner when it exists; until
+/// then the call is skipped, or the built-in default answers.
 /// </summary>
 public static class ShellHooks
 {
-    /// <summary>Gives the player a creature: product id, is an egg, level, slot text.</summary>
-    public static Action<int, bool, int, string>? CreateProductInDatabase;
-
     /// <summary>Refreshes the registered resource score bar, when one is registered.</summary>
     public static Action? UpdateScoreBar;
 
     /// <summary>Refreshes the hub screen's score bar, when the hub screen exists.</summary>
     public static Action? UpdateHubScoreBar;
-
-    /// <summary>Adds VIP points to the player.</summary>
-    public static Action<int>? SetVIPPoint;
 
     /// <summary>The remote list of sniper interstitial rules; the built-in default until remote values arrive.</summary>
     public static Func<string> GetSnipeInterstitialAdModifier = () => SnipeInterstitialAdModifierDefault;

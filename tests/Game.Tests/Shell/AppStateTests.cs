@@ -5,10 +5,7 @@ namespace Velmorfield.Game.Tests.Shell;
 public sealed class AppStateTests : IDisposable
 {
     readonly ShellFixture shell = new();
-    readonly List<(int id, bool egg, int level, string slot)> created = [];
-
-    public AppStateTests() =>
-        ShellHooks.CreateProductInDatabase = (id, egg, level, slot) => created.Add((id, egg, level, slot));
+    const string OwnedCreatures = "SELECT count(*) FROM my_product";
 
     public void Dispose() => shell.Dispose();
 
@@ -25,7 +22,13 @@ public sealed class AppStateTests : IDisposable
             (1, 1800, 24, 0, 1, "deviceUDID", 1767268800),
             (row.level, row.coins, row.bucks, row.experience, row.active_screenid, row.UDID, row.last_visited)
         );
-        Assert.Equal([(2808, false, 1, "")], created);
+        Assert.Equal(
+            1,
+            ShellFixture.Rows("SELECT count(*) FROM my_product WHERE productid = 2808 AND my_level = 1")
+        );
+        Assert.Equal(1, ShellFixture.Rows(OwnedCreatures));
+        var start = Assert.Single(app.allProductData);
+        Assert.Equal(1, start.myFighter.GetFighterOrder(1));
         Assert.Equal(2808, Prefs.GetInt("SelectedProdcutId"));
         Assert.Equal(0, app.selectedTankIndex);
     }
@@ -43,7 +46,7 @@ public sealed class AppStateTests : IDisposable
 
         Assert.Equal(2, app.selectedTankIndex);
         Assert.Equal("x", app.userInfo!.UDID);
-        Assert.Empty(created);
+        Assert.Equal(0, ShellFixture.Rows(OwnedCreatures));
         Assert.Equal(2803, Prefs.GetInt("SelectedProdcutId"));
         Assert.Equal(1767268800, ShellFixture.Rows("SELECT last_visited FROM users WHERE UDID = 'x'"));
         Assert.Equal(
@@ -63,7 +66,7 @@ public sealed class AppStateTests : IDisposable
         Prefs.SetInt("SelectedProdcutId", 0);
         app.LoadUserInfo(false);
         Assert.Equal(2808, Prefs.GetInt("SelectedProdcutId"));
-        Assert.Single(created);
+        Assert.Equal(1, ShellFixture.Rows(OwnedCreatures));
     }
 
     [Fact]

@@ -163,8 +163,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void A_purchase_records_one_event_and_its_coins_as_VIP_points()
     {
-        var points = new List<int>();
-        ShellHooks.SetVIPPoint = points.Add;
+        VIPStatus.sharedInstance = null;
         Prefs.SetString("sessionStartTimeStamp", "1767268700");
         Prefs.SetInt("numberOfSessionPlayed", 4);
         var app = AppDelegate.sharedManager();
@@ -175,7 +174,7 @@ public sealed class CurrencyTests : IDisposable
         events.CreateAndGetEventForInapp("", "1.99", "3,50", "BucksPack1", "shop");
 
         Assert.Equal(2, ShellFixture.Rows("SELECT count(*) FROM user_events"));
-        Assert.Equal([5000], points);
+        Assert.Equal(5000, Prefs.GetInt(VIPStatus.tagVIPPoint));
         var stored = DBUserEvents.Create(record.eventid);
         Assert.Equal(
             (1, "coins_5000", "0.99", 1, 4, 100, 0, 20455, 24, 1800, 300),

@@ -19,8 +19,7 @@ public sealed class ShellFixture : IDisposable
         AlertViewManager.Instance = null;
         ShellHooks.UpdateScoreBar = null;
         ShellHooks.UpdateHubScoreBar = null;
-        ShellHooks.SetVIPPoint = null;
-        ShellHooks.CreateProductInDatabase = null;
+        VIPStatus.sharedInstance = null;
         ShellHooks.GetSetting = _ => null;
         ShellHooks.GetSnipeInterstitialAdModifier = () => ShellHooks.SnipeInterstitialAdModifierDefault;
         if (openDatabase)

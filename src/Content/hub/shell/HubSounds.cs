@@ -1,0 +1,150 @@
+using Velmorfield.Content.Kits.Sound;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Hub.Shell;
+
+/// <summary>
+/// The hub's sound player filled from the sound kit, and the one bank of rendered sounds the process
+/// keeps. The effects are rendered when the player is built (a few milliseconds each); the music loops are
+/// rendered on worker threads, and <see cref="MusicStarter"/> starts the hub loop as soon as it is ready,
+/// so the first frame never waits for music.
+/// </summary>
+public static class HubSounds
+{
+    static SoundBank? bank;
+    static Task? warmUp;
+
+    /// <summary>The process's rendered sounds; every scene shares them.</summary>
+    public static SoundBank Bank => bank ??= new SoundBank();
+
+    // Clip fields of the sound player that the kit does not name, with the effect that fits each.
+    static readonly Dictionary<string, SoundEffect> Extra = new(StringComparer.Ordinal)
+    {
+        ["SharkUpgrade"] = SoundEffect.LevelUp,
+        ["SharkEvolve"] = SoundEffect.Evolve,
+        ["ProductBuyButton"] = SoundEffect.Purchase,
+        ["btnVipTap"] = SoundEffect.TapSoft,
+    };
+
+    /// <summary>Starts rendering every sound not made yet on worker threads, once per process.</summary>
+    public static void WarmUp() =>
+        warmUp ??= Bank.WarmUp()
+            .ContinueWith(
+                t => DebugLog.Exception(t.Exception!, "rendering the sounds"),
+                TaskContinuationOptions.OnlyOnFaulted
+            );
+
+    /// <summary>The scene's sound player: an effects source, a music source and every named clip.</summary>
+    public static SoundManager AddManager(Transform? parent = null)
+    {
+        var root = new Entity("SoundManager", parent: parent, active: false);
+        var sfx = new Entity("SFX", parent: root.Transform).AddComponent(
+            new AudioSource { PlayOnAwake = false }
+        );
+        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
+            new AudioSource
+            {
+                PlayOnAwake = false,
+                Loop = true,
+                Volume = MusicVolume,
+            }
+        );
+        var manager = root.AddComponent(
+            new SoundManager
+            {
+                sfxAuidoSource = sfx,
+                backgroundAudioSource = music,
+                AttackSFX = Variants(SoundEffect.Bite),
+                SharkBiteSFX = Variants(SoundEffect.Bite),
+                PanicSFX = Variants(SoundEffect.Yelp),
+                femalePanicSFX = Variants(SoundEffect.Yelp),
+            }
+        );
+        FillNamedClips(manager);
+        root.AddComponent<MusicStarter>();
+        root.SetActive(true);
+        return manager;
+    }
+
+    // Music sits under the effects so taps and rewards stay clear over it.
+    const float MusicVolume = 0.55f;
+
+    /// <summary>The named clip fields, set from the kit's table of clip names.</summary>
+    static void FillNamedClips(SoundManager m)
+    {
+        m.LevelUpSFX = Clip(nameof(m.LevelUpSFX));
+        m.DeathSFX = Clip(nameof(m.DeathSFX));
+        m.CoinFlyFX = Clip(nameof(m.CoinFlyFX));
+        m.SharkUpgrade = Clip(nameof(m.SharkUpgrade));
+        m.SharkEvolve = Clip(nameof(m.SharkEvolve));
+        m.TapButton = Clip(nameof(m.TapButton));
+        m.PlayButton = Clip(nameof(m.PlayButton));
+        m.SpeedUpSound = Clip(nameof(m.SpeedUpSound));
+        m.ProductBuyButton = Clip(nameof(m.ProductBuyButton));
+        m.CountdownSFX = Clip(nameof(m.CountdownSFX));
+        m.VictorySFX = Clip(nameof(m.VictorySFX));
+        m.DefeatSFX = Clip(nameof(m.DefeatSFX));
+        m.rewardProgress = Clip(nameof(m.rewardProgress));
+        m.rewardProgressDone = Clip(nameof(m.rewardProgressDone));
+        m.iapChestOpen = Clip(nameof(m.iapChestOpen));
+        m.btnTapAdd = Clip(nameof(m.btnTapAdd));
+        m.btnVipTap = Clip(nameof(m.btnVipTap));
+        m.btnPgBoard = Clip(nameof(m.btnPgBoard));
+        m.btnSpinWheel = Clip(nameof(m.btnSpinWheel));
+        m.notEnoughCoinSFX = Clip(nameof(m.notEnoughCoinSFX));
+        m.chestUnlockSFX = Clip(nameof(m.chestUnlockSFX));
+    }
+
+    /// <summary>The effect that fills a clip field of the sound player.</summary>
+    public static SoundEffect EffectFor(string field) =>
+        ClipNames.EffectFor(field)
+        ?? (
+            Extra.TryGetValue(field, out var effect)
+                ? effect
+                : throw new InvalidOperationException($"No sound fits the clip field {field}.")
+        );
+
+    static AudioClip Clip(string field) => Bank.Get(EffectFor(field), 0).ToClip();
+
+    static List<AudioClip> Variants(SoundEffect effect) =>
+        [.. Enumerable.Range(0, SoundEffects.VariantCount).Select(v => Bank.Get(effect, v).ToClip())];
+
+    static readonly Dictionary<MusicLoop, AudioClip> Music = [];
+
+    /// <summary>The loop's clip once it is rendered, one clip object per loop so "already playing" is seen.</summary>
+    internal static AudioClip? TryMusic(MusicLoop loop)
+    {
+        if (Music.TryGetValue(loop, out var clip))
+            return clip;
+        if (!Bank.TryGet(loop, out var sound))
+            return null;
+        return Music[loop] = sound.ToClip();
+    }
+
+    /// <summary>
+    /// Hands the sound player its two loops as they finish rendering and starts the hub loop, unless other
+    /// music was asked for in the meantime.
+    /// </summary>
+    internal sealed class MusicStarter : Behaviour
+    {
+        protected override void OnStart() => WarmUp();
+
+        protected override void OnFrame()
+        {
+            var manager = GetComponent<SoundManager>();
+            if (manager == null)
+            {
+                Enabled = false;
+                return;
+            }
+            manager.menubgm ??= TryMusic(MusicLoop.Hub);
+            manager.bg ??= TryMusic(MusicLoop.Sea);
+            if (manager.menubgm == null || manager.bg == null)
+                return;
+            if (manager.CurrentMusic == null)
+                manager.PlayMainMenuAudio();
+            Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Orvo;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+public sealed partial class ProductData
+{
+    /// <summary>The first purchases each send a once-only progression report.</summary>
+    const int ReportedPurchases = 3;
+
+    const string BuyProductEventPrefix = "BuyProduct_";
+
+    /// <summary>
+    /// The one buy flow: pays the kind's price unless it is a reward (a player who is short is sent to the
+    /// free-coins video panel instead), makes the creature, closes the store panels and puts the creature in the
+    /// lineup, on its own page when the shown page is full.
+    /// </summary>
+    public static void BuyProductFinal(DBProductInfo productInfo, bool isRewardedProduct)
+    {
+        var price = productInfo.buy_price ?? "";
+        if (!isRewardedProduct)
+        {
+            if (!ResourcesData.sharedManager().CheckResourceAvailable(price, false))
+            {
+                AppDelegate.sharedManager().ProductBuyPrice = price;
+                UIManager.sharedManager()?.LoadStorePanel((int)Panel.RewardRequest);
+                return;
+            }
+            ResourcesData.sharedManager().AddResourceToBuy(price);
+        }
+        CreateProductInDatabase(productInfo.productid, false, 1, "");
+        CloseStorePanels();
+        PlaceInLineup();
+    }
+
+    static void CloseStorePanels()
+    {
+        // pending: BuyProduct.Instance (lineup), PanelProductDetail.Instance (upgrade)
+        // if (BuyProduct.Instance.Exists())
+        // {
+        //     BuyProduct.Instance!.UpdateScoreBar();
+        //     BuyProduct.Instance.CrossCallback();
+        // }
+        // if (PanelProductDetail.Instance.Exists())
+        //     PanelProductDetail.Instance!.CrossCallBack();
+    }
+
+    /// <summary>
+    /// Shows the new creature in the lineup: in the first empty slot of the shown page, or else on the page
+    /// that holds it, (count − 1) / slots per page, so that the new page is never empty.
+    /// </summary>
+    static void PlaceInLineup()
+    {
+        // pending: StartPanelProduct (lineup), StartPanelFight (home)
+        // var lineup = StartPanelProduct.Instance;
+        // if (!lineup.Exists())
+        //     return;
+        // var owned = AppDelegate.sharedManager().allProductData;
+        // var emptySlot = lineup!.GetEmptySlot();
+        // if (emptySlot == -1)
+        // {
+        //     var page = LineupPageOf(owned.Count, lineup.MaxSlot);
+        //     StartPanelFight.Instance!.CheckLeftRightBtn(page);
+        //     Prefs.SetInt(Constants.startPanelProductPage, page);
+        //     lineup.LoadNewPage();
+        // }
+        // else
+        // {
+        //     var newest = owned[^1];
+        //     newest.myFighter.AddFighterInTeam(LineupBattleType, emptySlot + 1);
+        //     StartPanelFight.Instance!.AddNewProduct(newest);
+        // }
+        // StartPanelFight.Instance!.ShowAllProducts();
+        // CountPurchase();
+    }
+
+    /// <summary>The lineup page that shows the newest of <paramref name="ownedCount"/> creatures.</summary>
+    internal static int LineupPageOf(int ownedCount, int maxSlot) =>
+        maxSlot <= 0 ? 0 : Math.Max(ownedCount - 1, 0) / maxSlot;
+
+    /// <summary>Counts the purchase; each of the first three sends its progression report once per install.</summary>
+    internal static void CountPurchase()
+    {
+        var app = AppDelegate.sharedManager();
+        var count = app.GetProductBoughtCount() + 1;
+        if (count <= ReportedPurchases)
+        {
+            var key = BuyProductEventPrefix + count.ToString(CultureInfo.InvariantCulture);
+            var stats = UserStats.GetInstance();
+            if (!stats.IsKeyPresent(key))
+            {
+                DebugLog.Info("EVENT: " + key);
+                stats.SendUnpaidPlayerProgressionStatus(key);
+                stats.InsertKeyToEventsVault(key);
+            }
+        }
+        app.SetProductBoughtCount(count);
+    }
+}

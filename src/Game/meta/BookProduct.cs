@@ -1,0 +1,162 @@
+using System.Numerics;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>The creature book (hub panel 4): every owned creature as a tile, rows of a fixed number of tiles.</summary>
+public sealed class BookProduct : Behaviour, IRecyclingListDelegate
+{
+    public Template? bookItemGridViewPrefabs;
+    public Vector2 rowSize;
+    public RecyclingList? myScroller;
+    public Button? crossButton;
+    public int numberOfCellsPerRow = 3;
+    public AppDelegate? appDelegate;
+
+    bool listReady;
+
+    protected override void OnEnable()
+    {
+        // pending: StartPanel.GoToPanel (home)
+        if (listReady)
+            myScroller?.ReloadData();
+    }
+
+    protected override void OnStart()
+    {
+        listReady = true;
+        appDelegate = AppDelegate.sharedManager();
+        if (myScroller != null)
+        {
+            myScroller.Delegate = this;
+            myScroller.ScrollRect.Vertical = appDelegate.isPortraitEnable;
+            myScroller.ScrollRect.Horizontal = !appDelegate.isPortraitEnable;
+            myScroller.ReloadData();
+        }
+        crossButton?.OnClick.AddListener(CrossCallback);
+    }
+
+    protected override void OnFrame()
+    {
+        // A developer's reset of the collection; like every letter key it needs the debug setting.
+        if (Input.GetKeyDown(Key.R) && MetaPanel.DebugKeysEnabled())
+            DBMyProduct.DeleteAllDatabase();
+    }
+
+    public static int RowCount(int creatures, int perRow) =>
+        perRow <= 0 ? 0 : (creatures + perRow - 1) / perRow;
+
+    public int GetNumberOfCells(RecyclingList list) => RowCount(Creatures.Count, numberOfCellsPerRow);
+
+    public float GetCellViewSize(RecyclingList list, int dataIndex) => MetaPanel.CellExtent(rowSize);
+
+    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    {
+        var row = list.GetCellView<BookItemGridView>(bookItemGridViewPrefabs!);
+        row.SetData(Creatures, dataIndex * numberOfCellsPerRow);
+        return row;
+    }
+
+    // pending: ProductData (creatures) — AppDelegate.allProductData
+    static List<BookEntry> Creatures => BookEntry.Owned();
+
+    /// <summary>Closes the book (hidden, to be shown again) and brings the start panel's model back.</summary>
+    public void CrossCallback()
+    {
+        MetaSound.Tap();
+        Entity.SetActive(false);
+        // pending: StartPanel.ReturnFromPanel (home)
+    }
+}
+
+/// <summary>A row of the book: its tiles, filled from a start index.</summary>
+public sealed class BookItemGridView : RecyclingCell
+{
+    public BookItem[] bookItemCellViews = [];
+
+    public void SetData(List<BookEntry> data, int startingIndex)
+    {
+        for (var k = 0; k < bookItemCellViews.Length; k++)
+        {
+            var index = startingIndex + k;
+            var tile = bookItemCellViews[k];
+            if (index < data.Count)
+            {
+                tile.AssignMyValues(data[index]);
+                tile.index = index;
+            }
+            else
+            {
+                tile.AssignMyValues(null);
+                tile.index = 0;
+            }
+        }
+    }
+}
+
+/// <summary>A tile of the book: the creature's picture and name on its rarity's colours. Display only.</summary>
+public sealed class BookItem : Behaviour
+{
+    public BookEntry? productData;
+    public int index;
+    public bool valuesSet;
+    public Text? nameText;
+    public Image? imgProduct;
+    public Image? imgBackground;
+    public Image? imgNameBar;
+    public Button? btnShowProduct;
+
+    public bool IsValuesSet() => valuesSet;
+
+    public void AssignMyValues(BookEntry? entry)
+    {
+        productData = entry;
+        if (entry == null)
+        {
+            Entity.SetActive(false);
+            return;
+        }
+        Entity.SetActive(true);
+        MetaPanel.SetText(nameText, entry.fighterName);
+        var rarity = MetaPanel.Number(entry.rarity);
+        MetaPanel.SetSprite(
+            imgBackground,
+            Resources.Load<Sprite>(
+                Constants.folderResourcesImagesRarityBackground + "background-rarity-" + rarity
+            )
+        );
+        MetaPanel.SetSprite(
+            imgNameBar,
+            Resources.Load<Sprite>(
+                Constants.folderResourcesImagesRarityBackground + "rarity-name-bg-" + rarity
+            )
+        );
+        MetaPanel.SetSprite(imgProduct, StorePanel.GetFrontFaceImage(entry.productid));
+        valuesSet = true;
+    }
+}
+
+// pending: ProductData (creatures) — until the creature model lands, the book reads the owned rows itself.
+/// <summary>What a book tile shows of an owned creature.</summary>
+public sealed class BookEntry
+{
+    public int productid;
+    public string fighterName = "";
+    public int rarity;
+
+    public static List<BookEntry> Owned() =>
+        Table<my_product>
+            .Select(Table<my_product>.Player)
+            .Select(p => new BookEntry
+            {
+                productid = p.productid,
+                fighterName =
+                    Table<my_fighter>
+                        .Select(Table<my_fighter>.Player, nameof(my_fighter.my_productid), p.my_productid)
+                        .FirstOrDefault()
+                        ?.fighter_name
+                    ?? "",
+                rarity = DBProductInfo.GetProductInfo(p.productid).rarity,
+            })
+            .ToList();
+}

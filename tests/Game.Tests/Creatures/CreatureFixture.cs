@@ -1,0 +1,40 @@
+using Orvo;
+using Velmorfield.Game.Tests.Shell;
+
+namespace Velmorfield.Game.Tests.Creatures;
+
+/// <summary>
+/// The shell's world and database files, with the creature model's process-wide state emptied: the
+/// not-bought cache, the creation listeners, the statistics singleton and the hub controller.
+/// </summary>
+public sealed class CreatureFixture : IDisposable
+{
+    public readonly ShellFixture Shell = new();
+
+    public CreatureFixture() => Forget();
+
+    public AppDelegate App => AppDelegate.sharedManager();
+
+    /// <summary>A fresh player: the first start makes the user row and the start creature.</summary>
+    public AppDelegate FirstStart()
+    {
+        App.LoadUserInfo(false);
+        return App;
+    }
+
+    public static int Rows(string sql) => ShellFixture.Rows(sql);
+
+    static void Forget()
+    {
+        ProductData.allNotBuyProduct.Clear();
+        ProductData.ForgetListeners();
+        UserStats.Reset();
+        UIManager.sharedInstance = null;
+    }
+
+    public void Dispose()
+    {
+        Forget();
+        Shell.Dispose();
+    }
+}
