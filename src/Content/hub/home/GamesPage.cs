@@ -13,9 +13,12 @@ namespace Velmorfield.Content.Hub.Home;
 /// </summary>
 internal static class GamesPage
 {
-    static readonly Vector2 TileSize = new(320f, 420f);
-    const float TileGap = 24f;
-    const float RowHeight = 430f;
+    // The tiles keep clear of the round buttons down the right edge.
+    static readonly Vector2 TileSize = new(276f, 380f);
+    const float TileGap = 18f;
+    const float RowHeight = 390f;
+    const float ContentWidth = 3 * 276f + 2 * 18f;
+    const float ContentCentre = 24f + ContentWidth / 2f;
 
     /// <summary>One tile's content: kind, caption, creature on the picture, mark, frame rarity, has a level.</summary>
     sealed record TileArt(
@@ -48,10 +51,10 @@ internal static class GamesPage
     {
         var page = Page("MiniGameManager", canvas, active: false);
         var top = BandTop - 60f;
-        Heading(page, "Trending", new(ScreenWidth / 2f, top), 420f);
+        Heading(page, "Trending", new(ContentCentre, top), 420f);
         var trending = Row(page, "TrendingGames", top - 60f - RowHeight / 2f);
         var secondTop = top - 60f - RowHeight - 60f;
-        Heading(page, "More Games", new(ScreenWidth / 2f, secondTop), 420f);
+        Heading(page, "More Games", new(ContentCentre, secondTop), 420f);
         var others = Row(page, "AllGames", secondTop - 60f - RowHeight / 2f);
         Breach(page, secondTop - 60f - RowHeight - 40f - 110f);
 
@@ -83,7 +86,7 @@ internal static class GamesPage
 
     static RectTransform Row(Transform page, string name, float y)
     {
-        var row = At(name, page, new(ScreenWidth / 2f, y), new(3 * TileSize.X + 2 * TileGap, RowHeight));
+        var row = At(name, page, new(ContentCentre, y), new(ContentWidth, RowHeight));
         var layout = row.Entity.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = TileGap;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -95,13 +98,13 @@ internal static class GamesPage
     /// <summary>The breach hunt: no tile launches it, so the Games tab carries this button, which always stays.</summary>
     static void Breach(Transform page, float y)
     {
-        var rt = At("BreachBanner", page, new(ScreenWidth / 2f, y), new(1000f, 220f));
+        var rt = At("BreachBanner", page, new(ContentCentre, y), new(ContentWidth, 220f));
         Widgets.Sliced(rt, "UI/Panel/Main", hitTarget: false);
         var portrait = At("Portrait", rt, new(130f, 110f), new(190f, 190f));
         Widgets.Picture(portrait, Constants.folderResourcesAnimalFrontFace + "pi2809b");
-        var title = At("Title", rt, new(430f, 150f), new(400f, 70f));
+        var title = At("Title", rt, new(400f, 150f), new(360f, 70f));
         Widgets.Label(title, BreachCaption, 50, TextAnchor.MiddleLeft);
-        var hint = At("Hint", rt, new(430f, 80f), new(400f, 60f));
+        var hint = At("Hint", rt, new(400f, 80f), new(360f, 60f));
         Widgets.Label(hint, "Leap and bite!", 34, TextAnchor.MiddleLeft, WidgetLook.DarkText, Color.Clear);
         var button = Widgets.Button(
             rt,
@@ -109,7 +112,7 @@ internal static class GamesPage
             "Breach",
             () => StartPanelFight.SharedManager()?.DeepMawCallBack()
         );
-        Put(button, new(830f, 108f), new(280f, 124f));
+        Put(button, new(ContentWidth - 160f, 108f), new(260f, 124f));
     }
 
     static readonly Template Tile = new("MiniGameItem", BuildTile);

@@ -39,7 +39,7 @@ internal static class HomePanels
         var shop = Round(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
         var book = Round(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
         var quests = Round(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
-        var right = At("Right", rt, new(ScreenWidth - SideMargin - 60f, 1000f), new(130f, 340f));
+        var right = At("Right", rt, new(ScreenWidth - SideMargin - 50f, 880f), new(130f, 340f));
         var store = Round(right, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
         var chest = Round(right, "UI/Icon/Gift", "ButtonPackChest", "Chests", 1);
 
