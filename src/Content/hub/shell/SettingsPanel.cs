@@ -14,6 +14,8 @@ public static class SettingsPanel
     static readonly Vector2 CardSize = new(660f, 780f);
     const float OpenTop = 190f; // below the top bar
     static readonly Vector2 RowSize = new(580f, 130f);
+    const float CaptionLeft = 90f;
+    const float CaptionRight = 90f;
 
     public static SettingsLayer Build(Transform canvas)
     {
@@ -100,6 +102,14 @@ public static class SettingsPanel
         );
         var mark = Widgets.Icon(button.Transform, icon, 76f);
         mark.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(70f, 6f), new(76f, 76f));
+        // The caption keeps clear of the icon on the left and of a badge on the right.
+        var captionArea = button.Entity.GetComponentInChildren<Text>(true)!.RectTransform;
+        captionArea.Place(
+            Vector2.Zero,
+            Vector2.One,
+            new((CaptionLeft - CaptionRight) / 2f, 0f),
+            new(-CaptionLeft - CaptionRight, 0f)
+        );
         return button;
     }
 }
