@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velmorfield.Content.Hub.Shell;
+using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Creatures;
 using Velmorfield.Content.Kits.Effects;
 using Velmorfield.Content.Kits.MeshKit;
