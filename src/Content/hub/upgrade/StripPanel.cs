@@ -59,11 +59,32 @@ public static class StripPanel
             new(40f + 280f, -64f),
             TextAnchor.MiddleLeft
         );
-        Markers(card, "Stars", "UI/Star/Filled", new(1f, 1f), new(-40f - 145f, -64f), Color.White);
+        strip.starRemarks = Markers(
+            card,
+            "Stars",
+            "UI/Star/Filled",
+            new(1f, 1f),
+            new(-40f - 145f, -64f),
+            Color.White
+        );
         var tiers = Widgets.Element("Tiers", card, new(MaxMarkers * (MarkerSize + StarSpacing), MarkerSize));
         tiers.At(new(1f, 1f), new(-40f - 145f, -130f));
-        Markers(tiers, "AllTiers", "UI/Icon/Evolve", new(0.5f, 0.5f), Vector2.Zero, TierShadow);
-        Markers(tiers, "ReachedTiers", "UI/Icon/Evolve", new(0.5f, 0.5f), Vector2.Zero, Color.White);
+        strip.backGroundTierRemarks = Markers(
+            tiers,
+            "AllTiers",
+            "UI/Icon/Evolve",
+            new(0.5f, 0.5f),
+            Vector2.Zero,
+            TierShadow
+        );
+        strip.foreGorundTierRemarks = Markers(
+            tiers,
+            "ReachedTiers",
+            "UI/Icon/Evolve",
+            new(0.5f, 0.5f),
+            Vector2.Zero,
+            Color.White
+        );
 
         UpgradeView(card, strip);
         BuyView(card, strip);
@@ -83,8 +104,7 @@ public static class StripPanel
         return root;
     }
 
-    // pending: RemarksViewer (creatures): the rows become the strip's starRemarks and tier rows
-    static RectTransform Markers(
+    static RemarksViewer Markers(
         RectTransform parent,
         string name,
         string picture,
@@ -102,7 +122,7 @@ public static class StripPanel
         layout.ChildAlignment = TextAnchor.MiddleLeft;
         for (var i = 0; i < MaxMarkers; i++)
             Widgets.Icon(row, picture, MarkerSize).Color = tint;
-        return row;
+        return row.Entity.AddComponent(new RemarksViewer { StarHolder = row });
     }
 
     static void UpgradeView(RectTransform card, ProductUpgrade strip)
