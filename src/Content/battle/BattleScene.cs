@@ -38,8 +38,8 @@ public static class BattleScene
         Sun();
         var stage = new Entity("Stage");
         var canvas = Canvas();
-        var effects = new EffectTemplates(Hub.Shell.HubSounds.Bank);
-        Hub.Shell.HubSounds.AddManager();
+        var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);
+        Hub.ShellScreens.HubSounds.AddManager();
         Bubbles(stage.Transform, effects);
         FightRoot(canvas, stage.Transform, effects);
         Shell.AlertPanel.AddManager();

@@ -39,8 +39,12 @@ public sealed class FighterNode : Behaviour
     {
         fighterObjects = fighter;
         var data = fighter.productData;
-        // pending: AnimPreFabsList.GetAnimObject (creatures)
-        // animFighter = AnimPreFabsList.Instance?.GetAnimObject(data.productInfo.productid, fighter.ageLevel, false, fighterHolder);
+        animFighter = AnimPreFabsList.Instance?.GetAnimObject(
+            data.productInfo.productid,
+            fighter.ageLevel,
+            false,
+            fighterHolder
+        );
         if (animFighter.Exists())
             animFighter!.Transform.LocalScale = fighter.fighterScaleFactor * animFighterBaseScale;
         SetRotation(fighter.isOwned);
