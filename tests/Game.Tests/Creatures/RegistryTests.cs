@@ -175,4 +175,24 @@ public sealed class RegistryTests : IDisposable
         var marker = bot.GetComponent<TargetMarker>()!;
         Assert.Equal((Color.Hex("#FF0000"), registry.demoFighterPanel), (marker.Color, marker.Panel));
     }
+
+    [Fact]
+    public void A_reward_holder_shows_the_young_model_at_its_centre()
+    {
+        Registry(2808, 2801);
+        var holder = new Entity("charHolder");
+        holder.Transform.Position = new Vector3(5f, 1f, 0f);
+        var container = new Entity("RenderTexture").AddComponent(
+            new RenderTextureContainer { charHolderTr = holder.Transform }
+        );
+
+        container.ShowCharacter(2801);
+
+        Assert.Equal(1, holder.Transform.ChildCount);
+        var shown = holder.Transform.GetChild(0).Entity;
+        Assert.Equal(
+            ("2801", Vector3.Zero, 0.75f),
+            (shown.Name, shown.Transform.LocalPosition, BodyScale(shown))
+        );
+    }
 }

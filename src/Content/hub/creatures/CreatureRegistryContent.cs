@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Creatures;
 using Velmorfield.Content.Kits.Effects;
 using Velmorfield.Content.Kits.MeshKit;
@@ -34,10 +35,7 @@ public static class CreatureRegistryContent
         Color.Hex("#FF6BD0"),
     ];
 
-    static readonly Lazy<EffectTemplates> effects = new(() =>
-        // pending: HubSounds.Bank (shell)
-        new EffectTemplates(null)
-    );
+    static readonly Lazy<EffectTemplates> effects = new(() => new EffectTemplates(HubSounds.Bank));
 
     /// <summary>The effects the registry lends; one set for the whole run.</summary>
     public static EffectTemplates Effects => effects.Value;

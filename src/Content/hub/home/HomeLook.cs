@@ -1,0 +1,58 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Content.Hub.Home;
+
+/// <summary>
+/// The sizes of the hub's home screens, in reference pixels (1080 × 1920, y up): the band between the top
+/// bar and the tab bar that every page lays itself out in, and the few shared helpers the pages use.
+/// </summary>
+internal static class HomeLook
+{
+    public const float ScreenWidth = 1080f;
+    public const float ScreenHeight = 1920f;
+
+    /// <summary>The page band: above the tab bar, below the top bar and its row of round buttons.</summary>
+    public const float BandBottom = WidgetLook.TabBarHeight + 16f;
+    public const float BandTop = ScreenHeight - WidgetLook.TopBarHeight - 10f;
+
+    public const float SideMargin = 40f;
+    public const float RoundButtonScale = 1.35f;
+
+    public static readonly Color SectionInk = Color.Hex("#FFFFFF");
+    public static readonly Color ShadeColour = new(0.05f, 0.1f, 0.25f, 0.45f);
+
+    /// <summary>A rectangle anchored at the bottom-left corner, placed by its centre.</summary>
+    public static RectTransform At(string name, Transform parent, Vector2 centre, Vector2 size)
+    {
+        var rt = (RectTransform)new Entity(name, parent: parent, rect: true).Transform;
+        rt.Place(Vector2.Zero, Vector2.Zero, centre, size);
+        return rt;
+    }
+
+    /// <summary>Places an already built element by its centre from the bottom-left corner.</summary>
+    public static T Put<T>(T component, Vector2 centre, Vector2? size = null)
+        where T : Component
+    {
+        var rt = (RectTransform)component.Transform;
+        rt.Place(Vector2.Zero, Vector2.Zero, centre, size ?? rt.Size);
+        return component;
+    }
+
+    /// <summary>A full-screen page root (no picture) that lets taps through where it has nothing.</summary>
+    public static RectTransform Page(string name, Transform parent, bool active = true)
+    {
+        var rt = (RectTransform)new Entity(name, active: active, parent: parent, rect: true).Transform;
+        rt.FillParent();
+        return rt;
+    }
+
+    /// <summary>A section heading on a soft shade, left-aligned.</summary>
+    public static Text Heading(Transform parent, string text, Vector2 centre, float width)
+    {
+        var rt = At("Heading" + text.Replace(" ", ""), parent, centre, new(width, 74f));
+        Widgets.Sliced(rt, "UI/Badge/Pill", hitTarget: false).Color = new Color(0.12f, 0.22f, 0.5f, 0.85f);
+        return Widgets.Label(Widgets.Filling("Text", rt, 30f, 30f, 6f, 6f), text, 40);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+using static Velmorfield.Content.Hub.Home.HomeLook;
+
+namespace Velmorfield.Content.Hub.Home;
+
+/// <summary>
+/// The home area's hub panels: the start panel (101, the Creature tab), the mission list (11) and the map
+/// list (50). The start panel draws above the bars, so it keeps to the band between them.
+/// </summary>
+internal static class HomePanels
+{
+    /// <summary>The creature strip under the start panel, when the upgrade area provides one.</summary>
+    public static Template? CreatureStrip;
+
+    /// <summary>The quest cell, when the quest area provides one.</summary>
+    public static Template? QuestCell;
+
+    /// <summary>The map cell, when the brawl provides one.</summary>
+    public static Template? MapCell;
+
+    public static readonly Template StartPanelTemplate = new("StartPanel", BuildStartPanel);
+    public static readonly Template QuestTemplate = new("PanelQuest", BuildQuest);
+    public static readonly Template LandLayoutTemplate = new("PanelLandLayout", BuildLandLayout);
+
+    static Entity BuildStartPanel()
+    {
+        var root = new Entity("StartPanel", active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.FillParent();
+
+        var title = At("Title", rt, new(ScreenWidth / 2f, BandTop - 70f), new(600f, 90f));
+        Widgets.Sliced(title, "UI/Ribbon/Title", hitTarget: false);
+        Widgets.Label(Widgets.Filling("Text", title, 60f, 60f, 18f, 12f), "My Creature", 46);
+
+        var left = At("Left", rt, new(SideMargin + 60f, 1200f), new(130f, 520f));
+        var shop = Round(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
+        var book = Round(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
+        var quests = Round(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
+        var right = At("Right", rt, new(ScreenWidth - SideMargin - 50f, 880f), new(130f, 340f));
+        var store = Round(right, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
+        var chest = Round(right, "UI/Icon/Gift", "ButtonPackChest", "Chests", 1);
+
+        var actions = At("Actions", rt, new(ScreenWidth / 2f, BandBottom + 330f), new(1000f, 150f));
+        var battle = Widgets.Button(actions, ButtonStyle.Buy, "Battle", null, new(420f, 140f));
+        Put(battle, new(260f, 75f), new(420f, 140f));
+        var play = Widgets.Button(actions, ButtonStyle.Go, "Play", null, new(420f, 140f));
+        Put(play, new(740f, 75f), new(420f, 140f));
+
+        root.AddComponent(
+            new StartPanel
+            {
+                btnPlay = play,
+                btnBattle = battle,
+                btnBuyProduct = shop,
+                btnBookButton = book,
+                btnQuest = quests,
+                btnInApp = store,
+                btnPackChest = chest,
+                productUpgradeTemplate = CreatureStrip,
+            }
+        );
+        root.SetActive(true);
+        return root;
+    }
+
+    static Button Round(RectTransform column, string icon, string name, string caption, int row)
+    {
+        var button = Widgets.IconButton(column, icon, null, ButtonStyle.Neutral, RoundButtonScale);
+        button.Entity.Name = name;
+        Put(button, new(65f, column.Size.Y - 80f - row * 175f));
+        var label = At(
+            "Caption",
+            button.Transform,
+            new(button.RectTransform.Size.X / 2f, -14f),
+            new(160f, 40f)
+        );
+        Widgets.Label(label, caption, 28);
+        return button;
+    }
+
+    static Entity BuildQuest()
+    {
+        var root = new Entity("PanelQuest", active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.FillParent();
+        PanelQuest? quest = null;
+        var panel = Widgets.Panel(rt, "Missions", new(960f, 1400f), () => quest?.CrossCallBack());
+        var close = panel.Close;
+        close.OnClick.RemoveAllListeners();
+        var coins = Widgets.Filling("Coins", panel.Body);
+        coins.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -45f), new(300f, 80f));
+        Widgets.Sliced(coins, "UI/Bar/Counter", hitTarget: false);
+        var coinIcon = Widgets.Icon(coins, "UI/Icon/Coin", 76f);
+        coinIcon.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(10f, 0f), new(76f, 76f));
+        var total = Widgets.Label(Widgets.Filling("Amount", coins, 60f, 16f), "0", 36);
+
+        var listArea = Widgets.Filling("ListArea", panel.Body, 0f, 0f, 0f, 110f);
+        var cells = new QuestCells();
+        var list = Widgets.RecyclingScrollList(listArea, cells);
+        quest = root.AddComponent(
+            new PanelQuest
+            {
+                questItemTemplate = QuestCell,
+                btnCross = close,
+                questBg = panel.Frame,
+                myScoller = list.Recycling,
+                txtTotalCoins = total,
+                imgTotalCoins = coinIcon,
+                title = panel.Title,
+            }
+        );
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>Stands in as the list's delegate until the panel takes over when it is created.</summary>
+    sealed class QuestCells : IRecyclingListDelegate
+    {
+        public int GetNumberOfCells(RecyclingList list) => 0;
+
+        public float GetCellViewSize(RecyclingList list, int dataIndex) => 0f;
+
+        public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex) =>
+            throw new InvalidOperationException("The list has no cells.");
+    }
+
+    static Entity BuildLandLayout()
+    {
+        var root = new Entity("PanelLandLayout", active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.FillParent();
+        PanelLandLayout? layout = null;
+        var panel = Widgets.Panel(rt, "Maps", new(960f, 1400f), () => layout?.CrossCallBack());
+        var close = panel.Close;
+        close.OnClick.RemoveAllListeners();
+        var list = Widgets.RecyclingScrollList(panel.Body, new QuestCells());
+        layout = root.AddComponent(
+            new PanelLandLayout
+            {
+                landLayoutItemTemplate = MapCell,
+                btnCross = close,
+                myScoller = list.Recycling,
+            }
+        );
+        root.SetActive(true);
+        return root;
+    }
+}

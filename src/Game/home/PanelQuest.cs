@@ -1,0 +1,74 @@
+using System.Numerics;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>The mission list (hub panel 11): one quest cell per quest, the coin total, and a close button.</summary>
+public sealed class PanelQuest : Behaviour, IRecyclingListDelegate
+{
+    public static PanelQuest? Instance;
+
+    /// <summary>The coin total's rectangle, where the quest cells fly their coins.</summary>
+    public static RectTransform? totalCoinRect;
+
+    public Template? questItemTemplate;
+    public Button? btnCross;
+    public RectTransform? questBg;
+    public RecyclingList? myScoller;
+    public Text? txtTotalCoins;
+    public Text? title;
+    public Image? imgTotalCoins;
+    public RecyclingCell? item;
+    public bool guideOn = true;
+
+    public static PanelQuest? SharedManager() => Instance.Exists() ? Instance : null;
+
+    protected override void OnCreate()
+    {
+        if (!Instance.Exists())
+            Instance = this;
+        questBg?.PunchScale(new Vector3(0.1f, 0.1f, 0.1f), 0.7f, 10, 1f);
+        totalCoinRect = imgTotalCoins?.RectTransform;
+        title?.Value = LocalizationManager.getInstance().getLocalizedString("Mission");
+        UpdateCoins();
+        btnCross?.OnClick.AddListener(CrossCallBack);
+        if (myScoller == null)
+            return;
+        myScoller.Delegate = this;
+        myScoller.ReloadData();
+        myScoller.ScrollRect.Vertical = true;
+        myScoller.ScrollRect.Horizontal = false;
+    }
+
+    public void UpdateCoins() =>
+        txtTotalCoins?.Value = StorePanel.GetStringFromValue(
+            ResourcesData.sharedManager().AmountOfResources(1)
+        );
+
+    public void CrossCallBack()
+    {
+        HomeSound.Play(HomeSound.Effect.Tap);
+        Entity.Destroy(Entity);
+    }
+
+    public int GetNumberOfCells(RecyclingList list) => QuestCount();
+
+    public float GetCellViewSize(RecyclingList list, int dataIndex) => CellSize;
+
+    /// <summary>The cell template's extent along the list, read once from a built cell.</summary>
+    public float CellSize = 260f;
+
+    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    {
+        var cell = list.GetCellView(questItemTemplate!);
+        // pending: cell.GetComponent<QuestItem>().AssignValues(dataIndex) (meta)
+        item = cell;
+        return cell;
+    }
+
+    static int QuestCount()
+    {
+        // pending: AppDelegate.sharedManager().allQuestData.Count (meta)
+        return 0;
+    }
+}

@@ -1,0 +1,292 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Orvo;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>
+/// The start panel (hub panel 101): the selected creature on its stand, the first row of hub buttons, the
+/// in-hub brawl (Play), the campaign battle (Battle) and the creature strip under it.
+/// </summary>
+public sealed class StartPanel : Behaviour
+{
+    public static StartPanel? sharedInstance;
+
+    public static StartPanel? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
+
+    public Button? btnPlay;
+    public Button? btnBuyProduct;
+    public Button? btnBookButton;
+    public Button? btnQuest;
+    public Button? btnSettings;
+    public Button? btnBattle;
+    public Button? btnInApp;
+    public Button? btnPackChest;
+
+    public int currentAgeLevel = -1;
+    public int gameCounter;
+    public Image? imgBackground;
+    public Entity? animProduct;
+
+    /// <summary>The creature strip (single-creature upgrade panel) made under this panel.</summary>
+    public Template? productUpgradeTemplate;
+    public Template? EvolveFX;
+
+    /// <summary>Where the shown model stands in the product holder.</summary>
+    public static readonly Vector3 ModelPosition = new(0f, 6f, -1f);
+    public static readonly Vector3 ModelEuler = new(28f, 150f, 23f);
+
+    /// <summary>The screen time-out that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>Told when Play or Battle cannot start anything.</summary>
+    public Action<string>? onUnavailable;
+
+    protected override void OnCreate()
+    {
+        gameCounter = Prefs.GetInt(Constants.SessionCounter, 0);
+        sharedInstance = this;
+        LoadProduct(0);
+        if (productUpgradeTemplate != null)
+            Entity.Instantiate(productUpgradeTemplate, Transform);
+        btnBuyProduct?.OnClick.AddListener(buyProductCallBack);
+        btnPlay?.OnClick.AddListener(playCallBack);
+        btnBookButton?.OnClick.AddListener(bookCallback);
+        btnQuest?.OnClick.AddListener(QuestCallBack);
+        btnSettings?.OnClick.AddListener(btnSettingsCallBack);
+        btnBattle?.OnClick.AddListener(BattleCallBack);
+        btnInApp?.OnClick.AddListener(InAppCallBack);
+        btnPackChest?.OnClick.AddListener(PackChestButtonCallback);
+        updateScoreBar();
+        HomeSound.MainMenuMusic();
+    }
+
+    // The model stands in the shared product holder, so it follows the panel when a tab hides it.
+    protected override void OnEnable() => animProduct?.SetActive(true);
+
+    protected override void OnDisable() => animProduct?.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        if (animProduct.Exists())
+            Entity.Destroy(animProduct);
+    }
+
+    static UIManager? Hub => UIManager.sharedManager();
+
+    // ----- the model -----
+
+    public void LoadProduct(int productId)
+    {
+        if (animProduct.Exists())
+            Entity.Destroy(animProduct);
+        animProduct = null;
+        // pending: AnimPreFabsList.GetAnimObject(productId, 1, true, null) / GetRunningAnimObject(true), age from Objects.ProductAgeLevel (creatures)
+        if (animProduct == null)
+            return;
+        animProduct.Transform.LocalPosition = ModelPosition;
+        animProduct.Transform.LocalEulerAngles = ModelEuler;
+    }
+
+    /// <summary>Hides the model (and the small promotion panel) while another panel covers this one.</summary>
+    public void GoToPanel()
+    {
+        HomeHooks.MakeCrossPromoMiniActive?.Invoke(false);
+        animProduct?.SetActive(false);
+    }
+
+    public void ReturnFromPanel()
+    {
+        HomeHooks.MakeCrossPromoMiniActive?.Invoke(true);
+        animProduct?.SetActive(true);
+    }
+
+    public void CrossCallBack()
+    {
+        if (animProduct.Exists())
+            Entity.Destroy(animProduct);
+        Entity.Destroy(Entity);
+    }
+
+    // ----- Play: the in-hub brawl -----
+
+    /// <summary>True when the in-hub brawl exists in this build.</summary>
+    public static bool BrawlExists() => HomeHooks.ActivateUnderwater != null;
+
+    public void playCallBack()
+    {
+        if (!BrawlExists())
+        {
+            onUnavailable?.Invoke(StartPanelFight.ComingSoonMessage);
+            return;
+        }
+        if (LoadBrawlMap(gameCounter))
+            LoadGame();
+    }
+
+    /// <summary>What Play picks: the map list, or a map with the game type to set (null leaves it alone).</summary>
+    public readonly record struct BrawlChoice(bool OpenMapList, int MapIndex, int? GameType);
+
+    /// <summary>
+    /// Map 0 in the first session; the map list when enabled remotely; otherwise the current map, its play
+    /// count capped at the count to the next level, and game type 1 at the cap.
+    /// </summary>
+    public static BrawlChoice ChooseBrawlMap(
+        int gameCounter,
+        bool landLayoutEnabled,
+        int levelUnderWater,
+        Func<int, int> playCountOfMap,
+        int gameCountToNextLevel
+    )
+    {
+        if (gameCounter == 0)
+            return new BrawlChoice(false, 0, null);
+        if (landLayoutEnabled)
+            return new BrawlChoice(true, 0, null);
+        var mapIndex = levelUnderWater - 1;
+        var count = Math.Min(playCountOfMap(mapIndex), gameCountToNextLevel);
+        return new BrawlChoice(false, mapIndex, count == gameCountToNextLevel ? 1 : null);
+    }
+
+    /// <summary>Runs the map choice; false when the map list opened instead.</summary>
+    public static bool LoadBrawlMap(int gameCounter)
+    {
+        Screen.SleepTimeout = NeverSleep;
+        var choice = ChooseBrawlMap(
+            gameCounter,
+            TagManager.IsLandLayoutEnabled(),
+            Prefs.GetInt(Constants.levelUnderWater, 0),
+            map => Prefs.GetInt(Constants.GetMapIndexKey(map), 0),
+            AppDelegate.sharedManager().gameCountToNextLevel
+        );
+        if (choice.OpenMapList)
+        {
+            Hub?.LoadStorePanel((int)Panel.LandLayout);
+            return false;
+        }
+        if (choice.GameType is { } type)
+            HomeHooks.SetBrawlGameType?.Invoke(type);
+        HomeHooks.LoadMap?.Invoke(choice.MapIndex);
+        return true;
+    }
+
+    public void LoadGame()
+    {
+        HubTabs.Instance?.HideAll();
+        HomeHooks.ActivateUnderwater?.Invoke();
+        Hub?.GetPanel((int)Panel.sioStart)?.GetComponent<StartPanel>()?.CrossCallBack();
+        HomeSound.Play(HomeSound.Effect.PlayButton);
+        HomeSound.BackgroundMusic();
+    }
+
+    // ----- Battle: the campaign -----
+
+    public void BattleCallBack()
+    {
+        if (!StartCampaignBattle())
+        {
+            // A finished campaign has no battle to start: show the last map instead.
+            Hub?.LoadStorePanel((int)Panel.MapDesign);
+            return;
+        }
+        CrossCallBack();
+        Hub?.LoadStorePanel((int)Panel.FightDragonAuto);
+    }
+
+    /// <summary>
+    /// Builds the current battle's opponents and hands the battle over; false, with nothing changed but the
+    /// old opponents gone, when the campaign has no open battle. The home panel's fight button uses it too.
+    /// </summary>
+    public static bool StartCampaignBattle()
+    {
+        // pending: MapData.GetCurrentMapData(false) -> mapInfo.map_id, battleInfo.battle_id, fighter_info (battle)
+        return false;
+    }
+
+    /// <summary>
+    /// The opponents of a battle's fighter text: the first <paramref name="limit"/> parts, each "id,level";
+    /// a part of another shape is skipped but still counts toward the limit.
+    /// </summary>
+    public static List<(int ProductId, int Level)> OpponentParts(string? fighterInfo, int limit)
+    {
+        var result = new List<(int, int)>();
+        var parts = AppDelegate.ComponentsSeparatedByString(fighterInfo ?? "", ";");
+        for (var i = 0; i < Math.Min(parts.Length, limit); i++)
+        {
+            var pieces = parts[i].Split(',');
+            if (
+                pieces.Length == 2
+                && int.TryParse(pieces[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+                && int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)
+            )
+                result.Add((id, level));
+        }
+        return result;
+    }
+
+    public static void LoadOpponentFighter(string? fighterInfo, int battleId)
+    {
+        DBMyFighter.DeleteOpponentDatabase();
+        foreach (var (productId, level) in OpponentParts(fighterInfo, TagManager.MaxFighterInTeam(1)))
+        {
+            // pending: ProductData.CreateOpponentFighterInDatabase(productId, level, battleId) (creatures)
+        }
+    }
+
+    // ----- the other buttons -----
+
+    public void buyProductCallBack() => Hub?.LoadStorePanel((int)Panel.sioBuyProduct);
+
+    public void bookCallback() => Hub?.LoadStorePanel((int)Panel.MyBook);
+
+    public void QuestCallBack() => Hub?.LoadStorePanel((int)Panel.Quest);
+
+    public void InAppCallBack()
+    {
+        Hub?.LoadStorePanel((int)Panel.IAP);
+        GoToPanel();
+    }
+
+    public void PackChestButtonCallback() => Hub?.LoadStorePanel((int)Panel.PackChest);
+
+    public void btnSettingsCallBack() => HomeServices.ToggleSettings(null);
+
+    public void updateScoreBar()
+    {
+        // pending: ProductUpgrade.sharedInstance?.UpdateScoreBar() (upgrade)
+    }
+
+    // ----- the evolve effect -----
+
+    public void EvolveFXMethod() => StartRoutine(UpdateProduct());
+
+    IEnumerator UpdateProduct()
+    {
+        // pending: ProductData.GetSelectedProductData() and Objects.ProductAgeLevel (creatures)
+        var myAgeLevel = currentAgeLevel;
+        if (myAgeLevel == currentAgeLevel)
+            yield break;
+        if (EvolveFX != null)
+        {
+            var fx = Entity.Instantiate(
+                EvolveFX,
+                new Vector3(-0.5f, 21f, -25f),
+                Rotations.Euler(new Vector3(0f, 180f, 90f))
+            );
+            Entity.Destroy(fx, 3.5f);
+        }
+        if (Hub?.productHolder is { } holder)
+        {
+            holder.ShakeScale(1f, 0.1f, 10, 90f, fadeOut: true);
+            holder
+                .RotateLocalTo(new Vector3(0f, 450f, 0f), 1.5f, RotateMode.FastBeyond360)
+                .SetLoops(2, LoopMode.Restart);
+        }
+        yield return Wait.Seconds(3f);
+        imgBackground?.ColorTo(new Color(65 / 255f, 70 / 255f, 90 / 255f, 1f), 2f).SetLoops(2, LoopMode.Yoyo);
+        // pending: AnimPreFabsList.SetPlayerTexture(animProduct, productid, myAgeLevel) (creatures)
+        currentAgeLevel = myAgeLevel;
+    }
+}

@@ -1,0 +1,276 @@
+using System.Globalization;
+using System.Numerics;
+using MySDK;
+using Quarrow.Scripts.Home;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Quarrow.Scripts.PanelMarket;
+
+/// <summary>
+/// The creature market: every catalogue creature as a tile, the chosen one turning on a stand. Owned
+/// creatures can be selected and played, unlocked ones bought with coins or three videos, locked ones
+/// show as a black silhouette with the level they need.
+/// </summary>
+public sealed class PanelMarket : Behaviour
+{
+    public static PanelMarket? Instance;
+
+    public Template? marketItemTemplate;
+    public Transform? _contentTr;
+    public Text? txtUserLevel;
+    public Button? btnBuy;
+    public Button? btnPlay;
+    public Button? btnBuyAd;
+    public Text? textBuyPrice;
+    public Text? textUnlockLevel;
+    public Entity? buyBtnHolder;
+    public Text? txtAdCount;
+    public Text? _txtProductName;
+    public List<DBProductInfo> playerInfoList = [];
+    public List<MarketItem> marketItemList = [];
+    public DBProductInfo? _currentSelectedPlayerInfo;
+    public Template? freeCoinsTemplate;
+    public Entity? animProduct;
+
+    /// <summary>Where the shown model stands in the hub's product holder.</summary>
+    public static readonly Vector3 ModelPosition = new(10.6f, 2.25f, 0f);
+    public static readonly Vector3 ModelEuler = new(12f, 145f, 14f);
+    public const float ModelScale = 1.5f;
+    public const float SpinDegreesPerSecond = 25f;
+    public const string VideoSource = "BuyProductRewAd";
+    public const string NoVideoMessage = "No Ads are available right now.";
+
+    /// <summary>Makes the shown model of a kind (the model registry); null while there is none.</summary>
+    public static Func<int, Transform?, Entity?> MakeModel = (_, _) => null;
+
+    /// <summary>The one buy flow of the creature model: kind, granted as a reward.</summary>
+    public static Action<DBProductInfo, bool> BuyProductFinal = (_, _) => { };
+
+    /// <summary>Told what the player should read: no video, not enough coins.</summary>
+    public Action<string>? onMessage;
+
+    MarketItem? selectedTile;
+    bool subscribed;
+
+    protected override void OnCreate()
+    {
+        if (!Instance.Exists())
+            Instance = this;
+        else if (!ReferenceEquals(Instance, this))
+            Entity.Destroy(Entity);
+        playerInfoList = new List<DBProductInfo>(DBProductInfo.GetAllProductInfo());
+        PopulateItemMarketItem(false);
+        btnPlay?.OnClick.AddListener(PlayCallBack);
+        btnBuy?.OnClick.AddListener(BuyCallBack);
+        btnBuyAd?.OnClick.AddListener(BuyAdCallBack);
+        txtUserLevel?.Value = MiniGameManager.GetTotalUserLevel().ToString(CultureInfo.InvariantCulture);
+        HomeSound.MainMenuMusic();
+        MarketEvents.ProductCreated += ReLoadMarketItem;
+        subscribed = true;
+    }
+
+    protected override void OnEnable() => animProduct?.SetActive(true);
+
+    protected override void OnDisable() => animProduct?.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+            MarketEvents.ProductCreated -= ReLoadMarketItem;
+        if (animProduct.Exists())
+            Entity.Destroy(animProduct);
+    }
+
+    public void ReArrangePlayerInfoList() =>
+        playerInfoList = PlayerHelper.Arrange(playerInfoList, p => PlayerHelper.GetPlayerState(p.productid));
+
+    public void PopulateItemMarketItem(bool isFromBuyProduct)
+    {
+        ReArrangePlayerInfoList();
+        if (marketItemTemplate == null || _contentTr == null)
+            return;
+        for (var i = 0; i < playerInfoList.Count; i++)
+        {
+            var tile = Entity.Instantiate(marketItemTemplate, _contentTr).GetComponent<MarketItem>();
+            if (tile == null)
+                continue;
+            marketItemList.Add(tile);
+            tile.Init(i, playerInfoList[i], this, isFromBuyProduct);
+        }
+    }
+
+    public void ReLoadMarketItem()
+    {
+        foreach (var tile in marketItemList)
+            Entity.Destroy(tile.Entity);
+        marketItemList.Clear();
+        selectedTile = null;
+        PopulateItemMarketItem(true);
+    }
+
+    /// <summary>A tile was chosen: show its creature and the buttons for its state.</summary>
+    public void SelectTile(MarketItem tile, DBProductInfo row)
+    {
+        selectedTile?.SetSelected(false);
+        selectedTile = tile;
+        tile.SetSelected(true);
+        LoadProduct(row);
+        CheckProduct(row);
+        _currentSelectedPlayerInfo = row;
+    }
+
+    public void LoadProduct(DBProductInfo row)
+    {
+        if (animProduct.Exists())
+            Entity.Destroy(animProduct);
+        var holder = UIManager.sharedManager()?.productHolder;
+        animProduct = MakeModel(row.productid, holder);
+        _txtProductName?.Value = row.product_name ?? "";
+        if (animProduct == null)
+            return;
+        var t = animProduct.Transform;
+        t.LocalPosition = ModelPosition;
+        t.LocalEulerAngles = ModelEuler;
+        t.LocalScale = new Vector3(ModelScale);
+        animProduct.AddComponent(
+            new SimpleRotator { RotationVector = Vector3.UnitY, Speed = SpinDegreesPerSecond }
+        );
+        SwingWeapon(animProduct);
+        if (PlayerHelper.GetPlayerState(row.productid) == PlayerState.Locked)
+        {
+            DebugLog.Info("Called");
+            Silhouette(animProduct);
+        }
+        animProduct.SetActive(Entity.ActiveInHierarchy);
+    }
+
+    /// <summary>The turret looks around: down, back, a full turn, then it settles.</summary>
+    static void SwingWeapon(Entity model)
+    {
+        var weapon = model.Transform.FindDeep("weapon");
+        if (weapon == null)
+            return;
+        var settle = GameRandom.Range(0, 2) == 0 ? 2f : 3f;
+        Tweens
+            .Sequence()
+            .Append(weapon.RotateLocalTo(new Vector3(-25f, 0f, 0f), 0.5f))
+            .Append(weapon.RotateLocalTo(Vector3.Zero, 0.5f))
+            .Append(weapon.RotateLocalTo(new Vector3(0f, 360f, 0f), 1f, RotateMode.FastBeyond360))
+            .Append(weapon.MoveLocalXTo(0f, settle))
+            .SetLoops(-1);
+    }
+
+    /// <summary>A locked creature shows as a glossy black shape.</summary>
+    public static void Silhouette(Entity model)
+    {
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            var material = new Material("Standard") { Color = Color.Black };
+            material.SetFloat("_Glossiness", 1f);
+            material.SetFloat("_Metallic", 1f);
+            renderer.Material = material;
+        }
+    }
+
+    public void CheckProduct(DBProductInfo row)
+    {
+        var state = PlayerHelper.GetPlayerState(row.productid);
+        if (state == PlayerState.MyProduct)
+            PlayerHelper.SetSelectedPlayerId(row.productid);
+        buyBtnHolder?.SetActive(false);
+        btnPlay?.Entity.SetActive(false);
+        textUnlockLevel?.Entity.SetActive(false);
+        switch (state)
+        {
+            case PlayerState.MyProduct:
+                btnPlay?.Entity.SetActive(true);
+                break;
+            case PlayerState.Unlocked:
+                buyBtnHolder?.SetActive(true);
+                DisPlayCurrentAdCount(row.productid);
+                textBuyPrice?.Value = PlayerHelper.PriceAmount(row.buy_price);
+                break;
+            default:
+                textUnlockLevel?.Value =
+                    "Level " + row.level.ToString(CultureInfo.InvariantCulture) + " Required";
+                textUnlockLevel?.Entity.SetActive(true);
+                break;
+        }
+    }
+
+    public void DisPlayCurrentAdCount(int id) =>
+        txtAdCount?.Value =
+            PlayerHelper.GetPlayerAdCount(id).ToString(CultureInfo.InvariantCulture)
+            + "/"
+            + PlayerHelper.VideosForCreature.ToString(CultureInfo.InvariantCulture);
+
+    public void PlayCallBack()
+    {
+        if (StartPanelFight.SharedManager() is not { } home || !home.Launch(HomeLaunch.Sniper))
+            return;
+        Entity.SetActive(false);
+        UIManager.sharedManager()?.productHolder?.Entity.SetActive(false);
+    }
+
+    /// <summary>Buys the chosen creature with its whole price, or opens the free-coins panel when short.</summary>
+    public void BuyCallBack()
+    {
+        if (_currentSelectedPlayerInfo is not { } row)
+            return;
+        if (ResourcesData.sharedManager().CheckResourceAvailable(row.buy_price ?? "", false))
+        {
+            GiveProduct(row.productid, false);
+            return;
+        }
+        DebugLog.Info("Not Enough Coin");
+        var canvas = UIManager.sharedManager()?.Canvas;
+        if (freeCoinsTemplate != null && canvas.Exists())
+            Entity.Instantiate(freeCoinsTemplate, canvas!.Transform);
+        else
+            onMessage?.Invoke("Not enough coins");
+    }
+
+    public void BuyAdCallBack()
+    {
+        if (HomeHooks.ShowVideoAdOrCrossPromo is { } show)
+            show(OnAdViewComplete, VideoSource);
+        else
+            onMessage?.Invoke(NoVideoMessage);
+    }
+
+    public void OnAdViewComplete(bool success)
+    {
+        if (!success || _currentSelectedPlayerInfo is not { } row)
+            return;
+        var id = row.productid;
+        PlayerHelper.UpdateAdCountPlayerAdCount(id);
+        if (PlayerHelper.GetPlayerAdCount(id) >= PlayerHelper.VideosForCreature)
+            GiveProduct(id, true);
+        DisPlayCurrentAdCount(id);
+    }
+
+    /// <summary>
+    /// Grants a creature through the one buy flow. The celebration, the selection and the rebuild follow
+    /// only when the player really owns it afterwards.
+    /// </summary>
+    public bool GiveProduct(int id, bool isRewarded)
+    {
+        BuyProductFinal(DBProductInfo.GetProductInfo(id), isRewarded);
+        if (PlayerHelper.GetPlayerState(id) != PlayerState.MyProduct)
+            return false;
+        UIManager.sharedManager()?.productHolder?.Entity.GetComponentInChildren<ParticleEffect>(true)?.Play();
+        HomeSound.Play(HomeSound.Effect.ProductBuy);
+        PlayerHelper.SetSelectedPlayerId(id);
+        ReLoadMarketItem();
+        return true;
+    }
+}
+
+/// <summary>The creature-created notification as the market hears it; the creature model raises it.</summary>
+public static class MarketEvents
+{
+    public static event Action? ProductCreated;
+
+    public static void RaiseProductCreated() => ProductCreated?.Invoke();
+}
