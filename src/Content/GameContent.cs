@@ -24,5 +24,6 @@ public static class GameContent
         Hub.Upgrade.UpgradePictures.Register(world);
         Hub.ShellScreens.ShellPanels.RegisterAvatars(world);
         Battle.BattlePictures.Register(world);
+        Hub.Lineup.LineupContent.Register(world);
     }
 }
