@@ -19,18 +19,14 @@ internal static class HomeServices
     }
 
     /// <summary>The owned creatures past the egg stage.</summary>
-    public static int OwnedGrownCreatures()
-    {
-        // pending: AppDelegate.allProductData count (creatures)
-        return 0;
-    }
+    public static int OwnedGrownCreatures() => AppDelegate.sharedManager().allProductData.Count;
 
     public static void LoadNewPage()
     {
         // pending: StartPanelProduct.Instance?.LoadNewPage() (lineup)
     }
 
-    public static void AddToLineup(object productData)
+    public static void AddToLineup(ProductData productData)
     {
         // pending: StartPanelProduct.Instance?.AddNewProduct(productData) (lineup)
     }
@@ -54,7 +50,12 @@ internal static class HomeServices
 
     public static void ShowVipButton(bool shown)
     {
-        // pending: VIPStatus.sharedInstance Show/HideVIPButton (meta)
+        if (VIPStatus.sharedInstance is not { } vip)
+            return;
+        if (shown)
+            vip.ShowVIPButton();
+        else
+            vip.HideVIPButton();
     }
 
     public static void AdoptSettings(StartPanelFight home, Entity layer)

@@ -230,9 +230,7 @@ public sealed class StartPanel : Behaviour
     {
         DBMyFighter.DeleteOpponentDatabase();
         foreach (var (productId, level) in OpponentParts(fighterInfo, TagManager.MaxFighterInTeam(1)))
-        {
-            // pending: ProductData.CreateOpponentFighterInDatabase(productId, level, battleId) (creatures)
-        }
+            ProductData.CreateOpponentFighterInDatabase(productId, level, battleId);
     }
 
     // ----- the other buttons -----
@@ -264,8 +262,9 @@ public sealed class StartPanel : Behaviour
 
     IEnumerator UpdateProduct()
     {
-        // pending: ProductData.GetSelectedProductData() and Objects.ProductAgeLevel (creatures)
-        var myAgeLevel = currentAgeLevel;
+        if (ProductData.GetSelectedProductData().myProduct is not { } selected)
+            yield break;
+        var myAgeLevel = Objects.ProductAgeLevel(selected);
         if (myAgeLevel == currentAgeLevel)
             yield break;
         if (EvolveFX != null)

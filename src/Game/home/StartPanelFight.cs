@@ -214,7 +214,7 @@ public sealed partial class StartPanelFight : Behaviour
         btnMarket?.Entity.SetActive(HomeServices.OwnedGrownCreatures() >= HomeServices.MaxSlot());
 
     /// <summary>A creature was bought or granted: place it in the lineup and refresh the bar and the buttons.</summary>
-    public void AddNewProduct(object productData)
+    public void AddNewProduct(ProductData productData)
     {
         HomeServices.AddToLineup(productData);
         UpdateScoreBar();

@@ -44,9 +44,6 @@ public sealed class PanelMarket : Behaviour
     /// <summary>Makes the shown model of a kind (the model registry); null while there is none.</summary>
     public static Func<int, Transform?, Entity?> MakeModel = (_, _) => null;
 
-    /// <summary>The one buy flow of the creature model: kind, granted as a reward.</summary>
-    public static Action<DBProductInfo, bool> BuyProductFinal = (_, _) => { };
-
     /// <summary>Told what the player should read: no video, not enough coins.</summary>
     public Action<string>? onMessage;
 
@@ -66,7 +63,7 @@ public sealed class PanelMarket : Behaviour
         btnBuyAd?.OnClick.AddListener(BuyAdCallBack);
         txtUserLevel?.Value = MiniGameManager.GetTotalUserLevel().ToString(CultureInfo.InvariantCulture);
         HomeSound.MainMenuMusic();
-        MarketEvents.ProductCreated += ReLoadMarketItem;
+        ProductData.onProductCreated += ReLoadMarketItem;
         subscribed = true;
     }
 
@@ -77,7 +74,7 @@ public sealed class PanelMarket : Behaviour
     protected override void OnDestroy()
     {
         if (subscribed)
-            MarketEvents.ProductCreated -= ReLoadMarketItem;
+            ProductData.onProductCreated -= ReLoadMarketItem;
         if (animProduct.Exists())
             Entity.Destroy(animProduct);
     }
@@ -256,7 +253,7 @@ public sealed class PanelMarket : Behaviour
     /// </summary>
     public bool GiveProduct(int id, bool isRewarded)
     {
-        BuyProductFinal(DBProductInfo.GetProductInfo(id), isRewarded);
+        ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(id), isRewarded);
         if (PlayerHelper.GetPlayerState(id) != PlayerState.MyProduct)
             return false;
         UIManager.sharedManager()?.productHolder?.Entity.GetComponentInChildren<ParticleEffect>(true)?.Play();
@@ -265,12 +262,4 @@ public sealed class PanelMarket : Behaviour
         ReLoadMarketItem();
         return true;
     }
-}
-
-/// <summary>The creature-created notification as the market hears it; the creature model raises it.</summary>
-public static class MarketEvents
-{
-    public static event Action? ProductCreated;
-
-    public static void RaiseProductCreated() => ProductCreated?.Invoke();
 }

@@ -24,12 +24,9 @@ public static class PlayerHelper
     /// <summary>Videos that grant a creature.</summary>
     public const int VideosForCreature = 3;
 
-    /// <summary>Whether the player owns a grown creature of a kind; the creature model answers it.</summary>
-    public static Func<int, bool> OwnsProduct = _ => false;
-
     public static PlayerState GetPlayerState(int id)
     {
-        if (OwnsProduct(id))
+        if (ProductData.IsMyProduct(id))
             return PlayerState.MyProduct;
         return MiniGameManager.GetTotalUserLevel() >= DBProductInfo.GetProductInfo(id).level
             ? PlayerState.Unlocked
