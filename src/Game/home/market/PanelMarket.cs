@@ -23,6 +23,10 @@ public sealed class PanelMarket : Behaviour
     public Button? btnPlay;
     public Button? btnBuyAd;
     public Text? textBuyPrice;
+
+    /// <summary>The currency picture beside the price, and the picture of each currency the scene offers.</summary>
+    public Image? imgBuyCurrency;
+    public Dictionary<int, Sprite> currencyIcons = new();
     public Text? textUnlockLevel;
     public Entity? buyBtnHolder;
     public Text? txtAdCount;
@@ -187,6 +191,11 @@ public sealed class PanelMarket : Behaviour
                 buyBtnHolder?.SetActive(true);
                 DisPlayCurrentAdCount(row.productid);
                 textBuyPrice?.Value = PlayerHelper.PriceAmount(row.buy_price);
+                if (
+                    imgBuyCurrency != null
+                    && currencyIcons.TryGetValue(PlayerHelper.PriceCurrency(row.buy_price), out var icon)
+                )
+                    imgBuyCurrency.Sprite = icon;
                 break;
             default:
                 textUnlockLevel?.Value =

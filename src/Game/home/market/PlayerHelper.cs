@@ -65,6 +65,17 @@ public static class PlayerHelper
         return result;
     }
 
+    /// <summary>The currency of a cost string's first pair (coins when it has none).</summary>
+    public static int PriceCurrency(string? buyPrice) =>
+        int.TryParse(
+            (buyPrice ?? "").Split(',')[0],
+            NumberStyles.Integer,
+            CultureInfo.InvariantCulture,
+            out var id
+        )
+            ? id
+            : 1;
+
     /// <summary>The amount of a cost string's first pair ("1,500" gives 500), as the price label shows it.</summary>
     public static string PriceAmount(string? buyPrice)
     {
