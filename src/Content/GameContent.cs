@@ -14,5 +14,6 @@ public static class GameContent
         world.AddScene(new SceneDefinition(0, HubScene, Hub.HubScene.Build));
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
+        Hub.ShellScreens.ShellPanels.RegisterAvatars(world);
     }
 }

@@ -116,11 +116,15 @@ public sealed partial class ProductData
         return Create(fighter.my_fighterid, false);
     }
 
-    /// <summary>Adds an owned creature to the egg list or the grown list; a kind that reads 0 joins neither.</summary>
+    /// <summary>Adds an owned creature to the egg list or the grown list; a kind that reads 0, or a row that is gone, joins neither.</summary>
     public static void AddProductData(int my_productid)
     {
         var productData = Create(my_productid, true);
-        if (productData.productInfo.productid == 0 || productData.myProduct == null)
+        if (
+            productData.productInfo.productid == 0
+            || productData.myProduct == null
+            || productData.myProduct.my_productid == 0
+        )
             return;
         var app = AppDelegate.sharedManager();
         if (productData.myProduct.my_level <= 0)

@@ -57,8 +57,7 @@ public sealed class BookProduct : Behaviour, IRecyclingListDelegate
         return row;
     }
 
-    // pending: ProductData (creatures) — AppDelegate.allProductData
-    static List<BookEntry> Creatures => BookEntry.Owned();
+    static List<ProductData> Creatures => AppDelegate.sharedManager().allProductData;
 
     /// <summary>Closes the book (hidden, to be shown again) and brings the start panel's model back.</summary>
     public void CrossCallback()
@@ -74,7 +73,7 @@ public sealed class BookItemGridView : RecyclingCell
 {
     public BookItem[] bookItemCellViews = [];
 
-    public void SetData(List<BookEntry> data, int startingIndex)
+    public void SetData(List<ProductData> data, int startingIndex)
     {
         for (var k = 0; k < bookItemCellViews.Length; k++)
         {
@@ -97,7 +96,7 @@ public sealed class BookItemGridView : RecyclingCell
 /// <summary>A tile of the book: the creature's picture and name on its rarity's colours. Display only.</summary>
 public sealed class BookItem : Behaviour
 {
-    public BookEntry? productData;
+    public ProductData? productData;
     public int index;
     public bool valuesSet;
     public Text? nameText;
@@ -108,7 +107,7 @@ public sealed class BookItem : Behaviour
 
     public bool IsValuesSet() => valuesSet;
 
-    public void AssignMyValues(BookEntry? entry)
+    public void AssignMyValues(ProductData? entry)
     {
         productData = entry;
         if (entry == null)
@@ -117,8 +116,8 @@ public sealed class BookItem : Behaviour
             return;
         }
         Entity.SetActive(true);
-        MetaPanel.SetText(nameText, entry.fighterName);
-        var rarity = MetaPanel.Number(entry.rarity);
+        MetaPanel.SetText(nameText, entry.myFighter.fighter_name ?? "");
+        var rarity = MetaPanel.Number(entry.productInfo.rarity);
         MetaPanel.SetSprite(
             imgBackground,
             Resources.Load<Sprite>(
@@ -131,32 +130,7 @@ public sealed class BookItem : Behaviour
                 Constants.folderResourcesImagesRarityBackground + "rarity-name-bg-" + rarity
             )
         );
-        MetaPanel.SetSprite(imgProduct, StorePanel.GetFrontFaceImage(entry.productid));
+        MetaPanel.SetSprite(imgProduct, StorePanel.GetFrontFaceImage(entry.productInfo.productid));
         valuesSet = true;
     }
-}
-
-// pending: ProductData (creatures) — until the creature model lands, the book reads the owned rows itself.
-/// <summary>What a book tile shows of an owned creature.</summary>
-public sealed class BookEntry
-{
-    public int productid;
-    public string fighterName = "";
-    public int rarity;
-
-    public static List<BookEntry> Owned() =>
-        Table<my_product>
-            .Select(Table<my_product>.Player)
-            .Select(p => new BookEntry
-            {
-                productid = p.productid,
-                fighterName =
-                    Table<my_fighter>
-                        .Select(Table<my_fighter>.Player, nameof(my_fighter.my_productid), p.my_productid)
-                        .FirstOrDefault()
-                        ?.fighter_name
-                    ?? "",
-                rarity = DBProductInfo.GetProductInfo(p.productid).rarity,
-            })
-            .ToList();
 }

@@ -1,12 +1,22 @@
+using Velmorfield.Engine;
+
 namespace Velmorfield.Game;
 
-/// <summary>The effects the meta panels play through the sound manager.</summary>
+/// <summary>The effects the meta panels play through the sound manager, when the scene has one.</summary>
 internal static class MetaSound
 {
-    // pending: SoundManager.sharedInstance (shell)
-    public static void Tap() { }
+    static void Play(Func<SoundManager, AudioClip?> clip)
+    {
+        var sound = SoundManager.sharedInstance;
+        if (sound.Exists())
+            sound!.PlaySFX(clip(sound));
+    }
 
-    public static void Coin() { }
+    public static void Tap() => Play(s => s.TapButton);
 
-    public static void Buy() { }
+    public static void Coin() => Play(s => s.CoinFlyFX);
+
+    public static void Buy() => Play(s => s.ProductBuyButton);
+
+    public static void VipTap() => Play(s => s.btnVipTap);
 }

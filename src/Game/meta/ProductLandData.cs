@@ -79,18 +79,18 @@ public sealed class ProductLandData
         return AddProductLandData(row.my_product_landid);
     }
 
-    // pending: ProductData.myProduct (creatures) — AddProductInProductLand and GetProductLandData read the
-    // creature's my_productid; until the creature model lands they take the key directly.
-
     /// <summary>Puts the creature at that index of the owned creatures on the land at that index.</summary>
     public void AddProductInProductLand(int productObjectAtIndex, int landObjectAtIndex)
     {
         if (productObjectAtIndex < 0 || landObjectAtIndex < 0)
             return;
-        // pending: ProductData (creatures)
-        // var productData = AppDelegate.sharedManager().allProductData[productObjectAtIndex];
-        // AddCreature(landObjectAtIndex, productData.myProduct.my_productid);
+        var productData = AppDelegate.sharedManager().allProductData[productObjectAtIndex];
+        AddCreature(landObjectAtIndex, productData.myProduct?.my_productid ?? 0);
     }
+
+    /// <summary>The first owned land that the creature lives on, or null.</summary>
+    public ProductLandData? GetProductLandData(ProductData productData) =>
+        GetLandOf(productData.myProduct?.my_productid ?? 0);
 
     /// <summary>Adds a creature key to a land's list and saves the land.</summary>
     public static void AddCreature(int landObjectAtIndex, int my_productid)

@@ -292,14 +292,8 @@ public sealed class QuestItem : RecyclingCell
         );
     }
 
-    static bool OwnsCreature(int productId)
-    {
-        // pending: ProductData (creatures)
-        // return AppDelegate.sharedManager().allProductData.Any(p => p.myProduct.productid == productId);
-        return Table<my_product>
-                .Select(Table<my_product>.Player, nameof(my_product.productid), productId)
-                .Count > 0;
-    }
+    static bool OwnsCreature(int productId) =>
+        AppDelegate.sharedManager().allProductData.Any(p => p.myProduct?.productid == productId);
 
     void SetFill(float value)
     {

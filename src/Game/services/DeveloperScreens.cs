@@ -140,10 +140,7 @@ public sealed class Test : Behaviour
     public void SetGameRetentionData()
     {
         var today = Clock.LocalNow.Date;
-        var days = ServiceHooks.Require(
-            ServiceHooks.GetNumberOfDaysDifference,
-            nameof(ServiceHooks.GetNumberOfDaysDifference)
-        );
+        Func<DateTime, DateTime, int> days = ServiceHooks.DaysBetween;
         var last = Prefs.GetInt(FirebaseManager.LastRetentionTimeStampKey, 0);
         if (last != 0)
         {

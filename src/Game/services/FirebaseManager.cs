@@ -78,10 +78,7 @@ public sealed class FirebaseManager
     public void SetGameRetentionData()
     {
         var today = Clock.LocalNow.Date;
-        var days = ServiceHooks.Require(
-            ServiceHooks.GetNumberOfDaysDifference,
-            nameof(ServiceHooks.GetNumberOfDaysDifference)
-        );
+        Func<DateTime, DateTime, int> days = ServiceHooks.DaysBetween;
         var last = Prefs.GetInt(LastRetentionTimeStampKey, 0);
         if (last != 0 && Math.Abs(days(LocalDateOf(last), today)) < 1)
             return;

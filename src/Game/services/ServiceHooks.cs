@@ -1,26 +1,13 @@
+using Velmorfield.Game;
+
 namespace Orvo;
 
 /// <summary>
-/// What the service layer calls of the app state, the currencies and the mini-games, which are built
-/// beside and above it. They wire these at start; a report that needs an unwired one fails with its name.
+/// What the service layer reads of the app state, the currencies and the mini-games. The mini-games are
+/// built above this assembly, so each registers its own game counter here.
 /// </summary>
 public static class ServiceHooks
 {
-    /// <summary>The install's A/B domain type, 1 or 2.</summary>
-    public static Func<int>? GetDomainType;
-
-    /// <summary>Unix time in whole seconds, UTC.</summary>
-    public static Func<long>? GetTime;
-
-    /// <summary>Calendar days from the first date to the second.</summary>
-    public static Func<DateTime, DateTime, int>? GetNumberOfDaysDifference;
-
-    /// <summary>The amount held of a currency (1 coins).</summary>
-    public static Func<int, int>? AmountOfResources;
-
-    /// <summary>Makes sure the app state exists (some fixed rules touch it first).</summary>
-    public static Action? EnsureAppState;
-
     /// <summary>
     /// The total game counts of the mini-games, by the game name of the battle report ("Snipe",
     /// "Breach", "Brawl", "Submarine", "TankRun", "CityTank", "CitySnipe"), and <see cref="SharkBrawl"/>
@@ -30,18 +17,20 @@ public static class ServiceHooks
 
     public const string SharkBrawl = "SharkBrawl";
 
-    internal static T Require<T>(T? hook, string name)
-        where T : Delegate =>
-        hook ?? throw new InvalidOperationException($"ServiceHooks.{name} is not wired yet.");
+    /// <summary>A game without a registered counter has played no games yet.</summary>
+    internal static int GameCount(string name) => GameCounters.TryGetValue(name, out var count) ? count() : 0;
 
-    internal static int GameCount(string name) =>
-        GameCounters.TryGetValue(name, out var count)
-            ? count()
-            : throw new InvalidOperationException($"ServiceHooks.GameCounters[\"{name}\"] is not wired yet.");
+    /// <summary>The install's A/B domain type, 1 or 2.</summary>
+    internal static int DomainType => (int)AppDelegate.GetDomainType();
 
-    internal static int DomainType => Require(GetDomainType, nameof(GetDomainType))();
+    /// <summary>Unix time in whole seconds, UTC.</summary>
+    internal static long Now => AppDelegate.GetTime();
 
-    internal static long Now => Require(GetTime, nameof(GetTime))();
+    internal static int Coins => ResourcesData.sharedManager().AmountOfResources(1);
 
-    internal static int Coins => Require(AmountOfResources, nameof(AmountOfResources))(1);
+    /// <summary>Calendar days from the first date to the second.</summary>
+    internal static int DaysBetween(DateTime from, DateTime to) =>
+        AppDelegate.GetNumberOfDaysDifference(DayOf(from), DayOf(to));
+
+    static Date DayOf(DateTime d) => new(d.Day, d.Month, d.Year);
 }

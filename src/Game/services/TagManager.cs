@@ -84,7 +84,7 @@ public static partial class TagManager
 
     public static int GetFightDragonType(int battleType)
     {
-        ServiceHooks.EnsureAppState?.Invoke();
+        AppDelegate.sharedManager();
         return 0;
     }
 

@@ -32,9 +32,9 @@ public sealed class StatisticsReportTests : IDisposable
             App = new AppInfo("com.orvo.velmorfield", "1.4", "device#1 a", "Linux"),
         };
         PlatformServices.Of(world).Device = new Device();
-        ServiceHooks.GetDomainType = () => 2;
-        ServiceHooks.GetTime = () => Clock.UnixSeconds;
-        ServiceHooks.AmountOfResources = _ => 1250;
+        world.PreferenceStore.SetInt(Velmorfield.Game.Constants.domainId, 2);
+        var coins = new Velmorfield.Game.DBResourceInfo { resid = 1, amount = 1250 };
+        Velmorfield.Game.ResourcesData.Instance = new() { allResourceInfo = [coins] };
         ServiceHooks.GameCounters["Brawl"] = () => 8;
         ServiceHooks.GameCounters[ServiceHooks.SharkBrawl] = () => 3;
     }

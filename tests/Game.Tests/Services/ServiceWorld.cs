@@ -64,11 +64,19 @@ public sealed class ServiceWorld : IDisposable
         services.Vibrator = Device;
         services.Review = Device;
         Forget();
-        ServiceHooks.GetDomainType = () => 2;
-        ServiceHooks.GetTime = () => (long)(Host.UtcNow - DateTime.UnixEpoch).TotalSeconds;
-        ServiceHooks.GetNumberOfDaysDifference = (from, to) => (to.Date - from.Date).Days;
-        ServiceHooks.AmountOfResources = id => id == 1 ? 1250 : 0;
+        // Install bucket 2 (catalogue B) and 1250 coins held, as the app state would report them.
+        if (!Prefs.HasKey(Constants.domainId))
+            Prefs.SetInt(Constants.domainId, 2);
+        ResourcesData.Instance = HoldingCoins(1250);
+        AppDelegate.sharedInstance = null;
         ServiceHooks.GameCounters.Clear();
+    }
+
+    /// <summary>A currency store that holds the coins without a database behind it.</summary>
+    public static ResourcesData HoldingCoins(int coins)
+    {
+        var coinsRow = new DBResourceInfo { resid = 1, amount = coins };
+        return new ResourcesData { allResourceInfo = [coinsRow] };
     }
 
     /// <summary>Forgets every service singleton, as a new process would.</summary>

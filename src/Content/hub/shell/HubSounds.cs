@@ -2,7 +2,7 @@ using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
-namespace Velmorfield.Content.Hub.Shell;
+namespace Velmorfield.Content.Hub.ShellScreens;
 
 /// <summary>
 /// The hub's sound player filled from the sound kit, and the one bank of rendered sounds the process

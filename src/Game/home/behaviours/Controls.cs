@@ -63,9 +63,6 @@ public sealed class TargetIndicator : Behaviour
     public Behaviour? distanceCompare;
 }
 
-/// <summary>One stat row of the evolve panel: its name and current and next values.</summary>
-public sealed record StatsText(Text? Name, Text? txtCurrentValue, Text? txtNextValue);
-
 /// <summary>One entry of the shark games' effect pool: the template, how many to pool, and the pool.</summary>
 public sealed class BotFX
 {

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Velmorfield.Content.Hub.ShellScreens;
+using Velmorfield.Content.Kits.Creatures;
+using Velmorfield.Content.Kits.Effects;
+using Velmorfield.Content.Kits.MeshKit;
+using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Hub.Creatures;
+
+/// <summary>
+/// What the creature model registry is filled with: every kind's model from the creature kit, the shared
+/// effects, a bot's floating name tag, the bots' indicator colours and panel, and the hub's gun.
+/// </summary>
+public static class CreatureRegistryContent
+{
+    const float NameTagWidth = 420f;
+    const float NameTagHeight = 96f;
+    const float NameTagWorldScale = 0.01f; // reference pixels to metres: the tag spans about two bodies
+    const float NameTagHeightAboveBody = 2.6f;
+    const int NameTagTextSize = 56;
+    const float IndicatorSize = 96f;
+
+    /// <summary>Loud colours that read against sea and sky: one per bot of the arena, and spares.</summary>
+    public static readonly IReadOnlyList<Color> IndicatorColors =
+    [
+        Color.Hex("#FF4D4D"),
+        Color.Hex("#FFB020"),
+        Color.Hex("#FFE53B"),
+        Color.Hex("#4DE36B"),
+        Color.Hex("#34D1FF"),
+        Color.Hex("#B36BFF"),
+        Color.Hex("#FF6BD0"),
+    ];
+
+    static readonly Lazy<EffectTemplates> effects = new(() => new EffectTemplates(HubSounds.Bank));
+
+    /// <summary>The effects the registry lends; one set for the whole run.</summary>
+    public static EffectTemplates Effects => effects.Value;
+
+    /// <summary>A bot's name over its head: a world-space tag holding the label "txtName".</summary>
+    public static readonly Template NameCanvas = new("PlayerCanvas", BuildNameCanvas);
+
+    /// <summary>A gun to fit on a creature: the kit's twin gun, facing +z, its muzzle "FirePoint".</summary>
+    public static readonly Template Gun = new("gun1", BuildGun);
+
+    /// <summary>Fills a registry on an inactive object; its hooks run when the object is shown.</summary>
+    public static void Fill(AnimPreFabsList registry, Transform productHolder)
+    {
+        registry.animPrefabs = [.. CreatureResources.Templates];
+        registry.botPrefabs = [.. CreatureResources.Templates];
+        registry.productHolder = productHolder;
+        registry.playerCanvas = NameCanvas;
+        registry.indicatorColors = [.. IndicatorColors];
+        registry.demoFighterPanel = IndicatorPanel(registry.Entity);
+        registry.DashParticleFxPrefab = Effect(nameof(registry.DashParticleFxPrefab));
+        registry.LevelUpFxPrefab = Effect(nameof(registry.LevelUpFxPrefab));
+        registry.CrownFxPrefab = Effects.PickupSparkle;
+        registry.NPCKillFxPrefab = Effect(nameof(registry.NPCKillFxPrefab));
+        registry.NPCKillBloodFxPrefab = Effect(nameof(registry.NPCKillBloodFxPrefab));
+        registry.PlayerDeathFxPrefab = Effect(nameof(registry.PlayerDeathFxPrefab));
+        registry.EnemyDeathFxPrefab = Effect(nameof(registry.EnemyDeathFxPrefab));
+        registry.gun1 = Gun;
+        registry.dressForAge = CreatureModels.ApplyAge;
+    }
+
+    static Template Effect(string field) =>
+        Effects.Get(
+            EffectTemplates.KindFor(field)
+                ?? throw new InvalidOperationException($"The effects kit names no effect for {field}.")
+        );
+
+    /// <summary>The panel the bots' off-screen marker shows: a round red badge with the creature mark, placed by the interface.</summary>
+    static Entity IndicatorPanel(Entity registry)
+    {
+        var panel = new Entity("demoFighterPanel", active: false, parent: registry.Transform, rect: true);
+        ((RectTransform)panel.Transform).Place(
+            new(0.5f, 0.5f),
+            new(0.5f, 0.5f),
+            Vector2.Zero,
+            new(IndicatorSize, IndicatorSize)
+        );
+        Widgets.Picture((RectTransform)panel.Transform, "UI/Button/Round/Red/Normal");
+        Widgets.Icon(panel.Transform, "UI/Icon/Creature", IndicatorSize * 0.6f);
+        return panel;
+    }
+
+    static Entity BuildNameCanvas()
+    {
+        var root = new Entity("PlayerCanvas", active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.SizeDelta = new Vector2(NameTagWidth, NameTagHeight);
+        root.Transform.LocalPosition = new Vector3(0f, NameTagHeightAboveBody, 0f);
+        root.Transform.LocalScale = new Vector3(NameTagWorldScale, NameTagWorldScale, NameTagWorldScale);
+        root.AddComponent(new Canvas { Space = CanvasSpace.World });
+        var plate = Widgets.Filling("Plate", root.Transform);
+        Widgets.Sliced(plate, "UI/Bar/Counter", hitTarget: false);
+        var name = Widgets.Label(plate, "", NameTagTextSize);
+        name.Entity.Name = "txtName";
+        root.SetActive(true);
+        return root;
+    }
+
+    static Entity BuildGun()
+    {
+        var colours = new TurretColours(
+            Color.Hex("#5B6B7A"),
+            Color.Hex("#2E3640"),
+            Color.Hex("#FFC83D"),
+            Color.Hex("#E8473C")
+        );
+        var shape = Turrets.Build(TurretKind.TwinGun, 0.35f, colours);
+        var root = Rig.Root("gun1");
+        Rig.Part(root, "Head", shape.Head);
+        var barrel = Rig.Part(root, "Barrel", shape.Barrel, at: shape.BarrelPivot);
+        Rig.Point(barrel, "FirePoint", shape.Muzzle);
+        return Rig.Finish(root);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.Props;
+using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Content.Kits.Sound;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Hub.Lineup;
+
+/// <summary>
+/// The Team tab's 3D lineup: a sand bar in the bay, two creatures in front and three on a rise behind, each
+/// slot with an add-creature sign floating where its creature would stand and a tap area over it. The hub
+/// camera looks straight ahead, so every place here is set against it.
+/// </summary>
+public static class LineupStage
+{
+    /// <summary>Where each slot's creature stands, in slot order: the two front places, then the three at the back.</summary>
+    public static readonly Vector3[] Stands =
+    [
+        new(-2.1f, 1.0f, 4f),
+        new(2.1f, 1.0f, 4f),
+        new(-3.4f, 3.4f, 10f),
+        new(0f, 3.8f, 11f),
+        new(3.0f, 3.4f, 10f),
+    ];
+
+    /// <summary>A creature's place is this far above its podium's top.</summary>
+    const float CreatureLift = 0.05f;
+    const float PodiumShift = -0.6f;
+
+    /// <summary>The sign of a slot floats this far from its creature's place; the lineup sets markers from it.</summary>
+    static readonly Vector3 SignFromStand = new(0f, 1f, -3f);
+
+    const float CanvasScale = 0.01f; // world units per reference pixel on the slot canvases
+    const float SignSize = 130f;
+    static readonly Vector2 TapArea = new(300f, 240f);
+    static readonly Color SignColour = new(1f, 1f, 1f, 1f);
+
+    /// <summary>
+    /// Builds the lineup object under the page holder: the component, its slot markers, tap areas and the
+    /// stage they stand on. The component comes to life when the holder is active, in the hub's creation order.
+    /// </summary>
+    public static StartPanelProduct Build(Transform pageHolder, Camera camera)
+    {
+        var root = new Entity("StartPanelProduct", active: false, parent: pageHolder);
+        var stage = new Entity("Stage", parent: root.Transform);
+        Dress(stage.Transform);
+
+        var markers = new List<Transform>();
+        var buttons = new List<Button>();
+        for (var slot = 0; slot < Stands.Length; slot++)
+        {
+            var marker = new Entity("SharkPosition" + (slot + 1), parent: root.Transform).Transform;
+            marker.Position = Stands[slot];
+            markers.Add(marker);
+            buttons.Add(TapSlot(root.Transform, slot, camera));
+        }
+
+        var audio = root.AddComponent(new AudioSource { PlayOnAwake = false });
+        var lineup = root.AddComponent(
+            new StartPanelProduct
+            {
+                sharkFighterPositions = markers,
+                btnSelectedFighters = buttons,
+                preAddSharkSignHolder = SignHolder,
+                audioSource = audio,
+                playerSelection = Clip(SoundEffect.RouletteTick),
+                randomPlayerSelected = Clip(SoundEffect.ProgressDone),
+            }
+        );
+        root.SetActive(true);
+        return lineup;
+    }
+
+    static AudioClip Clip(SoundEffect effect)
+    {
+        var sound = SoundEffects.Render(effect);
+        return new AudioClip(sound.Name, sound.Samples, sound.Channels, sound.SampleRate);
+    }
+
+    /// <summary>The add-creature signs, one world-space picture per slot, in slot order.</summary>
+    public static readonly Template SignHolder = new("AddProductSignHolder", BuildSigns);
+
+    static Entity BuildSigns()
+    {
+        var holder = new Entity("AddProductSignHolder", active: false);
+        for (var slot = 0; slot < Stands.Length; slot++)
+        {
+            var sign = WorldPicture(holder.Transform, "Sign" + (slot + 1), Stands[slot] + SignFromStand);
+            sign.RectTransform.SizeDelta = new Vector2(SignSize, SignSize);
+            sign.Sprite = Resources.Load<Sprite>("UI/Icon/Plus");
+            sign.PreserveAspect = true;
+            sign.Color = SignColour;
+            sign.RaycastTarget = false;
+        }
+        holder.SetActive(true);
+        return holder;
+    }
+
+    /// <summary>A clear tap area over a slot, named by its team order as the team chooser reads it.</summary>
+    static Button TapSlot(Transform parent, int slot, Camera camera)
+    {
+        var area = WorldPicture(
+            parent,
+            (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Stands[slot] + new Vector3(0f, 0.6f, 0f)
+        );
+        area.Entity.GetComponent<Canvas>()!.Camera = camera;
+        area.RectTransform.SizeDelta = TapArea;
+        area.Color = Color.Clear;
+        return area.Entity.AddComponent(
+            new Button { TargetGraphic = area, Transition = SelectableTransition.None }
+        );
+    }
+
+    static Image WorldPicture(Transform parent, string name, Vector3 position)
+    {
+        var entity = new Entity(name, parent: parent, rect: true);
+        entity.AddComponent(new Canvas { Space = CanvasSpace.World });
+        var rt = (RectTransform)entity.Transform;
+        rt.Position = position;
+        rt.LocalScale = new Vector3(CanvasScale);
+        return entity.AddComponent<Image>();
+    }
+
+    /// <summary>Five sea-stack podiums in the bay, a palm islet and rocks behind them.</summary>
+    static void Dress(Transform stage)
+    {
+        var palette = Palette.Island;
+        for (var slot = 0; slot < Stands.Length; slot++)
+        {
+            // The standing pose swings the body out to the left of its pivot: the podium sits under the body.
+            var foot = Stands[slot] + new Vector3(PodiumShift, -Stands[slot].Y, 0f);
+            Place(stage, Podium.Of(Stands[slot].Y - CreatureLift, 1.0f, (ulong)(slot + 1)), foot);
+        }
+        Place(stage, SceneryTemplates.Island(palette, 41, radius: 7f), new(2f, -0.8f, 24f));
+        Place(stage, SceneryTemplates.RockCluster(palette.Stone, 7, 2.2f), new(-5.4f, -0.2f, 5.5f));
+        Place(stage, SceneryTemplates.RockCluster(palette.Stone, 8, 1.8f), new(5.2f, -0.2f, 5f));
+        Place(stage, SceneryTemplates.RockStack(palette.Stone, 9, 7f), new(-8.5f, -0.3f, 17f));
+    }
+
+    static void Place(Transform stage, Template template, Vector3 position)
+    {
+        var entity = Entity.Instantiate(template, stage);
+        entity.Transform.Position = position;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Hub.ShellScreens;
+
+/// <summary>
+/// The start-up loading screen over the whole hub: a deep-sea backdrop with light rays, the game's name,
+/// the start shark's portrait, a spinning coin, and the loading bar with its "Loading" text. The loader
+/// sits on a child of the panel, so closing it removes the whole screen.
+/// </summary>
+public static class LoadingScreen
+{
+    public const string GameName = "Velmorfield";
+    public const int SortOrder = 600; // over every hub canvas, under the alerts
+    const float BarWidth = 760f;
+    const float BarHeight = 72f;
+    const float BarInset = 8f;
+    const float PortraitSize = 560f;
+    const float CoinSize = 120f;
+
+    static readonly Color DeepSea = Color.Hex("#0E3A6B");
+    static readonly Color Shallows = Color.Hex("#2F8FD8");
+    static readonly Color Gold = Color.Hex("#FFD54A");
+
+    public static GameLoader Build()
+    {
+        var canvas = Widgets.Layer("LoadingCanvas", SortOrder);
+        canvas.Entity.SetActive(false);
+        canvas.Entity.AddComponent<CanvasScaler>();
+        var panel = Widgets.Filling("PanelGameLoader", canvas.Transform);
+        panel.Entity.AddComponent<NotchFix>();
+        Backdrop(panel);
+
+        var title = Widgets.Element("Title", panel, new(980f, 220f));
+        title.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -330f), new(980f, 220f));
+        Widgets.Label(title, GameName, 150, outline: Color.Hex("#0B1E3A"));
+        var tagline = Widgets.Element("Tagline", panel, new(900f, 80f));
+        tagline.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -480f), new(900f, 80f));
+        Widgets.Label(tagline, "Sea beasts, armed and ready", 48, color: Gold);
+
+        var portrait = Widgets.Element("StartCreature", panel, new(PortraitSize, PortraitSize));
+        portrait.AnchoredPosition = new(0f, 60f);
+        Widgets.Sliced(portrait, "UI/Panel/Inner", hitTarget: false);
+        var face = Widgets.Filling("Face", portrait, 24f, 24f, 24f, 24f);
+        var faceImage = face.Entity.AddComponent<Image>();
+        faceImage.Sprite = Resources.Load<Sprite>("Animal/FrontFace/pi2808b");
+        faceImage.PreserveAspect = true;
+        faceImage.RaycastTarget = false;
+
+        var spinner = Spinner(panel);
+        var (bar, fill) = Bar(panel);
+        var label = Widgets.Element("LoadingText", panel, new(BarWidth, 90f));
+        label.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 420f), new(BarWidth, 90f));
+        var text = Widgets.Label(label, "Loading", 56);
+
+        var loaderObject = new Entity("GameLoader", parent: panel, active: false);
+        var loader = loaderObject.AddComponent(new GameLoader { loadingText = text, progressBarImg = fill });
+        _ = bar;
+        _ = spinner;
+        loaderObject.SetActive(true);
+        canvas.Entity.SetActive(true);
+        return loader;
+    }
+
+    static void Backdrop(RectTransform panel)
+    {
+        var sea = panel.Entity.AddComponent<Image>();
+        sea.Color = DeepSea;
+        sea.RaycastTarget = true; // the hub behind is not tappable while it loads
+        var upper = Widgets.Filling("Shallows", panel);
+        upper.Place(new(0f, 0.45f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        var light = upper.Entity.AddComponent<Image>();
+        light.Color = Shallows;
+        light.RaycastTarget = false;
+        var rays = Widgets.Element("Rays", panel, new(1700f, 1700f));
+        rays.AnchoredPosition = new(0f, 60f);
+        var rayImage = Widgets.Picture(rays, "UI/Effect/Rays");
+        rayImage.Color = new Color(1f, 1f, 1f, 0.35f);
+    }
+
+    static PanelLoading Spinner(RectTransform panel)
+    {
+        var holder = Widgets.Element("Spinner", panel, new(CoinSize, CoinSize));
+        holder.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 600f), new(CoinSize, CoinSize));
+        var coin = Widgets.Icon(holder, "UI/Icon/Coin", CoinSize);
+        return holder.Entity.AddComponent(new PanelLoading { innerProgressionCircle = coin.Transform });
+    }
+
+    static (RectTransform Bar, Image Fill) Bar(RectTransform panel)
+    {
+        var bar = Widgets.Element("ProgressBar", panel, new(BarWidth, BarHeight));
+        bar.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 320f), new(BarWidth, BarHeight));
+        Widgets.Sliced(bar, "UI/Bar/Frame", hitTarget: false);
+        var area = Widgets.Filling("Fill", bar, BarInset, BarInset, BarInset, BarInset);
+        var fill = area.Entity.AddComponent<Image>();
+        fill.Sprite = Widgets.Picture("UI/Bar/Fill/Gold");
+        fill.Kind = ImageKind.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return (bar, fill);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Hub.ShellScreens;
+
+/// <summary>
+/// The home screen's settings: a card that slides down from under the top bar with the sound and
+/// vibration switches, the user button and the VIP button. Closed, it waits above the screen's top edge.
+/// </summary>
+public static class SettingsPanel
+{
+    static readonly Vector2 CardSize = new(620f, 780f);
+    const float OpenTop = 190f; // below the top bar
+    static readonly Vector2 RowSize = new(520f, 130f);
+
+    public static SettingsLayer Build(Transform canvas)
+    {
+        var layer = Widgets.Filling("SettingsLayer", canvas);
+        layer.Entity.SetActive(false);
+        var card = Widgets.Element("imgUnderLayer", layer, CardSize);
+        var open = new Vector2(-CardSize.X / 2f - 20f, -OpenTop - CardSize.Y / 2f);
+        var closed = new Vector2(open.X, CardSize.Y / 2f + 40f);
+        card.Place(new(1f, 1f), new(1f, 1f), closed, CardSize);
+        Widgets.Sliced(card, "UI/Panel/Main");
+        var title = Widgets.Filling("Title", card);
+        title.Place(new(0f, 1f), new(1f, 1f), new(0f, -80f), new(0f, 90f));
+        Widgets.Label(title, "Settings", 56, outline: Color.Hex("#8A1A28"));
+
+        var soundOn = Switch(card, "btnSoundOn", "UI/Icon/SoundOn", "Sound: on", ButtonStyle.Go, 0);
+        var soundOff = Switch(card, "btnSoundOff", "UI/Icon/SoundOff", "Sound: off", ButtonStyle.Neutral, 0);
+        var vibrationOn = Switch(
+            card,
+            "btnVibrationOn",
+            "UI/Icon/Vibration",
+            "Vibration: on",
+            ButtonStyle.Go,
+            1
+        );
+        var vibrationOff = Switch(
+            card,
+            "btnVibrationOff",
+            "UI/Icon/Vibration",
+            "Vibration: off",
+            ButtonStyle.Neutral,
+            1
+        );
+        var user = Switch(card, "btnRestore", "UI/Icon/Info", "User", ButtonStyle.Video, 2);
+        var vip = Switch(card, "btnVIPStatus", "UI/Icon/Rate", "VIP", ButtonStyle.Buy, 3);
+        var badge = Widgets.Element("txtVipLvl", vip.RectTransform, new(90f, 70f));
+        badge.Place(new(1f, 0.5f), new(1f, 0.5f), new(-70f, 4f), new(90f, 70f));
+        Widgets.Sliced(badge, "UI/Badge/Level", hitTarget: false);
+        var level = Widgets.Label(badge, "1", 40);
+
+        var settings = layer.Entity.AddComponent(
+            new SettingsLayer
+            {
+                imgUnderLayer = card,
+                btnSoundOn = soundOn,
+                btnSoundOff = soundOff,
+                btnVibrationOn = vibrationOn,
+                btnVibrationOff = vibrationOff,
+                btnRestore = user,
+                btnVIPStatus = vip,
+                txtVipLvl = level,
+                startPos = closed,
+                desiredPos = open,
+            }
+        );
+        layer.Entity.SetActive(true);
+        return settings;
+    }
+
+    static Button Switch(
+        RectTransform card,
+        string name,
+        string icon,
+        string caption,
+        ButtonStyle style,
+        int row
+    )
+    {
+        var button = Widgets.Button(card, style, caption, size: RowSize);
+        button.Entity.Name = name;
+        button.RectTransform.Place(
+            new(0.5f, 1f),
+            new(0.5f, 1f),
+            new(0f, -200f - row * (RowSize.Y + 24f)),
+            RowSize
+        );
+        var mark = Widgets.Icon(button.Transform, icon, 76f);
+        mark.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(70f, 6f), new(76f, 76f));
+        return button;
+    }
+}

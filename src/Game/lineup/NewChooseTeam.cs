@@ -1,0 +1,132 @@
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>
+/// The team chooser (hub panel 5): every owned creature in a horizontal list; a tap takes a creature into
+/// the first free lineup slot or out of its slot. While it is open, taps on the lineup itself do nothing.
+/// </summary>
+public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
+{
+    public static NewChooseTeam? Instance;
+
+    const float FightPulseDelay = 0.2f;
+    const float FightPulseHalf = 0.4f;
+    static readonly Color FightPulseGrey = new(100f / 255f, 100f / 255f, 100f / 255f, 1f);
+
+    public Button? btnFight;
+    public Button? btnCross;
+    public RecyclingList? myScroller;
+    public Template? chooseFighterItemPrefab;
+
+    /// <summary>The width of the cell template's rectangle.</summary>
+    public float cellWidth = 300f;
+    public Text? lblOwnedProductTitle;
+    public int battleType;
+    public bool isGoToBattle;
+    public Sequence? btnFightSequence;
+
+    public static NewChooseTeam? SharedManager() => Instance.Exists() ? Instance : null;
+
+    protected override void OnCreate()
+    {
+        if (!Instance.Exists())
+            Instance = this;
+    }
+
+    protected override void OnStart()
+    {
+        // Bound once: the hub shows the same panel again on a later opening.
+        btnCross?.OnClick.AddListener(CrossClicked);
+        btnFight?.OnClick.AddListener(FightCallBack);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!Instance.Exists())
+            Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public void AssignValue(int battleType, bool isGoTobattle)
+    {
+        this.battleType = battleType;
+        isGoToBattle = isGoTobattle;
+        if (lblOwnedProductTitle != null)
+            lblOwnedProductTitle.Value = "List of All " + AppDelegate.sharedManager().animalName + "s";
+        if (myScroller != null)
+        {
+            myScroller.Delegate = this;
+            myScroller.ScrollRect.Horizontal = true;
+            myScroller.ScrollRect.Vertical = false;
+            myScroller.ReloadData();
+        }
+        StartFightPulse();
+    }
+
+    void StartFightPulse()
+    {
+        StopFightPulse();
+        var image = btnFight?.Entity.GetComponent<Image>();
+        if (image == null)
+            return;
+        var colour = image.Color;
+        btnFightSequence = Tweens
+            .Sequence()
+            .AppendInterval(FightPulseDelay)
+            .Append(image.ColorTo(FightPulseGrey, FightPulseHalf))
+            .Append(image.ColorTo(colour, FightPulseHalf))
+            .SetLoops(-1);
+    }
+
+    void StopFightPulse()
+    {
+        if (btnFightSequence is not { } sequence)
+            return;
+        sequence.Rewind();
+        sequence.Kill();
+        btnFightSequence = null;
+    }
+
+    public int GetNumberOfCells(RecyclingList list) => AppDelegate.sharedManager().allProductData.Count;
+
+    public float GetCellViewSize(RecyclingList list, int dataIndex) => cellWidth;
+
+    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    {
+        var cell = list.GetCellView<ChooseFighterItem>(chooseFighterItemPrefab!);
+        cell.AssignProductValues(AppDelegate.sharedManager().allProductData[dataIndex]);
+        return cell;
+    }
+
+    public void CrossClicked()
+    {
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
+        CrossCallBack();
+    }
+
+    public void CrossCallBack() => Close();
+
+    public void FightCallBack() => Close();
+
+    /// <summary>Hides the lineup and controls and opens the idle campaign screen.</summary>
+    public void KRBCallBack()
+    {
+        // pending: StartPanelFight.HideAllProducts (home)
+        UIManager.sharedManager()?.LoadStorePanel((int)Panel.KRB);
+    }
+
+    void Close()
+    {
+        StopFightPulse();
+        if (Instance == this)
+            Instance = null;
+        Entity.Destroy(Entity);
+        // pending: StartPanelFight.ShowAllProducts (home)
+    }
+}

@@ -1,0 +1,48 @@
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>A tap on a slot: the close-up of its creature, or the market for an empty slot.</summary>
+public sealed partial class StartPanelProduct
+{
+    const float CloseUpFieldOfView = 40f;
+    const float CloseUpTime = 1f;
+
+    public void OpenMyProductPanelCallBack(int slot)
+    {
+        if (NewChooseTeam.Instance.Exists())
+            return;
+        // pending: StartPanelFight.activeProductIndex (home)
+        if (slot < 0 || slot >= MaxSlot)
+            return;
+
+        if (selected[slot] == 0)
+        {
+            SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.btnTapAdd);
+            // pending: StartPanelFight.MarketCallBack (home)
+            return;
+        }
+
+        var productData = selectedFightersData[slot];
+        var model = selectedFighters3D[slot];
+        if (productData == null || !model.Exists())
+            return;
+
+        // pending: TouchManager.isZoomAllowed (home)
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
+        // pending: StartPanelFight.HideAllProducts (home)
+        selectedProductIndex = slot;
+        if (prePanelLevelUp != null)
+            panelLevelUpIns = Entity.Instantiate(
+                prePanelLevelUp,
+                UIManager.sharedManager()?.AnimationCanvas?.Transform
+            );
+        if (Camera.Main is { } camera)
+        {
+            camera.FieldOfViewTo(CloseUpFieldOfView, CloseUpTime);
+            camera.Transform.TurnToFace(model!.Transform.Position, CloseUpTime);
+        }
+        // pending: ProductUpgrade3.AssignProduct (upgrade)
+        model!.SetActive(true);
+    }
+}
