@@ -12,9 +12,6 @@ namespace Velmorfield.Content.Hub.Home;
 /// </summary>
 internal static class HomePanels
 {
-    /// <summary>The creature strip under the start panel, when the upgrade area provides one.</summary>
-    public static Template? CreatureStrip;
-
     /// <summary>The quest cell, when the quest area provides one.</summary>
     public static Template? QuestCell;
 
@@ -43,7 +40,8 @@ internal static class HomePanels
         var store = Round(right, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
         var chest = Round(right, "UI/Icon/Gift", "ButtonPackChest", "Chests", 1);
 
-        var actions = At("Actions", rt, new(ScreenWidth / 2f, BandBottom + 330f), new(1000f, 150f));
+        // Above the creature strip, which the upgrade area lays along the bottom.
+        var actions = At("Actions", rt, new(ScreenWidth / 2f, 720f), new(1000f, 150f));
         var battle = Widgets.Button(actions, ButtonStyle.Buy, "Battle", null, new(420f, 140f));
         Put(battle, new(260f, 75f), new(420f, 140f));
         var play = Widgets.Button(actions, ButtonStyle.Go, "Play", null, new(420f, 140f));
@@ -59,7 +57,7 @@ internal static class HomePanels
                 btnQuest = quests,
                 btnInApp = store,
                 btnPackChest = chest,
-                productUpgradeTemplate = CreatureStrip,
+                productUpgradeTemplate = Upgrade.StripPanel.Template,
             }
         );
         root.SetActive(true);

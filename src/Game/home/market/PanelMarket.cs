@@ -45,9 +45,6 @@ public sealed class PanelMarket : Behaviour
     public const string VideoSource = "BuyProductRewAd";
     public const string NoVideoMessage = "No Ads are available right now.";
 
-    /// <summary>Makes the shown model of a kind (the model registry); null while there is none.</summary>
-    public static Func<int, Transform?, Entity?> MakeModel = (_, _) => null;
-
     /// <summary>Told what the player should read: no video, not enough coins.</summary>
     public Action<string>? onMessage;
 
@@ -126,7 +123,9 @@ public sealed class PanelMarket : Behaviour
         if (animProduct.Exists())
             Entity.Destroy(animProduct);
         var holder = UIManager.sharedManager()?.productHolder;
-        animProduct = MakeModel(row.productid, holder);
+        animProduct = AnimPreFabsList.Instance.Exists()
+            ? AnimPreFabsList.Instance!.GetAnimObject(row.productid, 1, holder != null, null)
+            : null;
         _txtProductName?.Value = row.product_name ?? "";
         if (animProduct == null)
             return;
