@@ -28,17 +28,17 @@ internal static class HomePanels
         var rt = (RectTransform)root.Transform;
         rt.FillParent();
 
-        var title = At("Title", rt, new(ScreenWidth / 2f, BandTop - 70f), new(600f, 90f));
-        Widgets.Sliced(title, "UI/Ribbon/Title", hitTarget: false);
-        Widgets.Label(Widgets.Filling("Text", title, 60f, 60f, 18f, 12f), "My Creature", 46);
-
-        var left = At("Left", rt, new(SideMargin + 60f, 1200f), new(130f, 520f));
+        // The creature stands in the middle, between the strip's arrows; the buttons keep to the left edge
+        // above the strip's left arrow, across from the top bar's column.
+        var left = At("Left", rt, new(SideMargin + 60f, 1440f), new(130f, 520f));
         var shop = Round(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
         var book = Round(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
         var quests = Round(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
-        var right = At("Right", rt, new(ScreenWidth - SideMargin - 50f, 880f), new(130f, 340f));
-        var store = Round(right, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
-        var chest = Round(right, "UI/Icon/Gift", "ButtonPackChest", "Chests", 1);
+        var chestRow = At("Chests", rt, new(ScreenWidth / 2f, BandTop - 70f), new(420f, 130f));
+        var store = Round(chestRow, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
+        Put(store, new(110f, 75f));
+        var chest = Round(chestRow, "UI/Icon/Gift", "ButtonPackChest", "Chests", 0);
+        Put(chest, new(310f, 75f));
 
         // Above the creature strip, which the upgrade area lays along the bottom.
         var actions = At("Actions", rt, new(ScreenWidth / 2f, 720f), new(1000f, 150f));
@@ -68,7 +68,7 @@ internal static class HomePanels
     {
         var button = Widgets.IconButton(column, icon, null, ButtonStyle.Neutral, RoundButtonScale);
         button.Entity.Name = name;
-        Put(button, new(65f, column.Size.Y - 80f - row * 175f));
+        Put(button, new(65f, column.Size.Y - 80f - row * 170f));
         var label = At(
             "Caption",
             button.Transform,
