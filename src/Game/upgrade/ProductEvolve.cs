@@ -174,7 +174,9 @@ public sealed class ProductEvolve : Behaviour
     {
         if (!isSuccess)
         {
-            UIManager.sharedManager()?.LoadStorePanel((int)Panel.RewardRequest);
+            ProductUpgrade.LoadAndAssignRewardPanel(
+                LevelUpEvolve.EvolveCost(nextFighterEvolveInfo ?? new DBFighterEvolve())
+            );
             return;
         }
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.SharkEvolve);
