@@ -15,5 +15,6 @@ public static class GameContent
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Hub.ShellScreens.ShellPanels.RegisterAvatars(world);
+        Hub.Meta.MetaContent.Register(world);
     }
 }

@@ -61,14 +61,13 @@ public sealed class PanelQuest : Behaviour, IRecyclingListDelegate
     public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {
         var cell = list.GetCellView(questItemTemplate!);
-        // pending: cell.GetComponent<QuestItem>().AssignValues(dataIndex) (meta)
+        cell.GetComponent<QuestItem>()?.AssignValues(dataIndex);
         item = cell;
         return cell;
     }
 
     static int QuestCount()
     {
-        // pending: AppDelegate.sharedManager().allQuestData.Count (meta)
-        return 0;
+        return AppDelegate.sharedManager().allQuestData.Count;
     }
 }

@@ -37,6 +37,9 @@ public sealed class QuestItem : RecyclingCell
     public Sprite? btnWatchAdEnabled;
     public Sprite? btnWatchAdDisabled;
 
+    /// <summary>The play mark the video quest's button carries instead of its caption.</summary>
+    public Entity? videoMark;
+
     /// <summary>The claim buttons' own pictures, put back when a cell leaves the video quest.</summary>
     public Sprite? claimActiveFace;
     public Sprite? claimInactiveFace;
@@ -49,18 +52,6 @@ public sealed class QuestItem : RecyclingCell
 
     /// <summary>The data index this cell was last filled for.</summary>
     public int dataIndex = -1;
-
-    /// <summary>Whether the mission list shows the guide buttons; the list sets it.</summary>
-    public Func<bool> guideOn = () => true;
-
-    /// <summary>Where the claimed coins fly to; the list sets it (its coin total).</summary>
-    public RectTransform? coinTarget;
-
-    /// <summary>Runs after a guide button has acted: the list closes itself.</summary>
-    public Action? closeList;
-
-    /// <summary>The guide buttons' actions by quest type; the list wires the home screen's launchers.</summary>
-    public Action<QuestType>? guide;
 
     bool videoBlocked;
 
@@ -81,6 +72,8 @@ public sealed class QuestItem : RecyclingCell
         btnClaimActive?.OnClick.AddListener(ActiveButtonCallBack);
         btnGuide?.OnClick.AddListener(() => GuideCallback(questData?.Type ?? default));
     }
+
+    static bool GuideOn => PanelQuest.SharedManager()?.guideOn ?? true;
 
     bool IsVideoQuest => questData?.Type == QuestType.WatchAd;
 
@@ -149,7 +142,7 @@ public sealed class QuestItem : RecyclingCell
             Show(btnClaimActive, claimable);
             Show(btnClaimInactive, !claimable);
         }
-        Show(btnGuide, guideOn() && !claimable && HasGuide(quest.Type));
+        Show(btnGuide, GuideOn && !claimable && HasGuide(quest.Type));
     }
 
     /// <summary>Every part a fill may have changed, back to the look of an open step.</summary>
@@ -164,6 +157,7 @@ public sealed class QuestItem : RecyclingCell
         SetFace(btnClaimActive, claimActiveFace);
         SetFace(btnClaimInactive, claimInactiveFace);
         Show(txtStaticClaim, !IsVideoQuest);
+        videoMark?.SetActive(IsVideoQuest);
         if (btnClaimActive != null)
             btnClaimActive.Interactable = true;
     }
@@ -190,7 +184,7 @@ public sealed class QuestItem : RecyclingCell
 
     void ShowVideoButtons()
     {
-        var available = MetaHooks.ShowVideoAdOrCrossPromo != null && MetaHooks.CheckInternetAvailability();
+        var available = HomeHooks.ShowVideoAdOrCrossPromo != null && MetaHooks.CheckInternetAvailability();
         Show(btnClaimActive, !videoBlocked);
         Show(btnClaimInactive, videoBlocked);
         if (btnClaimActive != null)
@@ -216,17 +210,18 @@ public sealed class QuestItem : RecyclingCell
         Show(btnClaimInactive, true);
         Show(btnClaimActive, false);
         ResourcesData.sharedManager().AddResource((int)ResourceIndex.coinsIndex, quest_reward, true);
+        PanelQuest.SharedManager()?.UpdateCoins();
         quest.UpdateQuestStatusFinal();
         AssignValues(dataIndex);
     }
 
     public void WatchAd()
     {
-        var show = MetaHooks.ShowVideoAdOrCrossPromo;
+        var show = HomeHooks.ShowVideoAdOrCrossPromo;
         if (show == null || videoBlocked)
             return;
         FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_AdWatch");
-        show("questbtn", GiveRewardandClosePanel);
+        show(GiveRewardandClosePanel, "questbtn");
     }
 
     /// <summary>A paid video credits the step's coins, then blocks the button for a moment.</summary>
@@ -258,9 +253,21 @@ public sealed class QuestItem : RecyclingCell
             FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_Battle_Brawl");
         else if (questType == QuestType.SnipeModeKill)
             FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_Battle_SnipeMode");
-        guide?.Invoke(questType);
-        MetaHooks.StopCrossPromoMiniVideo?.Invoke();
-        closeList?.Invoke();
+        var home = StartPanelFight.SharedManager();
+        switch (questType)
+        {
+            case QuestType.Unlockshark:
+                home?.MarketCallBack();
+                break;
+            case QuestType.BrawlModeKillBot or QuestType.BrawlLevelComplete:
+                home?.PlayCallBack();
+                break;
+            case QuestType.SnipeModeKill or QuestType.SniperLevelComplete:
+                home?.SniperHunterCallBack();
+                break;
+        }
+        HomeHooks.StopCrossPromoMiniVideo?.Invoke();
+        PanelQuest.SharedManager()?.CrossCallBack();
     }
 
     /// <summary>The types whose cells lead somewhere: the market, the brawl or the sniper hunt.</summary>
@@ -275,16 +282,17 @@ public sealed class QuestItem : RecyclingCell
     void FlyCoins(int amount)
     {
         var flights = ResourceClaimAnimation.Instance;
-        if (!flights.Exists() || coinTarget == null || imgCoin == null)
+        var coinTarget = PanelQuest.totalCoinRect;
+        if (!flights.Exists() || !coinTarget.Exists() || imgCoin == null)
             return;
-        var canvas = coinTarget.Entity.GetComponentInParent<Canvas>();
+        var canvas = coinTarget!.Entity.GetComponentInParent<Canvas>();
         if (canvas == null)
             return;
         flights!.PlayResourceClaimAnimation(
             (int)ResourceIndex.coinsIndex,
             amount,
             imgCoin.RectTransform,
-            coinTarget,
+            coinTarget!,
             canvas.Transform,
             null,
             false,
