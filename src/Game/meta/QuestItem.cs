@@ -73,7 +73,17 @@ public sealed class QuestItem : RecyclingCell
         btnGuide?.OnClick.AddListener(() => GuideCallback(questData?.Type ?? default));
     }
 
-    static bool GuideOn => PanelQuest.SharedManager()?.guideOn ?? true;
+    /// <summary>Whether the mission list shows the guide buttons; the list sets it.</summary>
+    public Func<bool> guideOn = () => PanelQuest.SharedManager()?.guideOn ?? true;
+
+    /// <summary>Where claimed coins fly to (the list's coin total); the list sets it.</summary>
+    public RectTransform? coinTarget;
+
+    /// <summary>Closes the mission list after a guide button has acted; the list sets it.</summary>
+    public Action? closeList;
+
+    /// <summary>Leads to the game or the market that advances a quest type; the list sets it.</summary>
+    public Action<QuestType>? guide;
 
     bool IsVideoQuest => questData?.Type == QuestType.WatchAd;
 
@@ -142,7 +152,7 @@ public sealed class QuestItem : RecyclingCell
             Show(btnClaimActive, claimable);
             Show(btnClaimInactive, !claimable);
         }
-        Show(btnGuide, GuideOn && !claimable && HasGuide(quest.Type));
+        Show(btnGuide, guideOn() && !claimable && HasGuide(quest.Type));
     }
 
     /// <summary>Every part a fill may have changed, back to the look of an open step.</summary>
@@ -253,21 +263,9 @@ public sealed class QuestItem : RecyclingCell
             FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_Battle_Brawl");
         else if (questType == QuestType.SnipeModeKill)
             FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_Battle_SnipeMode");
-        var home = StartPanelFight.SharedManager();
-        switch (questType)
-        {
-            case QuestType.Unlockshark:
-                home?.MarketCallBack();
-                break;
-            case QuestType.BrawlModeKillBot or QuestType.BrawlLevelComplete:
-                home?.PlayCallBack();
-                break;
-            case QuestType.SnipeModeKill or QuestType.SniperLevelComplete:
-                home?.SniperHunterCallBack();
-                break;
-        }
+        guide?.Invoke(questType);
         HomeHooks.StopCrossPromoMiniVideo?.Invoke();
-        PanelQuest.SharedManager()?.CrossCallBack();
+        closeList?.Invoke();
     }
 
     /// <summary>The types whose cells lead somewhere: the market, the brawl or the sniper hunt.</summary>
@@ -282,17 +280,17 @@ public sealed class QuestItem : RecyclingCell
     void FlyCoins(int amount)
     {
         var flights = ResourceClaimAnimation.Instance;
-        var coinTarget = PanelQuest.totalCoinRect;
-        if (!flights.Exists() || !coinTarget.Exists() || imgCoin == null)
+        var target = coinTarget ?? PanelQuest.totalCoinRect;
+        if (!flights.Exists() || !target.Exists() || imgCoin == null)
             return;
-        var canvas = coinTarget!.Entity.GetComponentInParent<Canvas>();
+        var canvas = target!.Entity.GetComponentInParent<Canvas>();
         if (canvas == null)
             return;
         flights!.PlayResourceClaimAnimation(
             (int)ResourceIndex.coinsIndex,
             amount,
             imgCoin.RectTransform,
-            coinTarget!,
+            target!,
             canvas.Transform,
             null,
             false,
