@@ -54,7 +54,7 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
 
     protected override void OnStart()
     {
-        // pending: StartPanel.GoToPanel (home)
+        StartPanel.SharedManager()?.GoToPanel();
         sharedInstance = this;
         btnCross?.OnClick.AddListener(CrossCallBack);
         UpdateScoreBar();
@@ -258,7 +258,10 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
         if (sharedInstance == this)
             sharedInstance = null;
         Entity.Destroy(Entity);
-        // pending: StartPanel.ReturnFromPanel (home)
-        // pending: ProductData.GetSelectedProductIndex + ProductUpgrade.Initialize (creatures, upgrade)
+        StartPanel.SharedManager()?.ReturnFromPanel();
+        var strip = ProductUpgrade.sharedManager();
+        var position = ProductData.GetSelectedProductIndex();
+        if (strip != null && position != strip.selectedIndex)
+            strip.Initialize(position);
     }
 }
