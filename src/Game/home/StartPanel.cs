@@ -83,9 +83,19 @@ public sealed class StartPanel : Behaviour
         if (animProduct.Exists())
             Entity.Destroy(animProduct);
         animProduct = null;
-        // pending: AnimPreFabsList.GetAnimObject(productId, 1, true, null) / GetRunningAnimObject(true), age from Objects.ProductAgeLevel (creatures)
-        if (animProduct == null)
+        if (AnimPreFabsList.Instance is not { } registry || !registry.Exists())
             return;
+        if (productId != 0)
+        {
+            currentAgeLevel = 1;
+            animProduct = registry.GetAnimObject(productId, 1, true, null);
+        }
+        else
+        {
+            if (ProductData.GetSelectedProductData().myProduct is { } selected)
+                currentAgeLevel = Objects.ProductAgeLevel(selected);
+            animProduct = registry.GetRunningAnimObject(true);
+        }
         animProduct.Transform.LocalPosition = ModelPosition;
         animProduct.Transform.LocalEulerAngles = ModelEuler;
     }
@@ -230,9 +240,7 @@ public sealed class StartPanel : Behaviour
     {
         DBMyFighter.DeleteOpponentDatabase();
         foreach (var (productId, level) in OpponentParts(fighterInfo, TagManager.MaxFighterInTeam(1)))
-        {
-            // pending: ProductData.CreateOpponentFighterInDatabase(productId, level, battleId) (creatures)
-        }
+            ProductData.CreateOpponentFighterInDatabase(productId, level, battleId);
     }
 
     // ----- the other buttons -----
@@ -253,10 +261,7 @@ public sealed class StartPanel : Behaviour
 
     public void btnSettingsCallBack() => HomeServices.ToggleSettings(null);
 
-    public void updateScoreBar()
-    {
-        // pending: ProductUpgrade.sharedInstance?.UpdateScoreBar() (upgrade)
-    }
+    public void updateScoreBar() => ProductUpgrade.sharedManager()?.UpdateScoreBar();
 
     // ----- the evolve effect -----
 
@@ -264,8 +269,9 @@ public sealed class StartPanel : Behaviour
 
     IEnumerator UpdateProduct()
     {
-        // pending: ProductData.GetSelectedProductData() and Objects.ProductAgeLevel (creatures)
-        var myAgeLevel = currentAgeLevel;
+        if (ProductData.GetSelectedProductData().myProduct is not { } selected)
+            yield break;
+        var myAgeLevel = Objects.ProductAgeLevel(selected);
         if (myAgeLevel == currentAgeLevel)
             yield break;
         if (EvolveFX != null)
@@ -286,7 +292,8 @@ public sealed class StartPanel : Behaviour
         }
         yield return Wait.Seconds(3f);
         imgBackground?.ColorTo(new Color(65 / 255f, 70 / 255f, 90 / 255f, 1f), 2f).SetLoops(2, LoopMode.Yoyo);
-        // pending: AnimPreFabsList.SetPlayerTexture(animProduct, productid, myAgeLevel) (creatures)
+        if (animProduct.Exists() && AnimPreFabsList.Instance is { } registry)
+            animProduct = registry.SetPlayerTexture(animProduct!, selected.productid, myAgeLevel);
         currentAgeLevel = myAgeLevel;
     }
 }

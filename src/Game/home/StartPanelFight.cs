@@ -56,6 +56,7 @@ public sealed partial class StartPanelFight : Behaviour
 
     public Entity? objStartPanelProduct;
     public Entity? settingsLayer;
+    public SettingsLayer? settings;
     public Entity? objChooseTeam;
 
     /// <summary>The launch buttons that stay on the home screen and hide during a launch.</summary>
@@ -117,13 +118,16 @@ public sealed partial class StartPanelFight : Behaviour
             ShellHooks.UpdateHubScoreBar = null;
     }
 
+    /// <summary>The settings layer: made from its template when the scene gives one, else the one the hub already has.</summary>
     void CreateSettingsLayer()
     {
         var canvas = UIManager.sharedManager()?.Canvas;
-        if (settingsLayerTemplate == null || !canvas.Exists())
-            return;
-        settingsLayer = Entity.Instantiate(settingsLayerTemplate, canvas!.Transform);
-        HomeServices.AdoptSettings(this, settingsLayer);
+        if (settingsLayerTemplate != null && canvas.Exists())
+            settingsLayer = Entity.Instantiate(settingsLayerTemplate, canvas!.Transform);
+        settings = HomeServices.Settings(settingsLayer);
+        settingsLayer ??= settings?.Entity;
+        if (settings?.btnSettigs != null)
+            btnSettings = settings.btnSettigs;
     }
 
     void AdoptHomeBar()
@@ -214,7 +218,7 @@ public sealed partial class StartPanelFight : Behaviour
         btnMarket?.Entity.SetActive(HomeServices.OwnedGrownCreatures() >= HomeServices.MaxSlot());
 
     /// <summary>A creature was bought or granted: place it in the lineup and refresh the bar and the buttons.</summary>
-    public void AddNewProduct(object productData)
+    public void AddNewProduct(ProductData productData)
     {
         HomeServices.AddToLineup(productData);
         UpdateScoreBar();
@@ -310,7 +314,7 @@ public sealed partial class StartPanelFight : Behaviour
         HomeSound.Play(HomeSound.Effect.PgBoard);
     }
 
-    public void SettingsCallBack() => HomeServices.ToggleSettings(settingsLayer);
+    public void SettingsCallBack() => settings?.btnSettingsCallBack();
 
     public void QuestCallBack()
     {
