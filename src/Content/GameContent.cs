@@ -12,8 +12,18 @@ public static class GameContent
     {
         Kits.Interface.InterfaceKit.Register(world);
         world.AddScene(new SceneDefinition(0, HubScene, Hub.HubScene.Build));
+        world.AddScene(
+            new SceneDefinition(
+                Game.FightDragonAuto.BuildIndex,
+                Game.FightDragonAuto.SceneName,
+                Battle.BattleScene.Build
+            )
+        );
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
+        Hub.Upgrade.UpgradePictures.Register(world);
         Hub.ShellScreens.ShellPanels.RegisterAvatars(world);
+        Battle.BattlePictures.Register(world);
+        Hub.Lineup.LineupContent.Register(world);
     }
 }

@@ -28,9 +28,17 @@ public sealed class SettingsLayer : Behaviour
     public Vector2 desiredPos;
     public bool isSettingsOn;
 
+    // The host's own volume setting, taken before the first settings layer touches the listener: "sound on"
+    // returns to it rather than to full volume.
+    static float? hostVolume;
+
+    /// <summary>Forgets the host's volume (a new process in tests).</summary>
+    internal static void ResetProcess() => hostVolume = null;
+
     protected override void OnCreate()
     {
         Instance = this;
+        hostVolume ??= AudioListener.Volume > 0f ? AudioListener.Volume : 1f;
         btnSoundOn?.OnClick.AddListener(SoundOff);
         btnSoundOff?.OnClick.AddListener(SoundOn);
         btnVibrationOn?.OnClick.AddListener(VibrationOff);
@@ -51,10 +59,10 @@ public sealed class SettingsLayer : Behaviour
         SetVIPStatusButton();
     }
 
-    /// <summary>Sound on: the listener plays at full volume everywhere, and the setting is kept.</summary>
+    /// <summary>Sound on: the listener plays at the host's volume (full unless set) everywhere, and the setting is kept.</summary>
     public void SoundOn()
     {
-        AudioListener.Volume = 1f;
+        AudioListener.Volume = hostVolume ?? 1f;
         Show(btnSoundOn, btnSoundOff);
         Prefs.SetInt(Constants.sound, 1);
     }

@@ -108,7 +108,7 @@ public sealed class PanelProductDetail : Behaviour
 
     public void CrossClicked()
     {
-        UpgradeNeighbours.Play(s => s.TapButton);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
         CrossCallBack();
     }
 
@@ -125,13 +125,13 @@ public sealed class PanelProductDetail : Behaviour
             return;
         }
         ProductData.BuyProductFinal(_productInfo, false);
-        UpgradeNeighbours.Play(s => s.ProductBuyButton);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.ProductBuyButton);
     }
 
     public void PlayCallback()
     {
         CrossCallBack();
-        UpgradeNeighbours.CloseStore();
+        BuyProduct.SharedManager()?.CrossCallback();
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.MapDesign);
     }
 

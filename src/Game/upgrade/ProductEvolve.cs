@@ -15,12 +15,7 @@ public enum StatsIndex
 }
 
 /// <summary>One comparison row of the evolve panel: its label and the figures now and after the evolve.</summary>
-public sealed class StatsText
-{
-    public Text? Name;
-    public Text? txtCurrentValue;
-    public Text? txtNextValue;
-}
+public sealed record StatsText(Text? Name, Text? txtCurrentValue, Text? txtNextValue);
 
 /// <summary>
 /// The evolve panel (hub panel 105): the creature's figures now and after the next evolve, the two models
@@ -176,11 +171,11 @@ public sealed class ProductEvolve : Behaviour
             UIManager.sharedManager()?.LoadStorePanel((int)Panel.RewardRequest);
             return;
         }
-        UpgradeNeighbours.Play(s => s.SharkEvolve);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.SharkEvolve);
         var closeUpOpen = ProductUpgrade3.Instance.Exists();
         if (closeUpOpen)
             ProductUpgradeFight.SharedManager()?.AssignProductValues();
-        UpgradeNeighbours.UpdateHomeScoreBar();
+        StartPanelFight.SharedManager()?.UpdateScoreBar();
         ProductUpgradeFight.SharedManager()?.AssignMyProductInfo(productData!, false);
         // Opened from the strip there is no close-up: the strip shows the new tier instead.
         if (!closeUpOpen)
@@ -196,7 +191,7 @@ public sealed class ProductEvolve : Behaviour
         // The close-up hid its model while this panel was up; opened from the strip there is none.
         if (ProductUpgrade3.SharedManager()?.selectedProduct is { } model && model.Exists())
             model.SetActive(true);
-        UpgradeNeighbours.Play(s => s.TapButton);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
         DestroyModels();
         Entity.Destroy(Entity);
     }
@@ -219,7 +214,7 @@ public sealed class ProductEvolve : Behaviour
 
     static Entity? PlaceModel(int productId, int age, Transform? parent, Vector3 position)
     {
-        var model = UpgradeNeighbours.CreatureModel(productId, age, parent);
+        var model = AnimPreFabsList.SharedManager()?.GetAnimObject(productId, age, false, parent);
         if (model == null)
             return null;
         model.Transform.LocalPosition = position;

@@ -125,4 +125,21 @@ public sealed class LoaderTests : IDisposable
         Assert.Empty(events);
         Assert.Equal(counter, Prefs.GetInt(Constants.SessionCounter, 0));
     }
+
+    [Fact]
+    public void The_safe_area_fitter_anchors_its_panel_to_the_area_and_reapplies_only_a_change()
+    {
+        var fitter = new Entity("Panel", rect: true).AddComponent<NotchFix>();
+        Assert.Equal(Screen.SafeArea, fitter.LastSafeArea);
+        Assert.Equal(System.Numerics.Vector2.Zero, fitter.Panel!.AnchorMin);
+        Assert.Equal(System.Numerics.Vector2.One, fitter.Panel.AnchorMax);
+
+        // A notch of 96 at the top and a rounded corner strip of 48 at the bottom.
+        var h = Screen.Height;
+        fitter.ApplySafeArea(new Rect(0f, 48f, Screen.Width, h - 144f));
+        Assert.Equal(new System.Numerics.Vector2(0f, 48f / h), fitter.Panel.AnchorMin);
+        Assert.Equal(new System.Numerics.Vector2(1f, (h - 96f) / h), fitter.Panel.AnchorMax);
+        w.Frames(1); // the screen's area differs from the last one applied, so it comes back
+        Assert.Equal(System.Numerics.Vector2.One, fitter.Panel.AnchorMax);
+    }
 }

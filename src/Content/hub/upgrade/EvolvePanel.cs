@@ -142,12 +142,7 @@ public static class EvolvePanel
                 42,
                 color: UpgradeLook.Gain
             );
-            panel.statsText[(int)index] = new StatsText
-            {
-                Name = label,
-                txtCurrentValue = current,
-                txtNextValue = next,
-            };
+            panel.statsText[(int)index] = new StatsText(label, current, next);
         }
     }
 
