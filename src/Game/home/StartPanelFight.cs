@@ -74,7 +74,6 @@ public sealed partial class StartPanelFight : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
-        ShellHooks.UpdateHubScoreBar = UpdateScoreBar;
         if (AppDelegate.sharedManager().IsChineseVersion())
             btnCoinPlus?.Entity.SetActive(false);
     }
@@ -114,8 +113,6 @@ public sealed partial class StartPanelFight : Behaviour
     protected override void OnDestroy()
     {
         HomeServices.UnsubscribeLoadingComplete(OnloadingComplete);
-        if (ReferenceEquals(Instance, this))
-            ShellHooks.UpdateHubScoreBar = null;
     }
 
     /// <summary>The settings layer: made from its template when the scene gives one, else the one the hub already has.</summary>
