@@ -270,19 +270,31 @@ public sealed class StartPanel : Behaviour
 
     // ----- the other buttons -----
 
-    public void buyProductCallBack() => Hub?.LoadStorePanel((int)Panel.sioBuyProduct);
+    /// <summary>Opens a hub panel, or announces it when its part is not in this build yet.</summary>
+    bool Open(Panel id)
+    {
+        if (Hub?.GetTemplate(id) == null)
+        {
+            onUnavailable?.Invoke(StartPanelFight.ComingSoonMessage);
+            return false;
+        }
+        Hub.LoadStorePanel((int)id);
+        return true;
+    }
 
-    public void bookCallback() => Hub?.LoadStorePanel((int)Panel.MyBook);
+    public void buyProductCallBack() => Open(Panel.sioBuyProduct);
 
-    public void QuestCallBack() => Hub?.LoadStorePanel((int)Panel.Quest);
+    public void bookCallback() => Open(Panel.MyBook);
+
+    public void QuestCallBack() => Open(Panel.Quest);
 
     public void InAppCallBack()
     {
-        Hub?.LoadStorePanel((int)Panel.IAP);
-        GoToPanel();
+        if (Open(Panel.IAP))
+            GoToPanel();
     }
 
-    public void PackChestButtonCallback() => Hub?.LoadStorePanel((int)Panel.PackChest);
+    public void PackChestButtonCallback() => Open(Panel.PackChest);
 
     public void btnSettingsCallBack() => HomeServices.ToggleSettings(null);
 

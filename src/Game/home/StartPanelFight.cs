@@ -165,8 +165,12 @@ public sealed partial class StartPanelFight : Behaviour
     void SpinWheelCallBack()
     {
         var canvas = UIManager.sharedManager()?.Canvas;
-        if (spinWheelTemplate != null && canvas.Exists())
-            Entity.Instantiate(spinWheelTemplate, canvas!.Transform);
+        if (spinWheelTemplate == null || !canvas.Exists())
+        {
+            onUnavailable?.Invoke(ComingSoonMessage);
+            return;
+        }
+        Entity.Instantiate(spinWheelTemplate, canvas!.Transform);
         HomeSound.Play(HomeSound.Effect.SpinWheel);
     }
 
@@ -279,8 +283,22 @@ public sealed partial class StartPanelFight : Behaviour
 
     // ----- the entries -----
 
+    /// <summary>
+    /// True when the hub can open the panel. A panel of a part not in this build yet is announced instead,
+    /// so an entry never hides the home screen for a panel that does not come.
+    /// </summary>
+    bool CanOpen(Panel id)
+    {
+        if (UIManager.sharedManager()?.GetTemplate(id) != null)
+            return true;
+        onUnavailable?.Invoke(ComingSoonMessage);
+        return false;
+    }
+
     public void MarketCallBack()
     {
+        if (!CanOpen(Panel.BuyProduct))
+            return;
         TouchManager.Instance?.isZoomAllowed = false;
         HomeSound.Play(HomeSound.Effect.TapAdd);
         AppDelegate.sharedManager().selectedBattleType = 1;
@@ -291,6 +309,8 @@ public sealed partial class StartPanelFight : Behaviour
 
     public void CoinPlusCallback()
     {
+        if (!CanOpen(Panel.IAP))
+            return;
         HomeServices.ShowLineup(false);
         SharedManager()?.HideAllProducts();
         HomeHooks.StopCrossPromoMiniVideo?.Invoke();
@@ -301,12 +321,16 @@ public sealed partial class StartPanelFight : Behaviour
 
     public void ChestCallback()
     {
+        if (!CanOpen(Panel.IAP))
+            return;
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
         HomeHooks.InitializeStore?.Invoke(1);
     }
 
     public void PGBoardCallback()
     {
+        if (!CanOpen(Panel.PGBoard))
+            return;
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.PGBoard);
         HomeSound.Play(HomeSound.Effect.PgBoard);
     }
