@@ -88,6 +88,8 @@ public sealed partial class StartPanelFight : Behaviour
         }
         if (startPanelProductTemplate != null)
             objStartPanelProduct = Entity.Instantiate(startPanelProductTemplate, Transform);
+        else if (StartPanelProduct.Instance.Exists())
+            objStartPanelProduct = StartPanelProduct.Instance!.Entity;
         CreateSettingsLayer();
         gameCounter = Prefs.GetInt(Constants.SessionCounter, 0);
         AdoptHomeBar();
