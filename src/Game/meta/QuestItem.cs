@@ -194,7 +194,7 @@ public sealed class QuestItem : RecyclingCell
 
     void ShowVideoButtons()
     {
-        var available = HomeHooks.ShowVideoAdOrCrossPromo != null && MetaHooks.CheckInternetAvailability();
+        var available = AdLoader.CheckInternetAvailability();
         Show(btnClaimActive, !videoBlocked);
         Show(btnClaimInactive, videoBlocked);
         if (btnClaimActive != null)
@@ -227,11 +227,10 @@ public sealed class QuestItem : RecyclingCell
 
     public void WatchAd()
     {
-        var show = HomeHooks.ShowVideoAdOrCrossPromo;
-        if (show == null || videoBlocked)
+        if (videoBlocked)
             return;
+        AdViewer.Instance.ShowVideoAdOrCrossPromo(GiveRewardandClosePanel, "questbtn");
         FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_AdWatch");
-        show(GiveRewardandClosePanel, "questbtn");
     }
 
     /// <summary>A paid video credits the step's coins, then blocks the button for a moment.</summary>
@@ -264,7 +263,7 @@ public sealed class QuestItem : RecyclingCell
         else if (questType == QuestType.SnipeModeKill)
             FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_Battle_SnipeMode");
         guide?.Invoke(questType);
-        HomeHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
         closeList?.Invoke();
     }
 
