@@ -23,6 +23,13 @@ public sealed class SoundManagerTests : IDisposable
         shell.World.Frame();
         Assert.Same(first, SoundManager.sharedInstance);
         Assert.False(second.Exists());
+        // The effects render off the main thread; a loaded machine can take many seconds over them.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (first.TapButton == null && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            shell.World.Frame();
+            Thread.Sleep(10);
+        }
 
         var clipFields = typeof(SoundManager)
             .GetFields()

@@ -12,6 +12,9 @@ namespace Velmorfield.Content.Hub.Home;
 /// </summary>
 internal static class HomePanels
 {
+    /// <summary>Shows a short message to the player on the hub's message layer (set by each hub visit).</summary>
+    public static Action<string>? Tell;
+
     /// <summary>The quest cell, when the quest area provides one.</summary>
     public static Template? QuestCell;
 
@@ -58,6 +61,7 @@ internal static class HomePanels
                 btnInApp = store,
                 btnPackChest = chest,
                 productUpgradeTemplate = Upgrade.StripPanel.Template,
+                onUnavailable = text => Tell?.Invoke(text),
             }
         );
         root.SetActive(true);
