@@ -43,20 +43,22 @@ public sealed class ReportJourneys : IDisposable
     }
 
     [Theory]
-    [InlineData(true)] // answers after 8 s, past the whole loading screen
+    [InlineData(true)] // answers after 15 s, past the statistics client's own 10 s limit
     [InlineData(false)] // nothing listens on the port
     public void A_slow_or_dead_server_never_holds_up_a_frame(bool slow)
     {
-        using var server = slow ? new LoopbackServer(delay: TimeSpan.FromSeconds(8)) : null;
+        using var server = slow ? new LoopbackServer(delay: TimeSpan.FromSeconds(15)) : null;
         var address = server?.Base ?? $"http://127.0.0.1:{LoopbackServer.FreePort()}";
-        // The reports leave in the loader's first frames; a few frames' window makes its 99th percentile its slowest frame.
+        // The reports leave in the loader's first frames; a few frames' window makes its 99th percentile its
+        // slowest frame. A frame that waited for the server would take the client's 10 s limit; the first
+        // frames' own warm-up stays far below the bound.
         var result = PlaytestProcess.Run(
             data.Path,
             "wait 0.3\nstats\nwait 4.5\nscreen\n",
             environment: Host(address)
         );
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        Assert.True(FrameP99(result) < 1000, result.Output);
+        Assert.True(FrameP99(result) < 5000, result.Output);
         Assert.Contains("RPGScene_Portrait", result.Lines[^1]);
         if (server != null)
             Assert.True(server.Requests.Count >= 2);

@@ -23,6 +23,12 @@ public sealed class SoundManagerTests : IDisposable
         shell.World.Frame();
         Assert.Same(first, SoundManager.sharedInstance);
         Assert.False(second.Exists());
+        // The effects render off the main thread and arrive within the loading screen's seconds.
+        for (var i = 0; i < 400 && first.TapButton == null; i++)
+        {
+            shell.World.Frame();
+            Thread.Sleep(10);
+        }
 
         var clipFields = typeof(SoundManager)
             .GetFields()
