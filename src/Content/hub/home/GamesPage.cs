@@ -50,7 +50,8 @@ internal static class GamesPage
     public static MiniGameManager Build(Transform canvas)
     {
         var page = Page("MiniGameManager", canvas, active: false);
-        var top = BandTop - 60f;
+        // Low enough that the first tile clears the VIP badge in the corner.
+        var top = BandTop - 160f;
         Heading(page, "Trending", new(ContentCentre, top), 420f);
         var trending = Row(page, "TrendingGames", top - 60f - RowHeight / 2f);
         var secondTop = top - 60f - RowHeight - 70f;

@@ -43,7 +43,7 @@ internal static class TeamPage
 
         var market = Widgets.IconButton(page, "UI/Icon/Shop", null, ButtonStyle.Buy, RoundButtonScale);
         market.Entity.Name = "ButtonCreatureStore";
-        Put(market, new(SideMargin + 60f, BandTop - 70f));
+        Put(market, new(SideMargin + 60f, VipBadgeBottom - 90f));
 
         var home = page.Entity.AddComponent(
             new StartPanelFight
