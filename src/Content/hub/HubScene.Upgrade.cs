@@ -15,6 +15,5 @@ public static partial class HubScene
         hub.Manager.SetTemplate(Panel.Evolve, EvolvePanel.Template);
         hub.Manager.SetTemplate(Panel.ProductDetail, DetailPanel.Template);
         hub.Manager.SetTemplate(Panel.ProductUpdate, StripPanel.PanelTemplate);
-        Home.HomePanels.CreatureStrip = StripPanel.Template;
     }
 }
