@@ -21,9 +21,11 @@ public static class GameContent
         );
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
+        Shell.ClaimAnimationPanel.RegisterIcons(world);
         Hub.Upgrade.UpgradePictures.Register(world);
         Hub.ShellScreens.ShellPanels.RegisterAvatars(world);
         Battle.BattlePictures.Register(world);
         Hub.Lineup.LineupContent.Register(world);
+        Hub.Meta.MetaContent.Register(world);
     }
 }

@@ -13,23 +13,37 @@ namespace Velmorfield.Content.Battle;
 /// </summary>
 public static class BattleScene
 {
-    static readonly Vector3 CameraPosition = new(-17f, 10.5f, 0f);
-    const float CameraPitch = 27f;
+    static readonly Vector3 CameraPosition = new(-13f, 6.5f, 0f);
+    const float CameraPitch = 22f;
     const float CameraYaw = 90f;
     const float CameraFieldOfView = 50f;
 
     /// <summary>How far short of its target an attacker stops: about a creature's length.</summary>
-    const float AttackReach = 2.2f;
+    const float AttackReach = 2.4f;
 
-    // The player's team on the near side (x below 0), the rivals mirrored: two in front, four behind.
+    /// <summary>Fighters are drawn larger than in the hub, so a team of six still reads on a phone.</summary>
+    const float FighterScale = 1.5f;
+
+    // The rivals' places (the player's team mirrored on the near side, x below 0): two in front, four
+    // behind, the back row narrower on the near side, where the view is narrow too.
     static readonly Vector3[] places =
     [
-        new(2.6f, 0f, -1.3f),
-        new(2.6f, 0f, 1.3f),
-        new(5.4f, 0f, -3.6f),
-        new(5.4f, 0f, -1.2f),
-        new(5.4f, 0f, 1.2f),
-        new(5.4f, 0f, 3.6f),
+        new(2.4f, 0f, -1.2f),
+        new(2.4f, 0f, 1.2f),
+        new(5.2f, 0f, -3.3f),
+        new(5.2f, 0f, -1.1f),
+        new(5.2f, 0f, 1.1f),
+        new(5.2f, 0f, 3.3f),
+    ];
+
+    static readonly Vector3[] ownPlaces =
+    [
+        new(-2.4f, 0f, -1.2f),
+        new(-2.4f, 0f, 1.2f),
+        new(-5f, 0f, -2.7f),
+        new(-5f, 0f, -0.9f),
+        new(-5f, 0f, 0.9f),
+        new(-5f, 0f, 2.7f),
     ];
 
     public static void Build()
@@ -86,7 +100,7 @@ public static class BattleScene
         manager.fightDragonHudPrefabs = BattlePanels.Hud;
         manager.panelLoadingPrefab = LoadingPanel.Template;
         manager.resourceClaimAnimPrefab = Shell.ClaimAnimationPanel.Animation;
-        manager.ownedFightersPositionList = places.Select(p => p with { X = -p.X }).ToList();
+        manager.ownedFightersPositionList = [.. ownPlaces];
         manager.opponentFightersPositionList = [.. places];
         manager.fightDragonAutoPrefabs = new Template("FightDragonAuto", () => Battle(stage, effects));
         root.SetActive(true);
@@ -97,7 +111,7 @@ public static class BattleScene
         var root = new Entity("FightDragonAuto", active: false);
         var battle = root.AddComponent<FightDragonAuto>();
         battle.simplehitMovePosition = AttackReach;
-        battle.fighterNodePrefab = FighterNodeTemplate.Node;
+        battle.fighterNodePrefab = FighterNodeTemplate.Sized(FighterScale);
         battle.fightWinPrefab = BattlePanels.Win;
         battle.fightLoosePrefab = BattlePanels.Lose;
         battle.hitEffect = effects.Bite;

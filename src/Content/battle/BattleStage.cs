@@ -13,8 +13,8 @@ namespace Velmorfield.Content.Battle;
 static class BattleStage
 {
     const float FloorSize = 70f;
-    const float ClearRadius = 8.5f;
-    const float DressRadius = 30f;
+    const float ClearRadius = 8f;
+    const float DressRadius = 24f;
 
     internal sealed record Setting(
         string Name,
@@ -124,7 +124,7 @@ static class BattleStage
         var ground = Kits.Scenery.Water.Floor(new Vector2(FloorSize), palette, new RandomSource(seed));
         Entity.Instantiate(SceneryTemplates.SeaFloor(palette, seed, FloorSize), root);
         var random = new RandomSource(seed ^ 0xBEEF);
-        Scatter.OnGround(root, ground, Plants(setting, seed), 46, ClearRadius, DressRadius, random);
+        Scatter.OnGround(root, ground, Plants(setting, seed), 70, ClearRadius, DressRadius, random);
         Scatter.OnGround(root, ground, Rocks(palette, seed), 18, ClearRadius + 2f, DressRadius, random);
         if (setting.Wrecks)
             Wrecks(root, ground);
@@ -138,8 +138,8 @@ static class BattleStage
         env.SkyTop = setting.Top;
         env.SkyHorizon = setting.Haze;
         env.FogColor = setting.Haze;
-        env.FogStart = 14f;
-        env.FogEnd = 62f;
+        env.FogStart = 12f;
+        env.FogEnd = 48f;
         env.AmbientSky = setting.Ambient;
         env.AmbientGround = new Color(0.3f, 0.34f, 0.38f);
     }

@@ -16,9 +16,10 @@ static class FighterNodeTemplate
     const float BadgeSize = 72f;
     const float Inset = 7f;
 
-    public static readonly Template Node = new("FighterNode", Build);
+    /// <summary>A node whose model is drawn <paramref name="scale"/> times its hub size.</summary>
+    public static Template Sized(float scale) => new("FighterNode", () => Build(scale));
 
-    static Entity Build()
+    static Entity Build(float scale)
     {
         var root = new Entity("FighterNode", active: false);
         var holder = new Entity("fighterHolder", parent: root.Transform).Transform;
@@ -67,7 +68,8 @@ static class FighterNodeTemplate
         node.imgLevelShow = badgeImage;
         node.lblLevel = level;
         node.barHolder = group;
-        node.animFighterBaseScale = Vector3.One;
+        node.animFighterBaseScale = new Vector3(scale);
+        node.barHeight = 1.6f * scale;
         node.ownedBar = Widgets.Picture("UI/Bar/Fill/Green");
         node.opponentBar = Widgets.Picture("UI/Bar/Fill/Red");
         root.SetActive(true);

@@ -9,6 +9,6 @@ public static partial class HubScene
     static partial void WireBattlePanels(HubParts hub)
     {
         hub.Manager.SetTemplate(Panel.MapDesign, MapDesignPanel.Panel);
-        hub.Manager.SetTemplate(Panel.KRB, IdleCampaignPanel.For(hub.Canvas.Transform));
+        hub.Manager.SetTemplate(Panel.KRB, IdleCampaignPanel.Panel);
     }
 }

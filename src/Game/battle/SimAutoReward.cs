@@ -27,7 +27,7 @@ public sealed class SimAutoReward : Behaviour
     public Entity? btnClaim;
     public KRBMap? kRBMap;
 
-    /// <summary>The canvas the claim flights play on; the hub's main canvas when the scene sets it.</summary>
+    /// <summary>The canvas the claim flights play on; unset, the claim animation's own layer, over every panel.</summary>
     public Transform? flightCanvas;
 
     Routine? refresh;
@@ -144,7 +144,7 @@ public sealed class SimAutoReward : Behaviour
     void Fly(int type, Text? from, RectTransform? to)
     {
         var claim = ResourceClaimAnimation.Instance;
-        var canvas = flightCanvas ?? Entity.Transform.Parent;
+        var canvas = flightCanvas ?? claim?.Entity.Transform;
         if (!claim.Exists() || to == null || canvas == null)
             return;
         var start =

@@ -19,13 +19,13 @@ public static class IdleCampaignPanel
     const float CounterWidth = 240f;
     const float RewardIcon = 96f;
 
-    /// <summary>Builds the panel; its idle reward flies to the hub's main canvas.</summary>
-    public static Template For(Transform flightCanvas) => new("KRBMap", () => Build(flightCanvas));
+    public static readonly Template Panel = new("KRBMap", Build);
 
-    static Entity Build(Transform flightCanvas)
+    static Entity Build()
     {
         var root = new Entity("PanelKRBMap", active: false, rect: true);
         ((RectTransform)root.Transform).FillParent();
+        HubPanelLayer.Above(root);
         var krb = root.AddComponent<KRBMap>();
         var panel = Widgets.Panel(root.Transform, "Campaign", PanelSize, krb.CrossCallBack);
         var body = panel.Body;
@@ -48,7 +48,6 @@ public static class IdleCampaignPanel
         var sim = root.AddComponent<SimAutoReward>();
         sim.kRBMap = krb;
         krb.SimAuto = sim;
-        sim.flightCanvas = flightCanvas;
         sim.coinsPos = IconOf(coins);
         sim.foodPos = IconOf(foods);
         sim.xpPos = IconOf(level);
@@ -80,7 +79,7 @@ public static class IdleCampaignPanel
         sim.txtRewardFoodValue = Reward(rows, 2, 0.5f);
         sim.txtRewardXPValue = Reward(rows, -1, 0.82f);
 
-        var claim = Widgets.Button(box, ButtonStyle.Buy, "Claim", sim.ClaimCallback, WideButton);
+        var claim = Widgets.Button(box, ButtonStyle.Buy, "Claim", size: WideButton); // the reward binds it
         claim.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 100f), WideButton);
         sim.btnClaim = claim.Entity;
     }

@@ -13,7 +13,7 @@ namespace Velmorfield.Content.Hub.Battle;
 /// </summary>
 public static class MapDesignPanel
 {
-    static readonly Vector2 PanelSize = new(1080f, 1720f);
+    static readonly Vector2 PanelSize = new(1040f, 1560f);
     const float ContentHeight = 1800f;
     static readonly Vector2 FightSize = new(230f, 104f);
     const float DotSize = 30f;
@@ -28,6 +28,7 @@ public static class MapDesignPanel
     {
         var root = new Entity("PanelMapDesign", active: false, rect: true);
         ((RectTransform)root.Transform).FillParent();
+        HubPanelLayer.Above(root);
         var map = root.AddComponent<MapDesign>();
         var panel = Widgets.Panel(root.Transform, "Battle Map", PanelSize);
         panel.Root.Name = "MapFrame";
