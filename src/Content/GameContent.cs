@@ -26,5 +26,6 @@ public static class GameContent
         Hub.ShellScreens.ShellPanels.RegisterAvatars(world);
         Battle.BattlePictures.Register(world);
         Hub.Lineup.LineupContent.Register(world);
+        Hub.Meta.MetaContent.Register(world);
     }
 }

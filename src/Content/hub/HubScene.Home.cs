@@ -25,6 +25,7 @@ public static partial class HubScene
         var messages = Layer("HomeMessages", HubParts.LeaderBoardSortOrder + 5, hub.Root);
         void Tell(string text) => Widgets.Toast(messages.Transform, text, "UI/Icon/Info");
         screen.onUnavailable = Tell;
+        HomePanels.Tell = Tell;
         market.onMessage = Tell;
 
         var tabBar = TabBarBuilder.Build(hud.Transform);

@@ -15,6 +15,8 @@ public sealed class PlatformServices : EngineSystem
     public IDeviceInfo? Device { get; set; }
     public IUrlOpener? Urls { get; set; }
     public IHttpGet? Http { get; set; }
+    public IAdMediation? Ads { get; set; }
+    public IPurchases? Purchases { get; set; }
 
     public static PlatformServices Of(World world) => world.GetSystem<PlatformServices>();
 

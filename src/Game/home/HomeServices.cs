@@ -55,9 +55,17 @@ internal static class HomeServices
 
     public static bool LoaderCompleted() => GameLoader.loadCompleted;
 
-    public static void SubscribeLoadingComplete(Action handler) => GameLoader.loadingComplete += handler;
+    public static void SubscribeLoadingComplete(Action handler)
+    {
+        if (GameLoader.Instance.Exists())
+            GameLoader.Instance!.loadingComplete += handler;
+    }
 
-    public static void UnsubscribeLoadingComplete(Action handler) => GameLoader.loadingComplete -= handler;
+    public static void UnsubscribeLoadingComplete(Action handler)
+    {
+        if (GameLoader.Instance != null)
+            GameLoader.Instance.loadingComplete -= handler;
+    }
 
     /// <summary>The brawl's total game count; 0 while the brawl is not built.</summary>
     public static int BrawlTotalGameCount() =>

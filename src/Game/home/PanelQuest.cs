@@ -51,7 +51,8 @@ public sealed class PanelQuest : Behaviour, IRecyclingListDelegate
         Entity.Destroy(Entity);
     }
 
-    public int GetNumberOfCells(RecyclingList list) => QuestCount();
+    /// <summary>One cell per quest; none while the scene gives no cell to show them in.</summary>
+    public int GetNumberOfCells(RecyclingList list) => questItemTemplate == null ? 0 : QuestCount();
 
     public float GetCellViewSize(RecyclingList list, int dataIndex) => CellSize;
 

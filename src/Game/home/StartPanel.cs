@@ -211,8 +211,27 @@ public sealed class StartPanel : Behaviour
     /// </summary>
     public static bool StartCampaignBattle()
     {
-        // pending: MapData.GetCurrentMapData(false) -> mapInfo.map_id, battleInfo.battle_id, fighter_info (battle)
-        return false;
+        if (LoadOpponentFighter() is not { battleInfo: { } battle } current)
+            return false;
+        var app = AppDelegate.sharedManager();
+        app.selectedMap = current.mapInfo.map_id;
+        app.selectedBattle = battle.battle_id;
+        app.selectedBattleType = 1;
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the stored opponents with the current battle's; the current battle's map data, or null (and no
+    /// opponents) when the campaign has no open battle.
+    /// </summary>
+    public static MapData? LoadOpponentFighter()
+    {
+        DBMyFighter.DeleteOpponentDatabase();
+        var current = MapData.GetCurrentMapData(false);
+        if (current is not { HasOpenBattle: true, battleInfo: { } battle })
+            return null;
+        CreateOpponents(battle.fighter_info, battle.battle_id);
+        return current;
     }
 
     /// <summary>
@@ -236,28 +255,46 @@ public sealed class StartPanel : Behaviour
         return result;
     }
 
+    /// <summary>Replaces the stored opponents with those of a fighter text.</summary>
     public static void LoadOpponentFighter(string? fighterInfo, int battleId)
     {
         DBMyFighter.DeleteOpponentDatabase();
+        CreateOpponents(fighterInfo, battleId);
+    }
+
+    static void CreateOpponents(string? fighterInfo, int battleId)
+    {
         foreach (var (productId, level) in OpponentParts(fighterInfo, TagManager.MaxFighterInTeam(1)))
             ProductData.CreateOpponentFighterInDatabase(productId, level, battleId);
     }
 
     // ----- the other buttons -----
 
-    public void buyProductCallBack() => Hub?.LoadStorePanel((int)Panel.sioBuyProduct);
+    /// <summary>Opens a hub panel, or announces it when its part is not in this build yet.</summary>
+    bool Open(Panel id)
+    {
+        if (Hub?.GetTemplate(id) == null)
+        {
+            onUnavailable?.Invoke(StartPanelFight.ComingSoonMessage);
+            return false;
+        }
+        Hub.LoadStorePanel((int)id);
+        return true;
+    }
 
-    public void bookCallback() => Hub?.LoadStorePanel((int)Panel.MyBook);
+    public void buyProductCallBack() => Open(Panel.sioBuyProduct);
 
-    public void QuestCallBack() => Hub?.LoadStorePanel((int)Panel.Quest);
+    public void bookCallback() => Open(Panel.MyBook);
+
+    public void QuestCallBack() => Open(Panel.Quest);
 
     public void InAppCallBack()
     {
-        Hub?.LoadStorePanel((int)Panel.IAP);
-        GoToPanel();
+        if (Open(Panel.IAP))
+            GoToPanel();
     }
 
-    public void PackChestButtonCallback() => Hub?.LoadStorePanel((int)Panel.PackChest);
+    public void PackChestButtonCallback() => Open(Panel.PackChest);
 
     public void btnSettingsCallBack() => HomeServices.ToggleSettings(null);
 

@@ -74,7 +74,6 @@ public sealed partial class StartPanelFight : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
-        ShellHooks.UpdateHubScoreBar = UpdateScoreBar;
         if (AppDelegate.sharedManager().IsChineseVersion())
             btnCoinPlus?.Entity.SetActive(false);
     }
@@ -89,6 +88,8 @@ public sealed partial class StartPanelFight : Behaviour
         }
         if (startPanelProductTemplate != null)
             objStartPanelProduct = Entity.Instantiate(startPanelProductTemplate, Transform);
+        else if (StartPanelProduct.Instance.Exists())
+            objStartPanelProduct = StartPanelProduct.Instance!.Entity;
         CreateSettingsLayer();
         gameCounter = Prefs.GetInt(Constants.SessionCounter, 0);
         AdoptHomeBar();
@@ -114,8 +115,6 @@ public sealed partial class StartPanelFight : Behaviour
     protected override void OnDestroy()
     {
         HomeServices.UnsubscribeLoadingComplete(OnloadingComplete);
-        if (ReferenceEquals(Instance, this))
-            ShellHooks.UpdateHubScoreBar = null;
     }
 
     /// <summary>The settings layer: made from its template when the scene gives one, else the one the hub already has.</summary>
@@ -168,8 +167,12 @@ public sealed partial class StartPanelFight : Behaviour
     void SpinWheelCallBack()
     {
         var canvas = UIManager.sharedManager()?.Canvas;
-        if (spinWheelTemplate != null && canvas.Exists())
-            Entity.Instantiate(spinWheelTemplate, canvas!.Transform);
+        if (spinWheelTemplate == null || !canvas.Exists())
+        {
+            onUnavailable?.Invoke(ComingSoonMessage);
+            return;
+        }
+        Entity.Instantiate(spinWheelTemplate, canvas!.Transform);
         HomeSound.Play(HomeSound.Effect.SpinWheel);
     }
 
@@ -282,8 +285,22 @@ public sealed partial class StartPanelFight : Behaviour
 
     // ----- the entries -----
 
+    /// <summary>
+    /// True when the hub can open the panel. A panel of a part not in this build yet is announced instead,
+    /// so an entry never hides the home screen for a panel that does not come.
+    /// </summary>
+    bool CanOpen(Panel id)
+    {
+        if (UIManager.sharedManager()?.GetTemplate(id) != null)
+            return true;
+        onUnavailable?.Invoke(ComingSoonMessage);
+        return false;
+    }
+
     public void MarketCallBack()
     {
+        if (!CanOpen(Panel.BuyProduct))
+            return;
         TouchManager.Instance?.isZoomAllowed = false;
         HomeSound.Play(HomeSound.Effect.TapAdd);
         AppDelegate.sharedManager().selectedBattleType = 1;
@@ -294,6 +311,8 @@ public sealed partial class StartPanelFight : Behaviour
 
     public void CoinPlusCallback()
     {
+        if (!CanOpen(Panel.IAP))
+            return;
         HomeServices.ShowLineup(false);
         SharedManager()?.HideAllProducts();
         HomeHooks.StopCrossPromoMiniVideo?.Invoke();
@@ -304,12 +323,16 @@ public sealed partial class StartPanelFight : Behaviour
 
     public void ChestCallback()
     {
+        if (!CanOpen(Panel.IAP))
+            return;
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
         HomeHooks.InitializeStore?.Invoke(1);
     }
 
     public void PGBoardCallback()
     {
+        if (!CanOpen(Panel.PGBoard))
+            return;
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.PGBoard);
         HomeSound.Play(HomeSound.Effect.PgBoard);
     }

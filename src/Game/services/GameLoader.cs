@@ -26,7 +26,7 @@ public sealed class GameLoader : Behaviour
     public static bool loadCompleted;
 
     /// <summary>Raised once per process when loading completes; the home screen subscribes while it lives.</summary>
-    public static event Action? loadingComplete;
+    public event Action? loadingComplete;
 
     public byte currentTextIndex;
     public readonly string[] texts = ["Loading", "Loading.", "Loading..", "Loading..."];
@@ -43,7 +43,6 @@ public sealed class GameLoader : Behaviour
     {
         Instance = null;
         loadCompleted = false;
-        loadingComplete = null;
     }
 
     protected override void OnCreate()
@@ -133,7 +132,8 @@ public sealed class GameLoader : Behaviour
         IDFAAccessController.AskIDFAAccessAtTheBeginning();
         if (TagManager.GetCrossPromoMiniStatus())
             UIManager.sharedManager()?.LoadStorePanel((int)Panel.CrossPromoMini);
-        // pending: StartPanelFight.Instance.LoadQuest (home)
+        if (StartPanelFight.Instance.Exists())
+            StartPanelFight.Instance!.LoadQuest();
         // Pending purchase rewards are granted here (unless this is the Chinese build) once the in-app
         // store exists.
         NotificationManager.Instance.OnApplicationLoaded();

@@ -7,7 +7,8 @@ namespace Velmorfield.Game;
 /// <summary>
 /// The home screen's slide-out settings: sound and vibration switches kept in the preferences, a button to
 /// the user panel and one to the VIP panel. Each switch shows the button of its current state; pressing it
-/// switches to the other state. The newest settings layer is the registered one.
+/// switches to the other state. The newest settings layer is the registered one. The home screen binds
+/// its settings button (<see cref="btnSettigs"/> when the layer has one) to <see cref="btnSettingsCallBack"/>.
 /// </summary>
 public sealed class SettingsLayer : Behaviour
 {
@@ -45,7 +46,6 @@ public sealed class SettingsLayer : Behaviour
         btnVibrationOff?.OnClick.AddListener(VibrationOn);
         btnRestore?.OnClick.AddListener(RestoreCallBack);
         btnVIPStatus?.OnClick.AddListener(VIPStatusCallBack);
-        btnSettigs?.OnClick.AddListener(btnSettingsCallBack);
         if (AppDelegate.sharedManager().IsChineseVersion())
             btnVIPStatus?.Entity.SetActive(false);
         if (Prefs.HasKey(Constants.vibration) && Prefs.GetInt(Constants.vibration, 1) == 0)

@@ -121,7 +121,7 @@ public sealed class PanelProductDetail : Behaviour
         if (!LevelUpEvolve.CanPay(price))
         {
             AppDelegate.sharedManager().ProductBuyPrice = price;
-            ProductUpgrade.LoadAndAssignRewardPanel();
+            ProductUpgrade.LoadAndAssignRewardPanel(price);
             return;
         }
         ProductData.BuyProductFinal(_productInfo, false);

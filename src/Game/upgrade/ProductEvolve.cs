@@ -28,7 +28,6 @@ public sealed class ProductEvolve : Behaviour
     static readonly Vector3 CurrentModelPosition = new(-1.5f, 2f, 25f);
     static readonly Vector3 NextModelPosition = new(2f, 2f, 25f);
     static readonly Vector3 ModelRotation = new(28f, 250f, 23f);
-    const float ModelScale = 0.35f;
 
     public static ProductEvolve? instance;
 
@@ -45,6 +44,12 @@ public sealed class ProductEvolve : Behaviour
     public StatsText[] statsText = [];
     public Entity? animCurentProduct;
     public Entity? animNextProduct;
+
+    /// <summary>The size the two models are drawn at.</summary>
+    public float modelScale = 0.35f;
+
+    // The start panel this panel covered, to show again on close.
+    StartPanel? covered;
 
     public ProductData? productData { get; set; }
     public DBFighterEvolve? nextFighterEvolveInfo { get; set; }
@@ -76,6 +81,7 @@ public sealed class ProductEvolve : Behaviour
         var product = productData.myProduct!;
         nextFighterEvolveInfo = LevelUpEvolve.NextEvolveInfo(productData);
 
+        CoverStartPanel();
         DestroyModels();
         var camera = Camera.Main?.Transform;
         var age = Objects.ProductAgeLevel(product.my_level, productData.fighterInfo);
@@ -168,7 +174,9 @@ public sealed class ProductEvolve : Behaviour
     {
         if (!isSuccess)
         {
-            UIManager.sharedManager()?.LoadStorePanel((int)Panel.RewardRequest);
+            ProductUpgrade.LoadAndAssignRewardPanel(
+                LevelUpEvolve.EvolveCost(nextFighterEvolveInfo ?? new DBFighterEvolve())
+            );
             return;
         }
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.SharkEvolve);
@@ -193,6 +201,12 @@ public sealed class ProductEvolve : Behaviour
             model.SetActive(true);
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
         DestroyModels();
+        if (covered.Exists())
+        {
+            covered!.Entity.SetActive(true);
+            covered.ReturnFromPanel();
+        }
+        covered = null;
         Entity.Destroy(Entity);
     }
 
@@ -205,6 +219,17 @@ public sealed class ProductEvolve : Behaviour
             animNextProduct!.SetActive(task);
     }
 
+    // The models show through a window of this panel: the start panel's buttons and model must not.
+    void CoverStartPanel()
+    {
+        var start = StartPanel.SharedManager();
+        if (start == null || !start.Entity.ActiveSelf)
+            return;
+        start.GoToPanel();
+        start.Entity.SetActive(false);
+        covered = start;
+    }
+
     void DestroyModels()
     {
         Entity.Destroy(animCurentProduct);
@@ -212,14 +237,14 @@ public sealed class ProductEvolve : Behaviour
         animCurentProduct = animNextProduct = null;
     }
 
-    static Entity? PlaceModel(int productId, int age, Transform? parent, Vector3 position)
+    Entity? PlaceModel(int productId, int age, Transform? parent, Vector3 position)
     {
         var model = AnimPreFabsList.SharedManager()?.GetAnimObject(productId, age, false, parent);
         if (model == null)
             return null;
         model.Transform.LocalPosition = position;
         model.Transform.LocalEulerAngles = ModelRotation;
-        model.Transform.LocalScale = new Vector3(ModelScale);
+        model.Transform.LocalScale = new Vector3(modelScale);
         return model;
     }
 

@@ -265,7 +265,7 @@ public class ProductUpgrade : Behaviour
         }
         if (!LevelUpEvolve.PaidLevelUp(productData))
         {
-            LoadAndAssignRewardPanel();
+            LoadAndAssignRewardPanel(productData.strFighterUpdatePrice);
             Log.L("Resource Not Enough");
             return;
         }
@@ -302,7 +302,7 @@ public class ProductUpgrade : Behaviour
         var price = kind.buy_price ?? "";
         if (!LevelUpEvolve.CanPay(price))
         {
-            LoadAndAssignRewardPanel();
+            LoadAndAssignRewardPanel(price);
             return;
         }
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.ProductBuyButton);
@@ -383,10 +383,10 @@ public class ProductUpgrade : Behaviour
     }
 
     /// <summary>
-    /// The money-short answer of every upgrade screen: the free-coins video panel, asked for 20 coins; where
-    /// the hub has no such panel, an alert saying so.
+    /// The money-short answer of every upgrade screen: the free-coins video panel; where the hub has no such
+    /// panel, an alert naming what is short (the price's first pair that cannot be paid).
     /// </summary>
-    public static void LoadAndAssignRewardPanel()
+    public static void LoadAndAssignRewardPanel(string price = "")
     {
         var hub = UIManager.sharedManager();
         if (hub?.GetTemplate(Panel.RewardRequest) != null)
@@ -394,10 +394,24 @@ public class ProductUpgrade : Behaviour
             hub.LoadStorePanel((int)Panel.RewardRequest);
             return;
         }
-        AlertViewManager.Show(NotEnoughCoinsTag, "Not enough coins", "Win a game to earn more coins.", "OK");
+        var bucks =
+            CostString.TryParse(price, out var pairs)
+            && pairs.Any(p =>
+                p.id == (int)ResourceIndex.bucksIndex
+                && !ResourcesData.sharedManager().CheckResourceAvailable(p.id, p.amount, false)
+            );
+        if (bucks)
+            AlertViewManager.Show(
+                NotEnoughTag,
+                "Not enough bucks",
+                "Bucks come from the shop and from chests.",
+                "OK"
+            );
+        else
+            AlertViewManager.Show(NotEnoughTag, "Not enough coins", "Win a game to earn more coins.", "OK");
     }
 
-    const int NotEnoughCoinsTag = 41;
+    const int NotEnoughTag = 41;
 
     IEnumerator LevelTextAnimation()
     {

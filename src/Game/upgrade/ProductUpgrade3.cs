@@ -168,7 +168,7 @@ public sealed class ProductUpgrade3 : Behaviour
         if (!isSuccess)
         {
             SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
-            ProductUpgrade.LoadAndAssignRewardPanel();
+            ProductUpgrade.LoadAndAssignRewardPanel(productData?.strFighterUpdatePrice ?? "");
             return;
         }
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.SharkUpgrade);

@@ -122,7 +122,7 @@ public sealed class ShellScreenTests : IDisposable
     [Fact]
     public void The_settings_card_reads_clearly_when_open_and_closes_by_its_cross()
     {
-        var settings = SettingsPanel.Build(canvas);
+        var settings = SettingsPanel.Open(canvas);
         settings.btnSettingsCallBack();
         for (var i = 0; i < 20; i++)
             world.Frame();

@@ -79,6 +79,20 @@ public sealed class LaunchTests
         Assert.Equal("SniperHunter", hub.SceneAfterFrame());
     }
 
+    [Fact]
+    public void An_entry_to_a_panel_not_in_the_build_is_announced_and_hides_nothing()
+    {
+        using var hub = new HomeFixture(HomeFixture.AllScenes);
+        var told = new List<string>();
+        var home = hub.HomeScreen(told);
+        home.CoinPlusCallback();
+        home.MarketCallBack();
+        home.PGBoardCallback();
+        Assert.Equal(3, told.Count);
+        Assert.True(home.btnPlay!.Entity.ActiveSelf);
+        Assert.True(home.btnSniperHunter!.Entity.ActiveSelf);
+    }
+
     [Theory]
     // completed, has LoadSnipe, counter, remote flag, all-session flag, in first session → jump
     [InlineData(true, false, 1, false, true, false, StartPanelFight.LoadingJump.FirstSession)]

@@ -8,11 +8,7 @@ public sealed class LoaderTests : IDisposable
     readonly ServiceWorld w = new();
     readonly List<string> events = [];
 
-    public LoaderTests()
-    {
-        GameLoader.ResetProcess();
-        GameLoader.loadingComplete += () => events.Add("complete at " + Time.FrameCount);
-    }
+    public LoaderTests() => GameLoader.ResetProcess();
 
     public void Dispose()
     {
@@ -21,7 +17,7 @@ public sealed class LoaderTests : IDisposable
     }
 
     /// <summary>A loading panel with its loader on a child, as the hub builds it; bar or label may be left out.</summary>
-    static (Entity Panel, GameLoader Loader) LoadingPanel(bool bar = true, bool label = true, float fill = 0f)
+    (Entity Panel, GameLoader Loader) LoadingPanel(bool bar = true, bool label = true, float fill = 0f)
     {
         var panel = new Entity("PanelGameLoader", rect: true);
         var child = new Entity("GameLoader", parent: panel.Transform, active: false);
@@ -38,6 +34,7 @@ public sealed class LoaderTests : IDisposable
                     : null,
             }
         );
+        loader.loadingComplete += () => events.Add("complete at " + Time.FrameCount);
         child.SetActive(true);
         return (panel, loader);
     }

@@ -20,7 +20,7 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    static SettingsLayer Settings() => SettingsPanel.Build(new Entity("Canvas", rect: true).Transform);
+    static SettingsLayer Settings() => SettingsPanel.Open(new Entity("Canvas", rect: true).Transform);
 
     static int Coins => ResourcesData.sharedManager().AmountOfResources(1);
 

@@ -12,6 +12,9 @@ namespace Velmorfield.Content.Hub.Home;
 /// </summary>
 internal static class HomePanels
 {
+    /// <summary>Shows a short message to the player on the hub's message layer (set by each hub visit).</summary>
+    public static Action<string>? Tell;
+
     /// <summary>The quest cell, when the quest area provides one.</summary>
     public static Template? QuestCell;
 
@@ -30,7 +33,7 @@ internal static class HomePanels
 
         // The creature stands in the middle, between the strip's arrows; the buttons keep to the left edge
         // above the strip's left arrow, across from the top bar's column.
-        var left = At("Left", rt, new(SideMargin + 60f, 1440f), new(130f, 520f));
+        var left = At("Left", rt, new(SideMargin + 60f, VipBadgeBottom - 260f), new(130f, 520f));
         var shop = Round(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
         var book = Round(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
         var quests = Round(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
@@ -58,6 +61,7 @@ internal static class HomePanels
                 btnInApp = store,
                 btnPackChest = chest,
                 productUpgradeTemplate = Upgrade.StripPanel.Template,
+                onUnavailable = text => Tell?.Invoke(text),
             }
         );
         root.SetActive(true);

@@ -12,10 +12,10 @@ namespace Velmorfield.Content.Hub.Lineup;
 public static class SpinShopPanel
 {
     const float SheetWidth = 1040f;
-    const float SheetHeight = 1240f;
+    const float SheetHeight = 1300f;
     const float CellWidth = 960f;
-    const float TileSize = 290f;
-    const float TileGap = 24f;
+    const float TileSize = 262f;
+    const float TileGap = 16f;
     const int TilesPerCell = 9;
     const int Columns = 3;
     static readonly Vector2 BuySize = new(520f, 140f);
@@ -30,15 +30,7 @@ public static class SpinShopPanel
         rt.FillParent();
         // Clear over the model's window, so it shows; it still keeps taps off the screens behind.
         var blocker = Widgets.Filling("Blocker", rt);
-        blocker.Entity.AddComponent<Image>().Color = Color.Clear;
-
-        var coins = Widgets.Counter(rt, new CounterSpec(1, 0), 300f);
-        var counter = (RectTransform)coins.Transform;
-        counter.Place(new(0f, 1f), new(0f, 1f), new(220f, -110f), counter.Size);
-
-        var close = Widgets.CloseButton(rt, () => { });
-        var closeSize = close.RectTransform.Size;
-        close.RectTransform.Place(new(1f, 1f), new(1f, 1f), new(-90f, -110f), closeSize);
+        blocker.Entity.AddComponent<Image>().Color = new Color(0.05f, 0.1f, 0.25f, 0.3f);
 
         var sheet = Widgets.Element("Frame", rt, new(SheetWidth, SheetHeight));
         sheet.Place(
@@ -54,7 +46,20 @@ public static class SpinShopPanel
         var band = Widgets.Filling("Band", ribbon, 60f, 60f, 18f, 12f);
         Widgets.Label(band, "Lucky Spin", WidgetLook.TitleTextSize, outline: Color.Hex("#8A1A28"));
 
-        var listArea = Widgets.Filling("ListArea", sheet, 20f, 20f, 310f, 80f);
+        var close = Widgets.CloseButton(sheet, () => { });
+        var closeSize = close.RectTransform.Size;
+        close.RectTransform.Place(
+            new(1f, 1f),
+            new(1f, 1f),
+            new(-closeSize.X / 2f + 18f, -closeSize.Y / 2f + 18f),
+            closeSize
+        );
+
+        var coins = Widgets.Counter(sheet, new CounterSpec(1, 0), 280f);
+        var counter = (RectTransform)coins.Transform;
+        counter.Place(new(0f, 0f), new(0f, 0f), new(190f, 222f), counter.Size);
+
+        var listArea = Widgets.Filling("ListArea", sheet, 20f, 20f, 340f, 80f);
         var list = Widgets.RecyclingScrollList(listArea, NoCells.Instance);
         list.Scroll.Horizontal = true;
         list.Scroll.Vertical = false;
@@ -62,7 +67,7 @@ public static class SpinShopPanel
         list.Recycling.PaddingStart = 0f;
         list.Recycling.PaddingEnd = 0f;
 
-        var hint = Widgets.Filling("Hint", sheet, 40f, 40f, 250f, SheetHeight - 320f);
+        var hint = Widgets.Filling("Hint", sheet, 360f, 40f, 262f, SheetHeight - 336f);
         Widgets.Body(hint, "Swipe to a page, then buy: the spin picks a creature you lack.", 30);
 
         var buyArea = Widgets.Filling("BuyArea", sheet, 40f, 40f, 20f, SheetHeight - 250f);
@@ -136,7 +141,7 @@ public static class SpinShopPanel
         var tile = Widgets.Element("Tile" + k, grid, new(TileSize, TileSize));
         tile.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), at, new(TileSize, TileSize));
 
-        var glow = Widgets.Filling("Glow", tile, -18f, -18f, -18f, -18f);
+        var glow = Widgets.Filling("Glow", tile, -40f, -40f, -40f, -40f);
         var glowImage = Widgets.Picture(glow, "UI/Effect/Rays");
         glowImage.PreserveAspect = false;
         glowImage.Color = Color.Hex("#FFD23F");
@@ -157,8 +162,9 @@ public static class SpinShopPanel
         lockShade.Color = new Color(0.1f, 0.12f, 0.25f, 0.55f);
         Widgets.Icon(locked, "UI/Icon/Lock", 110f);
 
-        var chosen = Widgets.Filling("Selected", tile, -8f, -8f, -8f, -8f);
-        var chosenImage = Widgets.Sliced(chosen, "UI/Slot/Selected", hitTarget: false);
+        var chosen = Widgets.Element("Selected", tile, new(86f, 86f));
+        chosen.Place(new(1f, 1f), new(1f, 1f), new(-34f, -34f), new(86f, 86f));
+        var chosenImage = Widgets.Picture(chosen, "UI/Icon/Check");
 
         return tile.Entity.AddComponent(
             new SIOBuyProductItemCellItem

@@ -17,10 +17,17 @@ public static class SettingsPanel
     const float CaptionLeft = 90f;
     const float CaptionRight = 90f;
 
-    public static SettingsLayer Build(Transform canvas)
+    /// <summary>The home screen makes the layer from this template under the hub's canvas.</summary>
+    public static readonly Template Template = new("SettingsLayer", () => Build().Entity);
+
+    /// <summary>A layer on <paramref name="canvas"/>, as the home screen makes it.</summary>
+    public static SettingsLayer Open(Transform canvas) =>
+        Entity.Instantiate(Template, canvas).GetComponent<SettingsLayer>()!;
+
+    static SettingsLayer Build()
     {
-        var layer = Widgets.Filling("SettingsLayer", canvas);
-        layer.Entity.SetActive(false);
+        var layer = (RectTransform)new Entity("SettingsLayer", active: false, rect: true).Transform;
+        layer.FillParent();
         var card = Widgets.Element("imgUnderLayer", layer, CardSize);
         var open = new Vector2(-CardSize.X / 2f - 20f, -OpenTop - CardSize.Y / 2f);
         var closed = new Vector2(open.X, CardSize.Y / 2f + 40f);
