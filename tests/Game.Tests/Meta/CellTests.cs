@@ -266,13 +266,14 @@ public sealed class CellTests : IDisposable
     }
 
     [Fact]
-    public void A_VIP_grid_row_shows_two_levels_and_hides_the_half_past_the_last()
+    public void A_VIP_grid_row_shows_two_levels_and_hides_the_halves_past_the_last()
     {
         var grid = Make<VIPInfoItemGrid>(VipPanels.GridRow);
         grid.AssignValue(4); // rows 8 and 9 of ten: levels 9 and 10, shown one higher
         Assert.Equal(["VIP 10", "VIP 11"], grid.vipInfoItemCellViews.Select(c => c.lblVIPName!.Value));
-        grid.AssignValue(5); // row 10 only
-        Assert.True(Shown(grid.vipInfoItemCellViews[0].imgVIP));
-        Assert.False(Shown(grid.vipInfoItemCellViews[1].imgVIP));
+        grid.AssignValue(5); // past the ten levels: both halves hidden
+        Assert.All(grid.vipInfoItemCellViews, c => Assert.False(Shown(c.imgVIP)));
+        grid.AssignValue(0); // and shown again when refilled
+        Assert.All(grid.vipInfoItemCellViews, c => Assert.True(Shown(c.imgVIP)));
     }
 }
