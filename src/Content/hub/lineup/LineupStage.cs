@@ -19,9 +19,9 @@ public static class LineupStage
     [
         new(-2.1f, 1.0f, 4f),
         new(2.1f, 1.0f, 4f),
-        new(-2.7f, 4.2f, 12f),
+        new(-2.6f, 4.2f, 12f),
         new(0.3f, 4.7f, 13f),
-        new(2.8f, 4.2f, 12f),
+        new(2.5f, 4.2f, 12f),
     ];
 
     /// <summary>A creature's place is this far above its podium's top.</summary>
@@ -103,7 +103,7 @@ public static class LineupStage
     static Vector3 eye = new(0f, 2.2f, -16f);
 
     /// <summary>How high over a creature's place its sign appears to hover.</summary>
-    const float SignOverBody = 0.9f;
+    const float SignOverBody = 0.6f;
 
     /// <summary>
     /// The sign stands at its slot's marker place, nearer the camera than the podium; its picture is drawn
