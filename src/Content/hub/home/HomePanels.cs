@@ -33,7 +33,7 @@ internal static class HomePanels
 
         // The creature stands in the middle, between the strip's arrows; the buttons keep to the left edge
         // above the strip's left arrow, across from the top bar's column.
-        var left = At("Left", rt, new(SideMargin + 60f, 1440f), new(130f, 520f));
+        var left = At("Left", rt, new(SideMargin + 60f, VipBadgeBottom - 260f), new(130f, 520f));
         var shop = Round(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
         var book = Round(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
         var quests = Round(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);

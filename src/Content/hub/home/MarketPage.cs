@@ -21,7 +21,7 @@ internal static class MarketPage
     {
         var page = Page("PanelMarket", canvas, active: false);
 
-        var levelBadge = At("UserLevel", page, new(SideMargin + 120f, BandTop - 60f), new(240f, 70f));
+        var levelBadge = At("UserLevel", page, new(ScreenWidth - 320f, BandTop - 60f), new(240f, 70f));
         Widgets.Sliced(levelBadge, "UI/Badge/Pill", hitTarget: false).Color = new Color(
             0.12f,
             0.22f,
