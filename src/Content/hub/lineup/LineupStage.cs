@@ -160,11 +160,15 @@ public static class LineupStage
         Place(stage, SceneryTemplates.RockCluster(palette.Stone, 7, 2.2f), new(-5.4f, -0.2f, 5.5f));
         Place(stage, SceneryTemplates.RockCluster(palette.Stone, 8, 1.8f), new(5.2f, -0.2f, 5f));
         Place(stage, SceneryTemplates.RockStack(palette.Stone, 9, 7f), new(-8.5f, -0.3f, 17f));
+        Place(stage, PropTemplates.SmallBoat(), new(-5.5f, 0f, 27f)).Transform.EulerAngles = new(0f, 60f, 0f);
+        Place(stage, PropTemplates.Gull(), new(-2.5f, 9.5f, 22f)).Transform.EulerAngles = new(0f, 80f, 8f);
+        Place(stage, PropTemplates.Gull(), new(3.5f, 10.5f, 30f)).Transform.EulerAngles = new(0f, -100f, -6f);
     }
 
-    static void Place(Transform stage, Template template, Vector3 position)
+    static Entity Place(Transform stage, Template template, Vector3 position)
     {
         var entity = Entity.Instantiate(template, stage);
         entity.Transform.Position = position;
+        return entity;
     }
 }
