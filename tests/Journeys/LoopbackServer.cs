@@ -14,6 +14,9 @@ public sealed class LoopbackServer : IDisposable
     readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(20));
     public readonly BlockingCollection<string> Requests = new();
 
+    /// <summary>When each request arrived, in arrival order.</summary>
+    public readonly ConcurrentQueue<DateTime> Arrivals = new();
+
     public LoopbackServer(int status = 200, TimeSpan? delay = null, int maxRequests = 32)
     {
         Port = FreePort();
@@ -26,6 +29,7 @@ public sealed class LoopbackServer : IDisposable
                 for (var i = 0; i < maxRequests && !stop.IsCancellationRequested; i++)
                 {
                     var context = await listener.GetContextAsync().WaitAsync(stop.Token);
+                    Arrivals.Enqueue(DateTime.UtcNow);
                     Requests.Add(context.Request.RawUrl ?? "");
                     _ = Task.Run(async () =>
                     {

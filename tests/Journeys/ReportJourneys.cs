@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velmorfield.Journeys;
 
 /// <summary>What a loopback statistics server receives from a real start, and what a dead or slow one costs.</summary>
@@ -14,12 +12,6 @@ public sealed class ReportJourneys : IDisposable
 
     static string[] Names(string rawUrl) =>
         rawUrl.Split('?', 2)[1].Split('&').Select(p => p.Split('=')[0]).ToArray();
-
-    static double FrameP99(PlaytestResult result) =>
-        JsonDocument
-            .Parse(result.Lines.First(l => l.Contains("frameMsP99")))
-            .RootElement.GetProperty("frameMsP99")
-            .GetDouble();
 
     [Fact]
     public void A_first_start_sends_its_session_reports_with_the_keys_in_order()
@@ -42,25 +34,28 @@ public sealed class ReportJourneys : IDisposable
         Assert.Equal(3, received.Count);
     }
 
-    [Theory]
-    [InlineData(true)] // answers after 15 s, past the statistics client's own 10 s limit
-    [InlineData(false)] // nothing listens on the port
-    public void A_slow_or_dead_server_never_holds_up_a_frame(bool slow)
+    [Fact]
+    public void A_slow_server_is_sent_every_report_at_once_while_the_game_goes_on()
     {
-        using var server = slow ? new LoopbackServer(delay: TimeSpan.FromSeconds(15)) : null;
-        var address = server?.Base ?? $"http://127.0.0.1:{LoopbackServer.FreePort()}";
-        // The reports leave in the loader's first frames; a few frames' window makes its 99th percentile its
-        // slowest frame. A frame that waited for the server would take the client's 10 s limit; the first
-        // frames' own warm-up stays far below the bound.
-        var result = PlaytestProcess.Run(
-            data.Path,
-            "wait 0.3\nstats\nwait 4.5\nscreen\n",
-            environment: Host(address)
-        );
+        // It answers after 15 s, past the statistics client's own 10 s limit. A client that waited for each
+        // answer would hold the frame, and the next report would arrive only after it.
+        using var server = new LoopbackServer(delay: TimeSpan.FromSeconds(15));
+        var result = PlaytestProcess.Run(data.Path, "wait 4.5\nscreen\n", environment: Host(server.Base));
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        Assert.True(FrameP99(result) < 5000, result.Output);
         Assert.Contains("RPGScene_Portrait", result.Lines[^1]);
-        if (server != null)
-            Assert.True(server.Requests.Count >= 2);
+        Assert.DoesNotContain("Loading", result.Lines[^1]);
+        var arrivals = server.Arrivals.ToArray();
+        Assert.Equal(3, arrivals.Length);
+        Assert.True(arrivals[^1] - arrivals[0] < TimeSpan.FromSeconds(5), string.Join(", ", arrivals));
+    }
+
+    [Fact]
+    public void A_dead_server_leaves_the_start_as_it_is()
+    {
+        var address = $"http://127.0.0.1:{LoopbackServer.FreePort()}";
+        var result = PlaytestProcess.Run(data.Path, "wait 4.5\nscreen\n", environment: Host(address));
+        Assert.True(result.ExitCode == 0, result.Errors + result.Output);
+        Assert.Contains("RPGScene_Portrait", result.Lines[^1]);
+        Assert.DoesNotContain("Loading", result.Lines[^1]);
     }
 }

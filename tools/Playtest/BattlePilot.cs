@@ -15,7 +15,7 @@ internal sealed class BattlePilot : IGamePilot
     const float SceneSeconds = 10f;
 
     // Tried in turn: the idle campaign's Fight, the hub's way to it, the tab that shows the home panel.
-    static readonly string[] wayIn = ["Fight!", "buttonKRBMap", "Campaign", "More"];
+    static readonly string[] wayIn = ["Fight!", "Idle Camp", "More"];
 
     public string Name => "battle";
 

@@ -67,7 +67,7 @@ static class BattlePanels
         ((RectTransform)root.Transform).FillParent();
         var result = root.AddComponent<FightWinLoose>();
         var panel = Widgets.Panel(root.Transform, win ? "Victory!" : "Defeat", win ? WinSize : LoseSize);
-        panel.Close.OnClick.AddListener(result.RemoveFromPrarent);
+        result.btnCross = panel.Close;
         panel.Close.Entity.Name = "btnCross";
         var body = panel.Body;
 

@@ -73,6 +73,9 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
             myScroller.ReloadData();
         }
         StartFightPulse();
+        // The chooser edits the lineup: keep the lineup in sight above it.
+        if (HubTabs.Instance.Exists() && HubTabs.Instance!.Current != HubTab.Team)
+            HubTabs.Instance.Show(HubTab.Team);
     }
 
     void StartFightPulse()

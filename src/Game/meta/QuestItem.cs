@@ -146,7 +146,11 @@ public sealed class QuestItem : RecyclingCell
 
         var claimable = quest.currentStatus[step] == QuestStepStatus.Claimable;
         if (IsVideoQuest)
+        {
+            // A video pays every time: no progress to show.
+            ShowBar(false);
             ShowVideoButtons();
+        }
         else
         {
             Show(btnClaimActive, claimable);
@@ -163,7 +167,7 @@ public sealed class QuestItem : RecyclingCell
         Show(txtCoinAmount, true);
         Show(txtReward, true);
         Show(TxtQuestCompletion, true);
-        Show(imgFill, true);
+        ShowBar(true);
         SetFace(btnClaimActive, claimActiveFace);
         SetFace(btnClaimInactive, claimInactiveFace);
         Show(txtStaticClaim, !IsVideoQuest);
@@ -194,7 +198,7 @@ public sealed class QuestItem : RecyclingCell
 
     void ShowVideoButtons()
     {
-        var available = HomeHooks.ShowVideoAdOrCrossPromo != null && MetaHooks.CheckInternetAvailability();
+        var available = AdLoader.CheckInternetAvailability();
         Show(btnClaimActive, !videoBlocked);
         Show(btnClaimInactive, videoBlocked);
         if (btnClaimActive != null)
@@ -227,11 +231,10 @@ public sealed class QuestItem : RecyclingCell
 
     public void WatchAd()
     {
-        var show = HomeHooks.ShowVideoAdOrCrossPromo;
-        if (show == null || videoBlocked)
+        if (videoBlocked)
             return;
+        AdViewer.Instance.ShowVideoAdOrCrossPromo(GiveRewardandClosePanel, "questbtn");
         FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_AdWatch");
-        show(GiveRewardandClosePanel, "questbtn");
     }
 
     /// <summary>A paid video credits the step's coins, then blocks the button for a moment.</summary>
@@ -252,7 +255,11 @@ public sealed class QuestItem : RecyclingCell
         yield return Wait.Seconds(VideoCooldownSeconds);
         videoBlocked = false;
         if (IsVideoQuest)
+        {
+            // A video pays every time: no progress to show.
+            ShowBar(false);
             ShowVideoButtons();
+        }
     }
 
     public void GuideCallback(QuestType questType)
@@ -264,7 +271,7 @@ public sealed class QuestItem : RecyclingCell
         else if (questType == QuestType.SnipeModeKill)
             FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_Battle_SnipeMode");
         guide?.Invoke(questType);
-        HomeHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
         closeList?.Invoke();
     }
 
@@ -300,6 +307,14 @@ public sealed class QuestItem : RecyclingCell
 
     static bool OwnsCreature(int productId) =>
         AppDelegate.sharedManager().allProductData.Any(p => p.myProduct?.productid == productId);
+
+    void ShowBar(bool shown)
+    {
+        Show(TxtQuestCompletion, shown);
+        // The fill sits in the bar's frame: the two go together.
+        if (imgFill?.Transform.Parent is { } frame)
+            frame.Entity.SetActive(shown);
+    }
 
     void SetFill(float value)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvo;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
@@ -70,7 +71,7 @@ public sealed class VIPInfoPanel : Behaviour, IRecyclingListDelegate
             myScroller.Delegate = this;
             myScroller.ReloadData();
         }
-        HomeHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
     }
 
     /// <summary>The stored avatar (1 to 10; anything else is stored back as 1) on the avatar button.</summary>

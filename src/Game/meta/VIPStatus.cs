@@ -76,7 +76,7 @@ public sealed class VIPStatus : Behaviour
         Prefs.SetInt(tagVIPPoint, vipPoint);
         SetVIPLevel(vipPoint);
         ShellHooks.UpdateScoreBar?.Invoke();
-        MetaHooks.HideBanner?.Invoke();
+        MobileAdsManager.GetInstance().HideBanner();
     }
 
     void SetVIPLevel(int total)

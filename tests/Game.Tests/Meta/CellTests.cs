@@ -235,4 +235,21 @@ public sealed class CellTests : IDisposable
                 )
         );
     }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("0", 1)]
+    [InlineData("1", 0)]
+    public void Key_R_in_the_book_clears_the_collection_only_with_the_debug_setting(string? setting, int left)
+    {
+        ShellHooks.GetSetting = name => name == "debug_keys" ? setting : null;
+        Entity.Instantiate(BookPanel.Book);
+        var world = meta.Shell.World;
+        world.Frame();
+        world.Input.QueueKey(Key.R, true);
+        world.Frame();
+        world.Input.QueueKey(Key.R, false);
+        world.Frame();
+        Assert.Equal(left, Math.Min(1, MetaFixture.Scalar("SELECT COUNT(*) FROM my_product")));
+    }
 }

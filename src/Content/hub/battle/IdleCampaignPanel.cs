@@ -79,7 +79,7 @@ public static class IdleCampaignPanel
         sim.txtRewardFoodValue = Reward(rows, 2, 0.5f);
         sim.txtRewardXPValue = Reward(rows, -1, 0.82f);
 
-        var claim = Widgets.Button(box, ButtonStyle.Buy, "Claim", sim.ClaimCallback, WideButton);
+        var claim = Widgets.Button(box, ButtonStyle.Buy, "Claim", size: WideButton); // the reward binds it
         claim.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 100f), WideButton);
         sim.btnClaim = claim.Entity;
     }

@@ -12,11 +12,11 @@ namespace Velmorfield.Content.Hub.Lineup;
 /// </summary>
 public static class ChooseTeamPanel
 {
-    const float SheetHeight = 980f;
+    const float SheetHeight = 660f;
     const float SheetWidth = 1040f;
-    const float CellWidth = 300f;
-    const float CellHeight = 470f;
-    static readonly Vector2 ButtonSize = new(340f, 124f);
+    const float CellWidth = 250f;
+    const float CellHeight = 350f;
+    static readonly Vector2 ButtonSize = new(320f, 110f);
 
     public static readonly Template Template = new("PanelChooseTeam", Build);
     public static readonly Template Cell = new("ChooseFighterItem", BuildCell);
@@ -34,7 +34,7 @@ public static class ChooseTeamPanel
         sheet.Place(
             new(0.5f, 0f),
             new(0.5f, 0f),
-            new(0f, SheetHeight / 2f + 40f),
+            new(0f, SheetHeight / 2f + 20f),
             new(SheetWidth, SheetHeight)
         );
         Widgets.Sliced(sheet, "UI/Panel/Main");
@@ -59,15 +59,12 @@ public static class ChooseTeamPanel
             closeSize
         );
 
-        var hint = Widgets.Filling("Hint", sheet, 60f, 60f, SheetHeight - 200f, 90f);
-        Widgets.Body(hint, "Tap a creature to put it in the team or take it out.", 32);
-
-        var listArea = Widgets.Filling("ListArea", sheet, 40f, 40f, 200f, 210f);
+        var listArea = Widgets.Filling("ListArea", sheet, 30f, 30f, 150f, 80f);
         var list = Widgets.RecyclingScrollList(listArea, NoCells.Instance);
         list.Scroll.Horizontal = true;
         list.Scroll.Vertical = false;
 
-        var buttons = Widgets.Filling("Buttons", sheet, 40f, 40f, 50f, SheetHeight - 180f);
+        var buttons = Widgets.Filling("Buttons", sheet, 40f, 40f, 22f, SheetHeight - 150f);
         var campaign = Widgets.Button(buttons, ButtonStyle.Neutral, "Campaign", null, ButtonSize);
         campaign.RectTransform.Place(new(0.27f, 0.5f), new(0.27f, 0.5f), Vector2.Zero, ButtonSize);
         var done = Widgets.Button(buttons, ButtonStyle.Go, "Done", null, ButtonSize);
@@ -95,45 +92,46 @@ public static class ChooseTeamPanel
         var rt = (RectTransform)root.Transform;
         rt.SizeDelta = new Vector2(CellWidth, CellHeight);
 
-        var card = Widgets.Filling("Card", rt, 8f, 8f, 10f, 10f);
+        var card = Widgets.Filling("Card", rt, 8f, 8f, 8f, 8f);
         var frame = Widgets.Sliced(card, InterfaceNames.Card(1));
         var button = card.Entity.AddComponent(new Button { TargetGraphic = frame });
 
-        var glow = Widgets.Filling("SelectedShade", card, -10f, -10f, -10f, -10f);
+        var glow = Widgets.Filling("SelectedShade", card, -8f, -8f, -8f, -8f);
         Widgets.Sliced(glow, "UI/Slot/Selected", hitTarget: false);
         glow.Entity.SetActive(false);
 
-        var picture = Widgets.Filling("Picture", card, 22f, 22f, 150f, 60f);
+        var picture = Widgets.Filling("Picture", card, 16f, 16f, 112f, 46f);
         var productImage = Widgets.Picture(picture, "UI/Icon/Creature");
 
-        var element = Widgets.Element("Element", card, new(70f, 70f));
-        element.Place(new(0f, 1f), new(0f, 1f), new(50f, -46f), new(70f, 70f));
+        var element = Widgets.Element("Element", card, new(58f, 58f));
+        element.Place(new(0f, 1f), new(0f, 1f), new(40f, -38f), new(58f, 58f));
         var elementImage = Widgets.Picture(element, "UI/Icon/Creature");
 
-        var levelArea = Widgets.Filling("Level", card, 20f, 20f, 76f, CellHeight - 160f);
-        var level = Widgets.Label(levelArea, "1", 40);
-        var levelCaption = Widgets.Filling("LevelCaption", card, 20f, 160f, 76f, CellHeight - 160f);
-        Widgets.Label(levelCaption, "Lv", 32);
+        var levelArea = Widgets.Filling("Level", card, 20f, 30f, 56f, CellHeight - 120f);
+        var level = Widgets.Label(levelArea, "1", 36);
         level.Alignment = TextAnchor.MiddleRight;
+        var levelCaption = Widgets.Filling("LevelCaption", card, 30f, 120f, 56f, CellHeight - 120f);
+        Widgets.Label(levelCaption, "Lv", 30);
 
-        var stars = Widgets.Element("Stars", card, new(5 * 40f + 4 * 4f, 40f));
-        stars.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 46f), new(5 * 40f + 4 * 4f, 40f));
+        const float star = 34f;
+        var stars = Widgets.Element("Stars", card, new(5 * star + 4 * 4f, star));
+        stars.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 34f), new(5 * star + 4 * 4f, star));
         var row = stars.Entity.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4f;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < 5; i++)
-            Widgets.Icon(stars, InterfaceNames.Star(true), 40f);
+            Widgets.Icon(stars, InterfaceNames.Star(true), star);
 
-        var tick = Widgets.Element("Tick", card, new(84f, 84f));
-        tick.Place(new(1f, 1f), new(1f, 1f), new(-40f, -40f), new(84f, 84f));
+        var tick = Widgets.Element("Tick", card, new(70f, 70f));
+        tick.Place(new(1f, 1f), new(1f, 1f), new(-32f, -32f), new(70f, 70f));
         Widgets.Picture(tick, "UI/Icon/Check");
 
-        var owned = Widgets.Filling("Owned", card, 20f, 20f, CellHeight - 80f, 10f);
+        var owned = Widgets.Filling("Owned", card, 70f, 70f, CellHeight - 60f, 6f);
         var ownedText = Widgets.Label(owned, "", 28);
 
-        var item = root.AddComponent(
+        root.AddComponent(
             new ChooseFighterItem
             {
                 selectedTick = tick.Entity,
@@ -147,7 +145,6 @@ public static class ChooseTeamPanel
                 selectFigtherButton = button,
             }
         );
-        _ = item;
         root.SetActive(true);
         return root;
     }

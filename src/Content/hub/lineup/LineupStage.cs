@@ -32,7 +32,7 @@ public static class LineupStage
     static readonly Vector3 SignFromStand = new(0f, 1f, -3f);
 
     const float CanvasScale = 0.01f; // world units per reference pixel on the slot canvases
-    const float SignSize = 110f;
+    const float SignSize = 92f;
     static readonly Vector2 TapArea = new(300f, 240f);
     static readonly Color SignColour = new(1f, 1f, 1f, 1f);
 

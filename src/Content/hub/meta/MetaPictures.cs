@@ -33,6 +33,9 @@ public static class MetaPictures
     const float PlinthRadius = 3.2f;
     const float PlinthHeight = 0.7f;
 
+    // The pieces are the scenery's own sizes; a little larger they read at the size of a list cell.
+    const float PieceScale = 1.2f;
+
     static RandomSource R(ulong seed) => new(seed);
 
     static Piece Kelp(ulong seed, Vector3 at, float height = 3.2f) =>
@@ -102,8 +105,8 @@ public static class MetaPictures
     {
         [1] = new(
             "Kelp Patch",
-            Color.Hex("#C7B27C"),
-            Color.Hex("#E9D8A6"),
+            Color.Hex("#B08A4E"),
+            Color.Hex("#E2C27E"),
             [
                 Kelp(1, new(-1.1f, 0f, 0.4f), 3.6f),
                 Kelp(2, new(0.3f, 0f, -0.6f), 4.2f),
@@ -132,8 +135,8 @@ public static class MetaPictures
         ),
         [3] = new(
             "Shrimp Nursery",
-            Color.Hex("#C7B27C"),
-            Color.Hex("#E9D8A6"),
+            Color.Hex("#B08A4E"),
+            Color.Hex("#E2C27E"),
             [
                 Coral("branch", 21, new(-1f, 0f, 0f), 2.2f, "#FF8FA3"),
                 Coral("branch", 22, new(1.1f, 0f, -0.5f), 1.8f, "#FF6F91"),
@@ -142,8 +145,8 @@ public static class MetaPictures
         ),
         [4] = new(
             "Clam Bed",
-            Color.Hex("#A89968"),
-            Color.Hex("#D9C58E"),
+            Color.Hex("#9A7A48"),
+            Color.Hex("#D4B06A"),
             [
                 Coral("brain", 31, new(-1.2f, 0f, 0.3f), 1.3f, "#F9C74F"),
                 Coral("brain", 32, new(1f, 0f, -0.6f), 1.1f, "#F8961E"),
@@ -153,8 +156,8 @@ public static class MetaPictures
         ),
         [5] = new(
             "Fish Hatchery",
-            Color.Hex("#8C8073"),
-            Color.Hex("#B7D9E8"),
+            Color.Hex("#7A6E62"),
+            Color.Hex("#A8B8A0"),
             [
                 Water("#1FB5D6", 2.6f),
                 new("house.5", () => Buildings.House(R(51)), new(-0.6f, 0.05f, -0.4f), 25f, 0.32f),
@@ -163,8 +166,8 @@ public static class MetaPictures
         ),
         [6] = new(
             "Coral Garden",
-            Color.Hex("#C7B27C"),
-            Color.Hex("#E9D8A6"),
+            Color.Hex("#B08A4E"),
+            Color.Hex("#E2C27E"),
             [
                 Coral("fan", 61, new(-0.8f, 0f, -0.6f), 2.6f, "#B5179E"),
                 Coral("branch", 62, new(1f, 0f, -0.2f), 2f, "#4CC9F0"),
@@ -174,8 +177,8 @@ public static class MetaPictures
         ),
         [7] = new(
             "Golden Reef Farm",
-            Color.Hex("#B8862B"),
-            Color.Hex("#F2D27B"),
+            Color.Hex("#A8741E"),
+            Color.Hex("#E8B84A"),
             [
                 Coral("branch", 71, new(-0.9f, 0f, -0.3f), 2.4f, "#FFD23F"),
                 Coral("fan", 72, new(1f, 0f, -0.7f), 2.2f, "#F9C74F"),
@@ -315,7 +318,7 @@ public static class MetaPictures
             );
             part.Transform.LocalPosition = piece.At;
             part.Transform.LocalEulerAngles = new Vector3(0f, piece.Yaw, 0f);
-            part.Transform.LocalScale = new Vector3(piece.Scale);
+            part.Transform.LocalScale = new Vector3(piece.Scale * PieceScale);
         }
         return Rig.Finish(root);
     }

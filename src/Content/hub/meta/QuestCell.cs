@@ -46,8 +46,8 @@ public static class QuestCell
 
         // The progress bar along the bottom, the coins at its right.
         var barRow = Widgets.Filling("Progress", rt, 30f, RightColumn, 20f, Size.Y - 100f);
-        var (bar, fill) = FillBar(barRow, new(340f, 60f));
-        bar.Place(new(0f, 0.5f), new(0f, 0.5f), new(170f, 0f), new(340f, 60f));
+        var (bar, fill) = FillBar(barRow, new(300f, 60f));
+        bar.Place(new(0f, 0.5f), new(0f, 0.5f), new(150f, 0f), new(300f, 60f));
         var completion = Widgets.Label(bar, "0/0", 30);
         var coinArea = At("Coins", barRow, new(1f, 0.5f), new(-110f, 0f), new(220f, 70f));
         var coin = Widgets.Picture(

@@ -172,7 +172,7 @@ public static class ShopPanels
         var tile = Widgets.Filling("ElementTile", c.PictureArea);
         tile.Entity.Transform.SetSiblingIndex(0);
         var tileImage = Widgets.Sliced(tile, "UI/Panel/Inner", hitTarget: false);
-        var badge = At("Element", c.PictureArea, new(1f, 1f), new(-28f, -28f), new(76f, 76f));
+        var badge = At("Element", c.PictureArea, new(1f, 1f), new(-40f, -36f), new(72f, 72f));
         var element = Widgets.Picture(badge, "UI/Element/Water");
 
         c.Root.AddComponent(

@@ -13,12 +13,12 @@ namespace Velmorfield.Content.Hub.ShellScreens;
 /// </summary>
 public static class HubSounds
 {
-    static SoundBank? bank;
+    static readonly Lazy<SoundBank> bank = new(() => new SoundBank());
     static Task? warmUp;
     static Task? effectsReady;
 
     /// <summary>The process's rendered sounds; every scene shares them.</summary>
-    public static SoundBank Bank => bank ??= new SoundBank();
+    public static SoundBank Bank => bank.Value;
 
     // Clip fields of the sound player that the kit does not name, with the effect that fits each.
     static readonly Dictionary<string, SoundEffect> Extra = new(StringComparer.Ordinal)
