@@ -15,5 +15,7 @@ public static class GameContent
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Hub.ShellScreens.ShellPanels.RegisterAvatars(world);
+        Ads.HousePromotions.Register(world);
+        Store.StorePictures.Register(world);
     }
 }

@@ -40,6 +40,7 @@ public static partial class HubScene
         WireLineupPanels(hub);
         WireHomePanels(hub);
         WireShellPanels(hub);
+        WireStorePanels(hub);
         Velmorfield.Content.Shell.AlertPanel.AddManager();
     }
 
@@ -65,6 +66,8 @@ public static partial class HubScene
     static partial void WireHomePanels(HubParts hub);
 
     static partial void WireShellPanels(HubParts hub);
+
+    static partial void WireStorePanels(HubParts hub);
 
     /// <summary>
     /// The controller comes to life (and loads the player) as soon as its own fields are set; the panel
