@@ -167,7 +167,7 @@ public sealed class PurchaseButton : Behaviour
     {
         txtinGameValue?.Value = inGameValue;
         txtRealWorldValue?.Value = realWorldValue;
-        imgCurrency?.Sprite = imgCurrencySprite;
+        IapItem.SetSprite(imgCurrency, imgCurrencySprite);
         if (button == null)
             return;
         button.OnClick.RemoveAllListeners();

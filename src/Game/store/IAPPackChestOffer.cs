@@ -202,14 +202,14 @@ public sealed class IapItemForPackChest : Behaviour
         CheckType(unit);
         var coins = "+" + StorePanel.GetStringFromValue(unit.CoinAmount());
         var price = Orvo.IAPManager.PriceText(unit);
-        var icon = ResourceUtility.GetIcon(unit.in_app_product);
+        var icon = IapItem.CreatureIcon(unit.in_app_product);
         if (iapType == IAPType.pack)
         {
             packHolder?.SetActive(true);
             chestHolder?.SetActive(false);
             txtItemName?.Value = unit.strDisplayName;
             txtCoinAMount?.Value = coins;
-            imgCreature?.Sprite = icon;
+            IapItem.SetSprite(imgCreature, icon);
             Bind(btnBuyItem);
         }
         else if (iapType == IAPType.chest)
@@ -218,7 +218,7 @@ public sealed class IapItemForPackChest : Behaviour
             packHolder?.SetActive(false);
             chestTxtItemName?.Value = unit.strDisplayName;
             chestTxtCoinAMount?.Value = coins;
-            chestImgCreature?.Sprite = icon;
+            IapItem.SetSprite(chestImgCreature, icon);
             chestTxtBuyPrice?.Value = price;
             Bind(chestBtnBuyItem);
         }

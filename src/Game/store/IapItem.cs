@@ -62,10 +62,11 @@ public sealed class IapItem : Behaviour
             case IAPType.chest:
                 chestHolder?.SetActive(true);
                 coinBucksHolder?.SetActive(false);
+                ProductVisualsHolder?.SetActive(false);
                 chestTxtCoinAmount?.Value = "+" + Text(unit.CoinAmount());
                 animalIconPath = Constants.folderResourcesAnimal + "ChestIcon/" + unit.inAppName;
-                chestImgResourceImage?.Sprite = Resources.Load<Sprite>(animalIconPath);
-                imgChestCreature?.Sprite = ResourceUtility.GetIcon(unit.in_app_product);
+                SetSprite(chestImgResourceImage, Resources.Load<Sprite>(animalIconPath));
+                SetSprite(imgChestCreature, CreatureIcon(unit.in_app_product));
                 chestTxtbuyPrice?.Value = price;
                 Bind(chestBtnBuyProd);
                 break;
@@ -73,9 +74,11 @@ public sealed class IapItem : Behaviour
             case IAPType.bucks:
                 coinBucksHolder?.SetActive(true);
                 chestHolder?.SetActive(false);
+                ProductVisualsHolder?.SetActive(true);
                 var list = unit.amount_original.Split(',');
-                imgResourceImage?.Sprite = ResourceUtility.ResourceImageGetter(
-                    int.Parse(list[0], CultureInfo.InvariantCulture)
+                SetSprite(
+                    imgResourceImage,
+                    ResourceUtility.ResourceImageGetter(int.Parse(list[0], CultureInfo.InvariantCulture))
                 );
                 txtBucksAmount?.Value = list.Length > 1 ? list[1] : "";
                 if (iapType == IAPType.bucks)
@@ -91,8 +94,9 @@ public sealed class IapItem : Behaviour
         }
         txtbuyPrice?.Value = price;
         ShowDiscount(unit);
-        iapProductImage?.Sprite = Resources.Load<Sprite>(
-            Constants.folderResourcesImagesInAppPurchase + unit.inAppName
+        SetSprite(
+            iapProductImage,
+            Resources.Load<Sprite>(Constants.folderResourcesImagesInAppPurchase + unit.inAppName)
         );
         txtProductName?.Value = unit.strDisplayName;
         Bind(btnBuyProd);
@@ -145,6 +149,21 @@ public sealed class IapItem : Behaviour
         Transform.LocalScale = System.Numerics.Vector3.Zero;
         Transform.ScaleTo(1f, 0.25f).SetDelay(animationTime);
     }
+
+    /// <summary>A picture that is not there keeps the one the template drew, never a blank box.</summary>
+    internal static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image != null && sprite != null)
+            image.Sprite = sprite;
+    }
+
+    /// <summary>The three-quarter icon of a creature kind.</summary>
+    internal static Sprite? CreatureIcon(int id) =>
+        id > 0
+            ? Resources.Load<Sprite>(
+                Constants.folderResourcesAnimalIcon + "i" + id.ToString(CultureInfo.InvariantCulture)
+            )
+            : null;
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

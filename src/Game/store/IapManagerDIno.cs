@@ -263,8 +263,11 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         card.chestTxtCoinAmount?.Value = (hub?.purchaseCoinAmount ?? 0).ToString(
             System.Globalization.CultureInfo.InvariantCulture
         );
-        card.chestImgResourceImage?.Sprite = Resources.Load<Sprite>(hub?.purchasedChestIconPath ?? "");
-        card.imgChestCreature?.Sprite = ResourceUtility.GetIcon(hub?.purchasedProductID ?? 0);
+        IapItem.SetSprite(
+            card.chestImgResourceImage,
+            Resources.Load<Sprite>(hub?.purchasedChestIconPath ?? "")
+        );
+        IapItem.SetSprite(card.imgChestCreature, IapItem.CreatureIcon(hub?.purchasedProductID ?? 0));
         card.chestBottomButton?.SetActive(false);
         card.chestBtnBuyProd?.OnClick.RemoveAllListeners();
         card.chestBtnBuyProd?.OnClick.AddListener(completed.ButtonClaimCallback);

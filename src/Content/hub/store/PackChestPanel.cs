@@ -54,7 +54,7 @@ public static class PackChestPanel
         var buy = Widgets.Button(rt, ButtonStyle.Buy, "$0.00", null, PriceButton);
         buy.Entity.Name = "ButtonBuy";
         buy.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 80f), PriceButton);
-        var price = buy.Entity.GetComponentInChildren<Text>()!;
+        var price = buy.Entity.GetComponentInChildren<Text>(true)!;
         var cell = rt.Entity.AddComponent(
             new IapItemForPackChest
             {

@@ -78,11 +78,11 @@ public static class ShopParts
         name.Place(new(0f, 1f), new(1f, 1f), new(0f, -44f), new(-30f, 70f));
         var nameText = Widgets.Body(name, "", 34);
 
-        var visuals = Widgets.Filling("ProductVisualsHolder", rt, 30f, 30f, 150f, 90f);
+        var visuals = Widgets.Filling("ProductVisualsHolder", rt, 60f, 60f, 225f, 85f);
         var picture = Widgets.Picture(visuals, "UI/Shop/Coins/1");
 
         var coinBucks = Widgets.Filling("coinBucksHolder", rt);
-        coinBucks.Place(new(0f, 0f), new(1f, 0f), new(0f, 170f), new(0f, 60f));
+        coinBucks.Place(new(0f, 0f), new(1f, 0f), new(0f, 185f), new(0f, 60f));
         var amountIcon = Widgets.Icon(coinBucks, "UI/Icon/Coin", 56f);
         amountIcon.RectTransform.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(-90f, 0f), new(56f, 56f));
         var amount = Widgets.Label(
@@ -93,15 +93,15 @@ public static class ShopParts
         );
         var bucksHolder = Widgets.Filling("BucksTypeHolder", coinBucks);
 
-        var chest = Widgets.Filling("chestHolder", rt, 30f, 30f, 150f, 90f);
+        var chest = Widgets.Filling("chestHolder", rt, 20f, 20f, 150f, 85f);
         var chestPicture = Widgets.Element("Chest", chest, new(230f, 230f));
-        chestPicture.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(-60f, 20f), new(230f, 230f));
+        chestPicture.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(-70f, 40f), new(200f, 200f));
         var chestImage = Widgets.Picture(chestPicture, "UI/Chest/1/Closed");
         var creature = Widgets.Element("Creature", chest, new(150f, 150f));
-        creature.Place(new(1f, 0.5f), new(1f, 0.5f), new(-80f, 50f), new(150f, 150f));
+        creature.Place(new(1f, 0.5f), new(1f, 0.5f), new(-90f, 50f), new(150f, 150f));
         var creatureImage = Widgets.Picture(creature, "UI/Icon/Creature");
         var chestCoins = Widgets.Filling("chestCoinTypeHolder", chest);
-        chestCoins.Place(new(0f, 0f), new(1f, 0f), new(0f, 10f), new(0f, 60f));
+        chestCoins.Place(new(0f, 0f), new(1f, 0f), new(0f, 35f), new(0f, 60f));
         var chestCoinIcon = Widgets.Icon(chestCoins, "UI/Icon/Coin", 56f);
         chestCoinIcon.RectTransform.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(-90f, 0f), new(56f, 56f));
         var chestAmount = Widgets.Label(
@@ -114,7 +114,7 @@ public static class ShopParts
         var buy = Widgets.Button(rt, ButtonStyle.Buy, "$0.00", null, PriceButton);
         buy.Entity.Name = "ButtonBuy";
         buy.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 80f), PriceButton);
-        var price = buy.Entity.GetComponentInChildren<Text>()!;
+        var price = buy.Entity.GetComponentInChildren<Text>(true)!;
 
         var discount = Widgets.Element("imgDiscountImage", rt, new(120f, 70f));
         discount.Place(new(0f, 1f), new(0f, 1f), new(70f, -110f), new(120f, 70f));
