@@ -12,9 +12,21 @@ public static class GameContent
     {
         Kits.Interface.InterfaceKit.Register(world);
         world.AddScene(new SceneDefinition(0, HubScene, Hub.HubScene.Build));
+        world.AddScene(
+            new SceneDefinition(
+                Game.FightDragonAuto.BuildIndex,
+                Game.FightDragonAuto.SceneName,
+                Battle.BattleScene.Build
+            )
+        );
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
+        Shell.ClaimAnimationPanel.RegisterIcons(world);
+        Hub.Upgrade.UpgradePictures.Register(world);
         Hub.ShellScreens.ShellPanels.RegisterAvatars(world);
+        Battle.BattlePictures.Register(world);
+        Hub.Lineup.LineupContent.Register(world);
+        Hub.Meta.MetaContent.Register(world);
         Ads.HousePromotions.Register(world);
         Store.StorePictures.Register(world);
     }

@@ -17,7 +17,8 @@ internal static class PlaytestProcess
         string dataFolder,
         string script,
         ulong seed = 1,
-        TimeSpan? timeout = null
+        TimeSpan? timeout = null,
+        IReadOnlyDictionary<string, string>? environment = null
     )
     {
         var start = new ProcessStartInfo("dotnet")
@@ -40,6 +41,8 @@ internal static class PlaytestProcess
         )
             start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -14,6 +14,8 @@ public static partial class HubScene
     static partial void AddHomeScreens(HubParts hub)
     {
         new Entity("TouchManager").AddComponent<TouchManager>();
+        // Lowered so the start panel's fixed pose stands mid-screen, between the creature strip's arrows.
+        hub.ProductHolder.LocalPosition = new System.Numerics.Vector3(0f, -3.3f, 0f);
         var home = hub.Canvas1080_1920.Transform;
         var games = GamesPage.Build(home);
         var market = MarketPage.Build(home);
@@ -23,6 +25,7 @@ public static partial class HubScene
         var messages = Layer("HomeMessages", HubParts.LeaderBoardSortOrder + 5, hub.Root);
         void Tell(string text) => Widgets.Toast(messages.Transform, text, "UI/Icon/Info");
         screen.onUnavailable = Tell;
+        HomePanels.Tell = Tell;
         market.onMessage = Tell;
 
         var tabBar = TabBarBuilder.Build(hud.Transform);
@@ -44,5 +47,6 @@ public static partial class HubScene
         hub.Manager.SetTemplate(Panel.sioStart, HomePanels.StartPanelTemplate);
         hub.Manager.SetTemplate(Panel.Quest, HomePanels.QuestTemplate);
         hub.Manager.SetTemplate(Panel.LandLayout, HomePanels.LandLayoutTemplate);
+        hub.Manager.SetTemplate(Panel.Home, MorePage.Template);
     }
 }

@@ -1,4 +1,5 @@
 using Velmorfield.Content.Hub.ShellScreens;
+using Velmorfield.Engine;
 using Velmorfield.Game;
 
 namespace Velmorfield.Content.Hub;
@@ -19,6 +20,8 @@ public static partial class HubScene
     {
         hub.Manager.SetTemplate(Panel.PanelUser, ShellPanels.UserPanel);
         hub.Manager.SetTemplate(Panel.AppRating, ShellPanels.AppRating);
-        SettingsPanel.Build(hub.Canvas.Transform);
+        // The home screen makes its settings layer from this template when it starts.
+        if (StartPanelFight.Instance.Exists())
+            StartPanelFight.Instance!.settingsLayerTemplate ??= SettingsPanel.Template;
     }
 }

@@ -6,9 +6,9 @@ namespace Velmorfield.Content.Hub;
 public static partial class HubScene
 {
     /// <summary>
-    /// The evolve panel, the creature detail and the upgrade panel of id 3. The close-up and the strip are
-    /// made by the lineup and the start panel from <see cref="CloseUpPanel.Template"/> and
-    /// <see cref="StripPanel.Template"/>; the store's rows are <see cref="StoreCell.Template"/>.
+    /// The evolve panel, the creature detail and the upgrade panel of id 3, and the strip the start panel
+    /// makes under itself. The lineup makes the close-up from <see cref="CloseUpPanel.Template"/>; the store's
+    /// rows are <see cref="StoreCell.Template"/>.
     /// </summary>
     static partial void WireUpgradePanels(HubParts hub)
     {

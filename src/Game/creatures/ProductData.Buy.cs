@@ -36,14 +36,12 @@ public sealed partial class ProductData
 
     static void CloseStorePanels()
     {
-        // pending: BuyProduct.Instance (lineup), PanelProductDetail.Instance (upgrade)
-        // if (BuyProduct.Instance.Exists())
-        // {
-        //     BuyProduct.Instance!.UpdateScoreBar();
-        //     BuyProduct.Instance.CrossCallback();
-        // }
-        // if (PanelProductDetail.Instance.Exists())
-        //     PanelProductDetail.Instance!.CrossCallBack();
+        if (BuyProduct.SharedManager() is { } store)
+        {
+            store.UpdateScoreBar();
+            store.CrossCallback();
+        }
+        PanelProductDetail.SharedManager()?.CrossCallBack();
     }
 
     /// <summary>
@@ -52,27 +50,31 @@ public sealed partial class ProductData
     /// </summary>
     static void PlaceInLineup()
     {
-        // pending: StartPanelProduct (lineup), StartPanelFight (home)
-        // var lineup = StartPanelProduct.Instance;
-        // if (!lineup.Exists())
-        //     return;
-        // var owned = AppDelegate.sharedManager().allProductData;
-        // var emptySlot = lineup!.GetEmptySlot();
-        // if (emptySlot == -1)
-        // {
-        //     var page = LineupPageOf(owned.Count, lineup.MaxSlot);
-        //     StartPanelFight.Instance!.CheckLeftRightBtn(page);
-        //     Prefs.SetInt(Constants.startPanelProductPage, page);
-        //     lineup.LoadNewPage();
-        // }
-        // else
-        // {
-        //     var newest = owned[^1];
-        //     newest.myFighter.AddFighterInTeam(LineupBattleType, emptySlot + 1);
-        //     StartPanelFight.Instance!.AddNewProduct(newest);
-        // }
-        // StartPanelFight.Instance!.ShowAllProducts();
-        // CountPurchase();
+        var lineup = StartPanelProduct.Instance;
+        if (!lineup.Exists())
+            return;
+        var home = StartPanelFight.SharedManager();
+        var owned = AppDelegate.sharedManager().allProductData;
+        var emptySlot = lineup!.GetEmptySlot();
+        if (emptySlot == -1)
+        {
+            var page = LineupPageOf(owned.Count, lineup.MaxSlot);
+            home?.CheckLeftRightBtn(page);
+            Prefs.SetInt(Constants.startPanelProductPage, page);
+            lineup.LoadNewPage();
+        }
+        else
+        {
+            var newest = owned[^1];
+            newest.myFighter.AddFighterInTeam(LineupBattleType, emptySlot + 1);
+            // The home screen places it and refreshes its bar; without one the lineup takes it itself.
+            if (home != null)
+                home.AddNewProduct(newest);
+            else
+                lineup.AddNewProduct(newest);
+        }
+        home?.ShowAllProducts();
+        CountPurchase();
     }
 
     /// <summary>The lineup page that shows the newest of <paramref name="ownedCount"/> creatures.</summary>

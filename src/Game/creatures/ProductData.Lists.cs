@@ -99,15 +99,13 @@ public sealed partial class ProductData
     /// <summary>The first grown creature that stands in the lineup; else the lineup's first creature.</summary>
     public static ProductData? GetPreProductDataOrderByBuyList()
     {
-        // pending: StartPanelProduct.selectedFightersData (lineup)
-        // var lineup = StartPanelProduct.Instance;
-        // if (!lineup.Exists())
-        //     return null;
-        // var shown = lineup!.selectedFightersData;
-        // foreach (var productData in AppDelegate.sharedManager().allProductData)
-        //     if (shown.Contains(productData))
-        //         return productData;
-        // return shown.Count > 0 ? shown[0] : null;
-        return null;
+        var lineup = StartPanelProduct.Instance;
+        if (!lineup.Exists())
+            return null;
+        var shown = lineup!.selectedFightersData;
+        foreach (var productData in AppDelegate.sharedManager().allProductData)
+            if (shown.Contains(productData))
+                return productData;
+        return shown.Count > 0 ? shown[0] : null;
     }
 }

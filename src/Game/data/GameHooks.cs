@@ -15,9 +15,6 @@ public static class DatabaseHooks
     /// <summary>Credits an amount of a currency (id, amount, refresh the score bar).</summary>
     public static Action<int, int, bool>? AddResource;
 
-    /// <summary>The remote level factor that scales elemental damage.</summary>
-    public static Func<int, float>? LevelFactorForLevel;
-
     /// <summary>Makes sure the app state exists before a table that belongs to it is read.</summary>
     public static Action? EnsureAppState;
 

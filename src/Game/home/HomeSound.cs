@@ -15,16 +15,22 @@ public static class HomeSound
 
     public static void Play(Effect effect)
     {
-        // pending: SoundManager.sharedInstance.PlaySFX(clip of effect) (shell)
+        if (SoundManager.sharedInstance is not { } sound)
+            return;
+        sound.PlaySFX(
+            effect switch
+            {
+                Effect.Tap => sound.TapButton,
+                Effect.TapAdd => sound.btnTapAdd,
+                Effect.PlayButton => sound.PlayButton,
+                Effect.PgBoard => sound.btnPgBoard,
+                Effect.SpinWheel => sound.btnSpinWheel,
+                _ => sound.ProductBuyButton,
+            }
+        );
     }
 
-    public static void MainMenuMusic()
-    {
-        // pending: SoundManager.sharedInstance.PlayMainMenuAudio() (shell)
-    }
+    public static void MainMenuMusic() => SoundManager.sharedInstance?.PlayMainMenuAudio();
 
-    public static void BackgroundMusic()
-    {
-        // pending: SoundManager.sharedInstance.PlayBackGroundAudio() (shell)
-    }
+    public static void BackgroundMusic() => SoundManager.sharedInstance?.PlayBackGroundAudio();
 }

@@ -28,7 +28,8 @@ public sealed class PanelLandLayout : Behaviour, IRecyclingListDelegate
         Entity.Destroy(Entity);
     }
 
-    public int GetNumberOfCells(RecyclingList list) => MapCount;
+    /// <summary>Ten maps; none while the scene gives no cell to show them in.</summary>
+    public int GetNumberOfCells(RecyclingList list) => landLayoutItemTemplate == null ? 0 : MapCount;
 
     public float GetCellViewSize(RecyclingList list, int dataIndex) => CellSize;
 

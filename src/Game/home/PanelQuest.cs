@@ -51,7 +51,8 @@ public sealed class PanelQuest : Behaviour, IRecyclingListDelegate
         Entity.Destroy(Entity);
     }
 
-    public int GetNumberOfCells(RecyclingList list) => QuestCount();
+    /// <summary>One cell per quest; none while the scene gives no cell to show them in.</summary>
+    public int GetNumberOfCells(RecyclingList list) => questItemTemplate == null ? 0 : QuestCount();
 
     public float GetCellViewSize(RecyclingList list, int dataIndex) => CellSize;
 
@@ -60,15 +61,34 @@ public sealed class PanelQuest : Behaviour, IRecyclingListDelegate
 
     public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {
-        var cell = list.GetCellView(questItemTemplate!);
-        // pending: cell.GetComponent<QuestItem>().AssignValues(dataIndex) (meta)
+        var cell = list.GetCellView<QuestItem>(questItemTemplate!);
+        cell.guideOn = () => guideOn;
+        cell.coinTarget = totalCoinRect;
+        cell.closeList = CrossCallBack;
+        cell.guide = Guide;
+        cell.AssignValues(dataIndex);
         item = cell;
         return cell;
     }
 
-    static int QuestCount()
+    /// <summary>Where a quest's guide button leads: the market, the brawl or the sniper hunt.</summary>
+    public static HomeLaunch? GuideLaunch(QuestType type) =>
+        type switch
+        {
+            QuestType.BrawlModeKillBot or QuestType.BrawlLevelComplete => HomeLaunch.Brawl,
+            QuestType.SnipeModeKill or QuestType.SniperLevelComplete => HomeLaunch.Sniper,
+            _ => null,
+        };
+
+    static void Guide(QuestType type)
     {
-        // pending: AppDelegate.sharedManager().allQuestData.Count (meta)
-        return 0;
+        if (StartPanelFight.SharedManager() is not { } home)
+            return;
+        if (type == QuestType.Unlockshark)
+            home.MarketCallBack();
+        else if (GuideLaunch(type) is { } launch)
+            home.Launch(launch);
     }
+
+    static int QuestCount() => AppDelegate.sharedManager().allQuestData.Count;
 }

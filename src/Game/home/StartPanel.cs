@@ -83,9 +83,19 @@ public sealed class StartPanel : Behaviour
         if (animProduct.Exists())
             Entity.Destroy(animProduct);
         animProduct = null;
-        // pending: AnimPreFabsList.GetAnimObject(productId, 1, true, null) / GetRunningAnimObject(true), age from Objects.ProductAgeLevel (creatures)
-        if (animProduct == null)
+        if (AnimPreFabsList.Instance is not { } registry || !registry.Exists())
             return;
+        if (productId != 0)
+        {
+            currentAgeLevel = 1;
+            animProduct = registry.GetAnimObject(productId, 1, true, null);
+        }
+        else
+        {
+            if (ProductData.GetSelectedProductData().myProduct is { } selected)
+                currentAgeLevel = Objects.ProductAgeLevel(selected);
+            animProduct = registry.GetRunningAnimObject(true);
+        }
         animProduct.Transform.LocalPosition = ModelPosition;
         animProduct.Transform.LocalEulerAngles = ModelEuler;
     }
@@ -201,8 +211,27 @@ public sealed class StartPanel : Behaviour
     /// </summary>
     public static bool StartCampaignBattle()
     {
-        // pending: MapData.GetCurrentMapData(false) -> mapInfo.map_id, battleInfo.battle_id, fighter_info (battle)
-        return false;
+        if (LoadOpponentFighter() is not { battleInfo: { } battle } current)
+            return false;
+        var app = AppDelegate.sharedManager();
+        app.selectedMap = current.mapInfo.map_id;
+        app.selectedBattle = battle.battle_id;
+        app.selectedBattleType = 1;
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the stored opponents with the current battle's; the current battle's map data, or null (and no
+    /// opponents) when the campaign has no open battle.
+    /// </summary>
+    public static MapData? LoadOpponentFighter()
+    {
+        DBMyFighter.DeleteOpponentDatabase();
+        var current = MapData.GetCurrentMapData(false);
+        if (current is not { HasOpenBattle: true, battleInfo: { } battle })
+            return null;
+        CreateOpponents(battle.fighter_info, battle.battle_id);
+        return current;
     }
 
     /// <summary>
@@ -226,37 +255,50 @@ public sealed class StartPanel : Behaviour
         return result;
     }
 
+    /// <summary>Replaces the stored opponents with those of a fighter text.</summary>
     public static void LoadOpponentFighter(string? fighterInfo, int battleId)
     {
         DBMyFighter.DeleteOpponentDatabase();
+        CreateOpponents(fighterInfo, battleId);
+    }
+
+    static void CreateOpponents(string? fighterInfo, int battleId)
+    {
         foreach (var (productId, level) in OpponentParts(fighterInfo, TagManager.MaxFighterInTeam(1)))
-        {
-            // pending: ProductData.CreateOpponentFighterInDatabase(productId, level, battleId) (creatures)
-        }
+            ProductData.CreateOpponentFighterInDatabase(productId, level, battleId);
     }
 
     // ----- the other buttons -----
 
-    public void buyProductCallBack() => Hub?.LoadStorePanel((int)Panel.sioBuyProduct);
+    /// <summary>Opens a hub panel, or announces it when its part is not in this build yet.</summary>
+    bool Open(Panel id)
+    {
+        if (Hub?.GetTemplate(id) == null)
+        {
+            onUnavailable?.Invoke(StartPanelFight.ComingSoonMessage);
+            return false;
+        }
+        Hub.LoadStorePanel((int)id);
+        return true;
+    }
 
-    public void bookCallback() => Hub?.LoadStorePanel((int)Panel.MyBook);
+    public void buyProductCallBack() => Open(Panel.sioBuyProduct);
 
-    public void QuestCallBack() => Hub?.LoadStorePanel((int)Panel.Quest);
+    public void bookCallback() => Open(Panel.MyBook);
+
+    public void QuestCallBack() => Open(Panel.Quest);
 
     public void InAppCallBack()
     {
-        Hub?.LoadStorePanel((int)Panel.IAP);
-        GoToPanel();
+        if (Open(Panel.IAP))
+            GoToPanel();
     }
 
-    public void PackChestButtonCallback() => Hub?.LoadStorePanel((int)Panel.PackChest);
+    public void PackChestButtonCallback() => Open(Panel.PackChest);
 
     public void btnSettingsCallBack() => HomeServices.ToggleSettings(null);
 
-    public void updateScoreBar()
-    {
-        // pending: ProductUpgrade.sharedInstance?.UpdateScoreBar() (upgrade)
-    }
+    public void updateScoreBar() => ProductUpgrade.sharedManager()?.UpdateScoreBar();
 
     // ----- the evolve effect -----
 
@@ -264,8 +306,9 @@ public sealed class StartPanel : Behaviour
 
     IEnumerator UpdateProduct()
     {
-        // pending: ProductData.GetSelectedProductData() and Objects.ProductAgeLevel (creatures)
-        var myAgeLevel = currentAgeLevel;
+        if (ProductData.GetSelectedProductData().myProduct is not { } selected)
+            yield break;
+        var myAgeLevel = Objects.ProductAgeLevel(selected);
         if (myAgeLevel == currentAgeLevel)
             yield break;
         if (EvolveFX != null)
@@ -286,7 +329,8 @@ public sealed class StartPanel : Behaviour
         }
         yield return Wait.Seconds(3f);
         imgBackground?.ColorTo(new Color(65 / 255f, 70 / 255f, 90 / 255f, 1f), 2f).SetLoops(2, LoopMode.Yoyo);
-        // pending: AnimPreFabsList.SetPlayerTexture(animProduct, productid, myAgeLevel) (creatures)
+        if (animProduct.Exists() && AnimPreFabsList.Instance is { } registry)
+            animProduct = registry.SetPlayerTexture(animProduct!, selected.productid, myAgeLevel);
         currentAgeLevel = myAgeLevel;
     }
 }

@@ -56,6 +56,7 @@ public sealed partial class StartPanelFight : Behaviour
 
     public Entity? objStartPanelProduct;
     public Entity? settingsLayer;
+    public SettingsLayer? settings;
     public Entity? objChooseTeam;
 
     /// <summary>The launch buttons that stay on the home screen and hide during a launch.</summary>
@@ -73,7 +74,6 @@ public sealed partial class StartPanelFight : Behaviour
     protected override void OnCreate()
     {
         Instance = this;
-        ShellHooks.UpdateHubScoreBar = UpdateScoreBar;
         if (AppDelegate.sharedManager().IsChineseVersion())
             btnCoinPlus?.Entity.SetActive(false);
     }
@@ -88,6 +88,8 @@ public sealed partial class StartPanelFight : Behaviour
         }
         if (startPanelProductTemplate != null)
             objStartPanelProduct = Entity.Instantiate(startPanelProductTemplate, Transform);
+        else if (StartPanelProduct.Instance.Exists())
+            objStartPanelProduct = StartPanelProduct.Instance!.Entity;
         CreateSettingsLayer();
         gameCounter = Prefs.GetInt(Constants.SessionCounter, 0);
         AdoptHomeBar();
@@ -113,17 +115,18 @@ public sealed partial class StartPanelFight : Behaviour
     protected override void OnDestroy()
     {
         HomeServices.UnsubscribeLoadingComplete(OnloadingComplete);
-        if (ReferenceEquals(Instance, this))
-            ShellHooks.UpdateHubScoreBar = null;
     }
 
+    /// <summary>The settings layer: made from its template when the scene gives one, else the one the hub already has.</summary>
     void CreateSettingsLayer()
     {
         var canvas = UIManager.sharedManager()?.Canvas;
-        if (settingsLayerTemplate == null || !canvas.Exists())
-            return;
-        settingsLayer = Entity.Instantiate(settingsLayerTemplate, canvas!.Transform);
-        HomeServices.AdoptSettings(this, settingsLayer);
+        if (settingsLayerTemplate != null && canvas.Exists())
+            settingsLayer = Entity.Instantiate(settingsLayerTemplate, canvas!.Transform);
+        settings = HomeServices.Settings(settingsLayer);
+        settingsLayer ??= settings?.Entity;
+        if (settings?.btnSettigs != null)
+            btnSettings = settings.btnSettigs;
     }
 
     void AdoptHomeBar()
@@ -164,8 +167,12 @@ public sealed partial class StartPanelFight : Behaviour
     void SpinWheelCallBack()
     {
         var canvas = UIManager.sharedManager()?.Canvas;
-        if (spinWheelTemplate != null && canvas.Exists())
-            Entity.Instantiate(spinWheelTemplate, canvas!.Transform);
+        if (spinWheelTemplate == null || !canvas.Exists())
+        {
+            onUnavailable?.Invoke(ComingSoonMessage);
+            return;
+        }
+        Entity.Instantiate(spinWheelTemplate, canvas!.Transform);
         HomeSound.Play(HomeSound.Effect.SpinWheel);
     }
 
@@ -214,7 +221,7 @@ public sealed partial class StartPanelFight : Behaviour
         btnMarket?.Entity.SetActive(HomeServices.OwnedGrownCreatures() >= HomeServices.MaxSlot());
 
     /// <summary>A creature was bought or granted: place it in the lineup and refresh the bar and the buttons.</summary>
-    public void AddNewProduct(object productData)
+    public void AddNewProduct(ProductData productData)
     {
         HomeServices.AddToLineup(productData);
         UpdateScoreBar();
@@ -278,8 +285,22 @@ public sealed partial class StartPanelFight : Behaviour
 
     // ----- the entries -----
 
+    /// <summary>
+    /// True when the hub can open the panel. A panel of a part not in this build yet is announced instead,
+    /// so an entry never hides the home screen for a panel that does not come.
+    /// </summary>
+    bool CanOpen(Panel id)
+    {
+        if (UIManager.sharedManager()?.GetTemplate(id) != null)
+            return true;
+        onUnavailable?.Invoke(ComingSoonMessage);
+        return false;
+    }
+
     public void MarketCallBack()
     {
+        if (!CanOpen(Panel.BuyProduct))
+            return;
         TouchManager.Instance?.isZoomAllowed = false;
         HomeSound.Play(HomeSound.Effect.TapAdd);
         AppDelegate.sharedManager().selectedBattleType = 1;
@@ -290,6 +311,8 @@ public sealed partial class StartPanelFight : Behaviour
 
     public void CoinPlusCallback()
     {
+        if (!CanOpen(Panel.IAP))
+            return;
         HomeServices.ShowLineup(false);
         SharedManager()?.HideAllProducts();
         HomeHooks.StopCrossPromoMiniVideo?.Invoke();
@@ -300,17 +323,21 @@ public sealed partial class StartPanelFight : Behaviour
 
     public void ChestCallback()
     {
+        if (!CanOpen(Panel.IAP))
+            return;
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
         HomeHooks.InitializeStore?.Invoke(1);
     }
 
     public void PGBoardCallback()
     {
+        if (!CanOpen(Panel.PGBoard))
+            return;
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.PGBoard);
         HomeSound.Play(HomeSound.Effect.PgBoard);
     }
 
-    public void SettingsCallBack() => HomeServices.ToggleSettings(settingsLayer);
+    public void SettingsCallBack() => settings?.btnSettingsCallBack();
 
     public void QuestCallBack()
     {

@@ -13,7 +13,7 @@ public sealed partial class UIManager : Behaviour
     public static UIManager? sharedInstance;
 
     /// <summary>The scene the auto-battle runs in; panel 40 loads it.</summary>
-    public static string AutoBattleScene = "AutoBattle";
+    public static string AutoBattleScene = FightDragonAuto.SceneName;
 
     public readonly string strRewardedKey = "RewardedCountKey";
     public readonly string strInterstitialKey = "InterstitialCountKey";

@@ -126,8 +126,8 @@ public sealed class BuyProduct : Behaviour, IRecyclingListDelegate
 
     public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {
-        var cell = list.GetCellView(productItemPrefab!);
-        // pending: ProductItem.AssignProductValues (upgrade)
+        var cell = list.GetCellView<ProductItem>(productItemPrefab!);
+        cell.AssignProductValues(allProductInfo[dataIndex]);
         return cell;
     }
 
@@ -139,7 +139,7 @@ public sealed class BuyProduct : Behaviour, IRecyclingListDelegate
         if (Instance == this)
             Instance = null;
         Entity.Destroy(Entity);
-        // pending: StartPanelFight.ShowAllProducts (home)
+        StartPanelFight.SharedManager()?.ShowAllProducts();
     }
 
     public void CoinPlusButtonCallback()

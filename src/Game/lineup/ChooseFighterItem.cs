@@ -9,6 +9,7 @@ namespace Velmorfield.Game;
 public sealed class ChooseFighterItem : RecyclingCell
 {
     const int AlertDeselectFirst = 101;
+    const string CardPath = "UI/Card/";
 
     public ProductData? productData;
     public bool isSelected;
@@ -71,6 +72,11 @@ public sealed class ChooseFighterItem : RecyclingCell
                     + productData.productInfo.elementid
             );
 
+        if (cellImage != null)
+            cellImage.Sprite = Resources.Load<Sprite>(
+                CardPath + Math.Clamp(productData.productInfo.rarity, 1, 5)
+            );
+
         if (starsHolder != null)
             for (var i = 0; i < starsHolder.ChildCount; i++)
                 starsHolder.GetChild(i).Entity.SetActive(i < productData.productInfo.star);
@@ -97,6 +103,7 @@ public sealed class ChooseFighterItem : RecyclingCell
     {
         isSelected = b;
         selectedTick?.SetActive(b);
+        selectedShade?.SetActive(b);
     }
 
     public void OnClickFighterItem()

@@ -26,6 +26,8 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
     public bool isGoToBattle;
     public Sequence? btnFightSequence;
 
+    bool assigned;
+
     public static NewChooseTeam? SharedManager() => Instance.Exists() ? Instance : null;
 
     protected override void OnCreate()
@@ -36,6 +38,9 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
 
     protected override void OnStart()
     {
+        // Opened without its values (from the home screen's own entry): the hub's team.
+        if (!assigned)
+            AssignValue(Math.Max(1, AppDelegate.sharedManager().selectedBattleType), true);
         // Bound once: the hub shows the same panel again on a later opening.
         btnCross?.OnClick.AddListener(CrossClicked);
         btnFight?.OnClick.AddListener(FightCallBack);
@@ -55,6 +60,7 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
 
     public void AssignValue(int battleType, bool isGoTobattle)
     {
+        assigned = true;
         this.battleType = battleType;
         isGoToBattle = isGoTobattle;
         if (lblOwnedProductTitle != null)
@@ -67,6 +73,9 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
             myScroller.ReloadData();
         }
         StartFightPulse();
+        // The chooser edits the lineup: keep the lineup in sight above it.
+        if (HubTabs.Instance.Exists() && HubTabs.Instance!.Current != HubTab.Team)
+            HubTabs.Instance.Show(HubTab.Team);
     }
 
     void StartFightPulse()
@@ -117,7 +126,7 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
     /// <summary>Hides the lineup and controls and opens the idle campaign screen.</summary>
     public void KRBCallBack()
     {
-        // pending: StartPanelFight.HideAllProducts (home)
+        StartPanelFight.SharedManager()?.HideAllProducts();
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.KRB);
     }
 
@@ -127,6 +136,6 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
         if (Instance == this)
             Instance = null;
         Entity.Destroy(Entity);
-        // pending: StartPanelFight.ShowAllProducts (home)
+        StartPanelFight.SharedManager()?.ShowAllProducts();
     }
 }

@@ -19,7 +19,9 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
     const float StepTime = 0.15f;
     const float BetweenSteps = 0.05f;
     const int CreatureUnlockedQuest = 101;
-    static readonly Vector3 ModelPosition = new(0f, 9.63f, -1f);
+
+    // In the clear band above the shop's sheet, as the hub camera sees it.
+    static readonly Vector3 ModelPosition = new(0f, 5.4f, -1f);
     static readonly Vector3 ModelPose = new(28f, 151f, 23f);
 
     public Template? SIOBuyProductCellPrefabs;
@@ -54,7 +56,7 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
 
     protected override void OnStart()
     {
-        // pending: StartPanel.GoToPanel (home)
+        StartPanel.SharedManager()?.GoToPanel();
         sharedInstance = this;
         btnCross?.OnClick.AddListener(CrossCallBack);
         UpdateScoreBar();
@@ -62,6 +64,8 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
 
         allProductInfo = DBProductInfo.GetAllProductInfo();
         SortProductsByUserLevel();
+        // Kinds of no level are rewards, never sold: the shop neither shows nor spins them.
+        allProductInfo = allProductInfo.Where(p => p.level > 0).ToList();
 
         if (myScroller != null)
         {
@@ -258,7 +262,10 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
         if (sharedInstance == this)
             sharedInstance = null;
         Entity.Destroy(Entity);
-        // pending: StartPanel.ReturnFromPanel (home)
-        // pending: ProductData.GetSelectedProductIndex + ProductUpgrade.Initialize (creatures, upgrade)
+        StartPanel.SharedManager()?.ReturnFromPanel();
+        var strip = ProductUpgrade.sharedManager();
+        var position = ProductData.GetSelectedProductIndex();
+        if (strip != null && position != strip.selectedIndex)
+            strip.Initialize(position);
     }
 }

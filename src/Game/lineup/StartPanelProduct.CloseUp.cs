@@ -12,14 +12,16 @@ public sealed partial class StartPanelProduct
     {
         if (NewChooseTeam.Instance.Exists())
             return;
-        // pending: StartPanelFight.activeProductIndex (home)
+        var home = StartPanelFight.SharedManager();
+        if (home != null)
+            home.activeProductIndex = slot;
         if (slot < 0 || slot >= MaxSlot)
             return;
 
         if (selected[slot] == 0)
         {
             SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.btnTapAdd);
-            // pending: StartPanelFight.MarketCallBack (home)
+            home?.MarketCallBack();
             return;
         }
 
@@ -28,9 +30,15 @@ public sealed partial class StartPanelProduct
         if (productData == null || !model.Exists())
             return;
 
-        // pending: TouchManager.isZoomAllowed (home)
+        if (TouchManager.Instance.Exists())
+            TouchManager.Instance!.isZoomAllowed = false;
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
-        // pending: StartPanelFight.HideAllProducts (home)
+        HideAllProducts();
+        if (home != null)
+        {
+            home.HideAllProducts();
+            home.resourceBar?.SetActive(true);
+        }
         selectedProductIndex = slot;
         if (prePanelLevelUp != null)
             panelLevelUpIns = Entity.Instantiate(
@@ -42,7 +50,7 @@ public sealed partial class StartPanelProduct
             camera.FieldOfViewTo(CloseUpFieldOfView, CloseUpTime);
             camera.Transform.TurnToFace(model!.Transform.Position, CloseUpTime);
         }
-        // pending: ProductUpgrade3.AssignProduct (upgrade)
         model!.SetActive(true);
+        panelLevelUpIns?.GetComponent<ProductUpgrade3>()?.AssignProduct(model, productData);
     }
 }

@@ -109,7 +109,7 @@ public sealed partial class StartPanelProduct
                 SceneManager.LoadScene(RouteSniper);
                 break;
             case RouteBrawlInHub:
-                // pending: StartPanelFight.StartGame (home)
+                StartPanelFight.SharedManager()?.StartGame();
                 break;
             default:
                 AppDelegate.sharedManager().isBreachFromHome = true;

@@ -42,7 +42,17 @@ public sealed partial class StartPanelProduct : Behaviour
 
     public static StartPanelProduct? SharedManager() => Instance;
 
+    bool filled;
+
     protected override void OnCreate() => Instance = this;
+
+    // The row stays hidden until its screen is first shown; showing the screen (the page holder) later
+    // brings the models and the signs back with it.
+    protected override void OnEnable()
+    {
+        if (filled)
+            ShowAllProducts();
+    }
 
     protected override void OnDestroy()
     {
@@ -98,6 +108,7 @@ public sealed partial class StartPanelProduct : Behaviour
             AssignSelectedFighter();
 
         goAddProductSignHolder?.SetActive(false);
+        filled = true;
         UIManager.sharedManager()?.pageProductHolder?.Entity.SetActive(false);
     }
 
@@ -199,7 +210,8 @@ public sealed partial class StartPanelProduct : Behaviour
                 product.myFighter.AddFighterInTeam(battleType, GetEmptySlot() + 1);
                 AddNewProduct(product);
             }
-            // pending: StartPanelFight.btnRight (home)
+            else
+                StartPanelFight.SharedManager()?.btnRight?.Entity.SetActive(false);
         }
     }
 

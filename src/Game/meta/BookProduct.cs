@@ -17,7 +17,7 @@ public sealed class BookProduct : Behaviour, IRecyclingListDelegate
 
     protected override void OnEnable()
     {
-        // pending: StartPanel.GoToPanel (home)
+        StartPanel.SharedManager()?.GoToPanel();
         if (listReady)
             myScroller?.ReloadData();
     }
@@ -64,7 +64,7 @@ public sealed class BookProduct : Behaviour, IRecyclingListDelegate
     {
         MetaSound.Tap();
         Entity.SetActive(false);
-        // pending: StartPanel.ReturnFromPanel (home)
+        StartPanel.SharedManager()?.ReturnFromPanel();
     }
 }
 

@@ -91,6 +91,9 @@ public sealed class FarmItem : RecyclingCell
     {
         farmInfo = info;
         MetaPanel.SetText(txtFarmName, info.farm_name ?? "");
+        // Named for its farm, so a script or a screen reader finds the right one.
+        if (btnBuyFarm != null)
+            btnBuyFarm.Entity.Name = "Buy " + info.farm_name;
         var locked = MetaPanel.PlayerLevel < info.level_id;
         MetaPanel.Show(levelRequirement, locked);
         MetaPanel.SetText(levelRequirement, locked ? MetaPanel.LevelRequired(info.level_id) : "");

@@ -111,6 +111,8 @@ public sealed class LandItem : RecyclingCell
     {
         productLandInfo = info;
         MetaPanel.SetText(txtLandName, info.land_name ?? "");
+        if (btnBuyLand != null)
+            btnBuyLand.Entity.Name = "Buy " + info.land_name;
         MetaPanel.SetText(txtLandCapacity, "Capacity: " + MetaPanel.Number(info.product_limit));
         var locked = MetaPanel.PlayerLevel < info.level_id;
         MetaPanel.Show(levelRequirement, locked);

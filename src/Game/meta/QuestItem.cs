@@ -37,6 +37,9 @@ public sealed class QuestItem : RecyclingCell
     public Sprite? btnWatchAdEnabled;
     public Sprite? btnWatchAdDisabled;
 
+    /// <summary>The play mark the video quest's button carries instead of its caption.</summary>
+    public Entity? videoMark;
+
     /// <summary>The claim buttons' own pictures, put back when a cell leaves the video quest.</summary>
     public Sprite? claimActiveFace;
     public Sprite? claimInactiveFace;
@@ -49,18 +52,6 @@ public sealed class QuestItem : RecyclingCell
 
     /// <summary>The data index this cell was last filled for.</summary>
     public int dataIndex = -1;
-
-    /// <summary>Whether the mission list shows the guide buttons; the list sets it.</summary>
-    public Func<bool> guideOn = () => true;
-
-    /// <summary>Where the claimed coins fly to; the list sets it (its coin total).</summary>
-    public RectTransform? coinTarget;
-
-    /// <summary>Runs after a guide button has acted: the list closes itself.</summary>
-    public Action? closeList;
-
-    /// <summary>The guide buttons' actions by quest type; the list wires the home screen's launchers.</summary>
-    public Action<QuestType>? guide;
 
     bool videoBlocked;
 
@@ -81,6 +72,18 @@ public sealed class QuestItem : RecyclingCell
         btnClaimActive?.OnClick.AddListener(ActiveButtonCallBack);
         btnGuide?.OnClick.AddListener(() => GuideCallback(questData?.Type ?? default));
     }
+
+    /// <summary>Whether the mission list shows the guide buttons; the list sets it.</summary>
+    public Func<bool> guideOn = () => PanelQuest.SharedManager()?.guideOn ?? true;
+
+    /// <summary>Where claimed coins fly to (the list's coin total); the list sets it.</summary>
+    public RectTransform? coinTarget;
+
+    /// <summary>Closes the mission list after a guide button has acted; the list sets it.</summary>
+    public Action? closeList;
+
+    /// <summary>Leads to the game or the market that advances a quest type; the list sets it.</summary>
+    public Action<QuestType>? guide;
 
     bool IsVideoQuest => questData?.Type == QuestType.WatchAd;
 
@@ -143,7 +146,11 @@ public sealed class QuestItem : RecyclingCell
 
         var claimable = quest.currentStatus[step] == QuestStepStatus.Claimable;
         if (IsVideoQuest)
+        {
+            // A video pays every time: no progress to show.
+            ShowBar(false);
             ShowVideoButtons();
+        }
         else
         {
             Show(btnClaimActive, claimable);
@@ -160,10 +167,11 @@ public sealed class QuestItem : RecyclingCell
         Show(txtCoinAmount, true);
         Show(txtReward, true);
         Show(TxtQuestCompletion, true);
-        Show(imgFill, true);
+        ShowBar(true);
         SetFace(btnClaimActive, claimActiveFace);
         SetFace(btnClaimInactive, claimInactiveFace);
         Show(txtStaticClaim, !IsVideoQuest);
+        videoMark?.SetActive(IsVideoQuest);
         if (btnClaimActive != null)
             btnClaimActive.Interactable = true;
     }
@@ -190,7 +198,7 @@ public sealed class QuestItem : RecyclingCell
 
     void ShowVideoButtons()
     {
-        var available = MetaHooks.ShowVideoAdOrCrossPromo != null && MetaHooks.CheckInternetAvailability();
+        var available = AdLoader.CheckInternetAvailability();
         Show(btnClaimActive, !videoBlocked);
         Show(btnClaimInactive, videoBlocked);
         if (btnClaimActive != null)
@@ -216,17 +224,17 @@ public sealed class QuestItem : RecyclingCell
         Show(btnClaimInactive, true);
         Show(btnClaimActive, false);
         ResourcesData.sharedManager().AddResource((int)ResourceIndex.coinsIndex, quest_reward, true);
+        PanelQuest.SharedManager()?.UpdateCoins();
         quest.UpdateQuestStatusFinal();
         AssignValues(dataIndex);
     }
 
     public void WatchAd()
     {
-        var show = MetaHooks.ShowVideoAdOrCrossPromo;
-        if (show == null || videoBlocked)
+        if (videoBlocked)
             return;
+        AdViewer.Instance.ShowVideoAdOrCrossPromo(GiveRewardandClosePanel, "questbtn");
         FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_AdWatch");
-        show("questbtn", GiveRewardandClosePanel);
     }
 
     /// <summary>A paid video credits the step's coins, then blocks the button for a moment.</summary>
@@ -247,7 +255,11 @@ public sealed class QuestItem : RecyclingCell
         yield return Wait.Seconds(VideoCooldownSeconds);
         videoBlocked = false;
         if (IsVideoQuest)
+        {
+            // A video pays every time: no progress to show.
+            ShowBar(false);
             ShowVideoButtons();
+        }
     }
 
     public void GuideCallback(QuestType questType)
@@ -259,7 +271,7 @@ public sealed class QuestItem : RecyclingCell
         else if (questType == QuestType.SnipeModeKill)
             FirebaseManager.GetInstance().LogAnalyticsEvent("QuestBtn_Battle_SnipeMode");
         guide?.Invoke(questType);
-        MetaHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
         closeList?.Invoke();
     }
 
@@ -275,16 +287,17 @@ public sealed class QuestItem : RecyclingCell
     void FlyCoins(int amount)
     {
         var flights = ResourceClaimAnimation.Instance;
-        if (!flights.Exists() || coinTarget == null || imgCoin == null)
+        var target = coinTarget ?? PanelQuest.totalCoinRect;
+        if (!flights.Exists() || !target.Exists() || imgCoin == null)
             return;
-        var canvas = coinTarget.Entity.GetComponentInParent<Canvas>();
+        var canvas = target!.Entity.GetComponentInParent<Canvas>();
         if (canvas == null)
             return;
         flights!.PlayResourceClaimAnimation(
             (int)ResourceIndex.coinsIndex,
             amount,
             imgCoin.RectTransform,
-            coinTarget,
+            target!,
             canvas.Transform,
             null,
             false,
@@ -294,6 +307,14 @@ public sealed class QuestItem : RecyclingCell
 
     static bool OwnsCreature(int productId) =>
         AppDelegate.sharedManager().allProductData.Any(p => p.myProduct?.productid == productId);
+
+    void ShowBar(bool shown)
+    {
+        Show(TxtQuestCompletion, shown);
+        // The fill sits in the bar's frame: the two go together.
+        if (imgFill?.Transform.Parent is { } frame)
+            frame.Entity.SetActive(shown);
+    }
 
     void SetFill(float value)
     {

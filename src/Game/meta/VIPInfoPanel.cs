@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvo;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
@@ -26,9 +27,6 @@ public sealed class VIPInfoPanel : Behaviour, IRecyclingListDelegate
     public Text? lblEditName;
     public Button? btnEditName;
     public Template? preEditNamePanel;
-
-    /// <summary>Where the name editor is made (the hub's game canvas); the hub wires it.</summary>
-    public Transform? editNameParent;
     public Button? btnGetVip;
     public Image? imgProgressBar;
     public Button? btnVIPStatusBar;
@@ -73,7 +71,7 @@ public sealed class VIPInfoPanel : Behaviour, IRecyclingListDelegate
             myScroller.Delegate = this;
             myScroller.ReloadData();
         }
-        MetaHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
     }
 
     /// <summary>The stored avatar (1 to 10; anything else is stored back as 1) on the avatar button.</summary>
@@ -114,7 +112,8 @@ public sealed class VIPInfoPanel : Behaviour, IRecyclingListDelegate
         if (next != null && imgProgressBar != null && next.vip_reach_points > 0)
             imgProgressBar.FillAmount = Math.Clamp((float)points / next.vip_reach_points, 0f, 1f);
         MetaPanel.SetText(lblVIPLevel, MetaPanel.Number(level + 1));
-        // pending: SettingsLayer.SetVIPStatusButton (shell)
+        if (SettingsLayer.Instance.Exists())
+            SettingsLayer.Instance!.SetVIPStatusButton();
         MetaPanel.SetText(
             lblMiddleBar,
             next != null
@@ -177,13 +176,14 @@ public sealed class VIPInfoPanel : Behaviour, IRecyclingListDelegate
     {
         if (this.Exists())
             Entity.Destroy(Entity);
-        // pending: StartPanelFight.CoinPlusCallback (home)
+        StartPanelFight.SharedManager()?.CoinPlusCallback();
     }
 
     public void EditProfileNameCallBack()
     {
-        if (preEditNamePanel != null && editNameParent != null)
-            Entity.Instantiate(preEditNamePanel, editNameParent);
+        var canvas = UIManager.sharedManager()?.GameCanvas;
+        if (preEditNamePanel != null && canvas.Exists())
+            Entity.Instantiate(preEditNamePanel, canvas!.Transform);
         MetaSound.Tap();
     }
 

@@ -22,6 +22,9 @@ public sealed class VIPStatus : Behaviour
     public int vipPoint;
     public Button? btnVIPStatus;
 
+    /// <summary>The level shown on the VIP button.</summary>
+    public Text? txtVIPLevel;
+
     public static VIPStatus SharedManager() => sharedInstance ??= new VIPStatus();
 
     protected override void OnCreate() => sharedInstance = this;
@@ -67,11 +70,13 @@ public sealed class VIPStatus : Behaviour
     {
         if (!isVIPEnable)
             return;
+        if (txtVIPLevel.Exists())
+            txtVIPLevel!.Value = "VIP " + (GetVIPLevel() + 1).ToString(CultureInfo.InvariantCulture);
         vipPoint = GetVIPPoint() + point;
         Prefs.SetInt(tagVIPPoint, vipPoint);
         SetVIPLevel(vipPoint);
         ShellHooks.UpdateScoreBar?.Invoke();
-        MetaHooks.HideBanner?.Invoke();
+        MobileAdsManager.GetInstance().HideBanner();
     }
 
     void SetVIPLevel(int total)
@@ -123,8 +128,9 @@ public sealed class VIPStatus : Behaviour
     {
         if (!isVIPEnable)
             return;
-        // pending: StartPanelFight.SetVIPStatusButton (home)
-        // if (StartPanelFight.sharedInstance.Exists()) StartPanelFight.sharedInstance!.SetVIPStatusButton();
+        if (txtVIPLevel.Exists())
+            txtVIPLevel!.Value = "VIP " + (GetVIPLevel() + 1).ToString(CultureInfo.InvariantCulture);
+        StartPanelFight.SharedManager()?.SetVIPStatusButton();
     }
 
     public void HideVIPButton()
@@ -133,7 +139,12 @@ public sealed class VIPStatus : Behaviour
             btnVIPStatus!.Entity.SetActive(false);
     }
 
-    public void ShowVIPButton() { }
+    /// <summary>Shows the button again after the home screen hid it.</summary>
+    public void ShowVIPButton()
+    {
+        if (btnVIPStatus.Exists())
+            btnVIPStatus!.Entity.SetActive(true);
+    }
 
     public void StatusCallBack()
     {

@@ -26,7 +26,7 @@ public sealed class GameLoader : Behaviour
     public static bool loadCompleted;
 
     /// <summary>Raised once per process when loading completes; the home screen subscribes while it lives.</summary>
-    public static event Action? loadingComplete;
+    public event Action? loadingComplete;
 
     public byte currentTextIndex;
     public readonly string[] texts = ["Loading", "Loading.", "Loading..", "Loading..."];
@@ -43,7 +43,6 @@ public sealed class GameLoader : Behaviour
     {
         Instance = null;
         loadCompleted = false;
-        loadingComplete = null;
     }
 
     protected override void OnCreate()
@@ -135,7 +134,8 @@ public sealed class GameLoader : Behaviour
         IDFAAccessController.AskIDFAAccessAtTheBeginning();
         if (TagManager.GetCrossPromoMiniStatus())
             UIManager.sharedManager()?.LoadStorePanel((int)Panel.CrossPromoMini);
-        // pending: StartPanelFight.Instance.LoadQuest (home)
+        if (StartPanelFight.Instance.Exists())
+            StartPanelFight.Instance!.LoadQuest();
         if (!AppDelegate.sharedManager().IsChineseVersion())
             Orvo.IAPManager.GetInstance().GivePendingRewardIfAvailable();
         NotificationManager.Instance.OnApplicationLoaded();

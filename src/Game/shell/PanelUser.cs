@@ -24,7 +24,7 @@ public sealed class PanelUser : Behaviour
 
     protected override void OnCreate()
     {
-        // pending: StartPanelProduct.Instance.goAddProductSignHolder / HideAllProducts (lineup)
+        ShowLineup(false);
         ifUserName?.OnEndEdit.AddListener(EndEdit);
         btnSubmit?.OnClick.AddListener(Submit);
         btnCross?.OnClick.AddListener(Close);
@@ -68,8 +68,20 @@ public sealed class PanelUser : Behaviour
 
     public void Close()
     {
-        // pending: StartPanelProduct.Instance.goAddProductSignHolder / ShowAllProducts (lineup)
+        ShowLineup(true);
         Entity.Destroy(Entity);
+    }
+
+    /// <summary>The lineup's models and add sign stand in front of the panel, so they hide while it is open.</summary>
+    static void ShowLineup(bool shown)
+    {
+        var lineup = StartPanelProduct.Instance;
+        if (!lineup.Exists())
+            return;
+        if (shown)
+            lineup!.ShowAllProducts();
+        else
+            lineup!.HideAllProducts();
     }
 
     void ShowOnLabel(string name)

@@ -69,7 +69,7 @@ public sealed class ResourcesData
         }
         if (willUpdateData)
             ShellHooks.UpdateScoreBar?.Invoke();
-        ShellHooks.UpdateHubScoreBar?.Invoke();
+        StartPanelFight.SharedManager()?.UpdateScoreBar();
     }
 
     /// <summary>Sets the amount of every cached row of the id; raises no change callback.</summary>
@@ -80,7 +80,7 @@ public sealed class ResourcesData
             info.amount = _amount;
             info.UpdateDatabase();
         }
-        ShellHooks.UpdateHubScoreBar?.Invoke();
+        StartPanelFight.SharedManager()?.UpdateScoreBar();
     }
 
     /// <summary>Credits a reward string; experience pairs are left to their owner.</summary>

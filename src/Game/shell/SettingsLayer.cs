@@ -7,7 +7,8 @@ namespace Velmorfield.Game;
 /// <summary>
 /// The home screen's slide-out settings: sound and vibration switches kept in the preferences, a button to
 /// the user panel and one to the VIP panel. Each switch shows the button of its current state; pressing it
-/// switches to the other state. The newest settings layer is the registered one.
+/// switches to the other state. The newest settings layer is the registered one. The home screen binds
+/// its settings button (<see cref="btnSettigs"/> when the layer has one) to <see cref="btnSettingsCallBack"/>.
 /// </summary>
 public sealed class SettingsLayer : Behaviour
 {
@@ -28,16 +29,23 @@ public sealed class SettingsLayer : Behaviour
     public Vector2 desiredPos;
     public bool isSettingsOn;
 
+    // The host's own volume setting, taken before the first settings layer touches the listener: "sound on"
+    // returns to it rather than to full volume.
+    static float? hostVolume;
+
+    /// <summary>Forgets the host's volume (a new process in tests).</summary>
+    internal static void ResetProcess() => hostVolume = null;
+
     protected override void OnCreate()
     {
         Instance = this;
+        hostVolume ??= AudioListener.Volume > 0f ? AudioListener.Volume : 1f;
         btnSoundOn?.OnClick.AddListener(SoundOff);
         btnSoundOff?.OnClick.AddListener(SoundOn);
         btnVibrationOn?.OnClick.AddListener(VibrationOff);
         btnVibrationOff?.OnClick.AddListener(VibrationOn);
         btnRestore?.OnClick.AddListener(RestoreCallBack);
         btnVIPStatus?.OnClick.AddListener(VIPStatusCallBack);
-        btnSettigs?.OnClick.AddListener(btnSettingsCallBack);
         if (AppDelegate.sharedManager().IsChineseVersion())
             btnVIPStatus?.Entity.SetActive(false);
         if (Prefs.HasKey(Constants.vibration) && Prefs.GetInt(Constants.vibration, 1) == 0)
@@ -51,10 +59,10 @@ public sealed class SettingsLayer : Behaviour
         SetVIPStatusButton();
     }
 
-    /// <summary>Sound on: the listener plays at full volume everywhere, and the setting is kept.</summary>
+    /// <summary>Sound on: the listener plays at the host's volume (full unless set) everywhere, and the setting is kept.</summary>
     public void SoundOn()
     {
-        AudioListener.Volume = 1f;
+        AudioListener.Volume = hostVolume ?? 1f;
         Show(btnSoundOn, btnSoundOff);
         Prefs.SetInt(Constants.sound, 1);
     }

@@ -10,9 +10,6 @@ public static class ShellHooks
     /// <summary>Refreshes the registered resource score bar, when one is registered.</summary>
     public static Action? UpdateScoreBar;
 
-    /// <summary>Refreshes the hub screen's score bar, when the hub screen exists.</summary>
-    public static Action? UpdateHubScoreBar;
-
     /// <summary>The remote list of sniper interstitial rules; the built-in default until remote values arrive.</summary>
     public static Func<string> GetSnipeInterstitialAdModifier = () => SnipeInterstitialAdModifierDefault;
 

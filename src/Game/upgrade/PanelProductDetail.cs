@@ -108,7 +108,7 @@ public sealed class PanelProductDetail : Behaviour
 
     public void CrossClicked()
     {
-        UpgradeNeighbours.Play(s => s.TapButton);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
         CrossCallBack();
     }
 
@@ -121,17 +121,17 @@ public sealed class PanelProductDetail : Behaviour
         if (!LevelUpEvolve.CanPay(price))
         {
             AppDelegate.sharedManager().ProductBuyPrice = price;
-            ProductUpgrade.LoadAndAssignRewardPanel();
+            ProductUpgrade.LoadAndAssignRewardPanel(price);
             return;
         }
         ProductData.BuyProductFinal(_productInfo, false);
-        UpgradeNeighbours.Play(s => s.ProductBuyButton);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.ProductBuyButton);
     }
 
     public void PlayCallback()
     {
         CrossCallBack();
-        UpgradeNeighbours.CloseStore();
+        BuyProduct.SharedManager()?.CrossCallback();
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.MapDesign);
     }
 

@@ -15,12 +15,7 @@ public enum StatsIndex
 }
 
 /// <summary>One comparison row of the evolve panel: its label and the figures now and after the evolve.</summary>
-public sealed class StatsText
-{
-    public Text? Name;
-    public Text? txtCurrentValue;
-    public Text? txtNextValue;
-}
+public sealed record StatsText(Text? Name, Text? txtCurrentValue, Text? txtNextValue);
 
 /// <summary>
 /// The evolve panel (hub panel 105): the creature's figures now and after the next evolve, the two models
@@ -33,7 +28,6 @@ public sealed class ProductEvolve : Behaviour
     static readonly Vector3 CurrentModelPosition = new(-1.5f, 2f, 25f);
     static readonly Vector3 NextModelPosition = new(2f, 2f, 25f);
     static readonly Vector3 ModelRotation = new(28f, 250f, 23f);
-    const float ModelScale = 0.35f;
 
     public static ProductEvolve? instance;
 
@@ -50,6 +44,12 @@ public sealed class ProductEvolve : Behaviour
     public StatsText[] statsText = [];
     public Entity? animCurentProduct;
     public Entity? animNextProduct;
+
+    /// <summary>The size the two models are drawn at.</summary>
+    public float modelScale = 0.35f;
+
+    // The start panel this panel covered, to show again on close.
+    StartPanel? covered;
 
     public ProductData? productData { get; set; }
     public DBFighterEvolve? nextFighterEvolveInfo { get; set; }
@@ -81,6 +81,7 @@ public sealed class ProductEvolve : Behaviour
         var product = productData.myProduct!;
         nextFighterEvolveInfo = LevelUpEvolve.NextEvolveInfo(productData);
 
+        CoverStartPanel();
         DestroyModels();
         var camera = Camera.Main?.Transform;
         var age = Objects.ProductAgeLevel(product.my_level, productData.fighterInfo);
@@ -173,14 +174,16 @@ public sealed class ProductEvolve : Behaviour
     {
         if (!isSuccess)
         {
-            UIManager.sharedManager()?.LoadStorePanel((int)Panel.RewardRequest);
+            ProductUpgrade.LoadAndAssignRewardPanel(
+                LevelUpEvolve.EvolveCost(nextFighterEvolveInfo ?? new DBFighterEvolve())
+            );
             return;
         }
-        UpgradeNeighbours.Play(s => s.SharkEvolve);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.SharkEvolve);
         var closeUpOpen = ProductUpgrade3.Instance.Exists();
         if (closeUpOpen)
             ProductUpgradeFight.SharedManager()?.AssignProductValues();
-        UpgradeNeighbours.UpdateHomeScoreBar();
+        StartPanelFight.SharedManager()?.UpdateScoreBar();
         ProductUpgradeFight.SharedManager()?.AssignMyProductInfo(productData!, false);
         // Opened from the strip there is no close-up: the strip shows the new tier instead.
         if (!closeUpOpen)
@@ -196,8 +199,14 @@ public sealed class ProductEvolve : Behaviour
         // The close-up hid its model while this panel was up; opened from the strip there is none.
         if (ProductUpgrade3.SharedManager()?.selectedProduct is { } model && model.Exists())
             model.SetActive(true);
-        UpgradeNeighbours.Play(s => s.TapButton);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
         DestroyModels();
+        if (covered.Exists())
+        {
+            covered!.Entity.SetActive(true);
+            covered.ReturnFromPanel();
+        }
+        covered = null;
         Entity.Destroy(Entity);
     }
 
@@ -210,6 +219,17 @@ public sealed class ProductEvolve : Behaviour
             animNextProduct!.SetActive(task);
     }
 
+    // The models show through a window of this panel: the start panel's buttons and model must not.
+    void CoverStartPanel()
+    {
+        var start = StartPanel.SharedManager();
+        if (start == null || !start.Entity.ActiveSelf)
+            return;
+        start.GoToPanel();
+        start.Entity.SetActive(false);
+        covered = start;
+    }
+
     void DestroyModels()
     {
         Entity.Destroy(animCurentProduct);
@@ -217,14 +237,14 @@ public sealed class ProductEvolve : Behaviour
         animCurentProduct = animNextProduct = null;
     }
 
-    static Entity? PlaceModel(int productId, int age, Transform? parent, Vector3 position)
+    Entity? PlaceModel(int productId, int age, Transform? parent, Vector3 position)
     {
-        var model = UpgradeNeighbours.CreatureModel(productId, age, parent);
+        var model = AnimPreFabsList.SharedManager()?.GetAnimObject(productId, age, false, parent);
         if (model == null)
             return null;
         model.Transform.LocalPosition = position;
         model.Transform.LocalEulerAngles = ModelRotation;
-        model.Transform.LocalScale = new Vector3(ModelScale);
+        model.Transform.LocalScale = new Vector3(modelScale);
         return model;
     }
 

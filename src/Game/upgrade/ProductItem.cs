@@ -49,7 +49,7 @@ public sealed class ProductItem : RecyclingCell
     {
         if (productInfo == null)
             return;
-        UpgradeNeighbours.Play(s => s.TapButton);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.ProductDetail);
         PanelProductDetail.SharedManager()?.InitializeProductDetail(productInfo);
     }

@@ -27,7 +27,9 @@ public class ProductUpgrade : Behaviour
     public ProductData? productData;
     public DBFighterEvolve? maxEvolveInfo;
 
-    // pending: RemarksViewer (creatures) starRemarks, foreGorundTierRemarks, backGroundTierRemarks
+    public RemarksViewer? starRemarks;
+    public RemarksViewer? foreGorundTierRemarks;
+    public RemarksViewer? backGroundTierRemarks;
     public Text? txtProductName;
     public Text? txtLVL;
     public Text? txtOwnedCoin;
@@ -128,15 +130,15 @@ public class ProductUpgrade : Behaviour
         if (selectedIndex >= owned && NotOwnedCount > 0)
         {
             var kind = ProductData.GetAllNotBuyProduct()[selectedIndex - owned];
-            UpgradeNeighbours.ShowOnStartPanel(kind.productid);
-            MakeSilhouette(UpgradeNeighbours.StartPanelModel);
+            StartPanel.SharedManager()?.LoadProduct(kind.productid);
+            MakeSilhouette(StartPanel.SharedManager()?.animProduct);
             AssignProductBuyValues();
         }
         else if (selectedIndex < owned)
         {
             productData = AppDelegate.sharedManager().GetAllProductDataReverse()[selectedIndex];
             Prefs.SetInt(Constants.SelectedProdcutId, productData.productInfo.productid);
-            UpgradeNeighbours.ShowOnStartPanel(0);
+            StartPanel.SharedManager()?.LoadProduct(0);
             AssignProductValues();
         }
         else
@@ -263,7 +265,7 @@ public class ProductUpgrade : Behaviour
         }
         if (!LevelUpEvolve.PaidLevelUp(productData))
         {
-            LoadAndAssignRewardPanel();
+            LoadAndAssignRewardPanel(productData.strFighterUpdatePrice);
             Log.L("Resource Not Enough");
             return;
         }
@@ -272,12 +274,12 @@ public class ProductUpgrade : Behaviour
             level == TagManager.GetAdultAgeLevelOf(productData.fighterInfo)
             || level == TagManager.GetLegendaryAgeLevelOf(productData.fighterInfo)
         )
-            UpgradeNeighbours.StartPanelAgeChange();
+            StartPanel.SharedManager()?.EvolveFXMethod();
         AssignProductValues();
         UpdateScoreBar();
-        UpgradeNeighbours.Play(s => s.SharkUpgrade);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.SharkUpgrade);
 
-        var model = UpgradeNeighbours.StartPanelModel;
+        var model = StartPanel.SharedManager()?.animProduct;
         PlayBurst(model);
         if (model.Exists())
             model!.Transform.PunchScale(new Vector3(PunchAmount), PunchSeconds, 10, 1f);
@@ -300,10 +302,10 @@ public class ProductUpgrade : Behaviour
         var price = kind.buy_price ?? "";
         if (!LevelUpEvolve.CanPay(price))
         {
-            LoadAndAssignRewardPanel();
+            LoadAndAssignRewardPanel(price);
             return;
         }
-        UpgradeNeighbours.Play(s => s.ProductBuyButton);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.ProductBuyButton);
         ResourcesData.sharedManager().AddResourceToBuy(price);
         ProductData.CreateProductInDatabase(kind.productid, false, 1, "");
         UpdateScoreBar();
@@ -377,14 +379,14 @@ public class ProductUpgrade : Behaviour
             level == TagManager.GetAdultAgeLevelOf(productData.fighterInfo)
             || level == TagManager.GetLegendaryAgeLevelOf(productData.fighterInfo)
         )
-            UpgradeNeighbours.StartPanelAgeChange();
+            StartPanel.SharedManager()?.EvolveFXMethod();
     }
 
     /// <summary>
-    /// The money-short answer of every upgrade screen: the free-coins video panel, asked for 20 coins; where
-    /// the hub has no such panel, an alert saying so.
+    /// The money-short answer of every upgrade screen: the free-coins video panel; where the hub has no such
+    /// panel, an alert naming what is short (the price's first pair that cannot be paid).
     /// </summary>
-    public static void LoadAndAssignRewardPanel()
+    public static void LoadAndAssignRewardPanel(string price = "")
     {
         var hub = UIManager.sharedManager();
         if (hub?.GetTemplate(Panel.RewardRequest) != null)
@@ -392,10 +394,24 @@ public class ProductUpgrade : Behaviour
             hub.LoadStorePanel((int)Panel.RewardRequest);
             return;
         }
-        AlertViewManager.Show(NotEnoughCoinsTag, "Not enough coins", "Win a game to earn more coins.", "OK");
+        var bucks =
+            CostString.TryParse(price, out var pairs)
+            && pairs.Any(p =>
+                p.id == (int)ResourceIndex.bucksIndex
+                && !ResourcesData.sharedManager().CheckResourceAvailable(p.id, p.amount, false)
+            );
+        if (bucks)
+            AlertViewManager.Show(
+                NotEnoughTag,
+                "Not enough bucks",
+                "Bucks come from the shop and from chests.",
+                "OK"
+            );
+        else
+            AlertViewManager.Show(NotEnoughTag, "Not enough coins", "Win a game to earn more coins.", "OK");
     }
 
-    const int NotEnoughCoinsTag = 41;
+    const int NotEnoughTag = 41;
 
     IEnumerator LevelTextAnimation()
     {
@@ -411,7 +427,17 @@ public class ProductUpgrade : Behaviour
 
     void ShowRemarks(int stars, int reached, int tiers)
     {
-        // pending: RemarksViewer.SetRemarkValue, ShowRemarkValue (creatures) for stars, reached and tiers
+        Show(starRemarks, stars);
+        Show(foreGorundTierRemarks, reached);
+        Show(backGroundTierRemarks, tiers);
+    }
+
+    static void Show(RemarksViewer? viewer, int value)
+    {
+        if (viewer == null)
+            return;
+        viewer.SetRemarkValue(value);
+        viewer.ShowRemarkValue();
     }
 
     void ShowNothing()
@@ -445,7 +471,7 @@ public class ProductUpgrade : Behaviour
         }
     }
 
-    static void PlayTap() => UpgradeNeighbours.Play(s => s.TapButton);
+    static void PlayTap() => SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
 
     static int Clamp(int index, int total) => total <= 0 ? 0 : Math.Clamp(index, 0, total - 1);
 

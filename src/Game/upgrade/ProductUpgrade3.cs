@@ -126,14 +126,15 @@ public sealed class ProductUpgrade3 : Behaviour
     /// <summary>Previous and next show only where the lineup has a creature to go to.</summary>
     public void LoadNextPrevBtn()
     {
-        if (productData == null || !UpgradeNeighbours.LineupOpen || UpgradeNeighbours.LineupCount < 2)
+        var lineup = StartPanelProduct.SharedManager();
+        if (productData == null || !lineup.Exists() || lineup!.selectedFightersData.Count(p => p != null) < 2)
         {
             Show(btnPrev, false);
             Show(btnNext, false);
         }
-        else if (UpgradeNeighbours.PreviousSlot(productData) == -1)
+        else if (lineup.GetPreProduct(productData) == -1)
             Show(btnPrev, false);
-        else if (UpgradeNeighbours.NextSlot(productData) == -1)
+        else if (lineup.GetNextProduct(productData) == -1)
             Show(btnNext, false);
     }
 
@@ -141,7 +142,12 @@ public sealed class ProductUpgrade3 : Behaviour
     public void AddRotator()
     {
         if (selectedProduct.Exists())
-            UpgradeNeighbours.SetRotator(selectedProduct!, true);
+        {
+            var rotator =
+                selectedProduct!.GetComponent<RotateCharacter>()
+                ?? selectedProduct.AddComponent<RotateCharacter>();
+            rotator.Enabled = true;
+        }
     }
 
     public void BtnLevelUpCallBack()
@@ -161,15 +167,15 @@ public sealed class ProductUpgrade3 : Behaviour
     {
         if (!isSuccess)
         {
-            UpgradeNeighbours.Play(s => s.TapButton);
-            ProductUpgrade.LoadAndAssignRewardPanel();
+            SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
+            ProductUpgrade.LoadAndAssignRewardPanel(productData?.strFighterUpdatePrice ?? "");
             return;
         }
-        UpgradeNeighbours.Play(s => s.SharkUpgrade);
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.SharkUpgrade);
         PlayLevelUpBurst();
         ProductUpgradeFight.SharedManager()?.AssignMyProductInfo(productData!, false);
-        UpgradeNeighbours.UpdateProductLevel(productData!);
-        UpgradeNeighbours.UpdateHomeScoreBar();
+        StartPanelProduct.SharedManager()?.UpdateProductLevel(productData!);
+        StartPanelFight.SharedManager()?.UpdateScoreBar();
         if (txtProductLevel != null)
             Tweens
                 .Sequence()
@@ -192,28 +198,30 @@ public sealed class ProductUpgrade3 : Behaviour
 
     public void CrossClicked()
     {
-        UpgradeNeighbours.ForbidZoom();
-        UpgradeNeighbours.Play(s => s.TapButton);
+        if (TouchManager.Instance.Exists())
+            TouchManager.Instance!.isZoomAllowed = false;
+        SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
         if (selectedProduct.Exists())
             selectedProduct!.SetActive(true);
         var camera = Camera.Main;
         if (camera != null)
             camera.Transform.Rotation = Quaternion.Identity;
-        UpgradeNeighbours.ShowAllProducts();
+        StartPanelFight.SharedManager()?.ShowAllProducts();
         Entity.Destroy(Entity);
         if (Instance == this)
             Instance = null;
         if (selectedProduct.Exists())
         {
             selectedProduct!.Transform.EulerAngles = SelctedProductRoation;
-            UpgradeNeighbours.SetRotator(selectedProduct, false);
+            if (selectedProduct.GetComponent<RotateCharacter>() is { } rotator)
+                rotator.Enabled = false;
             selectedProduct.GetComponent<Animator>()?.SetTrigger("Idle");
         }
     }
 
-    public void BtnPrevCallBack() => GoTo(UpgradeNeighbours.PreviousSlot);
+    public void BtnPrevCallBack() => GoTo((lineup, shown) => lineup.GetPreProduct(shown));
 
-    public void BtnNextCallBack() => GoTo(UpgradeNeighbours.NextSlot);
+    public void BtnNextCallBack() => GoTo((lineup, shown) => lineup.GetNextProduct(shown));
 
     /// <summary>The level text of the close-up: level, "/" and the current cap.</summary>
     internal void ShowLevel(ProductData productData)
@@ -237,14 +245,15 @@ public sealed class ProductUpgrade3 : Behaviour
     }
 
     // The lineup opens a fresh close-up for the slot once this one has closed.
-    void GoTo(Func<ProductData, int> slotOf)
+    void GoTo(Func<StartPanelProduct, ProductData, int> slotOf)
     {
-        if (productData == null || !UpgradeNeighbours.LineupOpen)
+        var lineup = StartPanelProduct.SharedManager();
+        if (productData == null || !lineup.Exists())
             return;
-        var slot = slotOf(productData);
+        var slot = slotOf(lineup!, productData);
         CrossClicked();
         if (slot >= 0)
-            UpgradeNeighbours.OpenSlot(slot);
+            lineup!.OpenMyProductPanelCallBack(slot);
     }
 
     void PlayLevelUpBurst()

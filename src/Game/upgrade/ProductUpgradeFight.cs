@@ -137,8 +137,18 @@ public sealed class ProductUpgradeFight : Behaviour
 
         if (!closeUp.Exists())
             yield break;
-        if (UpgradeNeighbours.UpdateSelectedFighter(productData) is { } grown)
-            closeUp.selectedProduct = grown;
+        var lineup = StartPanelProduct.SharedManager();
+        if (lineup.Exists())
+        {
+            lineup!.UpdateSelectedFighter(productData);
+            var slot = lineup.selectedProductIndex;
+            if (
+                slot >= 0
+                && slot < lineup.selectedFighters3D.Count
+                && lineup.selectedFighters3D[slot] is { } grown
+            )
+                closeUp.selectedProduct = grown;
+        }
         closeUp.AddRotator();
         currentAgeLevel = age;
     }

@@ -43,6 +43,7 @@ public sealed class CreatureRegistryContentTests
         Assert.NotEmpty(registry.indicatorColors);
         Assert.NotNull(registry.demoFighterPanel);
         Assert.False(registry.demoFighterPanel!.ActiveSelf);
+        Assert.NotNull(registry.demoFighterPanel.GetComponentInParent<Canvas>()); // the interface can place it
         Assert.All(
             new[]
             {
@@ -62,6 +63,7 @@ public sealed class CreatureRegistryContentTests
 
         var canvas = Entity.Instantiate(registry.playerCanvas!);
         Assert.Equal(CanvasSpace.World, canvas.GetComponent<Canvas>()!.Space);
+        Assert.NotNull(canvas.GetComponent<FaceCamera>());
         Assert.Contains(canvas.GetComponentsInChildren<Text>(), t => t.Entity.Name == "txtName");
         var gun = Entity.Instantiate(registry.gun1!);
         Assert.Contains(gun.GetComponentsInChildren<Transform>(), t => t.Entity.Name == "FirePoint");

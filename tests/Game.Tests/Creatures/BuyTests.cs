@@ -93,4 +93,53 @@ public sealed class BuyTests : IDisposable
             EventsVault.Read(Path.Combine(creatures.Shell.Files.Data, EventsVault.FileName))
         );
     }
+
+    /// <summary>The lineup of the home screen over a registry of plain models, started with the owned team.</summary>
+    StartPanelProduct Lineup()
+    {
+        var registry = new Entity("AnimPreFabsList", active: false);
+        registry.AddComponent<AnimPreFabsList>().animPrefabs =
+        [
+            .. DBProductInfo
+                .GetAllProductInfo()
+                .Select(p => p.productid.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .Select(id => new Template(id, () => new Entity(id))),
+        ];
+        registry.SetActive(true);
+        var lineup = new Entity("StartPanelProduct").AddComponent<StartPanelProduct>();
+        creatures.Shell.World.Frame();
+        return lineup;
+    }
+
+    [Fact]
+    public void A_bought_creature_fills_the_first_empty_slot_and_is_counted()
+    {
+        var app = creatures.FirstStart();
+        var lineup = Lineup();
+        ProductData.BuyProductFinal(Kind(2801, "1,100"), false);
+
+        Assert.Same(app.allProductData[^1], lineup.selectedFightersData[1]);
+        Assert.Equal(2, app.allProductData[^1].myFighter.GetFighterOrder(1));
+        Assert.Equal(1, app.GetProductBoughtCount());
+        Assert.Same(app.allProductData[0], ProductData.GetPreProductDataOrderByBuyList());
+    }
+
+    [Fact]
+    public void A_creature_bought_on_a_full_page_opens_the_page_that_shows_it()
+    {
+        var app = creatures.FirstStart();
+        foreach (var kind in new[] { 2801, 2802, 2803, 2811, 2819, 2821, 2822, 2824 })
+            ProductData.CreateProductInDatabase(kind, false, 1, "");
+        var lineup = Lineup();
+        Assert.Equal(-1, lineup.GetEmptySlot()); // nine owned, the first five shown
+
+        ProductData.BuyProductFinal(Kind(2826, "1,100"), false);
+
+        Assert.Equal(1, Prefs.GetInt(Constants.startPanelProductPage));
+        Assert.Equal(app.allProductData.Skip(5), lineup.selectedFightersData);
+        Assert.Equal(
+            app.allProductData.Skip(5).Select(p => p.myProduct!.my_productid),
+            ProductData.GetFighterList(1).Select(p => p.myProduct!.my_productid)
+        );
+    }
 }

@@ -5,7 +5,8 @@ namespace Velmorfield.Game.Tests.Creatures;
 
 /// <summary>
 /// The shell's world and database files, with the creature model's process-wide state emptied: the
-/// not-bought cache, the creation listeners, the statistics singleton and the hub controller.
+/// not-bought cache, the creation listeners, the statistics singleton, the hub
+/// controller, the model registry and the lineup.
 /// </summary>
 public sealed class CreatureFixture : IDisposable
 {
@@ -30,6 +31,8 @@ public sealed class CreatureFixture : IDisposable
         ProductData.ForgetListeners();
         UserStats.Reset();
         UIManager.sharedInstance = null;
+        AnimPreFabsList.Instance = null;
+        StartPanelProduct.Instance = null;
     }
 
     public void Dispose()

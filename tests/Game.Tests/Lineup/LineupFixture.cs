@@ -19,8 +19,13 @@ public sealed class LineupFixture : IDisposable
     /// <summary>Kinds the catalogue grows, to give the player more creatures than the start one.</summary>
     public static readonly int[] Kinds = [2801, 2860, 2870, 2862, 2823, 2829, 2841, 2831];
 
-    public LineupFixture()
+    public LineupFixture(bool withInterface = false)
     {
+        if (withInterface)
+        {
+            Content.Kits.Interface.InterfaceKit.Register(World);
+            Content.Hub.Lineup.LineupContent.Register(World);
+        }
         StartPanelProduct.Instance = null;
         NewChooseTeam.Instance = null;
         PanelSIOBuyProduct.sharedInstance = null;
@@ -100,6 +105,15 @@ public sealed class LineupFixture : IDisposable
         }
     );
 
+    /// <summary>An overlay canvas the size of the reference screen, for panels.</summary>
+    public Transform Canvas()
+    {
+        var canvas = new Entity("Canvas", rect: true);
+        canvas.AddComponent(new Canvas { SortOrder = 20 });
+        canvas.AddComponent<CanvasScaler>();
+        return canvas.Transform;
+    }
+
     public void Frames(float seconds)
     {
         var end = Time.Now + seconds;
@@ -113,6 +127,9 @@ public sealed class LineupFixture : IDisposable
 
     /// <summary>Slot by slot: the sign's alpha.</summary>
     public float[] SignAlphas() => [.. Lineup.spriteSelectedFighters.Select(s => s.Color.A)];
+
+    public static int Scalar(string sql) =>
+        DatabaseManager.sharedManager().databaseDocument.ExecuteScalar<int>(sql);
 
     public static string TeamInfo(int myProductId) =>
         DatabaseManager

@@ -8,11 +8,7 @@ public sealed class LoaderTests : IDisposable
     readonly ServiceWorld w = new();
     readonly List<string> events = [];
 
-    public LoaderTests()
-    {
-        GameLoader.ResetProcess();
-        GameLoader.loadingComplete += () => events.Add("complete at " + Time.FrameCount);
-    }
+    public LoaderTests() => GameLoader.ResetProcess();
 
     public void Dispose()
     {
@@ -21,7 +17,7 @@ public sealed class LoaderTests : IDisposable
     }
 
     /// <summary>A loading panel with its loader on a child, as the hub builds it; bar or label may be left out.</summary>
-    static (Entity Panel, GameLoader Loader) LoadingPanel(bool bar = true, bool label = true, float fill = 0f)
+    (Entity Panel, GameLoader Loader) LoadingPanel(bool bar = true, bool label = true, float fill = 0f)
     {
         var panel = new Entity("PanelGameLoader", rect: true);
         var child = new Entity("GameLoader", parent: panel.Transform, active: false);
@@ -38,6 +34,7 @@ public sealed class LoaderTests : IDisposable
                     : null,
             }
         );
+        loader.loadingComplete += () => events.Add("complete at " + Time.FrameCount);
         child.SetActive(true);
         return (panel, loader);
     }
@@ -124,5 +121,22 @@ public sealed class LoaderTests : IDisposable
         w.Seconds(5f);
         Assert.Empty(events);
         Assert.Equal(counter, Prefs.GetInt(Constants.SessionCounter, 0));
+    }
+
+    [Fact]
+    public void The_safe_area_fitter_anchors_its_panel_to_the_area_and_reapplies_only_a_change()
+    {
+        var fitter = new Entity("Panel", rect: true).AddComponent<NotchFix>();
+        Assert.Equal(Screen.SafeArea, fitter.LastSafeArea);
+        Assert.Equal(System.Numerics.Vector2.Zero, fitter.Panel!.AnchorMin);
+        Assert.Equal(System.Numerics.Vector2.One, fitter.Panel.AnchorMax);
+
+        // A notch of 96 at the top and a rounded corner strip of 48 at the bottom.
+        var h = Screen.Height;
+        fitter.ApplySafeArea(new Rect(0f, 48f, Screen.Width, h - 144f));
+        Assert.Equal(new System.Numerics.Vector2(0f, 48f / h), fitter.Panel.AnchorMin);
+        Assert.Equal(new System.Numerics.Vector2(1f, (h - 96f) / h), fitter.Panel.AnchorMax);
+        w.Frames(1); // the screen's area differs from the last one applied, so it comes back
+        Assert.Equal(System.Numerics.Vector2.One, fitter.Panel.AnchorMax);
     }
 }

@@ -8,16 +8,15 @@ public sealed class CurrencyTests : IDisposable
     readonly ShellFixture shell = new();
     readonly List<(int tag, string title, string message, string[] buttons)> alerts = [];
     int changes,
-        scoreBar,
-        hubScoreBar;
+        scoreBar;
 
-    public CurrencyTests()
+    public CurrencyTests() => ShellHooks.UpdateScoreBar = () => scoreBar++;
+
+    public void Dispose()
     {
-        ShellHooks.UpdateScoreBar = () => scoreBar++;
-        ShellHooks.UpdateHubScoreBar = () => hubScoreBar++;
+        StartPanelFight.Instance = null;
+        shell.Dispose();
     }
-
-    public void Dispose() => shell.Dispose();
 
     ResourcesData Store()
     {
@@ -40,15 +39,18 @@ public sealed class CurrencyTests : IDisposable
     public void Adding_writes_through_raises_the_change_and_refreshes_the_hub_bar()
     {
         var store = Store();
+        var hubCoins = new Entity("Coins", rect: true).AddComponent<Text>();
+        new Entity("Home").AddComponent(new StartPanelFight { txtCoinsValue = hubCoins });
         store.AddResource(1, 250, false);
 
         Assert.Equal(2050, store.AmountOfResources(1));
         Assert.Equal(2050, Stored(1));
-        Assert.Equal((1, 0, 1), (changes, scoreBar, hubScoreBar));
+        Assert.Equal((1, 0, "2050"), (changes, scoreBar, hubCoins.Value));
 
         // An id without a row changes nothing, but the bars are still refreshed.
+        hubCoins.Value = "";
         store.AddResource(-2, 5, true);
-        Assert.Equal((1, 1, 2), (changes, scoreBar, hubScoreBar));
+        Assert.Equal((1, 1, "2050"), (changes, scoreBar, hubCoins.Value));
         Assert.Equal(0, store.AmountOfResources(-2));
     }
 

@@ -15,11 +15,12 @@ public sealed class SettingsTests : IDisposable
         Content.Kits.Creatures.CreatureResources.Register(shell.World.Resources);
         SoundManager.sharedInstance = null;
         SettingsLayer.Instance = null;
+        SettingsLayer.ResetProcess();
     }
 
     public void Dispose() => shell.Dispose();
 
-    static SettingsLayer Settings() => SettingsPanel.Build(new Entity("Canvas", rect: true).Transform);
+    static SettingsLayer Settings() => SettingsPanel.Open(new Entity("Canvas", rect: true).Transform);
 
     static int Coins => ResourcesData.sharedManager().AmountOfResources(1);
 
@@ -46,6 +47,18 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0f, AudioListener.Volume);
         Assert.True(again.btnVibrationOff!.Entity.ActiveSelf);
         Assert.False(again.btnVibrationOn!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void Sound_on_returns_to_the_hosts_volume_setting()
+    {
+        AudioListener.Volume = 0.4f; // the host's "volume" setting
+        var settings = Settings();
+        Assert.Equal(0.4f, AudioListener.Volume);
+        settings.btnSoundOn!.OnClick.Invoke();
+        Assert.Equal(0f, AudioListener.Volume);
+        settings.btnSoundOff!.OnClick.Invoke();
+        Assert.Equal(0.4f, AudioListener.Volume);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class ShellFixture : IDisposable
         ResourcesData.Instance = null;
         AlertViewManager.Instance = null;
         ShellHooks.UpdateScoreBar = null;
-        ShellHooks.UpdateHubScoreBar = null;
+        StartPanelFight.Instance = null;
         VIPStatus.sharedInstance = null;
         ShellHooks.GetSetting = _ => null;
         ShellHooks.GetSnipeInterstitialAdModifier = () => ShellHooks.SnipeInterstitialAdModifierDefault;

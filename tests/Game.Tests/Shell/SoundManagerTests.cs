@@ -23,6 +23,13 @@ public sealed class SoundManagerTests : IDisposable
         shell.World.Frame();
         Assert.Same(first, SoundManager.sharedInstance);
         Assert.False(second.Exists());
+        // The effects render off the main thread and arrive within the loading screen's seconds (given
+        // more here, for a busy machine).
+        for (var i = 0; i < 3000 && first.TapButton == null; i++)
+        {
+            shell.World.Frame();
+            Thread.Sleep(10);
+        }
 
         var clipFields = typeof(SoundManager)
             .GetFields()
@@ -45,7 +52,7 @@ public sealed class SoundManagerTests : IDisposable
     public void The_hub_music_starts_once_its_loop_is_rendered_and_a_second_request_does_not_restart_it()
     {
         var manager = HubSounds.AddManager();
-        for (var i = 0; i < 600 && manager.CurrentMusic == null; i++)
+        for (var i = 0; i < 6000 && manager.CurrentMusic == null; i++)
         {
             shell.World.Frame();
             Thread.Sleep(5);

@@ -26,12 +26,7 @@ public sealed class UpgradePanelTests : IDisposable
                 txtCurrentLevel = Label(),
                 txtNextLevel = Label(),
                 btnEvolve = Press(),
-                statsText =
-                [
-                    .. Enumerable
-                        .Range(0, 5)
-                        .Select(_ => new StatsText { txtCurrentValue = Label(), txtNextValue = Label() }),
-                ],
+                statsText = [.. Enumerable.Range(0, 5).Select(_ => new StatsText(null, Label(), Label()))],
             }
         );
         return panel;

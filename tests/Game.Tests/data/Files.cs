@@ -25,7 +25,6 @@ public sealed class Files : IDisposable
             File.Copy(Path.Combine(AppContext.BaseDirectory, name), Path.Combine(Package, name));
         DatabaseHooks.ProfileSaved = _ => { };
         DatabaseHooks.EnsureAppState = () => { };
-        DatabaseHooks.LevelFactorForLevel = level => 1 + 0.3f * level;
     }
 
     public string Working(string name) => Path.Combine(Data, name);

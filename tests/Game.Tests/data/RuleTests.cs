@@ -78,8 +78,8 @@ public sealed class RuleTests : IDisposable
     [Fact]
     public void The_elemental_value_is_the_whole_part_of_factor_times_damage()
     {
-        DatabaseHooks.LevelFactorForLevel = _ => 1.5f;
-        Assert.Equal(10, new DBMyFighter().GetElementalValue(3, new DBFighterInfo { skill_damage = 7 }));
+        // The level factor at level 3 is 1.9: 13.3 becomes 13.
+        Assert.Equal(13, new DBMyFighter().GetElementalValue(3, new DBFighterInfo { skill_damage = 7 }));
     }
 
     [Fact]

@@ -72,7 +72,8 @@ SELECT id, rarity, name, shop_level, element, rarity, rarity, MIN(rarity + 2, 5)
   '0', '0', CAST(5 + grade AS TEXT), '60', weapon, '0', '0', '0', '0'
 FROM creature;
 
--- Base fight stats grow with grade and rarity; speed varies by kind so no two kinds tie.
+-- Base fight stats grow with grade and rarity; speed varies by kind so no two kinds tie. Health is three
+-- times the other stats' scale, so an auto-battle hit takes a fighter down in two to four bites, not one.
 INSERT INTO fighter_info (productid, fighter_name, power, attack, defence, health, speed, skills, skill_damage,
   hit, dodge, crit, crit_damage, armor_break, control_immune, reduce_damage, holy_damage,
   c1, c2, c3, c4, c5, c6, c7, c8, c9)
@@ -80,7 +81,7 @@ SELECT id, name,
   ((50 + 15 * rarity + 3 * grade) + (35 + 10 * rarity + 2 * grade) + (45 + 12 * rarity + 3 * grade)) / 3,
   50 + 15 * rarity + 3 * grade,
   35 + 10 * rarity + 2 * grade,
-  45 + 12 * rarity + 3 * grade,
+  3 * (45 + 12 * rarity + 3 * grade),
   40 + 3 * rarity + (id % 7) * 2,
   skills,
   4 + 2 * rarity + grade / 5,

@@ -1,5 +1,6 @@
 -- Growth of every rarity (1 to 5) through the tiers 0 to 5.
--- fighter_update: stats gained per level within a tier; rarer kinds and higher tiers grow faster.
+-- fighter_update: stats gained per level within a tier; rarer kinds and higher tiers grow faster. Health
+-- grows three times as fast as the rest, keeping pace with the creatures' base health.
 -- fighter_evolve: evolving into a tier costs equal amounts of coins (1) and evo-materials (4), raises the
 -- level cap by 10 (a running cap: 10, 20, … 60) and adds a one-off bonus.
 
@@ -14,7 +15,7 @@ SELECT tier, rarity,
   (3 + rarity + tier) + (2 + rarity) + (4 + rarity + tier),
   3 + rarity + tier,
   2 + rarity,
-  4 + rarity + tier,
+  3 * (4 + rarity + tier),
   1 + tier / 2,
   '0', '0', '0', '0', '0', '0', '0', '0', '0'
 FROM step;
@@ -27,7 +28,7 @@ SELECT tier, rarity,
   tier * rarity * 12,
   tier * rarity * 5,
   tier * rarity * 3,
-  tier * rarity * 4,
+  tier * rarity * 12,
   tier * 2,
   '0', '0', '0', '0', '0', '0', '0', '0', '0'
 FROM step;

@@ -16,9 +16,9 @@ namespace Velmorfield.Content.Hub.Creatures;
 /// </summary>
 public static class CreatureRegistryContent
 {
-    const float NameTagWidth = 420f;
-    const float NameTagHeight = 96f;
-    const float NameTagWorldScale = 0.01f; // reference pixels to metres: the tag spans about two bodies
+    const float NameTagWidth = 320f;
+    const float NameTagHeight = 84f;
+    const float NameTagWorldScale = 0.008f; // reference pixels to metres: the tag is about a body long
     const float NameTagHeightAboveBody = 2.6f;
     const int NameTagTextSize = 56;
     const float IndicatorSize = 96f;
@@ -72,10 +72,16 @@ public static class CreatureRegistryContent
                 ?? throw new InvalidOperationException($"The effects kit names no effect for {field}.")
         );
 
-    /// <summary>The panel the bots' off-screen marker shows: a round red badge with the creature mark, placed by the interface.</summary>
+    /// <summary>
+    /// The panel the bots' off-screen marker shows: a round red badge with the creature mark, hidden on an
+    /// overlay canvas of the registry's own, where the marker's owner places it.
+    /// </summary>
     static Entity IndicatorPanel(Entity registry)
     {
-        var panel = new Entity("demoFighterPanel", active: false, parent: registry.Transform, rect: true);
+        var canvas = new Entity("IndicatorCanvas", parent: registry.Transform, rect: true);
+        canvas.AddComponent(new Canvas { SortOrder = HubParts.HudSortOrder });
+        canvas.AddComponent<CanvasScaler>();
+        var panel = new Entity("demoFighterPanel", active: false, parent: canvas.Transform, rect: true);
         ((RectTransform)panel.Transform).Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
@@ -95,6 +101,7 @@ public static class CreatureRegistryContent
         root.Transform.LocalPosition = new Vector3(0f, NameTagHeightAboveBody, 0f);
         root.Transform.LocalScale = new Vector3(NameTagWorldScale, NameTagWorldScale, NameTagWorldScale);
         root.AddComponent(new Canvas { Space = CanvasSpace.World });
+        root.AddComponent<FaceCamera>();
         var plate = Widgets.Filling("Plate", root.Transform);
         Widgets.Sliced(plate, "UI/Bar/Counter", hitTarget: false);
         var name = Widgets.Label(plate, "", NameTagTextSize);

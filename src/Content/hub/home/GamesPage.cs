@@ -14,9 +14,9 @@ namespace Velmorfield.Content.Hub.Home;
 internal static class GamesPage
 {
     // The tiles keep clear of the round buttons down the right edge.
-    static readonly Vector2 TileSize = new(276f, 380f);
+    static readonly Vector2 TileSize = new(276f, 440f);
     const float TileGap = 18f;
-    const float RowHeight = 390f;
+    const float RowHeight = 450f;
     const float ContentWidth = 3 * 276f + 2 * 18f;
     const float ContentCentre = 24f + ContentWidth / 2f;
 
@@ -33,13 +33,13 @@ internal static class GamesPage
     static readonly TileArt[] Trending =
     [
         new(GameName.Sniper, "Sniper Hunt", 2808, "UI/Sniper/Crosshair", 3, true),
-        new(GameName.Brawl, "Tank Arena", 2809, "UI/Icon/Team", 4, true),
+        new(GameName.Brawl, "Tank Arena", 2809, "UI/Sniper/ScopeButton/Normal", 4, true),
         new(GameName.Run, "Tank Run", 2862, "UI/Icon/Play", 2, true),
     ];
 
     static readonly TileArt[] Others =
     [
-        new(GameName.Fight, "Desert Duel", 2319, "UI/Icon/Upgrade", 5, true),
+        new(GameName.Fight, "Desert Duel", 2319, "UI/Sniper/HitMarker", 5, true),
         new(GameName.TankShooter, "City Tank", 2822, "UI/Icon/Map", 1, true),
         new(GameName.TankSniper, "City Snipe", 2829, "UI/Sniper/Crosshair", 4, true),
     ];
@@ -50,13 +50,14 @@ internal static class GamesPage
     public static MiniGameManager Build(Transform canvas)
     {
         var page = Page("MiniGameManager", canvas, active: false);
-        var top = BandTop - 60f;
+        // Low enough that the first tile clears the VIP badge in the corner.
+        var top = BandTop - 160f;
         Heading(page, "Trending", new(ContentCentre, top), 420f);
         var trending = Row(page, "TrendingGames", top - 60f - RowHeight / 2f);
-        var secondTop = top - 60f - RowHeight - 60f;
+        var secondTop = top - 60f - RowHeight - 70f;
         Heading(page, "More Games", new(ContentCentre, secondTop), 420f);
         var others = Row(page, "AllGames", secondTop - 60f - RowHeight / 2f);
-        Breach(page, secondTop - 60f - RowHeight - 40f - 110f);
+        Breach(page, secondTop - 60f - RowHeight - 60f - 110f);
 
         var manager = page.Entity.AddComponent(
             new MiniGameManager

@@ -18,6 +18,10 @@ internal static class HomeLook
     public const float BandTop = ScreenHeight - WidgetLook.TopBarHeight - 10f;
 
     public const float SideMargin = 40f;
+
+    /// <summary>The VIP badge stands in the top-left corner under the top bar; pages keep below this line there.</summary>
+    public const float VipBadgeBottom = 1560f;
+    public const float VipBadgeRight = 180f;
     public const float RoundButtonScale = 1.35f;
 
     public static readonly Color SectionInk = Color.Hex("#FFFFFF");

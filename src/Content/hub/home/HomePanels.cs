@@ -12,8 +12,8 @@ namespace Velmorfield.Content.Hub.Home;
 /// </summary>
 internal static class HomePanels
 {
-    /// <summary>The creature strip under the start panel, when the upgrade area provides one.</summary>
-    public static Template? CreatureStrip;
+    /// <summary>Shows a short message to the player on the hub's message layer (set by each hub visit).</summary>
+    public static Action<string>? Tell;
 
     /// <summary>The quest cell, when the quest area provides one.</summary>
     public static Template? QuestCell;
@@ -31,19 +31,20 @@ internal static class HomePanels
         var rt = (RectTransform)root.Transform;
         rt.FillParent();
 
-        var title = At("Title", rt, new(ScreenWidth / 2f, BandTop - 70f), new(600f, 90f));
-        Widgets.Sliced(title, "UI/Ribbon/Title", hitTarget: false);
-        Widgets.Label(Widgets.Filling("Text", title, 60f, 60f, 18f, 12f), "My Creature", 46);
-
-        var left = At("Left", rt, new(SideMargin + 60f, 1200f), new(130f, 520f));
+        // The creature stands in the middle, between the strip's arrows; the buttons keep to the left edge
+        // above the strip's left arrow, across from the top bar's column.
+        var left = At("Left", rt, new(SideMargin + 60f, VipBadgeBottom - 260f), new(130f, 520f));
         var shop = Round(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
         var book = Round(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
         var quests = Round(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
-        var right = At("Right", rt, new(ScreenWidth - SideMargin - 50f, 880f), new(130f, 340f));
-        var store = Round(right, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
-        var chest = Round(right, "UI/Icon/Gift", "ButtonPackChest", "Chests", 1);
+        var chestRow = At("Chests", rt, new(ScreenWidth / 2f, BandTop - 70f), new(420f, 130f));
+        var store = Round(chestRow, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
+        Put(store, new(110f, 75f));
+        var chest = Round(chestRow, "UI/Icon/Gift", "ButtonPackChest", "Chests", 0);
+        Put(chest, new(310f, 75f));
 
-        var actions = At("Actions", rt, new(ScreenWidth / 2f, BandBottom + 330f), new(1000f, 150f));
+        // Above the creature strip, which the upgrade area lays along the bottom.
+        var actions = At("Actions", rt, new(ScreenWidth / 2f, 720f), new(1000f, 150f));
         var battle = Widgets.Button(actions, ButtonStyle.Buy, "Battle", null, new(420f, 140f));
         Put(battle, new(260f, 75f), new(420f, 140f));
         var play = Widgets.Button(actions, ButtonStyle.Go, "Play", null, new(420f, 140f));
@@ -59,7 +60,8 @@ internal static class HomePanels
                 btnQuest = quests,
                 btnInApp = store,
                 btnPackChest = chest,
-                productUpgradeTemplate = CreatureStrip,
+                productUpgradeTemplate = Upgrade.StripPanel.Template,
+                onUnavailable = text => Tell?.Invoke(text),
             }
         );
         root.SetActive(true);
@@ -70,7 +72,7 @@ internal static class HomePanels
     {
         var button = Widgets.IconButton(column, icon, null, ButtonStyle.Neutral, RoundButtonScale);
         button.Entity.Name = name;
-        Put(button, new(65f, column.Size.Y - 80f - row * 175f));
+        Put(button, new(65f, column.Size.Y - 80f - row * 170f));
         var label = At(
             "Caption",
             button.Transform,

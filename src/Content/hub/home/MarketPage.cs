@@ -21,7 +21,7 @@ internal static class MarketPage
     {
         var page = Page("PanelMarket", canvas, active: false);
 
-        var levelBadge = At("UserLevel", page, new(SideMargin + 120f, BandTop - 60f), new(240f, 70f));
+        var levelBadge = At("UserLevel", page, new(ScreenWidth - 320f, BandTop - 60f), new(240f, 70f));
         Widgets.Sliced(levelBadge, "UI/Badge/Pill", hitTarget: false).Color = new Color(
             0.12f,
             0.22f,
@@ -45,7 +45,7 @@ internal static class MarketPage
         var holder = At("buyBtnHolder", plate, new(500f, 90f), new(960f, 130f));
         var buy = Widgets.Button(holder, ButtonStyle.Buy, "Buy", null, new(400f, 124f));
         Put(buy, new(250f, 65f), new(400f, 124f));
-        var price = PriceOn(buy);
+        var (price, currency) = PriceOn(buy);
         var video = Widgets.Button(holder, ButtonStyle.Video, "0/3", null, new(400f, 124f));
         video.Entity.Name = "ButtonWatchVideo";
         Put(video, new(710f, 65f), new(400f, 124f));
@@ -63,6 +63,12 @@ internal static class MarketPage
                 btnPlay = play,
                 btnBuyAd = video,
                 textBuyPrice = price,
+                imgBuyCurrency = currency,
+                currencyIcons = new()
+                {
+                    [1] = Widgets.Picture("UI/Icon/Coin"),
+                    [3] = Widgets.Picture("UI/Icon/Bucks"),
+                },
                 textUnlockLevel = unlock,
                 buyBtnHolder = holder.Entity,
                 txtAdCount = count,
@@ -74,7 +80,7 @@ internal static class MarketPage
     }
 
     /// <summary>The buy button shows the coin icon and the price in place of its caption.</summary>
-    static Text PriceOn(Button buy)
+    static (Text, Image) PriceOn(Button buy)
     {
         var caption = buy.Entity.GetComponentInChildren<Text>(true)!;
         caption.Alignment = TextAnchor.MiddleLeft;
@@ -83,7 +89,7 @@ internal static class MarketPage
         var face = (RectTransform)caption.Transform.Parent!;
         var coin = Widgets.Icon(face, "UI/Icon/Coin", 64f);
         coin.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(50f, 0f), new(64f, 64f));
-        return caption;
+        return (caption, coin);
     }
 
     /// <summary>An inset frame whose grid of tiles scrolls by drag and wheel, clipped to the frame.</summary>

@@ -25,7 +25,7 @@ internal static class TeamPage
 
         var snipe = Launch(page, ButtonStyle.Go, "Snipe", new(ScreenWidth / 2f - 340f, launchY));
         var brawl = Launch(page, ButtonStyle.Buy, "Brawl", new(ScreenWidth / 2f, launchY));
-        var run = Launch(page, ButtonStyle.Video, "Tank Run", new(ScreenWidth / 2f + 340f, launchY));
+        var run = Launch(page, ButtonStyle.Go, "Tank Run", new(ScreenWidth / 2f + 340f, launchY));
         // The breach and duel buttons hide after the first return home; the Games tab keeps both games.
         var breach = Launch(page, ButtonStyle.Go, "Breach", new(ScreenWidth / 2f - 170f, launchY + 150f));
         var duel = Launch(page, ButtonStyle.Go, "Duel", new(ScreenWidth / 2f + 170f, launchY + 150f));
@@ -43,7 +43,7 @@ internal static class TeamPage
 
         var market = Widgets.IconButton(page, "UI/Icon/Shop", null, ButtonStyle.Buy, RoundButtonScale);
         market.Entity.Name = "ButtonCreatureStore";
-        Put(market, new(SideMargin + 60f, BandTop - 70f));
+        Put(market, new(SideMargin + 60f, VipBadgeBottom - 90f));
 
         var home = page.Entity.AddComponent(
             new StartPanelFight

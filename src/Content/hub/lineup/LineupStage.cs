@@ -19,9 +19,9 @@ public static class LineupStage
     [
         new(-2.1f, 1.0f, 4f),
         new(2.1f, 1.0f, 4f),
-        new(-3.4f, 3.4f, 10f),
-        new(0f, 3.8f, 11f),
-        new(3.0f, 3.4f, 10f),
+        new(-2.7f, 4.2f, 12f),
+        new(0.3f, 4.7f, 13f),
+        new(2.8f, 4.2f, 12f),
     ];
 
     /// <summary>A creature's place is this far above its podium's top.</summary>
@@ -32,7 +32,7 @@ public static class LineupStage
     static readonly Vector3 SignFromStand = new(0f, 1f, -3f);
 
     const float CanvasScale = 0.01f; // world units per reference pixel on the slot canvases
-    const float SignSize = 130f;
+    const float SignSize = 92f;
     static readonly Vector2 TapArea = new(300f, 240f);
     static readonly Color SignColour = new(1f, 1f, 1f, 1f);
 
@@ -40,8 +40,9 @@ public static class LineupStage
     /// Builds the lineup object under the page holder: the component, its slot markers, tap areas and the
     /// stage they stand on. The component comes to life when the holder is active, in the hub's creation order.
     /// </summary>
-    public static StartPanelProduct Build(Transform pageHolder, Camera camera)
+    public static StartPanelProduct Build(Transform pageHolder, Camera camera, Template closeUp)
     {
+        eye = camera.Transform.Position;
         var root = new Entity("StartPanelProduct", active: false, parent: pageHolder);
         var stage = new Entity("Stage", parent: root.Transform);
         Dress(stage.Transform);
@@ -64,6 +65,7 @@ public static class LineupStage
                 btnSelectedFighters = buttons,
                 preAddSharkSignHolder = SignHolder,
                 audioSource = audio,
+                prePanelLevelUp = closeUp,
                 playerSelection = Clip(SoundEffect.RouletteTick),
                 randomPlayerSelected = Clip(SoundEffect.ProgressDone),
             }
@@ -88,6 +90,7 @@ public static class LineupStage
         {
             var sign = WorldPicture(holder.Transform, "Sign" + (slot + 1), Stands[slot] + SignFromStand);
             sign.RectTransform.SizeDelta = new Vector2(SignSize, SignSize);
+            sign.RectTransform.Pivot = SignPivot(slot);
             sign.Sprite = Resources.Load<Sprite>("UI/Icon/Plus");
             sign.PreserveAspect = true;
             sign.Color = SignColour;
@@ -97,13 +100,33 @@ public static class LineupStage
         return holder;
     }
 
+    static Vector3 eye = new(0f, 2.2f, -16f);
+
+    /// <summary>How high over a creature's place its sign appears to hover.</summary>
+    const float SignOverBody = 0.9f;
+
+    /// <summary>
+    /// The sign stands at its slot's marker place, nearer the camera than the podium; its picture is drawn
+    /// off that point so that, seen from the camera, it hovers over the podium's middle.
+    /// </summary>
+    static Vector2 SignPivot(int slot)
+    {
+        var stand = Stands[slot];
+        var sign = stand + SignFromStand;
+        var podium = stand.X + PodiumShift;
+        var wanted = eye.X + (podium - eye.X) * (sign.Z - eye.Z) / (stand.Z - eye.Z);
+        var wantedY = eye.Y + (stand.Y + SignOverBody - eye.Y) * (sign.Z - eye.Z) / (stand.Z - eye.Z);
+        var offset = new Vector2(wanted - sign.X, wantedY - sign.Y) / CanvasScale;
+        return new Vector2(0.5f, 0.5f) - offset / SignSize;
+    }
+
     /// <summary>A clear tap area over a slot, named by its team order as the team chooser reads it.</summary>
     static Button TapSlot(Transform parent, int slot, Camera camera)
     {
         var area = WorldPicture(
             parent,
             (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            Stands[slot] + new Vector3(0f, 0.6f, 0f)
+            Stands[slot] + new Vector3(PodiumShift, 0.4f, 0f)
         );
         area.Entity.GetComponent<Canvas>()!.Camera = camera;
         area.RectTransform.SizeDelta = TapArea;

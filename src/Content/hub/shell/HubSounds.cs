@@ -6,17 +6,19 @@ namespace Velmorfield.Content.Hub.ShellScreens;
 
 /// <summary>
 /// The hub's sound player filled from the sound kit, and the one bank of rendered sounds the process
-/// keeps. The effects are rendered when the player is built (a few milliseconds each); the music loops are
-/// rendered on worker threads, and <see cref="MusicStarter"/> starts the hub loop as soon as it is ready,
-/// so the first frame never waits for music.
+/// keeps. Nothing is rendered while the hub is built: the player's effects render on one worker thread
+/// and the music loops after the first frames; <see cref="SoundFiller"/> hands them to the player on the
+/// main thread as they are ready (well inside the loading screen, when nothing can be tapped yet) and
+/// starts the hub loop.
 /// </summary>
 public static class HubSounds
 {
-    static SoundBank? bank;
+    static readonly Lazy<SoundBank> bank = new(() => new SoundBank());
     static Task? warmUp;
+    static Task? effectsReady;
 
     /// <summary>The process's rendered sounds; every scene shares them.</summary>
-    public static SoundBank Bank => bank ??= new SoundBank();
+    public static SoundBank Bank => bank.Value;
 
     // Clip fields of the sound player that the kit does not name, with the effect that fits each.
     static readonly Dictionary<string, SoundEffect> Extra = new(StringComparer.Ordinal)
@@ -38,6 +40,7 @@ public static class HubSounds
     /// <summary>The scene's sound player: an effects source, a music source and every named clip.</summary>
     public static SoundManager AddManager(Transform? parent = null)
     {
+        effectsReady ??= Task.Run(RenderAhead);
         var root = new Entity("SoundManager", parent: parent, active: false);
         var sfx = new Entity("SFX", parent: root.Transform).AddComponent(
             new AudioSource { PlayOnAwake = false }
@@ -51,28 +54,65 @@ public static class HubSounds
             }
         );
         var manager = root.AddComponent(
-            new SoundManager
-            {
-                sfxAuidoSource = sfx,
-                backgroundAudioSource = music,
-                AttackSFX = Variants(SoundEffect.Bite),
-                SharkBiteSFX = Variants(SoundEffect.Bite),
-                PanicSFX = Variants(SoundEffect.Yelp),
-                femalePanicSFX = Variants(SoundEffect.Yelp),
-            }
+            new SoundManager { sfxAuidoSource = sfx, backgroundAudioSource = music }
         );
-        FillNamedClips(manager);
-        root.AddComponent<MusicStarter>();
+        root.AddComponent<SoundFiller>();
         root.SetActive(true);
         return manager;
+    }
+
+    // The clip fields that name effects, for rendering them side by side before the player is filled.
+    static readonly string[] NamedClips =
+    [
+        "LevelUpSFX",
+        "DeathSFX",
+        "CoinFlyFX",
+        "SharkUpgrade",
+        "SharkEvolve",
+        "TapButton",
+        "PlayButton",
+        "SpeedUpSound",
+        "ProductBuyButton",
+        "CountdownSFX",
+        "VictorySFX",
+        "DefeatSFX",
+        "rewardProgress",
+        "rewardProgressDone",
+        "iapChestOpen",
+        "btnTapAdd",
+        "btnVipTap",
+        "btnPgBoard",
+        "btnSpinWheel",
+        "notEnoughCoinSFX",
+        "chestUnlockSFX",
+    ];
+
+    /// <summary>Renders the player's effects, one after another on a worker thread.</summary>
+    static void RenderAhead()
+    {
+        var takes = NamedClips
+            .Select(name => (Effect: EffectFor(name), Variant: 0))
+            .Concat(
+                Enumerable
+                    .Range(0, SoundEffects.VariantCount)
+                    .SelectMany(v => new[] { (SoundEffect.Bite, v), (SoundEffect.Yelp, v) })
+            )
+            .Distinct()
+            .ToArray();
+        foreach (var (effect, variant) in takes)
+            Bank.Get(effect, variant);
     }
 
     // Music sits under the effects so taps and rewards stay clear over it.
     const float MusicVolume = 0.55f;
 
-    /// <summary>The named clip fields, set from the kit's table of clip names.</summary>
-    static void FillNamedClips(SoundManager m)
+    /// <summary>The clip lists and named clip fields, set from the kit's table of clip names.</summary>
+    static void FillClips(SoundManager m)
     {
+        m.AttackSFX = Variants(SoundEffect.Bite);
+        m.SharkBiteSFX = Variants(SoundEffect.Bite);
+        m.PanicSFX = Variants(SoundEffect.Yelp);
+        m.femalePanicSFX = Variants(SoundEffect.Yelp);
         m.LevelUpSFX = Clip(nameof(m.LevelUpSFX));
         m.DeathSFX = Clip(nameof(m.DeathSFX));
         m.CoinFlyFX = Clip(nameof(m.CoinFlyFX));
@@ -123,12 +163,16 @@ public static class HubSounds
     }
 
     /// <summary>
-    /// Hands the sound player its two loops as they finish rendering and starts the hub loop, unless other
-    /// music was asked for in the meantime.
+    /// Hands the sound player its effects once they are rendered, then starts the music's rendering after
+    /// the scene's first frames and the hub loop once it is ready, unless other music was asked for.
     /// </summary>
-    internal sealed class MusicStarter : Behaviour
+    internal sealed class SoundFiller : Behaviour
     {
-        protected override void OnStart() => WarmUp();
+        // The loops render on every core but one; they wait until the first frames, which carry the
+        // scene's set-up, are behind it.
+        const int FramesBeforeWarmUp = 3;
+        int frames;
+        bool effectsFilled;
 
         protected override void OnFrame()
         {
@@ -138,9 +182,20 @@ public static class HubSounds
                 Enabled = false;
                 return;
             }
+            if (!effectsFilled && effectsReady is { IsCompleted: true } rendered)
+            {
+                effectsFilled = true;
+                if (rendered.IsFaulted)
+                    DebugLog.Exception(rendered.Exception!, "rendering the hub's sounds");
+                else
+                    FillClips(manager);
+            }
+            if (++frames < FramesBeforeWarmUp)
+                return;
+            WarmUp();
             manager.menubgm ??= TryMusic(MusicLoop.Hub);
             manager.bg ??= TryMusic(MusicLoop.Sea);
-            if (manager.menubgm == null || manager.bg == null)
+            if (!effectsFilled || manager.menubgm == null || manager.bg == null)
                 return;
             if (manager.CurrentMusic == null)
                 manager.PlayMainMenuAudio();

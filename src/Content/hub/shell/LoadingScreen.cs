@@ -19,6 +19,9 @@ public static class LoadingScreen
     const float BarInset = 8f;
     const float PortraitSize = 560f;
     const float CoinSize = 120f;
+    const int FadeBands = 12;
+    const float FadeBottom = 0.2f;
+    const float FadeTop = 0.75f;
 
     static readonly Color DeepSea = Color.Hex("#0E3A6B");
     static readonly Color Shallows = Color.Hex("#2F8FD8");
@@ -69,11 +72,21 @@ public static class LoadingScreen
         var sea = panel.Entity.AddComponent<Image>();
         sea.Color = DeepSea;
         sea.RaycastTarget = true; // the hub behind is not tappable while it loads
-        var upper = Widgets.Filling("Shallows", panel);
-        upper.Place(new(0f, 0.45f), Vector2.One, Vector2.Zero, Vector2.Zero);
-        var light = upper.Entity.AddComponent<Image>();
-        light.Color = Shallows;
-        light.RaycastTarget = false;
+        // A stepped fade from the deep below to the bright shallows above.
+        for (var band = 1; band <= FadeBands; band++)
+        {
+            var share = band / (float)FadeBands;
+            var rt = Widgets.Filling("Shallows" + band, panel);
+            rt.Place(
+                new(0f, FadeBottom + share * (FadeTop - FadeBottom)),
+                Vector2.One,
+                Vector2.Zero,
+                Vector2.Zero
+            );
+            var light = rt.Entity.AddComponent<Image>();
+            light.Color = Color.Lerp(DeepSea, Shallows, share);
+            light.RaycastTarget = false;
+        }
         var rays = Widgets.Element("Rays", panel, new(1700f, 1700f));
         rays.AnchoredPosition = new(0f, 60f);
         var rayImage = Widgets.Picture(rays, "UI/Effect/Rays");

@@ -11,14 +11,23 @@ namespace Velmorfield.Content.Hub.ShellScreens;
 /// </summary>
 public static class SettingsPanel
 {
-    static readonly Vector2 CardSize = new(620f, 780f);
+    static readonly Vector2 CardSize = new(660f, 780f);
     const float OpenTop = 190f; // below the top bar
-    static readonly Vector2 RowSize = new(520f, 130f);
+    static readonly Vector2 RowSize = new(580f, 130f);
+    const float CaptionLeft = 90f;
+    const float CaptionRight = 90f;
 
-    public static SettingsLayer Build(Transform canvas)
+    /// <summary>The home screen makes the layer from this template under the hub's canvas.</summary>
+    public static readonly Template Template = new("SettingsLayer", () => Build().Entity);
+
+    /// <summary>A layer on <paramref name="canvas"/>, as the home screen makes it.</summary>
+    public static SettingsLayer Open(Transform canvas) =>
+        Entity.Instantiate(Template, canvas).GetComponent<SettingsLayer>()!;
+
+    static SettingsLayer Build()
     {
-        var layer = Widgets.Filling("SettingsLayer", canvas);
-        layer.Entity.SetActive(false);
+        var layer = (RectTransform)new Entity("SettingsLayer", active: false, rect: true).Transform;
+        layer.FillParent();
         var card = Widgets.Element("imgUnderLayer", layer, CardSize);
         var open = new Vector2(-CardSize.X / 2f - 20f, -OpenTop - CardSize.Y / 2f);
         var closed = new Vector2(open.X, CardSize.Y / 2f + 40f);
@@ -52,8 +61,17 @@ public static class SettingsPanel
         badge.Place(new(1f, 0.5f), new(1f, 0.5f), new(-70f, 4f), new(90f, 70f));
         Widgets.Sliced(badge, "UI/Badge/Level", hitTarget: false);
         var level = Widgets.Label(badge, "1", 40);
+        SettingsLayer? settingsLayer = null;
+        var close = Widgets.CloseButton(card, () => settingsLayer?.btnSettingsCallBack(), 1.2f);
+        var closeSize = close.RectTransform.Size;
+        close.RectTransform.Place(
+            new(1f, 1f),
+            new(1f, 1f),
+            new(-closeSize.X / 2f + 14f, -closeSize.Y / 2f + 14f),
+            closeSize
+        );
 
-        var settings = layer.Entity.AddComponent(
+        var settings = settingsLayer = layer.Entity.AddComponent(
             new SettingsLayer
             {
                 imgUnderLayer = card,
@@ -91,6 +109,14 @@ public static class SettingsPanel
         );
         var mark = Widgets.Icon(button.Transform, icon, 76f);
         mark.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(70f, 6f), new(76f, 76f));
+        // The caption keeps clear of the icon on the left and of a badge on the right.
+        var captionArea = button.Entity.GetComponentInChildren<Text>(true)!.RectTransform;
+        captionArea.Place(
+            Vector2.Zero,
+            Vector2.One,
+            new((CaptionLeft - CaptionRight) / 2f, 0f),
+            new(-CaptionLeft - CaptionRight, 0f)
+        );
         return button;
     }
 }

@@ -15,9 +15,12 @@ namespace Velmorfield.Content.Hub.Upgrade;
 public static class CloseUpPanel
 {
     const float HeaderTop = 190f;
-    static readonly Vector2 HeaderSize = new(820f, 250f);
+
+    // Narrow enough to stay clear of the hub's column of round buttons on the right.
+    static readonly Vector2 HeaderSize = new(660f, 250f);
     static readonly Vector2 ActionSize = new(520f, 176f);
     const float ActionBottom = 250f;
+    static readonly Vector2 FooterSize = new(1040f, 270f);
     const float StarSize = 56f;
     const int MaxStars = 5;
 
@@ -56,7 +59,7 @@ public static class CloseUpPanel
             card,
             "Name",
             "",
-            new(640f, 80f),
+            new(540f, 80f),
             TitleTextSize + 6,
             new(0.5f, 1f),
             new(0f, -62f)
@@ -87,6 +90,11 @@ public static class CloseUpPanel
 
     static void Actions(RectTransform parent, ProductUpgrade3 closeUp)
     {
+        // A card under the buttons keeps whatever the hub shows down there out of sight.
+        var footer = Widgets.Element("Footer", parent, FooterSize);
+        footer.At(new(0.5f, 0f), new(0f, ActionBottom + ActionSize.Y / 2f));
+        Widgets.Sliced(footer, "UI/Panel/Header", hitTarget: false);
+
         var area = Widgets.Element("Actions", parent, ActionSize);
         area.At(new(0.5f, 0f), new(0f, ActionBottom + ActionSize.Y / 2f));
 

@@ -13,8 +13,8 @@ namespace Velmorfield.Content.Hub.Upgrade;
 public static class DetailPanel
 {
     static readonly Vector2 FrameSize = new(920f, 1180f);
-    static readonly Vector2 ActionSize = new(480f, 176f);
-    const float PictureSize = 420f;
+    static readonly Vector2 ActionSize = new(480f, 150f);
+    const float PictureSize = 360f;
     const float RowHeight = 84f;
 
     public static readonly Template Template = new("PanelProductDetail", Build);

@@ -13,15 +13,24 @@ namespace Velmorfield.Content.Hub.Upgrade;
 /// </summary>
 public static class EvolvePanel
 {
-    static readonly Vector2 FrameSize = new(980f, 900f);
-    const float FrameBottom = 120f;
+    static readonly Vector2 FrameSize = new(980f, 880f);
+    const float FrameBottom = 110f;
     const float RowHeight = 96f;
     static readonly Vector2 EvolveSize = new(560f, 176f);
 
-    // Where the two models stand on screen (they hang in front of the camera), for the labels under them.
-    const float ModelLabelHeight = 0.53f;
+    // The window the two models show through (they hang in front of the camera, above the frame).
+    const float WindowTop = 1500f;
+
+    // Narrow enough to keep the hub's side buttons out of the window.
+    const float WindowSide = 150f;
+    const float ScreenWidth = 1080f;
+    const float ScreenHeight = 1920f;
+
+    // Where the models stand on screen, as shares of its width and height, for the marks beside them.
+    const float ModelHeight = 0.61f;
     const float CurrentModelX = 0.35f;
     const float NextModelX = 0.7f;
+    const float LevelBadgeY = 1045f;
 
     static readonly (StatsIndex Index, string Name)[] Rows =
     [
@@ -40,18 +49,33 @@ public static class EvolvePanel
         var rt = (RectTransform)root.Transform;
         rt.FillParent();
         UpgradeLook.Blocker(rt, "TapGuard");
-        var panel = new ProductEvolve { EvolveFX = UpgradeEffects.Evolve };
+        var panel = new ProductEvolve { EvolveFX = UpgradeEffects.Evolve, modelScale = ModelScale };
 
+        var windowBottom = FrameBottom + FrameSize.Y;
+        Dim(rt, "DimBelow", new(0f, 0f), new(ScreenWidth, windowBottom));
+        Dim(rt, "DimAbove", new(0f, WindowTop), new(ScreenWidth, ScreenHeight));
+        Dim(rt, "DimLeft", new(0f, windowBottom), new(WindowSide, WindowTop));
+        Dim(rt, "DimRight", new(ScreenWidth - WindowSide, windowBottom), new(ScreenWidth, WindowTop));
+
+        var window = Widgets.Element(
+            "Window",
+            rt,
+            new(ScreenWidth - 2f * WindowSide, WindowTop - windowBottom + 30f)
+        );
+        window.At(Vector2.Zero, new(ScreenWidth / 2f, (WindowTop + windowBottom - 30f) / 2f));
+        var border = Widgets.Sliced(window, "UI/Panel/Main", hitTarget: false);
+        border.FillCenter = false;
+        Ribbon(window);
         Levels(rt, panel);
+
         var frame = Widgets.Element("Frame", rt, FrameSize);
         frame.At(new(0.5f, 0f), new(0f, FrameBottom + FrameSize.Y / 2f));
         Widgets.Sliced(frame, "UI/Panel/Main");
-        Ribbon(frame);
         Owned(frame, panel);
         Stats(frame, panel);
         EvolveButton(frame, panel);
 
-        panel.btncrossCall = Widgets.CloseButton(frame, () => { });
+        panel.btncrossCall = Widgets.CloseButton(window, () => { });
         var size = panel.btncrossCall.RectTransform.Size;
         panel.btncrossCall.RectTransform.At(
             new(1f, 1f),
@@ -63,22 +87,30 @@ public static class EvolvePanel
         return root;
     }
 
+    /// <summary>The models are drawn at this size, large enough to read in the window.</summary>
+    const float ModelScale = 0.75f;
+
+    /// <summary>Dims one rectangle of the screen (from its lower-left to its upper-right corner, in reference pixels).</summary>
+    static void Dim(RectTransform parent, string name, Vector2 from, Vector2 to)
+    {
+        var rt = Widgets.Element(name, parent, to - from);
+        rt.Place(Vector2.Zero, Vector2.Zero, (from + to) / 2f, to - from);
+        Widgets.Sliced(rt, "UI/Backdrop", hitTarget: false).Color = BackdropColor;
+    }
+
     static void Levels(RectTransform parent, ProductEvolve panel)
     {
         panel.txtCurrentLevel = LevelBadge(parent, "CurrentLevel", CurrentModelX);
         panel.txtNextLevel = LevelBadge(parent, "NextLevel", NextModelX);
         var arrow = Widgets.Icon(parent, "UI/Icon/Back", 90f);
-        arrow.RectTransform.At(
-            new((CurrentModelX + NextModelX) / 2f, ModelLabelHeight + 0.07f),
-            Vector2.Zero
-        );
+        arrow.RectTransform.At(new((CurrentModelX + NextModelX) / 2f, ModelHeight), Vector2.Zero);
         arrow.RectTransform.LocalScale = new Vector3(-1f, 1f, 1f);
     }
 
     static Text LevelBadge(RectTransform parent, string name, float x)
     {
         var pill = Widgets.Element(name, parent, new(220f, 70f));
-        pill.At(new(x, ModelLabelHeight), Vector2.Zero);
+        pill.At(new(x, 0f), new(0f, LevelBadgeY));
         Widgets.Sliced(pill, "UI/Bar/Counter", hitTarget: false);
         var prefix = Widgets.Label(Widgets.Filling("Prefix", pill, 16f, 120f, 4f, 4f), "Lv.", 36);
         prefix.Color = UpgradeLook.Muted;
@@ -110,7 +142,7 @@ public static class EvolvePanel
             (int)ResourceIndex.coinsIndex,
             new(260f, 70f)
         );
-        tag.At(new(0f, 1f), new(PanelPadding + 150f, -RibbonHeight - 40f));
+        tag.At(new(0f, 1f), new(PanelPadding + 150f, -70f));
         panel.txtOwnedBucks = amount;
         panel.imgResourcebarImage = icon;
     }
@@ -122,7 +154,7 @@ public static class EvolvePanel
             frame,
             new(FrameSize.X - 2f * PanelPadding, Rows.Length * RowHeight)
         );
-        table.At(new(0.5f, 1f), new(0f, -RibbonHeight - 100f - Rows.Length * RowHeight / 2f));
+        table.At(new(0.5f, 1f), new(0f, -140f - Rows.Length * RowHeight / 2f));
         Widgets.Sliced(table, "UI/Panel/Inner", hitTarget: false);
         panel.statsText = new StatsText[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
@@ -142,12 +174,7 @@ public static class EvolvePanel
                 42,
                 color: UpgradeLook.Gain
             );
-            panel.statsText[(int)index] = new StatsText
-            {
-                Name = label,
-                txtCurrentValue = current,
-                txtNextValue = next,
-            };
+            panel.statsText[(int)index] = new StatsText(label, current, next);
         }
     }
 
@@ -161,6 +188,7 @@ public static class EvolvePanel
             EvolveSize
         );
         evolve.Button.RectTransform.At(new(0.5f, 0f), new(0f, PanelPadding + EvolveSize.Y / 2f));
+        evolve.Button.Entity.Name = "ButtonEvolveConfirm";
         panel.btnEvolve = evolve.Button;
         panel.imgResourceButtonImage = evolve.Icon;
         panel.txtBucksCost = evolve.Price;

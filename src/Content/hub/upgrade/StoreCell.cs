@@ -63,8 +63,7 @@ public static class StoreCell
 
         var fresh = Widgets.Element("NewSign", rt, NewBadgeSize * 1.2f);
         fresh.At(new(0f, 1f), new(40f + NewBadgeSize.X * 0.6f, -22f));
-        Widgets.Picture(fresh, "UI/Badge/New");
-        Widgets.Label(Widgets.Filling("Text", fresh, 8f, 8f, 6f, 4f), "NEW", BadgeTextSize);
+        Widgets.Picture(fresh, "UI/Badge/New"); // the tag carries its own lettering
         cell.newSignHolder = fresh.Entity;
 
         var buy = UpgradeLook.PriceButton(rt, ButtonStyle.Buy, "Buy", (int)ResourceIndex.coinsIndex, BuySize);

@@ -15,12 +15,18 @@ namespace Velmorfield.Content.Hub.Upgrade;
 /// </summary>
 public static class StripPanel
 {
-    static readonly Vector2 CardSize = new(1020f, 420f);
-    const float CardBottom = 196f;
-    static readonly Vector2 ActionSize = new(440f, 176f);
-    const float MarkerSize = 50f;
+    // The card fits the band between the tab bar and the start panel's Battle and Play buttons.
+    static readonly Vector2 CardSize = new(1040f, 250f);
+    const float CardBottom = 194f;
+    const float TopRow = 190f;
+    const float BottomRow = 76f;
+    static readonly Vector2 ActionSize = new(340f, 140f);
+    const float LevelUpX = 470f;
+    const float EvolveX = 830f;
+    const float StarSize = 42f;
+    const float TierSize = 38f;
     const int MaxMarkers = 5;
-    const float ArrowHeight = 0.52f;
+    const float ArrowScale = 1.05f;
     static readonly Color TierShadow = new(0.2f, 0.22f, 0.35f, 0.6f);
 
     /// <summary>The start panel makes one of these under itself.</summary>
@@ -38,32 +44,40 @@ public static class StripPanel
         if (framed)
             Widgets.Backdrop(rt);
 
-        var left = UpgradeLook.Arrow(rt, right: false, () => strip.ChangeSelectedProductCallback(-1));
-        left.RectTransform.At(new(0f, ArrowHeight), new(90f, 0f));
-        strip.btnLeft = left.Entity;
-        var right = UpgradeLook.Arrow(rt, right: true, () => strip.ChangeSelectedProductCallback(1));
-        right.RectTransform.At(new(1f, ArrowHeight), new(-90f, 0f));
-        strip.btnRight = right.Entity;
-
         var card = Widgets.Element("Card", rt, CardSize);
         card.At(new(0.5f, 0f), new(0f, CardBottom + CardSize.Y / 2f));
         Widgets.Sliced(card, "UI/Panel/Header");
+
+        var left = Arrow(card, right: false, () => strip.ChangeSelectedProductCallback(-1));
+        left.RectTransform.At(Vector2.Zero, new(66f, TopRow));
+        strip.btnLeft = left.Entity;
+        var right = Arrow(card, right: true, () => strip.ChangeSelectedProductCallback(1));
+        right.RectTransform.At(Vector2.Zero, new(CardSize.X - 66f, TopRow));
+        strip.btnRight = right.Entity;
 
         strip.txtProductName = UpgradeLook.Caption(
             card,
             "Name",
             "",
-            new(560f, 76f),
+            new(470f, 76f),
             TitleTextSize,
-            new(0f, 1f),
-            new(40f + 280f, -64f),
+            Vector2.Zero,
+            new(130f + 235f, TopRow),
             TextAnchor.MiddleLeft
         );
-        Markers(card, "Stars", "UI/Star/Filled", new(1f, 1f), new(-40f - 145f, -64f), Color.White);
-        var tiers = Widgets.Element("Tiers", card, new(MaxMarkers * (MarkerSize + StarSpacing), MarkerSize));
-        tiers.At(new(1f, 1f), new(-40f - 145f, -130f));
-        Markers(tiers, "AllTiers", "UI/Icon/Evolve", new(0.5f, 0.5f), Vector2.Zero, TierShadow);
-        Markers(tiers, "ReachedTiers", "UI/Icon/Evolve", new(0.5f, 0.5f), Vector2.Zero, Color.White);
+
+        var marks = Widgets.Element("Marks", card, new(MaxMarkers * (StarSize + StarSpacing), 96f));
+        marks.At(Vector2.Zero, new(40f + marks.Size.X / 2f, BottomRow));
+        strip.starRemarks = Markers(marks, "Stars", "UI/Star/Filled", StarSize, 1f, Color.White);
+        strip.backGroundTierRemarks = Markers(marks, "AllTiers", "UI/Icon/Evolve", TierSize, 0f, TierShadow);
+        strip.foreGorundTierRemarks = Markers(
+            marks,
+            "ReachedTiers",
+            "UI/Icon/Evolve",
+            TierSize,
+            0f,
+            Color.White
+        );
 
         UpgradeView(card, strip);
         BuyView(card, strip);
@@ -83,37 +97,48 @@ public static class StripPanel
         return root;
     }
 
-    // pending: RemarksViewer (creatures): the rows become the strip's starRemarks and tier rows
-    static RectTransform Markers(
+    static Button Arrow(RectTransform card, bool right, Action onClick)
+    {
+        var button = UpgradeLook.Arrow(card, right, onClick);
+        button.RectTransform.LocalScale = new Vector3(
+            (right ? -1f : 1f) * ArrowScale / UpgradeLook.ArrowScale,
+            ArrowScale / UpgradeLook.ArrowScale,
+            1f
+        );
+        return button;
+    }
+
+    /// <summary>A row of five marks along the top (1) or bottom (0) of its parent, of which the viewer shows the first few.</summary>
+    static RemarksViewer Markers(
         RectTransform parent,
         string name,
         string picture,
-        Vector2 anchor,
-        Vector2 offset,
+        float size,
+        float edge,
         Color tint
     )
     {
-        var row = Widgets.Element(name, parent, new(MaxMarkers * (MarkerSize + StarSpacing), MarkerSize));
-        row.At(anchor, offset);
+        var row = Widgets.Element(name, parent, new(parent.Size.X, size));
+        row.Place(new(0f, edge), new(1f, edge), new(0f, edge > 0.5f ? -size / 2f : size / 2f), new(0f, size));
         var layout = row.Entity.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = StarSpacing;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
         for (var i = 0; i < MaxMarkers; i++)
-            Widgets.Icon(row, picture, MarkerSize).Color = tint;
-        return row;
+            Widgets.Icon(row, picture, size).Color = tint;
+        return row.Entity.AddComponent(new RemarksViewer { StarHolder = row });
     }
 
     static void UpgradeView(RectTransform card, ProductUpgrade strip)
     {
-        var view = Widgets.Filling("ProductUpgradeHolder", card, 30f, 30f, 24f, 170f);
+        var view = Widgets.Filling("ProductUpgradeHolder", card);
         strip.ProductUpgradeHolder = view.Entity;
 
-        var level = Widgets.Element("Level", view, new(240f, 70f));
-        level.At(new(0f, 1f), new(10f + 120f, 6f));
+        var level = Widgets.Element("Level", view, new(200f, 66f));
+        level.At(Vector2.Zero, new(CardSize.X - 130f - 110f, TopRow));
         Widgets.Sliced(level, "UI/Bar/Counter", hitTarget: false);
-        strip.txtLVL = Widgets.Label(Widgets.Filling("Value", level, 20f, 20f, 4f, 4f), "", 40);
+        strip.txtLVL = Widgets.Label(Widgets.Filling("Value", level, 16f, 16f, 4f, 4f), "", 38);
 
         var levelUp = UpgradeLook.PriceButton(
             view,
@@ -122,44 +147,39 @@ public static class StripPanel
             (int)ResourceIndex.coinsIndex,
             ActionSize
         );
-        levelUp.Button.RectTransform.At(new(0.5f, 0f), new(-ActionSize.X / 2f - 20f, ActionSize.Y / 2f));
+        levelUp.Button.RectTransform.At(Vector2.Zero, new(LevelUpX, BottomRow));
         strip.btnUpdateButton = levelUp.Button;
         strip.txtCoinCost = levelUp.Price;
         strip.imgCostCoin = levelUp.Icon;
 
         strip.btnEvolveButton = Widgets.Button(view, ButtonStyle.Buy, "Evolve", null, ActionSize);
-        strip.btnEvolveButton.RectTransform.At(
-            new(0.5f, 0f),
-            new(ActionSize.X / 2f + 20f, ActionSize.Y / 2f)
-        );
+        strip.btnEvolveButton.RectTransform.At(Vector2.Zero, new(EvolveX, BottomRow));
     }
 
     static void BuyView(RectTransform card, ProductUpgrade strip)
     {
-        var view = Widgets.Filling("ProductBuyHolder", card, 30f, 30f, 24f, 170f);
+        var view = Widgets.Filling("ProductBuyHolder", card);
         strip.ProductBuyHolder = view.Entity;
 
-        var note = UpgradeLook.Caption(
+        UpgradeLook.Caption(
             view,
             "NotOwned",
-            "Not owned yet",
-            new(420f, 70f),
+            "Not owned",
+            new(200f, 66f),
             BodyTextSize,
-            new(0f, 1f),
-            new(10f + 210f, 6f),
-            TextAnchor.MiddleLeft,
-            UpgradeLook.Muted
+            Vector2.Zero,
+            new(CardSize.X - 130f - 110f, TopRow),
+            color: UpgradeLook.Muted
         );
-        note.Entity.Name = "NotOwned";
 
         var buy = UpgradeLook.PriceButton(
             view,
             ButtonStyle.Buy,
             "Buy",
             (int)ResourceIndex.coinsIndex,
-            new(560f, ActionSize.Y)
+            new(EvolveX - LevelUpX + ActionSize.X, ActionSize.Y)
         );
-        buy.Button.RectTransform.At(new(0.5f, 0f), new(0f, ActionSize.Y / 2f));
+        buy.Button.RectTransform.At(Vector2.Zero, new((LevelUpX + EvolveX) / 2f, BottomRow));
         strip.btnBuyUnownedProduct = buy.Button;
         strip.txtPrice = buy.Price;
         strip.imgResourceType = buy.Icon;

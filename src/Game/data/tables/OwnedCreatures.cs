@@ -258,10 +258,7 @@ public sealed class DBMyFighter : my_fighter
 
     public int GetElementalValue(int level, DBFighterInfo fighterInfo)
     {
-        var factor = DatabaseHooks.Require(
-            DatabaseHooks.LevelFactorForLevel,
-            nameof(DatabaseHooks.LevelFactorForLevel)
-        )(level);
+        var factor = TagManager.LevelFactorForLevel(level);
         return (int)Math.Floor(factor * fighterInfo.skill_damage);
     }
 

@@ -23,6 +23,10 @@ public sealed class PanelMarket : Behaviour
     public Button? btnPlay;
     public Button? btnBuyAd;
     public Text? textBuyPrice;
+
+    /// <summary>The currency picture beside the price, and the picture of each currency the scene offers.</summary>
+    public Image? imgBuyCurrency;
+    public Dictionary<int, Sprite> currencyIcons = new();
     public Text? textUnlockLevel;
     public Entity? buyBtnHolder;
     public Text? txtAdCount;
@@ -33,19 +37,16 @@ public sealed class PanelMarket : Behaviour
     public Template? freeCoinsTemplate;
     public Entity? animProduct;
 
-    /// <summary>Where the shown model stands in the hub's product holder.</summary>
-    public static readonly Vector3 ModelPosition = new(10.6f, 2.25f, 0f);
+    /// <summary>
+    /// Where the shown model stands in the hub's product holder: above the market's plate, in front of this
+    /// hub's camera (a stand further to the side would be out of its view).
+    /// </summary>
+    public static readonly Vector3 ModelPosition = new(0f, 7.4f, -3f);
     public static readonly Vector3 ModelEuler = new(12f, 145f, 14f);
     public const float ModelScale = 1.5f;
     public const float SpinDegreesPerSecond = 25f;
     public const string VideoSource = "BuyProductRewAd";
     public const string NoVideoMessage = "No Ads are available right now.";
-
-    /// <summary>Makes the shown model of a kind (the model registry); null while there is none.</summary>
-    public static Func<int, Transform?, Entity?> MakeModel = (_, _) => null;
-
-    /// <summary>The one buy flow of the creature model: kind, granted as a reward.</summary>
-    public static Action<DBProductInfo, bool> BuyProductFinal = (_, _) => { };
 
     /// <summary>Told what the player should read: no video, not enough coins.</summary>
     public Action<string>? onMessage;
@@ -66,7 +67,7 @@ public sealed class PanelMarket : Behaviour
         btnBuyAd?.OnClick.AddListener(BuyAdCallBack);
         txtUserLevel?.Value = MiniGameManager.GetTotalUserLevel().ToString(CultureInfo.InvariantCulture);
         HomeSound.MainMenuMusic();
-        MarketEvents.ProductCreated += ReLoadMarketItem;
+        ProductData.onProductCreated += ReLoadMarketItem;
         subscribed = true;
     }
 
@@ -77,7 +78,7 @@ public sealed class PanelMarket : Behaviour
     protected override void OnDestroy()
     {
         if (subscribed)
-            MarketEvents.ProductCreated -= ReLoadMarketItem;
+            ProductData.onProductCreated -= ReLoadMarketItem;
         if (animProduct.Exists())
             Entity.Destroy(animProduct);
     }
@@ -125,7 +126,9 @@ public sealed class PanelMarket : Behaviour
         if (animProduct.Exists())
             Entity.Destroy(animProduct);
         var holder = UIManager.sharedManager()?.productHolder;
-        animProduct = MakeModel(row.productid, holder);
+        animProduct = AnimPreFabsList.Instance.Exists()
+            ? AnimPreFabsList.Instance!.GetAnimObject(row.productid, 1, holder != null, null)
+            : null;
         _txtProductName?.Value = row.product_name ?? "";
         if (animProduct == null)
             return;
@@ -190,6 +193,11 @@ public sealed class PanelMarket : Behaviour
                 buyBtnHolder?.SetActive(true);
                 DisPlayCurrentAdCount(row.productid);
                 textBuyPrice?.Value = PlayerHelper.PriceAmount(row.buy_price);
+                if (
+                    imgBuyCurrency != null
+                    && currencyIcons.TryGetValue(PlayerHelper.PriceCurrency(row.buy_price), out var icon)
+                )
+                    imgBuyCurrency.Sprite = icon;
                 break;
             default:
                 textUnlockLevel?.Value =
@@ -256,7 +264,7 @@ public sealed class PanelMarket : Behaviour
     /// </summary>
     public bool GiveProduct(int id, bool isRewarded)
     {
-        BuyProductFinal(DBProductInfo.GetProductInfo(id), isRewarded);
+        ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(id), isRewarded);
         if (PlayerHelper.GetPlayerState(id) != PlayerState.MyProduct)
             return false;
         UIManager.sharedManager()?.productHolder?.Entity.GetComponentInChildren<ParticleEffect>(true)?.Play();
@@ -265,12 +273,4 @@ public sealed class PanelMarket : Behaviour
         ReLoadMarketItem();
         return true;
     }
-}
-
-/// <summary>The creature-created notification as the market hears it; the creature model raises it.</summary>
-public static class MarketEvents
-{
-    public static event Action? ProductCreated;
-
-    public static void RaiseProductCreated() => ProductCreated?.Invoke();
 }

@@ -24,12 +24,9 @@ public static class PlayerHelper
     /// <summary>Videos that grant a creature.</summary>
     public const int VideosForCreature = 3;
 
-    /// <summary>Whether the player owns a grown creature of a kind; the creature model answers it.</summary>
-    public static Func<int, bool> OwnsProduct = _ => false;
-
     public static PlayerState GetPlayerState(int id)
     {
-        if (OwnsProduct(id))
+        if (ProductData.IsMyProduct(id))
             return PlayerState.MyProduct;
         return MiniGameManager.GetTotalUserLevel() >= DBProductInfo.GetProductInfo(id).level
             ? PlayerState.Unlocked
@@ -67,6 +64,17 @@ public static class PlayerHelper
                 result.Add(catalogue[i]);
         return result;
     }
+
+    /// <summary>The currency of a cost string's first pair (coins when it has none).</summary>
+    public static int PriceCurrency(string? buyPrice) =>
+        int.TryParse(
+            (buyPrice ?? "").Split(',')[0],
+            NumberStyles.Integer,
+            CultureInfo.InvariantCulture,
+            out var id
+        )
+            ? id
+            : 1;
 
     /// <summary>The amount of a cost string's first pair ("1,500" gives 500), as the price label shows it.</summary>
     public static string PriceAmount(string? buyPrice)

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Battle;
+
+/// <summary>
+/// One fighter's place on the stage: the holder its model goes in, and over its head, on a screen layer
+/// of its own, the level badge and the health bar (green for the player's team, red for the rivals).
+/// </summary>
+static class FighterNodeTemplate
+{
+    const int BarSortOrder = 5;
+    static readonly Vector2 BarSize = new(210f, 48f);
+    const float BadgeSize = 72f;
+    const float Inset = 7f;
+
+    /// <summary>A node whose model is drawn <paramref name="scale"/> times its hub size.</summary>
+    public static Template Sized(float scale) => new("FighterNode", () => Build(scale));
+
+    static Entity Build(float scale)
+    {
+        var root = new Entity("FighterNode", active: false);
+        var holder = new Entity("fighterHolder", parent: root.Transform).Transform;
+
+        var layer = new Entity("BarLayer", parent: root.Transform, rect: true);
+        ((RectTransform)layer.Transform).FillParent();
+        layer.AddComponent(new Canvas { SortOrder = BarSortOrder });
+        layer.AddComponent<CanvasScaler>();
+
+        var group = Widgets.Element("Bar", layer.Transform, BarSize);
+        group.Place(Vector2.Zero, Vector2.Zero, new Vector2(-1000f, -1000f), BarSize);
+
+        var back = Widgets.Sliced(
+            Widgets.Filling("imgProgressBarBack", group),
+            "UI/Bar/Frame",
+            hitTarget: false
+        );
+        var fillArea = Widgets.Filling("FillArea", group, Inset, Inset, Inset, Inset);
+        var fill = fillArea.Entity.AddComponent<Image>();
+        fill.Sprite = Widgets.Picture("UI/Bar/Fill/Green");
+        fill.Kind = ImageKind.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        fill.RaycastTarget = false;
+        var health = Widgets.Label(group, "", WidgetLook.MinTextSize);
+
+        var badge = Widgets.Element("imgLevelShow", group, new Vector2(BadgeSize, BadgeSize));
+        badge.Place(
+            new(0f, 0.5f),
+            new(0f, 0.5f),
+            new(-BadgeSize / 2f + 10f, 0f),
+            new Vector2(BadgeSize, BadgeSize)
+        );
+        var badgeImage = Widgets.Picture(badge, "UI/Element/Water");
+        var level = Widgets.Label(badge, "1", 34);
+
+        // The body image names the fighter to the battle ("side,index").
+        var body = new Entity("bodyFighter", parent: group, rect: true);
+
+        var node = root.AddComponent<FighterNode>();
+        node.fighterHolder = holder;
+        node.bodyFighter = body;
+        node.imgProgressBarBack = back;
+        node.imgProgressBar = fill;
+        node.lblHealth = health;
+        node.imgLevelShow = badgeImage;
+        node.lblLevel = level;
+        node.barHolder = group;
+        node.animFighterBaseScale = new Vector3(scale);
+        node.barHeight = 1.6f * scale;
+        node.ownedBar = Widgets.Picture("UI/Bar/Fill/Green");
+        node.opponentBar = Widgets.Picture("UI/Bar/Fill/Red");
+        root.SetActive(true);
+        return root;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Velmorfield.Journeys;
+
+/// <summary>
+/// A statistics server on 127.0.0.1 and a free port that records each request's raw address and answers
+/// with a status after a delay. It takes a bounded number of requests and stops by itself after a time.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    readonly HttpListener listener = new();
+    readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(20));
+    public readonly BlockingCollection<string> Requests = new();
+
+    /// <summary>When each request arrived, in arrival order.</summary>
+    public readonly ConcurrentQueue<DateTime> Arrivals = new();
+
+    public LoopbackServer(int status = 200, TimeSpan? delay = null, int maxRequests = 32)
+    {
+        Port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                for (var i = 0; i < maxRequests && !stop.IsCancellationRequested; i++)
+                {
+                    var context = await listener.GetContextAsync().WaitAsync(stop.Token);
+                    Arrivals.Enqueue(DateTime.UtcNow);
+                    Requests.Add(context.Request.RawUrl ?? "");
+                    _ = Task.Run(async () =>
+                    {
+                        try
+                        {
+                            if (delay is { } wait)
+                                await Task.Delay(wait, stop.Token);
+                            context.Response.StatusCode = status;
+                            context.Response.Close();
+                        }
+                        catch (Exception e)
+                            when (e
+                                    is OperationCanceledException
+                                        or HttpListenerException
+                                        or ObjectDisposedException
+                            ) { }
+                    });
+                }
+            }
+            catch (Exception e)
+                when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException) { }
+        });
+    }
+
+    public int Port { get; }
+    public string Base => $"http://127.0.0.1:{Port}";
+
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    /// <summary>The next request's raw address, waiting at most a few seconds.</summary>
+    public string Next() =>
+        Requests.TryTake(out var url, TimeSpan.FromSeconds(5))
+            ? url
+            : throw new TimeoutException("no request arrived");
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Close();
+    }
+}
