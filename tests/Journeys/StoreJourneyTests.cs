@@ -10,7 +10,9 @@ namespace Velmorfield.Journeys;
 public partial class StoreJourneyTests
 {
     const string PendingKey = "RewardPendingProductIDs";
-    const string OpenShop = "wait 6\ntap \"ButtonCoinPlus\"\nwait 1\n";
+
+    // The mission list opens over the hub from the second session on.
+    const string OpenShop = "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"ButtonCoinPlus\"\nwait 1\n";
     const string CoinDeal = "com.orvo.velmorfield.coins2.99";
 
     static TempFolder ReturningPlayer()
