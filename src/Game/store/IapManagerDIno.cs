@@ -14,6 +14,7 @@ namespace IAP;
 public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
 {
     public const string DirectionKey = "iapPanelDirectionTracker";
+    public const string OpenCaption = "OPEN";
     const int CoinFlightIcons = 20;
     const float HideDelay = 0.25f;
     const float SlideTime = 0.8f;
@@ -269,6 +270,8 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         );
         IapItem.SetSprite(card.imgChestCreature, IapItem.CreatureIcon(hub?.purchasedProductID ?? 0));
         card.chestBottomButton?.SetActive(false);
+        card.imgDiscountImage?.SetActive(false);
+        card.txtbuyPrice?.Value = OpenCaption;
         card.chestBtnBuyProd?.OnClick.RemoveAllListeners();
         card.chestBtnBuyProd?.OnClick.AddListener(completed.ButtonClaimCallback);
         card.btnBuyProd?.OnClick.RemoveAllListeners();
@@ -280,13 +283,15 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
     {
         if (iapItem != null)
         {
-            iapItem.Transform.MoveLocalTo(new Vector3(middlePosition.X, 0f, 0f), 0.5f);
+            // The rest card sits in the panel's middle already; it settles there squarely.
+            iapItem.Transform.MoveLocalTo(new Vector3(0f, iapItem.Transform.LocalPosition.Y, 0f), 0.5f);
             iapItem.Transform.RotateTo(Quaternion.Identity, 0.5f);
         }
         yield return Wait.Seconds(0.5f);
         iapItem?.chestCoinTypeHolder?.SetActive(false);
         yield return Wait.Seconds(0.5f);
         iapItem?.chestHolder?.SetActive(false);
+        iapItemGO?.SetActive(false);
         LoadProduct(UIManager.sharedManager()?.purchasedProductID ?? 0);
         if (animProduct != null)
             animProduct.Transform.MoveYTo(animProduct.Transform.Position.Y + 2.5f, 1f);

@@ -29,6 +29,9 @@ public sealed class PurchaseCompletedPanel : Behaviour
     public Entity? plusSign;
     public Entity? stackCoin;
 
+    /// <summary>The creature's picture shown where the chest opened, over the panel.</summary>
+    public Image? imgProductReveal;
+
     public DBProductInfo? productInfo;
     public bool isActive;
     public int claimTapCOunt;
@@ -74,6 +77,13 @@ public sealed class PurchaseCompletedPanel : Behaviour
         var holder = IAP.IapManagerDIno.SharedManager()?.productHolderIAP;
         if (rayFxPrefab != null && holder != null)
             Entity.Instantiate(rayFxPrefab, holder.Transform);
+        if (imgProductReveal != null)
+        {
+            IapItem.SetSprite(imgProductReveal, IapItem.CreatureIcon(productInfo?.productid ?? 0));
+            imgProductReveal.Entity.SetActive(true);
+            imgProductReveal.Transform.LocalScale = System.Numerics.Vector3.One * 0.4f;
+            imgProductReveal.Transform.ScaleTo(1f, 0.6f);
+        }
         plusSign?.SetActive(true);
         imgCoinGlow?.Entity.SetActive(true);
         stackCoin?.SetActive(true);

@@ -32,6 +32,10 @@ public static class CompletedPanel
             ShopParts.CardSize
         );
 
+        var reveal = Widgets.Element("ProductReveal", frame, new(420f, 420f));
+        reveal.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 80f), new(420f, 420f));
+        var revealImage = Widgets.Picture(reveal, "UI/Icon/Creature");
+
         var glow = Widgets.Element("CoinGlow", frame, new(240f, 240f));
         glow.Place(new(0.5f, 0f), new(0.5f, 0f), new(-150f, 420f), new(240f, 240f));
         var glowImage = Widgets.Picture(glow, "UI/Effect/Rays");
@@ -71,9 +75,19 @@ public static class CompletedPanel
                 btnClaim = claim,
                 plusSign = plus.Entity,
                 stackCoin = stack.Entity,
+                imgProductReveal = revealImage,
             }
         );
-        foreach (var hidden in new Entity[] { plus.Entity, glow.Entity, stack.Entity, coinAmount.Entity })
+        foreach (
+            var hidden in new Entity[]
+            {
+                plus.Entity,
+                glow.Entity,
+                stack.Entity,
+                coinAmount.Entity,
+                reveal.Entity,
+            }
+        )
             hidden.SetActive(false);
         return panel.Entity;
     }

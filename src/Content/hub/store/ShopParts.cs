@@ -145,8 +145,9 @@ public static class ShopParts
                 txtProductName = nameText,
             }
         );
-        // A chest card shows the chest in place of the product picture.
+        // A chest card shows the chest in place of the product picture; the badge only for a discount.
         chest.Entity.SetActive(false);
+        discount.Entity.SetActive(false);
         rt.Entity.SetActive(true);
         return card;
     }
