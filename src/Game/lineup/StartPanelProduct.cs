@@ -156,7 +156,7 @@ public sealed partial class StartPanelProduct : Behaviour
         selected[slot] = 1;
         setSpriteSelectedFighterColor(slot + 1, 0f);
         model
-            .Transform.ScaleTo(model.Transform.LocalScale * PulseScale, PulseTime)
+            .Transform.ScaleTo(Vector3.One * PulseScale, PulseTime)
             .SetEase(Ease.OutSine)
             .SetLoops(-1, LoopMode.Yoyo);
         model.Transform.Rotation = Rotations.Euler(StandingPose);
