@@ -277,7 +277,11 @@ public sealed partial class StartPanelProduct : Behaviour
 
     public void HideAllProducts() => SetAllActive(false);
 
-    public void ShowAllProducts() => SetAllActive(true);
+    public void ShowAllProducts()
+    {
+        RestoreCamera();
+        SetAllActive(true);
+    }
 
     void SetAllActive(bool active)
     {
