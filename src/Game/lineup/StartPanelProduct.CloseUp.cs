@@ -82,6 +82,14 @@ public sealed partial class StartPanelProduct
         camera.RotateTo(Rotations.LookRotation(target - near), CloseUpTime).SetEase(Ease.InOutSine);
     }
 
+    // The evolve panel hangs its two previews in front of the camera, far enough to fall behind the
+    // back row from up close: it gets the camera's own place back (the previews ride along with it).
+    protected override void OnLateFrame()
+    {
+        if (cameraHome != null && ProductEvolve.Sharedmanager() != null)
+            RestoreCamera();
+    }
+
     /// <summary>Puts a camera that a close-up moved back where it stood, unturned.</summary>
     void RestoreCamera()
     {
