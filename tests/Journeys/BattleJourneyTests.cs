@@ -48,7 +48,7 @@ public class BattleJourneyTests
 
         var second = PlaytestProcess.Run(
             data.Path,
-            "wait 6\ntap \"More\"\ntap \"Idle Camp\"\nuntil \"Auto Battle 1\" 5\nscreen\n"
+            "wait 6\ndismiss\ntap \"More\"\ntap \"Idle Camp\"\nuntil \"Auto Battle 1\" 5\nscreen\n"
         );
         Assert.True(second.ExitCode == 0, second.Errors);
         Assert.Contains("\"Auto Battle 1\"", second.Output);

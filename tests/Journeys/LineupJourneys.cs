@@ -10,7 +10,8 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public sealed class LineupJourneys : IDisposable
 {
-    const string Loaded = "wait 5\n"; // the loading screen's 4 s, and a little
+    // The loading screen's 4 s, and a little; then the mission list a later session opens by itself.
+    const string Loaded = "wait 5\ndismiss\n";
     readonly TempFolder data = new();
 
     public void Dispose() => data.Dispose();

@@ -10,7 +10,8 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public sealed class MetaJourneys : IDisposable
 {
-    const string Hub = "wait 7\n";
+    // From the second session the mission list opens by itself after the loader; close it first.
+    const string Hub = "wait 7\ndismiss\n";
     readonly TempFolder data = new();
 
     public MetaJourneys() => Play("wait 6\n"); // the first session's start, out of the way

@@ -70,7 +70,8 @@ public class UpgradeJourneyTests
             data.Path,
             Script(
                 "until \"Creature\" 30",
-                "wait 0.5",
+                "wait 1",
+                "dismiss", // a second session opens the mission list by itself
                 "tap \"Creature\"",
                 "until \"11/20\"",
                 "screen",
