@@ -27,5 +27,7 @@ public static class GameContent
         Battle.BattlePictures.Register(world);
         Hub.Lineup.LineupContent.Register(world);
         Hub.Meta.MetaContent.Register(world);
+        Ads.HousePromotions.Register(world);
+        Store.StorePictures.Register(world);
     }
 }

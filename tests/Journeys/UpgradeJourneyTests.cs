@@ -25,8 +25,10 @@ public class UpgradeJourneyTests
     public void A_creature_levelled_up_and_evolved_stays_so_and_a_refused_purchase_changes_nothing()
     {
         using var data = new TempFolder();
+        // Catalogue A, and the first session's jump into a game already taken: the journey starts in the hub.
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"DomainId\": 1, \"LoadSnipe\": 1}");
         var play = new StringBuilder();
-        play.Append(Script("until \"Creature\" 30", "wait 0.5", "tap \"Creature\"", "until \"1/10\""));
+        play.Append(Script("until \"Creature\" 30", "wait 5", "tap \"Creature\"", "until \"1/10\""));
         for (var i = 0; i < LevelUps; i++)
             play.Append(Script("tap \"ButtonLevelup\"", "wait 0.3"));
         play.Append(
@@ -70,8 +72,10 @@ public class UpgradeJourneyTests
             data.Path,
             Script(
                 "until \"Creature\" 30",
-                "wait 1",
-                "dismiss", // a second session opens the mission list by itself
+                "wait 5",
+                "until \"Mission\"", // a later session opens the mission list first
+                "tap \"ButtonClose\"",
+                "wait 0.5",
                 "tap \"Creature\"",
                 "until \"11/20\"",
                 "screen",

@@ -164,6 +164,29 @@ public sealed partial class StartPanelProduct : Behaviour
             model.Transform.SetParent(holder, true);
     }
 
+    /// <summary>
+    /// A creature made outside the market (the spin shop) joins the row: in the slot of the order it was
+    /// given, or else the first empty one. An order whose slot another creature holds would stand two
+    /// creatures on one place, so with no empty slot it leaves the team and waits for its page.
+    /// </summary>
+    public void AddCreatedProduct(ProductData productData)
+    {
+        var slot = SlotOf(productData);
+        if (slot >= 0 && selected[slot] == 0)
+        {
+            AddNewProduct(productData);
+            return;
+        }
+        var empty = GetEmptySlot();
+        if (empty >= 0)
+        {
+            productData.myFighter.AddFighterInTeam(battleType, empty + 1);
+            AddNewProduct(productData);
+        }
+        else if (slot >= 0)
+            productData.myFighter.RemoveFighterFromTeam(battleType);
+    }
+
     /// <summary>Rebuilds a creature's model, for an age stage it has just reached.</summary>
     public void UpdateSelectedFighter(ProductData productData)
     {

@@ -241,10 +241,7 @@ public sealed class PanelMarket : Behaviour
 
     public void BuyAdCallBack()
     {
-        if (HomeHooks.ShowVideoAdOrCrossPromo is { } show)
-            show(OnAdViewComplete, VideoSource);
-        else
-            onMessage?.Invoke(NoVideoMessage);
+        Orvo.AdViewer.Instance.ShowVideoAdOrCrossPromo(OnAdViewComplete, VideoSource);
     }
 
     public void OnAdViewComplete(bool success)
