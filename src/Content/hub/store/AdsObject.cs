@@ -53,7 +53,8 @@ public static class AdsObject
         canvasEntity.AddComponent(new Canvas { SortOrder = ViewSortOrder });
         canvasEntity.AddComponent<CanvasScaler>();
         var rt = (RectTransform)canvasEntity.Transform;
-        Widgets.Backdrop(rt).Color = new Color(0.03f, 0.06f, 0.14f, 0.96f);
+        var shade = Widgets.Filling("Shade", rt).Entity.AddComponent<Image>();
+        shade.Color = new Color(0.03f, 0.06f, 0.14f, 0.96f);
 
         var info = Widgets.Filling("info", rt);
         var name = Widgets.Filling("GameName", info);
