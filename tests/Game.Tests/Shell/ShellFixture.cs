@@ -21,7 +21,6 @@ public sealed class ShellFixture : IDisposable
         StartPanelFight.Instance = null;
         VIPStatus.sharedInstance = null;
         ShellHooks.GetSetting = _ => null;
-        ShellHooks.GetSnipeInterstitialAdModifier = () => ShellHooks.SnipeInterstitialAdModifierDefault;
         if (openDatabase)
             Files.Open();
         ShellWiring.Wire();
