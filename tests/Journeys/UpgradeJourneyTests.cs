@@ -13,6 +13,10 @@ public class UpgradeJourneyTests
     const int Spent = 5 * 5 + 4 * 7 + 150; // and the evolve into tier 1
     const int StartCoins = 1800;
 
+    // The kinds not owned are in shop-level order: ten chest kinds, then Barracuda, Moray Eel, Stingray.
+    const string DearKind = "Pufferfish"; // 1900 coins
+    const int PagesToDearKind = 13;
+
     static string Script(params string[] lines) => string.Join('\n', lines) + "\n";
 
     static List<string> Screen(string line)
@@ -52,12 +56,26 @@ public class UpgradeJourneyTests
                 "screen"
             )
         );
+        // On past the chest kinds and the cheap ones to a kind dearer than the coins left.
+        for (var i = 0; i < PagesToDearKind; i++)
+            play.Append(Script("tap \"ButtonNext\"", "wait 0.2"));
+        play.Append(
+            Script(
+                "until \"" + DearKind + "\"",
+                "tap \"ButtonBuy\"",
+                "until \"Free Coins\"", // the free-coins video panel is offered
+                "wait 0.5",
+                "tap \"ButtonClose\"",
+                "wait 0.5",
+                "screen"
+            )
+        );
 
         var first = PlaytestProcess.Run(data.Path, play.ToString(), timeout: TimeSpan.FromMinutes(4));
 
         Assert.True(first.ExitCode == 0, first.Output + first.Errors);
         var screens = first.Lines.Where(l => l.StartsWith('{')).Select(Screen).ToList();
-        Assert.Equal(3, screens.Count);
+        Assert.Equal(4, screens.Count);
         var evolve = screens[0];
         Assert.Contains("150", evolve); // the price shown on the evolve panel
         Assert.Contains("20", evolve); // the next tier's cap
@@ -67,6 +85,10 @@ public class UpgradeJourneyTests
         Assert.Contains("Not owned", refused);
         Assert.Contains((StartCoins - Spent).ToString(), refused);
         Assert.Contains("24", refused); // bucks untouched
+        var short_ = screens[3];
+        Assert.Contains(DearKind, short_);
+        Assert.Contains("Not owned", short_);
+        Assert.Contains((StartCoins - Spent).ToString(), short_);
 
         var second = PlaytestProcess.Run(
             data.Path,

@@ -395,33 +395,41 @@ public class ProductUpgrade : Behaviour
     }
 
     /// <summary>
-    /// The money-short answer of every upgrade screen: the free-coins video panel; where the hub has no such
-    /// panel, an alert naming what is short (the price's first pair that cannot be paid).
+    /// The money-short answer of every upgrade screen: the free-coins video panel, asked for 20 coins. A
+    /// price short of bucks gets an alert instead (a coin video cannot help), and so does a hub without that
+    /// panel.
     /// </summary>
     public static void LoadAndAssignRewardPanel(string price = "")
     {
-        var hub = UIManager.sharedManager();
-        if (hub?.GetTemplate(Panel.RewardRequest) != null)
-        {
-            hub.LoadStorePanel((int)Panel.RewardRequest);
-            return;
-        }
-        var bucks =
+        var bucksShort =
             CostString.TryParse(price, out var pairs)
             && pairs.Any(p =>
                 p.id == (int)ResourceIndex.bucksIndex
                 && !ResourcesData.sharedManager().CheckResourceAvailable(p.id, p.amount, false)
             );
-        if (bucks)
+        var hub = UIManager.sharedManager();
+        if (bucksShort)
             AlertViewManager.Show(
                 NotEnoughTag,
                 "Not enough bucks",
                 "Bucks come from the shop and from chests.",
                 "OK"
             );
-        else
+        else if (hub?.GetTemplate(Panel.RewardRequest) == null)
             AlertViewManager.Show(NotEnoughTag, "Not enough coins", "Win a game to earn more coins.", "OK");
+        else
+        {
+            hub.LoadStorePanel((int)Panel.RewardRequest);
+            if (AdRequestPanel.SharedManager() is { } offer)
+            {
+                offer.RewardType = (int)ResourceIndex.coinsIndex;
+                offer.AmountValue = FreeCoins;
+                offer.AssignValues();
+            }
+        }
     }
+
+    const int FreeCoins = 20;
 
     const int NotEnoughTag = 41;
 
