@@ -177,9 +177,14 @@ public class ProductUpgrade : Behaviour
                     : Number(product.my_level) + "/" + Number(cap);
         UpdateScoreBar();
 
-        ResourceUtility.StringParser(productData.strFighterUpdatePrice ?? "");
-        if (ResourceUtility.Id1 == (int)ResourceIndex.coinsIndex && txtCoinCost != null)
-            txtCoinCost.Value = StorePanel.GetStringFromValue(ResourceUtility.Currency1);
+        // Read here rather than through the shared parser, which keeps the last price when it cannot read one.
+        var first = (productData.strFighterUpdatePrice ?? "").Split(';')[0];
+        if (txtCoinCost != null)
+            txtCoinCost.Value =
+                CostString.TryParsePair(first, exact: false, out var id, out var amount)
+                && id == (int)ResourceIndex.coinsIndex
+                    ? StorePanel.GetStringFromValue(amount)
+                    : "";
         if (product.my_level < cap)
             ProductUpgrade3.Show(btnEvolveButton, false);
         else
