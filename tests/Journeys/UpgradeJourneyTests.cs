@@ -17,6 +17,11 @@ public class UpgradeJourneyTests
     const string DearKind = "Pufferfish"; // 1900 coins
     const int PagesToDearKind = 13;
 
+    // Catalogue A, and a second session: no first-launch jump into a game; the mission list opens first.
+    const string Preferences = "{\"DomainId\": 1, \"LoadSnipe\": 1, \"gameOpenCounter\": 1}";
+
+    static readonly string[] Arrive = ["until \"Mission\" 30", "wait 0.5", "tap \"ButtonClose\"", "wait 0.5"];
+
     static string Script(params string[] lines) => string.Join('\n', lines) + "\n";
 
     static List<string> Screen(string line)
@@ -29,10 +34,9 @@ public class UpgradeJourneyTests
     public void A_creature_levelled_up_and_evolved_stays_so_and_a_refused_purchase_changes_nothing()
     {
         using var data = new TempFolder();
-        // Catalogue A, and the first session's jump into a game already taken: the journey starts in the hub.
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"DomainId\": 1, \"LoadSnipe\": 1}");
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), Preferences);
         var play = new StringBuilder();
-        play.Append(Script("until \"Creature\" 30", "wait 5", "tap \"Creature\"", "until \"1/10\""));
+        play.Append(Script([.. Arrive, "tap \"Creature\"", "until \"1/10\""]));
         for (var i = 0; i < LevelUps; i++)
             play.Append(Script("tap \"ButtonLevelup\"", "wait 0.3"));
         play.Append(
@@ -92,19 +96,15 @@ public class UpgradeJourneyTests
 
         var second = PlaytestProcess.Run(
             data.Path,
-            Script(
-                "until \"Creature\" 30",
-                "wait 5",
-                "until \"Mission\"", // a later session opens the mission list first
-                "tap \"ButtonClose\"",
-                "wait 0.5",
+            Script([
+                .. Arrive,
                 "tap \"Creature\"",
                 "until \"11/20\"",
                 "screen",
                 "tap \"ButtonNext\"",
                 "until \"Not owned\"",
-                "screen"
-            ),
+                "screen",
+            ]),
             timeout: TimeSpan.FromMinutes(2)
         );
 
@@ -120,17 +120,9 @@ public class UpgradeJourneyTests
     public void The_close_up_of_a_lineup_creature_levels_it_up_and_evolves_it()
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"DomainId\": 1, \"LoadSnipe\": 1}");
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), Preferences);
         var play = new StringBuilder(
-            Script(
-                "until \"Team\" 30",
-                "wait 5",
-                "tap \"Team\"",
-                "wait 0.5",
-                "tap \"1\"",
-                "until \"1/10\"",
-                "wait 1.5"
-            )
+            Script([.. Arrive, "tap \"TabTeam\"", "wait 0.5", "tap \"1\"", "until \"1/10\"", "wait 1.5"])
         );
         for (var i = 0; i < LevelUps; i++)
             play.Append(Script("tap \"ButtonLevelup\"", "wait 0.3"));
