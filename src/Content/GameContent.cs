@@ -19,6 +19,10 @@ public static class GameContent
                 Battle.BattleScene.Build
             )
         );
+        world.AddScene(
+            new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
+        );
+        IdleShooter.GameManagerIdle.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);
@@ -27,5 +31,7 @@ public static class GameContent
         Battle.BattlePictures.Register(world);
         Hub.Lineup.LineupContent.Register(world);
         Hub.Meta.MetaContent.Register(world);
+        Ads.HousePromotions.Register(world);
+        Store.StorePictures.Register(world);
     }
 }

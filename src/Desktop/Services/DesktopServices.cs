@@ -20,6 +20,8 @@ public static class DesktopServices
         services.Review = device;
         services.Urls = device;
         services.Http = new StatisticsHttp(settings.Get(Settings.StatisticsHost));
+        services.Ads = new DesktopAds(world, settings);
+        services.Purchases = new DesktopStore(world, settings);
         return services;
     }
 

@@ -94,7 +94,7 @@ public sealed class AdLoader : Behaviour
         LoadClip(videoPlayerEndCard, selectedAdPath + "/" + ad.endcardname);
         if (adView != null)
         {
-            adView.iconImage?.Sprite = Resources.Load<Sprite>(selectedAdPath + "/" + ad.icon_name);
+            IapItem.SetSprite(adView.iconImage, Resources.Load<Sprite>(selectedAdPath + "/" + ad.icon_name));
             adView.gameName?.Value = ad.name;
             if (adView.onClickAdButton != null)
             {

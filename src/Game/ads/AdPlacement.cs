@@ -40,7 +40,7 @@ public static class AdPlacement
     public const string DefaultRewardedUnit = "6d1f0c2a9b3e4f57";
     public const string DefaultInterstitialUnit = "a07e5c3d1b2f4968";
     public const string DefaultSdkKey =
-        "Vf_house_mediation_key_0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWX";
+        "Vf_house_mediation_key_0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ_";
 
     public static string RewardedUnit => ShellHooks.GetSetting(RewardedUnitSetting) ?? DefaultRewardedUnit;
 

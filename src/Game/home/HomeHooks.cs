@@ -9,15 +9,6 @@ namespace Velmorfield.Game;
 /// </summary>
 public static class HomeHooks
 {
-    /// <summary>Stops the small promotion video of the home screen.</summary>
-    public static Action? StopCrossPromoMiniVideo;
-
-    /// <summary>Shows the small promotion rectangle of the home screen.</summary>
-    public static Action? ShowCrossPromoMiniAd;
-
-    /// <summary>Shows or hides the small promotion panel over the start panel.</summary>
-    public static Action<bool>? MakeCrossPromoMiniActive;
-
     /// <summary>Turns the hub into the in-hub underwater brawl. Absent while the brawl does not exist.</summary>
     public static Action? ActivateUnderwater;
 
@@ -26,18 +17,6 @@ public static class HomeHooks
 
     /// <summary>Sets the brawl game manager's game type (1 at the play-count cap).</summary>
     public static Action<int>? SetBrawlGameType;
-
-    /// <summary>Shows the bottom banner.</summary>
-    public static Action? ShowBanner;
-
-    /// <summary>Initialises the in-app store screen on a currency type (1 coins).</summary>
-    public static Action<int>? InitializeStore;
-
-    /// <summary>
-    /// The one entry point of every watch-a-video button: plays a rewarded video for the source tag and
-    /// calls back once with the outcome.
-    /// </summary>
-    public static Action<Action<bool>, string>? ShowVideoAdOrCrossPromo;
 
     /// <summary>The level shown on a mini-game tile, by game; a game not wired shows 0.</summary>
     public static readonly Dictionary<GameName, Func<int>> GameLevels = new();
@@ -48,15 +27,9 @@ public static class HomeHooks
     /// <summary>Forgets every wiring; the tests start from none.</summary>
     public static void Reset()
     {
-        StopCrossPromoMiniVideo = null;
-        ShowCrossPromoMiniAd = null;
-        MakeCrossPromoMiniActive = null;
         ActivateUnderwater = null;
         LoadMap = null;
         SetBrawlGameType = null;
-        ShowBanner = null;
-        InitializeStore = null;
-        ShowVideoAdOrCrossPromo = null;
         GameLevels.Clear();
         AssignLandLayoutCell = null;
     }

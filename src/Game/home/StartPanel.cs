@@ -103,13 +103,13 @@ public sealed class StartPanel : Behaviour
     /// <summary>Hides the model (and the small promotion panel) while another panel covers this one.</summary>
     public void GoToPanel()
     {
-        HomeHooks.MakeCrossPromoMiniActive?.Invoke(false);
+        AdsLoaderMini.Instance?.MakeActive(false);
         animProduct?.SetActive(false);
     }
 
     public void ReturnFromPanel()
     {
-        HomeHooks.MakeCrossPromoMiniActive?.Invoke(true);
+        AdsLoaderMini.Instance?.MakeActive(true);
         animProduct?.SetActive(true);
     }
 

@@ -58,7 +58,7 @@ public sealed partial class StartPanelFight
             hub.productHolder?.Entity.SetActive(false);
             hub.pageProductHolder?.Entity.SetActive(true);
         }
-        HomeHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
         switch (route.Game)
         {
             case HomeLaunch.Sniper:
@@ -125,7 +125,7 @@ public sealed partial class StartPanelFight
         LoadGame();
         var bannerLevel = TagManager.IsBannerActivated();
         if (bannerLevel != 0 && currentBrawlLevel >= bannerLevel)
-            HomeHooks.ShowBanner?.Invoke();
+            MobileAdsManager.GetInstance().ShowBanner();
     }
 
     public void LoadGame()

@@ -93,6 +93,8 @@ public sealed partial class StartPanelFight : Behaviour
         CreateSettingsLayer();
         gameCounter = Prefs.GetInt(Constants.SessionCounter, 0);
         AdoptHomeBar();
+        // The settings card slides over the home bar's buttons, so it draws after them.
+        settingsLayer?.Transform.SetAsLastSibling();
         AttachHandlers();
         btnSnipeTxt?.Value = LocalizationManager.getInstance().getLocalizedString("Snipe");
         btnBrawlTxt?.Value = LocalizationManager.getInstance().getLocalizedString("Brawl");
@@ -109,7 +111,7 @@ public sealed partial class StartPanelFight : Behaviour
         if (UIManager.sharedManager()?.GetPanel((int)Panel.Quest) != null)
             return;
         if (HomeServices.BrawlTotalGameCount() >= TagManager.GetCrossPromoMiniRectEnabledLevel())
-            HomeHooks.ShowCrossPromoMiniAd?.Invoke();
+            AdLoader.ShowCrossPromoMini();
     }
 
     protected override void OnDestroy()
@@ -305,7 +307,7 @@ public sealed partial class StartPanelFight : Behaviour
         HomeSound.Play(HomeSound.Effect.TapAdd);
         AppDelegate.sharedManager().selectedBattleType = 1;
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.BuyProduct);
-        HomeHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
         HideAllProducts();
     }
 
@@ -315,10 +317,10 @@ public sealed partial class StartPanelFight : Behaviour
             return;
         HomeServices.ShowLineup(false);
         SharedManager()?.HideAllProducts();
-        HomeHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
         HomeSound.Play(HomeSound.Effect.Tap);
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
-        HomeHooks.InitializeStore?.Invoke(1);
+        IAPManager.SharedManager()?.Initialize(1);
     }
 
     public void ChestCallback()
@@ -326,7 +328,7 @@ public sealed partial class StartPanelFight : Behaviour
         if (!CanOpen(Panel.IAP))
             return;
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
-        HomeHooks.InitializeStore?.Invoke(1);
+        IAPManager.SharedManager()?.Initialize(1);
     }
 
     public void PGBoardCallback()
@@ -343,7 +345,7 @@ public sealed partial class StartPanelFight : Behaviour
     {
         HomeSound.Play(HomeSound.Effect.Tap);
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.Quest);
-        HomeHooks.StopCrossPromoMiniVideo?.Invoke();
+        AdLoader.StopCrossPromoMini();
         SendOnce("daily_task_open");
     }
 

@@ -73,7 +73,9 @@ public sealed class GameLoader : Behaviour
     {
         FirebaseManager.GetInstance().Init();
         FacebookManager.GetInstance().Init();
-        // The rewarded-video manager starts here too, once the ads code exists.
+        // The store starts before the pending grant of the completion step reads its units.
+        Orvo.IAPManager.GetInstance().Init();
+        VideoAdsManager.Instance?.Init();
         Networking.getInstance().SetGameStatus();
         UserStats.GetInstance().SetUserStatus();
         yield return Wait.Seconds(ServiceStartWait);
@@ -134,8 +136,8 @@ public sealed class GameLoader : Behaviour
             UIManager.sharedManager()?.LoadStorePanel((int)Panel.CrossPromoMini);
         if (StartPanelFight.Instance.Exists())
             StartPanelFight.Instance!.LoadQuest();
-        // Pending purchase rewards are granted here (unless this is the Chinese build) once the in-app
-        // store exists.
+        if (!AppDelegate.sharedManager().IsChineseVersion())
+            Orvo.IAPManager.GetInstance().GivePendingRewardIfAvailable();
         NotificationManager.Instance.OnApplicationLoaded();
         TellDamagedSave();
     }

@@ -15,9 +15,6 @@ public sealed class ResourceClaimAnimation : Behaviour
 {
     public static ResourceClaimAnimation? Instance;
 
-    /// <summary>Whether the hub's in-app store panel is open; the hub sets this once it exists.</summary>
-    public static Func<bool> IsStorePanelOpen = () => false;
-
     const int Coins = 1;
     const int Foods = 2;
     const int Bucks = 3;
@@ -206,7 +203,7 @@ public sealed class ResourceClaimAnimation : Behaviour
         switch (type)
         {
             case Coins:
-                var range = IsStorePanelOpen() ? 15f : 120f;
+                var range = IAP.IapManagerDIno.SharedManager() != null ? 15f : 120f;
                 foreach (var wait in Burst(type, n, source, canvas, icons, range))
                     yield return wait;
                 if (heptic)

@@ -34,7 +34,7 @@ public static class StoreGrants
         }
         else if (pairs.Count == 1)
             resources.AddResource(pairs[0].Resource, pairs[0].Amount, true);
-        IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(unit.identifier);
+        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(unit.identifier);
         return creature;
     }
 
@@ -47,14 +47,14 @@ public static class StoreGrants
             resources.AddResource(pairs[i].Resource, pairs[i].Amount, true);
         if (pairs.Count > 1)
             MakeCreature(unit);
-        IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(unit.identifier);
+        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(unit.identifier);
     }
 
     /// <summary>Pays <paramref name="amount"/> of one resource for the product and clears its pending id.</summary>
     public static void GrantAmount(string productID, int resource, int amount)
     {
         ResourcesData.sharedManager().AddResource(resource, amount, true);
-        IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(productID);
+        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(productID);
     }
 
     static int MakeCreature(InAppUnit unit)

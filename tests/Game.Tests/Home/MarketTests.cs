@@ -145,29 +145,31 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(500, Coins);
         Assert.Equal(24, ResourcesData.sharedManager().AmountOfResources(3));
         Assert.Equal(2808, PlayerHelper.GetSelectedPlayerId());
-        Assert.Equal(2, told.Count);
+        Assert.Equal([PanelMarket.NotEnoughBucks, PanelMarket.NotEnoughCoins], told);
     }
 
     [Fact]
     public void Three_watched_videos_grant_the_creature_for_free_and_a_failed_one_does_not_count()
     {
         TotalUserLevel(1);
-        var outcomes = new Queue<bool>([true, false, true, true]);
-        HomeHooks.ShowVideoAdOrCrossPromo = (done, source) =>
-        {
-            Assert.Equal(PanelMarket.VideoSource, source);
-            done(outcomes.Dequeue());
-        };
+        var ads = new Velmorfield.Game.Tests.Store.AdsWorld(hub.World);
+        foreach (
+            var close in new[] { AdClose.Finished, AdClose.ClosedEarly, AdClose.Finished, AdClose.Finished }
+        )
+            ads.Mediation.Closes.Enqueue(close);
         var market = Market();
         Tile(market, Barracuda).btnMarketItem!.OnClick.Invoke();
 
-        market.BuyAdCallBack();
-        market.BuyAdCallBack();
-        market.BuyAdCallBack();
+        for (var video = 0; video < 3; video++)
+        {
+            market.BuyAdCallBack();
+            ads.Frames(3);
+        }
         Assert.Equal("2/3", market.txtAdCount!.Value);
         Assert.Equal(0, Owned(Barracuda));
 
         market.BuyAdCallBack();
+        ads.Frames(3);
         Assert.Equal(1, Owned(Barracuda));
         Assert.Equal(1800, Coins);
         Assert.Equal(3, PlayerHelper.GetPlayerAdCount(Barracuda));
@@ -175,12 +177,14 @@ public sealed class MarketTests : IDisposable
     }
 
     [Fact]
-    public void Without_videos_the_market_says_so()
+    public void Without_a_network_video_the_house_promotion_counts_as_watched()
     {
-        var told = new List<string>();
+        Velmorfield.Game.Tests.Store.AdsWorld.ResetStatics();
+        TotalUserLevel(1);
         var market = Market();
-        market.onMessage = told.Add;
+        Tile(market, Barracuda).btnMarketItem!.OnClick.Invoke();
         market.BuyAdCallBack();
-        Assert.Equal([PanelMarket.NoVideoMessage], told);
+        hub.World.Frame();
+        Assert.Equal("1/3", market.txtAdCount!.Value);
     }
 }

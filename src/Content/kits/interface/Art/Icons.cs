@@ -48,6 +48,23 @@ static class Icons
         yield return Icon("UI/Icon/Info", Info);
         yield return Icon("UI/Icon/Lock", Lock);
         yield return Icon("UI/Icon/Shop", Shop);
+        for (var size = 1; size <= CoinPileSizes; size++)
+        {
+            var rows = size + 1;
+            yield return new Entry(
+                $"UI/Shop/Coins/{size}",
+                ShopPicture,
+                ShopPicture,
+                c =>
+                {
+                    c.Scale(ShopPicture / 100f);
+                    CoinPile(c, rows);
+                }
+            )
+            {
+                Sheet = Sheets.Rewards,
+            };
+        }
         yield return Icon("UI/Icon/Video", Video);
         yield return Icon("UI/Icon/Upgrade", Upgrade);
         yield return Icon("UI/Icon/Evolve", Evolve);
@@ -96,6 +113,32 @@ static class Icons
         c.DrawPath(star, sf);
         using var g = Fill(White.WithAlpha(110));
         c.DrawOval(new SKRect(24, 18, 52, 32), g);
+    }
+
+    // The shop's coin packs: piles of one to five sizes, baked large.
+    public const int CoinPileSizes = 5;
+    const int ShopPicture = 256;
+
+    /// <summary>A pyramid of coins, <paramref name="rows"/> high, standing on the bottom of the square.</summary>
+    static void CoinPile(SKCanvas c, int rows)
+    {
+        var scale = 1.1f / rows;
+        var step = 80f * scale * 0.72f;
+        var lift = 80f * scale * 0.5f;
+        for (var row = 0; row < rows; row++)
+        {
+            var count = rows - row;
+            var y = 96f - 40f * scale - row * lift;
+            var x0 = 50f - (count - 1) * step / 2f;
+            for (var i = 0; i < count; i++)
+            {
+                c.Save();
+                c.Translate(x0 + i * step - 50f * scale, y - 50f * scale);
+                c.Scale(scale);
+                Coin(c);
+                c.Restore();
+            }
+        }
     }
 
     static void Gem(SKCanvas c)

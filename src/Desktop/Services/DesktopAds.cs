@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop;
+
+/// <summary>
+/// The desktop's ad mediation: every unit fills with a house ad of our own, shown full-screen for a few
+/// seconds. A rewarded ad pays only when watched to the end ("Collect reward"); "Skip ad" closes it early.
+/// With the setting <c>ads</c> = <c>none</c> no unit ever fills. The banner is a strip along the bottom.
+/// </summary>
+public sealed class DesktopAds(World world, Settings settings) : IAdMediation
+{
+    public const string FillSetting = "ads";
+    public const string SecondsSetting = "ad_seconds";
+    public const string NoFill = "none";
+    public const float DefaultSeconds = 5f;
+
+    readonly HashSet<(AdFormat, string)> loaded = [];
+    Entity? banner;
+
+    bool Fills => !string.Equals(settings.Get(FillSetting), NoFill, StringComparison.OrdinalIgnoreCase);
+
+    float Seconds => (float)Math.Clamp(settings.GetNumber(SecondsSetting, DefaultSeconds), 0.5, 60.0);
+
+    public void Initialize(string sdkKey, Action initialized) => world.Post(initialized);
+
+    public void Load(AdFormat format, string unitId, Action<bool> answer)
+    {
+        var fills = Fills && unitId.Length > 0;
+        if (fills)
+            loaded.Add((format, unitId));
+        world.Post(() => answer(fills));
+    }
+
+    public bool IsReady(AdFormat format, string unitId) => loaded.Contains((format, unitId));
+
+    public void Show(AdFormat format, string unitId, Action<AdClose> closed)
+    {
+        if (!loaded.Remove((format, unitId)))
+        {
+            world.Post(() => closed(AdClose.DisplayFailed));
+            return;
+        }
+        HouseAd.Open(format, Seconds, closed);
+    }
+
+    public void CreateBanner(string unitId)
+    {
+        if (banner.Exists())
+            return;
+        banner = HouseAd.Banner();
+        banner.SetActive(false);
+    }
+
+    public void ShowBanner(string unitId) => banner?.SetActive(true);
+
+    public void HideBanner(string unitId) => banner?.SetActive(false);
+
+    /// <summary>The full-screen house ad: a timer, then the way to collect; it answers once.</summary>
+    public sealed class HouseAd : Behaviour
+    {
+        const int OnTop = 29000;
+        static readonly Vector2 CardSize = new(920f, 1100f);
+        static readonly Vector2 WideButton = new(520f, 130f);
+
+        public AdFormat format;
+        public float secondsLeft;
+        public Text? timer;
+        public Button? collect;
+        public Action<AdClose>? closed;
+
+        public static HouseAd Open(AdFormat format, float seconds, Action<AdClose> closed)
+        {
+            var canvas = Widgets.Layer("HouseAd", OnTop);
+            Entity.KeepAcrossScenes(canvas.Entity);
+            canvas.Entity.AddComponent<CanvasScaler>();
+            var root = (RectTransform)canvas.Transform;
+            Widgets.Backdrop(root).Color = new Color(0.02f, 0.05f, 0.1f, 0.94f);
+            var card = Widgets.Element("Card", root, CardSize);
+            Widgets.Sliced(card, "UI/Panel/Main");
+            var heading = Widgets.Filling("Heading", card);
+            heading.Place(new(0f, 1f), new(1f, 1f), new(0f, -90f), new(-80f, 110f));
+            Widgets.Label(heading, format == AdFormat.Rewarded ? "Sponsored video" : "Sponsored", 60);
+            var picture = Widgets.Element("Picture", card, new(360f, 360f));
+            picture.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -360f), new(360f, 360f));
+            Widgets.Picture(picture, "UI/Chest/3/Open");
+            var line = Widgets.Filling("Message", card);
+            line.Place(new(0f, 1f), new(1f, 1f), new(0f, -620f), new(-120f, 150f));
+            Widgets.Body(line, "Velmorfield house ad: new sea beasts wait in the shop.", 40);
+            var timerArea = Widgets.Filling("Timer", card);
+            timerArea.Place(new(0f, 0f), new(1f, 0f), new(0f, 330f), new(-80f, 80f));
+            var ad = canvas.Entity.AddComponent(
+                new HouseAd
+                {
+                    format = format,
+                    secondsLeft = seconds,
+                    closed = closed,
+                    timer = Widgets.Body(timerArea, "", 40),
+                }
+            );
+            var leave = Widgets.Button(
+                card,
+                ButtonStyle.Neutral,
+                format == AdFormat.Rewarded ? "Skip ad" : "Close ad",
+                () => ad.Finish(format == AdFormat.Rewarded ? AdClose.ClosedEarly : AdClose.Finished),
+                WideButton
+            );
+            leave.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 100f), WideButton);
+            if (format == AdFormat.Rewarded)
+            {
+                ad.collect = Widgets.Button(
+                    card,
+                    ButtonStyle.Go,
+                    "Collect reward",
+                    () => ad.Finish(AdClose.Finished),
+                    WideButton
+                );
+                ad.collect.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 250f), WideButton);
+                ad.collect.Entity.SetActive(false);
+            }
+            ad.ShowTime();
+            return ad;
+        }
+
+        protected internal override void OnFrame()
+        {
+            if (secondsLeft <= 0f)
+                return;
+            secondsLeft -= Time.UnscaledDelta;
+            ShowTime();
+        }
+
+        void ShowTime()
+        {
+            var left = (int)MathF.Ceiling(Math.Max(secondsLeft, 0f));
+            if (timer != null)
+                timer.Value =
+                    left > 0
+                        ? (format == AdFormat.Rewarded ? "Reward in " : "Ad ends in ")
+                            + left.ToString(CultureInfo.InvariantCulture)
+                            + " s"
+                    : format == AdFormat.Rewarded ? "Reward earned"
+                    : "Ad finished";
+            if (left <= 0)
+                collect?.Entity.SetActive(true);
+        }
+
+        /// <summary>Answers once and goes.</summary>
+        public void Finish(AdClose how)
+        {
+            var answer = closed;
+            closed = null;
+            Entity.Destroy(Entity);
+            answer?.Invoke(how);
+        }
+
+        public static Entity Banner()
+        {
+            var canvas = Widgets.Layer("HouseBanner", OnTop - 1);
+            Entity.KeepAcrossScenes(canvas.Entity);
+            canvas.Entity.AddComponent<CanvasScaler>();
+            var strip = Widgets.Element("Strip", canvas.Transform, new(1080f, 150f));
+            strip.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 75f), new(1080f, 150f));
+            Widgets.Sliced(strip, "UI/Panel/Header", hitTarget: false);
+            Widgets.Label(strip, "Ad · Velmorfield: new beasts in the shop", 36);
+            return canvas.Entity;
+        }
+    }
+}

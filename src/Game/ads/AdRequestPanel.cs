@@ -1,0 +1,153 @@
+using Orvo;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>
+/// The free-coins panel (hub panel 107): a watched video makes the coins collectable; collecting pays them
+/// and closes the panel. A video closed early closes it with nothing paid.
+/// </summary>
+public sealed class AdRequestPanel : Behaviour
+{
+    public const string AdSource = "CoinShort";
+    const int FlightIcons = 8;
+
+    public static AdRequestPanel? sharedInstance;
+
+    public int RewardType = 1;
+    public int AmountValue = 20;
+    public int ResourceValue = 20;
+    public Text? textCurrentResourceAmount;
+    public Text? textAmountValue;
+    public Text? textTitle;
+    public Text? textPromt;
+    public Text? textStaticGet;
+    public Text? textStaticFreeCoins;
+    public RectTransform? imgGlowImage;
+    public RectTransform? imgPhoneImage;
+    public Button? btnPlus;
+    public Button? btnViewAdButton;
+    public Button? btnViewAdLargeButton;
+    public Button? btnCrossCallback;
+    public Button? collectButton;
+    public Entity? skeletonGraphicBeforeClaim;
+    public Entity? skeletonGraphicReadyToClaim;
+    public RectTransform? coinFlyFromRectTr;
+    public RectTransform? coinFlyToRectTr;
+
+    bool claimed;
+
+    public static AdRequestPanel? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
+
+    protected override void OnCreate()
+    {
+        if (!sharedInstance.Exists())
+            sharedInstance = this;
+    }
+
+    protected override void OnStart()
+    {
+        StoreSound.NotEnoughCoins();
+        var texts = LocalizationManager.getInstance();
+        textTitle?.Value = texts.getLocalizedString("Not enough coins");
+        textPromt?.Value = texts.getLocalizedString("Watch a short video to get free Coins");
+        textStaticGet?.Value = texts.getLocalizedString("GET");
+        textStaticFreeCoins?.Value = texts.getLocalizedString("Free Coins");
+        textAmountValue?.Value = ResourceValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Bind(btnViewAdButton, RequestVideo);
+        Bind(btnViewAdLargeButton, RequestVideo);
+        Bind(btnCrossCallback, Close);
+        Bind(btnPlus, OpenShop);
+        Bind(collectButton, Collect);
+        collectButton?.Entity.SetActive(false);
+        skeletonGraphicReadyToClaim?.SetActive(false);
+        textCurrentResourceAmount?.Value = StorePanel.GetStringFromValue(
+            ResourcesData.sharedManager().AmountOfResources(RewardType)
+        );
+    }
+
+    static void Bind(Button? button, Action action)
+    {
+        button?.OnClick.RemoveAllListeners();
+        button?.OnClick.AddListener(action);
+    }
+
+    public void AssignValues() =>
+        textAmountValue?.Value = AmountValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    void RequestVideo()
+    {
+        btnViewAdButton?.Entity.SetActive(false);
+        btnViewAdLargeButton?.Entity.SetActive(false);
+        AdViewer.Instance.ShowVideoAdOrCrossPromo(OnVideoComplete, AdSource);
+    }
+
+    void OnVideoComplete(bool watched)
+    {
+        if (!Entity.Exists())
+            return;
+        if (!watched)
+        {
+            Close();
+            return;
+        }
+        textTitle?.Value = "Collect Coins";
+        textPromt?.Entity.SetActive(false);
+        collectButton?.Entity.SetActive(true);
+        skeletonGraphicBeforeClaim?.SetActive(false);
+        skeletonGraphicReadyToClaim?.SetActive(true);
+        btnCrossCallback?.Entity.SetActive(false);
+        StoreSound.ChestUnlock();
+    }
+
+    /// <summary>Pays the coins once, then shows them flying and closes.</summary>
+    void Collect()
+    {
+        if (claimed)
+            return;
+        claimed = true;
+        collectButton?.Entity.SetActive(false);
+        var before = ResourcesData.sharedManager().AmountOfResources(1);
+        ResourcesData.sharedManager().AddResource(1, ResourceValue, true);
+        if (textCurrentResourceAmount != null)
+            ResourceClaimAnimation.Instance?.IncrementText(
+                textCurrentResourceAmount,
+                before,
+                ResourceValue,
+                1f
+            );
+        if (coinFlyToRectTr != null && ResourceClaimAnimation.Instance.Exists())
+            ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(
+                1,
+                FlightIcons,
+                coinFlyFromRectTr,
+                coinFlyToRectTr,
+                Transform,
+                null,
+                false,
+                false
+            );
+        ProductEvolve.Sharedmanager()?.LoadResource(1);
+        Invoke(Close, 1.2f);
+    }
+
+    void OpenShop()
+    {
+        UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
+        IAPManager.SharedManager()?.Initialize(1);
+        StoreSound.Tap();
+        Close();
+    }
+
+    void Close()
+    {
+        StoreSound.Tap();
+        Entity.Destroy(Entity);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sharedInstance == this)
+            sharedInstance = null;
+    }
+}

@@ -1,0 +1,247 @@
+using System.Collections;
+using Orvo;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>
+/// The pack-and-chest offer (hub panel 130): the ten packs and ten chests in a recycling grid. A purchase
+/// pays its bucks, coins and creature at once; the coins then fly onto the label for show.
+/// </summary>
+public sealed class IAPPackChestOffer : Behaviour, IRecyclingListDelegate
+{
+    const int FlightIcons = 20;
+    const float HideDelay = 0.25f;
+
+    public static IAPPackChestOffer? sharedInstance;
+
+    public Template? iapItemGridViewPrefabs;
+    public float rowHeight = 560f;
+    public RecyclingList? myScroller;
+    public Button? btnCrossButton;
+    public int numberOfCellsPerRow = 2;
+    public Text? txtOwnedCoin;
+    public Button? btnCoinPlus;
+    public IapScoreBar? scorebar;
+    public RectTransform? pressedButtonRect;
+    public string[] strInAppPacks =
+    [
+        "pack2",
+        "pack8",
+        "pack5",
+        "pack7",
+        "pack6",
+        "pack10",
+        "pack3",
+        "pack9",
+        "pack1",
+        "pack4",
+    ];
+    public string[] strInAppChests =
+    [
+        "chest1",
+        "chest2",
+        "chest3",
+        "chest4",
+        "chest5",
+        "chest6",
+        "chest7",
+        "chest8",
+        "chest9",
+        "chest10",
+    ];
+    public List<InAppUnit> inAppUnits = [];
+    public Entity? loadingPanel;
+
+    InAppUnit? pressedUnit;
+
+    public static IAPPackChestOffer? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
+
+    protected override void OnCreate()
+    {
+        if (!sharedInstance.Exists())
+            sharedInstance = this;
+    }
+
+    protected override void OnStart()
+    {
+        StartPanel.SharedManager()?.GoToPanel();
+        inAppUnits = [.. strInAppPacks.Concat(strInAppChests).Select(InAppUnit.LoadInAppForIdentifier)];
+        if (myScroller != null)
+        {
+            myScroller.Delegate = this;
+            myScroller.ReloadData();
+        }
+        btnCrossButton?.OnClick.RemoveAllListeners();
+        btnCrossButton?.OnClick.AddListener(CrossCallBack);
+        btnCoinPlus?.OnClick.RemoveAllListeners();
+        btnCoinPlus?.OnClick.AddListener(CoinPlusButtonCallback);
+        ShowOwnedCoins();
+    }
+
+    public int GetNumberOfCells(RecyclingList list) => ShopGrid.Rows(inAppUnits.Count, numberOfCellsPerRow);
+
+    public float GetCellViewSize(RecyclingList list, int dataIndex) => rowHeight;
+
+    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    {
+        var row = list.GetCellView<IAPItemGridView>(iapItemGridViewPrefabs!);
+        row.SetData(inAppUnits, dataIndex * numberOfCellsPerRow, BuyBtnCallback);
+        return row;
+    }
+
+    public void BuyBtnCallback(string productID)
+    {
+        DebugLog.Info("IapManager initiating iap for " + productID);
+        if (string.IsNullOrEmpty(productID))
+            return;
+        pressedUnit = inAppUnits.FirstOrDefault(u => u.identifier == productID);
+        if (Orvo.IAPManager.GetInstance().PurchaseProduct(productID, OnPurchaseProductCompleted))
+            ShowLoadingPanel();
+    }
+
+    public void OnPurchaseProductCompleted(string productID, PurchaseCompletionStatus status)
+    {
+        var unit =
+            pressedUnit is { } tapped && tapped.identifier == productID
+                ? tapped
+                : Orvo.IAPManager.GetInstance().GetInAppUnit(productID);
+        if (status == PurchaseCompletionStatus.Success && unit != null)
+        {
+            StoreGrants.GrantPairsAndCreature(unit);
+            IAP.IapManagerDIno.SharedManager()?.UpdateScoreBar();
+            scorebar?.UpdateScoreBar();
+            ShowOwnedCoins();
+            Fly();
+        }
+        StartRoutine(HideLoadingPanel());
+    }
+
+    void ShowOwnedCoins() =>
+        txtOwnedCoin?.Value = StorePanel.GetStringFromValue(
+            ResourcesData.sharedManager().AmountOfResources(1)
+        );
+
+    void Fly()
+    {
+        var canvas = UIManager.sharedManager()?.GameCanvas;
+        var target = scorebar?.coinImageRect;
+        if (target == null || canvas == null || !ResourceClaimAnimation.Instance.Exists())
+            return;
+        StoreSound.CoinFly();
+        ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(
+            1,
+            FlightIcons,
+            pressedButtonRect,
+            target,
+            canvas.Transform,
+            null,
+            false,
+            false
+        );
+    }
+
+    public void CoinPlusButtonCallback()
+    {
+        UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
+        IAPManager.SharedManager()?.Initialize(1);
+        StoreSound.Tap();
+    }
+
+    public void ShowLoadingPanel() => loadingPanel?.SetActive(true);
+
+    public IEnumerator HideLoadingPanel()
+    {
+        yield return Wait.Seconds(HideDelay);
+        loadingPanel?.SetActive(false);
+    }
+
+    public void CrossCallBack()
+    {
+        Entity.Destroy(Entity);
+        StartPanel.SharedManager()?.ReturnFromPanel();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sharedInstance == this)
+            sharedInstance = null;
+    }
+}
+
+/// <summary>One cell of the pack-and-chest grid: the pack or the chest layout, one handler per button.</summary>
+public sealed class IapItemForPackChest : Behaviour
+{
+    public IAPType iapType;
+    public Text? txtItemName;
+    public Text? chestTxtItemName;
+    public Text? txtCoinAMount;
+    public Text? chestTxtCoinAMount;
+    public Text? txtBuyPrice;
+    public Text? chestTxtBuyPrice;
+    public Button? btnBuyItem;
+    public Button? chestBtnBuyItem;
+    public Entity? packHolder;
+    public Entity? chestHolder;
+    public Image? imgCreature;
+    public Image? chestImgCreature;
+    public InAppUnit? inAppUnit;
+
+    /// <summary>The buy callback; setting it replaces the previous one.</summary>
+    public Action<string>? OnBuyButtonPressed;
+
+    public void AssignMyValues(InAppUnit? unit)
+    {
+        inAppUnit = unit;
+        if (unit == null)
+        {
+            Entity.SetActive(false);
+            return;
+        }
+        Entity.SetActive(true);
+        CheckType(unit);
+        var coins = "+" + StorePanel.GetStringFromValue(unit.CoinAmount());
+        var price = Orvo.IAPManager.PriceText(unit);
+        var icon = IapItem.CreatureIcon(unit.in_app_product);
+        if (iapType == IAPType.pack)
+        {
+            packHolder?.SetActive(true);
+            chestHolder?.SetActive(false);
+            txtItemName?.Value = unit.strDisplayName;
+            txtCoinAMount?.Value = coins;
+            IapItem.SetSprite(imgCreature, icon);
+            Bind(btnBuyItem);
+        }
+        else if (iapType == IAPType.chest)
+        {
+            chestHolder?.SetActive(true);
+            packHolder?.SetActive(false);
+            chestTxtItemName?.Value = unit.strDisplayName;
+            chestTxtCoinAMount?.Value = coins;
+            IapItem.SetSprite(chestImgCreature, icon);
+            chestTxtBuyPrice?.Value = price;
+            Bind(chestBtnBuyItem);
+        }
+        txtBuyPrice?.Value = price;
+    }
+
+    public void CheckType(InAppUnit unit) => iapType = IapItem.TypeOf(unit);
+
+    void Bind(Button? button)
+    {
+        if (button == null)
+            return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(BuyBtnCallback);
+    }
+
+    public void BuyBtnCallback()
+    {
+        StoreSound.Tap();
+        var source = iapType == IAPType.chest ? chestBtnBuyItem : btnBuyItem;
+        if (IAPPackChestOffer.SharedManager() is { } offer && source != null)
+            offer.pressedButtonRect = source.RectTransform;
+        if (inAppUnit != null)
+            OnBuyButtonPressed?.Invoke(inAppUnit.identifier);
+    }
+}

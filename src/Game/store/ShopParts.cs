@@ -1,0 +1,74 @@
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>One row of a shop grid: its product cards, or its pack-and-chest cards.</summary>
+public sealed class IAPItemGridView : RecyclingCell
+{
+    public List<IapItem> iapItemsCellView = [];
+    public List<IapItemForPackChest> iapItemsForPackChestCellView = [];
+
+    /// <summary>Card i shows unit start + i; a card past the end is hidden. Each card's buy callback is replaced.</summary>
+    public void SetData(List<InAppUnit> units, int start, Action<string> onBuy)
+    {
+        if (iapItemsForPackChestCellView.Count > 0)
+        {
+            for (var i = 0; i < iapItemsForPackChestCellView.Count; i++)
+            {
+                var cell = iapItemsForPackChestCellView[i];
+                cell.AssignMyValues(start + i < units.Count ? units[start + i] : null);
+                cell.OnBuyButtonPressed = onBuy;
+            }
+            return;
+        }
+        for (var i = 0; i < iapItemsCellView.Count; i++)
+        {
+            var card = iapItemsCellView[i];
+            card.AssignMyValues(start + i < units.Count ? units[start + i] : null);
+            card.OnBuyButtonPressed = onBuy;
+        }
+    }
+
+    public void LoadItemAnimation()
+    {
+        foreach (var card in iapItemsCellView)
+            card.Animation();
+    }
+}
+
+/// <summary>The coin bar of the shop screens.</summary>
+public sealed class IapScoreBar : Behaviour
+{
+    public Text? textCoins;
+    public Text? textBucks;
+    public RectTransform? coinImageRect;
+    public RectTransform? bucksImageRect;
+
+    protected override void OnStart() => UpdateScoreBar();
+
+    public void UpdateScoreBar()
+    {
+        var resources = ResourcesData.sharedManager();
+        textCoins?.Value = StorePanel.GetStringFromValue(resources.AmountOfResources(1));
+        textBucks?.Value = StorePanel.GetStringFromValue(resources.AmountOfResources(3));
+    }
+}
+
+/// <summary>The waiting overlay: a turning picture while a purchase waits for the store.</summary>
+public sealed class IAPLoadingPanel : Behaviour
+{
+    const float DegreesPerFrame = 5f;
+    public RectTransform? loadingImage;
+
+    protected override void OnFrame()
+    {
+        if (loadingImage != null)
+            loadingImage.LocalEulerAngles += new System.Numerics.Vector3(0f, 0f, DegreesPerFrame);
+    }
+}
+
+/// <summary>Grid arithmetic shared by the shop lists.</summary>
+public static class ShopGrid
+{
+    public static int Rows(int units, int perRow) => (int)MathF.Ceiling(units / (float)Math.Max(perRow, 1));
+}

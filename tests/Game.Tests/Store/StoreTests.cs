@@ -1,0 +1,128 @@
+using Orvo;
+using Velmorfield.Game.Tests.Shell;
+
+namespace Velmorfield.Game.Tests.Store;
+
+public sealed class CatalogueTests : IDisposable
+{
+    public CatalogueTests() => InAppUnit.ResetCaches();
+
+    public void Dispose() => InAppUnit.ResetCaches();
+
+    [Theory]
+    [InlineData("coins1", ".coins1.99", "1,300", -1)]
+    [InlineData("coins02", ".coins1.99", "1,1000", -1)]
+    [InlineData("pack8", ".pack.a4.99", "3,90;1,900;3,9000", 2887)]
+    [InlineData("pack1", ".pack99.99", "3,3000;1,30000;3,2808", 2844)]
+    [InlineData("chest1", ".chest4.99", "3,95;1,950;3,0", 2865)]
+    [InlineData("chest10", ".chest.a99.99", "3,3000;1,30000;3,0", 2862)]
+    public void Lines_yield_their_store_id_grant_and_creature(
+        string key,
+        string tail,
+        string grant,
+        int creature
+    )
+    {
+        var unit = InAppUnit.LoadInAppForIdentifier(key);
+        Assert.Equal("com.orvo.velmorfield" + tail, unit.identifier);
+        Assert.Equal(grant, unit.amount_current);
+        Assert.Equal(creature, unit.in_app_product);
+        Assert.Equal(1, unit.product_type);
+    }
+
+    [Theory]
+    [InlineData("5-6-7", "coins", "1,5-6-7")]
+    [InlineData("1-2-3-4-5", "pack", "3,1;1,2;3,3;4,5")]
+    [InlineData("1-2-3-4-5-6", "pack", "3,1;1,2;3,3;4,5;")]
+    [InlineData("40", "bucks", "3,40")]
+    [InlineData("40", "gems", "1,100")]
+    public void Amount_fields_become_grant_strings(string amount, string type, string grant) =>
+        Assert.Equal(grant, InAppUnit.GetAmountValue(amount, type));
+
+    [Fact]
+    public void Units_are_shared_per_cache_and_the_list_is_built_once()
+    {
+        var all = InAppUnit.GetAllInAppUnits();
+        Assert.Same(all, InAppUnit.GetAllInAppUnits());
+        Assert.Equal(28, all.Count);
+        Assert.Same(all[0], InAppUnit.LoadInAppForIdentifier("coins1"));
+        var other = InAppUnit.PopulateAllInappUnit("coins1");
+        Assert.NotSame(all[0], other);
+        Assert.Equal(all[0].amount_current, other.amount_current);
+    }
+
+    [Fact]
+    public void Store_products_are_one_per_distinct_id()
+    {
+        var products = IAPController.AddProducts(InAppUnit.GetAllInAppUnits());
+        // coins1 and coins02 share a store id.
+        Assert.Equal(27, products.Count);
+        Assert.Equal(products.Count, products.Select(p => p.Id).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(4.99, 4.99, null)]
+    [InlineData(2.99, 4.99, "40%")]
+    public void A_discount_shows_only_below_the_list_price(double current, double list, string? badge)
+    {
+        var text =
+            (decimal)current == (decimal)list ? null : IapItem.DiscountText((decimal)current, (decimal)list);
+        Assert.Equal(badge, text);
+    }
+}
+
+public sealed class PendingPurchaseTests : IDisposable
+{
+    readonly ShellFixture shell = new();
+
+    public PendingPurchaseTests()
+    {
+        InAppUnit.ResetCaches();
+        Orvo.IAPManager.ResetProcess();
+        ResourcesData.sharedManager();
+    }
+
+    public void Dispose()
+    {
+        Orvo.IAPManager.ResetProcess();
+        InAppUnit.ResetCaches();
+        shell.Dispose();
+    }
+
+    static string Id(string key) => InAppUnit.LoadInAppForIdentifier(key).identifier;
+
+    [Fact]
+    public void The_list_keeps_repeats_removes_one_at_a_time_and_drops_its_key_when_empty()
+    {
+        Orvo.IAPManager.IAPPendingRewardStatus.SaveRewardPendingProductId("a");
+        Orvo.IAPManager.IAPPendingRewardStatus.SaveRewardPendingProductId("a");
+        Orvo.IAPManager.IAPPendingRewardStatus.SaveRewardPendingProductId("");
+        Assert.Equal(["a", "a"], Orvo.IAPManager.IAPPendingRewardStatus.GetRewardPendingProductIds());
+        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId("b");
+        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId("a");
+        Assert.True(Orvo.IAPManager.IAPPendingRewardStatus.IsRewardPendingForProductID("a"));
+        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId("a");
+        Assert.False(Engine.Prefs.HasKey(Orvo.IAPManager.IAPPendingRewardStatus.Key));
+    }
+
+    [Fact]
+    public void The_start_up_grant_pays_a_chest_a_pack_and_coins_in_order_without_the_store_and_keeps_unknown_ids()
+    {
+        var resources = ResourcesData.sharedManager();
+        var (coins, bucks) = (resources.AmountOfResources(1), resources.AmountOfResources(3));
+        var owned = AppDelegate.sharedManager().allProductData.Count;
+        foreach (var id in new[] { Id("chest1"), Id("pack2"), Id("coins3"), "com.elsewhere.unknown" })
+            Orvo.IAPManager.IAPPendingRewardStatus.SaveRewardPendingProductId(id);
+
+        // The store was never started: the grant reads the catalogue itself.
+        Orvo.IAPManager.GetInstance().GivePendingRewardIfAvailable();
+
+        Assert.Equal(coins + 950 + 700 + 2100, resources.AmountOfResources(1));
+        Assert.Equal(bucks + 70, resources.AmountOfResources(3));
+        Assert.Equal(owned + 2, AppDelegate.sharedManager().allProductData.Count);
+        Assert.Equal(
+            ["com.elsewhere.unknown"],
+            Orvo.IAPManager.IAPPendingRewardStatus.GetRewardPendingProductIds()
+        );
+    }
+}
