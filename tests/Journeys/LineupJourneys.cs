@@ -10,10 +10,10 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public sealed class LineupJourneys : IDisposable
 {
-    const string Loaded = "wait 5\n"; // the loading screen's 4 s, and a little
+    // The loading screen's 4 s, and a little; then the mission list a later session opens by itself.
+    const string Loaded = "wait 5\ndismiss\n";
 
-    // From the second start on, the mission list opens over the hub first.
-    const string Again = Loaded + "tap \"ButtonClose\"\nwait 0.5\n";
+    const string Again = Loaded;
     readonly TempFolder data = new();
 
     public void Dispose() => data.Dispose();

@@ -45,7 +45,7 @@ internal static class MorePage
         {
             buttonFightDragon = Tile(board, "Next Fight", "UI/Icon/Play", 3),
             buttonMapDesign = Tile(board, "Battle Map", "UI/Icon/Map", 2),
-            buttonKRBMap = Tile(board, "Idle Camp", "UI/Icon/Coin", 4, "buttonKRBMap"),
+            buttonKRBMap = Tile(board, "Campaign", "UI/Icon/Coin", 4, "buttonKRBMap"),
             buttonChooseTeam = Tile(board, "Team", "UI/Icon/Team", 1),
             buttonBuyPanel = Tile(board, "Creatures", "UI/Icon/Creature", 5),
             buttonBookPanel = Tile(board, "Book", "UI/Icon/Book", 1),
