@@ -156,7 +156,7 @@ public sealed partial class StartPanelProduct : Behaviour
         selected[slot] = 1;
         setSpriteSelectedFighterColor(slot + 1, 0f);
         model
-            .Transform.ScaleTo(model.Transform.LocalScale * PulseScale, PulseTime)
+            .Transform.ScaleTo(Vector3.One * PulseScale, PulseTime)
             .SetEase(Ease.OutSine)
             .SetLoops(-1, LoopMode.Yoyo);
         model.Transform.Rotation = Rotations.Euler(StandingPose);
@@ -277,7 +277,11 @@ public sealed partial class StartPanelProduct : Behaviour
 
     public void HideAllProducts() => SetAllActive(false);
 
-    public void ShowAllProducts() => SetAllActive(true);
+    public void ShowAllProducts()
+    {
+        RestoreCamera();
+        SetAllActive(true);
+    }
 
     void SetAllActive(bool active)
     {

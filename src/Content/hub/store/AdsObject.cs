@@ -29,7 +29,7 @@ public static class AdsObject
         var mini = players.AddComponent<VideoPlayer>();
         mini.isLooping = true;
         endCard.isLooping = true;
-        var view = BuildView(root.Transform);
+        var view = BuildView();
         root.AddComponent(
             new AdLoader
             {
@@ -45,20 +45,23 @@ public static class AdsObject
         view.Entity.SetActive(false);
     }
 
-    static AdView BuildView(Transform parent)
+    /// <summary>A screen of its own, kept across scenes like the loader that opens it.</summary>
+    static AdView BuildView()
     {
-        var canvasEntity = new Entity("CrossPromoView", parent: parent, rect: true);
+        var canvasEntity = new Entity("CrossPromoView", rect: true);
+        Entity.KeepAcrossScenes(canvasEntity);
         canvasEntity.AddComponent(new Canvas { SortOrder = ViewSortOrder });
         canvasEntity.AddComponent<CanvasScaler>();
         var rt = (RectTransform)canvasEntity.Transform;
-        Widgets.Backdrop(rt).Color = new Color(0.03f, 0.06f, 0.14f, 0.96f);
+        var shade = Widgets.Filling("Shade", rt).Entity.AddComponent<Image>();
+        shade.Color = new Color(0.03f, 0.06f, 0.14f, 0.96f);
 
         var info = Widgets.Filling("info", rt);
         var name = Widgets.Filling("GameName", info);
         name.Place(new(0f, 1f), new(1f, 1f), new(0f, -260f), new(-100f, 110f));
         var gameName = Widgets.Label(name, "", 64);
         var icon = Widgets.Element("Icon", info, new(220f, 220f));
-        icon.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 620f), new(220f, 220f));
+        icon.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 690f), new(220f, 220f));
         var iconImage = icon.Entity.AddComponent<Image>();
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;

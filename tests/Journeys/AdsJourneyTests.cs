@@ -1,0 +1,53 @@
+namespace Velmorfield.Journeys;
+
+/// <summary>
+/// The market's watch-a-video button as a player uses it: a network video watched to the end, one skipped,
+/// and a house promotion at a forced count. Each pays at most once, and the statistics server hears every
+/// step with its flags.
+/// </summary>
+public class AdsJourneyTests
+{
+    const string OpenMarket = "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"TabMarket\"\nwait 1\n";
+
+    [Fact]
+    public void Every_video_calls_back_once_and_the_reports_carry_their_flags()
+    {
+        using var data = new TempFolder();
+        using var server = new LoopbackServer(maxRequests: 400);
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        File.WriteAllText(
+            Path.Combine(data.Path, "settings.json"),
+            $"{{\"statistics_host\": \"{server.Base}\", \"ad_seconds\": 2}}"
+        );
+        // The second network video's impression count forces the house promotion at the third request.
+        File.WriteAllText(
+            Path.Combine(data.Path, "remote-config.json"),
+            "{\"ForcedCrossPromoIndices\": \"2\"}"
+        );
+        var script =
+            OpenMarket
+            + "screen\n"
+            + "tap \"ButtonWatchVideo\"\nwait 3\ntap \"Collect reward\"\nwait 1\nscreen\n"
+            + "tap \"ButtonWatchVideo\"\nwait 0.5\ntap \"Skip ad\"\nwait 1\nscreen\n"
+            + "tap \"ButtonWatchVideo\"\nwait 11\ntap \"ButtonClosePromotion\"\nwait 1\nscreen\nwait 1\n";
+        var result = PlaytestProcess.Run(data.Path, script);
+        Assert.True(result.ExitCode == 0, result.Errors);
+
+        string Count(int line) =>
+            result.Lines[line].Contains("\"0/3\"") ? "0/3"
+            : result.Lines[line].Contains("\"1/3\"") ? "1/3"
+            : result.Lines[line].Contains("\"2/3\"") ? "2/3"
+            : "?";
+        Assert.Equal(["0/3", "1/3", "1/3", "2/3"], [Count(0), Count(1), Count(2), Count(3)]);
+
+        var requests = server.Requests.ToArray();
+        int Reports(string table, params string[] flags) =>
+            requests.Count(r => r.Contains("/" + table + "?") && flags.All(f => r.Contains("&" + f + "=1")));
+        Assert.Equal(2, Reports("rewarded_ad_status", "ad_show"));
+        Assert.Equal(2, Reports("rewarded_ad_status", "ad_cross"));
+        Assert.Equal(1, Reports("rewarded_ad_status", "ad_cross", "adshow_complete"));
+        Assert.True(Reports("rewarded_ad_status", "request_sent") >= 3);
+        Assert.Equal(1, Reports("cross_promo_ad_status", "ad_start"));
+        Assert.Equal(1, Reports("cross_promo_ad_status", "adshow_complete"));
+    }
+}
