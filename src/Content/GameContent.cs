@@ -19,6 +19,10 @@ public static class GameContent
                 Battle.BattleScene.Build
             )
         );
+        world.AddScene(
+            new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
+        );
+        IdleShooter.GameManagerIdle.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

@@ -17,7 +17,7 @@ public class BattleJourneyTests
         home
         wait 2
         tap "More"
-        tap "Idle Camp"
+        tap "Campaign"
         until "Claim" 5
         tap "Claim"
         wait 2
@@ -46,9 +46,10 @@ public class BattleJourneyTests
         using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "preferences.json"))))
             Assert.Equal(1, prefs.RootElement.GetProperty("autoRewardClaimCountKey").GetInt32());
 
+        // A later start greets the player with the mission list first.
         var second = PlaytestProcess.Run(
             data.Path,
-            "wait 6\ntap \"More\"\ntap \"Idle Camp\"\nuntil \"Auto Battle 1\" 5\nscreen\n"
+            "wait 6\ntap \"ButtonClose\"\ntap \"More\"\ntap \"Campaign\"\nuntil \"Auto Battle 1\" 5\nscreen\n"
         );
         Assert.True(second.ExitCode == 0, second.Errors);
         Assert.Contains("\"Auto Battle 1\"", second.Output);

@@ -10,7 +10,10 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public sealed class LineupJourneys : IDisposable
 {
-    const string Loaded = "wait 5\n"; // the loading screen's 4 s, and a little
+    // The loading screen's 4 s, and a little; then the mission list a later session opens by itself.
+    const string Loaded = "wait 5\ndismiss\n";
+
+    const string Again = Loaded;
     readonly TempFolder data = new();
 
     public void Dispose() => data.Dispose();
@@ -75,12 +78,12 @@ public sealed class LineupJourneys : IDisposable
 
         // The spin shop: 100 coins for each creature owned.
         var before = Coins;
-        Play(Loaded + "tap \"Creature\"\nwait 1\ntap \"ButtonSpinShop\"\nwait 1\ntap \"Buy\"\nwait 3\n");
+        Play(Again + "tap \"Creature\"\nwait 1\ntap \"ButtonSpinShop\"\nwait 1\ntap \"Buy\"\nwait 3\n");
         Assert.Equal((3, before - 200), (Owned, Coins));
 
         // The chooser takes the start creature out of the team.
         Play(
-            Loaded
+            Again
                 + "tap \"More\"\nwait 1\ntap \"TileTeam\"\nwait 1\ntap \"Card\"\nwait 0.5\ntap \"Done\"\nwait 1\n"
         );
         Assert.Equal("1,0,-1", Team(1));
@@ -88,9 +91,7 @@ public sealed class LineupJourneys : IDisposable
 
         // Short of coins: the buy button gives way to one that cannot be pressed, and nothing changes.
         Execute("UPDATE resources SET amount = 150 WHERE resid = 1");
-        var shop = Play(
-            Loaded + "tap \"Creature\"\nwait 1\ntap \"ButtonSpinShop\"\nwait 1\nscreen\nwait 3\n"
-        );
+        var shop = Play(Again + "tap \"Creature\"\nwait 1\ntap \"ButtonSpinShop\"\nwait 1\nscreen\nwait 3\n");
         Assert.Contains("Not enough coins", shop.Lines[^1]);
         Assert.DoesNotContain("\"text\":\"Buy\"", shop.Lines[^1]);
         Assert.Equal((3, 150), (Owned, Coins));
@@ -98,16 +99,16 @@ public sealed class LineupJourneys : IDisposable
         // Four more spins make seven creatures: the lineup pages, and page 1 is the team.
         Execute("UPDATE resources SET amount = 100000 WHERE resid = 1");
         var spins = string.Concat(Enumerable.Repeat("tap \"Buy\"\nwait 2.5\n", 4));
-        Play(Loaded + "tap \"Creature\"\nwait 1\ntap \"ButtonSpinShop\"\nwait 1\n" + spins);
+        Play(Again + "tap \"Creature\"\nwait 1\ntap \"ButtonSpinShop\"\nwait 1\n" + spins);
         Assert.Equal(7, Owned);
-        Play(Loaded + "tap \"ButtonPageRight\"\nwait 1\n");
+        Play(Again + "tap \"ButtonPageRight\"\nwait 1\n");
         Assert.Equal(1, Page());
         Assert.Equal(("1,1,1", "1,1,2"), (Team(6), Team(7)));
         for (var id = 1; id <= 5; id++)
             Assert.Equal("1,0,-1", Team(id));
 
         // A restart keeps the page and the team, and the way back.
-        var restart = Play(Loaded + "screen\n");
+        var restart = Play(Again + "screen\n");
         Assert.Contains("ButtonPageLeft", restart.Lines[^1]);
         Assert.Equal((1, 7), (Page(), Owned));
         Assert.Equal(("1,1,1", "1,1,2"), (Team(6), Team(7)));

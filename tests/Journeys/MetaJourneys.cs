@@ -10,7 +10,9 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public sealed class MetaJourneys : IDisposable
 {
-    const string Hub = "wait 7\n";
+    // From the second session on, the mission list opens with the hub; the shop journeys close it first.
+    const string Quests = "wait 7\n";
+    const string Hub = Quests + "tap \"ButtonClose\"\nwait 0.5\n";
     readonly TempFolder data = new();
 
     public MetaJourneys() => Play("wait 6\n"); // the first session's start, out of the way
@@ -110,12 +112,12 @@ public sealed class MetaJourneys : IDisposable
         // Five bots already defeated in the brawl: the first step of the bot quest waits to be claimed.
         Execute("UPDATE my_quest SET quest_current_step = 5, quest_status = '1;0;0;0' WHERE quest_id = 1");
         var coins = Coins;
-        var shown = Play(Hub + "tap \"ButtonQuests\"\nwait 1\ntap \"btnClaimActive\"\nwait 1.5\nscreen\n");
+        var shown = Play(Quests + "tap \"btnClaimActive\"\nwait 1.5\nscreen\n");
         Assert.Contains("5/15", Texts(shown.Lines[0]));
         Assert.Equal(coins + 100, Coins);
         Assert.Equal("2;0;0;0", Text("SELECT quest_status FROM my_quest WHERE quest_id = 1"));
 
-        var again = Play(Hub + "tap \"ButtonQuests\"\nwait 1\nscreen\n");
+        var again = Play(Quests + "screen\n");
         Assert.Contains("5/15", Texts(again.Lines[0]));
         Assert.DoesNotContain("btnClaimActive", again.Lines[0]);
         Assert.Equal(coins + 100, Coins);

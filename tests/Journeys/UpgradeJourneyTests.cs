@@ -25,8 +25,10 @@ public class UpgradeJourneyTests
     public void A_creature_levelled_up_and_evolved_stays_so_and_a_refused_purchase_changes_nothing()
     {
         using var data = new TempFolder();
+        // Catalogue A, and the first session's jump into a game already taken: the journey starts in the hub.
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"DomainId\": 1, \"LoadSnipe\": 1}");
         var play = new StringBuilder();
-        play.Append(Script("until \"Creature\" 30", "wait 0.5", "tap \"Creature\"", "until \"1/10\""));
+        play.Append(Script("until \"Creature\" 30", "wait 5", "tap \"Creature\"", "until \"1/10\""));
         for (var i = 0; i < LevelUps; i++)
             play.Append(Script("tap \"ButtonLevelup\"", "wait 0.3"));
         play.Append(
@@ -70,6 +72,9 @@ public class UpgradeJourneyTests
             data.Path,
             Script(
                 "until \"Creature\" 30",
+                "wait 5",
+                "until \"Mission\"", // a later session opens the mission list first
+                "tap \"ButtonClose\"",
                 "wait 0.5",
                 "tap \"Creature\"",
                 "until \"11/20\"",
@@ -87,5 +92,50 @@ public class UpgradeJourneyTests
         Assert.Contains((StartCoins - Spent).ToString(), again[0]);
         Assert.Contains("24", again[0]);
         Assert.Contains("Not owned", again[1]);
+    }
+
+    [Fact]
+    public void The_close_up_of_a_lineup_creature_levels_it_up_and_evolves_it()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"DomainId\": 1, \"LoadSnipe\": 1}");
+        var play = new StringBuilder(
+            Script(
+                "until \"Team\" 30",
+                "wait 5",
+                "tap \"Team\"",
+                "wait 0.5",
+                "tap \"1\"",
+                "until \"1/10\"",
+                "wait 1.5"
+            )
+        );
+        for (var i = 0; i < LevelUps; i++)
+            play.Append(Script("tap \"ButtonLevelup\"", "wait 0.3"));
+        play.Append(
+            Script(
+                "until \"10/10\"",
+                "tap \"ButtonEvolve\"",
+                "until \"Max Level\"",
+                "wait 0.5",
+                "tap \"ButtonEvolveConfirm\"",
+                "until \"11/20\"",
+                "wait 2",
+                "screen",
+                "tap \"ButtonClose\"",
+                "wait 1.5",
+                "tap \"Creature\"",
+                "until \"11/20\"",
+                "screen"
+            )
+        );
+
+        var run = PlaytestProcess.Run(data.Path, play.ToString(), timeout: TimeSpan.FromMinutes(4));
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var screens = run.Lines.Where(l => l.StartsWith('{')).Select(Screen).ToList();
+        Assert.Contains("Level Up", screens[0]); // the close-up offers the next level at once
+        Assert.Contains("11/20", screens[1]); // and the strip shows the same creature grown
+        Assert.Contains((StartCoins - Spent).ToString(), screens[1]);
     }
 }

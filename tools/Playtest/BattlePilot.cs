@@ -4,18 +4,13 @@ using Velmorfield.Game;
 namespace Velmorfield.Playtest;
 
 /// <summary>
-/// The campaign's auto-battle: reached from the hub through the idle campaign screen's Fight button, played
+/// The campaign's auto-battle: reached from the hub through the start panel's Battle button, played
 /// by watching (the fight runs itself), left through the result panel.
 /// </summary>
 internal sealed class BattlePilot : IGamePilot
 {
-    const float StepSeconds = 0.5f;
-    const int LaunchSteps = 40;
     const float BattleSeconds = 240f;
     const float SceneSeconds = 10f;
-
-    // Tried in turn: the idle campaign's Fight, the hub's way to it, the tab that shows the home panel.
-    static readonly string[] wayIn = ["Fight!", "Idle Camp", "More"];
 
     public string Name => "battle";
 
@@ -26,20 +21,12 @@ internal sealed class BattlePilot : IGamePilot
             StringComparison.OrdinalIgnoreCase
         );
 
+    /// <summary>Through the start panel's Battle button, as a player goes; the idle campaign's Fight if that is open.</summary>
     public void Launch(Runner runner)
     {
-        for (var step = 0; step < LaunchSteps; step++)
-        {
-            if (IsActive(World.Current))
-                return;
-            if (TapFirst(runner, wayIn) is "Fight!")
-            {
-                runner.StepUntil(() => IsActive(World.Current), SceneSeconds, "the battle scene");
-                return;
-            }
-            runner.RunSeconds(StepSeconds);
-        }
-        throw new ScriptError("no way into the campaign battle was found on screen");
+        if (TapFirst(runner, ["Fight!"]) == null)
+            HubRoutes.TapInto(runner, Name);
+        runner.StepUntil(() => IsActive(World.Current), SceneSeconds, "the battle scene");
     }
 
     public void Play(Runner runner, bool win)

@@ -27,7 +27,7 @@ internal interface IGamePilot
 internal static class Pilots
 {
     /// <summary>The games the tool can play; each game adds its pilot here as it is built.</summary>
-    static readonly IGamePilot[] all = [new BattlePilot()];
+    static readonly IGamePilot[] all = [new BattlePilot(), new ArenaPilot()];
 
     static readonly string[] names =
     [
@@ -54,7 +54,33 @@ internal static class Pilots
         );
     }
 
-    public static void Launch(Runner runner, string name) => Find(name).Launch(runner);
+    public static void Launch(Runner runner, string name)
+    {
+        var pilot = Find(name);
+        ClosePopUps(runner);
+        pilot.Launch(runner);
+    }
+
+    /// <summary>The close buttons of the hub's pop-ups (the mission list opens by itself from the second session).</summary>
+    static readonly string[] closeButtons = ["ButtonClose", "btnCross"];
+
+    const int MostPopUps = 6;
+    const float CloseSeconds = 0.4f;
+
+    /// <summary>Taps the close button of every pop-up on screen, the top one first; nothing when none is open.</summary>
+    public static void ClosePopUps(Runner runner)
+    {
+        for (var i = 0; i < MostPopUps; i++)
+        {
+            var close = ScreenReport
+                .Buttons(World.Current)
+                .FirstOrDefault(b => closeButtons.Contains(b.Name) && !b.Covered && !b.OffScreen);
+            if (close.Name == null)
+                return;
+            runner.TapAt(new System.Numerics.Vector2(close.X, close.Y));
+            runner.RunSeconds(CloseSeconds);
+        }
+    }
 
     public static void Play(Runner runner, string outcome)
     {

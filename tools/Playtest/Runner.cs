@@ -63,6 +63,9 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
             case "home":
                 Pilots.Home(this);
                 break;
+            case "dismiss":
+                Pilots.ClosePopUps(this);
+                break;
             case "monkey":
                 Monkey(line.Float(0, "seconds"));
                 break;

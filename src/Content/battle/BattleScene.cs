@@ -13,8 +13,8 @@ namespace Velmorfield.Content.Battle;
 /// </summary>
 public static class BattleScene
 {
-    static readonly Vector3 CameraPosition = new(-13f, 6.5f, 0f);
-    const float CameraPitch = 22f;
+    static readonly Vector3 CameraPosition = new(-14f, 7.5f, 0f);
+    const float CameraPitch = 24f;
     const float CameraYaw = 90f;
     const float CameraFieldOfView = 50f;
 
@@ -22,28 +22,28 @@ public static class BattleScene
     const float AttackReach = 2.4f;
 
     /// <summary>Fighters are drawn larger than in the hub, so a team of six still reads on a phone.</summary>
-    const float FighterScale = 1.5f;
+    const float FighterScale = 1.2f;
 
     // The rivals' places (the player's team mirrored on the near side, x below 0): two in front, four
     // behind, the back row narrower on the near side, where the view is narrow too.
     static readonly Vector3[] places =
     [
-        new(2.4f, 0f, -1.2f),
-        new(2.4f, 0f, 1.2f),
-        new(5.2f, 0f, -3.3f),
-        new(5.2f, 0f, -1.1f),
-        new(5.2f, 0f, 1.1f),
-        new(5.2f, 0f, 3.3f),
+        new(2.2f, 0f, -1.1f),
+        new(2.2f, 0f, 1.1f),
+        new(4.8f, 0f, -3f),
+        new(4.8f, 0f, -1f),
+        new(4.8f, 0f, 1f),
+        new(4.8f, 0f, 3f),
     ];
 
     static readonly Vector3[] ownPlaces =
     [
-        new(-2.4f, 0f, -1.2f),
-        new(-2.4f, 0f, 1.2f),
-        new(-5f, 0f, -2.7f),
-        new(-5f, 0f, -0.9f),
-        new(-5f, 0f, 0.9f),
-        new(-5f, 0f, 2.7f),
+        new(-2.2f, 0f, -1.1f),
+        new(-2.2f, 0f, 1.1f),
+        new(-4.6f, 0f, -2.2f),
+        new(-4.6f, 0f, -0.75f),
+        new(-4.6f, 0f, 0.75f),
+        new(-4.6f, 0f, 2.2f),
     ];
 
     public static void Build()

@@ -124,8 +124,8 @@ static class BattleStage
         var ground = Kits.Scenery.Water.Floor(new Vector2(FloorSize), palette, new RandomSource(seed));
         Entity.Instantiate(SceneryTemplates.SeaFloor(palette, seed, FloorSize), root);
         var random = new RandomSource(seed ^ 0xBEEF);
-        Scatter.OnGround(root, ground, Plants(setting, seed), 70, ClearRadius, DressRadius, random);
-        Scatter.OnGround(root, ground, Rocks(palette, seed), 18, ClearRadius + 2f, DressRadius, random);
+        Scatter.OnGround(root, ground, Plants(setting, seed), 40, ClearRadius, DressRadius, random);
+        Scatter.OnGround(root, ground, Rocks(palette, seed), 12, ClearRadius + 2f, DressRadius, random);
         if (setting.Wrecks)
             Wrecks(root, ground);
         Life(root, setting, seed);

@@ -12,8 +12,8 @@ namespace Velmorfield.Content.Battle;
 static class FighterNodeTemplate
 {
     const int BarSortOrder = 5;
-    static readonly Vector2 BarSize = new(210f, 48f);
-    const float BadgeSize = 72f;
+    static readonly Vector2 BarSize = new(176f, 42f);
+    const float BadgeSize = 60f;
     const float Inset = 7f;
 
     /// <summary>A node whose model is drawn <paramref name="scale"/> times its hub size.</summary>
@@ -54,7 +54,7 @@ static class FighterNodeTemplate
             new Vector2(BadgeSize, BadgeSize)
         );
         var badgeImage = Widgets.Picture(badge, "UI/Element/Water");
-        var level = Widgets.Label(badge, "1", 34);
+        var level = Widgets.Label(badge, "1", 30);
 
         // The body image names the fighter to the battle ("side,index").
         var body = new Entity("bodyFighter", parent: group, rect: true);

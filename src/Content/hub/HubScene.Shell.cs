@@ -20,8 +20,8 @@ public static partial class HubScene
     {
         hub.Manager.SetTemplate(Panel.PanelUser, ShellPanels.UserPanel);
         hub.Manager.SetTemplate(Panel.AppRating, ShellPanels.AppRating);
-        // The home screen makes its settings layer from this template when it starts.
-        if (StartPanelFight.Instance.Exists())
-            StartPanelFight.Instance!.settingsLayerTemplate ??= SettingsPanel.Template;
+        // The home screen makes its settings layer from this template when it starts (it may still be hidden).
+        foreach (var home in Entity.FindAll<StartPanelFight>(includeInactive: true))
+            home.settingsLayerTemplate ??= SettingsPanel.Template;
     }
 }

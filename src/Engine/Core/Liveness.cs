@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Velmorfield.Engine;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Velmorfield.Engine;
 /// </summary>
 public static class Liveness
 {
-    public static bool Exists(this Entity? entity) => entity is { IsDestroyed: false };
+    public static bool Exists([NotNullWhen(true)] this Entity? entity) => entity is { IsDestroyed: false };
 
-    public static bool Exists(this Component? component) =>
+    public static bool Exists([NotNullWhen(true)] this Component? component) =>
         component is { IsDestroyed: false } && !component.Entity.IsDestroyed;
 }

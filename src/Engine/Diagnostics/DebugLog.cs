@@ -19,6 +19,9 @@ public static class DebugLog
     [ThreadStatic]
     static List<string>? captured;
 
+    [ThreadStatic]
+    static List<string>? capturedErrors;
+
     /// <summary>Exceptions logged since start; the playtest tool reads this.</summary>
     public static int ExceptionCount { get; private set; }
 
@@ -58,14 +61,29 @@ public static class DebugLog
         return new Restore(previous);
     }
 
+    /// <summary>As <see cref="CaptureThisThread"/>, for error lines (exceptions included) only.</summary>
+    public static IDisposable CaptureErrorsThisThread(out List<string> errors)
+    {
+        var previous = capturedErrors;
+        errors = capturedErrors = new List<string>();
+        return new RestoreErrors(previous);
+    }
+
     sealed class Restore(List<string>? previous) : IDisposable
     {
         public void Dispose() => captured = previous;
     }
 
+    sealed class RestoreErrors(List<string>? previous) : IDisposable
+    {
+        public void Dispose() => capturedErrors = previous;
+    }
+
     static void Write(LogLevel level, string message)
     {
         captured?.Add(message);
+        if (level == LogLevel.Error)
+            capturedErrors?.Add(message);
         Action<LogLevel, string>? target;
         lock (gate)
             target = sink;

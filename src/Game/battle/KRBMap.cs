@@ -21,6 +21,14 @@ public sealed class KRBMap : Behaviour
     public SimAutoReward? SimAuto;
     public int totalLeagueCompleted;
 
+    /// <summary>The map and battle the Fight button plays, or that the campaign is complete; optional.</summary>
+    public Text? txtNextBattle;
+
+    /// <summary>The Fight button, switched off once every battle has been won; optional.</summary>
+    public Button? btnFight;
+
+    public const string CampaignComplete = "Campaign complete!";
+
     protected override void OnStart() => Init();
 
     public void Init()
@@ -33,6 +41,14 @@ public sealed class KRBMap : Behaviour
             : 0;
         if (textAutoBattle != null)
             textAutoBattle.Value = "Auto Battle " + number.ToString(CultureInfo.InvariantCulture);
+        var shown = MapData.GetShownMapData();
+        var open = shown is { HasOpenBattle: true };
+        if (txtNextBattle != null)
+            txtNextBattle.Value = open
+                ? (shown!.mapInfo.map_name ?? "") + ": " + (shown.battleInfo!.battle_name ?? "")
+                : CampaignComplete;
+        if (btnFight != null)
+            btnFight.Interactable = open;
         (SimAuto ?? SimAutoReward.sharedInstance)?.Init();
         UpdateScoreBar();
     }

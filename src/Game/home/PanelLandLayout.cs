@@ -10,7 +10,7 @@ public sealed class PanelLandLayout : Behaviour, IRecyclingListDelegate
     public Template? landLayoutItemTemplate;
     public Button? btnCross;
     public RecyclingList? myScoller;
-    public float CellSize = 300f;
+    float? cellSize;
 
     protected override void OnCreate()
     {
@@ -31,7 +31,8 @@ public sealed class PanelLandLayout : Behaviour, IRecyclingListDelegate
     /// <summary>Ten maps; none while the scene gives no cell to show them in.</summary>
     public int GetNumberOfCells(RecyclingList list) => landLayoutItemTemplate == null ? 0 : MapCount;
 
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => CellSize;
+    public float GetCellViewSize(RecyclingList list, int dataIndex) =>
+        cellSize ??= PanelQuest.CellHeight(landLayoutItemTemplate!);
 
     public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {

@@ -54,10 +54,19 @@ public sealed class PanelQuest : Behaviour, IRecyclingListDelegate
     /// <summary>One cell per quest; none while the scene gives no cell to show them in.</summary>
     public int GetNumberOfCells(RecyclingList list) => questItemTemplate == null ? 0 : QuestCount();
 
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => CellSize;
+    public float GetCellViewSize(RecyclingList list, int dataIndex) =>
+        cellSize ??= CellHeight(questItemTemplate!);
 
-    /// <summary>The cell template's extent along the list, read once from a built cell.</summary>
-    public float CellSize = 260f;
+    float? cellSize;
+
+    /// <summary>The height of a cell as its template makes it: the list runs down the screen.</summary>
+    public static float CellHeight(Template template)
+    {
+        var cell = Entity.Instantiate(template);
+        var height = ((RectTransform)cell.Transform).SizeDelta.Y;
+        Entity.Destroy(cell);
+        return height;
+    }
 
     public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {

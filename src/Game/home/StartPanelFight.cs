@@ -93,6 +93,8 @@ public sealed partial class StartPanelFight : Behaviour
         CreateSettingsLayer();
         gameCounter = Prefs.GetInt(Constants.SessionCounter, 0);
         AdoptHomeBar();
+        // The settings card slides over the home bar's buttons, so it draws after them.
+        settingsLayer?.Transform.SetAsLastSibling();
         AttachHandlers();
         btnSnipeTxt?.Value = LocalizationManager.getInstance().getLocalizedString("Snipe");
         btnBrawlTxt?.Value = LocalizationManager.getInstance().getLocalizedString("Brawl");

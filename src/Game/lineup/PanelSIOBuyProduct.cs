@@ -226,6 +226,11 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
             return;
         ResourcesData.sharedManager().AddResource(Coins, -buyProductValue, true);
         ProductData.CreateProductInDatabase(bought.productid, false, 1, "");
+        if (
+            StartPanelProduct.Instance.Exists()
+            && ProductData.GetProductDataForProductId(bought.productid) is { } made
+        )
+            StartPanelProduct.Instance!.AddCreatedProduct(made);
         QuestData.CheckQuestCompletion(CreatureUnlockedQuest, 1, "");
         var cell = SpunCell();
         cell?.SetProductUnGlow(bought);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
@@ -48,9 +49,54 @@ public sealed partial class StartPanelProduct
         if (Camera.Main is { } camera)
         {
             camera.FieldOfViewTo(CloseUpFieldOfView, CloseUpTime);
-            camera.Transform.TurnToFace(model!.Transform.Position, CloseUpTime);
+            ZoomTo(camera.Transform, model!.Transform.Position);
         }
         model!.SetActive(true);
         panelLevelUpIns?.GetComponent<ProductUpgrade3>()?.AssignProduct(model, productData);
+    }
+
+    const float CloseUpDistance = 9f;
+    const float CloseUpLift = 0.8f;
+
+    // Where the camera stood before a close-up moved it in; the row puts it back when it is shown again.
+    Vector3? cameraHome;
+    Quaternion cameraHomeRotation;
+
+    /// <summary>
+    /// The close-up comes in on the creature as well as turning to it: the row stands far off so that all
+    /// five fit, which leaves one creature too small to admire from there.
+    /// </summary>
+    void ZoomTo(Transform camera, Vector3 target)
+    {
+        if (cameraHome == null)
+        {
+            cameraHome = camera.Position;
+            cameraHomeRotation = camera.Rotation;
+        }
+        var home = cameraHome.Value;
+        var toCamera = home - target;
+        var near = target + Vector3.Normalize(toCamera) * MathF.Min(CloseUpDistance, toCamera.Length());
+        near.Y += CloseUpLift;
+        Tweens.Kill(camera);
+        camera.MoveTo(near, CloseUpTime).SetEase(Ease.InOutSine);
+        camera.RotateTo(Rotations.LookRotation(target - near), CloseUpTime).SetEase(Ease.InOutSine);
+    }
+
+    // The evolve panel hangs its two previews in front of the camera, far enough to fall behind the
+    // back row from up close: it gets the camera's own place back (the previews ride along with it).
+    protected override void OnLateFrame()
+    {
+        if (cameraHome != null && ProductEvolve.Sharedmanager() != null)
+            RestoreCamera();
+    }
+
+    /// <summary>Puts a camera that a close-up moved back where it stood, unturned.</summary>
+    void RestoreCamera()
+    {
+        if (cameraHome is not { } home || Camera.Main is not { } camera)
+            return;
+        Tweens.Kill(camera.Transform);
+        camera.Transform.SetPositionAndRotation(home, cameraHomeRotation);
+        cameraHome = null;
     }
 }

@@ -156,12 +156,35 @@ public sealed partial class StartPanelProduct : Behaviour
         selected[slot] = 1;
         setSpriteSelectedFighterColor(slot + 1, 0f);
         model
-            .Transform.ScaleTo(model.Transform.LocalScale * PulseScale, PulseTime)
+            .Transform.ScaleTo(Vector3.One * PulseScale, PulseTime)
             .SetEase(Ease.OutSine)
             .SetLoops(-1, LoopMode.Yoyo);
         model.Transform.Rotation = Rotations.Euler(StandingPose);
         if (UIManager.sharedManager()?.pageProductHolder is { } holder)
             model.Transform.SetParent(holder, true);
+    }
+
+    /// <summary>
+    /// A creature made outside the market (the spin shop) joins the row: in the slot of the order it was
+    /// given, or else the first empty one. An order whose slot another creature holds would stand two
+    /// creatures on one place, so with no empty slot it leaves the team and waits for its page.
+    /// </summary>
+    public void AddCreatedProduct(ProductData productData)
+    {
+        var slot = SlotOf(productData);
+        if (slot >= 0 && selected[slot] == 0)
+        {
+            AddNewProduct(productData);
+            return;
+        }
+        var empty = GetEmptySlot();
+        if (empty >= 0)
+        {
+            productData.myFighter.AddFighterInTeam(battleType, empty + 1);
+            AddNewProduct(productData);
+        }
+        else if (slot >= 0)
+            productData.myFighter.RemoveFighterFromTeam(battleType);
     }
 
     /// <summary>Rebuilds a creature's model, for an age stage it has just reached.</summary>
@@ -254,7 +277,11 @@ public sealed partial class StartPanelProduct : Behaviour
 
     public void HideAllProducts() => SetAllActive(false);
 
-    public void ShowAllProducts() => SetAllActive(true);
+    public void ShowAllProducts()
+    {
+        RestoreCamera();
+        SetAllActive(true);
+    }
 
     void SetAllActive(bool active)
     {

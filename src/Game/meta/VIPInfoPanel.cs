@@ -36,7 +36,10 @@ public sealed class VIPInfoPanel : Behaviour, IRecyclingListDelegate
     public Text? lblRewarded;
     public Text? lblInterstitial;
 
-    public static VIPInfoPanel? SharedManager() => sharedInstance;
+    public static VIPInfoPanel? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
+
+    /// <summary>The levels the list shows: the open panel's, else the keeper's.</summary>
+    public static List<DBVIPInfo> Rows => SharedManager()?.allVIPInfo ?? VIPStatus.SharedManager().AllRows;
 
     protected override void OnCreate()
     {
@@ -218,7 +221,7 @@ public sealed class VIPInfoItem : RecyclingCell
     {
         SetObjectView(true);
         this.index = index;
-        var rows = VIPInfoPanel.sharedInstance?.allVIPInfo ?? VIPStatus.SharedManager().AllRows;
+        var rows = VIPInfoPanel.Rows;
         if (index < 0 || index >= rows.Count)
             return;
         var info = rows[index];
@@ -287,7 +290,7 @@ public sealed class VIPInfoItemGrid : RecyclingCell
     public void AssignValue(int startIndex)
     {
         this.startIndex = startIndex;
-        var count = VIPInfoPanel.sharedInstance?.allVIPInfo.Count ?? VIPStatus.SharedManager().AllRows.Count;
+        var count = VIPInfoPanel.Rows.Count;
         for (var j = 0; j < vipInfoItemCellViews.Length; j++)
         {
             var row = startIndex * 2 + j;

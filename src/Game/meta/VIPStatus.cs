@@ -31,6 +31,8 @@ public sealed class VIPStatus : Behaviour
 
     protected override void OnStart()
     {
+        // The button answers to the newest keeper only, however often the keeper is made.
+        btnVIPStatus?.OnClick.RemoveAllListeners();
         btnVIPStatus?.OnClick.AddListener(StatusCallBack);
         allVIPInfo = DBVIPInfo.GetAllVIPInfo();
         vipLevel = GetVIPLevel();

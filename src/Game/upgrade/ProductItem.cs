@@ -107,9 +107,10 @@ public sealed class ProductItem : RecyclingCell
             if (btnImage != null)
                 btnImage.Sprite = buyBg;
         }
-        else if (known && id == (int)ResourceIndex.coinsIndex)
+        else
         {
-            resourceIndex = id;
+            // Coins, or the coins face for a price it cannot read: never another row's face.
+            resourceIndex = known && id == (int)ResourceIndex.coinsIndex ? id : 0;
             if (btnImage != null)
                 btnImage.Sprite = buyBgCoin;
         }

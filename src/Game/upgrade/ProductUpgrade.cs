@@ -24,6 +24,8 @@ public class ProductUpgrade : Behaviour
 
     public static ProductUpgrade? sharedInstance;
 
+    bool shownOnce;
+
     public ProductData? productData;
     public DBFighterEvolve? maxEvolveInfo;
 
@@ -83,6 +85,16 @@ public class ProductUpgrade : Behaviour
         btnUpdateButton?.OnClick.AddListener(UpgradeCallBack);
         btnCoinPlus?.OnClick.AddListener(CoinPlusButtonCallback);
         btnBuyUnownedProduct?.OnClick.AddListener(BuyProduct);
+        CheckforEvolveButton();
+        shownOnce = true;
+    }
+
+    // The creature may have grown elsewhere (the close-up, a reward) while the strip was out of sight.
+    protected override void OnEnable()
+    {
+        if (!shownOnce)
+            return;
+        Initialize(selectedIndex);
         CheckforEvolveButton();
     }
 

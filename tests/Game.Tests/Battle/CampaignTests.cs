@@ -77,6 +77,33 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(41, BattleFixture.Rows("SELECT level FROM users"));
     }
 
+    [Theory]
+    [InlineData(0, "Auto Battle 0", "Coral Reef: Battle 1", true)]
+    [InlineData(12, "Auto Battle 12", "Sunken Wreck: Battle 13", true)]
+    [InlineData(40, "Auto Battle 40", KRBMap.CampaignComplete, false)]
+    public void The_idle_campaign_screen_names_the_next_battle_and_offers_a_fight_only_while_one_is_open(
+        int won,
+        string autoBattle,
+        string next,
+        bool canFight
+    )
+    {
+        BattleFixture.WinUpTo(won);
+        var root = new Entity("KRB", active: false);
+        var screen = root.AddComponent(
+            new KRBMap
+            {
+                textAutoBattle = new Entity("Auto").AddComponent<Text>(),
+                txtNextBattle = new Entity("Next").AddComponent<Text>(),
+                btnFight = new Entity("Fight").AddComponent<Button>(),
+            }
+        );
+        screen.Init();
+        Assert.Equal(autoBattle, screen.textAutoBattle!.Value);
+        Assert.Equal(next, screen.txtNextBattle!.Value);
+        Assert.Equal(canFight, screen.btnFight!.Interactable);
+    }
+
     [Fact]
     public void Preparing_a_battle_makes_its_opponents_at_most_a_full_team()
     {

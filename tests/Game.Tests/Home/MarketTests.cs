@@ -145,7 +145,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(500, Coins);
         Assert.Equal(24, ResourcesData.sharedManager().AmountOfResources(3));
         Assert.Equal(2808, PlayerHelper.GetSelectedPlayerId());
-        Assert.Equal(2, told.Count);
+        Assert.Equal([PanelMarket.NotEnoughBucks, PanelMarket.NotEnoughCoins], told);
     }
 
     [Fact]

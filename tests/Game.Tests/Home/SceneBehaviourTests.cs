@@ -102,6 +102,33 @@ public sealed class SceneBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_flip_book_shows_its_frames_in_turn_at_its_rate()
+    {
+        var frames = Enumerable.Range(0, 4).Select(_ => (Texture)new Texture2D(1, 1)).ToArray();
+        var root = new Entity("Projector", active: false);
+        var renderer = root.AddComponent<MeshRenderer>();
+        root.AddComponent(
+            new AnimateProjector
+            {
+                fps = 10,
+                frames = frames,
+                projector = renderer,
+            }
+        );
+        root.SetActive(true);
+        var shown = new List<int> { Array.IndexOf(frames, renderer.Material.MainTexture) };
+        for (var i = 0; i < 15; i++)
+        {
+            hub.World.Frame();
+            var index = Array.IndexOf(frames, renderer.Material.MainTexture);
+            if (index != shown[^1])
+                shown.Add(index);
+        }
+        Assert.Equal([0, 1, 2, 3, 0], shown.Take(5));
+        Assert.Equal(2, causeProjector.FrameAt(0.25f, 10, 4));
+    }
+
+    [Fact]
     public void Waypoints_are_renamed_in_order()
     {
         var root = new Entity("Path", active: false);

@@ -127,4 +127,50 @@ public sealed class LineupTests : IDisposable
         Assert.False(lineup.selectedFighters3D[1].Exists());
         Assert.False(lineup.goAddProductSignHolder.Exists());
     }
+
+    [Fact]
+    public void A_tap_on_a_creature_closes_in_on_it_alone_and_showing_the_row_puts_the_camera_back()
+    {
+        fx.Own(2);
+        var lineup = fx.Build();
+        var camera = new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent(
+            new Camera { FieldOfView = 40f }
+        );
+        camera.Transform.Position = new System.Numerics.Vector3(0f, 2.2f, -16f);
+        var home = camera.Transform.Position;
+
+        lineup.OpenMyProductPanelCallBack(1);
+        fx.Frames(1.1f);
+
+        Assert.Equal(1, lineup.selectedProductIndex);
+        Assert.True(lineup.selectedFighters3D[1]!.ActiveSelf);
+        Assert.False(lineup.selectedFighters3D[0]!.ActiveSelf);
+        Assert.False(lineup.goAddProductSignHolder!.ActiveSelf);
+        var model = lineup.selectedFighters3D[1]!.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(camera.Transform.Position, model) < 10f);
+        var facing = System.Numerics.Vector3.Normalize(model - camera.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Dot(camera.Transform.Forward, facing) > 0.99f);
+
+        lineup.ShowAllProducts();
+        Assert.Equal(home, camera.Transform.Position);
+        Assert.Equal(System.Numerics.Quaternion.Identity, camera.Transform.Rotation);
+        Assert.True(lineup.selectedFighters3D[0]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Taps_on_the_row_do_nothing_while_the_team_chooser_is_open()
+    {
+        fx.Own(1);
+        var lineup = fx.Build();
+        var chooser = new Entity("PanelChooseTeam").AddComponent<NewChooseTeam>();
+        lineup.prePanelLevelUp = new Template("CloseUp", () => new Entity("CloseUp"));
+        lineup.selectedProductIndex = -5;
+
+        lineup.OpenMyProductPanelCallBack(0);
+
+        Assert.Same(chooser, NewChooseTeam.Instance);
+        Assert.Equal(-5, lineup.selectedProductIndex);
+        Assert.True(lineup.selectedFighters3D[1]!.ActiveSelf);
+        Assert.Null(lineup.panelLevelUpIns);
+    }
 }

@@ -120,4 +120,30 @@ public sealed class SpinShopTests : IDisposable
         Assert.Equal((100, 3), (Coins, Owned));
         Assert.Equal((0, false), (shop.buyScheduleCount, shop.isSpinning));
     }
+
+    [Theory]
+    [InlineData(false, 2)] // its own order, 3, has a free slot
+    [InlineData(true, 1)] // slot 2 holds another creature: the first free slot takes the newcomer
+    public void A_spun_creature_steps_into_the_row_without_sharing_a_slot(bool crowd, int expectedSlot)
+    {
+        fx.Own(1);
+        var lineup = fx.Build();
+        if (crowd)
+        {
+            lineup.RemoveSelectedFighter(2);
+            fx.App.allProductData[1].myFighter.AddFighterInTeam(1, 3);
+            lineup.AddNewProduct(fx.App.allProductData[1]);
+        }
+        Open();
+        shop.BuyCallBack();
+        fx.Frames(2.2f);
+
+        var bought = Prefs.GetInt(Constants.SelectedProdcutId, 0);
+        Assert.Equal(bought, fx.Row()[expectedSlot]);
+        Assert.Equal(
+            $"1,1,{expectedSlot + 1}",
+            LineupFixture.TeamInfo(fx.App.allProductData[2].myProduct!.my_productid)
+        );
+        Assert.Equal(fx.Row().Count(id => id != 0), ProductData.GetFighterList(1).Count);
+    }
 }

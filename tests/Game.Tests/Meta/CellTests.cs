@@ -252,4 +252,28 @@ public sealed class CellTests : IDisposable
         world.Frame();
         Assert.Equal(left, Math.Min(1, MetaFixture.Scalar("SELECT COUNT(*) FROM my_product")));
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(11, 1)]
+    [InlineData(7, 7)]
+    public void The_VIP_panel_stores_an_avatar_outside_1_to_10_back_as_1(int stored, int shown)
+    {
+        Prefs.SetInt(Constants.profileCharacterKey, stored);
+        Entity.Instantiate(VipPanels.Panel);
+        meta.Shell.World.Frame();
+        Assert.Equal(shown, Prefs.GetInt(Constants.profileCharacterKey));
+    }
+
+    [Fact]
+    public void A_VIP_grid_row_shows_two_levels_and_hides_the_halves_past_the_last()
+    {
+        var grid = Make<VIPInfoItemGrid>(VipPanels.GridRow);
+        grid.AssignValue(4); // rows 8 and 9 of ten: levels 9 and 10, shown one higher
+        Assert.Equal(["VIP 10", "VIP 11"], grid.vipInfoItemCellViews.Select(c => c.lblVIPName!.Value));
+        grid.AssignValue(5); // past the ten levels: both halves hidden
+        Assert.All(grid.vipInfoItemCellViews, c => Assert.False(Shown(c.imgVIP)));
+        grid.AssignValue(0); // and shown again when refilled
+        Assert.All(grid.vipInfoItemCellViews, c => Assert.True(Shown(c.imgVIP)));
+    }
 }

@@ -10,6 +10,7 @@ public sealed class MetaFixture : IDisposable
     public MetaFixture()
     {
         VIPStatus.sharedInstance = null;
+        VIPInfoPanel.sharedInstance = null;
         AppDelegate.sharedManager().LoadUserInfo(false);
     }
 
@@ -33,6 +34,7 @@ public sealed class MetaFixture : IDisposable
     public void Dispose()
     {
         VIPStatus.sharedInstance = null;
+        VIPInfoPanel.sharedInstance = null;
         Shell.Dispose();
     }
 }

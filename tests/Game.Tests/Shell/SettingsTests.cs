@@ -130,4 +130,22 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("Captain Ma", Prefs.GetString(Constants.profileNameKey, ""));
         Assert.Equal("Captain Ma", editor.txtPlayerName!.Value);
     }
+
+    [Fact]
+    public void The_labelled_slider_shows_two_decimals_and_rounds_its_value_half_to_even()
+    {
+        var root = new Entity("Slider", rect: true, active: false);
+        var slider = root.AddComponent<Slider>();
+        var label = new Entity("Value", parent: root.Transform, rect: true).AddComponent<Text>();
+        var labelled = root.AddComponent(new MySlider { slider = slider, txtSliderValue = label });
+        root.SetActive(true);
+        Assert.Equal("0.00", label.Value);
+        slider.Value = 0.5f;
+        Assert.Equal("0.50", label.Value);
+        slider.Value = 0.125f;
+        Assert.Equal(0.12f, labelled.Value);
+        labelled.Title = "Intensity"; // no title label: ignored
+        Assert.Equal("", labelled.Title);
+        Assert.Equal(0f, new MySlider().Value);
+    }
 }

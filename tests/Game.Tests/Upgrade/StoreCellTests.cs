@@ -47,8 +47,8 @@ public sealed class StoreCellTests : IDisposable
         var player = AppDelegate.sharedManager().userInfo!.level;
         var cases = new (DBProductInfo Kind, int Resource, string Price, int Stars, bool New)[]
         {
-            (Kind(player, 5, "3,120"), 3, "120", 5, true),
             (Kind(player + 1, 0, "1,15000"), 1, "15 K", 0, false),
+            (Kind(player, 5, "3,120"), 3, "120", 5, true),
             (Kind(player, 2, "broken"), 0, "", 2, true),
         };
 
@@ -71,7 +71,7 @@ public sealed class StoreCellTests : IDisposable
             );
             Assert.True(cell.IsValuesSet());
         }
-        Assert.Same(cell.buyBgCoin, cell.btnImage!.Sprite); // the last readable price was in coins
+        Assert.Same(cell.buyBgCoin, cell.btnImage!.Sprite); // an unreadable price keeps no other row's bucks face
     }
 
     [Fact]

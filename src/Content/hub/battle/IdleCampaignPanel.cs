@@ -39,11 +39,15 @@ public static class IdleCampaignPanel
         krb.textOwnedFood = foods.Number;
 
         var battle = Widgets.Filling("AutoBattle", body);
-        battle.Place(new(0f, 1f), Vector2.One, new(0f, -200f), new(0f, 100f));
+        battle.Place(new(0f, 1f), Vector2.One, new(0f, -180f), new(0f, 90f));
         krb.textAutoBattle = Widgets.Label(battle, "Auto Battle 0", 60);
+        var next = Widgets.Filling("NextBattle", body);
+        next.Place(new(0f, 1f), Vector2.One, new(0f, -250f), new(-40f, 56f));
+        krb.txtNextBattle = Widgets.Body(next, "", 36);
 
         var fight = Widgets.Button(body, ButtonStyle.Go, "Fight!", krb.FightCallBack, WideButton);
-        fight.RectTransform.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -330f), WideButton);
+        fight.RectTransform.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -355f), WideButton);
+        krb.btnFight = fight;
 
         var sim = root.AddComponent<SimAutoReward>();
         sim.kRBMap = krb;

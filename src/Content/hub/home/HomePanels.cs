@@ -50,6 +50,7 @@ internal static class HomePanels
         var play = Widgets.Button(actions, ButtonStyle.Go, "Play", null, new(420f, 140f));
         Put(play, new(740f, 75f), new(420f, 140f));
 
+        root.AddComponent<OnHomeLayer>();
         root.AddComponent(
             new StartPanel
             {
@@ -66,6 +67,19 @@ internal static class HomePanels
         );
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Moves the start panel from the animation layer to the home layer with the other tabs' pages, so the
+    /// bars and every panel the hub opens draw over it, as they do over the other tabs.
+    /// </summary>
+    sealed class OnHomeLayer : Behaviour
+    {
+        protected override void OnCreate()
+        {
+            if (UIManager.sharedManager()?.Canvas1080_1920 is { } home && home.Exists())
+                Transform.SetParent(home.Transform, false);
+        }
     }
 
     static Button Round(RectTransform column, string icon, string name, string caption, int row)

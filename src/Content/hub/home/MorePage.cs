@@ -45,7 +45,7 @@ internal static class MorePage
         {
             buttonFightDragon = Tile(board, "Next Fight", "UI/Icon/Play", 3),
             buttonMapDesign = Tile(board, "Battle Map", "UI/Icon/Map", 2),
-            buttonKRBMap = Tile(board, "Campaign", "UI/Icon/Coin", 4),
+            buttonKRBMap = Tile(board, "Campaign", "UI/Icon/Coin", 4, "buttonKRBMap"),
             buttonChooseTeam = Tile(board, "Team", "UI/Icon/Team", 1),
             buttonBuyPanel = Tile(board, "Creatures", "UI/Icon/Creature", 5),
             buttonBookPanel = Tile(board, "Book", "UI/Icon/Book", 1),
@@ -58,9 +58,9 @@ internal static class MorePage
     }
 
     /// <summary>A card framed in a colour, its icon large, its caption under it.</summary>
-    static Button Tile(RectTransform board, string caption, string icon, int rarity)
+    static Button Tile(RectTransform board, string caption, string icon, int rarity, string? name = null)
     {
-        var rt = Widgets.Element("Tile" + caption.Replace(" ", ""), board, TileSize);
+        var rt = Widgets.Element(name ?? "Tile" + caption.Replace(" ", ""), board, TileSize);
         var frame = Widgets.Sliced(rt, $"UI/Card/{rarity}");
         var button = rt.Entity.AddComponent(new Button { TargetGraphic = frame, PressedScale = 0.95f });
         var glyph = Widgets.Icon(rt, icon, 120f);

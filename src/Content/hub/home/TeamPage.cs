@@ -60,6 +60,7 @@ internal static class TeamPage
                 btnSnipeTxt = Caption(snipe),
                 btnBrawlTxt = Caption(brawl),
                 homeBarTemplate = homeBar,
+                settingsLayerTemplate = ShellScreens.SettingsPanel.Template,
             }
         );
         page.Entity.SetActive(true);

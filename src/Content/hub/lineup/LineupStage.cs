@@ -19,9 +19,9 @@ public static class LineupStage
     [
         new(-2.1f, 1.0f, 4f),
         new(2.1f, 1.0f, 4f),
-        new(-2.7f, 4.2f, 12f),
+        new(-2.6f, 4.2f, 12f),
         new(0.3f, 4.7f, 13f),
-        new(2.8f, 4.2f, 12f),
+        new(2.5f, 4.2f, 12f),
     ];
 
     /// <summary>A creature's place is this far above its podium's top.</summary>
@@ -103,7 +103,7 @@ public static class LineupStage
     static Vector3 eye = new(0f, 2.2f, -16f);
 
     /// <summary>How high over a creature's place its sign appears to hover.</summary>
-    const float SignOverBody = 0.9f;
+    const float SignOverBody = 0.6f;
 
     /// <summary>
     /// The sign stands at its slot's marker place, nearer the camera than the podium; its picture is drawn
@@ -160,11 +160,15 @@ public static class LineupStage
         Place(stage, SceneryTemplates.RockCluster(palette.Stone, 7, 2.2f), new(-5.4f, -0.2f, 5.5f));
         Place(stage, SceneryTemplates.RockCluster(palette.Stone, 8, 1.8f), new(5.2f, -0.2f, 5f));
         Place(stage, SceneryTemplates.RockStack(palette.Stone, 9, 7f), new(-8.5f, -0.3f, 17f));
+        Place(stage, PropTemplates.SmallBoat(), new(-5.5f, 0f, 27f)).Transform.EulerAngles = new(0f, 60f, 0f);
+        Place(stage, PropTemplates.Gull(), new(-2.5f, 9.5f, 22f)).Transform.EulerAngles = new(0f, 80f, 8f);
+        Place(stage, PropTemplates.Gull(), new(3.5f, 10.5f, 30f)).Transform.EulerAngles = new(0f, -100f, -6f);
     }
 
-    static void Place(Transform stage, Template template, Vector3 position)
+    static Entity Place(Transform stage, Template template, Vector3 position)
     {
         var entity = Entity.Instantiate(template, stage);
         entity.Transform.Position = position;
+        return entity;
     }
 }

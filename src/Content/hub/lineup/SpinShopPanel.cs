@@ -30,7 +30,7 @@ public static class SpinShopPanel
         rt.FillParent();
         // Clear over the model's window, so it shows; it still keeps taps off the screens behind.
         var blocker = Widgets.Filling("Blocker", rt);
-        blocker.Entity.AddComponent<Image>().Color = new Color(0.05f, 0.1f, 0.25f, 0.3f);
+        Widgets.Sliced(blocker, "UI/Backdrop").Color = new Color(1f, 1f, 1f, 0.3f);
 
         var sheet = Widgets.Element("Frame", rt, new(SheetWidth, SheetHeight));
         sheet.Place(

@@ -21,6 +21,9 @@ public static class VipPanels
         PanelSize.Y - 2f * WidgetLook.PanelPadding - (WidgetLook.RibbonHeight - WidgetLook.RibbonLift);
 
     public static readonly Template Row = new("VIPInfoItem", BuildRow);
+
+    /// <summary>Two levels side by side, for a wider list; the panel's own list uses single rows.</summary>
+    public static readonly Template GridRow = new("VIPInfoItemGrid", BuildGridRow);
     public static readonly Template Panel = new("VIPInfoPanel", BuildPanel);
 
     /// <summary>The home screen's VIP button: a gold badge showing the level, below the top bar on the left.</summary>
@@ -100,7 +103,7 @@ public static class VipPanels
             btnCross = parts.Close,
             prefabVIPInfoItem = Row,
             vipInfoItemSize = RowSize,
-            prefabVIPInfoItemGrid = Row,
+            prefabVIPInfoItemGrid = GridRow,
             btnAvatar = avatar,
             lblEditName = name,
             btnEditName = edit,
@@ -206,6 +209,23 @@ public static class VipPanels
                 imgClaim = claim,
             }
         );
+        root.SetActive(true);
+        return root;
+    }
+
+    static Entity BuildGridRow()
+    {
+        var root = new Entity("VIPInfoItemGrid", active: false, rect: true);
+        ((RectTransform)root.Transform).SizeDelta = new(RowSize.X * 2f + 20f, RowSize.Y);
+        var cells = new VIPInfoItem[2];
+        for (var j = 0; j < 2; j++)
+        {
+            var cell = Entity.Instantiate(Row, root.Transform);
+            var rt = (RectTransform)cell.Transform;
+            rt.Place(new(j * 0.5f, 0f), new(j * 0.5f + 0.5f, 1f), Vector2.Zero, new(-10f, 0f));
+            cells[j] = cell.GetComponent<VIPInfoItem>()!;
+        }
+        root.AddComponent(new VIPInfoItemGrid { vipInfoItemCellViews = cells });
         root.SetActive(true);
         return root;
     }

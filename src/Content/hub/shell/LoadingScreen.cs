@@ -19,6 +19,7 @@ public static class LoadingScreen
     const float BarInset = 8f;
     const float PortraitSize = 560f;
     const float CoinSize = 120f;
+    const float RaysSize = 1000f;
     const int FadeBands = 12;
     const float FadeBottom = 0.2f;
     const float FadeTop = 0.75f;
@@ -34,6 +35,7 @@ public static class LoadingScreen
         canvas.Entity.AddComponent<CanvasScaler>();
         var panel = Widgets.Filling("PanelGameLoader", canvas.Transform);
         panel.Entity.AddComponent<NotchFix>();
+        panel.Entity.AddComponent<SceneHiddenBehind>();
         Backdrop(panel);
 
         var title = Widgets.Element("Title", panel, new(980f, 220f));
@@ -42,6 +44,11 @@ public static class LoadingScreen
         var tagline = Widgets.Element("Tagline", panel, new(900f, 80f));
         tagline.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -480f), new(900f, 80f));
         Widgets.Label(tagline, "Sea beasts, armed and ready", 48, color: Gold);
+
+        // Light rays behind the portrait only: a full-screen layer of them costs too much overdraw.
+        var rays = Widgets.Element("Rays", panel, new(RaysSize, RaysSize));
+        rays.AnchoredPosition = new(0f, 60f);
+        Widgets.Picture(rays, "UI/Effect/Rays").Color = new Color(1f, 1f, 1f, 0.35f);
 
         var portrait = Widgets.Element("StartCreature", panel, new(PortraitSize, PortraitSize));
         portrait.AnchoredPosition = new(0f, 60f);
@@ -72,25 +79,19 @@ public static class LoadingScreen
         var sea = panel.Entity.AddComponent<Image>();
         sea.Color = DeepSea;
         sea.RaycastTarget = true; // the hub behind is not tappable while it loads
-        // A stepped fade from the deep below to the bright shallows above.
+        // A stepped fade from the deep below to the bright shallows above, each step its own slice so the
+        // screen is painted about once (the software renderer pays for every layer of overdraw).
         for (var band = 1; band <= FadeBands; band++)
         {
             var share = band / (float)FadeBands;
+            var bottom = FadeBottom + (band - 1) / (float)FadeBands * (FadeTop - FadeBottom);
+            var top = band == FadeBands ? 1f : FadeBottom + share * (FadeTop - FadeBottom);
             var rt = Widgets.Filling("Shallows" + band, panel);
-            rt.Place(
-                new(0f, FadeBottom + share * (FadeTop - FadeBottom)),
-                Vector2.One,
-                Vector2.Zero,
-                Vector2.Zero
-            );
+            rt.Place(new(0f, bottom), new(1f, top), Vector2.Zero, Vector2.Zero);
             var light = rt.Entity.AddComponent<Image>();
             light.Color = Color.Lerp(DeepSea, Shallows, share);
             light.RaycastTarget = false;
         }
-        var rays = Widgets.Element("Rays", panel, new(1700f, 1700f));
-        rays.AnchoredPosition = new(0f, 60f);
-        var rayImage = Widgets.Picture(rays, "UI/Effect/Rays");
-        rayImage.Color = new Color(1f, 1f, 1f, 0.35f);
     }
 
     static PanelLoading Spinner(RectTransform panel)
@@ -115,5 +116,31 @@ public static class LoadingScreen
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         return (bar, fill);
+    }
+}
+
+/// <summary>
+/// While the opaque loading screen is up, the main camera draws nothing of the hub behind it: every
+/// hidden layer would still cost the software renderer its full price. Closing the screen shows it again.
+/// </summary>
+internal sealed class SceneHiddenBehind : Behaviour
+{
+    Camera? camera;
+    int mask;
+
+    protected override void OnEnable()
+    {
+        camera = Camera.Main;
+        if (camera == null)
+            return;
+        mask = camera.CullingMask;
+        camera.CullingMask = 0;
+    }
+
+    protected override void OnDisable()
+    {
+        if (camera.Exists())
+            camera!.CullingMask = mask;
+        camera = null;
     }
 }

@@ -13,6 +13,7 @@ public static class SettingsPanel
 {
     static readonly Vector2 CardSize = new(660f, 780f);
     const float OpenTop = 190f; // below the top bar
+    const float OpenRight = 175f; // clear of the home screen's column of round buttons on the right
     static readonly Vector2 RowSize = new(580f, 130f);
     const float CaptionLeft = 90f;
     const float CaptionRight = 90f;
@@ -29,7 +30,7 @@ public static class SettingsPanel
         var layer = (RectTransform)new Entity("SettingsLayer", active: false, rect: true).Transform;
         layer.FillParent();
         var card = Widgets.Element("imgUnderLayer", layer, CardSize);
-        var open = new Vector2(-CardSize.X / 2f - 20f, -OpenTop - CardSize.Y / 2f);
+        var open = new Vector2(-CardSize.X / 2f - OpenRight, -OpenTop - CardSize.Y / 2f);
         var closed = new Vector2(open.X, CardSize.Y / 2f + 40f);
         card.Place(new(1f, 1f), new(1f, 1f), closed, CardSize);
         Widgets.Sliced(card, "UI/Panel/Main");

@@ -144,7 +144,8 @@ public static class ShellPanels
             new Button { TargetGraphic = face, Transition = SelectableTransition.SpriteSwap }
         );
         var mark = Widgets.Filling("imgSelected", rt);
-        Widgets.Sliced(mark, "UI/Slot/Selected", hitTarget: false);
+        // Only the frame: the chosen creature stays visible inside it.
+        Widgets.Sliced(mark, "UI/Slot/Selected", hitTarget: false).FillCenter = false;
         var check = Widgets.Icon(mark, "UI/Icon/Check", 56f);
         check.RectTransform.Place(new(1f, 0f), new(1f, 0f), new(-24f, 24f), new(56f, 56f));
         root.AddComponent(

@@ -31,10 +31,10 @@ public static class CreatureResources
     public static readonly IReadOnlyList<string> WalkClipSuffixes = ["a", "b"];
 
     static readonly Lazy<IReadOnlyList<Template>> templates = new(() =>
-        CreatureTemplates.All(CreatureFittings.Standard())
+        CreatureTemplates.All([.. CreatureFittings.Standard(), Arena.TankFitting.Parts])
     );
 
-    /// <summary>Every kind's template with the standard fittings, in catalogue order; the same ones the paths give.</summary>
+    /// <summary>Every kind's template with the standard fittings and the tank parts, in catalogue order; the same ones the paths give.</summary>
     public static IReadOnlyList<Template> Templates => templates.Value;
 
     public static void Register(ResourceRegistry registry)

@@ -47,6 +47,8 @@ public sealed class PanelMarket : Behaviour
     public const float SpinDegreesPerSecond = 25f;
     public const string VideoSource = "BuyProductRewAd";
     public const string NoVideoMessage = "No Ads are available right now.";
+    public const string NotEnoughCoins = "Not enough coins";
+    public const string NotEnoughBucks = "Not enough bucks";
 
     /// <summary>Told what the player should read: no video, not enough coins.</summary>
     public Action<string>? onMessage;
@@ -232,11 +234,15 @@ public sealed class PanelMarket : Behaviour
             return;
         }
         DebugLog.Info("Not Enough Coin");
-        var canvas = UIManager.sharedManager()?.Canvas;
-        if (freeCoinsTemplate != null && canvas.Exists())
-            Entity.Instantiate(freeCoinsTemplate, canvas!.Transform);
+        // Coins can be earned by video on the free-coins panel; bucks cannot.
+        var hub = UIManager.sharedManager();
+        var freeCoins = freeCoinsTemplate ?? hub?.GetTemplate(Panel.RewardRequest);
+        if (PlayerHelper.PriceCurrency(row.buy_price) == 1 && freeCoins != null && hub!.Canvas.Exists())
+            Entity.Instantiate(freeCoins, hub.Canvas!.Transform);
         else
-            onMessage?.Invoke("Not enough coins");
+            onMessage?.Invoke(
+                PlayerHelper.PriceCurrency(row.buy_price) == 3 ? NotEnoughBucks : NotEnoughCoins
+            );
     }
 
     public void BuyAdCallBack()

@@ -1,0 +1,131 @@
+using IdleShooter;
+using Velmorfield.Content.Hub.ShellScreens;
+using Velmorfield.Content.Kits.Sound;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Content.Arena;
+
+/// <summary>
+/// The arena's sound player: an effects source and a music source, its clips filled from the kit's bank
+/// once a worker has rendered them, so the scene opens without waiting on synthesis.
+/// </summary>
+static class ArenaSounds
+{
+    const float MusicVolume = 0.5f;
+
+    static readonly string[] Named =
+    [
+        "playSFX",
+        "goSFX",
+        "holedSFX",
+        "doneSFX",
+        "winSFX",
+        "loseSFX",
+        "shieldDamage",
+        "botDieSFX",
+        "powerUpSFX",
+        "collectKeySFX",
+        "zombiedeadSFX",
+    ];
+
+    static readonly SoundEffect[] Groups =
+    [
+        SoundEffect.CannonShot,
+        SoundEffect.LaserZap,
+        SoundEffect.HitMetal,
+    ];
+
+    static Task? rendered;
+
+    public static SoundManagerShooter Add(Transform parent)
+    {
+        rendered ??= Task.Run(RenderAhead);
+        var root = new Entity("SoundManagerShooter", active: false, parent: parent);
+        root.AddComponent(new AudioSource { PlayOnAwake = false });
+        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
+            new AudioSource
+            {
+                PlayOnAwake = false,
+                Loop = true,
+                Volume = MusicVolume,
+            }
+        );
+        var manager = root.AddComponent(new SoundManagerShooter { backgroundAudioSource = music });
+        root.AddComponent<Filler>();
+        root.SetActive(true);
+        return manager;
+    }
+
+    static void RenderAhead()
+    {
+        var bank = HubSounds.Bank;
+        foreach (var name in Named)
+            bank.Get(Effect(name), 0);
+        foreach (var effect in Groups)
+            for (var v = 0; v < SoundEffects.VariantCount; v++)
+                bank.Get(effect, v);
+    }
+
+    static SoundEffect Effect(string clip) =>
+        ClipNames.EffectFor(clip) ?? throw new InvalidOperationException($"No sound fits the clip {clip}.");
+
+    static AudioClip Clip(string name) => HubSounds.Bank.Get(Effect(name), 0).ToClip();
+
+    static List<AudioClip> Variants(string name) =>
+        [
+            .. Enumerable
+                .Range(0, SoundEffects.VariantCount)
+                .Select(v => HubSounds.Bank.Get(Effect(name), v).ToClip()),
+        ];
+
+    static void Fill(SoundManagerShooter m)
+    {
+        m.playSFX = Clip("playSFX");
+        m.goSFX = Clip("goSFX");
+        m.holedSFX = Clip("holedSFX");
+        m.doneSFX = Clip("doneSFX");
+        m.winSFX = Clip("winSFX");
+        m.loseSFX = Clip("loseSFX");
+        m.shieldDamage = Clip("shieldDamage");
+        m.botDieSFX = Clip("botDieSFX");
+        m.powerUpSFX = Clip("powerUpSFX");
+        m.collectKeySFX = Clip("collectKeySFX");
+        m.zombiedeadSFX = Clip("zombiedeadSFX");
+        m.shootSFX = Variants("shootSFX");
+        m.zombieAtcSFX = Variants("zombieAtcSFX");
+        m.botDamageSFX = Variants("botDamageSFX");
+        m.playerDamageSFX = Variants("playerDamageSFX");
+    }
+
+    /// <summary>Hands the player its clips once they are rendered, then starts the land loop once that is ready.</summary>
+    sealed class Filler : Behaviour
+    {
+        bool filled;
+
+        protected override void OnFrame()
+        {
+            var manager = GetComponent<SoundManagerShooter>();
+            if (manager == null)
+            {
+                Enabled = false;
+                return;
+            }
+            if (!filled && rendered is { IsCompleted: true } done)
+            {
+                filled = true;
+                if (done.IsFaulted)
+                    DebugLog.Exception(done.Exception!, "rendering the arena's sounds");
+                else
+                    Fill(manager);
+            }
+            HubSounds.WarmUp();
+            if (manager.bg == null && HubSounds.TryMusic(MusicLoop.Land) is { } loop)
+            {
+                manager.bg = manager.menuBg = loop;
+                manager.PlayBackGroundAudio();
+            }
+            if (filled && manager.bg != null)
+                Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Velmorfield.Engine;
+
+namespace IdleShooter;
+
+/// <summary>The arena's sound player: named clips and random clip groups on one effects source.</summary>
+public sealed class SoundManagerShooter : Behaviour
+{
+    public static SoundManagerShooter? Instance;
+
+    public AudioSource? playerAuidoSource;
+    public AudioSource? sfxAuidoSource;
+    public AudioSource? backgroundAudioSource;
+    public AudioClip? collectKeySFX;
+    public AudioClip? playSFX;
+    public AudioClip? goSFX;
+    public AudioClip? holedSFX;
+    public AudioClip? doneSFX;
+    public AudioClip? winSFX;
+    public AudioClip? loseSFX;
+    public List<AudioClip> shootSFX = [];
+    public List<AudioClip> zombieAtcSFX = [];
+    public List<AudioClip> botDamageSFX = [];
+    public List<AudioClip> playerDamageSFX = [];
+    public AudioClip? shieldDamage;
+    public AudioClip? menuBg;
+    public AudioClip? bg;
+    public AudioClip? botDieSFX;
+    public AudioClip? zombiedeadSFX;
+    public AudioClip? powerUpSFX;
+    public Slider? volumeSlider;
+    public Slider? soundEffectVolumeSlider;
+
+    protected override void OnCreate()
+    {
+        if (Instance.Exists() && Instance != this)
+        {
+            Entity.Destroy(Entity);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnStart() => sfxAuidoSource = GetComponent<AudioSource>() ?? sfxAuidoSource;
+
+    public void PlaySFX(AudioClip? clip)
+    {
+        if (clip != null && sfxAuidoSource.Exists())
+            sfxAuidoSource.PlayOneShot(clip);
+    }
+
+    public void randomShoot() => PlaySFX(Pick(shootSFX));
+
+    public void randomPlayerDamage() => PlaySFX(Pick(playerDamageSFX));
+
+    public void randomenemyDamage() => PlaySFX(Pick(botDamageSFX));
+
+    public void randomzombieAtck() => PlaySFX(Pick(zombieAtcSFX));
+
+    public void PlayMainMenuAudio() => PlayMusic(menuBg);
+
+    public void PlayBackGroundAudio() => PlayMusic(bg);
+
+    public void PlayButtonSFX() => PlaySFX(playSFX);
+
+    public void PlayHoledSFX() => PlaySFX(holedSFX);
+
+    public void PlayDoneSFX() => PlaySFX(doneSFX);
+
+    public void StopSFX() => sfxAuidoSource?.Stop();
+
+    void PlayMusic(AudioClip? clip)
+    {
+        if (clip == null || !backgroundAudioSource.Exists())
+            return;
+        backgroundAudioSource.Clip = clip;
+        backgroundAudioSource.Play();
+    }
+
+    static AudioClip? Pick(List<AudioClip> clips) =>
+        clips.Count == 0 ? null : clips[GameRandom.Range(0, clips.Count)];
+
+    /// <summary>Plays through the live player, when the scene has one.</summary>
+    public static void Play(AudioClip? clip)
+    {
+        if (Instance.Exists())
+            Instance.PlaySFX(clip);
+    }
+}
