@@ -13,11 +13,12 @@ internal sealed class ArenaPilot : IGamePilot
     const float SceneSeconds = 20f;
     const float MatchSeconds = 120f;
     const float SteerSeconds = 0.2f;
+    const float SettleSeconds = 0.5f;
     const float DragPixels = 160f;
     static readonly Vector2 PressPoint = new(540f, 760f);
 
     /// <summary>A winner keeps this far off the nearest bot, circling so the bots' shells land where it was.</summary>
-    const float StandOff = 7f;
+    const float StandOff = 9.5f;
     const int CircleFrames = 90;
 
     public string Name => "arena";
@@ -75,6 +76,8 @@ internal sealed class ArenaPilot : IGamePilot
             SceneSeconds,
             "the game-over panel"
         );
+        // The layer's buttons take taps once it has been laid out.
+        runner.RunSeconds(SettleSeconds);
         var won = GameManagerIdle.Instance?.result == true;
         if (won != win)
             throw new ScriptError(won ? "the match was won" : "the match was lost");

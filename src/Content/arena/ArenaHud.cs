@@ -82,6 +82,8 @@ static class ArenaHud
             }
         );
         timerGroup.SetActive(false);
+        // pending: PGBoard.getUnlockedKeysAmount (rewards) — the key counter shows once the key board exists
+        keys.SetActive(false);
         kills.SetActive(false);
         canvas.SetActive(true);
         return new Parts(canvas, ui, board, stick, PowerUpPop());
@@ -124,7 +126,11 @@ static class ArenaHud
         var bar = Widgets.Element("KillBar", group, new(CounterSize.X - 40f, 26f));
         Corner(bar, new(0.5f, 0f), new(0f, -22f));
         Widgets.Sliced(bar, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Picture(Widgets.Filling("Fill", bar, 5f, 5f, 5f, 5f), "UI/Bar/Fill/Red");
+        var fill = Widgets.Sliced(
+            Widgets.Filling("Fill", bar, 5f, 5f, 5f, 5f),
+            "UI/Bar/Fill/Red",
+            hitTarget: false
+        );
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -204,7 +210,7 @@ static class ArenaHud
     {
         var root = Widgets.Filling("MainMenu", parent);
         var title = Widgets.Element("Title", root, new(900f, 200f));
-        Corner(title, new(0.5f, 1f), new(0f, -360f));
+        Corner(title, new(0.5f, 1f), new(0f, -640f));
         Widgets.Picture(title, "UI/Ribbon/Title");
         Widgets.Label(Widgets.Filling("Caption", title, 60f, 60f, 40f, 20f), "Tank Arena", TitleTextSize);
         var card = Widgets.Element("Hint", root, HintSize);

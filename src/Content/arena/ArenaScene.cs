@@ -16,7 +16,7 @@ public static class ArenaScene
     public const string Name = GameManagerIdle.SceneName;
     public const int BuildIndex = GameManagerIdle.ArenaBuildIndex;
 
-    static readonly Vector3 CameraOffset = new(0f, 21f, -13f);
+    static readonly Vector3 CameraOffset = new(0f, 27f, -15f);
     const float CameraLag = 3f;
     const float CameraFieldOfView = 52f;
     static readonly Vector3 PlayerStart = new(0f, 0f, -15f);

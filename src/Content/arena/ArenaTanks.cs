@@ -18,15 +18,16 @@ static class ArenaTanks
 {
     static readonly Vector3 HitBox = new(2.2f, 1.8f, 3.2f);
     const float HitBoxHeight = 0.9f;
-    const float PlayerRange = 10f;
-    const float BotRange = 9f;
+    const float PlayerRange = 11f;
+    const float BotRange = 8f;
     const float BarHeight = 3.2f;
+    const float SmokeScale = 0.35f;
     const float BarScale = 0.01f;
     static readonly Vector2 BarSize = new(220f, 44f);
     const float PlayerShellSpeed = 55f;
-    const float BotShellSpeed = 34f;
+    const float BotShellSpeed = 30f;
     const float PlayerShotInterval = 0.5f;
-    const float BotShotInterval = 1.4f;
+    const float BotShotInterval = 1.8f;
     const float BotSpeed = 3.2f;
     static readonly Color PlayerShellColour = Color.Hex("#FFE066");
     static readonly Color BotShellColour = Color.Hex("#FF4D4D");
@@ -164,7 +165,7 @@ static class ArenaTanks
         var frame = Widgets.Filling("Frame", root.Transform);
         Widgets.Sliced(frame, "UI/Bar/Frame", hitTarget: false);
         var area = Widgets.Filling("FillArea", frame, 8f, 8f, 8f, 8f);
-        var fill = Widgets.Picture(area, $"UI/Bar/Fill/{colour}");
+        var fill = Widgets.Sliced(area, $"UI/Bar/Fill/{colour}", hitTarget: false);
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
