@@ -46,6 +46,8 @@ public sealed class HubSceneTests : IDisposable
             GetDomainType = () => 1,
             GetDomainId = () => 1,
         };
+        // A returning player: a first start would leave the hub for the first game.
+        Prefs.SetInt(Constants.SessionCounter, 5);
         GameContent.Register(shell.World);
         shell.World.LoadFirstScene();
         RunSeconds(5f);
