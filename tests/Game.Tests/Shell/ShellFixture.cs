@@ -23,7 +23,6 @@ public sealed class ShellFixture : IDisposable
         ProductData.ForgetListeners();
         VIPStatus.sharedInstance = null;
         ShellHooks.GetSetting = _ => null;
-        ShellHooks.GetSnipeInterstitialAdModifier = () => ShellHooks.SnipeInterstitialAdModifierDefault;
         if (openDatabase)
             Files.Open();
         ShellWiring.Wire();
