@@ -60,6 +60,8 @@ public sealed class UIManagerIdle : Behaviour
 
     public int Score { get; set; }
 
+    int shownSeconds = int.MinValue;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnStart()
@@ -120,7 +122,13 @@ public sealed class UIManagerIdle : Behaviour
     {
         if (timerText == null)
             return;
-        timerText.Value = ArenaRules.Text((int)timeRemaining);
+        // The text changes once a second; writing it every step would lay it out anew each time.
+        var seconds = (int)timeRemaining;
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            timerText.Value = ArenaRules.Text(seconds);
+        }
         if (timeRemaining <= RedAt)
             timerText.Color = Warning;
         if (timeRemaining <= LargeAt)
