@@ -124,25 +124,24 @@ public sealed class MetaJourneys : IDisposable
     }
 
     [Fact]
-    public void The_VIP_button_shows_the_level_and_its_panel_the_way_to_the_next()
+    public void A_coin_pack_bought_from_the_VIP_panel_raises_the_VIP_level_for_good()
     {
-        var preferences = Path.Combine(data.Path, "preferences.json");
-        var stored = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(
-            File.ReadAllText(preferences)
-        )!;
-        var edited = stored.ToDictionary(p => p.Key, p => (object)p.Value);
-        edited["VIPPoint"] = 150;
-        edited["VIPLevel"] = 1;
-        File.WriteAllText(preferences, JsonSerializer.Serialize(edited));
-
-        var shown = Play(
-            Hub + "screen\ntap \"btnVIPStatus\"\nwait 1\nscreen\ntap \"ButtonClose\"\nwait 0.5\nscreen\n"
+        var coins = Coins;
+        var bought = Play(
+            Hub
+                + "screen\ntap \"btnVIPStatus\"\nwait 1\nscreen\ntap \"GET VIP\"\nwait 1.5\n"
+                + "tap \"com.orvo.velmorfield.coins0.99\"\nwait 1\ntap \"ButtonBuy\"\nwait 4\ntap \"ButtonClose\"\nwait 1\nscreen\n"
         );
-        Assert.Contains("VIP 2", Texts(shown.Lines[0]));
-        var panel = Texts(shown.Lines[1]);
-        Assert.Contains("150/300", panel);
-        Assert.Contains("Requires 150 coins to reach next VIP", panel);
-        Assert.Contains("+10% Coins", panel);
-        Assert.DoesNotContain("Requires 150 coins to reach next VIP", Texts(shown.Lines[2]));
+        Assert.Contains("VIP 1", Texts(bought.Lines[0]));
+        Assert.Contains("0/100", Texts(bought.Lines[1]));
+        Assert.Contains("VIP 3", Texts(bought.Lines[2])); // 400 points: the second level, shown one higher
+        Assert.Equal(coins + 400, Coins);
+
+        var again = Play(Hub + "screen\ntap \"btnVIPStatus\"\nwait 1\nscreen\n");
+        Assert.Contains("VIP 3", Texts(again.Lines[0]));
+        var panel = Texts(again.Lines[1]);
+        Assert.Contains("400/700", panel);
+        Assert.Contains("Requires 300 coins to reach next VIP", panel);
+        Assert.Contains("NOW", panel);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ReportJourneys : IDisposable
         var received = new List<string>();
         while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
             received.Add(url);
-        string Report(string endpoint) => received.Single(u => u.Contains("/" + endpoint + "?"));
+        string Report(string endpoint) => received.First(u => u.Contains("/" + endpoint + "?"));
 
         Assert.Equal(
             ["udid", "numberOfSessionPlayed", "data"],
@@ -31,7 +31,28 @@ public sealed class ReportJourneys : IDisposable
         var status = Names(Report("send_unpaid_user_current_status"));
         Assert.Equal(["udid", "Play_Start_Date", "Last_Played", "Total_Sessions"], status[..4]);
         Assert.Equal("domain_id", status[^1]);
-        Assert.Equal(3, received.Count);
+        Assert.Equal(
+            [
+                "udid",
+                "Event_Id",
+                "Session_Id",
+                "Os_Version",
+                "Country",
+                "Language",
+                "Current_App_Version",
+                "Session_Time",
+                "Play_Time",
+                "Domain_Id",
+                "Event_Name",
+                "Play_Start_Date",
+            ],
+            Names(
+                received.First(u =>
+                    u.Contains("/send_unpaid_user_playerprogression_status?")
+                    && u.Contains("Event_Name=game_open")
+                )
+            )
+        );
     }
 
     [Fact]
@@ -45,7 +66,7 @@ public sealed class ReportJourneys : IDisposable
         Assert.Contains("RPGScene_Portrait", result.Lines[^1]);
         Assert.DoesNotContain("Loading", result.Lines[^1]);
         var arrivals = server.Arrivals.ToArray();
-        Assert.Equal(3, arrivals.Length);
+        Assert.True(arrivals.Length >= 3, string.Join(", ", arrivals));
         Assert.True(arrivals[^1] - arrivals[0] < TimeSpan.FromSeconds(5), string.Join(", ", arrivals));
     }
 

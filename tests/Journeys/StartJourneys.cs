@@ -35,9 +35,9 @@ public sealed class StartJourneys : IDisposable
 
     void WritePreferences(string json) => System.IO.File.WriteAllText(File("preferences.json"), json);
 
-    PlaytestResult Play(string script, IReadOnlyDictionary<string, string>? environment = null)
+    PlaytestResult Play(string script, ulong seed = 1)
     {
-        var result = PlaytestProcess.Run(data.Path, script, environment: environment);
+        var result = PlaytestProcess.Run(data.Path, script, seed);
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
         return result;
     }
@@ -46,10 +46,15 @@ public sealed class StartJourneys : IDisposable
 
     int Coins => Scalar<int>(File(Player), "SELECT amount FROM resources WHERE resid = 1");
 
-    [Fact]
-    public void A_fresh_start_loads_for_4_s_makes_the_player_with_the_start_creature_and_a_restart_keeps_it()
+    // Seed 1 draws bucket 1 (catalogue A), seed 3 bucket 4 (catalogue B).
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(3UL)]
+    public void A_fresh_start_loads_for_4_s_makes_the_player_with_the_start_creature_and_a_restart_keeps_it(
+        ulong seed
+    )
     {
-        var first = Play("screen\nwait 3.8\nscreen\nwait 0.5\nscreen\n");
+        var first = Play("screen\nwait 3.8\nscreen\nwait 0.5\nscreen\n", seed);
         Assert.Contains("\"Velmorfield\"", first.Lines[0]);
         Assert.Contains("Loading", first.Lines[1]);
         Assert.DoesNotContain("Loading", first.Lines[2]);
@@ -69,7 +74,7 @@ public sealed class StartJourneys : IDisposable
 
         var coins = Coins;
         var fighters = Scalar<int>(File(Player), "SELECT COUNT(*) FROM my_fighter");
-        Play("wait 5\n");
+        Play("wait 5\n", seed + 100);
         Assert.Equal(domainId, Preferences()["DomainId"].GetInt32());
         Assert.Equal(1, Scalar<int>(File(Player), "SELECT COUNT(*) FROM users"));
         Assert.Equal(fighters, Scalar<int>(File(Player), "SELECT COUNT(*) FROM my_fighter"));

@@ -114,4 +114,23 @@ public partial class StoreJourneyTests
         Assert.False(Preferences(data.Path).TryGetProperty(PendingKey, out _));
         Assert.Equal(30000, Preferences(data.Path).GetProperty("VIPPoint").GetInt32());
     }
+
+    [Fact]
+    public void A_pack_bought_by_pointer_in_the_pack_and_chest_offer_pays_its_coins_once()
+    {
+        using var data = ReturningPlayer();
+        // The first cell is the Billfish pack: 70 bucks, 700 coins and its creature.
+        var result = PlaytestProcess.Run(
+            data.Path,
+            "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"TabCreature\"\nwait 1\ntap \"ButtonPackChest\"\nwait 1\n"
+                + "screen\npress 308 1187\nrelease\nwait 0.5\ntap \"Buy\"\nwait 2\nscreen\n"
+        );
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("Billfish Pack", result.Lines[0]);
+        Assert.Equal(700, ShownCoins(result.Lines[1]) - ShownCoins(result.Lines[0]));
+        var prefs = Preferences(data.Path);
+        Assert.False(prefs.TryGetProperty(PendingKey, out _));
+        Assert.Equal(700, prefs.GetProperty("VIPPoint").GetInt32());
+        Assert.Equal(1, Count(data.Path, "iap_PurchaseSuccess"));
+    }
 }

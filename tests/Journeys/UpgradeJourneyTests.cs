@@ -13,6 +13,15 @@ public class UpgradeJourneyTests
     const int Spent = 5 * 5 + 4 * 7 + 150; // and the evolve into tier 1
     const int StartCoins = 1800;
 
+    // The kinds not owned are in shop-level order: ten chest kinds, then Barracuda, Moray Eel, Stingray.
+    const string DearKind = "Pufferfish"; // 1900 coins
+    const int PagesToDearKind = 13;
+
+    // Catalogue A, and a second session: no first-launch jump into a game; the mission list opens first.
+    const string Preferences = "{\"DomainId\": 1, \"LoadSnipe\": 1, \"gameOpenCounter\": 1}";
+
+    static readonly string[] Arrive = ["until \"Mission\" 30", "wait 0.5", "tap \"ButtonClose\"", "wait 0.5"];
+
     static string Script(params string[] lines) => string.Join('\n', lines) + "\n";
 
     static List<string> Screen(string line)
@@ -25,10 +34,9 @@ public class UpgradeJourneyTests
     public void A_creature_levelled_up_and_evolved_stays_so_and_a_refused_purchase_changes_nothing()
     {
         using var data = new TempFolder();
-        // Catalogue A, and the first session's jump into a game already taken: the journey starts in the hub.
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"DomainId\": 1, \"LoadSnipe\": 1}");
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), Preferences);
         var play = new StringBuilder();
-        play.Append(Script("until \"Creature\" 30", "wait 5", "tap \"Creature\"", "until \"1/10\""));
+        play.Append(Script([.. Arrive, "tap \"Creature\"", "until \"1/10\""]));
         for (var i = 0; i < LevelUps; i++)
             play.Append(Script("tap \"ButtonLevelup\"", "wait 0.3"));
         play.Append(
@@ -52,12 +60,26 @@ public class UpgradeJourneyTests
                 "screen"
             )
         );
+        // On past the chest kinds and the cheap ones to a kind dearer than the coins left.
+        for (var i = 0; i < PagesToDearKind; i++)
+            play.Append(Script("tap \"ButtonNext\"", "wait 0.2"));
+        play.Append(
+            Script(
+                "until \"" + DearKind + "\"",
+                "tap \"ButtonBuy\"",
+                "until \"Free Coins\"", // the free-coins video panel is offered
+                "wait 0.5",
+                "tap \"ButtonClose\"",
+                "wait 0.5",
+                "screen"
+            )
+        );
 
         var first = PlaytestProcess.Run(data.Path, play.ToString(), timeout: TimeSpan.FromMinutes(4));
 
         Assert.True(first.ExitCode == 0, first.Output + first.Errors);
         var screens = first.Lines.Where(l => l.StartsWith('{')).Select(Screen).ToList();
-        Assert.Equal(3, screens.Count);
+        Assert.Equal(4, screens.Count);
         var evolve = screens[0];
         Assert.Contains("150", evolve); // the price shown on the evolve panel
         Assert.Contains("20", evolve); // the next tier's cap
@@ -67,22 +89,22 @@ public class UpgradeJourneyTests
         Assert.Contains("Not owned", refused);
         Assert.Contains((StartCoins - Spent).ToString(), refused);
         Assert.Contains("24", refused); // bucks untouched
+        var short_ = screens[3];
+        Assert.Contains(DearKind, short_);
+        Assert.Contains("Not owned", short_);
+        Assert.Contains((StartCoins - Spent).ToString(), short_);
 
         var second = PlaytestProcess.Run(
             data.Path,
-            Script(
-                "until \"Creature\" 30",
-                "wait 5",
-                "until \"Mission\"", // a later session opens the mission list first
-                "tap \"ButtonClose\"",
-                "wait 0.5",
+            Script([
+                .. Arrive,
                 "tap \"Creature\"",
                 "until \"11/20\"",
                 "screen",
                 "tap \"ButtonNext\"",
                 "until \"Not owned\"",
-                "screen"
-            ),
+                "screen",
+            ]),
             timeout: TimeSpan.FromMinutes(2)
         );
 
@@ -98,17 +120,9 @@ public class UpgradeJourneyTests
     public void The_close_up_of_a_lineup_creature_levels_it_up_and_evolves_it()
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"DomainId\": 1, \"LoadSnipe\": 1}");
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), Preferences);
         var play = new StringBuilder(
-            Script(
-                "until \"Team\" 30",
-                "wait 5",
-                "tap \"Team\"",
-                "wait 0.5",
-                "tap \"1\"",
-                "until \"1/10\"",
-                "wait 1.5"
-            )
+            Script([.. Arrive, "tap \"TabTeam\"", "wait 0.5", "tap \"1\"", "until \"1/10\"", "wait 1.5"])
         );
         for (var i = 0; i < LevelUps; i++)
             play.Append(Script("tap \"ButtonLevelup\"", "wait 0.3"));

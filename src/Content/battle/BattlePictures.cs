@@ -19,7 +19,7 @@ public static class BattlePictures
     const int MapPictureSize = 512;
     const float FloorSize = 26f;
 
-    public const string MapDot = "UI/Badge/Dot";
+    public const string MapDot = "UI/Star/Filled";
 
     // The catalogue's elements (1 ocean, 2 magma, 3 frost, 4 storm, 5 abyss) by the kit badge that looks it.
     static readonly (int Element, string Badge)[] elementBadges =

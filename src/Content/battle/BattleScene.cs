@@ -117,6 +117,7 @@ public static class BattleScene
         battle.hitEffect = effects.Bite;
         battle.deathEffect = effects.DeathPuff;
         battle.winEffect = effects.Confetti;
+        battle.damagePopup = FighterNodeTemplate.Damage;
         battle.dressStage = background => BattleStage.Dress(stage, background);
         root.SetActive(true);
         return root;

@@ -118,7 +118,7 @@ static class BattleStage
     public static void Dress(Transform root, string background)
     {
         var setting = SettingOf(background);
-        var seed = (ulong)(setting.Name.Length * 977 + 13);
+        var seed = (ulong)(Array.IndexOf(settings, setting) * 977 + 13);
         Water(setting);
         var palette = setting.Palette;
         var ground = Kits.Scenery.Water.Floor(new Vector2(FloorSize), palette, new RandomSource(seed));
@@ -175,8 +175,8 @@ static class BattleStage
     {
         (Template Template, Vector3 At, float Yaw)[] wrecks =
         [
-            (PropTemplates.SmallBoatWreck(), new(16f, 0f, 12f), 35f),
-            (PropTemplates.PoliceBoatWreck(), new(22f, 0f, -9f), -60f),
+            (PropTemplates.SmallBoatWreck(), new(13f, 0f, 4.5f), 35f),
+            (PropTemplates.PoliceBoatWreck(), new(19f, 0f, -5.5f), -60f),
         ];
         foreach (var (template, at, yaw) in wrecks)
         {

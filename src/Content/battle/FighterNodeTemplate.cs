@@ -16,6 +16,31 @@ static class FighterNodeTemplate
     const float BadgeSize = 60f;
     const float Inset = 7f;
 
+    /// <summary>A hit's damage: large white figures with a red rim on a layer over the bars.</summary>
+    public static readonly Template Damage = new("DamageNumber", BuildDamage);
+
+    static Entity BuildDamage()
+    {
+        var root = new Entity("DamageNumber", active: false, rect: true);
+        ((RectTransform)root.Transform).FillParent();
+        root.AddComponent(new Canvas { SortOrder = BarSortOrder + 1 });
+        root.AddComponent<CanvasScaler>();
+        var group = root.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
+        var holder = Widgets.Element("Number", root.Transform, new(260f, 90f));
+        holder.Place(Vector2.Zero, Vector2.Zero, new Vector2(-1000f, -1000f), new(260f, 90f));
+        var label = Widgets.Label(holder, "", 64, outline: Color.Hex("#B0232E"));
+        root.AddComponent(
+            new DamageNumber
+            {
+                label = label,
+                group = group,
+                holder = holder,
+            }
+        );
+        root.SetActive(true);
+        return root;
+    }
+
     /// <summary>A node whose model is drawn <paramref name="scale"/> times its hub size.</summary>
     public static Template Sized(float scale) => new("FighterNode", () => Build(scale));
 

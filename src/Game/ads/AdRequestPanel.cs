@@ -35,6 +35,9 @@ public sealed class AdRequestPanel : Behaviour
     public RectTransform? coinFlyFromRectTr;
     public RectTransform? coinFlyToRectTr;
 
+    /// <summary>The small purchase prompt, shown over this panel while a creature's price is short.</summary>
+    public Template? smallPromptTemplate;
+
     bool claimed;
 
     public static AdRequestPanel? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
@@ -64,6 +67,13 @@ public sealed class AdRequestPanel : Behaviour
         textCurrentResourceAmount?.Value = StorePanel.GetStringFromValue(
             ResourcesData.sharedManager().AmountOfResources(RewardType)
         );
+        var canvas = UIManager.sharedManager()?.GameCanvas;
+        if (
+            smallPromptTemplate != null
+            && canvas != null
+            && !string.IsNullOrEmpty(AppDelegate.sharedManager().ProductBuyPrice)
+        )
+            Entity.Instantiate(smallPromptTemplate, canvas.Transform);
     }
 
     static void Bind(Button? button, Action action)

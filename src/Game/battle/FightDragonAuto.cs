@@ -67,6 +67,9 @@ public sealed class FightDragonAuto : Behaviour
     public Template? deathEffect;
     public Template? winEffect;
 
+    /// <summary>The number that rises over a struck fighter; set by the scene.</summary>
+    public Template? damagePopup;
+
     /// <summary>True once the result panel is open; no turn starts after it.</summary>
     public bool isEnded;
 
@@ -347,6 +350,7 @@ public sealed class FightDragonAuto : Behaviour
         target.health = Math.Max(target.health - damage, 0);
         target.fighterNode?.updateProgressBar();
         Effect(hitEffect, target);
+        ShowDamage(target, damage);
         var targetModel = Model(target);
         targetModel?.PunchScale(new Vector3(0.15f), 0.25f, 8);
         attacker.fighterNode?.SetRotation(!attacker.isOwned);
@@ -405,6 +409,17 @@ public sealed class FightDragonAuto : Behaviour
             return;
         var made = Entity.Instantiate(effect, Entity.Transform);
         made.Transform.Position = model.Position + Vector3.UnitY;
+    }
+
+    void ShowDamage(FighterObjects target, int damage)
+    {
+        if (damagePopup == null || target.fighterNode is not { } node)
+            return;
+        var popup = Entity.Instantiate(damagePopup, Entity.Transform).GetComponent<DamageNumber>();
+        popup?.Show(
+            node.Entity.Transform.Position + new Vector3(0f, node.barHeight * 0.7f, 0f),
+            damage * FighterNode.HealthShownFactor
+        );
     }
 
     // ----- the end -----

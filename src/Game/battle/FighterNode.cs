@@ -12,7 +12,9 @@ public sealed class FighterNode : Behaviour
 {
     const float OwnedFacing = 90f;
     const float OpponentFacing = 270f;
-    const int HealthShownFactor = 10;
+
+    /// <summary>Health is shown ten times over, as the bars and labels read it.</summary>
+    public const int HealthShownFactor = 10;
 
     public FighterObjects? fighterObjects;
     public Transform? fighterHolder;

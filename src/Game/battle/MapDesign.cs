@@ -165,14 +165,16 @@ public sealed class MapDesign : Behaviour
 
     void LoadBackgrounds()
     {
-        var id = mapData!.mapInfo.map_id;
-        var n = 2 * id - 1 < 8 ? 2 * id - 1 : 1;
+        var n = BackgroundNumber(mapData!.mapInfo.map_id);
         var folder = Constants.folderResourcesImagesFightMapDesign;
         if (imgMapBackground1 != null)
             imgMapBackground1.Sprite = Resources.Load<Sprite>(folder + "bg-map-design-" + Number(n));
         if (imgMapBackground2 != null)
             imgMapBackground2.Sprite = Resources.Load<Sprite>(folder + "bg-map-design-" + Number(n + 1));
     }
+
+    /// <summary>The first of a map's two background pictures: 1, 3, 5, 7 for maps 1 to 4, then 1 again.</summary>
+    public static int BackgroundNumber(int mapId) => 2 * mapId - 1 < 8 ? 2 * mapId - 1 : 1;
 
     /// <summary>
     /// Where a battle's button goes: its location's two numbers, pages of ten battles laid one page length

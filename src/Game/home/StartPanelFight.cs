@@ -371,8 +371,14 @@ public sealed partial class StartPanelFight : Behaviour
         imgUserLevel?.Entity.SetActive(false);
         lblUserLevel?.Entity.SetActive(false);
         btnMyBook?.Entity.SetActive(false);
-        if (chooseTeamTemplate != null)
-            objChooseTeam = Entity.Instantiate(chooseTeamTemplate, Transform);
+        var hub = UIManager.sharedManager();
+        var template = chooseTeamTemplate ?? hub?.GetTemplate(Panel.ChooseTeam);
+        // On the panels' layer, so the editor covers the bars as every hub panel does.
+        if (template != null)
+            objChooseTeam = Entity.Instantiate(
+                template,
+                hub?.Canvas.Exists() == true ? hub.Canvas!.Transform : Transform
+            );
     }
 
     /// <summary>While no session has been counted yet, sets a currency to exactly the amount.</summary>

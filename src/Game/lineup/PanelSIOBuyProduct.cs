@@ -20,8 +20,8 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
     const float BetweenSteps = 0.05f;
     const int CreatureUnlockedQuest = 101;
 
-    // In the clear band above the shop's sheet, as the hub camera sees it.
-    static readonly Vector3 ModelPosition = new(0f, 5.4f, -1f);
+    // Under the hub's product holder: in the clear band above the shop's sheet, as the hub camera sees it.
+    static readonly Vector3 ModelPosition = new(0f, 8.7f, -1f);
     static readonly Vector3 ModelPose = new(28f, 151f, 23f);
 
     public Template? SIOBuyProductCellPrefabs;

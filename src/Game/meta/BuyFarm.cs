@@ -129,11 +129,16 @@ public sealed class FarmItem : RecyclingCell
 
     public void BuyCallback()
     {
-        if (farmInfo != null && Buy(farmInfo))
+        if (farmInfo == null)
+            return;
+        if (Buy(farmInfo))
         {
             MetaSound.Buy();
             ShowOwned();
         }
+        // Short of coins the shop says nothing, so the refusal at least sounds like one.
+        else if (MetaPanel.PlayerLevel >= farmInfo.level_id)
+            MetaSound.NotEnough();
     }
 
     /// <summary>

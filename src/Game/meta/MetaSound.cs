@@ -18,5 +18,5 @@ internal static class MetaSound
 
     public static void Buy() => Play(s => s.ProductBuyButton);
 
-    public static void VipTap() => Play(s => s.btnVipTap);
+    public static void NotEnough() => Play(s => s.notEnoughCoinSFX);
 }

@@ -68,10 +68,13 @@ public sealed class ProductEvolve : Behaviour
         btncrossCall?.OnClick.AddListener(CrossCallback);
     }
 
+    // However the panel goes, its models (children of the camera) and the covered start panel are put right.
     protected override void OnDestroy()
     {
         if (instance == this)
             instance = null;
+        DestroyModels();
+        Uncover();
     }
 
     /// <summary>Shows a creature: both models, the comparison, the owned coins, the price and the levels.</summary>
@@ -201,12 +204,7 @@ public sealed class ProductEvolve : Behaviour
             model.SetActive(true);
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
         DestroyModels();
-        if (covered.Exists())
-        {
-            covered!.Entity.SetActive(true);
-            covered.ReturnFromPanel();
-        }
-        covered = null;
+        Uncover();
         Entity.Destroy(Entity);
     }
 
@@ -228,6 +226,16 @@ public sealed class ProductEvolve : Behaviour
         start.GoToPanel();
         start.Entity.SetActive(false);
         covered = start;
+    }
+
+    void Uncover()
+    {
+        if (covered.Exists())
+        {
+            covered!.Entity.SetActive(true);
+            covered.ReturnFromPanel();
+        }
+        covered = null;
     }
 
     void DestroyModels()

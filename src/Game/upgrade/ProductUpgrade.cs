@@ -177,9 +177,14 @@ public class ProductUpgrade : Behaviour
                     : Number(product.my_level) + "/" + Number(cap);
         UpdateScoreBar();
 
-        ResourceUtility.StringParser(productData.strFighterUpdatePrice ?? "");
-        if (ResourceUtility.Id1 == (int)ResourceIndex.coinsIndex && txtCoinCost != null)
-            txtCoinCost.Value = StorePanel.GetStringFromValue(ResourceUtility.Currency1);
+        // Read here rather than through the shared parser, which keeps the last price when it cannot read one.
+        var first = (productData.strFighterUpdatePrice ?? "").Split(';')[0];
+        if (txtCoinCost != null)
+            txtCoinCost.Value =
+                CostString.TryParsePair(first, exact: false, out var id, out var amount)
+                && id == (int)ResourceIndex.coinsIndex
+                    ? StorePanel.GetStringFromValue(amount)
+                    : "";
         if (product.my_level < cap)
             ProductUpgrade3.Show(btnEvolveButton, false);
         else
@@ -395,33 +400,41 @@ public class ProductUpgrade : Behaviour
     }
 
     /// <summary>
-    /// The money-short answer of every upgrade screen: the free-coins video panel; where the hub has no such
-    /// panel, an alert naming what is short (the price's first pair that cannot be paid).
+    /// The money-short answer of every upgrade screen: the free-coins video panel, asked for 20 coins. A
+    /// price short of bucks gets an alert instead (a coin video cannot help), and so does a hub without that
+    /// panel.
     /// </summary>
     public static void LoadAndAssignRewardPanel(string price = "")
     {
-        var hub = UIManager.sharedManager();
-        if (hub?.GetTemplate(Panel.RewardRequest) != null)
-        {
-            hub.LoadStorePanel((int)Panel.RewardRequest);
-            return;
-        }
-        var bucks =
+        var bucksShort =
             CostString.TryParse(price, out var pairs)
             && pairs.Any(p =>
                 p.id == (int)ResourceIndex.bucksIndex
                 && !ResourcesData.sharedManager().CheckResourceAvailable(p.id, p.amount, false)
             );
-        if (bucks)
+        var hub = UIManager.sharedManager();
+        if (bucksShort)
             AlertViewManager.Show(
                 NotEnoughTag,
                 "Not enough bucks",
                 "Bucks come from the shop and from chests.",
                 "OK"
             );
-        else
+        else if (hub?.GetTemplate(Panel.RewardRequest) == null)
             AlertViewManager.Show(NotEnoughTag, "Not enough coins", "Win a game to earn more coins.", "OK");
+        else
+        {
+            hub.LoadStorePanel((int)Panel.RewardRequest);
+            if (AdRequestPanel.SharedManager() is { } offer)
+            {
+                offer.RewardType = (int)ResourceIndex.coinsIndex;
+                offer.AmountValue = FreeCoins;
+                offer.AssignValues();
+            }
+        }
     }
+
+    const int FreeCoins = 20;
 
     const int NotEnoughTag = 41;
 

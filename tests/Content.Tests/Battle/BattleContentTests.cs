@@ -52,6 +52,7 @@ public sealed class BattleContentTests
                 battle.fightLoosePrefab,
                 battle.hitEffect,
                 battle.deathEffect,
+                battle.damagePopup,
                 battle.winEffect,
             },
             t => Assert.NotNull(t)

@@ -78,6 +78,32 @@ public sealed class CampaignTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, "260,240", true, 240f, 260f)]
+    [InlineData(10, "260,240", true, 240f, 1660f)] // the eleventh battle is a page further along
+    [InlineData(3, "260,240", false, 260f, 240f)]
+    [InlineData(3, "0", true, 0f, 0f)]
+    [InlineData(3, "12", true, 0f, 0f)]
+    public void A_battle_button_sits_at_its_location_a_page_along_per_ten_battles(
+        int index,
+        string location,
+        bool portrait,
+        float x,
+        float y
+    )
+    {
+        battle.App.isPortraitEnable = portrait;
+        Assert.Equal(new System.Numerics.Vector2(x, y), MapDesign.BattlePosition(index, location));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 5)]
+    [InlineData(4, 7)]
+    [InlineData(5, 1)]
+    public void Maps_take_their_background_pair_in_turn(int mapId, int first) =>
+        Assert.Equal(first, MapDesign.BackgroundNumber(mapId));
+
+    [Theory]
     [InlineData(0, "Auto Battle 0", "Coral Reef: Battle 1", true)]
     [InlineData(12, "Auto Battle 12", "Sunken Wreck: Battle 13", true)]
     [InlineData(40, "Auto Battle 40", KRBMap.CampaignComplete, false)]

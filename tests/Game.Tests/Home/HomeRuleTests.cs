@@ -76,7 +76,7 @@ public sealed class HomeRuleTests : IDisposable
     [Fact]
     public void Tile_levels_add_up_to_the_total_user_level_each_asset_once()
     {
-        HomeHooks.GameLevels[GameName.Brawl] = () => 5;
+        Prefs.SetInt(Constants.BrawlLevelCountKey, 5);
         HomeHooks.GameLevels[GameName.Sniper] = () => 3;
         Prefs.SetInt(MiniGameManager.RunLevelKey, 2);
         var sniper = new MiniGameInfoSO { gameName = GameName.Sniper, hasLevel = true };
@@ -94,7 +94,7 @@ public sealed class HomeRuleTests : IDisposable
         Assert.Equal(3 + 4 + 2, MiniGameManager.GetTotalUserLevel());
         Assert.Equal(4, MiniGameManager.allMiniGameInfoSO.Count);
         Assert.Same(sniper, MiniGameManager.Instance!.trendingInfoList[0]);
-        HomeHooks.GameLevels[GameName.Brawl] = () => 0;
+        Prefs.SetInt(Constants.BrawlLevelCountKey, 0);
         Assert.Equal(0, MiniGameManager.GetLevel(brawl));
     }
 

@@ -126,3 +126,38 @@ public sealed class PendingPurchaseTests : IDisposable
         );
     }
 }
+
+public sealed class SmallPromptTests : IDisposable
+{
+    public SmallPromptTests() => InAppUnit.ResetCaches();
+
+    public void Dispose() => InAppUnit.ResetCaches();
+
+    static List<InAppUnit> Coins() =>
+        [
+            .. new[] { "coins1", "coins2", "coins3", "coins4", "coins5" }.Select(
+                InAppUnit.PopulateAllInappUnit
+            ),
+        ];
+
+    [Theory]
+    [InlineData(1, 4000, new[] { "coins4", "coins5" })]
+    [InlineData(1, 2100, new[] { "coins3", "coins4" })]
+    [InlineData(1, 40000, new string[0])]
+    [InlineData(3, 100, new string[0])]
+    [InlineData(2, 100, new string[0])]
+    public void The_first_two_products_of_the_currency_that_cover_the_shortfall_are_offered(
+        int resource,
+        int shortfall,
+        string[] offered
+    ) => Assert.Equal(offered, IAP.IapSmallManager.ChooseOffers(Coins(), resource, shortfall));
+
+    [Theory]
+    [InlineData(1, 499, true)]
+    [InlineData(1, 500, false)]
+    [InlineData(3, 49, true)]
+    [InlineData(3, 50, false)]
+    [InlineData(2, 1, false)]
+    public void A_small_shortfall_gets_the_video_only_prompt(int resource, int shortfall, bool small) =>
+        Assert.Equal(small, IAP.IapSmallManager.IsSmall(resource, shortfall));
+}

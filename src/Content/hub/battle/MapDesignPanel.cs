@@ -16,7 +16,7 @@ public static class MapDesignPanel
     static readonly Vector2 PanelSize = new(1040f, 1560f);
     const float ContentHeight = 1800f;
     static readonly Vector2 FightSize = new(230f, 104f);
-    const float DotSize = 30f;
+    const float DotSize = 34f;
 
     public static readonly Template Panel = new("MapDesign", Build);
 
@@ -104,7 +104,6 @@ public static class MapDesignPanel
         );
         var image = root.AddComponent<Image>();
         image.Sprite = Widgets.Picture(BattlePictures.MapDot);
-        image.Color = Color.Hex("#FFF4C2");
         image.RaycastTarget = false;
         root.SetActive(true);
         return root;

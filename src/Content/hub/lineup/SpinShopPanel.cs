@@ -141,11 +141,6 @@ public static class SpinShopPanel
         var tile = Widgets.Element("Tile" + k, grid, new(TileSize, TileSize));
         tile.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), at, new(TileSize, TileSize));
 
-        var glow = Widgets.Filling("Glow", tile, -40f, -40f, -40f, -40f);
-        var glowImage = Widgets.Picture(glow, "UI/Effect/Rays");
-        glowImage.PreserveAspect = false;
-        glowImage.Color = Color.Hex("#FFD23F");
-
         var frame = Widgets.Sliced(tile, "UI/Panel/Plain");
         var button = tile.Entity.AddComponent(new Button { TargetGraphic = frame });
 
@@ -165,6 +160,13 @@ public static class SpinShopPanel
         var chosen = Widgets.Element("Selected", tile, new(86f, 86f));
         chosen.Place(new(1f, 1f), new(1f, 1f), new(-34f, -34f), new(86f, 86f));
         var chosenImage = Widgets.Picture(chosen, "UI/Icon/Check");
+
+        // The spin's light goes over the whole tile, lock and all, so the lit creature reads at a glance.
+        var glow = Widgets.Filling("Glow", tile, -14f, -14f, -14f, -14f);
+        var glowImage = Widgets.Sliced(glow, "UI/Slot/Selected", hitTarget: false);
+        glowImage.Color = new Color(1f, 0.85f, 0.25f, 0.75f);
+        var rays = Widgets.Filling("Rays", glow, -30f, -30f, -30f, -30f);
+        Widgets.Picture(rays, "UI/Effect/Rays").Color = new Color(1f, 0.95f, 0.6f, 0.8f);
 
         return tile.Entity.AddComponent(
             new SIOBuyProductItemCellItem

@@ -80,14 +80,22 @@ public static class QuestCell
         claim.Entity.Name = "btnClaimActive";
         claim.RectTransform.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -ActionSize.Y / 2f - 4f), ActionSize);
         var claimText = claim.GetComponentInChildren<Text>(true)!;
-        var mark = At(
-            "VideoMark",
-            claim.RectTransform,
-            new(0.5f, 0.5f),
-            new(0f, 4f),
+        // The video quest's face: the play mark and "FREE", as the kit's video buttons read.
+        var mark = Widgets.Filling("VideoMark", claim.RectTransform, 26f, 20f, 14f, 4f);
+        var play = At(
+            "Play",
+            mark,
+            new(0f, 0.5f),
+            new(WidgetLook.VideoMarkSize.X / 2f, 0f),
             WidgetLook.VideoMarkSize
         );
-        Widgets.Picture(mark, "UI/Button/Video/Mark");
+        Widgets.Picture(play, "UI/Button/Video/Mark");
+        Widgets.Label(
+            Widgets.Filling("Free", mark, left: WidgetLook.VideoMarkSize.X + 6f),
+            "FREE",
+            40,
+            outline: WidgetLook.ButtonOutline(ButtonStyle.Video)
+        );
         var waiting = Widgets.Button(right, ButtonStyle.Neutral, "CLAIM", size: ActionSize);
         waiting.Entity.Name = "btnClaimInactive";
         waiting.Interactable = false;

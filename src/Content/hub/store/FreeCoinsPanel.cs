@@ -83,6 +83,7 @@ public static class FreeCoinsPanel
                 skeletonGraphicReadyToClaim = ready.Entity,
                 coinFlyFromRectTr = ready.RectTransform,
                 coinFlyToRectTr = owned.coinImageRect,
+                smallPromptTemplate = SmallPrompts.Purchase,
             }
         );
         root.Entity.SetActive(true);

@@ -16,6 +16,10 @@ public static class PackChestPanel
     static Entity Build()
     {
         var root = ShopParts.Root("PackChest");
+        // It opens on the lower hub canvas, so it sorts itself above the start panel it covers.
+        root.Entity.AddComponent(
+            new Canvas { OverrideSorting = true, SortOrder = HubParts.AnimationSortOrder + 5 }
+        );
         IAPPackChestOffer? offer = null;
         var panel = Widgets.Panel(root, "PACKS & CHESTS", PanelSize, () => offer?.CrossCallBack());
         var bar = ShopParts.CoinBar(panel.Body, new(-40f, -50f));

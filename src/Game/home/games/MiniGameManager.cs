@@ -51,7 +51,7 @@ public sealed class MiniGameManager : Behaviour
         switch (info.gameName)
         {
             case GameName.Brawl:
-                var n = Hooked(GameName.Brawl);
+                var n = IdleShooter.GameManagerIdle.getBrawlTotalGameCount();
                 return n > 0 ? n - 1 : n;
             case GameName.Run:
                 return Prefs.GetInt(RunLevelKey, 0);

@@ -1,0 +1,265 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Orvo;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace IAP;
+
+/// <summary>
+/// The small purchase prompt over the free-coins panel while a creature's price is short: up to two
+/// currency products that cover the shortfall, and the free-reward video. A small shortfall gets the
+/// video-only prompt instead.
+/// </summary>
+public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
+{
+    const int CoinsShortLimit = 500;
+    const int BucksShortLimit = 50;
+    const int Offers = 2;
+    const int FlightIcons = 10;
+
+    public static IapSmallManager? sharedInstance;
+
+    public Template? iapItemGridViewPrefabs;
+    public float rowHeight = 500f;
+    public RecyclingList? myScroller;
+    public int numberOfCellsPerRow = 2;
+    public Button? btnCrossButton;
+    public Entity? imgBg;
+    public Entity? imgCellBg;
+    public Text? txtPrompt;
+    public FreeResoursePrompt? freeResource;
+    public RectTransform? dummyTrans;
+    public RectTransform? dummyPlace;
+    public IapScoreBar? scoreBar;
+    public Template? OnlyAdPrefab;
+    public string AdSource = "";
+    public List<string> strInAppPacks =
+    [
+        "coins1",
+        "coins2",
+        "coins3",
+        "coins4",
+        "coins5",
+        "bucks1",
+        "bucks2",
+        "bucks3",
+        "bucks4",
+        "bucks5",
+    ];
+    public List<InAppUnit> inAppUnits = [];
+    public Entity? loadingPanel;
+
+    int resource;
+    int shortfall;
+    InAppUnit? pressedUnit;
+
+    public static IapSmallManager? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
+
+    protected override void OnCreate()
+    {
+        if (!sharedInstance.Exists())
+            sharedInstance = this;
+    }
+
+    protected override void OnStart() => LoadOnlyInapp();
+
+    /// <summary>The price's resource and how much of it is missing; null without a one-pair price.</summary>
+    public static (int Resource, int Shortfall)? Shortfall(string? price)
+    {
+        var parts = price?.Split(',');
+        if (
+            parts is not { Length: 2 }
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount)
+        )
+            return null;
+        return (id, amount - ResourcesData.sharedManager().AmountOfResources(id));
+    }
+
+    public static bool IsSmall(int resource, int shortfall) =>
+        (resource == 1 && shortfall < CoinsShortLimit) || (resource == 3 && shortfall < BucksShortLimit);
+
+    void LoadOnlyInapp()
+    {
+        if (Shortfall(AppDelegate.sharedManager().ProductBuyPrice) is not { } need)
+        {
+            // Without a price to cover there is nothing to offer.
+            Entity.Destroy(Entity);
+            return;
+        }
+        (resource, shortfall) = need;
+        if (IsSmall(resource, shortfall))
+        {
+            LoadOnlyAd();
+            return;
+        }
+        imgCellBg?.SetActive(false);
+        LoadAnimation();
+    }
+
+    public void LoadOnlyAd()
+    {
+        Entity.Destroy(Entity);
+        var canvas = UIManager.sharedManager()?.GameCanvas;
+        if (OnlyAdPrefab != null && canvas != null)
+            Entity.Instantiate(OnlyAdPrefab, canvas.Transform);
+    }
+
+    public void LoadAnimation()
+    {
+        if (imgBg != null)
+        {
+            imgBg.Transform.LocalScale = Vector3.One * 0.2f;
+            imgBg.Transform.ScaleTo(1f, 0.3f);
+        }
+        CheckAssign();
+        ImgCellBGAnimation();
+    }
+
+    public void ImgCellBGAnimation()
+    {
+        if (imgCellBg == null)
+            return;
+        imgCellBg.SetActive(true);
+        imgCellBg.Transform.LocalScale = Vector3.Zero;
+        imgCellBg.Transform.ScaleTo(1f, 0.25f).SetDelay(0.45f);
+    }
+
+    /// <summary>The first two products of the price's currency that cover the shortfall, in list order.</summary>
+    public static List<string> ChooseOffers(IEnumerable<InAppUnit> cache, int resource, int shortfall)
+    {
+        var word = resource switch
+        {
+            1 => "coins",
+            3 => "bucks",
+            _ => null,
+        };
+        var taken = new List<string>();
+        if (word == null)
+            return taken;
+        foreach (var unit in cache)
+        {
+            var isBucks = unit.resource_type.Contains("bucks", StringComparison.Ordinal);
+            var kind =
+                isBucks ? "bucks"
+                : unit.resource_type.Contains("coins", StringComparison.Ordinal) ? "coins"
+                : null;
+            if (kind != word)
+                continue;
+            var amount = int.Parse(unit.amount_current.Split(',')[^1], CultureInfo.InvariantCulture);
+            if (amount >= shortfall)
+                taken.Add(unit.inAppName);
+            if (taken.Count == Offers)
+                break;
+        }
+        return taken;
+    }
+
+    public void CheckAssign()
+    {
+        // Keys the catalogue does not hold are skipped.
+        foreach (var key in strInAppPacks.Where(InAppUnit.Exists))
+            InAppUnit.PopulateAllInappUnit(key);
+        AssignPanel(ChooseOffers(InAppUnit.allInAppHolder, resource, shortfall));
+    }
+
+    public void AssignPanel(List<string> keys)
+    {
+        if (resource is 1 or 3)
+            txtPrompt?.Value = resource == 3 ? "NEED MORE GEMS" : "NEED MORE COINS";
+        btnCrossButton?.OnClick.RemoveAllListeners();
+        btnCrossButton?.OnClick.AddListener(CrossCallBack);
+        inAppUnits = [.. keys.Select(InAppUnit.LoadInAppForIdentifier)];
+        if (myScroller != null)
+        {
+            myScroller.Delegate = this;
+            myScroller.ReloadData();
+        }
+        if (freeResource != null)
+        {
+            freeResource.Assign(resource, resource == 1 ? 100 : 10, scoreBar);
+            freeResource.AdSource = AdSource;
+        }
+    }
+
+    public int GetNumberOfCells(RecyclingList list) => ShopGrid.Rows(inAppUnits.Count, numberOfCellsPerRow);
+
+    public float GetCellViewSize(RecyclingList list, int dataIndex) => rowHeight;
+
+    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    {
+        var row = list.GetCellView<IAPItemGridView>(iapItemGridViewPrefabs!);
+        row.SetData(inAppUnits, dataIndex * numberOfCellsPerRow, BuyBtnCallback);
+        row.LoadItemAnimation();
+        return row;
+    }
+
+    public void BuyBtnCallback(string productID)
+    {
+        DebugLog.Info("IapSmallManager initiating iap for " + productID);
+        if (string.IsNullOrEmpty(productID))
+            return;
+        pressedUnit = inAppUnits.FirstOrDefault(u => u.identifier == productID);
+        if (Orvo.IAPManager.GetInstance().PurchaseProduct(productID, OnPurchaseProductCompleted))
+            ShowLoadingPanel();
+    }
+
+    public void OnPurchaseProductCompleted(string productID, PurchaseCompletionStatus status)
+    {
+        var unit =
+            pressedUnit is { } tapped && tapped.identifier == productID
+                ? tapped
+                : Orvo.IAPManager.GetInstance().GetInAppUnit(productID);
+        if (
+            status == PurchaseCompletionStatus.Success
+            && unit?.GrantPairs() is [var (id, amount)]
+            && id is 1 or 3
+        )
+        {
+            StoreGrants.GrantAmount(productID, id, amount);
+            Fly(id);
+        }
+        scoreBar?.UpdateScoreBar();
+        StartRoutine(HideLoadingPanel());
+    }
+
+    void Fly(int id)
+    {
+        var canvas = UIManager.sharedManager()?.GameCanvas;
+        if (dummyPlace == null || canvas == null || !ResourceClaimAnimation.Instance.Exists())
+            return;
+        StoreSound.CoinFly();
+        ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(
+            id,
+            FlightIcons,
+            dummyTrans,
+            dummyPlace,
+            canvas.Transform,
+            null,
+            false,
+            false
+        );
+    }
+
+    public void CrossCallBack()
+    {
+        StoreSound.Tap();
+        Entity.Destroy(Entity);
+    }
+
+    public void ShowLoadingPanel() => loadingPanel?.SetActive(true);
+
+    public IEnumerator HideLoadingPanel()
+    {
+        yield return Wait.Seconds(0.25f);
+        loadingPanel?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sharedInstance == this)
+            sharedInstance = null;
+    }
+}
