@@ -83,6 +83,7 @@ public sealed class UIManagerIdle : Behaviour
             timerText.Transform.Parent?.Entity.SetActive(true);
         }
         KillCountObj?.SetActive(true);
+        ShowKills();
         mainMenu?.SetActive(false);
         gameplay?.SetActive(true);
         if (GameManagerIdle.Instance.Exists())
