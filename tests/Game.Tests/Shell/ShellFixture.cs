@@ -21,6 +21,7 @@ public sealed class ShellFixture : IDisposable
         StartPanelFight.Instance = null;
         VIPStatus.sharedInstance = null;
         ShellHooks.GetSetting = _ => null;
+        StoreStatics.Reset();
         ShellHooks.GetSnipeInterstitialAdModifier = () => ShellHooks.SnipeInterstitialAdModifierDefault;
         if (openDatabase)
             Files.Open();
