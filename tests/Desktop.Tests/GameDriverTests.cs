@@ -24,6 +24,7 @@ public sealed class GameDriverTests : IDisposable
     [Fact]
     public void The_first_scene_is_loaded_and_time_runs_flat_out_on_a_fixed_calendar()
     {
+        folder.AsReturningPlayer();
         using var driver = Start();
         // The hub first; a first launch leaves it for the tank arena once its 4 s of loading are done.
         Assert.True(driver.Run(3));

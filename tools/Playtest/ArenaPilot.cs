@@ -14,11 +14,13 @@ internal sealed class ArenaPilot : IGamePilot
     const float MatchSeconds = 120f;
     const float SteerSeconds = 0.2f;
     const float SettleSeconds = 0.5f;
+    const float TabSeconds = 1f;
+    const int LaunchAttempts = 12;
     const float DragPixels = 160f;
     static readonly Vector2 PressPoint = new(540f, 760f);
 
     /// <summary>A winner keeps this far off the nearest bot, circling so the bots' shells land where it was.</summary>
-    const float StandOff = 9.5f;
+    const float StandOff = 10f;
     const int CircleFrames = 90;
 
     public string Name => "arena";
@@ -33,7 +35,7 @@ internal sealed class ArenaPilot : IGamePilot
     public void Launch(Runner runner)
     {
         if (!IsActive(World.Current))
-            HubRoutes.TapInto(runner, Name);
+            TapIntoFromHub(runner);
         runner.StepUntil(
             () => IsActive(World.Current) && GameManagerIdle.Instance.Exists(),
             SceneSeconds,
@@ -45,6 +47,27 @@ internal sealed class ArenaPilot : IGamePilot
             "the start hint"
         );
     }
+
+    /// <summary>The Games tab, then the arena's tile; the hub may still be settling after a scene change, so both are retried.</summary>
+    void TapIntoFromHub(Runner runner)
+    {
+        var (tab, caption) = HubRoutes.Ways[Name];
+        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
+        {
+            if (Visible(tab))
+                runner.Tap(tab);
+            runner.RunSeconds(TabSeconds);
+            if (Visible(caption))
+            {
+                runner.Tap(caption);
+                return;
+            }
+        }
+        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
+    }
+
+    static bool Visible(string caption) =>
+        ScreenReport.Buttons(World.Current).Any(b => b.Text == caption && !b.Covered && !b.OffScreen);
 
     public void Play(Runner runner, bool win)
     {

@@ -22,6 +22,9 @@ public sealed class GameLeaderBoardIdle : Behaviour
     ];
     public readonly WaitSeconds refreshDelay = Wait.Seconds(RefreshSeconds);
 
+    // Made once: a method group passed to the sort would make a new delegate at every refresh.
+    static readonly Comparison<LeaderBoardScore> byScore = SortByScore;
+
     public static GameLeaderBoardIdle? Sharedmanager() => Instance;
 
     protected override void OnStart()
@@ -66,7 +69,7 @@ public sealed class GameLeaderBoardIdle : Behaviour
     /// <summary>Sorts and rewrites the rows at once; the routine does this every 0.2 s.</summary>
     public void Refresh()
     {
-        playersList.Sort(SortByScore);
+        playersList.Sort(byScore);
         for (var i = 0; i < RowCount && i < playersList.Count; i++)
         {
             var p = playersList[i];

@@ -172,7 +172,7 @@ public sealed class GameManagerIdle : Behaviour
         if (ui.Exists())
         {
             if (ui.txtResult != null)
-                ui.txtResult.Value = win ? "Victory!" : "Tank Destroyed";
+                ui.txtResult.Value = win ? "Victory!" : "Defeated";
             ui.gameOverPanel?.SetActive(true);
             ui.gameplay?.SetActive(false);
         }

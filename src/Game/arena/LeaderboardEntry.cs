@@ -48,12 +48,18 @@ public sealed class LeaderboardEntry : Behaviour
         Write(playerName, score);
     }
 
+    int shownScore = int.MinValue;
+
+    /// <summary>The board rewrites its rows five times a second; a row's texts change only when its entry does.</summary>
     void Write(string playerName, int score)
     {
-        if (txtPlayerName != null)
+        if (txtPlayerName != null && txtPlayerName.Value != playerName)
             txtPlayerName.Value = playerName;
-        if (txtPlayerScore != null)
+        if (txtPlayerScore != null && score != shownScore)
+        {
+            shownScore = score;
             txtPlayerScore.Value = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     Image? Background() => txtPlayerName?.Transform.Parent?.Entity.GetComponent<Image>();

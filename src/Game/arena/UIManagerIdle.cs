@@ -60,6 +60,8 @@ public sealed class UIManagerIdle : Behaviour
 
     public int Score { get; set; }
 
+    int shownSeconds = int.MinValue;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnStart()
@@ -81,6 +83,7 @@ public sealed class UIManagerIdle : Behaviour
             timerText.Transform.Parent?.Entity.SetActive(true);
         }
         KillCountObj?.SetActive(true);
+        ShowKills();
         mainMenu?.SetActive(false);
         gameplay?.SetActive(true);
         if (GameManagerIdle.Instance.Exists())
@@ -120,7 +123,13 @@ public sealed class UIManagerIdle : Behaviour
     {
         if (timerText == null)
             return;
-        timerText.Value = ArenaRules.Text((int)timeRemaining);
+        // The text changes once a second; writing it every step would lay it out anew each time.
+        var seconds = (int)timeRemaining;
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            timerText.Value = ArenaRules.Text(seconds);
+        }
         if (timeRemaining <= RedAt)
             timerText.Color = Warning;
         if (timeRemaining <= LargeAt)
