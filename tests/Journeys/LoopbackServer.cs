@@ -11,15 +11,22 @@ namespace Velmorfield.Journeys;
 public sealed class LoopbackServer : IDisposable
 {
     readonly HttpListener listener = new();
+
     // A whole game launch runs against it, slowly on a busy machine; it still stops by itself.
-    readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(120));
+    readonly CancellationTokenSource stop;
     public readonly BlockingCollection<string> Requests = new();
 
     /// <summary>When each request arrived, in arrival order.</summary>
     public readonly ConcurrentQueue<DateTime> Arrivals = new();
 
-    public LoopbackServer(int status = 200, TimeSpan? delay = null, int maxRequests = 32)
+    public LoopbackServer(
+        int status = 200,
+        TimeSpan? delay = null,
+        int maxRequests = 32,
+        TimeSpan? lifetime = null
+    )
     {
+        stop = new(lifetime ?? TimeSpan.FromSeconds(120));
         Port = FreePort();
         listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         listener.Start();

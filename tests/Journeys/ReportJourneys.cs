@@ -55,6 +55,233 @@ public sealed class ReportJourneys : IDisposable
         );
     }
 
+    static string[] DataNames(string rawUrl)
+    {
+        var data = rawUrl
+            .Split('?', 2)[1]
+            .Split('&')
+            .Single(p => p.StartsWith("data=", StringComparison.Ordinal));
+        return Uri.UnescapeDataString(data["data=".Length..])
+            .Split("-ovka-")
+            .Select(pair => pair.Split("-mossquill-")[0])
+            .ToArray();
+    }
+
+    static string[] SessionData(string activity) =>
+        [
+            "Session_Start_Time",
+            "Last_Played",
+            activity,
+            "userLevel",
+            "User_Coins",
+            "User_Foods",
+            "User_Bucks",
+            "User_DomainId",
+            "currentAppVersion",
+            "AdsImpression",
+        ];
+
+    [Fact]
+    public void A_first_session_through_an_arena_match_and_two_videos_sends_all_six_reports_with_the_keys_in_order()
+    {
+        using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
+        File.WriteAllText(System.IO.Path.Combine(data.Path, "settings.json"), "{\"ad_seconds\": 2}");
+        // The second video request is a house promotion, after one network video.
+        File.WriteAllText(
+            System.IO.Path.Combine(data.Path, "remote-config.json"),
+            "{\"ForcedCrossPromoIndices\": \"1\"}"
+        );
+        // One drag starts the arena match, whose cannon then fires by itself; either outcome ends it.
+        var script =
+            "until-scene IdleShooter 30\nlaunch arena\nwait 1\npress 540 900\nmove 540 1100\nwait 0.5\nrelease\n"
+            + "until \"Home\" 200\nwait 2\nhome\nuntil-scene RPGScene_Portrait 10\n"
+            + "wait 2\ntap \"TabMarket\"\nwait 1\n"
+            + "tap \"ButtonWatchVideo\"\nwait 3\ntap \"Collect reward\"\nwait 1\n"
+            + "tap \"ButtonWatchVideo\"\nwait 11\ntap \"ButtonClosePromotion\"\nwait 1\n";
+        var result = PlaytestProcess.Run(
+            data.Path,
+            script,
+            timeout: TimeSpan.FromMinutes(4),
+            environment: Host(server.Base)
+        );
+        Assert.True(result.ExitCode == 0, result.Errors + result.Output);
+        var received = new List<string>();
+        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
+            received.Add(url);
+        string Report(string endpoint, params string[] values) =>
+            received.FirstOrDefault(u =>
+                u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))
+            )
+            ?? throw new Xunit.Sdk.XunitException(
+                $"no {endpoint} with {string.Join(", ", values)}: {string.Join("\n", received)}"
+            );
+
+        // 1: session activity, at the start and at the arena match's start and end.
+        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToArray();
+        var end = activities.Any(u => DataNames(u).Contains("BattleWin_1")) ? "BattleWin_1" : "Battleloose_1";
+        foreach (var activity in new[] { "WelcomeOkTap", "BattleStart_1", end })
+        {
+            var report = activities.Single(u => DataNames(u).Contains(activity));
+            Assert.Equal(["udid", "numberOfSessionPlayed", "data"], Names(report));
+            Assert.Equal(SessionData(activity), DataNames(report));
+        }
+
+        // 2: current status.
+        Assert.Equal(
+            [
+                "udid",
+                "Play_Start_Date",
+                "Last_Played",
+                "Total_Sessions",
+                "Last_Purchase_Time",
+                "Last_Purchase_Item",
+                "Last_Purchase_Price",
+                "User_Level",
+                "User_Coins",
+                "User_Foods",
+                "User_Bucks",
+                "User_Energy",
+                "Country",
+                "Language",
+                "Currency",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+                "c6",
+                "c7",
+                "c8",
+                "c9",
+                "domain_id",
+            ],
+            Names(Report("send_unpaid_user_current_status"))
+        );
+
+        // 3: battle status, when the arena match starts and when it ends.
+        string[] battle =
+        [
+            "udid",
+            "Battle_Id",
+            "Attempt",
+            "Loose",
+            "Win",
+            "Total_Sessions",
+            "User_Bucks",
+            "User_Coins",
+            "User_Energy",
+            "User_Foods",
+            "User_Level",
+            "c1",
+            "c2",
+            "c3",
+            "c4",
+            "c5",
+            "c6",
+            "c7",
+            "c8",
+            "c9",
+            "Domain_Id",
+        ];
+        Assert.Equal(
+            battle,
+            Names(Report("send_unpaid_user_battle_status", "Attempt=1", "Win=0", "c5=Brawl"))
+        );
+        Assert.Equal(
+            battle,
+            Names(
+                Report(
+                    "send_unpaid_user_battle_status",
+                    "Attempt=0",
+                    end == "BattleWin_1" ? "Win=1" : "Loose=1",
+                    "c5=Brawl"
+                )
+            )
+        );
+
+        // 4: the house promotion's start.
+        Assert.Equal(
+            [
+                "udid",
+                "adid",
+                "total_session",
+                "total_ad_show",
+                "ad_start",
+                "ad_closed",
+                "adshow_complete",
+                "install_clicked",
+                "store_open",
+                "game_open",
+                "country",
+                "Language",
+                "ad_start_source",
+                "os_version",
+                "appversion",
+                "user_bucks",
+                "user_coins",
+                "user_foods",
+                "user_level",
+                "ad_start_timestamp",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+            ],
+            Names(Report("cross_promo_ad_status", "ad_start=1"))
+        );
+
+        // 5: the network video's show.
+        Assert.Equal(
+            [
+                "udid",
+                "adid",
+                "total_session",
+                "total_ad_show",
+                "request_sent",
+                "adload_complete",
+                "adload_failed",
+                "ad_show",
+                "ad_cross",
+                "ad_click",
+                "adshow_complete",
+                "country",
+                "adshow_source",
+                "os_version",
+                "user_bucks",
+                "user_coins",
+                "user_foods",
+                "user_level",
+                "ad_show_timestamp",
+                "c1",
+                "c2",
+                "c3",
+                "c4",
+                "c5",
+            ],
+            Names(Report("rewarded_ad_status", "request_sent=0", "ad_show=1"))
+        );
+
+        // 6: progression, the first open.
+        Assert.Equal(
+            [
+                "udid",
+                "Event_Id",
+                "Session_Id",
+                "Os_Version",
+                "Country",
+                "Language",
+                "Current_App_Version",
+                "Session_Time",
+                "Play_Time",
+                "Domain_Id",
+                "Event_Name",
+                "Play_Start_Date",
+            ],
+            Names(Report("send_unpaid_user_playerprogression_status", "Event_Name=game_open"))
+        );
+    }
+
     [Fact]
     public void A_slow_server_is_sent_every_report_at_once_while_the_game_goes_on()
     {
