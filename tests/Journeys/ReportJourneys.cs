@@ -10,6 +10,51 @@ public sealed class ReportJourneys : IDisposable
     static Dictionary<string, string> Host(string address) =>
         new() { ["VELMORFIELD_STATISTICS_HOST"] = address };
 
+    static readonly string[] CurrentStatusKeys =
+    [
+        "udid",
+        "Play_Start_Date",
+        "Last_Played",
+        "Total_Sessions",
+        "Last_Purchase_Time",
+        "Last_Purchase_Item",
+        "Last_Purchase_Price",
+        "User_Level",
+        "User_Coins",
+        "User_Foods",
+        "User_Bucks",
+        "User_Energy",
+        "Country",
+        "Language",
+        "Currency",
+        "c1",
+        "c2",
+        "c3",
+        "c4",
+        "c5",
+        "c6",
+        "c7",
+        "c8",
+        "c9",
+        "domain_id",
+    ];
+
+    static readonly string[] ProgressionKeys =
+    [
+        "udid",
+        "Event_Id",
+        "Session_Id",
+        "Os_Version",
+        "Country",
+        "Language",
+        "Current_App_Version",
+        "Session_Time",
+        "Play_Time",
+        "Domain_Id",
+        "Event_Name",
+        "Play_Start_Date",
+    ];
+
     static string[] Names(string rawUrl) =>
         rawUrl.Split('?', 2)[1].Split('&').Select(p => p.Split('=')[0]).ToArray();
 
@@ -28,24 +73,9 @@ public sealed class ReportJourneys : IDisposable
             ["udid", "numberOfSessionPlayed", "data"],
             Names(Report("send_unpaid_user_session_activity"))
         );
-        var status = Names(Report("send_unpaid_user_current_status"));
-        Assert.Equal(["udid", "Play_Start_Date", "Last_Played", "Total_Sessions"], status[..4]);
-        Assert.Equal("domain_id", status[^1]);
+        Assert.Equal(CurrentStatusKeys, Names(Report("send_unpaid_user_current_status")));
         Assert.Equal(
-            [
-                "udid",
-                "Event_Id",
-                "Session_Id",
-                "Os_Version",
-                "Country",
-                "Language",
-                "Current_App_Version",
-                "Session_Time",
-                "Play_Time",
-                "Domain_Id",
-                "Event_Name",
-                "Play_Start_Date",
-            ],
+            ProgressionKeys,
             Names(
                 received.First(u =>
                     u.Contains("/send_unpaid_user_playerprogression_status?")
@@ -127,36 +157,7 @@ public sealed class ReportJourneys : IDisposable
         }
 
         // 2: current status.
-        Assert.Equal(
-            [
-                "udid",
-                "Play_Start_Date",
-                "Last_Played",
-                "Total_Sessions",
-                "Last_Purchase_Time",
-                "Last_Purchase_Item",
-                "Last_Purchase_Price",
-                "User_Level",
-                "User_Coins",
-                "User_Foods",
-                "User_Bucks",
-                "User_Energy",
-                "Country",
-                "Language",
-                "Currency",
-                "c1",
-                "c2",
-                "c3",
-                "c4",
-                "c5",
-                "c6",
-                "c7",
-                "c8",
-                "c9",
-                "domain_id",
-            ],
-            Names(Report("send_unpaid_user_current_status"))
-        );
+        Assert.Equal(CurrentStatusKeys, Names(Report("send_unpaid_user_current_status")));
 
         // 3: battle status, when the arena match starts and when it ends.
         string[] battle =
@@ -264,20 +265,7 @@ public sealed class ReportJourneys : IDisposable
 
         // 6: progression, the first open.
         Assert.Equal(
-            [
-                "udid",
-                "Event_Id",
-                "Session_Id",
-                "Os_Version",
-                "Country",
-                "Language",
-                "Current_App_Version",
-                "Session_Time",
-                "Play_Time",
-                "Domain_Id",
-                "Event_Name",
-                "Play_Start_Date",
-            ],
+            ProgressionKeys,
             Names(Report("send_unpaid_user_playerprogression_status", "Event_Name=game_open"))
         );
     }
