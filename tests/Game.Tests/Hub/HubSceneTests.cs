@@ -47,6 +47,8 @@ public sealed class HubSceneTests : IDisposable
             GetDomainId = () => 1,
         };
         GameContent.Register(shell.World);
+        // A later launch: a first one goes on from the loader to the arena, and the hub with it.
+        Prefs.SetInt(Constants.SessionCounter, 2);
         shell.World.LoadFirstScene();
         RunSeconds(5f);
     }
