@@ -63,7 +63,7 @@ public sealed class ReportJourneys : IDisposable
         using var server = new LoopbackServer(delay: TimeSpan.FromSeconds(15));
         var result = PlaytestProcess.Run(data.Path, "wait 4.5\nscreen\n", environment: Host(server.Base));
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        Assert.Contains("RPGScene_Portrait", result.Lines[^1]);
+        Assert.Contains("IdleShooter", result.Lines[^1]); // a fresh install goes on to the arena
         Assert.DoesNotContain("Loading", result.Lines[^1]);
         var arrivals = server.Arrivals.ToArray();
         Assert.True(arrivals.Length >= 3, string.Join(", ", arrivals));
@@ -76,7 +76,7 @@ public sealed class ReportJourneys : IDisposable
         var address = $"http://127.0.0.1:{LoopbackServer.FreePort()}";
         var result = PlaytestProcess.Run(data.Path, "wait 4.5\nscreen\n", environment: Host(address));
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        Assert.Contains("RPGScene_Portrait", result.Lines[^1]);
+        Assert.Contains("IdleShooter", result.Lines[^1]); // a fresh install goes on to the arena
         Assert.DoesNotContain("Loading", result.Lines[^1]);
     }
 }

@@ -30,7 +30,8 @@ public sealed class SettingsJourneys : IDisposable
     {
         // The user field sits in the middle of the user panel.
         Play(
-            "wait 5\ntap \"ButtonSettingsIcon\"\nwait 1\ntap \"btnSoundOn\"\ntap \"User\"\nwait 0.5\n"
+            // A fresh install goes on from the loader to the arena; the player comes back to the hub.
+            "until-scene IdleShooter 10\nhome\nwait 2\ntap \"ButtonSettingsIcon\"\nwait 1\ntap \"btnSoundOn\"\ntap \"User\"\nwait 0.5\n"
                 + "press 540 1000\nrelease\ntype \"Marlin\"\nkey Enter\ntap \"SUBMIT\"\nwait 0.5\n"
         );
         Assert.Equal(1800, Coins());

@@ -73,7 +73,9 @@ internal sealed class ArenaPilot : IGamePilot
     }
 
     static bool Visible(string caption) =>
-        ScreenReport.Buttons(World.Current).Any(b => b.Text == caption && !b.Covered && !b.OffScreen);
+        ScreenReport
+            .Buttons(World.Current)
+            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
 
     public void Play(Runner runner, bool win)
     {
@@ -160,7 +162,8 @@ internal sealed class ArenaPilot : IGamePilot
 
     public void Home(Runner runner)
     {
-        runner.Tap(UIManagerIdle.instance?.gameOverPanel?.ActiveInHierarchy == true ? "Home" : "btnCross");
+        runner.StepUntil(() => Visible("Home") || Visible("btnCross"), SceneSeconds, "a way home");
+        runner.Tap(Visible("Home") ? "Home" : "btnCross");
         runner.StepUntil(() => SceneManager.ActiveScene.BuildIndex == 0, SceneSeconds, "the hub");
     }
 }
