@@ -27,7 +27,8 @@ public sealed class GameDriverTests : IDisposable
         using var driver = Start();
         Assert.True(driver.Run(10));
         Assert.Equal(300, driver.FramesRun);
-        Assert.Equal("RPGScene_Portrait", SceneManager.ActiveScene.Name);
+        // The hub came first; a fresh install's loader then goes on to the arena.
+        Assert.Equal("IdleShooter", SceneManager.ActiveScene.Name);
         Assert.Equal(
             LaunchOptions.DefaultStartUtc.AddSeconds(10),
             driver.World.Host.UtcNow,
