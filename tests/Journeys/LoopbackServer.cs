@@ -11,7 +11,8 @@ namespace Velmorfield.Journeys;
 public sealed class LoopbackServer : IDisposable
 {
     readonly HttpListener listener = new();
-    readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(20));
+    // A whole game launch runs against it, slowly on a busy machine; it still stops by itself.
+    readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(120));
     public readonly BlockingCollection<string> Requests = new();
 
     /// <summary>When each request arrived, in arrival order.</summary>

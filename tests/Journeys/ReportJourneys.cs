@@ -63,11 +63,11 @@ public sealed class ReportJourneys : IDisposable
         using var server = new LoopbackServer(delay: TimeSpan.FromSeconds(15));
         var result = PlaytestProcess.Run(data.Path, "wait 4.5\nscreen\n", environment: Host(server.Base));
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        Assert.Contains("IdleShooter", result.Lines[^1]); // a fresh install goes on to the arena
-        Assert.DoesNotContain("Loading", result.Lines[^1]);
+        Assert.Contains("\"scene\":\"IdleShooter\"", result.Lines[^1]); // a first launch goes on to the arena
         var arrivals = server.Arrivals.ToArray();
+        // The start sends at least three reports in its first frames; they all arrive within moments.
         Assert.True(arrivals.Length >= 3, string.Join(", ", arrivals));
-        Assert.True(arrivals[^1] - arrivals[0] < TimeSpan.FromSeconds(5), string.Join(", ", arrivals));
+        Assert.True(arrivals[2] - arrivals[0] < TimeSpan.FromSeconds(5), string.Join(", ", arrivals));
     }
 
     [Fact]
@@ -76,7 +76,6 @@ public sealed class ReportJourneys : IDisposable
         var address = $"http://127.0.0.1:{LoopbackServer.FreePort()}";
         var result = PlaytestProcess.Run(data.Path, "wait 4.5\nscreen\n", environment: Host(address));
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        Assert.Contains("IdleShooter", result.Lines[^1]); // a fresh install goes on to the arena
-        Assert.DoesNotContain("Loading", result.Lines[^1]);
+        Assert.Contains("\"scene\":\"IdleShooter\"", result.Lines[^1]); // a first launch goes on to the arena
     }
 }

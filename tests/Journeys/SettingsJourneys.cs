@@ -28,10 +28,10 @@ public sealed class SettingsJourneys : IDisposable
     [Fact]
     public void Muting_holds_at_the_next_launch_and_the_access_word_as_user_name_grants_its_coins()
     {
-        // The user field sits in the middle of the user panel.
+        // The first launch ends in the tank arena; the player comes home. The user field sits in the
+        // middle of the user panel.
         Play(
-            // A fresh install goes on from the loader to the arena; the player comes back to the hub.
-            "until-scene IdleShooter 10\nhome\nwait 2\ntap \"ButtonSettingsIcon\"\nwait 1\ntap \"btnSoundOn\"\ntap \"User\"\nwait 0.5\n"
+            "wait 5\nhome\nwait 1\ntap \"ButtonSettingsIcon\"\nwait 1\ntap \"btnSoundOn\"\ntap \"User\"\nwait 0.5\n"
                 + "press 540 1000\nrelease\ntype \"Marlin\"\nkey Enter\ntap \"SUBMIT\"\nwait 0.5\n"
         );
         Assert.Equal(1800, Coins());

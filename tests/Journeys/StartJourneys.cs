@@ -58,6 +58,8 @@ public sealed class StartJourneys : IDisposable
         Assert.Contains("\"Velmorfield\"", first.Lines[0]);
         Assert.Contains("Loading", first.Lines[1]);
         Assert.DoesNotContain("Loading", first.Lines[2]);
+        // The very first launch goes on from the loading screen to the tank arena.
+        Assert.Contains("\"scene\":\"IdleShooter\"", first.Lines[2]);
 
         Assert.Equal(1, Scalar<int>(File(Player), "SELECT COUNT(*) FROM users"));
         Assert.Equal(

@@ -25,6 +25,9 @@ public sealed class MapDesign : Behaviour
     /// <summary>The name of a battle button's lock mark, shown while the battle is locked.</summary>
     public const string LockName = "Lock";
 
+    /// <summary>The name of a battle button's mark for a battle already won.</summary>
+    public const string WonName = "Won";
+
     public static MapDesign? sharedInstance;
 
     public ScrollRect? mapDesignScorll;
@@ -143,6 +146,8 @@ public sealed class MapDesign : Behaviour
             foreach (var child in button.Transform.Children)
                 if (child.Entity.Name == LockName)
                     child.Entity.SetActive(row.is_unlock == 0);
+                else if (child.Entity.Name == WonName)
+                    child.Entity.SetActive(row.is_claim == 1);
             var label = button.GetComponentInChildren<Text>(true);
             if (label != null)
                 label.Value = row.is_unlock == 1 ? row.battleid.ToString(CultureInfo.InvariantCulture) : "";

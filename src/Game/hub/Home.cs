@@ -35,11 +35,16 @@ public sealed class Home : Behaviour
     static void Attach(Button? button, Action action) => button?.OnClick.AddListener(action);
 
     /// <summary>
-    /// Fights the current campaign battle. A finished campaign has no current battle, so nothing starts;
-    /// otherwise the opponents are made first, as the start panel's Battle button makes them.
+    /// Fights the current campaign battle, its opponents made first as the start panel's Battle button
+    /// makes them. A finished campaign has no current battle: the map shows its last state instead.
     /// </summary>
     public void battleCalBack()
     {
-        // pending: MapData.GetCurrentMapData (battle), StartPanel.LoadOpponentFighter (home)
+        if (!StartPanel.StartCampaignBattle())
+        {
+            hub?.LoadStorePanel((int)Panel.MapDesign);
+            return;
+        }
+        hub?.LoadStorePanel((int)Panel.FightDragonAuto);
     }
 }

@@ -76,7 +76,8 @@ public sealed partial class UIManager : Behaviour
             app.startPanelIndex = -1;
         }
         ShellHooks.UpdateScoreBar?.Invoke();
-        // pending: GameLoader.loadCompleted (shell) && Orvo.TagManager.GetCrossPromoMiniStatus() -> LoadStorePanel(12)
+        if (GameLoader.loadCompleted && TagManager.GetCrossPromoMiniStatus())
+            sharedInstance?.LoadStorePanel((int)Panel.CrossPromoMini);
         LoadStorePanel((int)Panel.AppRating);
         LoadStorePanel((int)Panel.VIPStatus);
     }
@@ -181,7 +182,7 @@ public sealed partial class UIManager : Behaviour
     {
         LoadStorePanel((int)Panel.ChooseTeam);
         AppDelegate.sharedManager().selectedBattleType = 1;
-        // pending: NewChooseTeam.AssignValue(1, true) (lineup)
+        GetPanel((int)Panel.ChooseTeam)?.GetComponent<NewChooseTeam>()?.AssignValue(1, true);
     }
 
     public void UpdateRewardedData() => Prefs.SetInt(strRewardedKey, Prefs.GetInt(strRewardedKey, 0) + 1);

@@ -79,9 +79,9 @@ public sealed partial class AppDelegate
     public static bool CheckTagManagerStringInterstitialTagStatus()
     {
         var next = Prefs.GetInt("SHLevel", 0) + 1;
-        if (TryChooseInterstitialRule(ShellHooks.GetSnipeInterstitialAdModifier(), next, out var chosen))
+        if (TryChooseInterstitialRule(TagManager.GetSnipeInterstitialAdModifier(), next, out var chosen))
             return CheckTagManagerStringTagStatus(next, chosen);
-        TryChooseInterstitialRule(ShellHooks.SnipeInterstitialAdModifierDefault, next, out chosen);
+        TryChooseInterstitialRule(TagManager.VALUE_SNIPE_INTERSTITIAL_AD_MODIFIER, next, out chosen);
         return CheckTagManagerStringTagStatus(next, chosen);
     }
 

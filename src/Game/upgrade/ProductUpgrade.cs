@@ -52,6 +52,9 @@ public class ProductUpgrade : Behaviour
     public Button? btnCoinPlus;
     public Sprite? spriteLevelUp;
     public Sprite? spriteMaxLevel;
+
+    /// <summary>The level-up button's caption: "Level Up", or "Max Level" while the cap holds it.</summary>
+    public Text? txtUpdateCaption;
     public int selectedIndex;
     public Template? LevelupFX;
     public Routine? levelUpRoutine;
@@ -253,6 +256,10 @@ public class ProductUpgrade : Behaviour
             btnUpdateButton.Interactable = canLevel;
             if (btnUpdateButton.TargetGraphic is Image face)
                 face.Sprite = canLevel ? spriteLevelUp ?? face.Sprite : spriteMaxLevel ?? face.Sprite;
+            if (txtUpdateCaption != null)
+                txtUpdateCaption.Value = LocalizationManager
+                    .getInstance()
+                    .getLocalizedString(canLevel ? "Level Up" : "Max Level");
         }
         if (imgCostCoin != null)
             imgCostCoin.Enabled = canLevel;

@@ -46,9 +46,9 @@ public sealed class HubSceneTests : IDisposable
             GetDomainType = () => 1,
             GetDomainId = () => 1,
         };
+        // A returning player: a first start would leave the hub for the first game.
+        Prefs.SetInt(Constants.SessionCounter, 5);
         GameContent.Register(shell.World);
-        // A later launch: a first one goes on from the loader to the arena, and the hub with it.
-        Prefs.SetInt(Constants.SessionCounter, 2);
         shell.World.LoadFirstScene();
         RunSeconds(5f);
     }

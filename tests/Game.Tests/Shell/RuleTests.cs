@@ -59,9 +59,21 @@ public sealed class RuleTests : IDisposable
         bool holds
     )
     {
-        ShellHooks.GetSnipeInterstitialAdModifier = () => list;
+        // The list arrives as the remote value, once the analytics provider is up.
+        var remote = new Services.FakeRemote(shell.World);
+        remote.Server["SnipeInterstitialAdModifier"] = list;
+        remote.Activate();
+        PlatformServices.Of(shell.World).RemoteConfiguration = remote;
+        Orvo.FirebaseManager.GetInstance().firebaseInitialized = true;
         Prefs.SetInt("SHLevel", shLevel);
-        Assert.Equal(holds, AppDelegate.CheckTagManagerStringInterstitialTagStatus());
+        try
+        {
+            Assert.Equal(holds, AppDelegate.CheckTagManagerStringInterstitialTagStatus());
+        }
+        finally
+        {
+            Orvo.FirebaseManager.Reset();
+        }
     }
 
     [Theory]

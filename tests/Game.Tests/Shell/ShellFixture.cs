@@ -19,9 +19,11 @@ public sealed class ShellFixture : IDisposable
         AlertViewManager.Instance = null;
         ShellHooks.UpdateScoreBar = null;
         StartPanelFight.Instance = null;
+        // A hub built by an earlier test leaves its market listening for new creatures.
+        ProductData.ForgetListeners();
         VIPStatus.sharedInstance = null;
         ShellHooks.GetSetting = _ => null;
-        ShellHooks.GetSnipeInterstitialAdModifier = () => ShellHooks.SnipeInterstitialAdModifierDefault;
+        StoreStatics.Reset();
         if (openDatabase)
             Files.Open();
         ShellWiring.Wire();

@@ -16,7 +16,7 @@ public static class MapDesignPanel
     static readonly Vector2 PanelSize = new(1040f, 1560f);
     const float ContentHeight = 1800f;
     static readonly Vector2 FightSize = new(230f, 104f);
-    const float DotSize = 34f;
+    const float DotSize = 44f;
 
     public static readonly Template Panel = new("MapDesign", Build);
 
@@ -89,6 +89,10 @@ public static class MapDesignPanel
         var lockIcon = Widgets.Icon(rt, "UI/Icon/Lock", 56f);
         lockIcon.Entity.Name = MapDesign.LockName;
         lockIcon.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
+        var won = Widgets.Icon(rt, "UI/Icon/Check", 70f);
+        won.Entity.Name = MapDesign.WonName;
+        won.RectTransform.AnchoredPosition = new Vector2(size.X * 0.36f, size.Y * 0.34f);
+        won.Entity.SetActive(false);
         root.SetActive(true);
         return root;
     }

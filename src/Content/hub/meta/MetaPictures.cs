@@ -25,7 +25,14 @@ public static class MetaPictures
     );
 
     /// <summary>One mesh of a diorama: what it is, where it stands on the plinth, its turn and size.</summary>
-    public sealed record Piece(string Key, Func<Mesh> Mesh, Vector3 At, float Yaw = 0f, float Scale = 1f);
+    public sealed record Piece(
+        string Key,
+        Func<Mesh> Mesh,
+        Vector3 At,
+        float Yaw = 0f,
+        float Scale = 1f,
+        bool Glows = false
+    );
 
     /// <summary>A plinth of two colours (side and top) with pieces standing on it.</summary>
     public sealed record Scene(string Name, Color Side, Color Top, Piece[] Pieces, Color? Glow = null);
@@ -97,7 +104,8 @@ public static class MetaPictures
                 );
                 return mb.ToMesh("Ember");
             },
-            at
+            at,
+            Glows: true
         );
 
     /// <summary>The farm kinds of the catalogue, by farm id.</summary>
@@ -307,9 +315,7 @@ public static class MetaPictures
         foreach (var piece in scene.Pieces)
         {
             var material =
-                piece.Key.StartsWith("ember", StringComparison.Ordinal) && scene.Glow is { } glow
-                    ? SceneryMaterials.Glow(glow)
-                    : null;
+                piece.Glows && scene.Glow is { } glow ? SceneryMaterials.Glow(glow) : (Material?)null;
             var part = Rig.Part(
                 root,
                 "Piece" + Id(++k),

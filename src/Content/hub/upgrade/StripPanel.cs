@@ -149,6 +149,7 @@ public static class StripPanel
         );
         levelUp.Button.RectTransform.At(Vector2.Zero, new(LevelUpX, BottomRow));
         strip.btnUpdateButton = levelUp.Button;
+        strip.txtUpdateCaption = levelUp.Caption;
         strip.txtCoinCost = levelUp.Price;
         strip.imgCostCoin = levelUp.Icon;
 

@@ -41,7 +41,7 @@ public sealed class PanelMarket : Behaviour
     /// Where the shown model stands in the hub's product holder: above the market's plate, in front of this
     /// hub's camera (a stand further to the side would be out of its view).
     /// </summary>
-    public static readonly Vector3 ModelPosition = new(0f, 7.4f, -3f);
+    public static readonly Vector3 ModelPosition = new(0f, 7.1f, -3f);
     public static readonly Vector3 ModelEuler = new(12f, 145f, 14f);
     public const float ModelScale = 1.5f;
     public const float SpinDegreesPerSecond = 25f;
