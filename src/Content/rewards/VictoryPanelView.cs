@@ -17,17 +17,26 @@ public static class VictoryPanelView
 {
     static readonly Vector2 CardSize = new(940f, 1180f);
 
-    public static VictoryPanel Build(Transform parent, VictoryPanelType type, bool brawlGame)
+    public static VictoryPanel Build(
+        Transform parent,
+        VictoryPanelType type,
+        bool brawlGame,
+        bool dim = true,
+        bool withRibbon = true
+    )
     {
         var root = new Entity("VictoryPanel", active: false, parent: parent, rect: true);
         ((RectTransform)root.Transform).FillParent();
         var rt = (RectTransform)root.Transform;
-        Widgets.Backdrop(rt);
+        if (dim)
+            Widgets.Backdrop(rt);
 
         var card = Widgets.Element("Card", rt, CardSize);
         Widgets.Sliced(card, "UI/Panel/Main");
         var ribbon = At(Widgets.Element("Ribbon", card, new(760f, 140f)), new(0.5f, 1f), Vector2.Zero);
         Widgets.Sliced(ribbon, "UI/Ribbon/Title");
+        // A game with its own outcome banner lays it where this ribbon would be.
+        ribbon.Entity.SetActive(withRibbon);
         var title = Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Rewards", TitleSize);
 
         var yourRewards = Widgets.Label(

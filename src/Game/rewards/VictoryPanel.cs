@@ -80,7 +80,7 @@ public sealed class VictoryPanel : Behaviour
         adSpinMeter?.SetActive(meterOn);
         oldSystem?.SetActive(!meterOn);
         if (meterOn)
-            adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>()?.SetRewardValue(_rewardAmount);
+            adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>(true)?.SetRewardValue(_rewardAmount);
         SpinMeterLevelComplete.onCompleteRewAd += OnCompleteRewAd;
         SpinMeterLevelComplete.onNextCallBack += OnNextCallBack;
     }
@@ -223,7 +223,7 @@ public sealed class VictoryPanel : Behaviour
         btnClaimAd?.Entity.SetActive(false);
         btnClaimAdLarge?.Entity.SetActive(false);
         // The meter's own button would show a video that can no longer pay.
-        adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>()?.DeActiveButtons();
+        adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>(true)?.DeActiveButtons();
     }
 
     public void NextCallBack()
