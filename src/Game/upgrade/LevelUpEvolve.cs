@@ -96,8 +96,11 @@ public sealed class LevelUpEvolve
         productData.fighterEvolveInfo?.level_capacity ?? 0;
 
     /// <summary>The level cap of the creature's last tier.</summary>
-    public static int FinalCap(ProductData productData) =>
-        DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity).level_capacity;
+    public static int FinalCap(ProductData productData) => FinalCapRow(productData).level_capacity;
+
+    /// <summary>The evolve row of the creature's last tier.</summary>
+    public static DBFighterEvolve FinalCapRow(ProductData productData) =>
+        DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity);
 
     public static bool CanLevelUp(ProductData productData) =>
         productData.myProduct != null && productData.myProduct.my_level < CurrentCap(productData);

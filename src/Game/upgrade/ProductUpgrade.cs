@@ -167,7 +167,7 @@ public class ProductUpgrade : Behaviour
             return;
         ProductUpgradeHolder?.SetActive(true);
         ProductBuyHolder?.SetActive(false);
-        maxEvolveInfo = DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity);
+        maxEvolveInfo = LevelUpEvolve.FinalCapRow(productData);
         var product = productData.myProduct;
         var cap = LevelUpEvolve.CurrentCap(productData);
 

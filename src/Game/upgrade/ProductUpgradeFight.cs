@@ -55,7 +55,7 @@ public sealed class ProductUpgradeFight : Behaviour
     /// <summary>After a level-up or evolve: the level text, the price and the buttons of the open close-up.</summary>
     public void AssignMyProductInfo(ProductData productData, bool isInStartPanel)
     {
-        maxEvolveInfo = FinalCapRow(productData);
+        maxEvolveInfo = LevelUpEvolve.FinalCapRow(productData);
         var closeUp = ProductUpgrade3.SharedManager();
         if (closeUp == null)
             return;
@@ -76,7 +76,7 @@ public sealed class ProductUpgradeFight : Behaviour
         var productData = ProductData.GetSelectedProductData();
         if (productData?.myProduct == null)
             return;
-        maxEvolveInfo = FinalCapRow(productData);
+        maxEvolveInfo = LevelUpEvolve.FinalCapRow(productData);
         var level = productData.myProduct.my_level;
         if (closeUp.txtProductLevel != null)
             closeUp.txtProductLevel.Value =
@@ -149,9 +149,6 @@ public sealed class ProductUpgradeFight : Behaviour
 
     static int AgeOf(ProductData productData) =>
         Objects.ProductAgeLevel(productData.myProduct!.my_level, productData.fighterInfo);
-
-    static DBFighterEvolve FinalCapRow(ProductData productData) =>
-        DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity);
 
     static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
