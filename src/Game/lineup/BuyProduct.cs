@@ -140,11 +140,14 @@ public sealed class BuyProduct : Behaviour, IRecyclingListDelegate
             Instance = null;
         Entity.Destroy(Entity);
         StartPanelFight.SharedManager()?.ShowAllProducts();
+        if (HomeServices.BrawlTotalGameCount() >= TagManager.GetCrossPromoMiniRectEnabledLevel())
+            Orvo.AdLoader.ShowCrossPromoMini();
     }
 
     public void CoinPlusButtonCallback()
     {
         UIManager.sharedManager()?.LoadStorePanel(CoinStorePanel);
+        IAPManager.SharedManager()?.Initialize(Coins);
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
     }
 }
