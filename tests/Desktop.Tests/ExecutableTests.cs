@@ -81,13 +81,14 @@ public sealed class ExecutableTests : IDisposable
     [XvfbFact(NeedsXdotool = true)]
     public void A_real_30_ms_click_reaches_the_game_as_a_press_then_a_release_on_a_later_frame()
     {
+        folder.AsReturningPlayer();
         using var display = new VirtualDisplay();
         var env = new Dictionary<string, string?>
         {
             ["DISPLAY"] = display.Name,
             ["VELMORFIELD_DATA"] = folder.Path,
         };
-        var game = Task.Run(() => Run(env, "--frames", "240"));
+        var game = Task.Run(() => Run(env, "--frames", "360"));
         var log = folder.File(LogFile.FileName);
         var opened = DateTime.UtcNow.AddSeconds(20);
         while (

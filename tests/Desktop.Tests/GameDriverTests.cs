@@ -24,10 +24,13 @@ public sealed class GameDriverTests : IDisposable
     [Fact]
     public void The_first_scene_is_loaded_and_time_runs_flat_out_on_a_fixed_calendar()
     {
+        folder.AsReturningPlayer();
         using var driver = Start();
-        Assert.True(driver.Run(10));
-        Assert.Equal(300, driver.FramesRun);
+        // The hub first; a first launch leaves it for the tank arena once its 4 s of loading are done.
+        Assert.True(driver.Run(3));
         Assert.Equal("RPGScene_Portrait", SceneManager.ActiveScene.Name);
+        Assert.True(driver.Run(7));
+        Assert.Equal(300, driver.FramesRun);
         Assert.Equal(
             LaunchOptions.DefaultStartUtc.AddSeconds(10),
             driver.World.Host.UtcNow,
@@ -51,6 +54,9 @@ public sealed class GameDriverTests : IDisposable
             draws.Add((uint)driver.World.Host.UtcNow.Ticks);
             return draws;
         }
+        // The first run of a process starts its once-per-process services (the loader's); the runs compared
+        // both come after it, as two fresh processes would both come first (that case is a journey).
+        Play(41, "first");
         Assert.Equal(Play(42, "a"), Play(42, "b"));
         Assert.NotEqual(Play(42, "c"), Play(43, "d"));
     }

@@ -14,6 +14,16 @@ public sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>
+    /// Makes the folder a returning player's: a first start leaves the hub for the first game once the
+    /// loading screen is done, which a test of the window or the loop has no use for.
+    /// </summary>
+    public TempFolder AsReturningPlayer()
+    {
+        System.IO.File.WriteAllText(File("preferences.json"), "{\"gameOpenCounter\": 5}");
+        return this;
+    }
+
     public void Dispose()
     {
         try

@@ -13,7 +13,7 @@ public class AdsJourneyTests
     public void Every_video_calls_back_once_and_the_reports_carry_their_flags()
     {
         using var data = new TempFolder();
-        using var server = new LoopbackServer(maxRequests: 400);
+        using var server = new ReportSink();
         File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
         File.WriteAllText(
             Path.Combine(data.Path, "settings.json"),
@@ -40,7 +40,7 @@ public class AdsJourneyTests
             : "?";
         Assert.Equal(["0/3", "1/3", "1/3", "2/3"], [Count(0), Count(1), Count(2), Count(3)]);
 
-        var requests = server.Requests.ToArray();
+        var requests = server.Requests;
         int Reports(string table, params string[] flags) =>
             requests.Count(r => r.Contains("/" + table + "?") && flags.All(f => r.Contains("&" + f + "=1")));
         Assert.Equal(2, Reports("rewarded_ad_status", "ad_show"));
@@ -49,5 +49,44 @@ public class AdsJourneyTests
         Assert.True(Reports("rewarded_ad_status", "request_sent") >= 3);
         Assert.Equal(1, Reports("cross_promo_ad_status", "ad_start"));
         Assert.Equal(1, Reports("cross_promo_ad_status", "adshow_complete"));
+    }
+
+    /// <summary>
+    /// A loopback statistics server that records every request until disposed; it lives as long as the test,
+    /// however slowly a busy machine runs the game.
+    /// </summary>
+    sealed class ReportSink : IDisposable
+    {
+        readonly System.Net.HttpListener listener = new();
+        readonly System.Collections.Concurrent.ConcurrentQueue<string> requests = new();
+
+        public ReportSink()
+        {
+            Base = $"http://127.0.0.1:{LoopbackServer.FreePort()}";
+            listener.Prefixes.Add(Base + "/");
+            listener.Start();
+            _ = Task.Run(Serve);
+        }
+
+        public string Base { get; }
+
+        public string[] Requests => [.. requests];
+
+        async Task Serve()
+        {
+            try
+            {
+                while (listener.IsListening)
+                {
+                    var context = await listener.GetContextAsync();
+                    requests.Enqueue(context.Request.RawUrl ?? "");
+                    context.Response.StatusCode = 200;
+                    context.Response.Close();
+                }
+            }
+            catch (Exception e) when (e is System.Net.HttpListenerException or ObjectDisposedException) { }
+        }
+
+        public void Dispose() => listener.Close();
     }
 }

@@ -15,6 +15,8 @@ public static partial class HubScene
         hub.Manager.SetTemplate(Panel.PackChest, PackChestPanel.Offer);
         hub.Manager.SetTemplate(Panel.RewardRequest, FreeCoinsPanel.Panel);
         hub.Manager.SetTemplate(Panel.PurchaseCompleted, CompletedPanel.Standalone);
+        hub.Manager.SetTemplate(Panel.IAPOld, BundleAndPromoPanels.Bundles);
+        hub.Manager.SetTemplate(Panel.CrossPromoMini, BundleAndPromoPanels.MiniPromotion);
         // The market opens the free-coins panel itself when the player is short of coins.
         foreach (var market in Entity.FindAll<Quarrow.Scripts.PanelMarket.PanelMarket>(includeInactive: true))
             market.freeCoinsTemplate ??= FreeCoinsPanel.Panel;

@@ -200,7 +200,7 @@ public sealed class IapItemForPackChest : Behaviour
         }
         Entity.SetActive(true);
         CheckType(unit);
-        var coins = "+" + StorePanel.GetStringFromValue(unit.CoinAmount());
+        var coins = "+" + unit.CoinAmount().ToString(System.Globalization.CultureInfo.InvariantCulture);
         var price = Orvo.IAPManager.PriceText(unit);
         var icon = IapItem.CreatureIcon(unit.in_app_product);
         if (iapType == IAPType.pack)

@@ -91,6 +91,8 @@ public sealed class HomeFixture : IDisposable
         UIManager.sharedInstance = null;
         HomeHooks.Reset();
         StartPanelFight.Instance = null;
+        StartPanelProduct.Instance = null;
+        SettingsLayer.Instance = null;
         StartPanel.sharedInstance = null;
         PanelMarket.Instance = null;
         PanelHomeHelper.Instance = null;

@@ -31,6 +31,8 @@ public sealed class HubHomeTests : IDisposable
     {
         UIManager.sharedInstance = null;
         StartPanelFight.Instance = null;
+        StartPanelProduct.Instance = null;
+        SettingsLayer.Instance = null;
         PanelMarket.Instance = null;
         MiniGameManager.Instance = null;
         HubTabs.Instance = null;

@@ -23,6 +23,7 @@ public sealed class ShellFixture : IDisposable
         ProductData.ForgetListeners();
         VIPStatus.sharedInstance = null;
         ShellHooks.GetSetting = _ => null;
+        StoreStatics.Reset();
         if (openDatabase)
             Files.Open();
         ShellWiring.Wire();

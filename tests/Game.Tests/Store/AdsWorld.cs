@@ -77,13 +77,6 @@ public sealed class AdsWorld
 
     public static void ResetStatics()
     {
-        VideoAdsManager.Instance = null;
-        ApplovinController.Instance = null;
-        AdmobController.Instance = null;
-        FANController.Instance = null;
-        IrnSrcController.Instance = null;
-        AdLoader.Instance = null;
-        AdViewer.ResetProcess();
-        MobileAdsManager.ResetProcess();
+        StoreStatics.Reset();
     }
 }

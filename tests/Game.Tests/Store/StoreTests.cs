@@ -161,3 +161,27 @@ public sealed class SmallPromptTests : IDisposable
     public void A_small_shortfall_gets_the_video_only_prompt(int resource, int shortfall, bool small) =>
         Assert.Equal(small, IAP.IapSmallManager.IsSmall(resource, shortfall));
 }
+
+public sealed class VictoryOfferTests : IDisposable
+{
+    readonly ShellFixture shell = new();
+
+    public void Dispose() => shell.Dispose();
+
+    [Fact]
+    public void The_starter_pack_names_the_chests_creature_and_coins_and_a_purchase_levels_up_to_the_last()
+    {
+        var text = new Engine.Entity("Value", rect: true).AddComponent<Engine.Text>();
+        var offer = new Engine.Entity("VictoryIAP").AddComponent(new PanelVictoryIAP { txtIAPValue = text });
+        offer.inAppUnits.Add(InAppUnit.LoadInAppForIdentifier("chest1"));
+        offer.InitStarterPackItem();
+        Assert.Equal("Doryaspis Shark \n + 950 coins", text.Value);
+        Assert.Equal(2865, offer.sharkId);
+
+        var last = AppDelegate.sharedManager().maxLevel;
+        Engine.Prefs.SetInt(PanelVictoryIAP.SniperLevelKey, last - 1);
+        PanelVictoryIAP.LevelUp();
+        PanelVictoryIAP.LevelUp();
+        Assert.Equal(last, Engine.Prefs.GetInt(PanelVictoryIAP.SniperLevelKey, 0));
+    }
+}

@@ -30,10 +30,13 @@ public static class AdsObject
         mini.isLooping = true;
         endCard.isLooping = true;
         var view = BuildView();
+        var rectangle = BundleAndPromoPanels.HomeRectangle();
         root.AddComponent(
             new AdLoader
             {
                 adContainerPortrait = view.Entity,
+                adContainerCrossPromoMiniRect = rectangle.Entity,
+                cpMiniRectView = rectangle,
                 videoPlayerAd = ad,
                 videoPlayerEndCard = endCard,
                 videoPlayerCPMiniRect = mini,

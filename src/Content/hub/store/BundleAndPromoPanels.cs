@@ -1,0 +1,110 @@
+using System.Numerics;
+using Orvo;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Hub.StoreScreens;
+
+/// <summary>The bundle grid (panel 124) and the small promotion panel over the start panel (panel 12).</summary>
+public static class BundleAndPromoPanels
+{
+    public static readonly Template Bundles = new("IAPOld", BuildBundles);
+    public static readonly Template MiniPromotion = new("CrossPromoMini", BuildMiniPromotion);
+    static readonly Template GridRow = ShopParts.Row("IAPItemGridView", 2, _ => ShopParts.BuildCard());
+    static readonly Vector2 PanelSize = new(1020f, 1760f);
+    static readonly Vector2 MiniSize = new(380f, 300f);
+
+    // Clear of the play buttons below and the round buttons down the right edge.
+    const float MiniHeight = 1000f;
+
+    static Entity BuildBundles()
+    {
+        var root = ShopParts.Root("IAPOld");
+        IAP.IAPManager? grid = null;
+        var panel = Widgets.Panel(root, "BUNDLES", PanelSize, () => grid?.CrossCallBack());
+        var list = Widgets.RecyclingScrollList(panel.Body, ShopParts.NoCells.Instance);
+        var loading = ShopParts.LoadingOverlay(root);
+        grid = root.Entity.AddComponent(
+            new IAP.IAPManager
+            {
+                iapItemGridViewPrefabs = GridRow,
+                rowHeight = ShopParts.RowHeight,
+                myScroller = list.Recycling,
+                btnCrossButton = null, // the panel's close already calls CrossCallBack
+                numberOfCellsPerRow = 2,
+                loadingPanel = loading,
+            }
+        );
+        root.Entity.SetActive(true);
+        return root.Entity;
+    }
+
+    /// <summary>A small card low on the right: the playing clip, the game's name, a close.</summary>
+    static Entity BuildMiniPromotion()
+    {
+        var root = ShopParts.Root("CrossPromoMini");
+        var container = Widgets.Element("portraitContainer", root, MiniSize);
+        container.Place(new(1f, 0f), new(1f, 0f), new(-MiniSize.X / 2f - 150f, MiniHeight), MiniSize);
+        Widgets.Sliced(container, "UI/Panel/Main", hitTarget: false);
+        var video = Widgets.Filling("Video", container, 20f, 20f, 90f, 20f);
+        var raw = video.Entity.AddComponent<RawImage>();
+        var tap = video.Entity.AddComponent<Button>();
+        tap.TargetGraphic = raw;
+        var name = Widgets.Filling("Name", container, 20f, 20f, 20f, 220f);
+        var label = Widgets.Body(name, "", 32);
+        var close = Widgets.CloseButton(container, () => { }, 0.8f);
+        close.RectTransform.Place(new(1f, 1f), new(1f, 1f), new(-10f, -10f), close.RectTransform.Size);
+        var view = container.Entity.AddComponent(
+            new AdViewMini
+            {
+                videoRawImage = raw,
+                lblGameName = label,
+                onClickAdButton = tap,
+                closeButton = close,
+            }
+        );
+        var player = root.Entity.AddComponent<VideoPlayer>();
+        player.isLooping = true;
+        var library = root.Entity.AddComponent<AdsLibraryMini>();
+        root.Entity.AddComponent(
+            new AdsLoaderMini
+            {
+                portraitContainer = container.Entity,
+                selectedAdView = view,
+                videoPlayerAd = player,
+                adsLibrary = library,
+            }
+        );
+        root.Entity.SetActive(true);
+        return root.Entity;
+    }
+
+    /// <summary>The home screen's promotion rectangle: a persistent small screen, hidden until shown.</summary>
+    public static CPMiniRectView HomeRectangle()
+    {
+        var canvasEntity = new Entity("CrossPromoMiniRect", rect: true);
+        Entity.KeepAcrossScenes(canvasEntity);
+        canvasEntity.AddComponent(new Canvas { SortOrder = HubParts.HomeSortOrder + 3 });
+        canvasEntity.AddComponent<CanvasScaler>();
+        var panel = Widgets.Element("CPPanel", canvasEntity.Transform, MiniSize);
+        panel.Place(new(0f, 0f), new(0f, 0f), new(MiniSize.X / 2f + 30f, MiniHeight), MiniSize);
+        Widgets.Sliced(panel, "UI/Panel/Main", hitTarget: false);
+        var video = Widgets.Filling("Video", panel, 20f, 20f, 90f, 20f);
+        var raw = video.Entity.AddComponent<RawImage>();
+        var tap = video.Entity.AddComponent<Button>();
+        tap.TargetGraphic = raw;
+        var name = Widgets.Filling("Name", panel, 20f, 20f, 20f, 220f);
+        var label = Widgets.Body(name, "", 32);
+        panel.Entity.SetActive(false);
+        return canvasEntity.AddComponent(
+            new CPMiniRectView
+            {
+                CPPanel = panel.Entity,
+                crossPromoMiniRawImage = raw,
+                gameName = label,
+                onClickAdButton = tap,
+            }
+        );
+    }
+}

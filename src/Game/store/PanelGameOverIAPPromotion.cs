@@ -1,0 +1,74 @@
+using Orvo;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>
+/// One chest cell of a game-over panel, offering a chest drawn from its keys. A bought chest pays its
+/// coins and creature and records them for the purchase-completed panel.
+/// </summary>
+public sealed class PanelGameOverIAPPromotion : Behaviour
+{
+    public IapItem? myIap;
+    public List<string> ListOfPacks =
+    [
+        "chest1",
+        "chest2",
+        "chest3",
+        "chest4",
+        "chest5",
+        "chest6",
+        "chest7",
+        "chest8",
+        "chest9",
+        "chest10",
+    ];
+
+    protected override void OnStart()
+    {
+        if (myIap == null || ListOfPacks.Count == 0)
+            return;
+        Assign(GetRandomPackUnit());
+    }
+
+    public InAppUnit GetRandomPackUnit() =>
+        InAppUnit.LoadInAppForIdentifier(ListOfPacks[GameRandom.Range(0, ListOfPacks.Count)]);
+
+    public List<InAppUnit> GetAllPackUnit() => [.. ListOfPacks.Select(InAppUnit.LoadInAppForIdentifier)];
+
+    public void Assign(InAppUnit unit)
+    {
+        myIap?.AssignMyValues(unit);
+        myIap?.OnBuyButtonPressed = BuyBtnCallback;
+    }
+
+    public void BuyBtnCallback(string productID)
+    {
+        if (string.IsNullOrEmpty(productID))
+            return;
+        Action<string, PurchaseCompletionStatus> done = productID.Contains("chest", StringComparison.Ordinal)
+            ? OnPurchaseProductCompletedChest
+            : OnPurchaseProductCompleted;
+        Orvo.IAPManager.GetInstance().PurchaseProduct(productID, done);
+    }
+
+    public void OnPurchaseProductCompletedChest(string productID, PurchaseCompletionStatus status)
+    {
+        if (
+            status != PurchaseCompletionStatus.Success
+            || myIap?.inAppUnit is not { } unit
+            || unit.identifier != productID
+        )
+            return;
+        var hub = UIManager.sharedManager();
+        if (hub != null)
+        {
+            hub.purchasedProductID = unit.in_app_product;
+            hub.purchaseCoinAmount = unit.CoinAmount();
+        }
+        StoreGrants.GrantWhole(unit);
+    }
+
+    /// <summary>A product that is not a chest is left for the start-up grant.</summary>
+    public void OnPurchaseProductCompleted(string productID, PurchaseCompletionStatus status) { }
+}
