@@ -121,10 +121,10 @@ public sealed class ReportJourneys : IDisposable
             System.IO.Path.Combine(data.Path, "remote-config.json"),
             "{\"ForcedCrossPromoIndices\": \"1\"}"
         );
-        // One drag starts the arena match, whose cannon then fires by itself; either outcome ends it.
+        // One drag starts the arena match, whose cannon then fires by itself; it has ended, either way, 90 s on.
         var script =
             "until-scene IdleShooter 30\nlaunch arena\nwait 1\npress 540 900\nmove 540 1100\nwait 0.5\nrelease\n"
-            + "until \"Home\" 200\nwait 2\nhome\nuntil-scene RPGScene_Portrait 10\n"
+            + "wait 90\nhome\nuntil-scene RPGScene_Portrait 10\n"
             + "wait 2\ntap \"TabMarket\"\nwait 1\n"
             + "tap \"ButtonWatchVideo\"\nwait 3\ntap \"Collect reward\"\nwait 1\n"
             + "tap \"ButtonWatchVideo\"\nwait 11\ntap \"ButtonClosePromotion\"\nwait 1\n";
