@@ -142,10 +142,14 @@ public sealed class VIPStatus : Behaviour
     }
 
     /// <summary>
-    /// Does nothing: once the home screen has hidden the button it stays hidden for the rest of the hub
-    /// visit; the settings panel keeps a way to the VIP panel.
+    /// Shows the button again when the home screen shows its interface; left empty, one visit to a panel
+    /// that hides the home screen would take the VIP button away until the hub is loaded again.
     /// </summary>
-    public void ShowVIPButton() { }
+    public void ShowVIPButton()
+    {
+        if (btnVIPStatus.Exists())
+            btnVIPStatus!.Entity.SetActive(true);
+    }
 
     public void StatusCallBack()
     {

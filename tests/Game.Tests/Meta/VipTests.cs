@@ -90,13 +90,14 @@ public sealed class VipTests : IDisposable
     }
 
     [Fact]
-    public void The_button_the_home_screen_hid_stays_hidden_for_the_visit()
+    public void The_button_the_home_screen_hid_comes_back_when_it_shows_again()
     {
         var button = new Entity("btnVIPStatus").AddComponent<Button>();
         var keeper = new Entity("VIPStatus").AddComponent(new VIPStatus { btnVIPStatus = button });
         meta.Shell.World.Frame();
         keeper.HideVIPButton();
-        keeper.ShowVIPButton();
         Assert.False(button.Entity.ActiveSelf);
+        keeper.ShowVIPButton();
+        Assert.True(button.Entity.ActiveSelf);
     }
 }
