@@ -1,6 +1,7 @@
 using System.Numerics;
 using IdleShooter;
 using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Content.Rewards;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -255,7 +256,6 @@ static class ArenaHud
         Corner(banner, new(0.5f, 1f), new(0f, -420f));
         Widgets.Picture(banner, "UI/Ribbon/Title");
         var result = Widgets.Label(Widgets.Filling("Caption", banner, 60f, 60f, 40f, 20f), "", TitleTextSize);
-        // pending: VictoryPanel (rewards) — the arena's victory panel, type Brawl with its brawl-game flag, goes here for wins and losses
         var again = Widgets.Button(root, ButtonStyle.Go, "Play Again", null, new Vector2(440f, 140f));
         Corner((RectTransform)again.Transform, new(0.5f, 0f), new(0f, 640f));
         var home = Widgets.Button(
@@ -266,6 +266,9 @@ static class ArenaHud
             new Vector2(440f, 140f)
         );
         Corner((RectTransform)home.Transform, new(0.5f, 0f), new(0f, 460f));
+        // The panel that pays is the way on, for wins and losses; only the outcome stays above it.
+        VictoryPanelView.Build(root, VictoryPanelType.Brawl, brawlGame: true, dim: false, withRibbon: false);
+        banner.SetAsLastSibling();
         root.Entity.SetActive(false);
         return (root.Entity, result, again);
     }

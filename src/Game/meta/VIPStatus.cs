@@ -141,12 +141,11 @@ public sealed class VIPStatus : Behaviour
             btnVIPStatus!.Entity.SetActive(false);
     }
 
-    /// <summary>Shows the button again after the home screen hid it.</summary>
-    public void ShowVIPButton()
-    {
-        if (btnVIPStatus.Exists())
-            btnVIPStatus!.Entity.SetActive(true);
-    }
+    /// <summary>
+    /// Does nothing: once the home screen has hidden the button it stays hidden for the rest of the hub
+    /// visit; the settings panel keeps a way to the VIP panel.
+    /// </summary>
+    public void ShowVIPButton() { }
 
     public void StatusCallBack()
     {

@@ -88,4 +88,15 @@ public sealed class VipTests : IDisposable
         VIPStatus.SharedManager().SetVIPPoint(800);
         Assert.Equal(4, Prefs.GetInt("VIPLevel"));
     }
+
+    [Fact]
+    public void The_button_the_home_screen_hid_stays_hidden_for_the_visit()
+    {
+        var button = new Entity("btnVIPStatus").AddComponent<Button>();
+        var keeper = new Entity("VIPStatus").AddComponent(new VIPStatus { btnVIPStatus = button });
+        meta.Shell.World.Frame();
+        keeper.HideVIPButton();
+        keeper.ShowVIPButton();
+        Assert.False(button.Entity.ActiveSelf);
+    }
 }
