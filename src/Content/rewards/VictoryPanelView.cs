@@ -40,7 +40,7 @@ public static class VictoryPanelView
         var title = Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Rewards", TitleSize);
 
         var yourRewards = Widgets.Label(
-            At(Widgets.Element("YourRewards", card, new(800f, 70f)), new(0.5f, 1f), new(0f, -150f)),
+            At(Widgets.Element("YourRewards", card, new(800f, 70f)), new(0.5f, 1f), new(0f, -178f)),
             "Your rewards",
             CaptionSize,
             color: Ink,
