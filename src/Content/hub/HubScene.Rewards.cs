@@ -1,9 +1,20 @@
 using Velmorfield.Content.Rewards;
+using Velmorfield.Engine;
+using Velmorfield.Game;
 
 namespace Velmorfield.Content.Hub;
 
 public static partial class HubScene
 {
-    /// <summary>The key board opens through the loader (panel 301), so the loader gets its templates.</summary>
-    static partial void WireRewardsPanels(HubParts hub) => PGBoardView.Register();
+    /// <summary>
+    /// The key board opens through its loader (panel 301, whose template also tells the Keys button it
+    /// exists); the Spin button makes the wheel.
+    /// </summary>
+    static partial void WireRewardsPanels(HubParts hub)
+    {
+        PGBoardView.Register();
+        hub.Manager.SetTemplate(Panel.PGBoard, PGBoardView.Board);
+        if (StartPanelFight.Instance.Exists())
+            StartPanelFight.Instance!.spinWheelTemplate = SpinWheelView.Wheel;
+    }
 }
