@@ -11,6 +11,7 @@ namespace Velmorfield.Journeys;
 public sealed class LoopbackServer : IDisposable
 {
     readonly HttpListener listener = new();
+
     // A whole game launch runs against it, slowly on a busy machine; it still stops by itself.
     readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(120));
     public readonly BlockingCollection<string> Requests = new();

@@ -44,7 +44,11 @@ public static class PGBoardView
         At(close.Transform, new(1f, 1f), new(-30f, -30f));
 
         // The headline: the best prize of the board.
-        var best = At(Widgets.Element("BestReward", frame, new(700f, 120f)), new(0.5f, 1f), new(0f, -170f));
+        var best = At(
+            Widgets.Element("BestReward", frame, new(700f, 120f)),
+            new(0.5f, 1f),
+            new(-110f, -170f)
+        );
         Widgets.Label(
             At(Widgets.Element("Caption", best, new(360f, 80f)), new(0f, 0.5f), new(180f, 0f)),
             "Best reward",
@@ -105,7 +109,7 @@ public static class PGBoardView
             color: Gold
         );
 
-        var counter = At(Widgets.Element("Coins", rt, new(300f, 96f)), new(1f, 1f), new(-210f, -130f));
+        var counter = At(Widgets.Element("Coins", frame, new(260f, 90f)), new(1f, 1f), new(-170f, -170f));
         Widgets.Sliced(counter, "UI/Bar/Counter");
         var coinIcon = At(Widgets.Element("CoinImage", counter, new(96f, 96f)), new(0f, 0.5f), new(10f, 0f));
         Widgets.Picture(coinIcon, "UI/Icon/Coin");

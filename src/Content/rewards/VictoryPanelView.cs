@@ -126,6 +126,8 @@ public static class VictoryPanelView
                 txtResCount = coins,
                 coinFlyDesTr = counterIcon,
                 _resourceClaimAnimation = ClaimAnimationPanel.Animation,
+                spinWheelPrefab = SpinWheelView.Wheel,
+                threeChestPrefab = ThreeChestView.Panel,
                 tapBtn = Sound(SoundEffect.Tap),
                 coinFly = Sound(SoundEffect.CoinShower),
                 btnCross = close,

@@ -109,3 +109,54 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Equal(2, hub.Canvas.Transform.Children.Count(c => c.Entity.Name == "PGBoard"));
     }
 }
+
+public sealed class ThreeChestTests : IDisposable
+{
+    readonly ShellFixture shell = new();
+
+    public void Dispose() => shell.Dispose();
+
+    static int Coins => ResourcesData.sharedManager().AmountOfResources(1);
+
+    static readonly Template Chest = new(
+        "Chest",
+        () =>
+        {
+            var e = new Entity("Chest", active: false, rect: true);
+            e.AddComponent<Button>();
+            var text = new Entity("Amount", parent: e.Transform, rect: true).AddComponent<Text>();
+            e.AddComponent(new RewardItem { txtReward = text });
+            e.SetActive(true);
+            return e;
+        }
+    );
+
+    [Fact]
+    public void The_first_chest_is_free_the_others_need_a_video_and_each_pays_what_it_shows()
+    {
+        var root = new Entity("Chests", active: false, rect: true);
+        var panel = root.AddComponent(new ThreeBoxReward { rewardItemPrefab = Chest });
+        root.SetActive(true);
+        panel.rewardedProductId = 0; // no creature prize: the third chest pays coins
+        var before = Coins;
+        panel.OnChestClicked(1);
+        panel.OnChestClicked(1);
+        var first = Coins - before;
+        Assert.Contains(first, new[] { 15, 20, 25 });
+        Assert.Equal(
+            first.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            panel._rewardItemList[1].txtReward!.Value
+        );
+        panel.OnChestClicked(0);
+        panel.OnChestClicked(0); // while its video shows
+        shell.World.Frame();
+        shell.World.Frame();
+        var second = Coins - before - first;
+        Assert.Contains(second, new[] { 30, 40, 50 });
+        panel.OnChestClicked(2);
+        shell.World.Frame();
+        shell.World.Frame();
+        Assert.Contains(Coins - before - first - second, new[] { 45, 60, 75 });
+        Assert.Equal(3, panel.collectedCount);
+    }
+}
