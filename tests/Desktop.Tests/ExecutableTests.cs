@@ -34,7 +34,8 @@ public sealed class ExecutableTests : IDisposable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
+        // Generous: a busy machine can take a minute over the hub's first pictures on a software renderer.
+        if (!process.WaitForExit(180_000))
         {
             process.Kill(true);
             throw new TimeoutException("The game did not exit.");

@@ -29,5 +29,12 @@ public class ArenaJourneys
         Assert.Equal(2, Pref(data.Path, "TotalGameCountBrawl"));
         Assert.Equal(2, Pref(data.Path, "TotalGameCount"));
         Assert.Equal(1, Pref(data.Path, "gameCountkeyIdle"));
+        // The once-only progression events of the first game, and the win's analytics event.
+        var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
+        var analytics = File.ReadAllText(Path.Combine(data.Path, "analytics.jsonl"));
+        Assert.Contains("\"FirstOpen_Brawl\"", vault);
+        var won = outcome == "win";
+        Assert.Equal(won, vault.Contains("\"BrawlComplete_1\"", StringComparison.Ordinal));
+        Assert.Equal(won, analytics.Contains("BrawlComplete_1", StringComparison.Ordinal));
     }
 }

@@ -19,8 +19,14 @@ internal sealed class ArenaPilot : IGamePilot
     const float DragPixels = 160f;
     static readonly Vector2 PressPoint = new(540f, 760f);
 
-    /// <summary>A winner keeps this far off the nearest bot, circling so the bots' shells land where it was.</summary>
-    const float StandOff = 10f;
+    /// <summary>A winner backs off from any bot nearer than this, beyond the bots' reach.</summary>
+    const float KeepOff = 10.2f;
+
+    /// <summary>Beyond this the winner closes in: its own guns reach a little further.</summary>
+    const float Reach = 11.2f;
+
+    /// <summary>A loser stops this close to a bot.</summary>
+    const float SitDistance = 3.5f;
     const int CircleFrames = 90;
 
     public string Name => "arena";
@@ -67,7 +73,9 @@ internal sealed class ArenaPilot : IGamePilot
     }
 
     static bool Visible(string caption) =>
-        ScreenReport.Buttons(World.Current).Any(b => b.Text == caption && !b.Covered && !b.OffScreen);
+        ScreenReport
+            .Buttons(World.Current)
+            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
 
     public void Play(Runner runner, bool win)
     {
@@ -107,51 +115,55 @@ internal sealed class ArenaPilot : IGamePilot
     }
 
     /// <summary>
-    /// The drag from the press point: toward the nearest live bot; a winner stops short and circles it, a
-    /// loser drives into the middle of the bots and sits there.
+    /// The drag from the press point. A winner keeps every bot at the edge of its own guns' reach, beyond
+    /// theirs: it closes in on the nearest, backs off from any that come nearer, and circles in between,
+    /// so the bots seldom get a shot in and the clock wins if the guns do not. A loser drives up to the
+    /// nearest bot and sits against it, taking every shell.
     /// </summary>
     static Vector2 Drag(GameManagerIdle match, bool win, int steps)
     {
         var player = match.playerGameObject;
         if (!player.Exists() || !match.botParent.Exists())
             return Vector2.Zero;
-        var from = player.Transform.Position;
+        var from = player.Transform.Position with { Y = 0f };
         Vector3? nearest = null;
-        var sum = Vector3.Zero;
-        var alive = 0;
+        var away = Vector3.Zero;
         foreach (var bot in match.botParent.Transform.Children)
         {
             if (bot.Entity.Tag == playerControllerIdleShooter.DeadTag)
                 continue;
-            alive++;
-            sum += bot.Position;
-            if (
-                nearest == null
-                || Vector3.Distance(bot.Position, from) < Vector3.Distance(nearest.Value, from)
-            )
-                nearest = bot.Position;
+            var at = bot.Position with { Y = 0f };
+            var distance = Vector3.Distance(at, from);
+            if (distance < KeepOff && distance > 0f)
+                away += (from - at) / distance * (KeepOff - distance);
+            if (nearest == null || distance < Vector3.Distance(nearest.Value, from))
+                nearest = at;
         }
         if (nearest == null)
             return Vector2.Zero;
-        var goal = win ? nearest.Value : sum / alive;
-        var to = goal - from;
-        to.Y = 0f;
-        var distance = to.Length();
-        if (!win && distance < 2f)
-            return new Vector2(0f, 1f); // a creep: the drag stays under the run speed's threshold
-        var heading = distance > 0f ? to / distance : Vector3.UnitZ;
-        if (win && distance < StandOff)
+        var to = nearest.Value - from;
+        var gap = to.Length();
+        var toward = gap > 0f ? to / gap : Vector3.UnitZ;
+        Vector3 heading;
+        if (!win)
+            heading = gap < SitDistance ? Vector3.Zero : toward;
+        else if (away != Vector3.Zero)
+            heading = Vector3.Normalize(away);
+        else if (gap > Reach)
+            heading = toward;
+        else
         {
             // Round the bot, turning back every few seconds.
             var circle = steps / CircleFrames % 2 == 0 ? 1f : -1f;
-            heading = new Vector3(-heading.Z, 0f, heading.X) * circle;
+            heading = new Vector3(-toward.Z, 0f, toward.X) * circle;
         }
         return new Vector2(heading.X, heading.Z) * DragPixels;
     }
 
     public void Home(Runner runner)
     {
-        runner.Tap(UIManagerIdle.instance?.gameOverPanel?.ActiveInHierarchy == true ? "Home" : "btnCross");
+        runner.StepUntil(() => Visible("Home") || Visible("btnCross"), SceneSeconds, "a way home");
+        runner.Tap(Visible("Home") ? "Home" : "btnCross");
         runner.StepUntil(() => SceneManager.ActiveScene.BuildIndex == 0, SceneSeconds, "the hub");
     }
 }

@@ -27,7 +27,7 @@ static class ArenaTanks
     const float PlayerShellSpeed = 55f;
     const float BotShellSpeed = 30f;
     const float PlayerShotInterval = 0.5f;
-    const float BotShotInterval = 1.5f;
+    const float BotShotInterval = 1f;
     const float BotSpeed = 3.2f;
     static readonly Color PlayerShellColour = Color.Hex("#FFE066");
     static readonly Color BotShellColour = Color.Hex("#FF4D4D");

@@ -21,16 +21,6 @@ public static class BattlePictures
 
     public const string MapDot = "UI/Star/Filled";
 
-    // The catalogue's elements (1 ocean, 2 magma, 3 frost, 4 storm, 5 abyss) by the kit badge that looks it.
-    static readonly (int Element, string Badge)[] elementBadges =
-    [
-        (1, "UI/Element/Water"),
-        (2, "UI/Element/Fire"),
-        (3, "UI/Element/Light"),
-        (4, "UI/Element/Air"),
-        (5, "UI/Element/Dark"),
-    ];
-
     public static void Register(World world)
     {
         var resources = world.Resources;
@@ -40,11 +30,11 @@ public static class BattlePictures
                 Constants.folderResourcesImagesFightWinLoose + FightWinLoose.GetNodeReardIcon(type),
                 InterfaceNames.ResourceIcon(type)!
             );
-        foreach (var (element, badge) in elementBadges)
+        for (var element = 1; element <= InterfaceNames.ElementCount; element++)
             Alias(
                 resources,
                 Constants.folderResourcesImagesElementLevelBG + "fighter-level-element-" + Number(element),
-                badge
+                InterfaceNames.ElementIcon(element)!
             );
         var map = Constants.folderResourcesImagesFightMapDesign;
         Alias(resources, map + "btn-map-design-locked", "UI/Button/Round/Grey/Normal");

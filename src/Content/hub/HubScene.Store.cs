@@ -9,6 +9,7 @@ public static partial class HubScene
     /// <summary>The ads object (kept across scenes, so made once) and the shop panels' templates.</summary>
     static partial void WireStorePanels(HubParts hub)
     {
+        StoreStatics.ForCurrentWorld();
         if (!Orvo.VideoAdsManager.Instance.Exists())
             AdsObject.Build();
         hub.Manager.SetTemplate(Panel.IAP, ShopPanel.Shop);

@@ -17,7 +17,14 @@ public sealed class AdViewer
     public Action<bool>? adViewCompleteCallback;
     public string adSource = "";
 
-    public static AdViewer Instance => instance ??= new AdViewer();
+    public static AdViewer Instance
+    {
+        get
+        {
+            StoreStatics.ForCurrentWorld();
+            return instance ??= new AdViewer();
+        }
+    }
 
     static FirebaseManager Analytics => FirebaseManager.GetInstance();
 

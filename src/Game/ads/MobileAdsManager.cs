@@ -15,7 +15,11 @@ public sealed class MobileAdsManager
 
     public Action<bool>? onInterstitialAdClosed;
 
-    public static MobileAdsManager GetInstance() => Instance ??= new MobileAdsManager();
+    public static MobileAdsManager GetInstance()
+    {
+        StoreStatics.ForCurrentWorld();
+        return Instance ??= new MobileAdsManager();
+    }
 
     static ApplovinController? Wrapper =>
         ApplovinController.Instance.Exists() ? ApplovinController.Instance : null;

@@ -9,6 +9,11 @@ public static class BattleOpponents
     public static List<ProductData> Create(MapData mapData)
     {
         DBMyFighter.DeleteOpponentDatabase();
+        return CreateOpponents(mapData);
+    }
+
+    static List<ProductData> CreateOpponents(MapData mapData)
+    {
         var made = new List<ProductData>();
         if (mapData.battleInfo == null)
             return made;
@@ -31,14 +36,15 @@ public static class BattleOpponents
     }
 
     /// <summary>
-    /// Makes the current battle the one to fight: its opponents are created and the app state names it.
-    /// False, and nothing changes, once every battle has been won.
+    /// Makes the current battle the one to fight: the old opponents go, the battle's are created and the
+    /// app state names it. Once every battle has been won only the old opponents go, and it answers false.
     /// </summary>
     public static bool PrepareCurrentBattle()
     {
+        DBMyFighter.DeleteOpponentDatabase();
         if (MapData.GetShownMapData() is not { HasOpenBattle: true } data)
             return false;
-        Create(data);
+        CreateOpponents(data);
         var app = AppDelegate.sharedManager();
         app.selectedMap = data.mapInfo.map_id;
         app.selectedBattle = data.battleInfo!.battle_id;

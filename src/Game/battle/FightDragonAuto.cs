@@ -115,6 +115,7 @@ public sealed class FightDragonAuto : Behaviour
     {
         var owned = ProductData.GetFighterList(appDelegate.selectedBattleType);
         var opponents = ProductData.GetOpponentFighterList(appDelegate.selectedBattle);
+        // A battle scene entered without its opponents prepared still gets the battle's own.
         if (opponents.Count == 0 && mapData != null)
             opponents = BattleOpponents.Create(mapData);
         Place(owned, true, ownedDragon, fightManager?.ownedFightersPositionList ?? []);

@@ -26,18 +26,18 @@ public sealed class FightDragonHud : Behaviour
         if (lblComentry == null)
             return;
         lblComentry.Value = strComentry;
-        Slide(ShownY);
+        Slide(MathF.Floor(Screen.Width / 2f), ShownY);
     }
 
-    public void HideComentry() => Slide(HiddenY);
+    public void HideComentry() => Slide(Screen.Width / 2f, HiddenY);
 
-    void Slide(float y)
+    void Slide(float x, float y)
     {
         var line = lblComentryFrame ?? lblComentry?.RectTransform;
         if (line == null)
             return;
         Tweens.Kill(line);
-        line.MoveTo(new Vector3(MathF.Floor(Screen.Width / 2f), y, 0f), SlideTime);
+        line.MoveTo(new Vector3(x, y, 0f), SlideTime);
     }
 
     public void ShowTitle(string title)

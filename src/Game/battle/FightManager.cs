@@ -32,15 +32,15 @@ public sealed class FightManager : Behaviour
 
     protected override void OnStart()
     {
-        if (fightDragonHudPrefabs != null && canvas != null)
-        {
-            goFightDragonHud = Entity.Instantiate(fightDragonHudPrefabs, canvas.Transform);
-            fightDragonHud = goFightDragonHud.GetComponentInChildren<FightDragonHud>(true);
-        }
         if (fightDragonAutoPrefabs != null)
         {
             goFightDragonAuto = Entity.Instantiate(fightDragonAutoPrefabs, Entity.Transform);
             fightDragonAuto = goFightDragonAuto.GetComponentInChildren<FightDragonAuto>(true);
+        }
+        if (fightDragonHudPrefabs != null && canvas != null)
+        {
+            goFightDragonHud = Entity.Instantiate(fightDragonHudPrefabs, canvas.Transform);
+            fightDragonHud = goFightDragonHud.GetComponentInChildren<FightDragonHud>(true);
         }
         if (resourceClaimAnimPrefab != null && !ResourceClaimAnimation.Instance.Exists())
             Entity.Instantiate(resourceClaimAnimPrefab, canvas?.Transform);

@@ -51,8 +51,6 @@ internal static class HomeServices
         layer?.GetComponent<SettingsLayer>()
         ?? (SettingsLayer.Instance.Exists() ? SettingsLayer.Instance : null);
 
-    public static void ToggleSettings(Entity? layer) => Settings(layer)?.btnSettingsCallBack();
-
     public static bool LoaderCompleted() => GameLoader.loadCompleted;
 
     public static void SubscribeLoadingComplete(Action handler)

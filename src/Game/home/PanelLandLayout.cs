@@ -32,7 +32,7 @@ public sealed class PanelLandLayout : Behaviour, IRecyclingListDelegate
     public int GetNumberOfCells(RecyclingList list) => landLayoutItemTemplate == null ? 0 : MapCount;
 
     public float GetCellViewSize(RecyclingList list, int dataIndex) =>
-        cellSize ??= PanelQuest.CellHeight(landLayoutItemTemplate!);
+        cellSize ??= PanelQuest.CellSize(landLayoutItemTemplate!);
 
     public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {

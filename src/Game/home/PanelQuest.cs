@@ -55,17 +55,17 @@ public sealed class PanelQuest : Behaviour, IRecyclingListDelegate
     public int GetNumberOfCells(RecyclingList list) => questItemTemplate == null ? 0 : QuestCount();
 
     public float GetCellViewSize(RecyclingList list, int dataIndex) =>
-        cellSize ??= CellHeight(questItemTemplate!);
+        cellSize ??= CellSize(questItemTemplate!);
 
     float? cellSize;
 
-    /// <summary>The height of a cell as its template makes it: the list runs down the screen.</summary>
-    public static float CellHeight(Template template)
+    /// <summary>A cell's length along the list as its template makes it: its height in portrait, else its width.</summary>
+    public static float CellSize(Template template)
     {
         var cell = Entity.Instantiate(template);
-        var height = ((RectTransform)cell.Transform).SizeDelta.Y;
+        var size = ((RectTransform)cell.Transform).SizeDelta;
         Entity.Destroy(cell);
-        return height;
+        return AppDelegate.sharedManager().isPortraitEnable ? size.Y : size.X;
     }
 
     public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)

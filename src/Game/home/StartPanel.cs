@@ -296,7 +296,8 @@ public sealed class StartPanel : Behaviour
 
     public void PackChestButtonCallback() => Open(Panel.PackChest);
 
-    public void btnSettingsCallBack() => HomeServices.ToggleSettings(null);
+    /// <summary>Toggles the settings layer among this panel's children; without one the button does nothing.</summary>
+    public void btnSettingsCallBack() => GetComponentInChildren<SettingsLayer>(true)?.btnSettingsCallBack();
 
     public void updateScoreBar() => ProductUpgrade.sharedManager()?.UpdateScoreBar();
 

@@ -40,7 +40,7 @@ public sealed partial class StartPanelFight
     public bool Launch(HomeLaunch game) => Launch(LaunchRoute.For(game));
 
     /// <summary>
-    /// Runs one row of the launch table in the specified order. A game whose scene is not in this build
+    /// Runs one row of the launch table, its steps in a fixed order. A game whose scene is not in this build
     /// leaves the home screen as it is and tells the player it is coming.
     /// </summary>
     bool Launch(LaunchRoute route)

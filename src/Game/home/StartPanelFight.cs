@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Orvo;
 using Quarrow.Scripts.Home;
@@ -390,7 +391,7 @@ public sealed partial class StartPanelFight : Behaviour
         resources.AddResource(resorceId, resAmount - resources.AmountOfResources(resorceId), true);
     }
 
-    // The spec keeps these as entries without behaviour.
+    // Entries the scene and other panels bind; they have no behaviour.
     public void SetVIPStatusButton() { }
 
     public void SetGoalAnimation() { }
@@ -404,6 +405,15 @@ public sealed partial class StartPanelFight : Behaviour
     public void GoalListCallback() { }
 
     public void MyBookCallback() { }
+
+    /// <summary>An entry without effect: after 0.1 s it reads a random team-1 fighter's order and keeps nothing.</summary>
+    public IEnumerator LoadStartProduct()
+    {
+        yield return Wait.Seconds(0.1f);
+        var team = ProductData.GetFighterList(1);
+        if (team.Count > 0)
+            _ = team[GameRandom.Range(0, team.Count)].myFighter.GetFighterOrder(1);
+    }
 
     public void LoadGoalAnimation()
     {

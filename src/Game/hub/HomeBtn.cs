@@ -1,3 +1,4 @@
+using Orvo;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
@@ -10,7 +11,15 @@ public sealed class HomeBtn : Behaviour
 
     public void Home()
     {
-        // The interstitial on the way home comes with the ads of the store and ad layer.
+        var ads = MobileAdsManager.GetInstance();
+        if (AppDelegate.CheckTagManagerStringInterstitialTagStatus() && ads.IsInterstitialAdAvialable())
+        {
+            var net = Networking.getInstance();
+            net.video_ad_source = isTankSooter ? "CityTankHome" : "TankRunHome";
+            net.sendUserAdStatus(0, 0, 0, 1, 1, 0, 1, net.video_ad_source, false);
+            ads.ShowInterstitial(InterestitialAdClosedCallBack);
+            return;
+        }
         GoHome();
     }
 

@@ -30,6 +30,8 @@ public static class PanelTable
         new(Panel.PackChest, HubCanvas.Canvas, PanelReuse.Once, Kept: false),
         new(Panel.PurchaseCompleted, HubCanvas.AnimationCanvas, PanelReuse.Once, Kept: false),
         new(Panel.ProductDetail, HubCanvas.AnimationCanvas, PanelReuse.Once, Kept: false),
+        // Every opening makes a new key-chest board from its packed template, which the board's own area sets.
+        new(Panel.PGBoard, HubCanvas.Canvas, PanelReuse.NewNotKept, Kept: false),
         new(Panel.PanelUser, HubCanvas.AnimationCanvas, PanelReuse.Once, Kept: false),
         new(Panel.VIPStatus, HubCanvas.AnimationCanvas, PanelReuse.NewNotKept, Kept: false),
         new(Panel.VIPInfoPanel, HubCanvas.GameCanvas, PanelReuse.NewNotKept, Kept: false),

@@ -61,13 +61,20 @@ public sealed class BuyProduct : Behaviour, IRecyclingListDelegate
     }
 
     /// <summary>The creatures the player's level reaches, highest level first, written over the first entries.</summary>
-    public void SortProductsByUserLevel()
+    public void SortProductsByUserLevel() => availableProductInfo = PutReachableFirst(allProductInfo);
+
+    /// <summary>
+    /// Writes the kinds the player's level reaches, highest level first, over the first entries of a list
+    /// in ascending level, in place; answers those kinds.
+    /// </summary>
+    public static List<DBProductInfo> PutReachableFirst(List<DBProductInfo> products)
     {
         var level = AppDelegate.sharedManager().userInfo?.level ?? 1;
-        availableProductInfo = allProductInfo.Where(p => p.level <= level).ToList();
-        availableProductInfo.Sort(SortItemByDescendingOrder);
-        for (var i = 0; i < availableProductInfo.Count; i++)
-            allProductInfo[i] = availableProductInfo[i];
+        var reachable = products.Where(p => p.level <= level).ToList();
+        reachable.Sort(SortItemByDescendingOrder);
+        for (var i = 0; i < reachable.Count; i++)
+            products[i] = reachable[i];
+        return reachable;
     }
 
     public static int SortItemByDescendingOrder(DBProductInfo a, DBProductInfo b) =>
@@ -140,11 +147,14 @@ public sealed class BuyProduct : Behaviour, IRecyclingListDelegate
             Instance = null;
         Entity.Destroy(Entity);
         StartPanelFight.SharedManager()?.ShowAllProducts();
+        if (HomeServices.BrawlTotalGameCount() >= TagManager.GetCrossPromoMiniRectEnabledLevel())
+            Orvo.AdLoader.ShowCrossPromoMini();
     }
 
     public void CoinPlusButtonCallback()
     {
         UIManager.sharedManager()?.LoadStorePanel(CoinStorePanel);
+        IAPManager.SharedManager()?.Initialize(Coins);
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);
     }
 }

@@ -121,7 +121,11 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
 
     public void CrossCallBack() => Close();
 
-    public void FightCallBack() => Close();
+    public void FightCallBack()
+    {
+        Close();
+        StartPanelFight.SharedManager()?.BattleCallBack();
+    }
 
     /// <summary>Hides the lineup and controls and opens the idle campaign screen.</summary>
     public void KRBCallBack()

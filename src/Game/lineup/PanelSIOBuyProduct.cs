@@ -108,17 +108,10 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
     bool CanPay() => ResourcesData.sharedManager().CheckResourceAvailable(Coins, buyProductValue, false);
 
     /// <summary>Reachable kinds first, highest level first, written in place over the shared catalogue cache.</summary>
-    public void SortProductsByUserLevel()
-    {
-        var level = AppDelegate.sharedManager().userInfo?.level ?? 1;
-        var reachable = allProductInfo.Where(p => p.level <= level).ToList();
-        reachable.Sort(SortItemByDescendingOrder);
-        for (var i = 0; i < reachable.Count; i++)
-            allProductInfo[i] = reachable[i];
-    }
+    public void SortProductsByUserLevel() => BuyProduct.PutReachableFirst(allProductInfo);
 
     public static int SortItemByDescendingOrder(DBProductInfo a, DBProductInfo b) =>
-        -a.level.CompareTo(b.level);
+        BuyProduct.SortItemByDescendingOrder(a, b);
 
     int CellCount => (allProductInfo.Count + numberOfProductInCell - 1) / Math.Max(1, numberOfProductInCell);
 

@@ -12,13 +12,22 @@ public sealed partial class StartPanelProduct
     public void OpenMyProductPanelCallBack(int slot)
     {
         if (NewChooseTeam.Instance.Exists())
+        {
+            Orvo.AdLoader.StopCrossPromoMini();
             return;
+        }
         var home = StartPanelFight.SharedManager();
         if (home != null)
             home.activeProductIndex = slot;
-        if (slot < 0 || slot >= MaxSlot)
+        if (slot < 0)
             return;
+        if (slot < MaxSlot)
+            OpenSlot(slot, home);
+        Orvo.AdLoader.StopCrossPromoMini();
+    }
 
+    void OpenSlot(int slot, StartPanelFight? home)
+    {
         if (selected[slot] == 0)
         {
             SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.btnTapAdd);

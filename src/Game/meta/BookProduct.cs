@@ -4,36 +4,23 @@ using Velmorfield.Engine;
 namespace Velmorfield.Game;
 
 /// <summary>The creature book (hub panel 4): every owned creature as a tile, rows of a fixed number of tiles.</summary>
-public sealed class BookProduct : Behaviour, IRecyclingListDelegate
+public sealed class BookProduct : MetaListPanel
 {
     public Template? bookItemGridViewPrefabs;
     public Vector2 rowSize;
-    public RecyclingList? myScroller;
-    public Button? crossButton;
     public int numberOfCellsPerRow = 3;
     public AppDelegate? appDelegate;
-
-    bool listReady;
 
     protected override void OnEnable()
     {
         StartPanel.SharedManager()?.GoToPanel();
-        if (listReady)
-            myScroller?.ReloadData();
+        ReloadIfStarted();
     }
 
     protected override void OnStart()
     {
-        listReady = true;
         appDelegate = AppDelegate.sharedManager();
-        if (myScroller != null)
-        {
-            myScroller.Delegate = this;
-            myScroller.ScrollRect.Vertical = appDelegate.isPortraitEnable;
-            myScroller.ScrollRect.Horizontal = !appDelegate.isPortraitEnable;
-            myScroller.ReloadData();
-        }
-        crossButton?.OnClick.AddListener(CrossCallback);
+        base.OnStart();
     }
 
     protected override void OnFrame()
@@ -46,11 +33,12 @@ public sealed class BookProduct : Behaviour, IRecyclingListDelegate
     public static int RowCount(int creatures, int perRow) =>
         perRow <= 0 ? 0 : (creatures + perRow - 1) / perRow;
 
-    public int GetNumberOfCells(RecyclingList list) => RowCount(Creatures.Count, numberOfCellsPerRow);
+    public override int GetNumberOfCells(RecyclingList list) =>
+        RowCount(Creatures.Count, numberOfCellsPerRow);
 
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => MetaPanel.CellExtent(rowSize);
+    public override float GetCellViewSize(RecyclingList list, int dataIndex) => MetaPanel.CellExtent(rowSize);
 
-    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    public override RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {
         var row = list.GetCellView<BookItemGridView>(bookItemGridViewPrefabs!);
         row.SetData(Creatures, dataIndex * numberOfCellsPerRow);
@@ -60,7 +48,7 @@ public sealed class BookProduct : Behaviour, IRecyclingListDelegate
     static List<ProductData> Creatures => AppDelegate.sharedManager().allProductData;
 
     /// <summary>Closes the book (hidden, to be shown again) and brings the start panel's model back.</summary>
-    public void CrossCallback()
+    public override void CrossCallback()
     {
         MetaSound.Tap();
         Entity.SetActive(false);

@@ -4,12 +4,10 @@ using Velmorfield.Engine;
 namespace Velmorfield.Game;
 
 /// <summary>The farm shop (hub panel 9): the catalogue farms of type 0 in a recycling list.</summary>
-public sealed class BuyFarm : Behaviour, IRecyclingListDelegate
+public sealed class BuyFarm : MetaListPanel
 {
     public Template? farmItemPrefab;
     public Vector2 farmItemSize;
-    public RecyclingList? myScroller;
-    public Button? crossButton;
     public List<DBFarmInfo> selectedFarmInfo = [];
 
     // The shop is reused: every opening rebuilds the list, so it never doubles and shows today's level.
@@ -17,35 +15,15 @@ public sealed class BuyFarm : Behaviour, IRecyclingListDelegate
     {
         selectedFarmInfo.Clear();
         selectedFarmInfo.AddRange(DBFarmInfo.GetAllFarmInfo(0));
-        if (listReady)
-            Reload();
+        ReloadIfStarted();
     }
 
-    bool listReady;
+    public override int GetNumberOfCells(RecyclingList list) => selectedFarmInfo.Count;
 
-    protected override void OnStart()
-    {
-        listReady = true;
-        if (myScroller != null)
-            myScroller.Delegate = this;
-        Reload();
-        crossButton?.OnClick.AddListener(CrossCallback);
-    }
+    public override float GetCellViewSize(RecyclingList list, int dataIndex) =>
+        MetaPanel.CellExtent(farmItemSize);
 
-    void Reload()
-    {
-        if (myScroller == null)
-            return;
-        myScroller.ScrollRect.Vertical = AppDelegate.sharedManager().isPortraitEnable;
-        myScroller.ScrollRect.Horizontal = !AppDelegate.sharedManager().isPortraitEnable;
-        myScroller.ReloadData();
-    }
-
-    public int GetNumberOfCells(RecyclingList list) => selectedFarmInfo.Count;
-
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => MetaPanel.CellExtent(farmItemSize);
-
-    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    public override RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {
         var cell = list.GetCellView<FarmItem>(farmItemPrefab!);
         cell.AssignFarmValues(selectedFarmInfo[dataIndex]);
@@ -53,7 +31,7 @@ public sealed class BuyFarm : Behaviour, IRecyclingListDelegate
     }
 
     /// <summary>Closes the shop; it is hidden, to be shown again as it was.</summary>
-    public void CrossCallback()
+    public override void CrossCallback()
     {
         MetaSound.Tap();
         Entity.SetActive(false);

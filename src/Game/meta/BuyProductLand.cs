@@ -7,12 +7,10 @@ namespace Velmorfield.Game;
 /// The land shop (hub panel 8): the elemental lands, those within the player's level first (highest level
 /// first), then the others from the lowest level up.
 /// </summary>
-public sealed class BuyProductLand : Behaviour, IRecyclingListDelegate
+public sealed class BuyProductLand : MetaListPanel
 {
     public Template? landItemPrefab;
     public Vector2 landItemSize;
-    public RecyclingList? myScroller;
-    public Button? crossButton;
     public List<DBProductsLandInfo> selectedProductLandInfo = [];
     public List<DBProductsLandInfo> availableProductLandInfo = [];
     public List<DBProductsLandInfo> tempList = [];
@@ -24,28 +22,7 @@ public sealed class BuyProductLand : Behaviour, IRecyclingListDelegate
         availableProductLandInfo = selectedProductLandInfo
             .Where(l => l.level_id <= MetaPanel.PlayerLevel)
             .ToList();
-        if (listReady)
-            Reload();
-    }
-
-    bool listReady;
-
-    protected override void OnStart()
-    {
-        listReady = true;
-        if (myScroller != null)
-            myScroller.Delegate = this;
-        Reload();
-        crossButton?.OnClick.AddListener(CrossCallback);
-    }
-
-    void Reload()
-    {
-        if (myScroller == null)
-            return;
-        myScroller.ScrollRect.Vertical = AppDelegate.sharedManager().isPortraitEnable;
-        myScroller.ScrollRect.Horizontal = !AppDelegate.sharedManager().isPortraitEnable;
-        myScroller.ReloadData();
+        ReloadIfStarted();
     }
 
     /// <summary>
@@ -63,18 +40,20 @@ public sealed class BuyProductLand : Behaviour, IRecyclingListDelegate
     public static int SortItemByDescendingOrder(DBProductsLandInfo x, DBProductsLandInfo y) =>
         y.level_id.CompareTo(x.level_id);
 
-    public int GetNumberOfCells(RecyclingList list) => selectedProductLandInfo.Count;
+    public override int GetNumberOfCells(RecyclingList list) => selectedProductLandInfo.Count;
 
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => MetaPanel.CellExtent(landItemSize);
+    public override float GetCellViewSize(RecyclingList list, int dataIndex) =>
+        MetaPanel.CellExtent(landItemSize);
 
-    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
+    public override RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
     {
         var cell = list.GetCellView<LandItem>(landItemPrefab!);
         cell.AssignLandValues(selectedProductLandInfo[dataIndex]);
         return cell;
     }
 
-    public void CrossCallback()
+    /// <summary>Closes the shop; it is hidden, to be shown again as it was.</summary>
+    public override void CrossCallback()
     {
         MetaSound.Tap();
         Entity.SetActive(false);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Orvo;
 using Velmorfield.Engine;
 
@@ -119,29 +118,32 @@ public sealed class QuestItem : RecyclingCell
         }
         if (imgQuestIcon != null)
             imgQuestIcon.Sprite = Resources.Load<Sprite>(
-                Constants.folderResourcesImagesStoreQuest + "quest-" + Number(info.quest_id)
+                Constants.folderResourcesImagesStoreQuest + "quest-" + MetaPanel.Number(info.quest_id)
             );
         if (txtQuestName != null)
             txtQuestName.Value = info.quest_name ?? "";
         var description = LocalizationManager.getInstance().getLocalizedString(info.quest_description ?? "");
-        SetText(txtCoinAmount, Number(quest_reward));
+        MetaPanel.SetText(txtCoinAmount, MetaPanel.Number(quest_reward));
 
         if (quest.Type == QuestType.Unlockshark)
         {
             var product = DBProductInfo.GetProductInfo(quest_step);
-            SetText(txtQuestDescription, description.Replace("%d", product.product_name ?? ""));
+            MetaPanel.SetText(txtQuestDescription, description.Replace("%d", product.product_name ?? ""));
             var owned = OwnsCreature(quest_step);
             // Ownership decides at display time; a claimed step stays claimed.
             if (quest.currentStatus[step] != QuestStepStatus.Claimed)
                 quest.currentStatus[step] = owned ? QuestStepStatus.Claimable : QuestStepStatus.Open;
             SetFill(owned ? 1f : 0f);
-            SetText(TxtQuestCompletion, owned ? "1/1" : "0/1");
+            MetaPanel.SetText(TxtQuestCompletion, owned ? "1/1" : "0/1");
         }
         else
         {
             SetFill(quest_step > 0 ? (float)current_step / quest_step : 1f);
-            SetText(txtQuestDescription, description.Replace("%d", Number(quest_step)));
-            SetText(TxtQuestCompletion, Number(current_step) + "/" + Number(quest_step));
+            MetaPanel.SetText(txtQuestDescription, description.Replace("%d", MetaPanel.Number(quest_step)));
+            MetaPanel.SetText(
+                TxtQuestCompletion,
+                MetaPanel.Number(current_step) + "/" + MetaPanel.Number(quest_step)
+            );
         }
 
         var claimable = quest.currentStatus[step] == QuestStepStatus.Claimable;
@@ -153,24 +155,24 @@ public sealed class QuestItem : RecyclingCell
         }
         else
         {
-            Show(btnClaimActive, claimable);
-            Show(btnClaimInactive, !claimable);
+            MetaPanel.Show(btnClaimActive, claimable);
+            MetaPanel.Show(btnClaimInactive, !claimable);
         }
-        Show(btnGuide, guideOn() && !claimable && HasGuide(quest.Type));
+        MetaPanel.Show(btnGuide, guideOn() && !claimable && HasGuide(quest.Type));
     }
 
     /// <summary>Every part a fill may have changed, back to the look of an open step.</summary>
     void ResetLook()
     {
-        Show(btnMax, false);
-        Show(imgCoin, true);
-        Show(txtCoinAmount, true);
-        Show(txtReward, true);
-        Show(TxtQuestCompletion, true);
+        MetaPanel.Show(btnMax, false);
+        MetaPanel.Show(imgCoin, true);
+        MetaPanel.Show(txtCoinAmount, true);
+        MetaPanel.Show(txtReward, true);
+        MetaPanel.Show(TxtQuestCompletion, true);
         ShowBar(true);
         SetFace(btnClaimActive, claimActiveFace);
         SetFace(btnClaimInactive, claimInactiveFace);
-        Show(txtStaticClaim, !IsVideoQuest);
+        MetaPanel.Show(txtStaticClaim, !IsVideoQuest);
         videoMark?.SetActive(IsVideoQuest);
         if (btnClaimActive != null)
             btnClaimActive.Interactable = true;
@@ -181,26 +183,26 @@ public sealed class QuestItem : RecyclingCell
         var info = quest.questInfo;
         if (imgQuestIcon != null)
             imgQuestIcon.Sprite = Resources.Load<Sprite>(
-                Constants.folderResourcesImagesStoreQuest + "quest-" + Number(info.quest_id)
+                Constants.folderResourcesImagesStoreQuest + "quest-" + MetaPanel.Number(info.quest_id)
             );
-        SetText(txtQuestName, info.quest_name ?? "");
-        SetText(txtQuestDescription, FinishedText);
-        SetText(TxtQuestCompletion, "");
+        MetaPanel.SetText(txtQuestName, info.quest_name ?? "");
+        MetaPanel.SetText(txtQuestDescription, FinishedText);
+        MetaPanel.SetText(TxtQuestCompletion, "");
         SetFill(1f);
-        Show(imgCoin, false);
-        Show(txtCoinAmount, false);
-        Show(txtReward, false);
-        Show(btnClaimActive, false);
-        Show(btnClaimInactive, false);
-        Show(btnGuide, false);
-        Show(btnMax, true);
+        MetaPanel.Show(imgCoin, false);
+        MetaPanel.Show(txtCoinAmount, false);
+        MetaPanel.Show(txtReward, false);
+        MetaPanel.Show(btnClaimActive, false);
+        MetaPanel.Show(btnClaimInactive, false);
+        MetaPanel.Show(btnGuide, false);
+        MetaPanel.Show(btnMax, true);
     }
 
     void ShowVideoButtons()
     {
         var available = AdLoader.CheckInternetAvailability();
-        Show(btnClaimActive, !videoBlocked);
-        Show(btnClaimInactive, videoBlocked);
+        MetaPanel.Show(btnClaimActive, !videoBlocked);
+        MetaPanel.Show(btnClaimInactive, videoBlocked);
         if (btnClaimActive != null)
             btnClaimActive.Interactable = available;
     }
@@ -221,8 +223,8 @@ public sealed class QuestItem : RecyclingCell
             return;
         MetaSound.Coin();
         FlyCoins(quest_reward);
-        Show(btnClaimInactive, true);
-        Show(btnClaimActive, false);
+        MetaPanel.Show(btnClaimInactive, true);
+        MetaPanel.Show(btnClaimActive, false);
         ResourcesData.sharedManager().AddResource((int)ResourceIndex.coinsIndex, quest_reward, true);
         PanelQuest.SharedManager()?.UpdateCoins();
         quest.UpdateQuestStatusFinal();
@@ -250,8 +252,8 @@ public sealed class QuestItem : RecyclingCell
     IEnumerator waitForComepleteAds()
     {
         videoBlocked = true;
-        Show(btnClaimInactive, true);
-        Show(btnClaimActive, false);
+        MetaPanel.Show(btnClaimInactive, true);
+        MetaPanel.Show(btnClaimActive, false);
         yield return Wait.Seconds(VideoCooldownSeconds);
         videoBlocked = false;
         if (IsVideoQuest)
@@ -310,7 +312,7 @@ public sealed class QuestItem : RecyclingCell
 
     void ShowBar(bool shown)
     {
-        Show(TxtQuestCompletion, shown);
+        MetaPanel.Show(TxtQuestCompletion, shown);
         // The fill sits in the bar's frame: the two go together.
         if (imgFill?.Transform.Parent is { } frame)
             frame.Entity.SetActive(shown);
@@ -322,12 +324,6 @@ public sealed class QuestItem : RecyclingCell
             imgFill.FillAmount = Math.Clamp(value, 0f, 1f);
     }
 
-    static void SetText(Text? text, string value)
-    {
-        if (text != null)
-            text.Value = value;
-    }
-
     static void SetFace(Button? button, Sprite? sprite)
     {
         if (button == null || sprite == null)
@@ -335,12 +331,4 @@ public sealed class QuestItem : RecyclingCell
         if (button.TargetGraphic is Image face)
             face.Sprite = sprite;
     }
-
-    static void Show(Component? part, bool shown)
-    {
-        if (part != null)
-            part.Entity.SetActive(shown);
-    }
-
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

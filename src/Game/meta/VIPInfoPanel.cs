@@ -80,7 +80,7 @@ public sealed class VIPInfoPanel : Behaviour, IRecyclingListDelegate
     /// <summary>The stored avatar (1 to 10; anything else is stored back as 1) on the avatar button.</summary>
     public void LoadProfileAvatar()
     {
-        var avatar = Prefs.GetInt(Constants.profileCharacterKey, 1);
+        var avatar = Prefs.GetInt(Constants.profileCharacterKey, 0);
         if (avatar < 1 || avatar > AvatarCount)
         {
             avatar = 1;

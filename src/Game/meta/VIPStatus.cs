@@ -141,7 +141,10 @@ public sealed class VIPStatus : Behaviour
             btnVIPStatus!.Entity.SetActive(false);
     }
 
-    /// <summary>Shows the button again after the home screen hid it.</summary>
+    /// <summary>
+    /// Shows the button again when the home screen shows its interface; left empty, one visit to a panel
+    /// that hides the home screen would take the VIP button away until the hub is loaded again.
+    /// </summary>
     public void ShowVIPButton()
     {
         if (btnVIPStatus.Exists())

@@ -27,6 +27,7 @@ public sealed partial class IAPManager : Behaviour
 
     public static IAPManager GetInstance()
     {
+        StoreStatics.ForCurrentWorld();
         if (Instance.Exists())
             return Instance!;
         var holder = new Entity(ObjectName);

@@ -2,10 +2,23 @@ using Orvo;
 
 namespace Velmorfield.Game;
 
-/// <summary>Forgets every process-wide object of the ads and the store (tests that play several processes in one).</summary>
-internal static class StoreStatics
+/// <summary>
+/// The process-wide objects of the ads and the store belong to one world: a new world (a test or a tool
+/// that plays several games in one process) starts them afresh, so no answer reaches a disposed world.
+/// </summary>
+public static class StoreStatics
 {
-    public static void Reset()
+    static Velmorfield.Engine.World? owner;
+
+    /// <summary>Forgets the objects of an earlier world; called wherever they are first reached.</summary>
+    public static void ForCurrentWorld()
+    {
+        if (!Velmorfield.Engine.World.HasCurrent || ReferenceEquals(owner, Velmorfield.Engine.World.Current))
+            return;
+        Reset();
+    }
+
+    internal static void Reset()
     {
         VideoAdsManager.Instance = null;
         ApplovinController.Instance = null;
@@ -25,5 +38,6 @@ internal static class StoreStatics
         IAPPackChestOffer.sharedInstance = null;
         PurchaseCompletedPanel.Instance = null;
         AdRequestPanel.sharedInstance = null;
+        owner = Velmorfield.Engine.World.HasCurrent ? Velmorfield.Engine.World.Current : null;
     }
 }

@@ -73,11 +73,8 @@ public sealed class LevelUpEvolve
         product.UpdateDatabase();
 
         var fighter = productData.myFighter;
-        fighter.power += nextFighterEvolveInfo.power;
-        fighter.health += nextFighterEvolveInfo.health;
-        fighter.attack += nextFighterEvolveInfo.attack;
-        fighter.defence += nextFighterEvolveInfo.defence;
-        fighter.speed += nextFighterEvolveInfo.speed;
+        var gain = nextFighterEvolveInfo;
+        AddStats(fighter, gain.power, gain.health, gain.attack, gain.defence, gain.speed);
         fighter.UpdateDatabase();
 
         productData.SetUpdateInfo();
@@ -99,8 +96,11 @@ public sealed class LevelUpEvolve
         productData.fighterEvolveInfo?.level_capacity ?? 0;
 
     /// <summary>The level cap of the creature's last tier.</summary>
-    public static int FinalCap(ProductData productData) =>
-        DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity).level_capacity;
+    public static int FinalCap(ProductData productData) => FinalCapRow(productData).level_capacity;
+
+    /// <summary>The evolve row of the creature's last tier.</summary>
+    public static DBFighterEvolve FinalCapRow(ProductData productData) =>
+        DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity);
 
     public static bool CanLevelUp(ProductData productData) =>
         productData.myProduct != null && productData.myProduct.my_level < CurrentCap(productData);
@@ -138,6 +138,23 @@ public sealed class LevelUpEvolve
             ? "1," + amount.ToString(CultureInfo.InvariantCulture)
             : "";
 
+    /// <summary>The amount of the level-up price's first pair when that pair is in coins.</summary>
+    public static int? LevelUpCoinPrice(ProductData productData)
+    {
+        var first = (productData.strFighterUpdatePrice ?? "").Split(';')[0];
+        return CostString.TryParsePair(first, exact: false, out var id, out var amount) && id == Coins
+            ? amount
+            : null;
+    }
+
+    /// <summary>Whether the creature's level is where its age changes (the adult or the legendary level).</summary>
+    public static bool AtAgeChangeLevel(ProductData productData)
+    {
+        var level = productData.myProduct?.my_level;
+        return level == TagManager.GetAdultAgeLevelOf(productData.fighterInfo)
+            || level == TagManager.GetLegendaryAgeLevelOf(productData.fighterInfo);
+    }
+
     /// <summary>Whether every pair of a well-formed, non-empty cost string is held; shows no alert.</summary>
     public static bool CanPay(string cost) =>
         CostString.TryParse(cost, out var pairs)
@@ -155,14 +172,17 @@ public sealed class LevelUpEvolve
         var fighter = productData.myFighter;
         fighter.fighter_level += 1;
         if (productData.fighterUpdateInfo is { } step)
-        {
-            fighter.power += step.power;
-            fighter.health += step.health;
-            fighter.attack += step.attack;
-            fighter.defence += step.defence;
-            fighter.speed += step.speed;
-        }
+            AddStats(fighter, step.power, step.health, step.attack, step.defence, step.speed);
         fighter.UpdateDatabase();
         productData.setFighterUpdatePrice();
+    }
+
+    static void AddStats(DBMyFighter fighter, int power, int health, int attack, int defence, int speed)
+    {
+        fighter.power += power;
+        fighter.health += health;
+        fighter.attack += attack;
+        fighter.defence += defence;
+        fighter.speed += speed;
     }
 }

@@ -256,11 +256,12 @@ public sealed class ProductEvolve : Behaviour
         return model;
     }
 
-    static void MakeSilhouette(Entity? model)
+    /// <summary>Draws a model as a black silhouette (a kind not owned, or the next tier still to come).</summary>
+    internal static void MakeSilhouette(Entity? model)
     {
-        if (model == null)
+        if (!model.Exists())
             return;
-        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
+        foreach (var renderer in model!.GetComponentsInChildren<MeshRenderer>(true))
         {
             var material = renderer.Material;
             material.Shader = Silhouette;

@@ -146,7 +146,7 @@ public class ProductUpgrade : Behaviour
         {
             var kind = ProductData.GetAllNotBuyProduct()[selectedIndex - owned];
             StartPanel.SharedManager()?.LoadProduct(kind.productid);
-            MakeSilhouette(StartPanel.SharedManager()?.animProduct);
+            ProductEvolve.MakeSilhouette(StartPanel.SharedManager()?.animProduct);
             AssignProductBuyValues();
         }
         else if (selectedIndex < owned)
@@ -167,7 +167,7 @@ public class ProductUpgrade : Behaviour
             return;
         ProductUpgradeHolder?.SetActive(true);
         ProductBuyHolder?.SetActive(false);
-        maxEvolveInfo = DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity);
+        maxEvolveInfo = LevelUpEvolve.FinalCapRow(productData);
         var product = productData.myProduct;
         var cap = LevelUpEvolve.CurrentCap(productData);
 
@@ -181,13 +181,10 @@ public class ProductUpgrade : Behaviour
         UpdateScoreBar();
 
         // Read here rather than through the shared parser, which keeps the last price when it cannot read one.
-        var first = (productData.strFighterUpdatePrice ?? "").Split(';')[0];
         if (txtCoinCost != null)
-            txtCoinCost.Value =
-                CostString.TryParsePair(first, exact: false, out var id, out var amount)
-                && id == (int)ResourceIndex.coinsIndex
-                    ? StorePanel.GetStringFromValue(amount)
-                    : "";
+            txtCoinCost.Value = LevelUpEvolve.LevelUpCoinPrice(productData) is { } amount
+                ? StorePanel.GetStringFromValue(amount)
+                : "";
         if (product.my_level < cap)
             ProductUpgrade3.Show(btnEvolveButton, false);
         else
@@ -293,11 +290,7 @@ public class ProductUpgrade : Behaviour
             Log.L("Resource Not Enough");
             return;
         }
-        var level = productData.myProduct.my_level;
-        if (
-            level == TagManager.GetAdultAgeLevelOf(productData.fighterInfo)
-            || level == TagManager.GetLegendaryAgeLevelOf(productData.fighterInfo)
-        )
+        if (LevelUpEvolve.AtAgeChangeLevel(productData))
             StartPanel.SharedManager()?.EvolveFXMethod();
         AssignProductValues();
         UpdateScoreBar();
@@ -366,7 +359,11 @@ public class ProductUpgrade : Behaviour
 
     public void IAPCallback() => CoinPlusButtonCallback();
 
-    public void BucksPlusButtonCallback() => UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
+    public void BucksPlusButtonCallback()
+    {
+        UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
+        IAPManager.SharedManager()?.Initialize((int)ResourceIndex.bucksIndex);
+    }
 
     public void UpdateScoreBar()
     {
@@ -396,13 +393,7 @@ public class ProductUpgrade : Behaviour
 
     public void EvolveFXVisual()
     {
-        if (productData?.myProduct == null)
-            return;
-        var level = productData.myProduct.my_level;
-        if (
-            level == TagManager.GetAdultAgeLevelOf(productData.fighterInfo)
-            || level == TagManager.GetLegendaryAgeLevelOf(productData.fighterInfo)
-        )
+        if (productData?.myProduct != null && LevelUpEvolve.AtAgeChangeLevel(productData))
             StartPanel.SharedManager()?.EvolveFXMethod();
     }
 
@@ -488,19 +479,6 @@ public class ProductUpgrade : Behaviour
         var at = model.Exists() ? model!.Transform.Position : Vector3.Zero;
         var burst = Entity.Instantiate(LevelupFX, at, Rotations.Euler(BurstEuler));
         Entity.Destroy(burst, BurstSeconds);
-    }
-
-    static void MakeSilhouette(Entity? model)
-    {
-        if (!model.Exists())
-            return;
-        foreach (var renderer in model!.GetComponentsInChildren<MeshRenderer>(true))
-        {
-            var material = renderer.Material;
-            material.Shader = "Standard";
-            material.Color = Color.Black;
-            material.SetFloat("_Glossiness", 0f);
-        }
     }
 
     static void PlayTap() => SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.TapButton);

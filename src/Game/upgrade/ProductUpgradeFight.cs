@@ -55,14 +55,14 @@ public sealed class ProductUpgradeFight : Behaviour
     /// <summary>After a level-up or evolve: the level text, the price and the buttons of the open close-up.</summary>
     public void AssignMyProductInfo(ProductData productData, bool isInStartPanel)
     {
-        maxEvolveInfo = FinalCapRow(productData);
+        maxEvolveInfo = LevelUpEvolve.FinalCapRow(productData);
         var closeUp = ProductUpgrade3.SharedManager();
         if (closeUp == null)
             return;
         closeUp.ShowLevel(productData);
         if (isInStartPanel)
             return;
-        if (CoinPrice(productData) is { } amount && closeUp.txtLevelUpCoinCost != null)
+        if (LevelUpEvolve.LevelUpCoinPrice(productData) is { } amount && closeUp.txtLevelUpCoinCost != null)
             closeUp.txtLevelUpCoinCost.Value = ProductUpgrade3.GetStringFromValue(amount);
         SetButtonActive(productData);
     }
@@ -76,14 +76,14 @@ public sealed class ProductUpgradeFight : Behaviour
         var productData = ProductData.GetSelectedProductData();
         if (productData?.myProduct == null)
             return;
-        maxEvolveInfo = FinalCapRow(productData);
+        maxEvolveInfo = LevelUpEvolve.FinalCapRow(productData);
         var level = productData.myProduct.my_level;
         if (closeUp.txtProductLevel != null)
             closeUp.txtProductLevel.Value =
                 level >= maxEvolveInfo.level_capacity
                     ? Text(maxEvolveInfo.level_capacity)
                     : "Lv." + ProductUpgrade3.LevelText(productData);
-        if (CoinPrice(productData) is { } amount && closeUp.txtLevelUpCoinCost != null)
+        if (LevelUpEvolve.LevelUpCoinPrice(productData) is { } amount && closeUp.txtLevelUpCoinCost != null)
             closeUp.txtLevelUpCoinCost.Value = StorePanel.GetStringFromValue(amount);
         SetButtonActive(productData);
     }
@@ -92,13 +92,7 @@ public sealed class ProductUpgradeFight : Behaviour
     public void EvolveFXVisual()
     {
         var productData = ProductUpgrade3.SharedManager()?.productData;
-        if (productData?.myProduct == null)
-            return;
-        var level = productData.myProduct.my_level;
-        if (
-            level == TagManager.GetAdultAgeLevelOf(productData.fighterInfo)
-            || level == TagManager.GetLegendaryAgeLevelOf(productData.fighterInfo)
-        )
+        if (productData?.myProduct != null && LevelUpEvolve.AtAgeChangeLevel(productData))
             EvolveFXMethod();
     }
 
@@ -155,20 +149,6 @@ public sealed class ProductUpgradeFight : Behaviour
 
     static int AgeOf(ProductData productData) =>
         Objects.ProductAgeLevel(productData.myProduct!.my_level, productData.fighterInfo);
-
-    static DBFighterEvolve FinalCapRow(ProductData productData) =>
-        DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity);
-
-    /// <summary>The amount of the level-up price's first pair when that pair is in coins.</summary>
-    static int? CoinPrice(ProductData productData)
-    {
-        var first = (productData.strFighterUpdatePrice ?? "").Split(';')[0];
-        return
-            CostString.TryParsePair(first, exact: false, out var id, out var amount)
-            && id == (int)ResourceIndex.coinsIndex
-            ? amount
-            : null;
-    }
 
     static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

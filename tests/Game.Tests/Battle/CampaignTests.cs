@@ -71,6 +71,8 @@ public sealed class CampaignTests : IDisposable
         Assert.False(shown.HasOpenBattle);
         Assert.Equal(-1, shown.GetRunningBattleIndex());
         battle.App.selectedBattle = 0;
+        // Last time's opponents go even when there is no battle left to fight.
+        ProductData.CreateOpponentFighterInDatabase(2801, 1, 40);
         Assert.False(BattleOpponents.PrepareCurrentBattle());
         Assert.Equal(0, battle.App.selectedBattle);
         Assert.Equal(0, BattleFixture.Rows("SELECT COUNT(*) FROM my_fighter WHERE ownership = 2"));

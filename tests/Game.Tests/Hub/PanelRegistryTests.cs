@@ -88,9 +88,14 @@ public sealed class PanelRegistryTests : IDisposable
         Assert.Equal(2, Count(hub, Panel.sioStart));
         Assert.NotSame(first, hub.GetPanel(101));
 
-        hub.LoadStorePanel(107);
-        hub.LoadStorePanel(107);
-        Assert.Equal(2, Count(hub, Panel.RewardRequest));
+        foreach (var id in new[] { Panel.RewardRequest, Panel.PGBoard })
+        {
+            hub.LoadStorePanel((int)id);
+            hub.LoadStorePanel((int)id);
+            Assert.Equal(2, Count(hub, id));
+        }
+        Assert.Equal(hub.Canvas!.Transform, Entity.Find(Panel.PGBoard.ToString())!.Transform.Parent);
+        Assert.Same(hub.Entity, hub.GetPanel(301));
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public sealed class LineupFixture : IDisposable
         NewChooseTeam.Instance = null;
         PanelSIOBuyProduct.sharedInstance = null;
         BuyProduct.Instance = null;
+        Orvo.AdLoader.Instance = null;
         AnimPreFabsList.Instance = null;
         World.AddScene(new SceneDefinition(0, Constants.HubSceneName, () => { }));
         World.AddScene(new SceneDefinition(1, "SniperHunter", () => { }));
@@ -144,6 +145,7 @@ public sealed class LineupFixture : IDisposable
         NewChooseTeam.Instance = null;
         PanelSIOBuyProduct.sharedInstance = null;
         BuyProduct.Instance = null;
+        Orvo.AdLoader.Instance = null;
         AnimPreFabsList.Instance = null;
         Creatures.Dispose();
     }

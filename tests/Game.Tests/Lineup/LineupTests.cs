@@ -165,6 +165,7 @@ public sealed class LineupTests : IDisposable
         var chooser = new Entity("PanelChooseTeam").AddComponent<NewChooseTeam>();
         lineup.prePanelLevelUp = new Template("CloseUp", () => new Entity("CloseUp"));
         lineup.selectedProductIndex = -5;
+        var promotion = PlayingPromotion();
 
         lineup.OpenMyProductPanelCallBack(0);
 
@@ -172,5 +173,30 @@ public sealed class LineupTests : IDisposable
         Assert.Equal(-5, lineup.selectedProductIndex);
         Assert.True(lineup.selectedFighters3D[1]!.ActiveSelf);
         Assert.Null(lineup.panelLevelUpIns);
+        Assert.False(promotion.currentlyShowingCrossPromoMiniRect); // the tap still stops it
+    }
+
+    [Fact]
+    public void A_tap_on_a_slot_stops_the_small_promotion_but_a_tap_with_no_neighbour_leaves_it()
+    {
+        fx.Own(1);
+        var lineup = fx.Build();
+        var promotion = PlayingPromotion();
+
+        lineup.OpenMyProductPanelCallBack(-1);
+        Assert.True(promotion.currentlyShowingCrossPromoMiniRect);
+
+        lineup.OpenMyProductPanelCallBack(0);
+        Assert.False(promotion.currentlyShowingCrossPromoMiniRect);
+    }
+
+    /// <summary>A small promotion on screen, its loader registered but never started.</summary>
+    static Orvo.AdLoader PlayingPromotion()
+    {
+        var loader = new Entity("AdLoader", active: false).AddComponent(
+            new Orvo.AdLoader { currentlyShowingCrossPromoMiniRect = true }
+        );
+        Orvo.AdLoader.Instance = loader;
+        return loader;
     }
 }

@@ -257,12 +257,14 @@ public sealed class CellTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(11, 1)]
     [InlineData(7, 7)]
-    public void The_VIP_panel_stores_an_avatar_outside_1_to_10_back_as_1(int stored, int shown)
+    [InlineData(null, 1)] // never chosen
+    public void The_VIP_panel_stores_an_avatar_outside_1_to_10_back_as_1(int? stored, int shown)
     {
-        Prefs.SetInt(Constants.profileCharacterKey, stored);
+        if (stored is { } value)
+            Prefs.SetInt(Constants.profileCharacterKey, value);
         Entity.Instantiate(VipPanels.Panel);
         meta.Shell.World.Frame();
-        Assert.Equal(shown, Prefs.GetInt(Constants.profileCharacterKey));
+        Assert.Equal(shown, Prefs.GetInt(Constants.profileCharacterKey, 0));
     }
 
     [Fact]

@@ -88,4 +88,16 @@ public sealed class VipTests : IDisposable
         VIPStatus.SharedManager().SetVIPPoint(800);
         Assert.Equal(4, Prefs.GetInt("VIPLevel"));
     }
+
+    [Fact]
+    public void The_button_the_home_screen_hid_comes_back_when_it_shows_again()
+    {
+        var button = new Entity("btnVIPStatus").AddComponent<Button>();
+        var keeper = new Entity("VIPStatus").AddComponent(new VIPStatus { btnVIPStatus = button });
+        meta.Shell.World.Frame();
+        keeper.HideVIPButton();
+        Assert.False(button.Entity.ActiveSelf);
+        keeper.ShowVIPButton();
+        Assert.True(button.Entity.ActiveSelf);
+    }
 }

@@ -29,9 +29,9 @@ internal static class HomeBar
         coins.Plus?.Entity.SetName("ButtonCoinPlus");
 
         var column = Column(rt);
-        var quest = Round(column, "UI/Icon/Quests", "ButtonQuests", "Quests", 0);
-        var board = Round(column, "UI/Icon/Gift", "ButtonKeyBoard", "Keys", 1);
-        var wheel = Round(column, "UI/Icon/Rate", "ButtonSpinWheel", "Spin", 2);
+        var quest = RoundButton(column, "UI/Icon/Quests", "ButtonQuests", "Quests", 0);
+        var board = RoundButton(column, "UI/Icon/Gift", "ButtonKeyBoard", "Keys", 1);
+        var wheel = RoundButton(column, "UI/Icon/Rate", "ButtonSpinWheel", "Spin", 2);
 
         root.AddComponent(
             new PanelHomeHelper
@@ -52,22 +52,6 @@ internal static class HomeBar
 
     static RectTransform Column(RectTransform parent) =>
         At("RoundButtons", parent, new(ScreenWidth - SideMargin - 50f, BandTop - 330f), new(130f, 520f));
-
-    static Button Round(RectTransform column, string icon, string name, string caption, int row)
-    {
-        var button = Widgets.IconButton(column, icon, null, ButtonStyle.Neutral, RoundButtonScale);
-        button.Entity.Name = name;
-        var y = 520f - 80f - row * 175f;
-        Put(button, new(65f, y));
-        var label = At(
-            "Caption",
-            button.Transform,
-            new(button.RectTransform.Size.X / 2f, -14f),
-            new(150f, 40f)
-        );
-        Widgets.Label(label, caption, 28);
-        return button;
-    }
 
     static void SetName(this Entity entity, string name) => entity.Name = name;
 }

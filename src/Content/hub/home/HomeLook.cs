@@ -52,6 +52,22 @@ internal static class HomeLook
         return rt;
     }
 
+    /// <summary>A round icon button with its caption under it, row <paramref name="row"/> of a column from the top.</summary>
+    public static Button RoundButton(RectTransform column, string icon, string name, string caption, int row)
+    {
+        var button = Widgets.IconButton(column, icon, null, ButtonStyle.Neutral, RoundButtonScale);
+        button.Entity.Name = name;
+        Put(button, new(65f, column.Size.Y - 80f - row * 175f));
+        var label = At(
+            "Caption",
+            button.Transform,
+            new(button.RectTransform.Size.X / 2f, -14f),
+            new(160f, 40f)
+        );
+        Widgets.Label(label, caption, 28);
+        return button;
+    }
+
     /// <summary>A section heading on a soft shade, left-aligned.</summary>
     public static Text Heading(Transform parent, string text, Vector2 centre, float width)
     {

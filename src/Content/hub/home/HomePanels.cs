@@ -34,13 +34,13 @@ internal static class HomePanels
         // The creature stands in the middle, between the strip's arrows; the buttons keep to the left edge
         // above the strip's left arrow, across from the top bar's column.
         var left = At("Left", rt, new(SideMargin + 60f, VipBadgeBottom - 260f), new(130f, 520f));
-        var shop = Round(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
-        var book = Round(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
-        var quests = Round(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
+        var shop = RoundButton(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
+        var book = RoundButton(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
+        var quests = RoundButton(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
         var chestRow = At("Chests", rt, new(ScreenWidth / 2f, BandTop - 70f), new(420f, 130f));
-        var store = Round(chestRow, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
+        var store = RoundButton(chestRow, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
         Put(store, new(110f, 75f));
-        var chest = Round(chestRow, "UI/Icon/Gift", "ButtonPackChest", "Chests", 0);
+        var chest = RoundButton(chestRow, "UI/Icon/Gift", "ButtonPackChest", "Chests", 0);
         Put(chest, new(310f, 75f));
 
         // Above the creature strip, which the upgrade area lays along the bottom.
@@ -80,21 +80,6 @@ internal static class HomePanels
             if (UIManager.sharedManager()?.Canvas1080_1920 is { } home && home.Exists())
                 Transform.SetParent(home.Transform, false);
         }
-    }
-
-    static Button Round(RectTransform column, string icon, string name, string caption, int row)
-    {
-        var button = Widgets.IconButton(column, icon, null, ButtonStyle.Neutral, RoundButtonScale);
-        button.Entity.Name = name;
-        Put(button, new(65f, column.Size.Y - 80f - row * 170f));
-        var label = At(
-            "Caption",
-            button.Transform,
-            new(button.RectTransform.Size.X / 2f, -14f),
-            new(160f, 40f)
-        );
-        Widgets.Label(label, caption, 28);
-        return button;
     }
 
     static Entity BuildQuest()

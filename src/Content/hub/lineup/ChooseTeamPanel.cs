@@ -23,41 +23,16 @@ public static class ChooseTeamPanel
 
     static Entity Build()
     {
-        var root = new Entity("PanelChooseTeam", active: false, rect: true);
-        var rt = (RectTransform)root.Transform;
-        rt.FillParent();
         // A light veil: it keeps taps off the screens behind without hiding the lineup.
-        var veil = Widgets.Filling("Veil", rt);
-        Widgets.Sliced(veil, "UI/Backdrop").Color = new Color(1f, 1f, 1f, 0.25f);
-
-        var sheet = Widgets.Element("Frame", rt, new(SheetWidth, SheetHeight));
-        sheet.Place(
-            new(0.5f, 0f),
-            new(0.5f, 0f),
-            new(0f, SheetHeight / 2f + 20f),
-            new(SheetWidth, SheetHeight)
-        );
-        Widgets.Sliced(sheet, "UI/Panel/Main");
-
-        var ribbon = Widgets.Element("Ribbon", sheet, new(820f, WidgetLook.RibbonHeight));
-        ribbon.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, 0f), new(820f, WidgetLook.RibbonHeight));
-        Widgets.Sliced(ribbon, "UI/Ribbon/Title", WidgetLook.RibbonScale, hitTarget: false);
-        var band = Widgets.Filling("Band", ribbon, 60f, 60f, 18f, 12f);
-        var title = Widgets.Label(
-            band,
+        var (rt, sheet, title, close) = BottomSheet.Build(
+            "PanelChooseTeam",
+            new(SheetWidth, SheetHeight),
+            20f,
+            820f,
             "List of All Sharks",
-            WidgetLook.TitleTextSize,
-            outline: Color.Hex("#8A1A28")
+            0.25f
         );
-
-        var close = Widgets.CloseButton(sheet, () => { });
-        var closeSize = close.RectTransform.Size;
-        close.RectTransform.Place(
-            new(1f, 1f),
-            new(1f, 1f),
-            new(-closeSize.X / 2f + 18f, -closeSize.Y / 2f + 18f),
-            closeSize
-        );
+        var root = rt.Entity;
 
         var listArea = Widgets.Filling("ListArea", sheet, 30f, 30f, 150f, 80f);
         var list = Widgets.RecyclingScrollList(listArea, NoCells.Instance);

@@ -25,35 +25,16 @@ public static class SpinShopPanel
 
     static Entity Build()
     {
-        var root = new Entity("PanelSIOBuyProduct", active: false, rect: true);
-        var rt = (RectTransform)root.Transform;
-        rt.FillParent();
         // Clear over the model's window, so it shows; it still keeps taps off the screens behind.
-        var blocker = Widgets.Filling("Blocker", rt);
-        Widgets.Sliced(blocker, "UI/Backdrop").Color = new Color(1f, 1f, 1f, 0.3f);
-
-        var sheet = Widgets.Element("Frame", rt, new(SheetWidth, SheetHeight));
-        sheet.Place(
-            new(0.5f, 0f),
-            new(0.5f, 0f),
-            new(0f, SheetHeight / 2f + 30f),
-            new(SheetWidth, SheetHeight)
+        var (rt, sheet, _, close) = BottomSheet.Build(
+            "PanelSIOBuyProduct",
+            new(SheetWidth, SheetHeight),
+            30f,
+            760f,
+            "Lucky Spin",
+            0.3f
         );
-        Widgets.Sliced(sheet, "UI/Panel/Main");
-        var ribbon = Widgets.Element("Ribbon", sheet, new(760f, WidgetLook.RibbonHeight));
-        ribbon.Place(new(0.5f, 1f), new(0.5f, 1f), Vector2.Zero, new(760f, WidgetLook.RibbonHeight));
-        Widgets.Sliced(ribbon, "UI/Ribbon/Title", WidgetLook.RibbonScale, hitTarget: false);
-        var band = Widgets.Filling("Band", ribbon, 60f, 60f, 18f, 12f);
-        Widgets.Label(band, "Lucky Spin", WidgetLook.TitleTextSize, outline: Color.Hex("#8A1A28"));
-
-        var close = Widgets.CloseButton(sheet, () => { });
-        var closeSize = close.RectTransform.Size;
-        close.RectTransform.Place(
-            new(1f, 1f),
-            new(1f, 1f),
-            new(-closeSize.X / 2f + 18f, -closeSize.Y / 2f + 18f),
-            closeSize
-        );
+        var root = rt.Entity;
 
         var coins = Widgets.Counter(sheet, new CounterSpec(1, 0), 280f);
         var counter = (RectTransform)coins.Transform;

@@ -17,22 +17,17 @@ public static class BookPanel
     public static readonly Template Row = new("BookItemGridView", BuildRow);
     public static readonly Template Book = new("MyBook", BuildBook);
 
-    static Entity BuildBook()
-    {
-        var parts = LoosePanel("MY BOOK", ShopPanelSize);
-        var book = new BookProduct
-        {
-            bookItemGridViewPrefabs = Row,
-            rowSize = RowSize,
-            crossButton = parts.Close,
-            numberOfCellsPerRow = TilesPerRow,
-        };
-        book.myScroller = Widgets.RecyclingScrollList(parts.Body, book).Recycling;
-        parts.Root.Name = "MyBook";
-        parts.Root.AddComponent(book);
-        parts.Root.SetActive(true);
-        return parts.Root;
-    }
+    static Entity BuildBook() =>
+        ListPanel(
+            "MY BOOK",
+            "MyBook",
+            new BookProduct
+            {
+                bookItemGridViewPrefabs = Row,
+                rowSize = RowSize,
+                numberOfCellsPerRow = TilesPerRow,
+            }
+        );
 
     static Entity BuildRow()
     {

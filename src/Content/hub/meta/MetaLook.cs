@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
+using Velmorfield.Game;
 
 namespace Velmorfield.Content.Hub.Meta;
 
@@ -26,6 +27,18 @@ public static class MetaLook
         parts.Root.Transform.SetParent(null, false);
         Entity.Destroy(scratch);
         return parts;
+    }
+
+    /// <summary>A loose shop-sized panel whose body is one recycling list, driven and closed by <paramref name="panel"/>.</summary>
+    public static Entity ListPanel(string title, string name, MetaListPanel panel)
+    {
+        var parts = LoosePanel(title, ShopPanelSize);
+        panel.crossButton = parts.Close;
+        panel.myScroller = Widgets.RecyclingScrollList(parts.Body, panel).Recycling;
+        parts.Root.Name = name;
+        parts.Root.AddComponent(panel);
+        parts.Root.SetActive(true);
+        return parts.Root;
     }
 
     /// <summary>An interface rectangle anchored at one point of its parent.</summary>

@@ -13,18 +13,7 @@ namespace Velmorfield.Content.Hub.Meta;
 /// </summary>
 public static class MetaSprites
 {
-    /// <summary>The kit badge of each land element (1 ocean, 2 magma, 3 frost, 4 storm, 5 abyss, 6 earth).</summary>
-    public static readonly IReadOnlyDictionary<int, string> ElementBadges = new Dictionary<int, string>
-    {
-        [1] = "UI/Element/Water",
-        [2] = "UI/Element/Fire",
-        [3] = "UI/Element/Air",
-        [4] = "UI/Element/Light",
-        [5] = "UI/Element/Dark",
-        [6] = "UI/Element/Earth",
-    };
-
-    /// <summary>The colour of each element's background tile.</summary>
+    /// <summary>The colour of each element's background tile (1 ocean, 2 magma, 3 frost, 4 storm, 5 abyss).</summary>
     public static readonly IReadOnlyDictionary<int, (string Top, string Bottom)> ElementColours =
         new Dictionary<int, (string, string)>
         {
@@ -33,7 +22,6 @@ public static class MetaSprites
             [3] = ("#F2FAFF", "#9CC3E0"),
             [4] = ("#B9C4E8", "#5A6AA8"),
             [5] = ("#9D7BD8", "#3B2466"),
-            [6] = ("#D9C08A", "#8C6A3A"),
         };
 
     /// <summary>Rarity 1 common to 5 legendary: the name bar's colour, as the card frames have them.</summary>
@@ -81,12 +69,12 @@ public static class MetaSprites
         Alias(registry, Constants.folderResourcesImagesButton + "buy-bg-coin", "UI/Button/Gold/Normal");
         Alias(registry, Constants.folderResourcesImagesButton + "buy-bg", "UI/Button/Green/Normal");
 
-        foreach (var (element, badge) in ElementBadges)
+        for (var element = 1; element <= InterfaceNames.ElementCount; element++)
         {
             Alias(
                 registry,
                 Constants.folderResourcesImagesElementFlag + "element-flag-" + Id(element),
-                badge
+                InterfaceNames.ElementIcon(element)!
             );
             var (top, bottom) = ElementColours[element];
             Drawn(

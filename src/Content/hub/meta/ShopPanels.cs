@@ -23,37 +23,15 @@ public static class ShopPanels
     public static readonly Template FarmShop = new("BuyFarm", BuildFarmShop);
     public static readonly Template LandShop = new("BuyProductLand", BuildLandShop);
 
-    static Entity BuildFarmShop()
-    {
-        var parts = LoosePanel("FARMS", ShopPanelSize);
-        var shop = new BuyFarm
-        {
-            farmItemPrefab = FarmCell,
-            farmItemSize = FarmCellSize,
-            crossButton = parts.Close,
-        };
-        shop.myScroller = Widgets.RecyclingScrollList(parts.Body, shop).Recycling;
-        parts.Root.Name = "BuyFarm";
-        parts.Root.AddComponent(shop);
-        parts.Root.SetActive(true);
-        return parts.Root;
-    }
+    static Entity BuildFarmShop() =>
+        ListPanel("FARMS", "BuyFarm", new BuyFarm { farmItemPrefab = FarmCell, farmItemSize = FarmCellSize });
 
-    static Entity BuildLandShop()
-    {
-        var parts = LoosePanel("LANDS", ShopPanelSize);
-        var shop = new BuyProductLand
-        {
-            landItemPrefab = LandCell,
-            landItemSize = LandCellSize,
-            crossButton = parts.Close,
-        };
-        shop.myScroller = Widgets.RecyclingScrollList(parts.Body, shop).Recycling;
-        parts.Root.Name = "BuyProductLand";
-        parts.Root.AddComponent(shop);
-        parts.Root.SetActive(true);
-        return parts.Root;
-    }
+    static Entity BuildLandShop() =>
+        ListPanel(
+            "LANDS",
+            "BuyProductLand",
+            new BuyProductLand { landItemPrefab = LandCell, landItemSize = LandCellSize }
+        );
 
     /// <summary>The parts both cells have: the cream row, the picture, the name, the owned count and the price.</summary>
     sealed record CellParts(

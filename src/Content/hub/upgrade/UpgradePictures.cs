@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorfield.Content.Kits.Interface;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -10,27 +11,17 @@ namespace Velmorfield.Content.Hub.Upgrade;
 /// </summary>
 public static class UpgradePictures
 {
-    // The catalogue's elements (1 ocean, 2 magma, 3 frost, 4 storm, 5 abyss) by the kit's nearest badge.
-    static readonly string[] ElementBadges =
-    [
-        "UI/Element/Water",
-        "UI/Element/Fire",
-        "UI/Element/Air",
-        "UI/Element/Light",
-        "UI/Element/Dark",
-    ];
-
     public static void Register(World world)
     {
         if (!world.Resources.Contains(Constants.folderResourcesImagesResourceBar + "coins"))
             Velmorfield.Content.Shell.ClaimAnimationPanel.RegisterIcons(world);
-        for (var element = 1; element <= ElementBadges.Length; element++)
+        for (var element = 1; element <= InterfaceNames.ElementCount; element++)
         {
             var path =
                 Constants.folderResourcesImagesElementFlag
                 + "element-flag-"
                 + element.ToString(CultureInfo.InvariantCulture);
-            var badge = ElementBadges[element - 1];
+            var badge = InterfaceNames.ElementIcon(element)!;
             if (!world.Resources.Contains(path))
                 world.Resources.Register(path, () => Resources.Load<Sprite>(badge)!);
         }

@@ -15,12 +15,15 @@ public static class InterfaceNames
             _ => null,
         };
 
-    static readonly string[] Elements = ["Fire", "Water", "Earth", "Air", "Light", "Dark"];
+    // The game data's elements (1 ocean, 2 magma, 3 frost, 4 storm, 5 abyss), each by the badge that looks it:
+    // the icy teal swirl for frost, the golden flash for storm. The kit's earth badge names no element.
+    static readonly string[] Elements = ["Water", "Fire", "Air", "Light", "Dark"];
 
-    /// <summary>The badge of an element number, counted from 1.</summary>
-    public static string? ElementIcon(int element) =>
-        element >= 1 && element <= Elements.Length ? $"UI/Element/{Elements[element - 1]}" : null;
+    /// <summary>The badge of a game element id (1 ocean to 5 abyss); null for any other id.</summary>
+    public static string? ElementIcon(int elementId) =>
+        elementId >= 1 && elementId <= Elements.Length ? $"UI/Element/{Elements[elementId - 1]}" : null;
 
+    /// <summary>The number of game elements, ids 1 to this.</summary>
     public static int ElementCount => Elements.Length;
 
     /// <summary>A card frame by rarity 1 (common) to 5 (legendary); higher rarities use the last frame.</summary>

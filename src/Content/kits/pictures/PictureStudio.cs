@@ -42,6 +42,8 @@ public sealed class PictureStudio : Behaviour
     readonly List<Sitting> sittings = new();
     readonly bool[] slots = new bool[AtOnce];
 
+    // One studio per world, and a world runs on one thread; tests run worlds side by side.
+    [ThreadStatic]
     static PictureStudio? current;
     World? owner;
 

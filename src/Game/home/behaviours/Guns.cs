@@ -3,7 +3,7 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
 
-/// <summary>A debug gun on the model's weapon point: key 1 places it, key 2 removes it.</summary>
+/// <summary>A debug gun on the model's weapon point: key 1 places it, key 2 removes it (with the debug setting only).</summary>
 public sealed class Weapon : Behaviour
 {
     public const string WeaponPointName = "WEAPON";
@@ -23,6 +23,8 @@ public sealed class Weapon : Behaviour
 
     protected override void OnFrame()
     {
+        if (!MetaPanel.DebugKeysEnabled())
+            return;
         if (Input.GetKeyDown(Key.Digit1) && !gun1Instance.Exists() && gun1 != null && weaponPoints.Count > 0)
         {
             var point = weaponPoints[0];
@@ -37,7 +39,7 @@ public sealed class Weapon : Behaviour
     }
 }
 
-/// <summary>A test gun: the mouse fires rays with spread from the camera, R reloads the magazine.</summary>
+/// <summary>A test gun: the mouse fires rays with spread from the camera, R reloads the magazine (a debug key).</summary>
 public sealed class GunSystem : Behaviour
 {
     public int damage;
@@ -73,7 +75,12 @@ public sealed class GunSystem : Behaviour
     protected override void OnFrame()
     {
         shooting = allowButtonHold ? Input.GetMouseButton(0) : Input.GetMouseButtonDown(0);
-        if (Input.GetKeyDown(Key.R) && bulletsLeft < magazineSize && !reloading)
+        if (
+            Input.GetKeyDown(Key.R)
+            && MetaPanel.DebugKeysEnabled()
+            && bulletsLeft < magazineSize
+            && !reloading
+        )
             Reload();
         if (readyToShoot && shooting && !reloading && bulletsLeft > 0)
         {

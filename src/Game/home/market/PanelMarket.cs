@@ -153,6 +153,7 @@ public sealed class PanelMarket : Behaviour
     /// <summary>The turret looks around: down, back, a full turn, then it settles.</summary>
     static void SwingWeapon(Entity model)
     {
+        // The hub's models carry no tank controller (the arena adds it); their turret is the part it would hold.
         var weapon = model.Transform.FindDeep("weapon");
         if (weapon == null)
             return;
