@@ -31,7 +31,7 @@ public static class SpinWheelView
         ("25", 25, 20f, Color.Hex("#FFE066")),
         ("200", 200, 8f, Color.Hex("#6BD66B")),
         ("75", 75, 18f, Color.Hex("#4DC3FF")),
-        ("Car", 5, 3f, Color.Hex("#9B6BFF")),
+        ("Car", 2375, 3f, Color.Hex("#9B6BFF")),
         ("150", 150, 10f, Color.Hex("#FF7FC8")),
         ("500", 500, 5f, Color.Hex("#4D7BFF")),
     ];
@@ -150,7 +150,7 @@ public static class SpinWheelView
                 uiSpinButton = spin,
                 uiWatchAdButton = watch,
                 uiCrossButton = close,
-                uiSpinButtonText = spin.GetComponentInChildren<Text>(),
+                uiSpinButtonText = spin.GetComponentInChildren<Text>(true),
                 pickerWheel = wheel,
                 timeCounterTxt = timer,
                 resValueText = coins,
