@@ -89,14 +89,14 @@ public sealed class ExecutableTests : IDisposable
             ["DISPLAY"] = display.Name,
             ["VELMORFIELD_DATA"] = folder.Path,
         };
-        var game = Task.Run(() => Run(env, "--frames", "360"));
+        // Enough frames (30 a second) to outlast a slow start on a busy machine and the clicks after it.
+        var game = Task.Run(() => Run(env, "--frames", "600"));
         var log = folder.File(LogFile.FileName);
-        var opened = DateTime.UtcNow.AddSeconds(20);
-        while (
-            (!File.Exists(log) || !File.ReadAllText(log).Contains("First picture"))
-            && DateTime.UtcNow < opened
-        )
+        var opened = DateTime.UtcNow.AddSeconds(120);
+        bool FirstPicture() => File.Exists(log) && File.ReadAllText(log).Contains("First picture");
+        while (!FirstPicture() && !game.IsCompleted && DateTime.UtcNow < opened)
             Thread.Sleep(50);
+        Assert.True(FirstPicture(), "the window showed no first picture");
         // Let the first frames settle (compilation, the first pictures of the scene) before clicking.
         Thread.Sleep(1500);
         const int Clicks = 3;
