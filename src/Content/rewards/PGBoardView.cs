@@ -22,11 +22,11 @@ public static class PGBoardView
     public static readonly Template Cell = new("btnItems", BuildCell);
     public static readonly Template KeyIcon = new("KeyIcon", BuildKeyIcon);
 
-    /// <summary>Hands the loader its two templates.</summary>
+    /// <summary>Registers the loader's two assets in the running world.</summary>
     public static void Register()
     {
-        PgBoardLoader.pgBoardPrefab = Board;
-        PgBoardLoader.keyIconPrefab = KeyIcon;
+        World.Current.Resources.Register(PgBoardLoader.BoardAsset, Board);
+        World.Current.Resources.Register(PgBoardLoader.KeyIconAsset, KeyIcon);
     }
 
     static Entity BuildBoard()

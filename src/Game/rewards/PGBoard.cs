@@ -426,15 +426,16 @@ public sealed class ButtonReward : Behaviour
 /// <summary>Creates the key board where a game or the hub asks for it.</summary>
 public sealed class PgBoardLoader
 {
-    /// <summary>The board template and the flying key icon, set by the content.</summary>
-    public static Template? pgBoardPrefab;
-    public static Template? keyIconPrefab;
+    /// <summary>The packed assets the content registers: the board panel and the flying key icon.</summary>
+    public const string BoardAsset = "pgBoard";
+    public const string KeyIconAsset = "pgBoardKeyIcon";
 
-    public static PgBoardLoader Instance => new();
+    public static PgBoardLoader Instance { get; } = new();
 
-    public Entity? GetPgBoard(Transform parent) =>
-        pgBoardPrefab == null ? null : Entity.Instantiate(pgBoardPrefab, parent);
+    public Entity? GetPgBoard(Transform parent) => Create(BoardAsset, parent);
 
-    public Entity? GetKeyIconPrefab(Transform parent) =>
-        keyIconPrefab == null ? null : Entity.Instantiate(keyIconPrefab, parent);
+    public Entity? GetKeyIconPrefab(Transform parent) => Create(KeyIconAsset, parent);
+
+    static Entity? Create(string asset, Transform parent) =>
+        Resources.Load<Template>(asset) is { } template ? Entity.Instantiate(template, parent) : null;
 }

@@ -13,11 +13,12 @@ public sealed class RewardTemplateTests
     static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
 
     // Left empty on purpose: the arena's own banner titles its panel, the meter's decline is the panel's own
-    // Next, and the claim overlay's callback is set by the panel that shows it.
+    // Next, and the claim overlay's and the wheel's callbacks are set by the panel that shows them.
     static bool Optional(Type type, string field) =>
         (type == typeof(SpinMeterLevelComplete) && field == "btnNext")
         || (type == typeof(VictoryPanel) && field == "txtReward")
-        || (type == typeof(PanelClaimProduct) && field == "onClaim");
+        || (type == typeof(PanelClaimProduct) && field == "onClaim")
+        || (type == typeof(PickerWheel) && field == "onSpinEnd");
 
     public static TheoryData<string> Templates => new() { "victory", "board", "wheel", "chests", "offer" };
 

@@ -10,12 +10,10 @@ public sealed class SpinWheelTests : IDisposable
     public SpinWheelTests()
     {
         PGBoard.ResetStatics();
-        PgBoardLoader.pgBoardPrefab = null;
     }
 
     public void Dispose()
     {
-        PgBoardLoader.pgBoardPrefab = null;
         UIManager.sharedInstance = null;
         shell.Dispose();
     }
@@ -100,7 +98,10 @@ public sealed class SpinWheelTests : IDisposable
     [Fact]
     public void Hub_panel_301_is_a_new_board_on_the_main_canvas_each_time()
     {
-        PgBoardLoader.pgBoardPrefab = new Template("PGBoard", () => new Entity("PGBoard", rect: true));
+        World.Current.Resources.Register(
+            PgBoardLoader.BoardAsset,
+            new Template("PGBoard", () => new Entity("PGBoard", rect: true))
+        );
         var root = new Entity("UIManager", active: false);
         var hub = root.AddComponent<UIManager>();
         hub.Canvas = new Entity("Canvas", parent: root.Transform, rect: true);
