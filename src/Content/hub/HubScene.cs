@@ -41,6 +41,7 @@ public static partial class HubScene
         WireHomePanels(hub);
         WireShellPanels(hub);
         WireStorePanels(hub);
+        WireRewardsPanels(hub);
         Velmorfield.Content.Shell.AlertPanel.AddManager();
     }
 
@@ -68,6 +69,8 @@ public static partial class HubScene
     static partial void WireShellPanels(HubParts hub);
 
     static partial void WireStorePanels(HubParts hub);
+
+    static partial void WireRewardsPanels(HubParts hub);
 
     /// <summary>
     /// The controller comes to life (and loads the player) as soon as its own fields are set; the panel

@@ -27,7 +27,7 @@ public static class SpinMeterView
         nrt.LocalEulerAngles = new(0f, 0f, StartAngle);
 
         var value = Widgets.Label(
-            At(Widgets.Element("txtRewardValue", rt, new(400f, 90f)), new(0.5f, 1f), new(0f, -370f)),
+            At(Widgets.Element("txtRewardValue", rt, new(400f, 90f)), new(0.5f, 1f), new(0f, -352f)),
             "0",
             AmountSize,
             color: Gold

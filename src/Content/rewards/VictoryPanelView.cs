@@ -40,7 +40,7 @@ public static class VictoryPanelView
         var title = Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Rewards", TitleSize);
 
         var yourRewards = Widgets.Label(
-            At(Widgets.Element("YourRewards", card, new(800f, 70f)), new(0.5f, 1f), new(0f, -150f)),
+            At(Widgets.Element("YourRewards", card, new(800f, 70f)), new(0.5f, 1f), new(0f, -178f)),
             "Your rewards",
             CaptionSize,
             color: Ink,
@@ -120,12 +120,14 @@ public static class VictoryPanelView
                 txtresourceValue = amount,
                 txtresourceValueMultiplied = multiplied,
                 txtReward = title,
-                txtBtnNext = next.GetComponentInChildren<Text>(),
-                txtBtnClaim = claim.GetComponentInChildren<Text>(),
+                txtBtnNext = next.GetComponentInChildren<Text>(true),
+                txtBtnClaim = claim.GetComponentInChildren<Text>(true),
                 txtYourRewards = yourRewards,
                 txtResCount = coins,
                 coinFlyDesTr = counterIcon,
                 _resourceClaimAnimation = ClaimAnimationPanel.Animation,
+                spinWheelPrefab = SpinWheelView.Wheel,
+                threeChestPrefab = ThreeChestView.Panel,
                 tapBtn = Sound(SoundEffect.Tap),
                 coinFly = Sound(SoundEffect.CoinShower),
                 btnCross = close,

@@ -311,10 +311,16 @@ public sealed class World : IDisposable
         PreferenceStore?.Flush();
     }
 
+    /// <summary>
+    /// Ends the world. Its objects read as absent from then on, so a singleton that another world's code
+    /// still holds (as a later world in the same process would) is seen as gone, not as alive.
+    /// </summary>
     public void Dispose()
     {
         foreach (var s in systems)
             Guard(s.Dispose);
+        foreach (var entity in entities)
+            entity.IsDestroyed = true;
         if (current == this)
             current = null;
     }

@@ -146,7 +146,13 @@ public sealed partial class StartPanelFight : Behaviour
         txtCoinsValue = bar.txtResourceValue;
         // The home bar is the hub's resource bar too: its bucks counter and its coin "+" are ours.
         txtBucksValue ??= bar.txtBucksValue;
-        btnCoinPlus ??= bar.btnPlus;
+        if (btnCoinPlus == null && bar.btnPlus != null)
+        {
+            btnCoinPlus = bar.btnPlus;
+            // Adopted after creation, so the Chinese edition's rule is applied here too.
+            if (AppDelegate.sharedManager().IsChineseVersion())
+                btnCoinPlus.Entity.SetActive(false);
+        }
         resourceBar ??= bar.Entity;
         if (bar.btnSettings != null && btnSettings == null)
             btnSettings = bar.btnSettings;

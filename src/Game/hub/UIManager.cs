@@ -98,6 +98,13 @@ public sealed partial class UIManager : Behaviour
             SceneManager.LoadScene(AutoBattleScene);
             return;
         }
+        // The key board is the loader's: a new board on the main canvas each time.
+        if (id == (int)Panel.PGBoard)
+        {
+            if (Canvas.Exists())
+                PgBoardLoader.Instance.GetPgBoard(Canvas!.Transform);
+            return;
+        }
         if (PanelTable.Find(id) is not { } rule)
             return;
         var current = live.GetValueOrDefault(rule.Id);

@@ -152,6 +152,22 @@ public class LifecycleTests
         world.Frame();
     }
 
+    [Fact]
+    public void Objects_of_a_disposed_world_read_as_absent()
+    {
+        Store held;
+        using (Worlds.New())
+        {
+            held = new Entity("hub").AddComponent(new Store { Coins = 3 });
+            Assert.True(held.Exists());
+        }
+        // A static that outlived its world must not pass for a live singleton in the next one.
+        using var next = Worlds.New();
+        Assert.False(held.Exists());
+        Assert.False(held.Entity.Exists());
+        Assert.Equal(3, held.Coins);
+    }
+
     sealed class Store : Behaviour
     {
         public int Coins;

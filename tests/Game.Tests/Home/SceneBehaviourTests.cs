@@ -128,6 +128,30 @@ public sealed class SceneBehaviourTests : IDisposable
         Assert.Equal(2, causeProjector.FrameAt(0.25f, 10, 4));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("1", true)]
+    public void The_debug_gun_answers_its_keys_only_with_the_debug_setting(string? setting, bool placed)
+    {
+        ShellHooks.GetSetting = name => name == "debug_keys" ? setting : null;
+        var model = new Entity("Model");
+        new Entity(Weapon.WeaponPointName, parent: model.Transform);
+        var weapon = model.AddComponent<Weapon>();
+        weapon.gun1 = new Template("Gun", () => new Entity("Gun"));
+        Key(Velmorfield.Engine.Key.Digit1);
+        Assert.Equal(placed, weapon.gun1Instance.Exists());
+        Key(Velmorfield.Engine.Key.Digit2);
+        Assert.False(weapon.gun1Instance.Exists());
+    }
+
+    void Key(Key key)
+    {
+        hub.World.Input.QueueKey(key, true);
+        hub.World.Frame();
+        hub.World.Input.QueueKey(key, false);
+        hub.World.Frame();
+    }
+
     [Fact]
     public void Waypoints_are_renamed_in_order()
     {

@@ -34,6 +34,11 @@ public sealed class PanelRegistryTests : IDisposable
         hub.LeaderBoardCanvas = Layer("LeaderBoardCanvas", root);
         foreach (var rule in PanelTable.All)
             hub.SetTemplate(rule.Id, new Template(rule.Id.ToString(), () => new Entity(rule.Id.ToString())));
+        // The key board comes from its loader's asset, not the panel table.
+        shell.World.Resources.Register(
+            PgBoardLoader.BoardAsset,
+            new Template(nameof(Panel.PGBoard), () => new Entity(nameof(Panel.PGBoard)))
+        );
         root.SetActive(true);
         shell.World.Frame();
         return hub;

@@ -31,17 +31,17 @@ internal static class HomePanels
         var rt = (RectTransform)root.Transform;
         rt.FillParent();
 
-        // The creature stands in the middle, between the strip's arrows; the buttons keep to the left edge
-        // above the strip's left arrow, across from the top bar's column.
+        // The creature stands in the middle, between the strip's arrows; the shop, book and missions keep to
+        // the left edge above the strip's left arrow, across from the top bar's column.
         var left = At("Left", rt, new(SideMargin + 60f, VipBadgeBottom - 260f), new(130f, 520f));
         var shop = RoundButton(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
         var book = RoundButton(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
         var quests = RoundButton(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
-        var chestRow = At("Chests", rt, new(ScreenWidth / 2f, BandTop - 70f), new(420f, 130f));
-        var store = RoundButton(chestRow, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
-        Put(store, new(110f, 75f));
-        var chest = RoundButton(chestRow, "UI/Icon/Gift", "ButtonPackChest", "Chests", 0);
-        Put(chest, new(310f, 75f));
+        // The store and chest buttons continue the top bar's column down the right edge: below the top of
+        // any sheet a panel lays over this one, so none of them shows through a panel's clear window.
+        var right = At("Right", rt, new(ScreenWidth - SideMargin - 50f, 905f), new(130f, 520f));
+        var store = RoundButton(right, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
+        var chest = RoundButton(right, "UI/Icon/Gift", "ButtonPackChest", "Chests", 1);
 
         // Above the creature strip, which the upgrade area lays along the bottom.
         var actions = At("Actions", rt, new(ScreenWidth / 2f, 720f), new(1000f, 150f));

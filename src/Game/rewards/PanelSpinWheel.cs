@@ -1,0 +1,296 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Orvo;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>One piece of the wheel: a label, an amount (coins, or a creature id for "Car") and a weight.</summary>
+public sealed class WheelPiece
+{
+    public string Label = "";
+    public int Amount;
+    public float Chance = 1f;
+}
+
+/// <summary>
+/// A weighted wheel: picks a piece by weight, turns so that piece stops under the pointer at the top,
+/// then calls back once with it.
+/// </summary>
+public sealed class PickerWheel : Behaviour
+{
+    const float SpinSeconds = 4f;
+    const int FullTurns = 5;
+
+    public Transform? wheel;
+    public WheelPiece[] pieces = [];
+    public Action<WheelPiece>? onSpinEnd;
+    public bool IsSpinning { get; private set; }
+    RandomSource rand = null!;
+
+    protected override void OnCreate() => rand = GameRandom.Fork();
+
+    public int Pick()
+    {
+        var total = pieces.Sum(p => Math.Max(0f, p.Chance));
+        var roll = rand.NextFloat() * total;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            roll -= Math.Max(0f, pieces[i].Chance);
+            if (roll < 0f)
+                return i;
+        }
+        return pieces.Length - 1;
+    }
+
+    public void Spin()
+    {
+        if (IsSpinning || pieces.Length == 0)
+            return;
+        IsSpinning = true;
+        var index = Pick();
+        var piece = pieces[index];
+        if (wheel == null)
+        {
+            Finish(piece);
+            return;
+        }
+        // Piece i is drawn centred at i segments counter-clockwise from the top.
+        var step = 360f / pieces.Length;
+        var start = wheel.LocalEulerAngles.Z;
+        var target = -(index * step) - FullTurns * 360f;
+        wheel.LocalEulerAngles = new(0f, 0f, start % 360f - 360f);
+        wheel
+            .RotateLocalTo(new Vector3(0f, 0f, target - 360f), SpinSeconds, RotateMode.FastBeyond360)
+            .SetEase(Ease.OutCubic)
+            .OnComplete(() => Finish(piece))
+            .LinkTo(Entity);
+    }
+
+    void Finish(WheelPiece piece)
+    {
+        IsSpinning = false;
+        onSpinEnd?.Invoke(piece);
+    }
+}
+
+/// <summary>A small overlay with a won creature's picture and a Claim button.</summary>
+public sealed class PanelClaimProduct : Behaviour
+{
+    public Button? btnClaim;
+    public RectTransform? rawImageIconRect;
+    public Image? imageIcon;
+    public Action? onClaim;
+    bool bound;
+
+    protected override void OnEnable()
+    {
+        if (bound)
+            return;
+        bound = true;
+        if (rawImageIconRect != null)
+        {
+            rawImageIconRect.LocalScale = new(0.1f, 0.1f, 1f);
+            rawImageIconRect.ScaleTo(1f, 1f).LinkTo(Entity);
+        }
+        Entity.Transform.SetAsLastSibling();
+        btnClaim?.OnClick.AddListener(Claim);
+    }
+
+    public void ShowIcon(Sprite? sprite)
+    {
+        if (imageIcon != null && sprite != null)
+            imageIcon.Sprite = sprite;
+    }
+
+    void Claim()
+    {
+        onClaim?.Invoke();
+        Entity.SetActive(false);
+    }
+}
+
+/// <summary>
+/// The spin wheel: a free spin each hour, a video skips the wait; a piece pays coins or a creature.
+/// </summary>
+public sealed class PanelSpinWheel : Behaviour
+{
+    public const string PreviousTimeKey = "PreviousTime";
+    public const int WaitSeconds = 3600;
+    public const string CarLabel = "Car";
+    const int Coins = 1;
+
+    public Button? uiSpinButton;
+    public Button? uiWatchAdButton;
+    public Button? uiCrossButton;
+    public Text? uiSpinButtonText;
+    public PickerWheel? pickerWheel;
+    public Text? timeCounterTxt;
+    public Text? resValueText;
+    public RectTransform? coinFlyStartTr;
+    public RectTransform? coinFlyEndTr;
+    public Template? resourceClaimAnimationPrefab;
+    public Entity? panelClaim;
+    public Image? imgExplosion;
+    public AudioClip? coinFlySFX;
+    public AudioClip? tapBtnSFX;
+    public Func<int, Sprite?> creatureIcon = _ => null;
+    AudioSource? _audioSource;
+    Routine? countdown;
+    bool closing;
+
+    public static int GetSpendTime() =>
+        AppDelegate.GetTime() - Prefs.GetInt(PreviousTimeKey, AppDelegate.GetTime());
+
+    public static bool IsSpinAvailable() => !Prefs.HasKey(PreviousTimeKey) || GetSpendTime() >= WaitSeconds;
+
+    protected override void OnCreate()
+    {
+        _audioSource = Entity.GetComponent<AudioSource>();
+        if (!ResourceClaimAnimation.Instance.Exists() && resourceClaimAnimationPrefab != null)
+            Entity.Instantiate(resourceClaimAnimationPrefab);
+        UpdateResBar();
+        uiWatchAdButton?.Entity.SetActive(false);
+        uiSpinButton?.OnClick.AddListener(Spin);
+        uiWatchAdButton?.OnClick.AddListener(WatchAd);
+        uiCrossButton?.OnClick.AddListener(Close);
+        var claim = panelClaim?.GetComponent<PanelClaimProduct>();
+        if (claim != null)
+            claim.onClaim = () => Entity.Destroy(Entity);
+        CheckTimeCounter();
+    }
+
+    public void CheckTimeCounter()
+    {
+        if (IsSpinAvailable())
+        {
+            uiSpinButton?.Entity.SetActive(true);
+            timeCounterTxt?.Entity.SetActive(false);
+            return;
+        }
+        uiSpinButton?.Entity.SetActive(false);
+        uiWatchAdButton?.Entity.SetActive(true);
+        timeCounterTxt?.Entity.SetActive(true);
+        countdown = StartRoutine(UpdateTimeCount(WaitSeconds - GetSpendTime()));
+    }
+
+    public IEnumerator UpdateTimeCount(int remainingTime)
+    {
+        while (remainingTime >= 0)
+        {
+            if (timeCounterTxt != null)
+                timeCounterTxt.Value = Clock(remainingTime);
+            yield return Wait.Seconds(1f);
+            remainingTime--;
+        }
+        uiSpinButton?.Entity.SetActive(true);
+        uiWatchAdButton?.Entity.SetActive(false);
+        timeCounterTxt?.Entity.SetActive(false);
+    }
+
+    public static string Clock(int seconds) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "{0:D2}:{1:D2}:{2:D2}",
+            seconds / 3600,
+            seconds / 60 % 60,
+            seconds % 60
+        );
+
+    void Spin()
+    {
+        if (pickerWheel == null || pickerWheel.IsSpinning || closing)
+            return;
+        uiSpinButton?.Entity.SetActive(false);
+        if (uiSpinButtonText != null)
+            uiSpinButtonText.Value = "Spinning";
+        pickerWheel.onSpinEnd = OnSpinEnd;
+        pickerWheel.Spin();
+    }
+
+    /// <summary>Pays the piece the wheel stopped on, then starts the hour's wait.</summary>
+    public void OnSpinEnd(WheelPiece piece)
+    {
+        if (piece.Label == CarLabel)
+        {
+            ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(piece.Amount), true);
+            panelClaim?.SetActive(true);
+            panelClaim?.GetComponent<PanelClaimProduct>()?.ShowIcon(creatureIcon(piece.Amount));
+        }
+        else
+        {
+            AddImageExplosion();
+            ResourcesData.sharedManager().AddResource(Coins, piece.Amount, false);
+            _audioSource?.PlayOneShot(coinFlySFX);
+            var fly = ResourceClaimAnimation.Instance;
+            if (fly.Exists() && coinFlyEndTr != null)
+                fly!.PlayResourceClaimAnimation(
+                    Coins,
+                    piece.Amount,
+                    coinFlyStartTr,
+                    coinFlyEndTr,
+                    Entity.Transform,
+                    UpdateResBar,
+                    false,
+                    false
+                );
+            else
+                UpdateResBar();
+        }
+        Prefs.SetInt(PreviousTimeKey, AppDelegate.GetTime());
+        uiWatchAdButton?.Entity.SetActive(true);
+        if (uiSpinButtonText != null)
+            uiSpinButtonText.Value = "Spin";
+        StopRoutine(countdown);
+        CheckTimeCounter();
+    }
+
+    void WatchAd() => AdViewer.Instance.ShowVideoAdOrCrossPromo(OnCloseAd, "SpinWheelRewAd");
+
+    public void OnCloseAd(bool success)
+    {
+        if (!success || !Entity.Exists())
+            return;
+        Prefs.DeleteKey(PreviousTimeKey);
+        uiWatchAdButton?.Entity.SetActive(false);
+        uiSpinButton?.Entity.SetActive(true);
+    }
+
+    public void UpdateResBar()
+    {
+        if (resValueText != null)
+            resValueText.Value = ResourcesData
+                .sharedManager()
+                .AmountOfResources(Coins)
+                .ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void AddImageExplosion()
+    {
+        if (imgExplosion == null)
+            return;
+        imgExplosion.Transform.LocalScale = Vector3.Zero;
+        imgExplosion.Entity.SetActive(true);
+        imgExplosion
+            .Transform.ScaleTo(3f, 0.35f)
+            .OnComplete(() => imgExplosion.Entity.SetActive(false))
+            .LinkTo(imgExplosion.Entity);
+        imgExplosion.FadeTo(0.7f, 0.2f).LinkTo(imgExplosion.Entity);
+    }
+
+    void Close()
+    {
+        if (closing)
+            return;
+        closing = true;
+        _audioSource?.PlayOneShot(tapBtnSFX);
+        StartRoutine(CloseLater());
+    }
+
+    IEnumerator CloseLater()
+    {
+        yield return Wait.Seconds(0.25f);
+        Entity.Destroy(Entity);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Reflection;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Content.Rewards;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Tests.Rewards;
+
+/// <summary>Every reward panel builds with each reference its behaviour reads, real pictures and readable text.</summary>
+public sealed class RewardTemplateTests
+{
+    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
+
+    // Left empty on purpose: the arena's own banner titles its panel, the meter's decline is the panel's own
+    // Next, and the claim overlay's and the wheel's callbacks are set by the panel that shows them.
+    static bool Optional(Type type, string field) =>
+        (type == typeof(SpinMeterLevelComplete) && field == "btnNext")
+        || (type == typeof(VictoryPanel) && field == "txtReward")
+        || (type == typeof(PanelClaimProduct) && field == "onClaim")
+        || (type == typeof(PickerWheel) && field == "onSpinEnd");
+
+    public static TheoryData<string> Templates => new() { "victory", "board", "wheel", "chests", "offer" };
+
+    static Entity Build(string name) =>
+        name switch
+        {
+            "victory" => VictoryPanelView
+                .Build(
+                    new Entity("Canvas", rect: true).Transform,
+                    VictoryPanelType.Brawl,
+                    true,
+                    withRibbon: false
+                )
+                .Entity,
+            "board" => Entity.Instantiate(PGBoardView.Board),
+            "wheel" => Entity.Instantiate(SpinWheelView.Wheel),
+            "chests" => Entity.Instantiate(ThreeChestView.Panel),
+            _ => Entity.Instantiate(GetProductView.Panel),
+        };
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void The_template_sets_every_reference_with_real_pictures_and_readable_text(string name)
+    {
+        using var world = new World(new ManualHost());
+        var kit = Kit.Value;
+        foreach (var path in kit.Paths)
+            world.Resources.Register(path, () => kit.GetSprite(path));
+        world.Resources.Register("Animal/Icon/i2375", () => kit.GetSprite("UI/Icon/Coin"));
+
+        var root = Build(name);
+        foreach (
+            var behaviour in root.GetComponentsInChildren<Behaviour>(true)
+                .Where(b => b.GetType().Namespace == "Velmorfield.Game")
+        )
+        {
+            var type = behaviour.GetType();
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.FieldType.IsValueType || Optional(type, field.Name))
+                    continue;
+                var value = field.GetValue(behaviour);
+                Assert.True(value != null, $"{type.Name}.{field.Name} is not set");
+            }
+        }
+        Assert.All(
+            root.GetComponentsInChildren<Image>(true),
+            image =>
+                Assert.True(
+                    image.Sprite != null || image.Color.A == 0f,
+                    $"{image.Entity.Name} has no picture"
+                )
+        );
+        Assert.All(
+            root.GetComponentsInChildren<Text>(true),
+            text =>
+                Assert.True(
+                    text.MinSize >= WidgetLook.MinTextSize,
+                    $"{text.Entity.Name} can shrink to {text.MinSize}"
+                )
+        );
+    }
+}

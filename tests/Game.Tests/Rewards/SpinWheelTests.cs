@@ -1,0 +1,163 @@
+using Velmorfield.Engine;
+using Velmorfield.Game.Tests.Shell;
+
+namespace Velmorfield.Game.Tests.Rewards;
+
+public sealed class SpinWheelTests : IDisposable
+{
+    readonly ShellFixture shell = new();
+
+    public SpinWheelTests()
+    {
+        PGBoard.ResetStatics();
+    }
+
+    public void Dispose()
+    {
+        UIManager.sharedInstance = null;
+        shell.Dispose();
+    }
+
+    static int Coins => ResourcesData.sharedManager().AmountOfResources(1);
+
+    void Run(float seconds)
+    {
+        for (var i = 0; i < (int)(seconds * 60) + 2; i++)
+            shell.World.Frame();
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(3599, false)]
+    [InlineData(3600, true)]
+    [InlineData(-50, false)]
+    public void A_free_spin_comes_an_hour_after_the_last(int? secondsAgo, bool available)
+    {
+        if (secondsAgo is { } ago)
+            Prefs.SetInt(PanelSpinWheel.PreviousTimeKey, AppDelegate.GetTime() - ago);
+        Assert.Equal(available, PanelSpinWheel.IsSpinAvailable());
+    }
+
+    [Fact]
+    public void A_spin_pays_the_piece_it_stops_on_once_and_starts_the_hour()
+    {
+        var root = new Entity("Wheel", active: false, rect: true);
+        var disc = new Entity("Disc", parent: root.Transform, rect: true);
+        var picker = disc.AddComponent(
+            new PickerWheel
+            {
+                wheel = disc.Transform,
+                pieces =
+                [
+                    new WheelPiece
+                    {
+                        Label = "50",
+                        Amount = 50,
+                        Chance = 0f,
+                    },
+                    new WheelPiece
+                    {
+                        Label = "75",
+                        Amount = 75,
+                        Chance = 1f,
+                    },
+                ],
+            }
+        );
+        var spin = new Entity("Spin", parent: root.Transform, rect: true).AddComponent<Button>();
+        var timer = new Entity("Timer", parent: root.Transform, rect: true).AddComponent<Text>();
+        root.AddComponent(
+            new PanelSpinWheel
+            {
+                pickerWheel = picker,
+                uiSpinButton = spin,
+                timeCounterTxt = timer,
+            }
+        );
+        root.SetActive(true);
+        var before = Coins;
+        spin.OnClick.Invoke();
+        spin.OnClick.Invoke();
+        Run(6f);
+        Assert.Equal(before + 75, Coins);
+        // The wheel stopped with the paid piece (piece 1 of 2) under the pointer at the top.
+        var angle = ((disc.Transform.LocalEulerAngles.Z % 360f) + 360f) % 360f;
+        Assert.InRange(angle, 179f, 181f);
+        Assert.False(PanelSpinWheel.IsSpinAvailable());
+        Assert.False(spin.Entity.ActiveSelf);
+        Assert.StartsWith("00:59:5", timer.Value);
+    }
+
+    [Theory]
+    [InlineData(0, "00:00:00")]
+    [InlineData(3600, "01:00:00")]
+    [InlineData(3599, "00:59:59")]
+    public void The_countdown_reads_hours_minutes_seconds(int seconds, string shown) =>
+        Assert.Equal(shown, PanelSpinWheel.Clock(seconds));
+
+    [Fact]
+    public void Hub_panel_301_is_a_new_board_on_the_main_canvas_each_time()
+    {
+        World.Current.Resources.Register(
+            PgBoardLoader.BoardAsset,
+            new Template("PGBoard", () => new Entity("PGBoard", rect: true))
+        );
+        var root = new Entity("UIManager", active: false);
+        var hub = root.AddComponent<UIManager>();
+        hub.Canvas = new Entity("Canvas", parent: root.Transform, rect: true);
+        hub.LoadStorePanel((int)Panel.PGBoard);
+        hub.LoadStorePanel((int)Panel.PGBoard);
+        Assert.Equal(2, hub.Canvas.Transform.Children.Count(c => c.Entity.Name == "PGBoard"));
+    }
+}
+
+public sealed class ThreeChestTests : IDisposable
+{
+    readonly ShellFixture shell = new();
+
+    public void Dispose() => shell.Dispose();
+
+    static int Coins => ResourcesData.sharedManager().AmountOfResources(1);
+
+    static readonly Template Chest = new(
+        "Chest",
+        () =>
+        {
+            var e = new Entity("Chest", active: false, rect: true);
+            e.AddComponent<Button>();
+            var text = new Entity("Amount", parent: e.Transform, rect: true).AddComponent<Text>();
+            e.AddComponent(new RewardItem { txtReward = text });
+            e.SetActive(true);
+            return e;
+        }
+    );
+
+    [Fact]
+    public void The_first_chest_is_free_the_others_need_a_video_and_each_pays_what_it_shows()
+    {
+        var root = new Entity("Chests", active: false, rect: true);
+        var panel = root.AddComponent(new ThreeBoxReward { rewardItemPrefab = Chest });
+        root.SetActive(true);
+        panel.rewardedProductId = 0; // no creature prize: the third chest pays coins
+        var before = Coins;
+        panel.OnChestClicked(1);
+        panel.OnChestClicked(1);
+        var first = Coins - before;
+        Assert.Contains(first, new[] { 15, 20, 25 });
+        Assert.Equal(
+            first.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            panel._rewardItemList[1].txtReward!.Value
+        );
+        panel.OnChestClicked(0);
+        panel.OnChestClicked(0); // while its video shows
+        shell.World.Frame();
+        shell.World.Frame();
+        var second = Coins - before - first;
+        Assert.Contains(second, new[] { 30, 40, 50 });
+        panel.OnChestClicked(2);
+        shell.World.Frame();
+        shell.World.Frame();
+        Assert.Contains(Coins - before - first - second, new[] { 45, 60, 75 });
+        Assert.Equal(3, panel.collectedCount);
+    }
+}
