@@ -14,6 +14,13 @@ public static class GameContent
         world.AddScene(new SceneDefinition(0, HubScene, Hub.HubScene.Build));
         world.AddScene(
             new SceneDefinition(
+                Sniper.SniperScene.BuildIndex,
+                Sniper.SniperScene.Name,
+                Sniper.SniperScene.Build
+            )
+        );
+        world.AddScene(
+            new SceneDefinition(
                 Game.FightDragonAuto.BuildIndex,
                 Game.FightDragonAuto.SceneName,
                 Battle.BattleScene.Build
@@ -23,6 +30,7 @@ public static class GameContent
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
         IdleShooter.GameManagerIdle.RegisterCounter();
+        SniperHunter.GameManager.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

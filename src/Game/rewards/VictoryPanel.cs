@@ -30,6 +30,8 @@ public sealed class VictoryPanel : Behaviour
     const float ClaimPulseIn = 0.7f;
     const float ClaimPulseOut = 0.5f;
     const int HubBuildIndex = 0;
+    const int SpinWheelFromMission = 4;
+    const float RateDelay = 0.2f;
 
     public VictoryPanelType _panelType;
     public Image? imgRewardBg;
@@ -75,6 +77,8 @@ public sealed class VictoryPanel : Behaviour
             Entity.Instantiate(_resourceClaimAnimation);
         UpdateResourceBar();
         ResourcesData.sharedManager().onResourceUpdate += UpdateResourceBar;
+        if (_panelType == VictoryPanelType.Default)
+            AddSniperRewardGames(SniperHunter.LevelManager.GetCurrentLevelInfo());
         Initiate();
         var meterOn = TagManager.IsSpinMeterEnabled();
         adSpinMeter?.SetActive(meterOn);
@@ -101,8 +105,15 @@ public sealed class VictoryPanel : Behaviour
             VictoryPanelType.Brawl => ArenaScore() + ScoreBonus,
             // The city snipe keeps no score here yet: its panel pays the bonus alone.
             VictoryPanelType.tankSniper => ScoreBonus,
-            _ => ScoreBonus,
+            _ => SniperHunter.PanelLevelComplete.RewardWithBonus(
+                SniperHunter.LevelManager.GetCurrentLevelInfo().rewardAmount
+            ),
         };
+        if (_panelType == VictoryPanelType.Default)
+        {
+            var levelNo = SniperHunter.LevelManager.GetCurrentLevelInfo().levelNo;
+            Invoke(() => SniperHunter.PanelLevelComplete.RateAt(levelNo), RateDelay);
+        }
         _victoryPanelCount = Prefs.GetInt(strvictoryPanelcount, 0) + 1;
         Prefs.SetInt(strvictoryPanelcount, _victoryPanelCount);
         btnNext?.OnClick.AddListener(BtnNextCallback);
@@ -118,6 +129,19 @@ public sealed class VictoryPanel : Behaviour
         SetText(txtresourceValueMultiplied, _rewardAmount * _multiplier);
         AnimateBtnClaim();
         localize();
+        if (!brawlGame)
+            SniperHunter.GameManager.sendGameEndData(1, false);
+    }
+
+    /// <summary>The sniper's win carries the spin wheel from mission 4 while a spin is free, and the three chests every few missions.</summary>
+    void AddSniperRewardGames(SniperHunter.Level level)
+    {
+        var mission = level.levelNo + 1;
+        if (spinWheelPrefab != null && PanelSpinWheel.IsSpinAvailable() && mission >= SpinWheelFromMission)
+            Entity.Instantiate(spinWheelPrefab, Entity.Transform);
+        var every = TagManager.GetThreeChestLevelCount();
+        if (threeChestPrefab != null && every > 0 && mission % every == 0)
+            Entity.Instantiate(threeChestPrefab, Entity.Transform);
     }
 
     static int ArenaScore() => UIManagerIdle.instance.Exists() ? UIManagerIdle.instance!.Score : 0;
@@ -301,8 +325,31 @@ public sealed class VictoryPanel : Behaviour
     public IEnumerator Next(float time)
     {
         yield return Wait.Seconds(time);
-        // Every game that carries this panel today returns to the hub; the sniper hunt's offer panel is not built.
-        SceneManager.LoadScene(HubBuildIndex);
+        if (_panelType != VictoryPanelType.Default)
+        {
+            SceneManager.LoadScene(HubBuildIndex);
+            yield break;
+        }
+        // The sniper's win leads to its victory offer; without one in the scene the campaign goes on at once.
+        var master = SniperHunter.MasterManager.Instance;
+        if (
+            master?.prefabsList?.LoadPrefab(SniperHunter.PrefabName.VictoryIAP, master.uiManager?.Transform)
+            == null
+        )
+            GoTOStartPanel();
+        else
+            Entity.Destroy(Entity);
+    }
+
+    /// <summary>The sniper campaign's next mission: the level goes up, the match flags clear, the briefing or the hub follows.</summary>
+    public void GoTOStartPanel()
+    {
+        SniperHunter.GameManager.LevelUp();
+        if (SniperHunter.GameManager.Instance is { } game)
+            game.isGameOver = game.isGameStarted = false;
+        AppDelegate.sharedManager().snipeBackToHomeCount++;
+        SniperHunter.UIManager.ContinueCampaign();
+        Entity.Destroy(Entity);
     }
 
     static void SetText(Text? text, int value)
