@@ -67,8 +67,9 @@ static class SniperHud
         root.Entity.SetActive(false);
 
         // The red edge of the alert sits under everything else.
-        var sign = Widgets.Picture(Widgets.Filling("AlertSign", root), "UI/Backdrop");
-        sign.Color = Danger.WithAlpha(0.35f);
+        var sign = Widgets.Filling("AlertSign", root).Entity.AddComponent<Image>();
+        sign.Color = Danger.WithAlpha(0.16f);
+        sign.RaycastTarget = false;
 
         var level = Pill(
             root,

@@ -207,7 +207,7 @@ static class SniperPanels
         var parts = Widgets.Panel(rt, "MISSION FAILED", new(900f, 1040f));
         parts.Close.Entity.SetActive(false);
         var icon = Widgets.Picture(
-            At(Widgets.Element("AnimalIcon", parts.Body, new(300f, 300f)), new(0.5f, 1f), new(0f, -190f)),
+            At(Widgets.Element("AnimalIcon", parts.Body, new(260f, 260f)), new(0.5f, 1f), new(0f, -170f)),
             "UI/Icon/Creature"
         );
         icon.PreserveAspect = true;
@@ -215,13 +215,13 @@ static class SniperPanels
             At(
                 Widgets.Element("MissionFailText", parts.Body, new(780f, 160f)),
                 new(0.5f, 1f),
-                new(0f, -440f)
+                new(0f, -400f)
             ),
             "",
             BodyText
         );
         var restart = Widgets.Button(parts.Body, ButtonStyle.Go, "RESTART", null, new Vector2(460f, 150f));
-        At(restart.RectTransform, new(0.5f, 0f), new(0f, 330f));
+        At(restart.RectTransform, new(0.5f, 0f), new(0f, 250f));
         var restartCaption = restart.GetComponentInChildren<Text>()!;
         var skip = Widgets.Button(
             parts.Body,
@@ -230,7 +230,7 @@ static class SniperPanels
             null,
             new Vector2(460f, 150f)
         );
-        At(skip.RectTransform, new(0.5f, 0f), new(0f, 140f));
+        At(skip.RectTransform, new(0.5f, 0f), new(0f, 80f));
         rt.Entity.AddComponent(
             new PanelLevelFailed
             {

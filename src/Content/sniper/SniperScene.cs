@@ -104,6 +104,7 @@ public static class SniperScene
         var levelManager = LevelManagerOf(container.Transform, effects);
         var (ui, hud) = Interface();
         rig.Controller.weaponUI = hud.Weapon;
+        hud.Weapon.btnShoot!.OnClick.AddListener(rig.Controller.Shoot);
         levelManager.keyBar = hud.KeyBar;
 
         var root = new Entity("SniperHunter root", active: false);

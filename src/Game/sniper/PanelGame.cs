@@ -34,6 +34,8 @@ public sealed class PanelGame : Behaviour
     public Level? levelInfo;
     public bool alertSound;
 
+    readonly Dictionary<Graphic, float> fullAlpha = [];
+
     protected override void OnEnable() => PGBoard.OnUpdateKey += UpdateKeyCount;
 
     protected override void OnDisable()
@@ -119,14 +121,19 @@ public sealed class PanelGame : Behaviour
         imgAlert?.Entity.SetActive(true);
         imgAlertSign?.Entity.SetActive(true);
         txtStaticAlert?.Value = LocalizationManager.getInstance().getLocalizedString("ALERT");
+        // Each blinks from its own look to clear and back: the red wash stays a wash.
         foreach (var graphic in new Graphic?[] { imgAlert, imgAlertSign, txtAlertText })
             if (graphic != null)
+            {
+                if (!fullAlpha.TryGetValue(graphic, out var full))
+                    fullAlpha[graphic] = full = graphic.Color.A;
                 Tweens
                     .Sequence()
                     .Append(graphic.FadeTo(0f, FadeHalf))
-                    .Append(graphic.FadeTo(1f, FadeHalf))
+                    .Append(graphic.FadeTo(full, FadeHalf))
                     .SetLoops(-1)
                     .LinkTo(graphic.Entity);
+            }
         alertSound = true;
         StartRoutine(Warning());
     }

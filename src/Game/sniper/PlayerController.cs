@@ -355,16 +355,16 @@ public sealed class PlayerController : Behaviour
     {
         manager?.panelGame?.UpdateBulletQuantity();
         var sound = SoundManager.SharedManager();
-        if (!Cast(out hit))
+        var struck = Cast(out hit) ? hit.Collider.Entity : null;
+        var hitMine = struck?.Tag == Mine.MineTag ? struck.GetComponentInParent<Mine>() : null;
+        animal = struck?.GetComponentInParent<Animal>();
+        // A shot into anything that is neither a creature nor a mine is a miss like one into nothing.
+        if (animal == null && hitMine == null)
         {
             Miss(sound);
             return;
         }
-        animal = hit.Collider.Entity.GetComponentInParent<Animal>();
-        if (
-            hit.Collider.Entity.Tag == Mine.MineTag
-            && hit.Collider.Entity.GetComponentInParent<Mine>() is { } hitMine
-        )
+        if (hitMine != null)
         {
             mine = hitMine;
             SlowMotion(hit.Point, true);

@@ -102,11 +102,22 @@ public sealed class SniperMatchTests
         Assert.True(Rig.zoomedScope);
         Assert.True(Overlay.btnShoot!.Entity.ActiveSelf);
         Assert.Equal(WeaponUI.ManualZoomValue, Overlay.zoomSlider!.Value);
-        world.HoldScope(10);
+        // A further lift of the finger, off the controls, leaves manual zoom as it is.
+        var input = world.Shell.World.Input;
+        input.QueuePointerMove(new Vector2(300f, 900f));
+        input.QueuePointerPress(new Vector2(300f, 900f));
+        world.Frames(3);
+        input.QueuePointerRelease(new Vector2(300f, 900f));
+        world.Frames(1);
         Assert.True(Rig.zoomedScope);
+        Assert.True(Rig.isScopedIn);
         Rig.rotX = PlayerController.MinPitch;
         Rig.ApplyAim();
-        Rig.Shoot();
+        var shoot = Overlay.btnShoot!.RectTransform.WorldCenter;
+        input.QueuePointerMove(new Vector2(shoot.X, shoot.Y));
+        input.QueuePointerPress(new Vector2(shoot.X, shoot.Y));
+        world.Frames(1);
+        input.QueuePointerRelease(new Vector2(shoot.X, shoot.Y));
         world.Frames(2);
         Assert.False(Rig.isScopedIn);
         Assert.True(Master.panelGame!.txtMissed!.Entity.ActiveSelf);
@@ -156,6 +167,22 @@ public sealed class SniperMatchTests
         var before = Rig.health;
         world.Seconds(13f);
         Assert.True(Rig.health < before);
+    }
+
+    [Fact]
+    public void A_shot_into_something_that_is_neither_creature_nor_mine_is_a_miss()
+    {
+        using var world = new SniperWorld(5);
+        world.StartMatch();
+        var rock = new Entity("Rock");
+        rock.Transform.Position = new Vector3(0f, 9f, 20f);
+        rock.AddComponent(new BoxCollider { Size = new Vector3(6f, 6f, 2f) });
+        world.AimRig(rock.Transform.Position);
+        world.HoldScope(Time.FrameRate + 1);
+        world.Frames(3);
+        Assert.False(Rig.InBulletFlight);
+        Assert.True(Master.panelGame!.txtMissed!.Entity.ActiveSelf);
+        Assert.All(world.Creatures(), c => Assert.Equal(EnemyStates.Alerted, c.animalState));
     }
 
     [Fact]

@@ -1,0 +1,122 @@
+using SniperHunter;
+using Velmorfield.Content.Kits.Creatures;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Content.Sniper;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Content.Tests.Sniper;
+
+/// <summary>The hunt's scene builds with every reference set, each panel template builds, every target has a model, and every ground fits a view's budget.</summary>
+public sealed class SniperContentTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    const int ViewBudget = 60_000;
+    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
+
+    static World NewWorld()
+    {
+        var world = new World(new ManualHost());
+        var kit = Kit.Value;
+        foreach (var path in kit.Paths)
+            world.Resources.Register(path, () => kit.GetSprite(path));
+        return world;
+    }
+
+    [Fact]
+    public void The_hunt_sets_up_its_root_rig_overlay_display_and_templates()
+    {
+        using var world = NewWorld();
+        SniperScene.Build();
+        var master = Entity.FindFirst<MasterManager>(true)!;
+        Assert.All(
+            new object?[]
+            {
+                master.player,
+                master.mainCamera,
+                master.playerCamera,
+                master.uiCamera,
+                master.directionalLight,
+                master.prefabsList,
+                master.fxManager?.fireEffect,
+                master.fxManager?.deathEffect,
+                master.panelGame,
+                master.gameManager,
+                master.uiManager,
+                master.levelManager?.animalContainer,
+                master.levelManager?.ArrowContainer,
+                master.resourceBarCanvas,
+                master.navMeshSurface,
+            },
+            Assert.NotNull
+        );
+        Assert.Equal(3, master.environmentList.Count);
+        Assert.True(master.waypointsCloseRange.Count >= master.waypoints.Count);
+        Assert.True(master.levelManager!.allMines.Length > 2);
+
+        var rig = master.PlayerController!;
+        Assert.All(
+            new object?[] { rig.weaponUI, rig.playerHolder, rig.muzzleFlash, rig.NVeffect },
+            Assert.NotNull
+        );
+        var overlay = rig.weaponUI!;
+        Assert.All(
+            new object?[]
+            {
+                overlay.imgScope,
+                overlay.imgCrossHair,
+                overlay.imgBlurBG,
+                overlay.damageMarker,
+                overlay.btnScope,
+                overlay.btnShoot,
+                overlay.btnCancelFire,
+                overlay.zoomSlider,
+                overlay.imgInvisible,
+                overlay.defaultScope,
+                overlay.inactiveScope,
+            },
+            Assert.NotNull
+        );
+
+        var prefabs = master.prefabsList!;
+        Assert.Equal("106", prefabs.GetBulletPrefab("106").Name);
+        var bullet = Entity.Instantiate(prefabs.GetBulletPrefab("106")).GetComponent<BulletController>()!;
+        Assert.NotNull(bullet._cameraHolder?.GetComponentInChildren<Camera>(true));
+        foreach (
+            var name in new[]
+            {
+                PrefabName.Objectives,
+                PrefabName.LevelComplete,
+                PrefabName.LevelFailed,
+                PrefabName.Victory,
+                PrefabName.AllMyAnimal,
+                PrefabName.AnimalCanvas,
+            }
+        )
+            Assert.NotNull(prefabs.LoadPrefab(name, master.uiManager!.Transform));
+    }
+
+    [Fact]
+    public void Every_target_and_duel_bot_of_both_tables_has_a_model()
+    {
+        var kinds = new HashSet<int>(CreatureCatalogue.All.Select(d => d.Id));
+        foreach (var row in LevelList.AllLevel_A.Concat(LevelList.AllLevel_B))
+            Assert.Contains(Level.Parse(row).selectedAnimalId, kinds);
+        Assert.All(PanelObjective.tankFightBotIdList, id => Assert.Contains(id, kinds));
+    }
+
+    [Fact]
+    public void Every_ground_with_a_missions_creatures_draws_under_the_budget_of_a_view()
+    {
+        using var world = NewWorld();
+        SniperScene.Build();
+        var master = Entity.FindFirst<MasterManager>(true)!;
+        // The most a mission spawns: four targets and three others, with the player's model.
+        var creatures = CreatureResources.Templates.Max(t => Rig.TriangleCount(Entity.Instantiate(t))) * 8;
+        foreach (var ground in master.environmentList)
+        {
+            var total = Rig.TriangleCount(ground) + creatures;
+            output.WriteLine($"{ground.Name}: {total} triangles at most");
+            Assert.True(total < ViewBudget, $"{ground.Name}: {total} triangles");
+        }
+    }
+}
