@@ -29,7 +29,7 @@ public class SniperJourneys
         var run = PlaytestProcess.Run(
             data.Path,
             "launch sniper\nuntil \"Mission 1\" 10\nplay lose\nplay win\nplay win\nplay win\nhome\n"
-                + "until-scene RPGScene_Portrait 20\n",
+                + "until-scene RPGScene_Portrait 20\nwait 2\ndismiss\ntap \"Games\"\nuntil \"lv: 3\" 10\n",
             timeout: TimeSpan.FromMinutes(4)
         );
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -29,9 +29,12 @@ public sealed class GameManager : Behaviour
     public bool playVictoryCinematics;
     public Template? gunFireVFX;
 
-    /// <summary>The sniper's own counter, as the battle reports for "Snipe" carry it.</summary>
-    public static void RegisterCounter() =>
+    /// <summary>The sniper's own counter, as the battle reports for "Snipe" carry it, and its level on the hub's tile.</summary>
+    public static void RegisterCounter()
+    {
         ServiceHooks.GameCounters[Constants.GameName] = getSnipeTotalGameCount;
+        HomeHooks.GameLevels[Quarrow.Scripts.Home.GameName.Sniper] = LevelManager.GetSniperLevelCount;
+    }
 
     protected override void OnCreate()
     {
