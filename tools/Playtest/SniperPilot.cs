@@ -1,6 +1,7 @@
 using System.Numerics;
 using SniperHunter;
 using Velmorfield.Engine;
+using Velmorfield.Game;
 
 namespace Velmorfield.Playtest;
 
@@ -100,7 +101,7 @@ internal sealed class SniperPilot : IGamePilot
         runner.StepUntil(
             () =>
                 win
-                    ? Entity.FindFirst<Velmorfield.Game.VictoryPanel>() != null
+                    ? Entity.FindFirst<VictoryPanel>() != null
                         || Entity.FindFirst<PanelLevelComplete>() != null
                     : Entity.FindFirst<PanelLevelFailed>() != null,
             PanelSeconds,

@@ -151,7 +151,7 @@ static class SniperProps
             "RewardMine",
             () =>
             {
-                var root = new Entity("RewardMine", active: false) { Tag = SniperHunter.Mine.MineTag };
+                var root = new Entity("RewardMine", active: false) { Tag = Velmorfield.Game.Mine.MineTag };
                 var model = Entity.Instantiate(PropTemplates.ExplosiveBarrel(), root.Transform);
                 model.Transform.LocalScale = new Vector3(1.4f);
                 var ring = Entity.Instantiate(PropTemplates.Waypoint(Color.Hex("#FF3B30")), root.Transform);
@@ -160,7 +160,7 @@ static class SniperProps
                     new BoxCollider { Center = new(0f, 0.9f, 0f), Size = new(1.4f, 1.8f, 1.4f) }
                 );
                 root.AddComponent(
-                    new SniperHunter.Mine
+                    new Velmorfield.Game.Mine
                     {
                         explosionPrefab = [Blast(effects)],
                         Model = model,
@@ -180,7 +180,9 @@ static class SniperProps
             {
                 var root = Entity.Instantiate(effects.Get(EffectKind.Explosion));
                 root.Transform.LocalScale = new Vector3(3f);
-                root.AddComponent(new Explosion { explosionRadius = 14f, explosionForce = 20f });
+                root.AddComponent(
+                    new Velmorfield.Game.Explosion { explosionRadius = 14f, explosionForce = 20f }
+                );
                 return root;
             }
         );

@@ -280,7 +280,7 @@ public static class SniperScene
         CreatureModels.ShowTreads(creature, true);
         foreach (var collider in creature.GetComponentsInChildren<Collider>(includeInactive: true))
             if (!collider.IsTrigger)
-                collider.Entity.Tag = Explosion.CreatureColliderTag;
+                collider.Entity.Tag = Velmorfield.Game.Explosion.CreatureColliderTag;
         if (isTarget)
             creature.AddComponent(new OutlineSettings { Color = TargetOutline, Width = 5f });
     }

@@ -1,24 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using SniperHunter;
 using Velmorfield.Engine;
-using Velmorfield.Game;
 
-namespace SniperHunter;
+namespace Velmorfield.Game;
 
 public enum EnemyStates
 {
     UnAlerted = 0,
     Alerted = 1,
     Attacking = 2,
-}
-
-/// <summary>What a hunted creature is: its health and its catalogue kind, name and weapon.</summary>
-public class AnimalData : Behaviour
-{
-    public float health;
-    public string productName = "";
-    public int productId;
-    public string weaponId = "";
 }
 
 /// <summary>
@@ -189,7 +180,7 @@ public sealed class Animal : AnimalData
         if (Vector3.Distance(Transform.Position, player.Transform.Position) >= CloseRange)
             return;
         movementSpeed = rotationSpeed = 0f;
-        if (GameManager.Instance is { isGameOver: false })
+        if (SniperHunter.GameManager.Instance is { isGameOver: false })
         {
             animator?.SetTrigger("Attack");
             manager.PlayerController?.TakeDamage(CloseDamage);
@@ -254,7 +245,7 @@ public sealed class Animal : AnimalData
         while (!isDied)
         {
             yield return Wait.Seconds(interval);
-            if (isDied || GameManager.Instance is { isGameOver: true })
+            if (isDied || SniperHunter.GameManager.Instance is { isGameOver: true })
                 yield break;
             ShotPlayer();
             yield return null;
@@ -287,7 +278,7 @@ public sealed class Animal : AnimalData
                 Entity.Destroy(bullet);
                 MasterManager.Instance?.PlayerController?.TakeDamage(ShotDamage);
             });
-        SoundManager.SharedManager()?.PlayRandomEnemyShot(audioSource);
+        SniperHunter.SoundManager.SharedManager()?.PlayRandomEnemyShot(audioSource);
         CameraShake.Instance?.ShakeOnce(1.5f, 2f, 0.1f, 0.25f);
     }
 
@@ -333,7 +324,7 @@ public sealed class Animal : AnimalData
     void CountKill()
     {
         manager?.myProductList?.StoreProductId(productId);
-        if (GameManager.Instance is not { } game)
+        if (SniperHunter.GameManager.Instance is not { } game)
             return;
         game.killCount++;
         manager?.panelGame?.UpdateKillCount();
@@ -343,7 +334,7 @@ public sealed class Animal : AnimalData
         manager?.levelManager?.StopAllAnimal();
         // The creature's own component is off now, and its object goes in 10 s: the scene root runs the end.
         manager?.StartRoutine(MissionComplete(manager));
-        GameManager.SendGameEndPlayerProgressionData();
+        SniperHunter.GameManager.SendGameEndPlayerProgressionData();
     }
 
     /// <summary>The red glow of a dead creature.</summary>
@@ -384,7 +375,7 @@ public sealed class Animal : AnimalData
         yield return Wait.Seconds(CompleteDelay);
         master.panelGame?.Entity.SetActive(false);
         master.levelManager?.LoadNormalMode();
-        if (SoundManager.SharedManager() is { } sound)
+        if (SniperHunter.SoundManager.SharedManager() is { } sound)
             sound.PlaySFX(sound.missionComplete);
         master.uiManager?.OpenVictoryPanel();
         if (PGBoard.getUnlockedKeysAmount() >= 3 && master.uiManager is { } ui)
