@@ -75,12 +75,13 @@ public sealed class VictoryPanel : Behaviour
             Entity.Instantiate(_resourceClaimAnimation);
         UpdateResourceBar();
         ResourcesData.sharedManager().onResourceUpdate += UpdateResourceBar;
+        // pending: type Default calls OfferSniperExtras with SniperHunter.LevelManager.GetCurrentLevelInfo().levelNo (sniper)
         Initiate();
         var meterOn = TagManager.IsSpinMeterEnabled();
         adSpinMeter?.SetActive(meterOn);
         oldSystem?.SetActive(!meterOn);
         if (meterOn)
-            adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>(true)?.SetRewardValue(_rewardAmount);
+            Meter?.SetRewardValue(_rewardAmount);
         SpinMeterLevelComplete.onCompleteRewAd += OnCompleteRewAd;
         SpinMeterLevelComplete.onNextCallBack += OnNextCallBack;
     }
@@ -99,8 +100,9 @@ public sealed class VictoryPanel : Behaviour
         _rewardAmount = _panelType switch
         {
             VictoryPanelType.Brawl => ArenaScore() + ScoreBonus,
-            // The city snipe keeps no score here yet: its panel pays the bonus alone.
+            // pending: TankSniper.uIManagerTankSniper score + 10 (city snipe)
             VictoryPanelType.tankSniper => ScoreBonus,
+            // pending: SniperHunter.LevelManager level reward + VIPStatus.GetSnipeReward, rating routine (sniper)
             _ => ScoreBonus,
         };
         _victoryPanelCount = Prefs.GetInt(strvictoryPanelcount, 0) + 1;
@@ -118,6 +120,30 @@ public sealed class VictoryPanel : Behaviour
         SetText(txtresourceValueMultiplied, _rewardAmount * _multiplier);
         AnimateBtnClaim();
         localize();
+        // Only the sniper hunt's panel reports a won "Snipe" game; the arena and the city snipe send their own.
+        if (_panelType == VictoryPanelType.Default && !brawlGame)
+        {
+            // pending: SniperHunter.GameManager.sendGameEndData(1, 0) (sniper)
+        }
+    }
+
+    /// <summary>
+    /// The sniper hunt's extras for the won level index: the wheel from the fourth level while a free spin
+    /// waits, the three chests every <c>ThreeChestLevelCount</c> levels (both may show).
+    /// </summary>
+    public static (bool Wheel, bool Chests) ExtrasAt(int levelNo)
+    {
+        var n = TagManager.GetThreeChestLevelCount();
+        return (PanelSpinWheel.IsSpinAvailable() && levelNo + 1 >= 4, n > 0 && (levelNo + 1) % n == 0);
+    }
+
+    public void OfferSniperExtras(int levelNo)
+    {
+        var (wheel, chests) = ExtrasAt(levelNo);
+        if (wheel && spinWheelPrefab != null)
+            Entity.Instantiate(spinWheelPrefab, Entity.Transform);
+        if (chests && threeChestPrefab != null)
+            Entity.Instantiate(threeChestPrefab, Entity.Transform);
     }
 
     static int ArenaScore() => UIManagerIdle.instance.Exists() ? UIManagerIdle.instance!.Score : 0;
@@ -162,18 +188,15 @@ public sealed class VictoryPanel : Behaviour
         Localise(txtYourRewards, "Your rewards");
     }
 
-    static void Localise(Text? text, string key)
-    {
-        if (text != null)
-            text.Value = LocalizationSystem.GetLocalisedValue(key);
-    }
+    static void Localise(Text? text, string key) =>
+        text?.Value = LocalizationManager.getInstance().getLocalizedString(key);
 
     public void UpdateResourceBar() =>
         SetText(txtResCount, ResourcesData.sharedManager().AmountOfResources(Coins));
 
     public void BtnNextCallback()
     {
-        if (!Choose())
+        if (!ChooseByButton())
             return;
         btnCross?.Entity.SetActive(false);
         NextCallBack();
@@ -181,7 +204,7 @@ public sealed class VictoryPanel : Behaviour
 
     public void BtnAdClickCallback()
     {
-        if (!Choose())
+        if (!ChooseByButton())
             return;
         btnCross?.Entity.SetActive(false);
         RewardMultiplierCallBack();
@@ -205,6 +228,11 @@ public sealed class VictoryPanel : Behaviour
         NextCallBack();
     }
 
+    SpinMeterLevelComplete? Meter => adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>(true);
+
+    /// <summary>The panel's own buttons; a meter that already asked for its video has made the choice.</summary>
+    bool ChooseByButton() => Meter is not { Answered: true } && Choose();
+
     bool Choose()
     {
         if (Chosen)
@@ -223,7 +251,7 @@ public sealed class VictoryPanel : Behaviour
         btnClaimAd?.Entity.SetActive(false);
         btnClaimAdLarge?.Entity.SetActive(false);
         // The meter's own button would show a video that can no longer pay.
-        adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>(true)?.DeActiveButtons();
+        Meter?.DeActiveButtons();
     }
 
     public void NextCallBack()
@@ -298,10 +326,17 @@ public sealed class VictoryPanel : Behaviour
         UpdateResourceBar();
     }
 
+    /// <summary>For a control of the sniper template: back to the next objective.</summary>
+    public void GoTOStartPanel()
+    {
+        // pending: SniperHunter.GameManager.LevelUp, clear its game-over and started flags, UIManager.LoadPanelObjective (sniper)
+        Entity.Destroy(Entity);
+    }
+
     public IEnumerator Next(float time)
     {
         yield return Wait.Seconds(time);
-        // Every game that carries this panel today returns to the hub; the sniper hunt's offer panel is not built.
+        // pending: type Default loads the sniper template VictoryIAP under the sniper UI and destroys this panel (sniper)
         SceneManager.LoadScene(HubBuildIndex);
     }
 

@@ -100,7 +100,7 @@ public sealed class SpinWheelTests : IDisposable
     {
         World.Current.Resources.Register(
             PgBoardLoader.BoardAsset,
-            new Template("PGBoard", () => new Entity("PGBoard", rect: true))
+            new PgBoardSO { pgBoardPrefab = new Template("PGBoard", () => new Entity("PGBoard", rect: true)) }
         );
         var root = new Entity("UIManager", active: false);
         var hub = root.AddComponent<UIManager>();
