@@ -124,7 +124,7 @@ public static class PGBoardView
         var claim = ClaimView.Build(rt);
 
         root.AddComponent<AudioSource>();
-        root.AddComponent(
+        var board = root.AddComponent(
             new PGBoard
             {
                 btnItems = Cell,
@@ -154,6 +154,8 @@ public static class PGBoardView
                 creatureIcon = id => Resources.Load<Sprite>("Animal/Icon/i" + id),
             }
         );
+        // The template binds the video for keys; the board offers watchAds for it.
+        watch.OnClick.AddListener(board.watchAds);
         ClaimAnimationPanel.Ensure();
         root.SetActive(true);
         return root;
