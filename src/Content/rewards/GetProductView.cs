@@ -45,8 +45,14 @@ public static class GetProductView
         Widgets.Sliced(ribbon, "UI/Ribbon/Title");
         var title = Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Rewards", TitleSize);
 
+        var portraitFrame = At(
+            Widgets.Element("CreatureFrame", frame, new(500f, 500f)),
+            new(0.5f, 1f),
+            new(0f, -390f)
+        );
+        Widgets.Sliced(portraitFrame, "UI/Panel/Inner");
         var portrait = Widgets.Picture(
-            At(Widgets.Element("Creature", frame, new(460f, 460f)), new(0.5f, 1f), new(0f, -380f)),
+            Widgets.Filling("Creature", portraitFrame, 24f, 24f, 24f, 24f),
             "UI/Icon/Coin"
         );
         var congrats = Widgets.Label(

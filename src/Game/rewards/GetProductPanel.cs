@@ -78,7 +78,7 @@ public sealed class GetProductPanel : Behaviour
         // pending: switch the brawl scene to its interface view (GameManager cameras, map, bots, player clone) (shark games)
         txtCongrats?.Entity.SetActive(false);
         btnClaim?.Entity.SetActive(false);
-        txtLoseit?.Entity.SetActive(false);
+        LoseItButton?.SetActive(false);
         PickOffer();
         if (!isFoundForGiving)
         {
