@@ -70,6 +70,9 @@ public sealed class GetProductPanel : Behaviour
     bool leaving;
     bool busy;
 
+    // One step per showing for a video, however often the video reports back.
+    bool bonusTaken;
+
     string Progress(int id) => pfName + id.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnCreate()
@@ -250,8 +253,9 @@ public sealed class GetProductPanel : Behaviour
     public void OnAdCompleteForBonus(bool completed)
     {
         busy = false;
-        if (!completed || !Entity.Exists())
+        if (!completed || !Entity.Exists() || bonusTaken)
             return;
+        bonusTaken = true;
         btnAd?.Entity.SetActive(false);
         NoThanksButton?.SetActive(false);
         previousValue = Prefs.GetInt(Progress(productID));
