@@ -18,7 +18,6 @@ public enum eGameType
 public class PanelWinSF : WinPanelBase
 {
     public const int Reward = 15;
-    const float NextShownAfter = 2f;
     const float ShowAfterLevel = 3f;
     const float LeaveAfter = 3f;
     const int HubBuildIndex = 0;
@@ -63,13 +62,6 @@ public class PanelWinSF : WinPanelBase
         localize();
     }
 
-    IEnumerator ShowNextLater()
-    {
-        yield return Wait.Seconds(NextShownAfter);
-        if (!Chosen)
-            btnNext?.Entity.SetActive(true);
-    }
-
     public void EnablePanel()
     {
         _audioSource = Entity.GetComponent<AudioSource>();
@@ -96,22 +88,17 @@ public class PanelWinSF : WinPanelBase
 
     protected override void Declined() => InterestitialAdClosedCallBack(true);
 
-    public void InterestitialAdClosedCallBack(bool result)
-    {
-        StartRoutine(AddReward(1));
-        StartRoutine(Next(LeaveAfter));
-    }
+    public void InterestitialAdClosedCallBack(bool result) => PayAndLeave(1, LeaveAfter);
 
     public override void AdviewCompleteCallBack(bool complete)
     {
         btnNext?.Entity.SetActive(false);
         if (complete)
             SetText(txtresourceValue, Reward * _multiplier);
-        StartRoutine(AddReward(complete ? _multiplier : 1));
-        StartRoutine(Next(LeaveAfter));
+        PayAndLeave(complete ? _multiplier : 1, LeaveAfter);
     }
 
-    public IEnumerator AddReward(int multiplier)
+    public override IEnumerator AddReward(int multiplier)
     {
         if (!TryPay())
             yield break;
@@ -136,7 +123,7 @@ public class PanelWinSF : WinPanelBase
         _audioSource?.PlayOneShot(coinFly);
     }
 
-    public IEnumerator Next(float time)
+    public override IEnumerator Next(float time)
     {
         yield return Wait.Seconds(time);
         Leave();

@@ -19,7 +19,6 @@ public enum VictoryPanelType
 public sealed class VictoryPanel : WinPanelBase
 {
     public const int ScoreBonus = 10;
-    const float NextShownAfter = 2f;
     const float LeaveAfter = 2.5f;
     const float LeaveAfterUnwatched = 2f;
     const int LargeClaimVariant = 2;
@@ -109,13 +108,6 @@ public sealed class VictoryPanel : WinPanelBase
 
     static int ArenaScore() => UIManagerIdle.instance.Exists() ? UIManagerIdle.instance!.Score : 0;
 
-    IEnumerator ShowNextLater()
-    {
-        yield return Wait.Seconds(NextShownAfter);
-        if (!Chosen)
-            btnNext?.Entity.SetActive(true);
-    }
-
     public void UpdateResourceBar() =>
         SetText(txtResCount, ResourcesData.sharedManager().AmountOfResources(Coins));
 
@@ -136,20 +128,15 @@ public sealed class VictoryPanel : WinPanelBase
 
     protected override void Declined() => InterstitialAdClosedCallBack(true);
 
-    public void InterstitialAdClosedCallBack(bool result)
-    {
-        StartRoutine(AddReward(1));
-        StartRoutine(Next(LeaveAfter));
-    }
+    public void InterstitialAdClosedCallBack(bool result) => PayAndLeave(1, LeaveAfter);
 
     public override void AdviewCompleteCallBack(bool complete)
     {
         btnNext?.Entity.SetActive(false);
-        StartRoutine(AddReward(complete ? _multiplier : 1));
-        StartRoutine(Next(complete ? LeaveAfter : LeaveAfterUnwatched));
+        PayAndLeave(complete ? _multiplier : 1, complete ? LeaveAfter : LeaveAfterUnwatched);
     }
 
-    public IEnumerator AddReward(int multiplier)
+    public override IEnumerator AddReward(int multiplier)
     {
         if (!TryPay())
             yield break;
@@ -184,7 +171,7 @@ public sealed class VictoryPanel : WinPanelBase
         Entity.Destroy(Entity);
     }
 
-    public IEnumerator Next(float time)
+    public override IEnumerator Next(float time)
     {
         yield return Wait.Seconds(time);
         // pending: type Default loads the sniper template VictoryIAP under the sniper UI and destroys this panel (sniper)

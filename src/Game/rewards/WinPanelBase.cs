@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Orvo;
 using Velmorfield.Engine;
@@ -14,6 +15,7 @@ public abstract class WinPanelBase : Behaviour
 {
     public const string strvictoryPanelcount = "VictoryPanelCount";
     protected const int Coins = 1;
+    const float NextShownAfter = 2f;
     const float ClaimPulseScale = 0.8f;
     const float ClaimPulseIn = 0.7f;
     const float ClaimPulseOut = 0.5f;
@@ -59,6 +61,26 @@ public abstract class WinPanelBase : Behaviour
 
     /// <summary>Declined, after the interstitial or without one.</summary>
     protected abstract void Declined();
+
+    /// <summary>Pays the reward times <paramref name="multiplier"/>, once.</summary>
+    public abstract IEnumerator AddReward(int multiplier);
+
+    /// <summary>Leaves <paramref name="time"/> seconds later.</summary>
+    public abstract IEnumerator Next(float time);
+
+    protected void PayAndLeave(int multiplier, float leaveAfter)
+    {
+        StartRoutine(AddReward(multiplier));
+        StartRoutine(Next(leaveAfter));
+    }
+
+    /// <summary>Next appears 2 s after the panel, unless the player has already chosen.</summary>
+    protected IEnumerator ShowNextLater()
+    {
+        yield return Wait.Seconds(NextShownAfter);
+        if (!Chosen)
+            btnNext?.Entity.SetActive(true);
+    }
 
     /// <summary>The video closed: watched or not.</summary>
     public abstract void AdviewCompleteCallBack(bool complete);

@@ -8,6 +8,8 @@ public sealed class GetProductPanelTests : IDisposable
     readonly ShellFixture shell = new();
     readonly string list = ProductForRewad.productList;
 
+    public GetProductPanelTests() => ProductData.allNotBuyProduct.Clear();
+
     public void Dispose()
     {
         ProductForRewad.productList = list;

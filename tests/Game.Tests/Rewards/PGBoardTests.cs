@@ -7,7 +7,11 @@ public sealed class PGBoardTests : IDisposable
 {
     readonly ShellFixture shell = new();
 
-    public PGBoardTests() => PGBoard.ResetStatics();
+    public PGBoardTests()
+    {
+        PGBoard.ResetStatics();
+        ProductData.allNotBuyProduct.Clear();
+    }
 
     public void Dispose()
     {

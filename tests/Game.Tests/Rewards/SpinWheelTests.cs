@@ -116,6 +116,8 @@ public sealed class ThreeChestTests : IDisposable
 {
     readonly ShellFixture shell = new();
 
+    public ThreeChestTests() => ProductData.allNotBuyProduct.Clear();
+
     public void Dispose() => shell.Dispose();
 
     static int Coins => ResourcesData.sharedManager().AmountOfResources(1);

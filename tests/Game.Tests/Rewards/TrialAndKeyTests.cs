@@ -7,7 +7,11 @@ public sealed class TrialAndKeyTests : IDisposable
 {
     readonly ShellFixture shell = new();
 
-    public TrialAndKeyTests() => PGBoard.ResetStatics();
+    public TrialAndKeyTests()
+    {
+        PGBoard.ResetStatics();
+        ProductData.allNotBuyProduct.Clear();
+    }
 
     public void Dispose()
     {
@@ -63,8 +67,11 @@ public sealed class TrialAndKeyTests : IDisposable
     [Fact]
     public void With_nothing_left_to_lend_the_block_hides()
     {
-        foreach (var id in ProductData.GetAllNotBuyProduct().Select(p => p.productid).Distinct().ToList())
-            ProductData.CreateProductInDatabase(id, false, 1, "");
+        foreach (
+            var info in DBProductInfo.GetAllProductInfo().Where(p => !ProductData.IsMyProduct(p.productid))
+        )
+            ProductData.CreateProductInDatabase(info.productid, false, 1, "");
+        ProductData.allNotBuyProduct.Clear();
         var offer = Block(out var block);
         offer.InitializeTrySHark();
         Assert.False(block.ActiveSelf);
