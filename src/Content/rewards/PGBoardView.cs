@@ -58,7 +58,7 @@ public static class PGBoardView
             Color.Clear
         );
         var bestIcon = At(
-            Widgets.Element("bestRewardIcon", best, new(110f, 110f)),
+            Widgets.Element("bestRewardIcon", best, new(140f, 140f)),
             new(0.5f, 0.5f),
             new(80f, 0f)
         );

@@ -352,18 +352,19 @@ public sealed class PGBoard : Behaviour
             key.Transform.MoveTo(target.Transform.Position, KeyFlySeconds).LinkTo(key);
         }
         yield return Wait.Seconds(KeyFlySeconds);
-        yield return Wait.Seconds(Step);
+        yield return pointTwoSec;
         if (key != null)
             Entity.Destroy(key);
         canItemOpenNow = true;
         target.ShowOpen();
         audioSource?.PlayOneShot(rewardBoxOpenSFX);
         Flash(target);
-        yield return Wait.Seconds(Step);
+        yield return pointTwoSec;
         Pay(cell, opening);
     }
 
-    const float Step = 0.2f;
+    // The two short steps of an opening, made once per board.
+    readonly WaitSeconds pointTwoSec = Wait.Seconds(0.2f);
 
     void Flash(ButtonReward cell)
     {
