@@ -61,8 +61,15 @@ public sealed class UIManagerIdle : Behaviour
     public int Score { get; set; }
 
     int shownSeconds = int.MinValue;
+    bool endSeen;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        PGBoard.OnUpdateKey += UpdateKeyCount;
+    }
+
+    protected override void OnDestroy() => PGBoard.OnUpdateKey -= UpdateKeyCount;
 
     protected override void OnStart()
     {
@@ -72,6 +79,21 @@ public sealed class UIManagerIdle : Behaviour
         btnContinue?.OnClick.AddListener(() => SceneManager.LoadScene(GameManagerIdle.ArenaBuildIndex));
         UpdateKeyCount();
         ShowKills();
+    }
+
+    /// <summary>
+    /// Once the match has ended the result panel is the only way on, so the close button goes; a win
+    /// earns a chest key, which flies to the key counter while the camera closes in.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        var match = GameManagerIdle.Instance;
+        if (endSeen || !match.Exists() || match.result is not { } won)
+            return;
+        endSeen = true;
+        btnCross?.Entity.SetActive(false);
+        if (won)
+            CollectKey();
     }
 
     /// <summary>The match starts: HUD on, start panel off, the start reports.</summary>
@@ -158,7 +180,8 @@ public sealed class UIManagerIdle : Behaviour
 
     public void UpdateKeyCount()
     {
-        // pending: PGBoard.getUnlockedKeysAmount (rewards)
+        if (txtKeyCount != null)
+            txtKeyCount.Value = ArenaRules.Text(PGBoard.getUnlockedKeysAmount());
     }
 
     /// <summary>A key icon flies to the key counter; on arrival the key-chest board gains a key.</summary>
@@ -170,7 +193,7 @@ public sealed class UIManagerIdle : Behaviour
         icon.Transform.MoveTo(keyFlyEndPosTr.Position, KeyFlySeconds)
             .OnComplete(() =>
             {
-                // pending: PGBoard.addUnlockedKeysAmount (rewards)
+                PGBoard.addUnlockedKeysAmount(1);
                 UpdateKeyCount();
                 Entity.Destroy(icon);
             });
