@@ -136,8 +136,18 @@ public sealed class UIManagerIdle : Behaviour
             return;
         }
         match.win();
-        timerText?.Entity.SetActive(false);
+        HideTimer();
         timeUpText?.SetActive(true);
+    }
+
+    /// <summary>The timer goes, with the frame it sits in unless that is the HUD itself: "Time's Up!" takes its place.</summary>
+    void HideTimer()
+    {
+        if (timerText == null)
+            return;
+        timerText.Entity.SetActive(false);
+        if (timerText.Transform.Parent is { } frame && frame != canvas)
+            frame.Entity.SetActive(false);
     }
 
     /// <summary>The whole seconds left, red from 11 s and larger from 6 s; neither is undone by a time power-up.</summary>

@@ -84,6 +84,22 @@ public sealed class ArenaHudTests : IDisposable
     }
 
     [Fact]
+    public void When_the_time_runs_out_the_timer_and_its_frame_give_way_to_times_up_and_the_match_is_won()
+    {
+        var (ui, match) = Arena();
+        var frame = new Entity("Timer", parent: ui.canvas, rect: true);
+        ui.timerText = new Entity("Value", parent: frame.Transform, rect: true).AddComponent<Text>();
+        ui.timeUpText = new Entity("TimeUp", active: false, parent: ui.canvas, rect: true);
+        ui.timeRemaining = 0.1f;
+        Run(0.1f);
+        ui.StartGame();
+        Run(0.3f);
+        Assert.True(match.result);
+        Assert.False(frame.ActiveSelf);
+        Assert.True(ui.timeUpText.ActiveSelf);
+    }
+
+    [Fact]
     public void The_key_counter_follows_keys_spent_elsewhere()
     {
         var (ui, _) = Arena();
