@@ -27,6 +27,13 @@ public sealed class RewardsJourneys
         Assert.Contains(shown, new[] { 2 * offered, 3 * offered, 5 * offered });
         Assert.Equal(ArenaJourneys.StartCoins + shown, ArenaJourneys.Coins(data.Path));
         Assert.Equal(1, ArenaJourneys.Prefs(data.Path).GetProperty("VictoryPanelCount").GetInt32());
+        // The needle's video goes out under its own source, once, and was watched to its end.
+        var analytics = File.ReadAllText(Path.Combine(data.Path, "analytics.jsonl"));
+        Assert.Single(
+            analytics.Split('\n'),
+            l => l.Contains("\"DoubleRewAdWatchCalled\"", StringComparison.Ordinal)
+        );
+        Assert.Contains("\"DoubleRewOnlineAdComplete\"", analytics);
     }
 
     [Fact]
