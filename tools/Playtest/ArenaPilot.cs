@@ -19,9 +19,9 @@ internal sealed class ArenaPilot : IGamePilot
     const float DragPixels = 160f;
     static readonly Vector2 PressPoint = new(540f, 760f);
 
-    /// <summary>The result panel's way to decline its video, and the interstitial's close that may follow.</summary>
+    /// <summary>The result panel's way to decline its video, and the ways out of an ad that may show.</summary>
     const string Decline = "Next";
-    const string CloseAd = "Close ad";
+    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     /// <summary>A winner backs off from any bot nearer than this, beyond the bots' reach.</summary>
     const float KeepOff = 10.2f;
@@ -176,12 +176,22 @@ internal sealed class ArenaPilot : IGamePilot
             runner.StepUntil(InHub, SceneSeconds, "the hub");
             return;
         }
-        runner.StepUntil(() => Visible(Decline), SceneSeconds, $"the result panel's \"{Decline}\"");
-        runner.Tap(Decline);
-        runner.StepUntil(() => InHub() || Visible(CloseAd), SceneSeconds, "the hub or an interstitial");
-        if (!InHub())
-            runner.Tap(CloseAd);
-        runner.StepUntil(InHub, SceneSeconds, "the hub");
+        // Whatever is on screen: Next while the panel offers it, an ad's close or skip when one shows,
+        // or nothing once a choice made before has the panel on its way to the hub.
+        runner.StepUntil(
+            () =>
+            {
+                if (InHub())
+                    return true;
+                if (Visible(Decline))
+                    runner.Tap(Decline);
+                else if (AdCloses.FirstOrDefault(Visible) is { } close)
+                    runner.Tap(close);
+                return false;
+            },
+            SceneSeconds,
+            "the hub"
+        );
     }
 
     static bool InHub() => SceneManager.ActiveScene.BuildIndex == 0;
