@@ -194,7 +194,7 @@ public sealed class UIManagerIdle : Behaviour
             txtKeyCount.Value = ArenaRules.Text(PGBoard.getUnlockedKeysAmount());
     }
 
-    /// <summary>A key icon flies to the key counter; on arrival the key-chest board gains a key.</summary>
+    /// <summary>A key icon flies to the key counter; on arrival the key-chest board gains a key, with its chime.</summary>
     public void CollectKey()
     {
         if (keyIconPrefab == null || canvas == null || keyFlyEndPosTr == null)
@@ -205,6 +205,8 @@ public sealed class UIManagerIdle : Behaviour
             {
                 PGBoard.addUnlockedKeysAmount(1);
                 UpdateKeyCount();
+                var sound = SoundManagerShooter.Instance;
+                sound?.PlaySFX(sound.collectKeySFX);
                 Entity.Destroy(icon);
             });
     }
