@@ -2,6 +2,7 @@ using System.Numerics;
 using SniperHunter;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
+using Velmorfield.Game;
 
 namespace Velmorfield.Content.Sniper;
 
@@ -104,8 +105,9 @@ static class SniperHud
             new(-PillSize.X / 2f - 24f, -PillSize.Y / 2f - TopMargin),
             out _
         );
+        var keyHolder = Widgets.Filling("KeyManagerUI", root);
         var keys = Pill(
-            root,
+            keyHolder,
             "Keys",
             "UI/Key/Active",
             new(1f, 1f),
@@ -197,9 +199,10 @@ static class SniperHud
                 txtMissed = missed,
                 imgAlert = alertImage,
                 imgAlertSign = sign,
-                txtKeyCount = keys,
             }
         );
+        var keyIcon = keyBar.Transform.GetChild(0);
+        keyHolder.Entity.AddComponent(new KeyManagerUI { txtKeyCount = keys, keyFlyDesTr = keyIcon });
         sign.Entity.SetActive(false);
         alertImage.Entity.SetActive(false);
         missed.Entity.SetActive(false);

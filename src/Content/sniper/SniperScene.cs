@@ -105,7 +105,6 @@ public static class SniperScene
         var (ui, hud) = Interface();
         rig.Controller.weaponUI = hud.Weapon;
         hud.Weapon.btnShoot!.OnClick.AddListener(rig.Controller.Shoot);
-        levelManager.keyBar = hud.KeyBar;
 
         var root = new Entity("SniperHunter root", active: false);
         root.AddComponent(

@@ -366,7 +366,7 @@ public sealed class Animal : AnimalData
     public void CollectKey()
     {
         if (manager?.levelManager is { } level && level.ShouldGiveKey())
-            manager.panelGame?.CollectKey();
+            KeyManagerUI.Instance?.CollectKey();
     }
 
     static IEnumerator MissionComplete(MasterManager master)

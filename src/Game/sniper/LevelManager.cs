@@ -39,8 +39,8 @@ public sealed class LevelManager : Behaviour
     public int i;
     public int _randKeyValue;
 
-    /// <summary>The in-match key counter, shown from the mission after the remote start level.</summary>
-    public Entity? keyBar;
+    /// <summary>Whether this visit's matches show the key bar: from the mission after the remote start level.</summary>
+    public bool keyBarOn;
 
     /// <summary>Dresses a spawned creature for the hunt, told whether it is a target; set by the scene.</summary>
     public Action<Entity, bool>? dressCreature;
@@ -57,7 +57,8 @@ public sealed class LevelManager : Behaviour
         levelList.Clear();
         levelList = LoadAllLevel();
         var level = GetCurrentLevelInfo();
-        keyBar?.SetActive(level.levelNo + 1 > TagManager.GetCollectKeyStartLevel());
+        keyBarOn = level.levelNo + 1 > TagManager.GetCollectKeyStartLevel();
+        KeyManagerUI.Instance?.KeyBarSetActive(keyBarOn);
         _randKeyValue = GameRandom.Range(1, level.animalToHunt + 1);
     }
 

@@ -30,20 +30,13 @@ public sealed class PanelGame : Behaviour
     public Text? txtMissed;
     public Image? imgAlert;
     public Image? imgAlertSign;
-    public Text? txtKeyCount;
     public Level? levelInfo;
     public bool alertSound;
 
     readonly Dictionary<Graphic, float> fullAlpha = [];
 
-    protected override void OnEnable() => PGBoard.OnUpdateKey += UpdateKeyCount;
-
-    protected override void OnDisable()
-    {
-        PGBoard.OnUpdateKey -= UpdateKeyCount;
-        // Hiding the panel ends the warning routines with it.
-        alertSound = false;
-    }
+    // Hiding the panel ends the warning routines with it.
+    protected override void OnDisable() => alertSound = false;
 
     public void InitPanelGame()
     {
@@ -70,7 +63,8 @@ public sealed class PanelGame : Behaviour
         imgAlert?.Entity.SetActive(false);
         imgAlertSign?.Entity.SetActive(false);
         alertSound = false;
-        UpdateKeyCount();
+        if (MasterManager.Instance?.levelManager is { } levels)
+            KeyManagerUI.Instance?.KeyBarSetActive(levels.keyBarOn);
     }
 
     public void UpdateLevel() =>
@@ -95,15 +89,6 @@ public sealed class PanelGame : Behaviour
 
     public void UpdateBulletQuantity() =>
         txtBulletQuantity?.Value = GameManager.Text(GameManager.Instance?.totalbullet ?? 0);
-
-    public void UpdateKeyCount() => txtKeyCount?.Value = GameManager.Text(PGBoard.getUnlockedKeysAmount());
-
-    /// <summary>The kill that the match drew earns a chest key.</summary>
-    public void CollectKey()
-    {
-        // pending: KeyManagerUI's flying key (rewards)
-        PGBoard.addUnlockedKeysAmount(1);
-    }
 
     public void ShowMissed(float time)
     {
