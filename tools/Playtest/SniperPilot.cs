@@ -195,6 +195,12 @@ internal sealed class SniperPilot : IGamePilot
     /// <summary>A drag from the middle of the screen, scoped out, that swings the view onto the aim.</summary>
     static void Swing(Runner runner, Func<(float Yaw, float Pitch)> aim)
     {
+        // A scope left up (manual zoom after a quick lift) comes down first, by its cancel button.
+        if (Rig.isScopedIn && Visible("btnCancelFire"))
+        {
+            runner.Tap("btnCancelFire");
+            runner.RunSeconds(SettleSeconds);
+        }
         var input = World.Current.Input;
         var at = SwingPress;
         input.QueuePointerMove(at);

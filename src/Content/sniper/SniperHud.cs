@@ -362,8 +362,8 @@ static class SniperHud
         slider.MaxValue = 40f;
         slider.Value = WeaponUI.ManualZoomValue;
         var plus = Widgets.Label(
-            Corner(Widgets.Element("Near", track, new(120f, 60f)), new(0.5f, 0f), new(0f, -44f)),
-            "ZOOM",
+            Corner(Widgets.Element("Near", track, new(160f, 60f)), new(0.5f, 1f), new(0f, 44f)),
+            "ZOOM +",
             SmallText
         );
         plus.Color = Color.Hex("#FFE066");
