@@ -70,7 +70,7 @@ static class SniperGrounds
             root
         );
         horizon.Transform.LocalPosition = FieldCentre;
-        var clouds = Entity.Instantiate(SceneryTemplates.Clouds(g.Seed, 260f, 70f, 14), root);
+        var clouds = Entity.Instantiate(SceneryTemplates.Clouds(g.Seed, 260f, 70f, 10), root);
         clouds.Transform.LocalPosition = FieldCentre;
 
         var random = new RandomSource(g.Seed * 7919);
@@ -97,7 +97,7 @@ static class SniperGrounds
                 SceneryTemplates.Pine(g.Seed + 1, 9f),
                 SceneryTemplates.Bush(g.Seed + 2, 2.4f, g.Palette.Accent),
             ];
-        Scatter.OnGround(dressing.Transform, patch, tall, 70, 78f, 150f, random);
+        Scatter.OnGround(dressing.Transform, patch, tall, 48, 78f, 150f, random);
         // Low cover inside the field gives it depth without hiding a creature: rocks and tufts only.
         Template[] low =
             g.Snow || g.Desert
@@ -107,7 +107,7 @@ static class SniperGrounds
                     SceneryTemplates.Rock(g.Palette.Stone, g.Seed + 3, 1.2f),
                     SceneryTemplates.GrassTuft(g.Seed, 0.8f),
                 ];
-        Scatter.OnGround(dressing.Transform, patch, low, 40, 20f, 76f, random);
+        Scatter.OnGround(dressing.Transform, patch, low, 26, 20f, 76f, random);
     }
 
     /// <summary>Sets the sky and fog of the ground when it is switched on.</summary>
