@@ -123,6 +123,65 @@ public sealed class SniperMatchTests
         Assert.True(Master.panelGame!.txtMissed!.Entity.ActiveSelf);
     }
 
+    static void Remote(SniperWorld world, string key, string value)
+    {
+        var remote = new Services.FakeRemote(world.Shell.World);
+        remote.Server[key] = value;
+        remote.Activate();
+        PlatformServices.Of(world.Shell.World).RemoteConfiguration = remote;
+        Orvo.FirebaseManager.GetInstance().firebaseInitialized = true;
+    }
+
+    [Fact]
+    public void With_the_remote_scope_value_1_a_quick_release_cancels_the_shot()
+    {
+        using var world = new SniperWorld(0);
+        try
+        {
+            Remote(world, "SnipeScopeController", "1");
+            world.StartMatch();
+            world.HoldScope(10);
+            world.Frames(5);
+            Assert.False(Rig.isScopedIn);
+            Assert.False(Rig.zoomedScope);
+            Assert.False(Rig.InBulletFlight);
+            Assert.False(Master.panelGame!.txtMissed!.Entity.ActiveSelf);
+        }
+        finally
+        {
+            Orvo.FirebaseManager.Reset();
+        }
+    }
+
+    [Fact]
+    public void With_the_remote_victory_value_0_the_hunts_own_panel_pays_and_the_next_mission_follows()
+    {
+        using var world = new SniperWorld(0);
+        try
+        {
+            Remote(world, "GameOverPanelSniper2", "0");
+            world.StartMatch();
+            var coins = ResourcesData.sharedManager().AmountOfResources(1);
+            var target = world.Creatures().First(c => c.IsTarget);
+            target.TakeDamage(1f);
+            world.Seconds(6f);
+            Assert.Null(Entity.FindFirst<VictoryPanel>());
+            var panel = Entity.FindFirst<PanelLevelComplete>()!;
+            Assert.Equal("Mission \n1", panel.txtLevelComplete!.Value);
+            Assert.Equal("+15", panel.txtMissionReward!.Value);
+            panel.NextCallBack();
+            world.Seconds(4f);
+            Assert.Equal(coins + 15, ResourcesData.sharedManager().AmountOfResources(1));
+            Assert.Equal(1, Prefs.GetInt(SniperHunter.Constants.SHLevel, 0));
+            Assert.NotNull(Entity.FindFirst<PanelObjective>());
+            Assert.False(Match.isGameOver);
+        }
+        finally
+        {
+            Orvo.FirebaseManager.Reset();
+        }
+    }
+
     [Fact]
     public void Drags_never_turn_the_view_beyond_its_limits()
     {
