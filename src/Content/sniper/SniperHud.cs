@@ -28,7 +28,8 @@ static class SniperHud
         Canvas CanvasComponent,
         PanelGame Game,
         WeaponUI Weapon,
-        Entity KeyBar
+        Entity KeyBar,
+        MineReward Bomb
     );
 
     public static Parts Build(Transform parent)
@@ -41,7 +42,8 @@ static class SniperHud
         // The display lies over the scope, so the target card stays in sight while aiming.
         var (game, keyBar) = PanelGameLayer(canvas.Transform);
         canvas.SetActive(true);
-        return new Parts(canvas, canvasComponent, game, weapon, keyBar);
+        var bomb = BombButton(weapon.Entity.Transform);
+        return new Parts(canvas, canvasComponent, game, weapon, keyBar, bomb);
     }
 
     static RectTransform Corner(RectTransform rt, Vector2 anchor, Vector2 at)
@@ -340,6 +342,19 @@ static class SniperHud
         shootRt.Entity.SetActive(false);
         slider.Entity.SetActive(false);
         return weapon;
+    }
+
+    /// <summary>The reward bomb: a video button at the left that has the field's two mines laid; shown only when the remote switch allows it.</summary>
+    static MineReward BombButton(Transform parent)
+    {
+        var rt = Widgets.Element("btnBomb", parent, new(190f, 190f));
+        rt.Place(new(0f, 0f), new(0f, 0f), new(130f, 520f), new(190f, 190f));
+        var face = Widgets.Picture(rt, "UI/Button/Round/Blue/Normal", hitTarget: true);
+        rt.Entity.AddComponent(new Button { TargetGraphic = face });
+        var mark = Widgets.Icon(rt, "UI/Button/Video/Mark", 60f);
+        mark.RectTransform.AnchoredPosition = new Vector2(-52f, 52f);
+        Widgets.Label(Widgets.Filling("Caption", rt, 20f, 20f, 40f, 40f), "BOMB", 40);
+        return rt.Entity.AddComponent<MineReward>();
     }
 
     /// <summary>The manual zoom: a tall slider at the right edge, its value the view's angle, wider at the top.</summary>

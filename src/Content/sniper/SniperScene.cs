@@ -105,6 +105,7 @@ public static class SniperScene
         var (ui, hud) = Interface();
         rig.Controller.weaponUI = hud.Weapon;
         hud.Weapon.btnShoot!.OnClick.AddListener(rig.Controller.Shoot);
+        rig.Controller._rewardMine = hud.Bomb;
 
         var root = new Entity("SniperHunter root", active: false);
         root.AddComponent(
@@ -245,7 +246,6 @@ public static class SniperScene
                 NVeffect = night,
                 playerLayer = PlayerLayer,
                 dressModel = model => CreatureModels.ShowTreads(model, true),
-                // pending: the reward bomb button (rewards)
             }
         );
         root.SetActive(true);

@@ -112,7 +112,8 @@ public sealed class TryThisShark : Behaviour
         if (asking)
             return;
         asking = true;
-        // pending: SniperHunter.SoundManager tap sound (sniper)
+        if (SniperHunter.SoundManager.SharedManager() is { } sound)
+            sound.PlaySFX(sound.btnTap);
         foreach (var video in Pair(btnAd, btnAdLarge))
             video.Entity.SetActive(false);
         AdViewer.Instance.ShowVideoAdOrCrossPromo(AdviewCompleteCallBack, Source);
@@ -238,6 +239,6 @@ public sealed class MineReward : AdReward
     {
         if (!success)
             return;
-        // pending: SniperHunter.MasterManager.Instance level manager LoadMines (sniper)
+        SniperHunter.MasterManager.Instance?.levelManager?.LoadMines();
     }
 }

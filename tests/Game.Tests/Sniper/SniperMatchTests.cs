@@ -183,6 +183,28 @@ public sealed class SniperMatchTests
     }
 
     [Fact]
+    public void With_the_reward_bomb_on_a_watched_video_lays_the_two_mines()
+    {
+        using var world = new SniperWorld(5);
+        try
+        {
+            Remote(world, "BombEnabled", "1");
+            world.StartMatch();
+            var bomb = Rig._rewardMine!;
+            Rig.BombRewardSetActive(true);
+            Assert.True(bomb.Entity.ActiveSelf);
+            bomb.OnCompleteAd(true);
+            Assert.True(Levels.mine1.Exists() && Levels.mine2.Exists());
+            Rig.ScopedIn();
+            Assert.False(bomb.Entity.ActiveSelf);
+        }
+        finally
+        {
+            Orvo.FirebaseManager.Reset();
+        }
+    }
+
+    [Fact]
     public void Drags_never_turn_the_view_beyond_its_limits()
     {
         using var world = new SniperWorld(0);
