@@ -102,9 +102,10 @@ public sealed class IAPManager : Behaviour
                 unit.amount_current.Split(',')[^1],
                 System.Globalization.CultureInfo.InvariantCulture
             );
+            var before = ResourcesData.sharedManager().AmountOfResources(CurrencyType);
             StoreGrants.GrantAmount(productID, CurrencyType, amount);
             Fly();
-            IAP.IapManagerDIno.SharedManager()?.UpdateScoreBar();
+            IAP.IapManagerDIno.SharedManager()?.scorebar?.CountUp(CurrencyType, before);
         }
         pressedBtn = null;
         pressedUnit = null;
@@ -175,12 +176,14 @@ public sealed class PurchaseButton : Behaviour
         button.OnClick.AddListener(Purchase);
     }
 
-    /// <summary>The shake: restore the scale, punch it, restore it again.</summary>
+    static readonly Vector3 ShakePunch = new(0.125f, 0.01f, 0.5f);
+    const float ShakeSeconds = 0.25f;
+
+    /// <summary>The shake: restore the scale, punch it, and after it restore the scale again.</summary>
     public void Purchase()
     {
         Transform.LocalScale = initialscale;
-        Transform
-            .ScaleTo(initialscale * 1.12f, 0.12f)
-            .OnComplete(() => Transform.ScaleTo(initialscale, 0.13f));
+        Transform.PunchScale(ShakePunch, ShakeSeconds, 1, 1f);
+        Invoke(() => Transform.LocalScale = initialscale, ShakeSeconds);
     }
 }

@@ -102,7 +102,12 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
     {
         UIManager.sharedManager()?.productHolder?.Entity.SetActive(false);
         ProductEvolve.Sharedmanager()?.AnimProductSetActive(false);
+        if (ProductUpgrade.sharedManager() != null)
+            UpgradeModel()?.SetActive(false);
     }
+
+    /// <summary>The creature the upgrade screen shows.</summary>
+    static Entity? UpgradeModel() => StartPanel.SharedManager()?.animProduct;
 
     // ----- the grid -----
 
@@ -154,14 +159,20 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         {
             var pairs = unit.GrantPairs();
             if (pairs.Count > 1)
+            {
                 StoreGrants.GrantWhole(unit);
+                StoreGrants.PlaceNewestInLineupWhenCreature(unit);
+                UpdateScoreBar();
+            }
             else if (pairs.Count == 1)
             {
                 var (resource, amount) = pairs[0];
+                var before = ResourcesData.sharedManager().AmountOfResources(resource);
                 StoreGrants.GrantAmount(productID, resource, amount);
                 FlyCoins(resource);
+                UpdateScoreBar();
+                scorebar?.CountUp(resource, before);
             }
-            UpdateScoreBar();
         }
         StartRoutine(HideLoadingPanel());
     }
@@ -261,6 +272,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         var hub = UIManager.sharedManager();
         card.chestHolder?.SetActive(true);
         card.coinBucksHolder?.SetActive(false);
+        card.ProductVisualsHolder?.SetActive(false);
         card.chestTxtCoinAmount?.Value = (hub?.purchaseCoinAmount ?? 0).ToString(
             System.Globalization.CultureInfo.InvariantCulture
         );
@@ -346,6 +358,11 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         {
             StartPanelProduct.Instance?.HideAllProducts();
             evolve.AnimProductSetActive(true);
+        }
+        else if (ProductUpgrade.sharedManager() != null)
+        {
+            StartPanelProduct.Instance?.HideAllProducts();
+            UpgradeModel()?.SetActive(true);
         }
         if (!buyPanelOpen && GamesPlayed() >= TagManager.GetCrossPromoMiniRectEnabledLevel())
             AdLoader.ShowCrossPromoMini();

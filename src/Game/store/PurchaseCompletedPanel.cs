@@ -105,6 +105,8 @@ public sealed class PurchaseCompletedPanel : Behaviour
         claimTapCOunt++;
         if (claimTapCOunt != 1)
             return;
+        // Later presses do nothing, so the button goes rather than sit there dead.
+        btnClaim?.Entity.SetActive(false);
         StoreSound.ChestOpen();
         if (IAP.IapManagerDIno.SharedManager() is { } shop)
             StartRoutine(shop.AfterClaimAnimation());
@@ -118,8 +120,13 @@ public sealed class PurchaseCompletedPanel : Behaviour
         var hub = UIManager.sharedManager();
         var coins = hub?.purchaseCoinAmount ?? 0;
         var before = ResourcesData.sharedManager().AmountOfResources(1) - coins;
-        if (textOwnedCoinAmount != null)
-            ResourceClaimAnimation.Instance?.IncrementText(textOwnedCoinAmount, before, coins, 1.5f);
+        StoreDisplay.CountUp(
+            textOwnedCoinAmount,
+            before,
+            before + coins,
+            StoreDisplay.FlightSeconds,
+            StoreDisplay.Plain
+        );
         if (
             coinImageRectofResourceBar != null
             && hub?.AnimationCanvas != null
