@@ -58,6 +58,22 @@ public sealed class AdLoader : Behaviour
         StartRoutine(SelectCrossPromoMiniAd(FirstPickDelay));
     }
 
+    protected override void OnFrame() => KeepRectangleOnHome();
+
+    /// <summary>
+    /// The rectangle belongs to the home screen: while another tab, a game or no hub is on screen it is
+    /// out of sight, and it comes back with the home screen while it is still playing.
+    /// </summary>
+    void KeepRectangleOnHome()
+    {
+        if (cpMiniRectView?.CPPanel is not { } panel)
+            return;
+        var home = StartPanelFight.SharedManager();
+        var shown = currentlyShowingCrossPromoMiniRect && home != null && home.Entity.ActiveInHierarchy;
+        if (panel.ActiveSelf != shown)
+            panel.SetActive(shown);
+    }
+
     /// <summary>Whether an entry is prepared for the full-screen view.</summary>
     public bool CanShow => adView != null && adsLibrary?.selectedAd != null;
 

@@ -114,7 +114,7 @@ public sealed class IAPManager : Behaviour
 
     void Fly()
     {
-        var canvas = UIManager.sharedManager()?.Canvas;
+        var canvas = StoreDisplay.LayerOf(this);
         if (rectCoinPos == null || canvas == null || !ResourceClaimAnimation.Instance.Exists())
             return;
         StoreSound.CoinFly();
@@ -123,7 +123,7 @@ public sealed class IAPManager : Behaviour
             FlightIcons,
             pressedBtn?.Transform as RectTransform,
             rectCoinPos,
-            canvas.Transform,
+            canvas,
             null,
             false,
             false

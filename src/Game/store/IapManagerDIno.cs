@@ -186,7 +186,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
             1 => scorebar?.coinImageRect,
             _ => null,
         };
-        var canvas = UIManager.sharedManager()?.AnimationCanvas;
+        var canvas = StoreDisplay.LayerOf(this);
         if (target == null || canvas == null || !ResourceClaimAnimation.Instance.Exists())
             return;
         StoreSound.CoinFly();
@@ -195,7 +195,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
             CoinFlightIcons,
             pressedButtonRect,
             target,
-            canvas.Transform,
+            canvas,
             UpdateScoreBar,
             false,
             false

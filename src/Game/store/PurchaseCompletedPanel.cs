@@ -129,7 +129,7 @@ public sealed class PurchaseCompletedPanel : Behaviour
         );
         if (
             coinImageRectofResourceBar != null
-            && hub?.AnimationCanvas != null
+            && StoreDisplay.LayerOf(this) is { } layer
             && ResourceClaimAnimation.Instance.Exists()
         )
             ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(
@@ -137,7 +137,7 @@ public sealed class PurchaseCompletedPanel : Behaviour
                 CoinFlightIcons,
                 coinImageRect,
                 coinImageRectofResourceBar,
-                hub.AnimationCanvas.Transform,
+                layer,
                 null,
                 false,
                 false
