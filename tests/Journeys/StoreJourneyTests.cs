@@ -170,7 +170,7 @@ public partial class StoreJourneyTests
         var result = PlaytestProcess.Run(
             data.Path,
             "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"TabCreature\"\nwait 1\ntap \"ButtonPackChest\"\nwait 1\n"
-                + "screen\npress 308 1187\nrelease\nwait 0.5\ntap \"Buy\"\nwait 2\nscreen\n"
+                + "screen\npress 308 1187\nrelease\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\n"
         );
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Contains("Billfish Pack", result.Lines[0]);

@@ -101,7 +101,8 @@ public static class StoreDisplay
     /// The canvas a screen draws on, where its coins fly: icons on a lower canvas would pass under the
     /// screen unseen.
     /// </summary>
-    public static Transform? LayerOf(Component screen) => screen.Entity.GetComponentInParent<Canvas>()?.Transform;
+    public static Transform? LayerOf(Component screen) =>
+        screen.Entity.GetComponentInParent<Canvas>()?.Transform;
 
     public static string Plain(int value) =>
         value.ToString(System.Globalization.CultureInfo.InvariantCulture);
