@@ -51,6 +51,26 @@ public class AdsJourneyTests
         Assert.Equal(1, Reports("cross_promo_ad_status", "adshow_complete"));
     }
 
+    [Fact]
+    public void The_mini_promotion_belongs_to_the_start_panel_and_hides_on_the_other_tabs()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        File.WriteAllText(Path.Combine(data.Path, "remote-config.json"), "{\"CrossPromoMiniOn\": \"1\"}");
+        var result = PlaytestProcess.Run(
+            data.Path,
+            "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"TabCreature\"\nwait 1\nscreen\n"
+                + "tap \"TabTeam\"\nwait 1\nscreen\ntap \"TabMarket\"\nwait 1\nscreen\n"
+                + "tap \"TabCreature\"\nwait 1\nscreen\n"
+        );
+        Assert.True(result.ExitCode == 0, result.Errors);
+        const string Promotion = "\"name\":\"Video\"";
+        Assert.Equal(
+            [true, false, false, true],
+            result.Lines.Select(line => line.Contains(Promotion, StringComparison.Ordinal))
+        );
+    }
+
     /// <summary>
     /// A price 100 coins short: the video-only prompt's free offer pays its 100 once for a watched video;
     /// under it the free-coins panel closes with nothing when its video is skipped.
