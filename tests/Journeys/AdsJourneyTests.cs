@@ -72,6 +72,45 @@ public class AdsJourneyTests
     }
 
     /// <summary>
+    /// The home screen's promotion rectangle, shown by the shop's close: on the Team tab only, with one start
+    /// report each time it comes on screen and none for a shop closed over another tab.
+    /// </summary>
+    [Fact]
+    public void The_home_rectangle_shows_on_the_home_screen_only_and_reports_each_start_on_screen()
+    {
+        using var data = new TempFolder();
+        using var server = new ReportSink();
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        File.WriteAllText(
+            Path.Combine(data.Path, "settings.json"),
+            $"{{\"statistics_host\": \"{server.Base}\"}}"
+        );
+        File.WriteAllText(
+            Path.Combine(data.Path, "remote-config.json"),
+            "{\"EnableCrossPromoMiniRectLevel\": \"0\"}"
+        );
+        const string ShopAndBack = "tap \"ButtonCoinPlus\"\nwait 1\ntap \"ButtonClose\"\nwait 1\n";
+        var result = PlaytestProcess.Run(
+            data.Path,
+            "wait 6\ntap \"ButtonClose\"\nwait 0.5\n"
+                + ShopAndBack
+                + "screen\ntap \"TabCreature\"\nwait 1\n"
+                + ShopAndBack
+                + "screen\ntap \"TabTeam\"\nwait 1\nscreen\nwait 1\n"
+        );
+        Assert.True(result.ExitCode == 0, result.Errors);
+        const string Rectangle = "\"name\":\"Video\"";
+        Assert.Equal(
+            [true, false, true],
+            result.Lines.Select(line => line.Contains(Rectangle, StringComparison.Ordinal))
+        );
+        Assert.Equal(
+            2,
+            server.Requests.Count(r => r.Contains("/cross_promo_ad_status?") && r.Contains("&ad_start=1"))
+        );
+    }
+
+    /// <summary>
     /// A price 100 coins short: the video-only prompt's free offer pays its 100 once for a watched video;
     /// under it the free-coins panel closes with nothing when its video is skipped.
     /// </summary>

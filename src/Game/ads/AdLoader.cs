@@ -58,20 +58,27 @@ public sealed class AdLoader : Behaviour
         StartRoutine(SelectCrossPromoMiniAd(FirstPickDelay));
     }
 
-    protected override void OnFrame() => KeepRectangleOnHome();
+    bool homeWasOnScreen;
+
+    protected override void OnFrame() => FollowHomeScreen();
+
+    static bool HomeOnScreen() =>
+        StartPanelFight.SharedManager() is { } home && home.Entity.ActiveInHierarchy;
 
     /// <summary>
-    /// The rectangle belongs to the home screen: while another tab, a game or no hub is on screen it is
-    /// out of sight, and it comes back with the home screen while it is still playing.
+    /// The rectangle belongs to the home screen: leaving it for another tab stops the rectangle, as opening
+    /// another hub screen does, and coming back shows it again, as closing that screen does.
     /// </summary>
-    void KeepRectangleOnHome()
+    void FollowHomeScreen()
     {
-        if (cpMiniRectView?.CPPanel is not { } panel)
+        var onScreen = HomeOnScreen();
+        if (onScreen == homeWasOnScreen)
             return;
-        var home = StartPanelFight.SharedManager();
-        var shown = currentlyShowingCrossPromoMiniRect && home != null && home.Entity.ActiveInHierarchy;
-        if (panel.ActiveSelf != shown)
-            panel.SetActive(shown);
+        homeWasOnScreen = onScreen;
+        if (!onScreen)
+            StopCrossPromoMiniVideo();
+        else if (HomeServices.BrawlTotalGameCount() >= TagManager.GetCrossPromoMiniRectEnabledLevel())
+            ShowCrossPromoMiniAd();
     }
 
     /// <summary>Whether an entry is prepared for the full-screen view.</summary>
@@ -245,7 +252,13 @@ public sealed class AdLoader : Behaviour
             DebugLog.Info("CPMINI_VIDEO AD NOT READY..");
             yield break;
         }
-        if (videoPlayerCPMiniRect.isPlaying || cpMiniRectView == null)
+        // Already playing, or asked for while the home screen is not on screen: nothing changes.
+        if (
+            videoPlayerCPMiniRect.isPlaying
+            || currentlyShowingCrossPromoMiniRect
+            || cpMiniRectView == null
+            || !HomeOnScreen()
+        )
             yield break;
         var net = Networking.getInstance();
         net.cross_promo_ad_source = "HomePanel";
