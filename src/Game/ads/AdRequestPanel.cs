@@ -63,7 +63,7 @@ public sealed class AdRequestPanel : Behaviour
         textAmountValue?.Value = ResourceValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Bind(btnViewAdButton, RequestVideo);
         Bind(btnViewAdLargeButton, RequestVideo);
-        Bind(btnCrossCallback, Close);
+        Bind(btnCrossCallback, CloseTapped);
         Bind(btnPlus, OpenShop);
         Bind(collectButton, Collect);
         collectButton?.Entity.SetActive(false);
@@ -169,11 +169,13 @@ public sealed class AdRequestPanel : Behaviour
         Close();
     }
 
-    void Close()
+    void CloseTapped()
     {
         StoreSound.Tap();
-        Entity.Destroy(Entity);
+        Close();
     }
+
+    void Close() => Entity.Destroy(Entity);
 
     protected override void OnDestroy()
     {
