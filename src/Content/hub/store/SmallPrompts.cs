@@ -15,7 +15,7 @@ public static class SmallPrompts
     public static readonly Template OnlyAd = new("IapSmallAdPrompter", BuildOnlyAd);
     static readonly Template GridRow = ShopParts.Row("IAPItemGridView", 2, _ => ShopParts.BuildCard());
     static readonly Vector2 PurchaseSize = new(1000f, 1200f);
-    static readonly Vector2 OnlyAdSize = new(880f, 900f);
+    static readonly Vector2 OnlyAdSize = new(880f, 720f);
 
     static Entity BuildPurchase()
     {
@@ -60,7 +60,7 @@ public static class SmallPrompts
         ((RectTransform)offer.Transform).Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
-            new(0f, -60f),
+            new(0f, -50f),
             new(760f, 300f)
         );
         prompter = root.Entity.AddComponent(
