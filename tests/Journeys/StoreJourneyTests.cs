@@ -163,13 +163,18 @@ public partial class StoreJourneyTests
     }
 
     [Fact]
-    public void A_pack_bought_by_pointer_in_the_pack_and_chest_offer_pays_its_coins_once()
+    public void A_pack_bought_by_pointer_after_scrolling_the_offer_pays_its_grant_once()
     {
         using var data = ReturningPlayer();
-        // The first cell is the Billfish pack: 70 bucks, 700 coins and its creature.
+        // The first cell is the Billfish pack: 70 bucks, 700 coins and its creature. The grid is scrolled
+        // to the chests and back first, so its cells have been refilled before the tap.
+        const string ScrollDownAndBack =
+            "press 540 500\nmove 540 900\nmove 540 1300\nmove 540 1600\nrelease\nwait 1.5\n"
+            + "press 540 1400\nmove 540 1000\nmove 540 600\nmove 540 200\nrelease\nwait 2\n";
         var result = PlaytestProcess.Run(
             data.Path,
             "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"TabCreature\"\nwait 1\ntap \"ButtonPackChest\"\nwait 1\n"
+                + ScrollDownAndBack
                 + "screen\npress 308 1187\nrelease\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\n"
         );
         Assert.True(result.ExitCode == 0, result.Errors);
