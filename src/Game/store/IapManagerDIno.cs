@@ -98,9 +98,16 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         return keys;
     }
 
-    static void HideHubModels()
+    /// <summary>Whether the hub's creature holder was on screen when the shop opened (the tab shows it).</summary>
+    bool holderWasShown = true;
+
+    void HideHubModels()
     {
-        UIManager.sharedManager()?.productHolder?.Entity.SetActive(false);
+        if (UIManager.sharedManager()?.productHolder?.Entity is { } holder)
+        {
+            holderWasShown = holder.ActiveSelf;
+            holder.SetActive(false);
+        }
         ProductEvolve.Sharedmanager()?.AnimProductSetActive(false);
         if (ProductUpgrade.sharedManager() != null)
             UpgradeModel()?.SetActive(false);
@@ -353,7 +360,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
             StartPanelProduct.Instance?.ShowAllProducts();
             StartPanelFight.SharedManager()?.ShowAllProducts();
         }
-        hub?.productHolder?.Entity.SetActive(true);
+        RestoreHubHolder();
         if (ProductEvolve.Sharedmanager() is { } evolve)
         {
             StartPanelProduct.Instance?.HideAllProducts();
@@ -367,6 +374,13 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         if (!buyPanelOpen && GamesPlayed() >= TagManager.GetCrossPromoMiniRectEnabledLevel())
             AdLoader.ShowCrossPromoMini();
         Entity.Destroy(Entity);
+    }
+
+    /// <summary>Shows the hub's creature holder again, unless the tab under the shop does not show it.</summary>
+    public void RestoreHubHolder()
+    {
+        if (holderWasShown)
+            UIManager.sharedManager()?.productHolder?.Entity.SetActive(true);
     }
 
     static int GamesPlayed() =>

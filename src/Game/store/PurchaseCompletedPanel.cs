@@ -143,8 +143,11 @@ public sealed class PurchaseCompletedPanel : Behaviour
                 false
             );
         yield return Wait.Seconds(3f);
-        hub?.productHolder?.Entity.SetActive(true);
         var shop = IAP.IapManagerDIno.SharedManager();
+        if (shop != null)
+            shop.RestoreHubHolder();
+        else
+            hub?.productHolder?.Entity.SetActive(true);
         Entity.Destroy(shop?.productHolderIAP);
         if (shop != null)
         {
