@@ -75,12 +75,8 @@ public sealed class KRBMap : Behaviour
 
     public void SummonCallback() => OpenAndClose(StorePanelId);
 
-    /// <summary>Fights the current battle in the battle scene; with the campaign finished nothing starts.</summary>
-    public void FightCallBack()
-    {
-        if (BattleOpponents.PrepareCurrentBattle())
-            UIManager.sharedManager()?.LoadStorePanel((int)Panel.FightDragonAuto);
-    }
+    /// <summary>Fights the current battle in the battle scene; with the campaign finished the map shows instead.</summary>
+    public void FightCallBack() => BattleOpponents.FightCurrentBattle();
 
     void OpenAndClose(int panel)
     {
