@@ -1,4 +1,3 @@
-using System.Text.Json;
 using SQLite;
 
 namespace Velmorfield.Journeys;
@@ -45,14 +44,6 @@ public sealed class CampaignJourneys : IDisposable
         return result;
     }
 
-    static List<string> Texts(string screenLine) =>
-        JsonDocument
-            .Parse(screenLine)
-            .RootElement.GetProperty("texts")
-            .EnumerateArray()
-            .Select(t => t.GetString()!)
-            .ToList();
-
     [Fact]
     public void The_map_and_the_next_fight_tile_fight_the_current_battle_and_a_win_holds_over_a_restart()
     {
@@ -65,7 +56,7 @@ public sealed class CampaignJourneys : IDisposable
                 + "screen\nplay lose\nhome\n"
         );
         // Battle 2's two rivals stand against the one start creature.
-        Assert.Equal(3, Texts(fought.Lines[0]).Count(t => t.Contains('/')));
+        Assert.Equal(3, fought.Texts(0).Count(t => t.Contains('/')));
         Assert.Equal(2, Scalar<int>("SELECT COUNT(*) FROM my_fighter WHERE ownership = 2 AND battleid = 2"));
         Assert.Equal(1, Scalar<int>("SELECT is_claim FROM my_battle WHERE battleid = 1"));
         Assert.Equal(0, Scalar<int>("SELECT is_claim FROM my_battle WHERE battleid = 2"));
@@ -76,8 +67,8 @@ public sealed class CampaignJourneys : IDisposable
                 + "tap \"More\"\nwait 1\ntap \"TileBattleMap\"\nwait 1\nscreen\ntap \"Fight!\"\n"
                 + "until \"Coral Reef: Battle 2\" 5\nscreen\n"
         );
-        Assert.Contains("2", Texts(again.Lines[0])); // the second battle's button is open
-        Assert.Contains("Auto Battle 1", Texts(again.Lines[1]));
+        Assert.Contains("2", again.Texts(0)); // the second battle's button is open
+        Assert.Contains("Auto Battle 1", again.Texts(1));
     }
 
     [Fact]
@@ -99,8 +90,8 @@ public sealed class CampaignJourneys : IDisposable
                 + "tap \"Creature\"\nuntil \"1/10\" 5\ntap \"ButtonLevelup\"\nuntil \"Not enough coins\" 5\n"
                 + "tap \"ButtonClose\"\nwait 1\nscreen\n"
         );
-        Assert.Contains("ALL SHARKS", Texts(shown.Lines[0]));
-        Assert.Contains("1/10", Texts(shown.Lines[1]));
+        Assert.Contains("ALL SHARKS", shown.Texts(0));
+        Assert.Contains("1/10", shown.Texts(1));
         Assert.Equal(3, Coins);
         Assert.Equal(1, Scalar<int>("SELECT my_level FROM my_product"));
         Assert.Equal(1, Scalar<int>("SELECT fighter_level FROM my_fighter WHERE ownership = 1"));
