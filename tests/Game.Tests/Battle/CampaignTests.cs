@@ -157,6 +157,7 @@ public sealed class CampaignTests : IDisposable
     )
     {
         BattleFixture.WinUpTo(won);
+        MapData.Reset(); // as the next start finds it
         var root = new Entity("KRB", active: false);
         var screen = root.AddComponent(
             new KRBMap
