@@ -76,6 +76,13 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
         // The chooser edits the lineup: keep the lineup in sight above it.
         if (HubTabs.Instance.Exists() && HubTabs.Instance!.Current != HubTab.Team)
             HubTabs.Instance.Show(HubTab.Team);
+        // A page turned or a creature bought under the open list would leave its ticks stale, and a
+        // stale tick can stand one creature in two slots; closing shows these again.
+        if (StartPanelFight.SharedManager() is { } home)
+        {
+            home.leftRightBtnHolder?.SetActive(false);
+            home.btnMarket?.Entity.SetActive(false);
+        }
     }
 
     void StartFightPulse()
