@@ -134,10 +134,14 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
         StartPanelFight.SharedManager()?.BattleCallBack();
     }
 
-    /// <summary>Hides the lineup and controls and opens the idle campaign screen.</summary>
+    /// <summary>
+    /// Opens the idle campaign screen in the chooser's place. The chooser closes first and the hub's
+    /// controls stay shown, as under the screen opened from the More page: nothing would show them again
+    /// when the campaign screen closes.
+    /// </summary>
     public void KRBCallBack()
     {
-        StartPanelFight.SharedManager()?.HideAllProducts();
+        Close();
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.KRB);
     }
 

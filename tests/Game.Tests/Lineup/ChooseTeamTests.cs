@@ -54,7 +54,7 @@ public sealed class ChooseTeamTests : IDisposable
     }
 
     [Fact]
-    public void While_the_chooser_is_open_the_page_arrows_and_the_market_button_are_put_away()
+    public void While_the_chooser_is_open_the_page_arrows_and_the_market_button_are_put_away_and_either_way_out_brings_them_back()
     {
         fx.Own(6);
         fx.Build();
@@ -71,6 +71,12 @@ public sealed class ChooseTeamTests : IDisposable
         chooser.CrossClicked();
         Assert.True(arrows.ActiveSelf);
         Assert.True(market.Entity.ActiveSelf); // seven creatures fill more than a page
+
+        // Its Campaign button leaves the same way, for the campaign screen over the shown hub.
+        Open();
+        chooser.KRBCallBack();
+        Assert.Null(NewChooseTeam.SharedManager());
+        Assert.True(arrows.ActiveSelf);
     }
 
     [Fact]
