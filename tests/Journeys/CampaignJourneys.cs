@@ -74,11 +74,12 @@ public sealed class CampaignJourneys : IDisposable
     [Fact]
     public void An_emptied_team_loses_at_once_stays_empty_after_a_restart_and_a_short_purse_levels_nothing()
     {
-        Play(
+        var emptied = Play(
             Arrive
                 + "tap \"More\"\nwait 1\ntap \"TileTeam\"\nwait 1\ntap \"Card\"\nwait 0.5\ntap \"Done\"\nwait 1\n"
-                + "tap \"More\"\nwait 1\ntap \"TileNextFight\"\nuntil-scene AutoBattle 10\nplay lose\nhome\n"
+                + "tap \"More\"\nwait 1\ntap \"TileNextFight\"\nuntil-scene AutoBattle 10\nplay lose\nscreen\nhome\n"
         );
+        Assert.Contains(emptied.Texts(0), t => t.StartsWith("Your team is empty!", StringComparison.Ordinal));
         Assert.Equal("1,0,-1", Scalar<string>("SELECT team_info FROM my_fighter WHERE ownership = 1"));
         Assert.Equal(0, Scalar<int>("SELECT is_claim FROM my_battle WHERE battleid = 1"));
 
