@@ -72,7 +72,7 @@ public sealed class CampaignJourneys : IDisposable
     }
 
     [Fact]
-    public void An_emptied_team_loses_at_once_stays_empty_after_a_restart_and_a_short_purse_levels_nothing()
+    public void An_emptied_team_loses_at_once_stays_empty_after_a_restart_and_a_short_purse_buys_and_levels_nothing()
     {
         var emptied = Play(
             Arrive
@@ -83,17 +83,23 @@ public sealed class CampaignJourneys : IDisposable
         Assert.Equal("1,0,-1", Scalar<string>("SELECT team_info FROM my_fighter WHERE ownership = 1"));
         Assert.Equal(0, Scalar<int>("SELECT is_claim FROM my_battle WHERE battleid = 1"));
 
-        // The empty first slot opens the market again after a restart; the level-up finds 3 coins short of 5.
+        // The empty first slot opens the market again after a restart; there 3 coins buy no creature, and
+        // on the Creature tab they are short of a level-up's 5.
         Execute("UPDATE resources SET amount = 3 WHERE resid = 1");
         var shown = Play(
             Arrive
-                + "tap \"Team\"\nwait 1\ntap \"1\"\nwait 1\nscreen\ntap \"ButtonClose\"\nwait 1\n"
                 + "tap \"Creature\"\nuntil \"1/10\" 5\ntap \"ButtonLevelup\"\nuntil \"Not enough coins\" 5\n"
                 + "tap \"ButtonClose\"\nwait 1\nscreen\n"
+                + "tap \"Team\"\nwait 1\ntap \"1\"\nwait 1\nscreen\n"
+                // The first kind of the market, 640 coins: the coin offers, and the free coins under them.
+                + "tap \"Buy\"\nwait 1\ntap \"Buy\"\nuntil \"NEED MORE COINS\" 5\nwait 1\ntap \"ButtonClose\"\nwait 1\n"
+                + "screen\n"
         );
-        Assert.Contains("ALL SHARKS", shown.Texts(0));
-        Assert.Contains("1/10", shown.Texts(1));
+        Assert.Contains("1/10", shown.Texts(0));
+        Assert.Contains("ALL SHARKS", shown.Texts(1));
+        Assert.Contains("Watch video", shown.Texts(2)); // over the creature's panel, not hidden under it
         Assert.Equal(3, Coins);
+        Assert.Equal(1, Scalar<int>("SELECT COUNT(*) FROM my_product"));
         Assert.Equal(1, Scalar<int>("SELECT my_level FROM my_product"));
         Assert.Equal(1, Scalar<int>("SELECT fighter_level FROM my_fighter WHERE ownership = 1"));
     }
