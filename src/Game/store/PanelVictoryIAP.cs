@@ -53,6 +53,8 @@ public sealed class PanelVictoryIAP : Behaviour
     public Entity? iapProduct;
     public Entity? startFx;
     public float xValue;
+    public TryThisShark? trythisshark;
+    public PanelVictoryPurchaseComplete? purchaseComplete;
 
     /// <summary>The sniper scene's own continuation when Next stays in it (its objective panel and player).</summary>
     public Action? StayInSniperScene;
@@ -68,10 +70,7 @@ public sealed class PanelVictoryIAP : Behaviour
         InitTryThisSharkItem();
     }
 
-    public void InitTryThisSharkItem()
-    {
-        // pending: trythisshark.InitializeTrySHark() (rewards)
-    }
+    public void InitTryThisSharkItem() => trythisshark?.InitializeTrySHark();
 
     public List<InAppUnit> getinappunits() => inAppUnits;
 
@@ -148,8 +147,12 @@ public sealed class PanelVictoryIAP : Behaviour
             StoreGrants.GrantPairsAndCreature(unit, coinsFirst: true);
             Entity.Destroy(startFx);
             Entity.Destroy(iapProduct);
-            // pending: destroy the try-this-creature model, show purchaseComplete and
-            // purchaseComplete.LoadPurchaseComplete(unit) (rewards)
+            Entity.Destroy(trythisshark?.tryThisProduct);
+            if (purchaseComplete != null)
+            {
+                purchaseComplete.Entity.SetActive(true);
+                purchaseComplete.LoadPurchaseComplete(unit);
+            }
             // pending: hide the sniper player's playerHolder, manager.uiManager.SwitchToScreenSpace() (sniper)
         }
         StartRoutine(HideLoadingPanel());
@@ -186,8 +189,9 @@ public sealed class PanelVictoryIAP : Behaviour
         {
             Entity.Destroy(startFx);
             Entity.Destroy(iapProduct);
-            // pending: destroy the try-this-creature model (rewards); manager.uiManager.LoadPanelObjective(),
-            // manager.player.LoadPlayer(), manager.uiManager.SwitchToScreenOverlay() (sniper)
+            Entity.Destroy(trythisshark?.tryThisProduct);
+            // pending: manager.uiManager.LoadPanelObjective(), manager.player.LoadPlayer(),
+            // manager.uiManager.SwitchToScreenOverlay() (sniper)
             StayInSniperScene?.Invoke();
             Entity.Destroy(Entity);
         }
