@@ -63,7 +63,7 @@ public sealed class PanelVictoryIAP : Behaviour
 
     protected override void OnStart()
     {
-        // pending: manager = SniperHunter.MasterManager.Instance; manager.uiManager.SwitchToScreenSpace() (sniper)
+        SniperHunter.MasterManager.Instance?.uiManager?.SwitchToScreenSpace();
         imgRay?.MoveLocalXTo(xValue, RaySeconds).SetLoops(-1);
         btnNext?.OnClick.RemoveAllListeners();
         btnNext?.OnClick.AddListener(GoTOStartPanel);
@@ -113,7 +113,11 @@ public sealed class PanelVictoryIAP : Behaviour
                 .Append(btnIAP.Transform.ScaleTo(1f, PulseSeconds))
                 .SetLoops(-1);
         btnIAPLarge?.Entity.SetActive(TagManager.GetVictoryPanel() == LargeButtonVariant);
-        // pending: startFx = the sniper effects' starFxPrefab at the scene root, local (0.15, 1.1, 5) (sniper)
+        if (SniperHunter.MasterManager.Instance?.fxManager?.starFxPrefab is { } star)
+        {
+            startFx = Entity.Instantiate(star);
+            startFx.Transform.LocalPosition = new System.Numerics.Vector3(0.15f, 1.1f, 5f);
+        }
         ShowAnimatedProduct(sharkId);
     }
 
@@ -153,7 +157,9 @@ public sealed class PanelVictoryIAP : Behaviour
                 purchaseComplete.Entity.SetActive(true);
                 purchaseComplete.LoadPurchaseComplete(unit);
             }
-            // pending: hide the sniper player's playerHolder, manager.uiManager.SwitchToScreenSpace() (sniper)
+            var master = SniperHunter.MasterManager.Instance;
+            master?.PlayerController?.playerHolder?.Entity.SetActive(false);
+            master?.uiManager?.SwitchToScreenSpace();
         }
         StartRoutine(HideLoadingPanel());
     }
@@ -176,7 +182,9 @@ public sealed class PanelVictoryIAP : Behaviour
 
     public void GoTOStartPanel()
     {
-        // pending: SniperHunter.GameManager.LevelUp(); clear its isGameOver and isGameStarted (sniper)
+        SniperHunter.GameManager.LevelUp();
+        if (SniperHunter.GameManager.Instance is { } game)
+            game.isGameOver = game.isGameStarted = false;
         var app = AppDelegate.sharedManager();
         app.snipeBackToHomeCount++;
         var level = Prefs.GetInt(SniperLevelKey, 0);
@@ -190,8 +198,10 @@ public sealed class PanelVictoryIAP : Behaviour
             Entity.Destroy(startFx);
             Entity.Destroy(iapProduct);
             Entity.Destroy(trythisshark?.tryThisProduct);
-            // pending: manager.uiManager.LoadPanelObjective(), manager.player.LoadPlayer(),
-            // manager.uiManager.SwitchToScreenOverlay() (sniper)
+            var master = SniperHunter.MasterManager.Instance;
+            master?.uiManager?.LoadPanelObjective();
+            master?.PlayerController?.LoadPlayer();
+            master?.uiManager?.SwitchToScreenOverlay();
             StayInSniperScene?.Invoke();
             Entity.Destroy(Entity);
         }
