@@ -45,8 +45,9 @@ public sealed class PanelLevelComplete : Behaviour
     }
 
     /// <summary>The mission's coins plus the VIP bonus (at least 1 when there is a bonus).</summary>
+    /// <remarks>The VIP status lives on the hub, which is gone by now; its reading of the player's level still serves.</remarks>
     public static int RewardWithBonus(int reward) =>
-        reward + (VIPStatus.sharedInstance.Exists() ? VIPStatus.sharedInstance!.GetSnipeReward(reward) : 0);
+        reward + VIPStatus.SharedManager().GetSnipeReward(reward);
 
     internal static void RateAt(int levelNo)
     {

@@ -112,6 +112,20 @@ public sealed class SniperCampaignTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 15)]
+    [InlineData(1, 16)]
+    [InlineData(2, 17)]
+    public void The_reward_carries_the_VIP_bonus_after_the_hub_that_read_it_is_gone(int vipLevel, int paid)
+    {
+        Prefs.SetInt(VIPStatus.tagVIPLevel, vipLevel);
+        var hub = new Entity("VIP");
+        hub.AddComponent<VIPStatus>();
+        Entity.Destroy(hub);
+        shell.World.Frame();
+        Assert.Equal(paid, PanelLevelComplete.RewardWithBonus(15));
+    }
+
+    [Theory]
     [InlineData(109399, "FirstOpen_Sniper")]
     [InlineData(109400, "SniperStart_2")]
     [InlineData(109403, "SniperStart_5")]
