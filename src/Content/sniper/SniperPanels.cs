@@ -27,6 +27,8 @@ static class SniperPanels
             Entry(PrefabName.Victory, new Template("Victory", Victory)),
             Entry(PrefabName.AllMyAnimal, new Template("AllMyAnimal", AllMyAnimal)),
             Entry(PrefabName.AnimalCanvas, new Template("AnimalCanvas", AnimalCanvas)),
+            Entry(PrefabName.Start, new Template("Start", StartMenu)),
+            Entry(PrefabName.Map, new Template("Map", MapList)),
         ];
 
     static Prefabs Entry(PrefabName name, Template template) =>
@@ -293,6 +295,79 @@ static class SniperPanels
             Color.Clear
         );
         root.AddComponent(new ItemMyAnimal { imgIcon = icon, txtName = name });
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The start menu: the hunt's title over Play, My Collection, the weapon and Home.</summary>
+    static Entity StartMenu()
+    {
+        var rt = Root("Start");
+        Widgets.Backdrop(rt);
+        var ribbon = At(Widgets.Element("Ribbon", rt, new(860f, 200f)), new(0.5f, 1f), new(0f, -360f));
+        Widgets.Sliced(ribbon, "UI/Ribbon/Title", hitTarget: false);
+        Widgets.Label(Widgets.Filling("Caption", ribbon, 70f, 70f, 46f, 16f), "Sniper Hunt", TitleText);
+        var play = Widgets.Button(rt, ButtonStyle.Go, "Play", null, new Vector2(520f, 170f));
+        At(play.RectTransform, new(0.5f, 0.5f), new(0f, 160f));
+        var collection = Widgets.Button(
+            rt,
+            ButtonStyle.Neutral,
+            "My Collection",
+            null,
+            new Vector2(520f, 150f)
+        );
+        At(collection.RectTransform, new(0.5f, 0.5f), new(0f, -20f));
+        var weapon = Widgets.Button(rt, ButtonStyle.Neutral, "Weapon", null, new Vector2(520f, 150f));
+        At(weapon.RectTransform, new(0.5f, 0.5f), new(0f, -190f));
+        var home = Widgets.IconButton(rt, "UI/Icon/Home", null, ButtonStyle.Video);
+        At(home.RectTransform, new(0.5f, 0.5f), new(0f, -380f));
+        rt.Entity.AddComponent(
+            new PanelStart
+            {
+                btnPlay = play,
+                btnMyCollection = collection,
+                btnWeapon = weapon,
+                btnHome = home,
+            }
+        );
+        rt.Entity.SetActive(true);
+        return rt.Entity;
+    }
+
+    static Entity MapList()
+    {
+        var rt = Root("Map");
+        var parts = Widgets.Panel(rt, "Hunting Grounds", new(900f, 1300f));
+        var list = Widgets.ScrollList(parts.Body);
+        rt.Entity.AddComponent(
+            new PanelMap
+            {
+                itemMapPrefab = new Template("ItemMap", MapRow),
+                btnCross = parts.Close,
+                content = list.Rows,
+            }
+        );
+        rt.Entity.SetActive(true);
+        return rt.Entity;
+    }
+
+    static Entity MapRow()
+    {
+        var root = new Entity("ItemMap", active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.SizeDelta = new Vector2(0f, 140f);
+        var face = Widgets.Sliced(rt, "UI/Panel/Plain", hitTarget: true);
+        var button = root.AddComponent(new Button { TargetGraphic = face });
+        root.AddComponent<LayoutElement>().PreferredHeight = 140f;
+        var name = Widgets.Label(
+            Widgets.Filling("Name", rt, left: 40f, right: 20f),
+            "",
+            BodyText,
+            TextAnchor.MiddleLeft,
+            WidgetLook.DarkText,
+            Color.Clear
+        );
+        root.AddComponent(new ItemMap { txtMapName = name, btnItem = button });
         root.SetActive(true);
         return root;
     }

@@ -265,3 +265,81 @@ public sealed class ItemMyAnimal : Behaviour
     public Image? imgIcon;
     public Text? txtName;
 }
+
+/// <summary>The start menu: Play briefs the mission, My Collection lists the kinds hunted, Home leaves.</summary>
+public sealed class PanelStart : Behaviour
+{
+    public static Entity? panelStart;
+
+    public Button? btnPlay;
+    public Button? btnMyCollection;
+    public Button? btnWeapon;
+    public Button? btnHome;
+    public MasterManager? manager;
+
+    protected override void OnCreate() => panelStart = Entity;
+
+    protected override void OnStart()
+    {
+        manager = MasterManager.Instance;
+        btnPlay?.OnClick.AddListener(() =>
+        {
+            manager?.prefabsList?.LoadPrefab(PrefabName.Objectives, manager.uiManager?.Transform);
+            Entity.SetActive(false);
+        });
+        btnMyCollection?.OnClick.AddListener(() =>
+            manager?.prefabsList?.LoadPrefab(PrefabName.AllMyAnimal, manager.uiManager?.Transform)
+        );
+        btnHome?.OnClick.AddListener(() => SceneManager.LoadScene(Constants.HubBuildIndex));
+    }
+}
+
+/// <summary>The map list: one row per land; a row briefs the mission, the cross goes back to the start menu.</summary>
+public sealed class PanelMap : Behaviour
+{
+    public static Entity? panelMap;
+
+    public Template? itemMapPrefab;
+    public Transform? content;
+    public Button? btnCross;
+    public List<DBProductsLandInfo> allLandInfo = [];
+
+    protected override void OnCreate() => panelMap = Entity;
+
+    protected override void OnStart()
+    {
+        if (allLandInfo.Count == 0)
+            allLandInfo = DBProductsLandInfo.AllProductsLand();
+        btnCross?.OnClick.AddListener(() =>
+        {
+            PanelStart.panelStart?.SetActive(true);
+            Entity.Destroy(Entity);
+        });
+        if (itemMapPrefab == null || content == null)
+            return;
+        foreach (var land in allLandInfo)
+            if (Entity.Instantiate(itemMapPrefab, content).GetComponent<ItemMap>() is { } item)
+                item.txtMapName?.Value = land.land_name ?? "";
+    }
+}
+
+/// <summary>One land of the map list; its button briefs the mission and closes the menus.</summary>
+public sealed class ItemMap : Behaviour
+{
+    public Text? txtMapName;
+    public Button? btnItem;
+    public MasterManager? manager;
+
+    protected override void OnStart()
+    {
+        manager = MasterManager.Instance;
+        btnItem?.OnClick.AddListener(() =>
+        {
+            manager?.prefabsList?.LoadPrefab(PrefabName.Objectives, manager.uiManager?.Transform);
+            if (PanelStart.panelStart.Exists())
+                Entity.Destroy(PanelStart.panelStart);
+            if (PanelMap.panelMap.Exists())
+                Entity.Destroy(PanelMap.panelMap);
+        });
+    }
+}

@@ -90,6 +90,8 @@ public sealed class SniperContentTests(Xunit.Abstractions.ITestOutputHelper outp
                 PrefabName.Victory,
                 PrefabName.AllMyAnimal,
                 PrefabName.AnimalCanvas,
+                PrefabName.Start,
+                PrefabName.Map,
             }
         )
             Assert.NotNull(prefabs.LoadPrefab(name, master.uiManager!.Transform));

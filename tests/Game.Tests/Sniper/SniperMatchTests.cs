@@ -205,6 +205,24 @@ public sealed class SniperMatchTests
     }
 
     [Fact]
+    public void The_start_menu_briefs_the_mission_and_the_map_list_names_the_lands()
+    {
+        using var world = new SniperWorld(0);
+        Master.uiManager!.LoadPanelStart();
+        world.Frames(2);
+        var start = Entity.FindFirst<PanelStart>()!;
+        var map = Master.prefabsList!.LoadPrefab(PrefabName.Map, Master.uiManager.Transform)!;
+        world.Frames(2);
+        var rows = map.GetComponentsInChildren<ItemMap>();
+        Assert.Equal(DBProductsLandInfo.AllProductsLand().Count, rows.Count);
+        var objectives = Entity.FindAll<PanelObjective>().Count;
+        start.btnPlay!.OnClick.Invoke();
+        world.Frames(2);
+        Assert.False(start.Entity.ActiveSelf);
+        Assert.Equal(objectives + 1, Entity.FindAll<PanelObjective>().Count);
+    }
+
+    [Fact]
     public void Drags_never_turn_the_view_beyond_its_limits()
     {
         using var world = new SniperWorld(0);
