@@ -50,6 +50,9 @@ public sealed class PanelObjective : Behaviour
         manager = MasterManager.Instance;
         playerCamera = manager?.playerCamera;
         manager?.uiManager?.SwitchToScreenSpace();
+        // Every briefing shows the purse, also the ones after a match hid it.
+        manager?.resourceBarCanvas?.SetActive(true);
+        manager?.uiManager?.UpdateResourceBar();
         btnPlay?.OnClick.AddListener(PlayCallBack);
         btnCross?.OnClick.AddListener(CrossCallBack);
         SetUp();

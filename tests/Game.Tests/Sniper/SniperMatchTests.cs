@@ -174,6 +174,7 @@ public sealed class SniperMatchTests
             Assert.Equal(coins + 15, ResourcesData.sharedManager().AmountOfResources(1));
             Assert.Equal(1, Prefs.GetInt(SniperHunter.Constants.SHLevel, 0));
             Assert.NotNull(Entity.FindFirst<PanelObjective>());
+            Assert.True(Master.resourceBarCanvas!.ActiveSelf);
             Assert.False(Match.isGameOver);
         }
         finally
