@@ -210,7 +210,7 @@ internal sealed class SniperPilot : IGamePilot
         {
             var (yaw, pitch) = aim();
             var rig = Rig;
-            var (dx, dy) = Pixels(yaw - rig.rotY, pitch - rig.rotX, rig.speed);
+            var (dx, dy) = Pixels(yaw - rig.rotY, pitch - rig.rotX, rig.TurnRate);
             if (MathF.Abs(yaw - rig.rotY) < 1.5f && MathF.Abs(pitch - rig.rotX) < 1.5f)
                 break;
             at = Clamp(at + new Vector2(dx, dy));
@@ -238,7 +238,7 @@ internal sealed class SniperPilot : IGamePilot
                 target != null && target.Exists() && !target.isDied
                     ? Aim(target.Transform)
                     : (rig.rotY, SkyPitch);
-            var (dx, dy) = Pixels(yaw - rig.rotY, pitch - rig.rotX, rig.speed);
+            var (dx, dy) = Pixels(yaw - rig.rotY, pitch - rig.rotX, rig.TurnRate);
             var steady = MathF.Abs(yaw - rig.rotY) < OnTarget && MathF.Abs(pitch - rig.rotX) < OnTarget;
             if (held >= AimSeconds && steady)
                 break;

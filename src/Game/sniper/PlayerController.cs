@@ -82,6 +82,15 @@ public sealed class PlayerController : Behaviour
     /// <summary>The state of the shot in flight, for the scene's look and the tools.</summary>
     public bool InBulletFlight { get; private set; }
 
+    /// <summary>
+    /// Degrees per pixel of drag per second: <see cref="speed"/> at the normal view, less as the scope
+    /// narrows it, so a finger moves a target across the lens as far as across the open view.
+    /// </summary>
+    public float TurnRate =>
+        mainCamera != null && normalFOV > 0f
+            ? speed * Math.Min(1f, mainCamera.FieldOfView / normalFOV)
+            : speed;
+
     int RayMask => Physics.DefaultRaycastLayers & ~(1 << playerLayer);
 
     protected override void OnStart()
@@ -224,8 +233,8 @@ public sealed class PlayerController : Behaviour
         var dt = Time.Delta;
         aimTimeCounter += dt;
         deltaPos = pointer - lastPos;
-        rotX -= speed * deltaPos.Y * dt;
-        rotY += deltaPos.X * speed * dt;
+        rotX -= TurnRate * deltaPos.Y * dt;
+        rotY += deltaPos.X * TurnRate * dt;
         rotX = Math.Clamp(rotX, MinPitch, MaxPitch);
         rotY = Math.Clamp(rotY, -MaxYaw, MaxYaw);
         ApplyAim();
