@@ -8,6 +8,7 @@ public sealed class PanelLoseSF : Behaviour
 {
     public const string SkipVideoSource = "SkipRewAd";
     public const string RestartInterstitialSource = "submarineLoose";
+    const float RateDelay = 0.2f;
 
     public Button? btnRestart;
     public Button? btnSkipMission;
@@ -31,7 +32,7 @@ public sealed class PanelLoseSF : Behaviour
         staticMissionFailText?.Value = texts.getLocalizedString("MISSION FAILED");
         missionFailText?.Value = texts.getLocalizedString("YOU FAILED TO DESTROY THE TANK");
         txtRestart?.Value = texts.getLocalizedString("RESTART");
-        // pending: WaitToLoadRateGameAndIDFAAccess, 0.2 s later with the sniper campaign's level when its scene root exists (sniper)
+        Invoke(SniperHunter.PanelLevelComplete.RateAtCurrentMissionInHunt, RateDelay);
     }
 
     public void RestartCallBack()

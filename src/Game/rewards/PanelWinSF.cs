@@ -20,6 +20,7 @@ public class PanelWinSF : WinPanelBase
     public const int Reward = 15;
     const float ShowAfterLevel = 3f;
     const float LeaveAfter = 3f;
+    const float RateDelay = 0.2f;
     const int HubBuildIndex = 0;
     public const string RunnerLevelKey = "current_scene_text";
     public const string CityTankLevelKey = "TankShooter";
@@ -58,7 +59,8 @@ public class PanelWinSF : WinPanelBase
         SetText(txtresourceValue, Reward);
         SetText(txtresourceValueMultiplied, Reward * _multiplier);
         AnimateBtnClaim();
-        // pending: type Fight asks IDFA access and the rate prompt 0.2 s later at the sniper level (sniper)
+        if (_gameType == eGameType.Fight)
+            Invoke(SniperHunter.PanelLevelComplete.RateAtCurrentMissionInHunt, RateDelay);
         localize();
     }
 

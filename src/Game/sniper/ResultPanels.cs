@@ -49,6 +49,13 @@ public sealed class PanelLevelComplete : Behaviour
     public static int RewardWithBonus(int reward) =>
         reward + VIPStatus.SharedManager().GetSnipeReward(reward);
 
+    /// <summary>The rating prompts at the current mission, when the hunt's scene is the one running.</summary>
+    public static void RateAtCurrentMissionInHunt()
+    {
+        if (MasterManager.Instance.Exists())
+            RateAt(LevelManager.GetCurrentLevelInfo().levelNo);
+    }
+
     internal static void RateAt(int levelNo)
     {
         IDFAAccessController.AskIDFAAccessAtLevel(levelNo + 1);
