@@ -257,46 +257,66 @@ static class SniperPanels
         return rt.Entity;
     }
 
-    static Entity AllMyAnimal()
-    {
-        var rt = Root("AllMyAnimal");
-        var parts = Widgets.Panel(rt, "My Collection", new(900f, 1300f));
-        var list = Widgets.ScrollList(parts.Body);
-        rt.Entity.AddComponent(
-            new PanelMyAnimal
-            {
-                itemPrefab = new Template("ItemMyAnimal", CollectionRow),
-                btnCross = parts.Close,
-                content = list.Rows,
-            }
+    static Entity AllMyAnimal() =>
+        ListPanel(
+            "AllMyAnimal",
+            "My Collection",
+            (close, rows) =>
+                new PanelMyAnimal
+                {
+                    itemPrefab = new Template("ItemMyAnimal", CollectionRow),
+                    btnCross = close,
+                    content = rows,
+                }
         );
-        rt.Entity.SetActive(true);
-        return rt.Entity;
-    }
 
     static Entity CollectionRow()
     {
-        var root = new Entity("ItemMyAnimal", active: false, rect: true);
-        var rt = (RectTransform)root.Transform;
-        rt.SizeDelta = new Vector2(0f, 150f);
-        Widgets.Sliced(rt, "UI/Panel/Plain", hitTarget: false);
-        root.AddComponent<LayoutElement>().PreferredHeight = 150f;
+        var (root, rt, _, name) = ListRow("ItemMyAnimal", 150f, nameLeft: 180f, tappable: false);
         var icon = Widgets.Picture(
             At(Widgets.Element("Icon", rt, new(130f, 130f)), new(0f, 0.5f), new(90f, 0f)),
             "UI/Icon/Creature"
         );
         icon.PreserveAspect = true;
-        var name = Widgets.Label(
-            Widgets.Filling("Name", rt, left: 180f, right: 20f),
+        root.AddComponent(new ItemMyAnimal { imgIcon = icon, txtName = name });
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A pop-up list: the titled panel over a scrolling list, run by the behaviour made from its close button and rows.</summary>
+    static Entity ListPanel(string name, string title, Func<Button, RectTransform, Behaviour> behaviour)
+    {
+        var rt = Root(name);
+        var parts = Widgets.Panel(rt, title, new(900f, 1300f));
+        var list = Widgets.ScrollList(parts.Body);
+        rt.Entity.AddComponent(behaviour(parts.Close, list.Rows));
+        rt.Entity.SetActive(true);
+        return rt.Entity;
+    }
+
+    /// <summary>A list row, inactive: a plain plate (a button when tappable) and its name text.</summary>
+    static (Entity Root, RectTransform Rect, Button? Button, Text Name) ListRow(
+        string name,
+        float height,
+        float nameLeft,
+        bool tappable
+    )
+    {
+        var root = new Entity(name, active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.SizeDelta = new Vector2(0f, height);
+        var face = Widgets.Sliced(rt, "UI/Panel/Plain", hitTarget: tappable);
+        var button = tappable ? root.AddComponent(new Button { TargetGraphic = face }) : null;
+        root.AddComponent<LayoutElement>().PreferredHeight = height;
+        var text = Widgets.Label(
+            Widgets.Filling("Name", rt, left: nameLeft, right: 20f),
             "",
             BodyText,
             TextAnchor.MiddleLeft,
             WidgetLook.DarkText,
             Color.Clear
         );
-        root.AddComponent(new ItemMyAnimal { imgIcon = icon, txtName = name });
-        root.SetActive(true);
-        return root;
+        return (root, rt, button, text);
     }
 
     /// <summary>The start menu: the hunt's title over Play, My Collection, the weapon and Home.</summary>
@@ -334,39 +354,22 @@ static class SniperPanels
         return rt.Entity;
     }
 
-    static Entity MapList()
-    {
-        var rt = Root("Map");
-        var parts = Widgets.Panel(rt, "Hunting Grounds", new(900f, 1300f));
-        var list = Widgets.ScrollList(parts.Body);
-        rt.Entity.AddComponent(
-            new PanelMap
-            {
-                itemMapPrefab = new Template("ItemMap", MapRow),
-                btnCross = parts.Close,
-                content = list.Rows,
-            }
+    static Entity MapList() =>
+        ListPanel(
+            "Map",
+            "Hunting Grounds",
+            (close, rows) =>
+                new PanelMap
+                {
+                    itemMapPrefab = new Template("ItemMap", MapRow),
+                    btnCross = close,
+                    content = rows,
+                }
         );
-        rt.Entity.SetActive(true);
-        return rt.Entity;
-    }
 
     static Entity MapRow()
     {
-        var root = new Entity("ItemMap", active: false, rect: true);
-        var rt = (RectTransform)root.Transform;
-        rt.SizeDelta = new Vector2(0f, 140f);
-        var face = Widgets.Sliced(rt, "UI/Panel/Plain", hitTarget: true);
-        var button = root.AddComponent(new Button { TargetGraphic = face });
-        root.AddComponent<LayoutElement>().PreferredHeight = 140f;
-        var name = Widgets.Label(
-            Widgets.Filling("Name", rt, left: 40f, right: 20f),
-            "",
-            BodyText,
-            TextAnchor.MiddleLeft,
-            WidgetLook.DarkText,
-            Color.Clear
-        );
+        var (root, _, button, name) = ListRow("ItemMap", 140f, nameLeft: 40f, tappable: true);
         root.AddComponent(new ItemMap { txtMapName = name, btnItem = button });
         root.SetActive(true);
         return root;
