@@ -23,6 +23,7 @@ public static class GameContent
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
         IdleShooter.GameManagerIdle.RegisterCounter();
+        Game.GameManager.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);
@@ -33,5 +34,6 @@ public static class GameContent
         Hub.Meta.MetaContent.Register(world);
         Ads.HousePromotions.Register(world);
         Store.StorePictures.Register(world);
+        Brawl.BrawlPictures.Register(world);
     }
 }

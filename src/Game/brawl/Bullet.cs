@@ -39,7 +39,12 @@ public sealed class Bullet : Behaviour
         var renderer = GetComponentInChildren<MeshRenderer>() ?? GetComponentInParent<MeshRenderer>();
         if (renderer != null)
             renderer.Enabled = false;
-        BlastFX?.SetActive(true);
+        if (BlastFX != null)
+        {
+            // The blast outlives the missile, which goes 0.2 s later: it removes itself when it is done.
+            BlastFX.Transform.SetParent(null);
+            BlastFX.SetActive(true);
+        }
         CameraController.SharedManager()?.BlastShake();
         Entity.Destroy(Entity, BlastSeconds);
     }

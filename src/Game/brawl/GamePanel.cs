@@ -206,31 +206,37 @@ public sealed class GamePanel : Behaviour
 
     // ----- pop-ups -----
 
+    /// <summary>Hides the score pop-up and notes where it rests; each prey plays it afresh from there.</summary>
     public void InitializeScoreTween()
     {
         if (txtScoreIndicator?.Transform is not RectTransform rect)
             return;
+        indicatorBaseY = rect.AnchoredPosition.Y;
         SetAlpha(txtScoreIndicator, 0f);
-        var y = rect.AnchoredPosition.Y;
+    }
+
+    float indicatorBaseY;
+
+    public void PlayScoreIndicatorTween()
+    {
+        if (txtScoreIndicator?.Transform is not RectTransform rect)
+            return;
+        scoreSeq.Kill();
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = indicatorBaseY };
+        SetAlpha(txtScoreIndicator, 0f);
         scoreSeq = Tweens
             .Sequence()
             .Append(txtScoreIndicator.FadeTo(1f, 0.35f))
             .Append(txtScoreIndicator.FadeTo(0f, 0.35f))
-            .Insert(0.01f, rect.AnchoredYTo(y + indicatorAnimOffset, 0.7f))
-            .OnComplete(ResetIndicatorPosition)
-            .KeepAfterComplete()
-            .Pause();
+            .Insert(0.01f, rect.AnchoredYTo(indicatorBaseY + indicatorAnimOffset, 0.7f))
+            .OnComplete(ResetIndicatorPosition);
     }
 
-    public void PlayScoreIndicatorTween()
+    public void ResetIndicatorPosition()
     {
-        if (!scoreSeq.IsActive)
-            return;
-        scoreSeq.Rewind();
-        scoreSeq.Play();
+        if (txtScoreIndicator?.Transform is RectTransform rect)
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = indicatorBaseY };
     }
-
-    public void ResetIndicatorPosition() => scoreSeq.Rewind();
 
     public void PlayBonusLevelTween()
     {

@@ -25,10 +25,7 @@ public sealed class MapProgression : Behaviour
             return;
         shown = true;
         mapIndex = MapManager.SharedManager()?.currentMapIndex ?? 0;
-        progressFillBars = [];
-        foreach (var child in Transform.Children)
-            if (child.Entity.GetComponentInChildren<ProgressFillBar>(true) is { } bar)
-                progressFillBars.Add(bar);
+        progressFillBars = [.. GetComponentsInChildren<ProgressFillBar>(includeInactive: true)];
         var (current, next) = BrawlRules.IslandPictures(mapIndex);
         SetPicture(currentMapImage, current);
         SetPicture(nextMapImage, next);

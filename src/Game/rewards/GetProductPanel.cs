@@ -59,6 +59,12 @@ public sealed class GetProductPanel : Behaviour
     bool leaving;
     bool busy;
 
+    /// <summary>A caption's button: the caption sits on it or inside it.</summary>
+    static Button? ButtonOf(Text? caption) => caption?.GetComponentInParent<Button>();
+
+    /// <summary>What shows and hides with a caption: its button when it has one.</summary>
+    static Entity? HolderOf(Text? caption) => ButtonOf(caption)?.Entity ?? caption?.Entity;
+
     string Progress(int id) => pfName + id.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnCreate()
@@ -66,17 +72,17 @@ public sealed class GetProductPanel : Behaviour
         audioSource = Entity.GetComponent<AudioSource>();
         txtCongrats?.Entity.SetActive(false);
         btnClaim?.Entity.SetActive(false);
-        txtLoseit?.Entity.SetActive(false);
+        HolderOf(txtLoseit)?.SetActive(false);
         PickOffer();
         if (!isFoundForGiving)
         {
             GoHome();
             return;
         }
-        txtNothanks?.Entity.GetComponent<Button>()?.OnClick.AddListener(NoThanksButtonCallback);
+        ButtonOf(txtNothanks)?.OnClick.AddListener(NoThanksButtonCallback);
         btnAd?.OnClick.AddListener(AdButtonCallback);
         btnClaim?.OnClick.AddListener(ClaimButtonCallback);
-        txtLoseit?.Entity.GetComponent<Button>()?.OnClick.AddListener(LoseItButtonCallback);
+        ButtonOf(txtLoseit)?.OnClick.AddListener(LoseItButtonCallback);
     }
 
     /// <summary>Walks the list for the offer to show and stores this showing's free step.</summary>
@@ -130,7 +136,7 @@ public sealed class GetProductPanel : Behaviour
         }
         if (txtPrecentageInButton != null)
             txtPrecentageInButton.Value = "+" + valueToAdd.ToString(CultureInfo.InvariantCulture) + "%";
-        StartRoutine(ShowLater(txtNothanks?.Entity));
+        StartRoutine(ShowLater(HolderOf(txtNothanks)));
         Prefs.SetInt(Progress(id), previousValue + valueToAdd);
     }
 
@@ -149,9 +155,9 @@ public sealed class GetProductPanel : Behaviour
     void OfferClaim()
     {
         btnAd?.Entity.SetActive(false);
-        txtNothanks?.Entity.SetActive(false);
+        HolderOf(txtNothanks)?.SetActive(false);
         btnClaim?.Entity.SetActive(true);
-        StartRoutine(ShowLater(txtLoseit?.Entity));
+        StartRoutine(ShowLater(HolderOf(txtLoseit)));
     }
 
     static IEnumerator ShowLater(Entity? entity)
@@ -175,7 +181,7 @@ public sealed class GetProductPanel : Behaviour
         if (!completed || !Entity.Exists())
             return;
         btnAd?.Entity.SetActive(false);
-        txtNothanks?.Entity.SetActive(false);
+        HolderOf(txtNothanks)?.SetActive(false);
         previousValue = Prefs.GetInt(Progress(productID));
         Fill(previousValue, previousValue + valueToAdd);
         if (previousValue + valueToAdd < 100)
@@ -205,7 +211,7 @@ public sealed class GetProductPanel : Behaviour
         if (!completed || !Entity.Exists() || Prefs.GetInt(Progress(productID) + "Claimed") == 1)
             return;
         btnClaim?.Entity.SetActive(false);
-        txtLoseit?.Entity.SetActive(false);
+        HolderOf(txtLoseit)?.SetActive(false);
         percentageBarHolder?.SetActive(false);
         Prefs.SetInt(Progress(productID) + "Claimed", 1);
         Prefs.SetInt(Progress(productID) + "Ignored", 0);
