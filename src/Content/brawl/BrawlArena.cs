@@ -11,7 +11,7 @@ namespace Velmorfield.Content.Brawl;
 /// its bounds, a few rocks and reefs breaking the surface, and the boats that cruise it. It is the map
 /// object the match shows at its start; built hidden in the hub.
 /// </summary>
-static class BrawlArena
+public static class BrawlArena
 {
     public const string MapName = "UnderWaterMap";
     const ulong Seed = 9101;

@@ -10,7 +10,7 @@ namespace Velmorfield.Content.Brawl;
 /// level-up pop-ups, bonus title and a steering hint), the live board (panel 103) with its rows, and the
 /// boats' health bars. Nothing here takes a tap: the whole screen steers the shark.
 /// </summary>
-static class BrawlHud
+public static class BrawlHud
 {
     const float TopMargin = 150f;
     static readonly Vector2 ClockSize = new(300f, 120f);

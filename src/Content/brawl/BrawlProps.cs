@@ -6,7 +6,7 @@ using Velmorfield.Engine;
 namespace Velmorfield.Content.Brawl;
 
 /// <summary>The brawl's own small models: buoys, the leader's crown, the panic marks, the missile and a wake.</summary>
-static class BrawlProps
+public static class BrawlProps
 {
     static readonly Color Gold = Color.Hex("#FFC83D");
     static readonly Color Ruby = Color.Hex("#E63946");

@@ -11,7 +11,7 @@ namespace Velmorfield.Content.Brawl;
 /// first, the map-progress strip, the total reward, the needle meter, and the two layouts of the coin bar
 /// and the buttons (A: a x2 video and "No thanks"; B: a "+N" video and its own decline).
 /// </summary>
-static class BrawlResult
+public static class BrawlResult
 {
     static readonly Vector2 CardSize = new(960f, 1720f);
     static readonly Vector2 RowAnchor = new(0.28f, 0.6f);

@@ -12,7 +12,7 @@ namespace Velmorfield.Content.Brawl;
 /// police missile, and the pooled death effects. Prey and swimmers are tagged "NPC" on a trigger at their
 /// root; boats carry a solid box tagged "Boat".
 /// </summary>
-sealed class BrawlTemplates
+public sealed class BrawlTemplates
 {
     const float PreyRadius = 1.1f;
     const float ShooterRange = 16f;
