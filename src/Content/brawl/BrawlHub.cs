@@ -18,22 +18,24 @@ public static class BrawlHub
 {
     const int BotSlots = 6;
     const int PreyCount = 150;
-    const float PreySpread = 60f;
+    const float PreySpread = 50f;
     const float WanderRadius = 80f;
     const float MouthRadius = 2.6f;
     const int PoolSize = 8;
     static readonly Vector3 CameraOffset = new(0f, 19f, -12f);
     const float CameraLag = 3f;
     const float CameraFieldOfView = 50f;
+    static readonly Color PlayerOutline = Color.Hex("#FFE066");
 
+    /// <summary>The bots start round the arena, clear of the player's first heading (from the centre towards +z).</summary>
     static readonly Vector3[] BotStarts =
     [
-        new(-30f, 0f, 30f),
-        new(30f, 0f, 30f),
-        new(0f, 0f, 45f),
-        new(-40f, 0f, -20f),
-        new(40f, 0f, -25f),
-        new(0f, 0f, -45f),
+        new(-50f, 0f, 35f),
+        new(50f, 0f, 35f),
+        new(-65f, 0f, -10f),
+        new(65f, 0f, -15f),
+        new(-30f, 0f, -60f),
+        new(30f, 0f, -60f),
     ];
 
     /// <summary>The map list's cell: an island card with its wins, or a lock.</summary>
@@ -148,6 +150,7 @@ public static class BrawlHub
     /// <summary>The player's shark for the sea: a wide mouth (prey never come back), and its name tag.</summary>
     static void DressPlayer(Entity shark, CameraController camera)
     {
+        shark.AddComponent(new OutlineSettings { Color = PlayerOutline, Width = 5f });
         foreach (var collider in shark.GetComponentsInChildren<SphereCollider>(true))
             if (collider.IsTrigger)
                 collider.Radius = MouthRadius;

@@ -201,8 +201,9 @@ public static class BrawlResult
             RowTextSize,
             outline: Color.Clear
         );
+        // The name fits between the place title and the score bar of the shortest row.
         var name = Widgets.Label(
-            At(Widgets.Element("txtName", back, new(260f, RowHeight - 6f)), new(0f, 0.5f), new(230f, 0f)),
+            At(Widgets.Element("txtName", back, new(140f, RowHeight - 6f)), new(0f, 0.5f), new(172f, 0f)),
             "",
             RowTextSize,
             TextAnchor.MiddleLeft,

@@ -29,7 +29,9 @@ public sealed class BrawlContentTests
         var map = BrawlArena.Build(templates);
         map.SetActive(true);
 
-        var walls = map.GetComponentsInChildren<BoxCollider>(true).Where(c => c.Entity.Tag == "Wall").ToList();
+        var walls = map.GetComponentsInChildren<BoxCollider>(true)
+            .Where(c => c.Entity.Tag == "Wall")
+            .ToList();
         Assert.Equal(4, walls.Count);
         Assert.All(walls, w => Assert.True(w.IsTrigger));
         Assert.All(
@@ -47,17 +49,39 @@ public sealed class BrawlContentTests
         foreach (var boat in boats)
         {
             Assert.All(
-                new object?[] { boat.boatLifeBar, boat.wreckedSmallBoat, boat.wreckedPoliceBoat, boat.dropSplashFX, boat.splashFX },
+                new object?[]
+                {
+                    boat.boatLifeBar,
+                    boat.wreckedSmallBoat,
+                    boat.wreckedPoliceBoat,
+                    boat.dropSplashFX,
+                    boat.splashFX,
+                },
                 Assert.NotNull
             );
-            Assert.Contains(boat.GetComponentsInChildren<Collider>(true), c => c.Entity.Tag == "Boat" && !c.IsTrigger);
+            Assert.Contains(
+                boat.GetComponentsInChildren<Collider>(true),
+                c => c.Entity.Tag == "Boat" && !c.IsTrigger
+            );
             Assert.True(boat.speed > 0f);
             if (boat.boatType == (int)Boat.BoatType.smallBoat)
-                Assert.All(new object?[] { boat.swimmer1, boat.swimmer2, boat.swimmer1Position, boat.swimmer2Position }, Assert.NotNull);
+                Assert.All(
+                    new object?[]
+                    {
+                        boat.swimmer1,
+                        boat.swimmer2,
+                        boat.swimmer1Position,
+                        boat.swimmer2Position,
+                    },
+                    Assert.NotNull
+                );
             else
             {
                 var shooter = boat.GetComponentInChildren<StartFiring>(true)!;
-                Assert.All(new object?[] { shooter.BulletPrefab, shooter.Police, shooter.BulletPoint }, Assert.NotNull);
+                Assert.All(
+                    new object?[] { shooter.BulletPrefab, shooter.Police, shooter.BulletPoint },
+                    Assert.NotNull
+                );
             }
         }
     }
@@ -94,7 +118,9 @@ public sealed class BrawlContentTests
         using var world = NewWorld();
         var canvas = new Entity("GameCanvas", rect: true);
         canvas.AddComponent<Canvas>();
-        var hud = Entity.Instantiate(BrawlHud.Hud(BrawlResult.Panel), canvas.Transform).GetComponent<GamePanel>()!;
+        var hud = Entity
+            .Instantiate(BrawlHud.Hud(BrawlResult.Panel), canvas.Transform)
+            .GetComponent<GamePanel>()!;
         Assert.All(
             new object?[]
             {
@@ -110,7 +136,9 @@ public sealed class BrawlContentTests
             },
             Assert.NotNull
         );
-        var board = Entity.Instantiate(BrawlHud.Board, canvas.Transform).GetComponentInChildren<GameLeaderBoard>()!;
+        var board = Entity
+            .Instantiate(BrawlHud.Board, canvas.Transform)
+            .GetComponentInChildren<GameLeaderBoard>()!;
         Assert.NotNull(board.leaderBoardEntryPreFabs);
 
         var panel = Entity.Instantiate(BrawlResult.Panel, canvas.Transform).GetComponent<PanelGameOver>()!;
@@ -148,13 +176,21 @@ public sealed class BrawlContentTests
         );
         var bonus = Entity.Instantiate(BrawlResult.BonusBlock, canvas.Transform);
         Assert.NotNull(bonus.Transform.FindDeep("txtRewardValue")?.Entity.GetComponent<Text>());
-        var row = Entity.Instantiate(BrawlResult.Row, canvas.Transform).GetComponent<GameOverLeaderboardEntry>()!;
-        Assert.All(new object?[] { row.imgBackground, row.txtRankTitle, row.txtName, row.goScoreBar }, Assert.NotNull);
+        var row = Entity
+            .Instantiate(BrawlResult.Row, canvas.Transform)
+            .GetComponent<GameOverLeaderboardEntry>()!;
+        Assert.All(
+            new object?[] { row.imgBackground, row.txtRankTitle, row.txtName, row.goScoreBar },
+            Assert.NotNull
+        );
 
         var cell = Entity.Instantiate(BrawlHub.MapCell, canvas.Transform);
         var item = cell.GetComponent<LandLayoutItem>()!;
         Assert.NotNull(cell.GetComponent<RecyclingCell>());
-        Assert.All(new object?[] { item.buttonLandLayout, item.imgLock, item.imgWinCount, item.txtCount }, Assert.NotNull);
+        Assert.All(
+            new object?[] { item.buttonLandLayout, item.imgLock, item.imgWinCount, item.txtCount },
+            Assert.NotNull
+        );
         for (var k = 1; k <= 10; k++)
         {
             Assert.NotNull(Resources.Load<Sprite>(BrawlPictures.CardPath(k)));

@@ -291,4 +291,25 @@ public sealed class BrawlMatchTests : IDisposable
         Frames(4.1f);
         Assert.Equal((false, false, 2f), (npc.isPanicked, trail.ActiveSelf, npc.currentSpeed));
     }
+
+    [Fact]
+    public void A_shark_swimming_into_a_boat_rams_it()
+    {
+        match.isGameStarted = true;
+        var boatEntity = new Entity("SmallBoat", active: false);
+        var hull = new Entity("Hull", parent: boatEntity.Transform) { Tag = PlayerController.BoatTag };
+        hull.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 4f) });
+        var rigid = boatEntity.AddComponent<RigidBody>();
+        rigid.IsKinematic = true;
+        rigid.UseGravity = false;
+        var boat = boatEntity.AddComponent(
+            new Boat { boatType = (int)Boat.BoatType.smallBoat, smallBoatMaxHealth = 3 }
+        );
+        boatEntity.Transform.Position = new Vector3(0f, 0f, 6f);
+        boatEntity.SetActive(true);
+        var player = Shark(PlayerType.Human, 1, Vector3.Zero);
+        Frames(1f);
+        Assert.True(player.score >= 1);
+        Assert.True(boat.boatHealth < 3);
+    }
 }
