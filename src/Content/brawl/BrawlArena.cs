@@ -21,7 +21,6 @@ public static class BrawlArena
     const float WallThickness = 6f;
     const float WallHeight = 8f;
     const float BuoySpacing = 9f;
-    const int KelpCount = 60;
     static readonly Palette Sea = Palette.Reef;
 
     static readonly (Vector3 At, float Size)[] Rocks =
@@ -62,7 +61,6 @@ public static class BrawlArena
             );
             rock.Transform.LocalPosition = at + new Vector3(0f, -size * 0.25f, 0f);
         }
-        Kelp(root);
         Walls(root);
         foreach (var (police, at, yaw) in Boats)
         {
@@ -71,19 +69,6 @@ public static class BrawlArena
             boat.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         }
         return map;
-    }
-
-    /// <summary>Kelp beds whose fronds break the surface here and there, so the open water reads as moving past.</summary>
-    static void Kelp(Transform parent)
-    {
-        var beds = new Entity("Kelp", parent: parent);
-        var random = new RandomSource(Seed);
-        for (var i = 0; i < KelpCount; i++)
-        {
-            var at = new Vector3(random.Range(-88f, 88f), -5.8f, random.Range(-88f, 88f));
-            var frond = Place(SceneryTemplates.Kelp(Seed + (ulong)(i % 5), 6.4f), beds.Transform, at);
-            frond.Transform.LocalEulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
-        }
     }
 
     /// <summary>Four trigger walls tagged "Wall", each marked by a line of red and white buoys.</summary>

@@ -19,6 +19,7 @@ public static class BrawlHub
     const int BotSlots = 6;
     const int PreyCount = 150;
     const float PreySpread = 50f;
+    const float PreyHeight = 0.3f;
     const float WanderRadius = 80f;
     const float MouthRadius = 2.6f;
     const int PoolSize = 8;
@@ -75,6 +76,8 @@ public static class BrawlHub
         new Entity("MapManager").AddComponent<MapManager>();
 
         var spawner = new Entity("HumanSpawner", active: false);
+        // A little above the water's mean line: the waves would hide swimmers lying at it.
+        spawner.Transform.Position = new Vector3(0f, PreyHeight, 0f);
         spawner.AddComponent(
             new HumanSpawner
             {

@@ -55,7 +55,7 @@ public static class BrawlResult
             CaptionSize,
             color: Gold
         );
-        var meter = SpinMeterView.Build(card, new(0f, 420f));
+        var meter = SpinMeterView.Build(card, new(0f, 400f));
 
         // Layout A: coin counter at the card's top, the x2 video and "No thanks".
         var a = Widgets.Filling("A", rt).Entity;
@@ -70,7 +70,7 @@ public static class BrawlResult
         );
         var nextA = Widgets.Button(a.Transform, ButtonStyle.Neutral, "No thanks", null, new(400f, 130f));
         nextA.Entity.Name = "btnNextB";
-        At(nextA.Transform, new(0.5f, 0f), new(0f, 165f));
+        At(nextA.Transform, new(0.5f, 0f), new(0f, 160f));
         var noThanksA = nextA.GetComponentInChildren<Text>(true)!;
 
         // Layout B: its own coin bar, a reward card and its buttons.
@@ -237,19 +237,19 @@ public static class BrawlResult
     {
         var root = new Entity("BonusLevel", active: false, rect: true);
         var rt = (RectTransform)root.Transform;
-        rt.Place(new(0.5f, 0.6f), new(0.5f, 0.6f), new(0f, 150f), new(760f, 300f));
+        rt.Place(new(0.5f, 0.6f), new(0.5f, 0.6f), new(0f, 150f), new(760f, 380f));
         Widgets.Sliced(rt, "UI/Panel/Inner", hitTarget: false);
         Widgets.Label(
-            At(Widgets.Element("Caption", rt, new(700f, 90f)), new(0.5f, 1f), new(0f, -70f)),
+            At(Widgets.Element("Caption", rt, new(700f, 90f)), new(0.5f, 1f), new(0f, -55f)),
             "Bonus Level Complete!",
             CaptionSize,
             color: Ink,
             outline: Color.Clear
         );
-        var coin = At(Widgets.Element("Coin", rt, new(110f, 110f)), new(0.5f, 0.5f), new(-80f, -40f));
+        var coin = At(Widgets.Element("Coin", rt, new(110f, 110f)), new(0.5f, 0.5f), new(-80f, -90f));
         Widgets.Picture(coin, "UI/Icon/Coin");
         var value = Widgets.Label(
-            At(Widgets.Element("RewardValue", rt, new(200f, 100f)), new(0.5f, 0.5f), new(60f, -40f)),
+            At(Widgets.Element("RewardValue", rt, new(200f, 100f)), new(0.5f, 0.5f), new(60f, -90f)),
             "0",
             TitleSize,
             TextAnchor.MiddleLeft,

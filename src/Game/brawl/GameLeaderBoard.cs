@@ -74,6 +74,10 @@ public sealed class GameLeaderBoard : Behaviour
 
     public void RefreshLeaderboardUI()
     {
+        // A bonus game has the player alone: rows without a participant stay out of sight.
+        for (var i = playersList.Count; i < arrLeaderBoardEntry.Count; i++)
+            if (arrLeaderBoardEntry[i] is { } empty && empty.Entity.ActiveSelf)
+                empty.Entity.SetActive(false);
         for (var i = 0; i < RowCount && i < playersList.Count; i++)
         {
             var p = playersList[i];
