@@ -64,7 +64,11 @@ public sealed class LandLayoutItem : Behaviour
         if (maxCount == currentMapPlayCount && GameManager.SharedManager() is { } match)
             match.gameType = GameManager.BonusGame;
         MapManager.SharedManager()?.LoadMap(mapIndex);
-        GameManager.SharedManager()?.ActivateUnderwater();
+        // The hub's wiring also puts its own screens and bay away; without it only the map shows.
+        if (HomeHooks.ActivateUnderwater is { } activate)
+            activate();
+        else
+            GameManager.SharedManager()?.ActivateUnderwater();
         var hub = UIManager.sharedManager();
         hub?.GetPanel((int)Panel.LandLayout)?.GetComponent<PanelLandLayout>()?.CrossCallBack();
         hub?.GetPanel((int)Panel.sioStart)?.GetComponent<StartPanel>()?.CrossCallBack();
