@@ -101,6 +101,9 @@ public sealed class BrawlTemplates
             }
         }
         npc.PanicUI = PanicMark(root.Transform);
+        // A hundred and fifty prey: small enough that their shadows are not worth their drawing.
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
+            renderer.CastShadows = false;
         root.SetActive(true);
         return root;
     }

@@ -312,4 +312,37 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.True(player.score >= 1);
         Assert.True(boat.boatHealth < 3);
     }
+
+    [Fact]
+    public void The_crown_hangs_over_the_leader_and_is_made_again_after_its_shark_is_gone()
+    {
+        var crown = new Template("Crown", () => new Entity("Crown"));
+        var burst = new Template("Burst", () => new Entity("Burst"));
+        var pool = new Entity("FXObjectPooler", active: false).AddComponent(
+            new FXObjectPooler
+            {
+                crownPrefab = crown,
+                BotFxList = [new BotFX { FxPrefab = burst, amountToPool = 2 }],
+            }
+        );
+        pool.Entity.SetActive(true);
+        var first = Shark(PlayerType.Human, 1, Vector3.Zero);
+        first.scale = 1.35f;
+        pool.SetCrownPosition(first);
+        var made = pool.crown!;
+        Assert.Same(first.visuals, made.Transform.Parent);
+        Assert.Equal(0.05f + first.visuals!.Position.Y + 1.5f, made.Transform.LocalPosition.Y, 3);
+
+        Entity.Destroy(first.Entity);
+        shell.World.Frame();
+        var second = Shark(PlayerType.Bot, 1, new Vector3(5f, 0f, 5f), botHolder.Transform);
+        pool.SetCrownPosition(second);
+        Assert.True(pool.crown.Exists());
+        Assert.NotSame(made, pool.crown);
+        Assert.Same(second.visuals, pool.crown!.Transform.Parent);
+
+        pool.GetPooledObject(0)!.SetActive(true);
+        pool.GetPooledObject(0)!.SetActive(true);
+        Assert.Null(pool.GetPooledObject(0));
+    }
 }
