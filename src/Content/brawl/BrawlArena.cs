@@ -8,8 +8,8 @@ namespace Velmorfield.Content.Brawl;
 
 /// <summary>
 /// The brawl's sea: open water out to a ring of islands, buoy lines that mark the arena's walls inside
-/// its bounds, a few rocks and reefs breaking the surface, and the boats that cruise it. It is the map
-/// object the match shows at its start; built hidden in the hub.
+/// its bounds, a few rocks breaking the surface, and the boats that cruise it. It is the map object the
+/// match shows at its start: built hidden in the hub, its boats added when it is first shown.
 /// </summary>
 public static class BrawlArena
 {
@@ -62,13 +62,21 @@ public static class BrawlArena
             rock.Transform.LocalPosition = at + new Vector3(0f, -size * 0.25f, 0f);
         }
         Walls(root);
+        return map;
+    }
+
+    /// <summary>
+    /// The boats, made when the map is first shown rather than with the hub: their bodies and hulls have no
+    /// business in the hub's own physics while the brawl is not played.
+    /// </summary>
+    public static void AddBoats(Entity map, BrawlTemplates templates)
+    {
         foreach (var (police, at, yaw) in Boats)
         {
-            var boat = Entity.Instantiate(police ? templates.PoliceBoat : templates.SmallBoat, root);
+            var boat = Entity.Instantiate(police ? templates.PoliceBoat : templates.SmallBoat, map.Transform);
             boat.Transform.LocalPosition = at;
             boat.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         }
-        return map;
     }
 
     /// <summary>Four trigger walls tagged "Wall", each marked by a line of red and white buoys.</summary>

@@ -106,6 +106,8 @@ public static class BrawlHub
             // The hub's own bay and home layer give way to the arena's sea and the match's screens.
             bay?.SetActive(false);
             hub.Canvas1080_1920.SetActive(false);
+            if (map.GetComponentInChildren<Boat>(true) == null)
+                BrawlArena.AddBoats(map, templates);
             Entity.FindFirst<PanelHomeHelper>()?.Entity.SetActive(false);
             match.ActivateUnderwater();
         };

@@ -27,6 +27,8 @@ public sealed class BrawlContentTests
         using var world = NewWorld();
         var templates = new BrawlTemplates(CreatureRegistryContent.Effects);
         var map = BrawlArena.Build(templates);
+        Assert.Null(map.GetComponentInChildren<Boat>(true));
+        BrawlArena.AddBoats(map, templates);
         map.SetActive(true);
 
         var walls = map.GetComponentsInChildren<BoxCollider>(true)
