@@ -203,17 +203,17 @@ public static class BrawlResult
         );
         // The name fits between the place title and the score bar of the shortest row.
         var name = Widgets.Label(
-            At(Widgets.Element("txtName", back, new(140f, RowHeight - 6f)), new(0f, 0.5f), new(172f, 0f)),
+            At(Widgets.Element("txtName", back, new(118f, RowHeight - 6f)), new(0f, 0.5f), new(160f, 0f)),
             "",
             RowTextSize,
             TextAnchor.MiddleLeft,
             outline: Color.Clear
         );
-        var bar = Widgets.Element("goScoreBar", rt, new(130f, RowHeight - 10f));
-        var coin = At(Widgets.Element("Coin", bar, new(44f, 44f)), new(0f, 0.5f), new(0f, 0f));
+        var bar = Widgets.Element("goScoreBar", rt, new(96f, RowHeight - 10f));
+        var coin = At(Widgets.Element("Coin", bar, new(40f, 40f)), new(0f, 0.5f), new(14f, 0f));
         Widgets.Picture(coin, "UI/Icon/Coin");
         Widgets.Label(
-            Widgets.Filling("Score", bar, left: 28f),
+            Widgets.Filling("Score", bar, left: 38f),
             "0",
             RowTextSize,
             TextAnchor.MiddleLeft,
