@@ -30,6 +30,7 @@ public static class GameContent
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
         IdleShooter.GameManagerIdle.RegisterCounter();
+        Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
@@ -41,5 +42,6 @@ public static class GameContent
         Hub.Meta.MetaContent.Register(world);
         Ads.HousePromotions.Register(world);
         Store.StorePictures.Register(world);
+        Brawl.BrawlPictures.Register(world);
     }
 }

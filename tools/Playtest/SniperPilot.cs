@@ -80,9 +80,9 @@ internal sealed class SniperPilot : IGamePilot
             .Buttons(World.Current)
             .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
 
-    static GameManager? Game => GameManager.Instance;
+    static SniperHunter.GameManager? Game => SniperHunter.GameManager.Instance;
 
-    static PlayerController Rig =>
+    static SniperHunter.PlayerController Rig =>
         MasterManager.Instance?.PlayerController ?? throw new ScriptError("the hunt has no player");
 
     public void Play(Runner runner, bool win)

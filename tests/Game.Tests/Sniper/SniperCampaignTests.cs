@@ -103,11 +103,11 @@ public sealed class SniperCampaignTests : IDisposable
     public void Level_up_adds_one_without_a_cap_but_not_in_the_developers_level_loop()
     {
         Prefs.SetInt(SniperHunter.Constants.SHLevel, 500);
-        GameManager.LevelUp();
+        SniperHunter.GameManager.LevelUp();
         Assert.Equal(501, Prefs.GetInt(SniperHunter.Constants.SHLevel, 0));
 
         Prefs.SetString(Velmorfield.Game.Constants.userName, AppDelegate.DeveloperAccessWord + "7r");
-        GameManager.LevelUp();
+        SniperHunter.GameManager.LevelUp();
         Assert.Equal(6, Prefs.GetInt(SniperHunter.Constants.SHLevel, 0));
     }
 
@@ -131,16 +131,19 @@ public sealed class SniperCampaignTests : IDisposable
     [InlineData(109403, "SniperStart_5")]
     [InlineData(109404, null)]
     public void Start_progression_names_the_first_five_won_games(int snipeCount, string? name) =>
-        Assert.Equal(name, GameManager.StartProgressionEvent(snipeCount));
+        Assert.Equal(name, SniperHunter.GameManager.StartProgressionEvent(snipeCount));
 
     [Fact]
     public void A_lost_match_counts_a_game_but_not_a_sniper_game_and_a_won_one_both()
     {
-        GameManager.sendGameEndData(0, false);
-        Assert.Equal(SniperHunter.Constants.LevelStartNo, GameManager.getSnipeTotalGameCount());
-        Assert.Equal(2, GameManager.TotalGameCount());
-        GameManager.sendGameEndData(1, false);
-        Assert.Equal(SniperHunter.Constants.LevelStartNo + 1, GameManager.getSnipeTotalGameCount());
-        Assert.Equal(3, GameManager.TotalGameCount());
+        SniperHunter.GameManager.sendGameEndData(0, false);
+        Assert.Equal(SniperHunter.Constants.LevelStartNo, SniperHunter.GameManager.getSnipeTotalGameCount());
+        Assert.Equal(2, SniperHunter.GameManager.TotalGameCount());
+        SniperHunter.GameManager.sendGameEndData(1, false);
+        Assert.Equal(
+            SniperHunter.Constants.LevelStartNo + 1,
+            SniperHunter.GameManager.getSnipeTotalGameCount()
+        );
+        Assert.Equal(3, SniperHunter.GameManager.TotalGameCount());
     }
 }

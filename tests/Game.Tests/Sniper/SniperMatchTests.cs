@@ -12,10 +12,10 @@ public sealed class SniperMatchTests
     static bool WithinAim(Vector3 point)
     {
         var (yaw, pitch, distance) = AimAt(point);
-        return MathF.Abs(yaw) <= PlayerController.MaxYaw
-            && pitch >= PlayerController.MinPitch
-            && pitch <= PlayerController.MaxPitch
-            && distance < PlayerController.MaxRange;
+        return MathF.Abs(yaw) <= SniperHunter.PlayerController.MaxYaw
+            && pitch >= SniperHunter.PlayerController.MinPitch
+            && pitch <= SniperHunter.PlayerController.MaxPitch
+            && distance < SniperHunter.PlayerController.MaxRange;
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class SniperMatchTests
         world.Frames(1);
         Assert.True(Rig.zoomedScope);
         Assert.True(Rig.isScopedIn);
-        Rig.rotX = PlayerController.MinPitch;
+        Rig.rotX = SniperHunter.PlayerController.MinPitch;
         Rig.ApplyAim();
         var shoot = Overlay.btnShoot!.RectTransform.WorldCenter;
         input.QueuePointerMove(new Vector2(shoot.X, shoot.Y));
@@ -236,8 +236,16 @@ public sealed class SniperMatchTests
             {
                 input.QueuePointerMove(i % 2 == 0 ? to : new Vector2(540f, 900f));
                 world.Frames(1);
-                Assert.InRange(Rig.rotX, PlayerController.MinPitch, PlayerController.MaxPitch);
-                Assert.InRange(Rig.rotY, -PlayerController.MaxYaw, PlayerController.MaxYaw);
+                Assert.InRange(
+                    Rig.rotX,
+                    SniperHunter.PlayerController.MinPitch,
+                    SniperHunter.PlayerController.MaxPitch
+                );
+                Assert.InRange(
+                    Rig.rotY,
+                    -SniperHunter.PlayerController.MaxYaw,
+                    SniperHunter.PlayerController.MaxYaw
+                );
             }
         input.QueuePointerRelease(new Vector2(540f, 900f));
         world.Frames(1);
@@ -248,7 +256,7 @@ public sealed class SniperMatchTests
     {
         using var world = new SniperWorld(5);
         world.StartMatch();
-        Rig.rotX = PlayerController.MinPitch;
+        Rig.rotX = SniperHunter.PlayerController.MinPitch;
         Rig.ApplyAim();
         world.HoldScope(Time.FrameRate + 1);
         world.Frames(5);

@@ -51,7 +51,7 @@ public sealed class SniperWorld : IDisposable
     }
 
     public static MasterManager Master => MasterManager.Instance!;
-    public static PlayerController Rig => Master.PlayerController!;
+    public static SniperHunter.PlayerController Rig => Master.PlayerController!;
     public static SniperHunter.GameManager Match => SniperHunter.GameManager.Instance!;
     public static LevelManager Levels => Master.levelManager!;
     public static WeaponUI Overlay => Rig.weaponUI!;
