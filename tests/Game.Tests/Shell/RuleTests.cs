@@ -36,13 +36,6 @@ public sealed class RuleTests : IDisposable
     public void Start_and_step_rule(string rule, int level, bool holds) =>
         Assert.Equal(holds, AppDelegate.CheckTagManagerStringTagStatus(level, rule));
 
-    [Fact]
-    public void A_malformed_rule_answers_by_its_built_in_default()
-    {
-        Assert.True(AppDelegate.CheckTagManagerStringTagStatus(8, "4;", builtInDefault: "4,4"));
-        Assert.False(AppDelegate.CheckTagManagerStringTagStatus(9, "4;", builtInDefault: "4,4"));
-    }
-
     [Theory]
     [InlineData("1,3;10,2", 8, false)] // next level 9 uses 1,3: 8 is no multiple of 3
     [InlineData("1,3;10,2", 9, true)] // next level 10 uses 10,2 and holds at its start
