@@ -286,7 +286,7 @@ public static partial class TagManager
         Flag(KEY_LOCAL_NOTIFICATION_ENABLED, VALUE_LOCAL_NOTIFICATION_ENABLED);
 
     public static string LocalNotificationOrdinalDays() =>
-        Text(KEY_LOCAL_NOTIFICATION_ORDINAL_DAYS, VALUE_LOCAL_NOTIFICATION_ORDINAL_DAYS);
+        NumberListText(KEY_LOCAL_NOTIFICATION_ORDINAL_DAYS, VALUE_LOCAL_NOTIFICATION_ORDINAL_DAYS);
 
     public static int GetThreeChestLevelCount() =>
         Int(KEY_THREE_CHEST_LEVEL_COUNT, VALUE_THREE_CHEST_LEVEL_COUNT);

@@ -42,6 +42,10 @@ public static partial class TagManager
 
     static string Text(string key, string fallback) => Remote(key) ?? fallback;
 
+    /// <summary>A text of integers joined by ","; a remote text with a piece that is not one gives the default.</summary>
+    static string NumberListText(string key, string fallback) =>
+        Remote(key) is { } text && TryParseList(text, out _) ? text : fallback;
+
     /// <summary>A start-and-step rule "start,step"; a remote text that is not one gives the default.</summary>
     static string Rule(string key, string fallback) =>
         Remote(key) is { } text && IsRule(text) ? text : fallback;
