@@ -18,7 +18,7 @@ public enum VictoryPanelType
 /// larger reward for a video (fixed x2/x3 or the needle meter), an interstitial maybe when declined, the
 /// coin flight, then the way out. The first choice wins: later taps and meter events are ignored.
 /// </summary>
-public sealed class VictoryPanel : Behaviour
+public class VictoryPanel : Behaviour
 {
     public const string strvictoryPanelcount = "VictoryPanelCount";
     public const int ScoreBonus = 10;
@@ -96,13 +96,7 @@ public sealed class VictoryPanel : Behaviour
     public void Initiate()
     {
         StartRoutine(ShowNextLater());
-        _rewardAmount = _panelType switch
-        {
-            VictoryPanelType.Brawl => ArenaScore() + ScoreBonus,
-            // The city snipe keeps no score here yet: its panel pays the bonus alone.
-            VictoryPanelType.tankSniper => ScoreBonus,
-            _ => ScoreBonus,
-        };
+        _rewardAmount = BaseReward();
         _victoryPanelCount = Prefs.GetInt(strvictoryPanelcount, 0) + 1;
         Prefs.SetInt(strvictoryPanelcount, _victoryPanelCount);
         btnNext?.OnClick.AddListener(BtnNextCallback);
@@ -119,6 +113,25 @@ public sealed class VictoryPanel : Behaviour
         AnimateBtnClaim();
         localize();
     }
+
+    /// <summary>The reward before any multiplier.</summary>
+    protected virtual int BaseReward() =>
+        _panelType switch
+        {
+            VictoryPanelType.Brawl => ArenaScore() + ScoreBonus,
+            // The city snipe keeps no score here yet: its panel pays the bonus alone.
+            VictoryPanelType.tankSniper => ScoreBonus,
+            _ => ScoreBonus,
+        };
+
+    /// <summary>Seconds from a choice to leaving: after Next or a watched video, and after an unwatched one.</summary>
+    protected virtual float LeaveSeconds(bool watched) => watched ? LeaveAfter : LeaveAfterUnwatched;
+
+    /// <summary>The tap sound of the panel's buttons.</summary>
+    protected virtual void PlayTap() => _audioSource?.PlayOneShot(tapBtn);
+
+    /// <summary>The ad source of the multiplier video.</summary>
+    protected virtual string VideoSource() => Prefs.GetString("GameMode", "") + "DoubleReward";
 
     static int ArenaScore() => UIManagerIdle.instance.Exists() ? UIManagerIdle.instance!.Score : 0;
 
@@ -215,7 +228,7 @@ public sealed class VictoryPanel : Behaviour
 
     void HideChoices()
     {
-        _audioSource?.PlayOneShot(tapBtn);
+        PlayTap();
         var animator = Entity.GetComponent<Animator>();
         if (animator != null)
             animator.Enabled = false;
@@ -242,7 +255,7 @@ public sealed class VictoryPanel : Behaviour
         InterstitialAdClosedCallBack(true);
     }
 
-    public string InterstitialSource() =>
+    public virtual string InterstitialSource() =>
         _panelType == VictoryPanelType.tankSniper ? "CitySnipeVictory"
         : brawlGame ? "BrawlVictory"
         : "SniperVictory";
@@ -250,23 +263,20 @@ public sealed class VictoryPanel : Behaviour
     public void InterstitialAdClosedCallBack(bool result)
     {
         StartRoutine(AddReward(1));
-        StartRoutine(Next(LeaveAfter));
+        StartRoutine(Next(LeaveSeconds(true)));
     }
 
     public void RewardMultiplierCallBack()
     {
         HideChoices();
-        AdViewer.Instance.ShowVideoAdOrCrossPromo(
-            AdviewCompleteCallBack,
-            Prefs.GetString("GameMode", "") + "DoubleReward"
-        );
+        AdViewer.Instance.ShowVideoAdOrCrossPromo(AdviewCompleteCallBack, VideoSource());
     }
 
     public void AdviewCompleteCallBack(bool complete)
     {
         btnNext?.Entity.SetActive(false);
         StartRoutine(AddReward(complete ? _multiplier : 1));
-        StartRoutine(Next(complete ? LeaveAfter : LeaveAfterUnwatched));
+        StartRoutine(Next(LeaveSeconds(complete)));
     }
 
     public IEnumerator AddReward(int multiplier)
@@ -298,7 +308,7 @@ public sealed class VictoryPanel : Behaviour
         UpdateResourceBar();
     }
 
-    public IEnumerator Next(float time)
+    public virtual IEnumerator Next(float time)
     {
         yield return Wait.Seconds(time);
         // Every game that carries this panel today returns to the hub; the sniper hunt's offer panel is not built.
