@@ -23,7 +23,11 @@ public static class VictoryPanelView
         bool brawlGame,
         bool dim = true,
         bool withRibbon = true
-    )
+    ) => Build(parent, new VictoryPanel { _panelType = type, brawlGame = brawlGame }, dim, withRibbon);
+
+    /// <summary>The same card for a panel of another kind (the tank games' win panel); the panel's own fields are set already.</summary>
+    public static T Build<T>(Transform parent, T panel, bool dim = true, bool withRibbon = true)
+        where T : VictoryPanel
     {
         var root = new Entity("VictoryPanel", active: false, parent: parent, rect: true);
         ((RectTransform)root.Transform).FillParent();
@@ -107,37 +111,31 @@ public static class VictoryPanelView
         At(close.Transform, new(1f, 1f), new(-30f, -30f));
 
         root.AddComponent<AudioSource>();
-        var panel = root.AddComponent(
-            new VictoryPanel
-            {
-                _panelType = type,
-                brawlGame = brawlGame,
-                imgRewardBg = rewardBgImage,
-                imgMultiplier = badgeImage,
-                imgRay = rayImage,
-                twoXMultiplier = Resources.Load<Sprite>("UI/Badge/X2"),
-                threeXMultiplier = Resources.Load<Sprite>("UI/Badge/X3"),
-                txtresourceValue = amount,
-                txtresourceValueMultiplied = multiplied,
-                txtReward = title,
-                txtBtnNext = next.GetComponentInChildren<Text>(true),
-                txtBtnClaim = claim.GetComponentInChildren<Text>(true),
-                txtYourRewards = yourRewards,
-                txtResCount = coins,
-                coinFlyDesTr = counterIcon,
-                _resourceClaimAnimation = ClaimAnimationPanel.Animation,
-                spinWheelPrefab = SpinWheelView.Wheel,
-                threeChestPrefab = ThreeChestView.Panel,
-                tapBtn = Sound(SoundEffect.Tap),
-                coinFly = Sound(SoundEffect.CoinShower),
-                btnCross = close,
-                btnNext = next,
-                btnClaimAd = claim,
-                btnClaimAdLarge = claimLarge,
-                adSpinMeter = meter.Entity,
-                oldSystem = oldSystem.Entity,
-            }
-        );
+        panel.imgRewardBg = rewardBgImage;
+        panel.imgMultiplier = badgeImage;
+        panel.imgRay = rayImage;
+        panel.twoXMultiplier = Resources.Load<Sprite>("UI/Badge/X2");
+        panel.threeXMultiplier = Resources.Load<Sprite>("UI/Badge/X3");
+        panel.txtresourceValue = amount;
+        panel.txtresourceValueMultiplied = multiplied;
+        panel.txtReward = title;
+        panel.txtBtnNext = next.GetComponentInChildren<Text>(true);
+        panel.txtBtnClaim = claim.GetComponentInChildren<Text>(true);
+        panel.txtYourRewards = yourRewards;
+        panel.txtResCount = coins;
+        panel.coinFlyDesTr = counterIcon;
+        panel._resourceClaimAnimation = ClaimAnimationPanel.Animation;
+        panel.spinWheelPrefab = SpinWheelView.Wheel;
+        panel.threeChestPrefab = ThreeChestView.Panel;
+        panel.tapBtn = Sound(SoundEffect.Tap);
+        panel.coinFly = Sound(SoundEffect.CoinShower);
+        panel.btnCross = close;
+        panel.btnNext = next;
+        panel.btnClaimAd = claim;
+        panel.btnClaimAdLarge = claimLarge;
+        panel.adSpinMeter = meter.Entity;
+        panel.oldSystem = oldSystem.Entity;
+        root.AddComponent(panel);
         root.SetActive(true);
         return panel;
     }

@@ -19,6 +19,7 @@ public enum WeaponType
 public sealed class Shooter : Behaviour
 {
     public const float Range = 50f;
+    public const string MuzzleName = "Muzzle";
     const float BulletSeconds = 0.05f;
     const float FavouredWeaponChance = 0.25f;
     const int FavouredWeapon = 1;
@@ -101,6 +102,28 @@ public sealed class Shooter : Behaviour
         model?.SetActive(false);
         audioSource?.Stop();
         isAudioPlaying = false;
+    }
+
+    /// <summary>The gun fires from the chosen model's turret: its "Muzzle" unless the scene set one.</summary>
+    public void MountOn(Transform turret)
+    {
+        muzzle ??= Find(turret, MuzzleName);
+        firePointTr ??= muzzle;
+        if (muzzleFlush != null && muzzle != null)
+        {
+            muzzleFlush.Entity.Transform.SetParent(muzzle, worldPositionStays: false);
+            muzzleFlush.Entity.Transform.LocalPosition = Vector3.Zero;
+        }
+    }
+
+    static Transform? Find(Transform root, string name)
+    {
+        if (root.Entity.Name == name)
+            return root;
+        foreach (var child in root.Children)
+            if (Find(child, name) is { } found)
+                return found;
+        return null;
     }
 
     public static bool IsPointerOverUIObject() => InterfaceSystem.Current.IsPointerOverInterface();
@@ -238,13 +261,18 @@ public sealed class PlayerController : Behaviour
         data.player.SetActive(true);
         turret = data.turret;
         crossHair = data.crossHair;
+        Entity.GetComponent<Shooter>()?.MountOn(turret);
     }
 
     protected override void OnFrame()
     {
         var match = gameManager ?? GameManager.Instance;
         if (match != null && match.isGameOver)
+        {
+            // The aim has nothing left to point at.
+            crossHair?.Entity.SetActive(false);
             return;
+        }
         if (Input.GetMouseButton(0))
         {
             Drag(Input.MousePosition);

@@ -22,6 +22,11 @@ public sealed class UIManager : Behaviour
     public Entity? panelLose;
     public Text? txtTapToStart;
 
+    /// <summary>The rescue's video button; it shows once the match runs.</summary>
+    public Entity? rescueButton;
+
+    bool started;
+
     protected override void OnCreate() => Instance = Instance.Exists() ? null : this;
 
     protected override void OnDestroy()
@@ -47,6 +52,10 @@ public sealed class UIManager : Behaviour
         GameManager.Instance?.StartGame();
         menuCanvas?.Entity.SetActive(false);
         gameCanvas?.Entity.SetActive(true);
+        if (started || GameManager.Instance is { isGameOver: true })
+            return;
+        started = true;
+        rescueButton?.SetActive(true);
     }
 
     /// <summary>The result: buttons off, the panel on, the caption, then the reports by path.</summary>
@@ -54,6 +63,7 @@ public sealed class UIManager : Behaviour
     {
         gameCanvas?.gameView?.Entity.SetActive(false);
         ToggleGunButtons(false);
+        rescueButton?.SetActive(false);
         (win ? panelWin : panelLose)?.SetActive(true);
         gameCanvas?.GameOver(win);
         DuelReports.MatchEnded(win);

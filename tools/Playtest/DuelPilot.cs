@@ -1,0 +1,119 @@
+using System.Numerics;
+using DesertChase;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Playtest;
+
+/// <summary>
+/// The vehicle duel: reached from the hub's Games tab, played by holding a finger on the road as a
+/// player would. A winner holds fire on the bot; a loser keeps its finger off and lets the rams land and
+/// the finish come. Left through the result panel's own way on, or the lose panel's Home.
+/// </summary>
+internal sealed class DuelPilot : IGamePilot
+{
+    const float SceneSeconds = 20f;
+    const float MatchSeconds = 120f;
+    const float SettleSeconds = 0.5f;
+    const float TabSeconds = 1f;
+    const int LaunchAttempts = 12;
+    const string CloseAdButton = "ButtonClosead";
+
+    /// <summary>Low on the road, clear of the bars at the top and the buttons at the bottom.</summary>
+    static readonly Vector2 HoldPoint = new(420f, 760f);
+
+    public string Name => "duel";
+
+    public bool IsActive(World world) =>
+        string.Equals(SceneManager.ActiveScene.Name, Constants.SceneName, StringComparison.OrdinalIgnoreCase);
+
+    public void Launch(Runner runner)
+    {
+        if (!IsActive(World.Current))
+            TapIntoFromHub(runner);
+        runner.StepUntil(
+            () => IsActive(World.Current) && GameManager.Instance.Exists(),
+            SceneSeconds,
+            "the duel"
+        );
+        runner.StepUntil(
+            () => UIManager.Instance?.menuCanvas?.Entity.ActiveInHierarchy == true,
+            SceneSeconds,
+            "the start menu"
+        );
+    }
+
+    void TapIntoFromHub(Runner runner)
+    {
+        var (tab, caption) = HubRoutes.Ways[Name];
+        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
+        {
+            // The mission list may open by itself while the hub settles.
+            Pilots.ClosePopUps(runner);
+            if (Visible(tab))
+                runner.Tap(tab);
+            runner.RunSeconds(TabSeconds);
+            if (Visible(caption))
+            {
+                runner.Tap(caption);
+                return;
+            }
+        }
+        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
+    }
+
+    static bool Visible(string caption) =>
+        ScreenReport
+            .Buttons(World.Current)
+            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
+
+    public void Play(Runner runner, bool win)
+    {
+        var input = World.Current.Input;
+        // One tap starts the race; a loser then keeps its hands off.
+        input.QueuePointerMove(HoldPoint);
+        input.QueuePointerPress(HoldPoint);
+        runner.Step();
+        if (!win)
+        {
+            input.QueuePointerRelease(HoldPoint);
+            runner.Step();
+        }
+        runner.StepUntil(
+            () => GameManager.Instance is not { } match || match.isGameOver,
+            MatchSeconds,
+            "the end of the match"
+        );
+        if (win)
+        {
+            input.QueuePointerRelease(HoldPoint);
+            runner.Step();
+        }
+        var ui = UIManager.Instance;
+        runner.StepUntil(
+            () => (win ? ui?.panelWin : ui?.panelLose)?.ActiveInHierarchy == true,
+            SceneSeconds,
+            win ? "the win panel" : "the lose panel"
+        );
+        runner.RunSeconds(SettleSeconds);
+        var won = GameManager.Instance?.resultType == ResultType.SUCCEED;
+        if (won != win)
+            throw new ScriptError(won ? "the match was won" : "the match was lost");
+    }
+
+    /// <summary>The win panel goes on by itself after Next; the lose panel has Home.</summary>
+    public void Home(Runner runner)
+    {
+        runner.StepUntil(() => Visible("Next") || Visible("Home"), SceneSeconds, "a way home");
+        runner.Tap(Visible("Home") ? "Home" : "Next");
+        // Declining may bring an interstitial first; close it when it lets go.
+        for (var waited = 0f; waited < SceneSeconds; waited += SettleSeconds)
+        {
+            if (SceneManager.ActiveScene.BuildIndex == 0)
+                return;
+            if (Visible(CloseAdButton))
+                runner.Tap(CloseAdButton);
+            runner.RunSeconds(SettleSeconds);
+        }
+        throw new ScriptError("the hub did not come");
+    }
+}
