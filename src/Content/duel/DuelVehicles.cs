@@ -13,15 +13,20 @@ namespace Velmorfield.Content.Duel;
 /// <summary>
 /// The duel's two vehicles: armed creatures on tracks. The player's carries the gun, the turret control
 /// and the camera rig; the bot carries its five models (one shown), each with three armour pieces that
-/// break off in order, and the rescue's helper that flies over it. A model's frame turns a quarter left,
-/// so its local x runs down the road and its local -z toward the other lane.
+/// break off in order, and the rescue's helper that flies over it. The bot's vehicle is turned a quarter
+/// left, so its models' local x runs down the road and their local -z toward the player's lane, as the
+/// bot's swerves and rams expect; the creatures inside are turned back to face down the road.
 /// </summary>
 static class DuelVehicles
 {
     public const float ModelScale = 0.62f;
+
+    /// <summary>The length every vehicle's creature is scaled to.</summary>
+    const float ModelLength = 2.3f;
     static readonly int[] PlayerKinds = [2808, 2862, 2860];
     const int HelperKind = 2826;
-    static readonly Vector3 FrameTurn = new(0f, -90f, 0f);
+    const float MineScale = 0.32f;
+    static readonly Vector3 BotTurn = new(0f, -90f, 0f);
     static readonly Vector3 ModelTurn = new(0f, 90f, 0f);
     static readonly Vector3 BackView = CameraController.BackPosition;
     const float FieldOfView = 58f;
@@ -60,7 +65,7 @@ static class DuelVehicles
                 Follow = true,
             }
         );
-        var visual = Frame(root, "Visual");
+        var visual = new Entity("Visual", parent: root.Transform);
         var data = new List<PlayerData>();
         foreach (var kind in PlayerKinds)
             data.Add(PlayerModel(visual, kind));
@@ -108,6 +113,7 @@ static class DuelVehicles
             }
         );
         root.Transform.Position = lane.PointAt(0f);
+        RideWith(root);
         root.SetActive(true);
         return new PlayerParts(vehicle, gun, camera, headlight);
     }
@@ -115,7 +121,7 @@ static class DuelVehicles
     /// <summary>One of the player's models: the creature on tracks, its turret on a pivot that aims across the road.</summary>
     static PlayerData PlayerModel(Entity visual, int kind)
     {
-        var model = Creature(visual, kind);
+        var model = Creature(visual, kind, Vector3.Zero);
         model.Entity.SetActive(false);
         var parts = model.Entity.GetComponent<CreatureParts>()!;
         parts.Entity.AddComponent(new OutlineSettings { Color = PlayerOutline, Width = 3f });
@@ -173,14 +179,16 @@ static class DuelVehicles
                 Path = lane,
                 Speed = 0f,
                 Follow = false,
+                // The bot keeps its quarter turn: its models swerve and ram along its own axes.
+                Orient = false,
             }
         );
         var controllers = new List<BotController>();
         for (var i = 0; i < Constants.BotCreatureIds.Length; i++)
             controllers.Add(BotModel(root, i));
         var headlight = Headlight(root);
-        Trigger(root, "SideRight", DesertChase.Player.RightSideTag, new(0.9f, 0.6f, 0f), new(0.4f, 1f, 2f));
-        Trigger(root, "Body", "Untagged", new(0f, 0.6f, 0f), new(1.3f, 1.2f, 2.2f));
+        Trigger(root, "SideRight", DesertChase.Player.RightSideTag, new(0f, 0.6f, -0.9f), new(2f, 1f, 0.4f));
+        Trigger(root, "Body", "Untagged", new(0f, 0.6f, 0f), new(2.2f, 1.2f, 1.3f));
         var vehicle = root.AddComponent(
             new Player
             {
@@ -214,6 +222,8 @@ static class DuelVehicles
             }
         );
         root.Transform.Position = lane.PointAt(0f);
+        root.Transform.EulerAngles = BotTurn;
+        RideWith(root);
         root.SetActive(true);
         manager.Entity.SetActive(true);
         return new BotParts(vehicle, manager, helper, headlight);
@@ -223,8 +233,7 @@ static class DuelVehicles
     static BotController BotModel(Entity root, int index)
     {
         var frame = new Entity("BotModel " + (index + 1), active: false, parent: root.Transform);
-        frame.Transform.LocalEulerAngles = FrameTurn;
-        var model = Creature(frame, Constants.BotCreatureIds[index]);
+        var model = Creature(frame, Constants.BotCreatureIds[index], ModelTurn);
         var parts = model.Entity.GetComponent<CreatureParts>()!;
         var colour = ArmourColours[index % ArmourColours.Length];
         var body = parts.Body.Transform;
@@ -292,16 +301,22 @@ static class DuelVehicles
     {
         var helperRoot = new Entity("PlayerHelper", active: false, parent: root.Transform);
         helperRoot.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        helperRoot.Transform.LocalEulerAngles = FrameTurn;
         var flyer = new Entity("Helper", parent: helperRoot.Transform);
-        flyer.Transform.LocalPosition = new Vector3(-10f, 3.2f, 0f);
+        flyer.Transform.LocalPosition = new Vector3(-10f, 2.6f, -0.6f);
         var ray = CreatureModels.Build(HelperKind, AgeStage.Adult, [new AnimatorFitting(CreatureGait.Swim)]);
         ray.Transform.SetParent(flyer.Transform, worldPositionStays: false);
-        ray.Transform.LocalEulerAngles = ModelTurn;
+        // Banked toward the camera, so its wings read from the side.
+        ray.Transform.LocalEulerAngles = new Vector3(0f, 90f, -25f);
         ray.Transform.LocalScale = new Vector3(ModelScale * 1.3f);
-        var mine = Entity.Instantiate(PropTemplates.LandMine(), flyer.Transform);
-        mine.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
-        var blast = Effect(helperRoot, effects.Get(EffectKind.Explosion, withSound: false), Vector3.Zero);
+        var mine = Entity.Instantiate(PropTemplates.SeaMine(), flyer.Transform);
+        mine.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        mine.Transform.LocalScale = new Vector3(MineScale);
+        var blast = Effect(
+            helperRoot,
+            effects.Get(EffectKind.Explosion, withSound: false),
+            new(0f, 0f, -0.3f)
+        );
+        Entity.Instantiate(effects.Get(EffectKind.BigHit, withSound: false), blast.Transform);
         var helper = helperRoot.AddComponent(
             new PlayerHelper
             {
@@ -315,22 +330,26 @@ static class DuelVehicles
 
     // ----- shared pieces -----
 
-    static Entity Frame(Entity root, string name)
-    {
-        var frame = new Entity(name, parent: root.Transform);
-        frame.Transform.LocalEulerAngles = FrameTurn;
-        return frame;
-    }
-
     /// <summary>A creature on its tracks, facing down the road inside a turned frame.</summary>
-    static Transform Creature(Entity frame, int kind)
+    static Transform Creature(Entity frame, int kind, Vector3 turn)
     {
         var model = CreatureModels.Build(kind, AgeStage.Adult, [new AnimatorFitting(CreatureGait.Walk)]);
         CreatureModels.ShowTreads(model, true);
         model.Transform.SetParent(frame.Transform, worldPositionStays: false);
-        model.Transform.LocalEulerAngles = ModelTurn;
-        model.Transform.LocalScale = new Vector3(ModelScale);
+        model.Transform.LocalEulerAngles = turn;
+        // Kinds differ a lot in size: each is scaled to one length, so every duel is a fair fight to the eye.
+        var size = model.GetComponent<CreatureParts>()!.BodySize;
+        model.Transform.LocalScale = new Vector3(
+            Math.Clamp(ModelLength / MathF.Max(size.Z, 0.01f), 0.4f, 1.2f)
+        );
         return model.Transform;
+    }
+
+    /// <summary>At 45 units a second a world-space puff is left behind at once: the vehicles' effects ride along.</summary>
+    static void RideWith(Entity root)
+    {
+        foreach (var particles in root.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+            particles.Space = ParticleSpace.Local;
     }
 
     static void Trigger(Entity root, string name, string tag, Vector3 at, Vector3 size)

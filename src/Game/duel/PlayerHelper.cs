@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -21,6 +22,7 @@ public sealed class PlayerHelper : Behaviour
     const float ExplosionForce = 50f;
     const float ExplosionRadius = 10f;
     const float WinAfter = 4f;
+    const float DebrisLift = 1f;
 
     public Transform? _helperSubmarine;
     public Transform? _botSubmarine;
@@ -109,16 +111,38 @@ public sealed class PlayerHelper : Behaviour
         Invoke(BlowApart, ForcesAfterBlast);
     }
 
-    /// <summary>Every piece of the bot's model gets a body and is thrown from its own place.</summary>
+    /// <summary>
+    /// Every piece of the bot's model gets a body and is thrown from its own place. The pieces keep the
+    /// bot's speed down the road, so the wreck tumbles along beside the player instead of vanishing behind.
+    /// </summary>
     void BlowApart()
     {
+        _botSubmarine ??= GameManager.Instance?.bot?.visualRoot;
         if (_botSubmarine == null || Over)
             return;
+        var carried = Carried();
         foreach (var piece in _botSubmarine.Entity.GetComponentsInChildren<Transform>(includeInactive: false))
         {
             var body = piece.Entity.GetComponent<RigidBody>() ?? piece.Entity.AddComponent(new RigidBody());
-            body.AddExplosionForce(ExplosionForce, piece.Position, ExplosionRadius);
+            body.Velocity = carried;
+            body.AddExplosionForce(ExplosionForce, piece.Position, ExplosionRadius, DebrisLift);
+            debris.Add(piece);
         }
+    }
+
+    static Vector3 Carried() =>
+        GameManager.Instance?.bot?.splineFollower is { Path: { } path } follower
+            ? path.DirectionAt(follower.Distance) * follower.Speed
+            : Vector3.Zero;
+
+    readonly List<Transform> debris = [];
+
+    /// <summary>The road has no collider: a piece that falls to it is gone.</summary>
+    protected override void OnFrame()
+    {
+        foreach (var piece in debris)
+            if (piece.Exists() && piece.Entity.ActiveSelf && piece.Position.Y < 0f)
+                piece.Entity.SetActive(false);
     }
 }
 

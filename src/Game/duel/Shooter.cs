@@ -170,7 +170,7 @@ public sealed class Shooter : Behaviour
         Fired?.Invoke(hit);
         if (!hit)
         {
-            Tracer(muzzle.Position + direction * Range, impact: false);
+            Tracer(muzzle.Position + direction * Range, null);
             SoundManager.Instance?.PlaySFX(missSFX);
             return;
         }
@@ -179,7 +179,7 @@ public sealed class Shooter : Behaviour
         sound?.PlaySFX(sound.tankShoot);
         match.Vibrate(HitVibration);
         CameraShake.Instance?.ShakeOnce(2.5f, 2.5f, 0.1f, 0.2f);
-        Tracer(at.Point, impact: true);
+        Tracer(at.Point, at.Transform);
         CountHit(match.bot);
     }
 
@@ -198,20 +198,31 @@ public sealed class Shooter : Behaviour
                 outline.Enabled = i == index;
     }
 
-    void Tracer(Vector3 to, bool impact)
+    /// <summary>
+    /// The visible shot: it flies in the gun's vehicle's own space, and its spark stays on the part it hit,
+    /// since both vehicles race on at speed while it flies.
+    /// </summary>
+    void Tracer(Vector3 to, Transform? hitPart)
     {
         if (bulletPrefab == null || firePointTr == null)
             return;
-        var bullet = Entity.Instantiate(bulletPrefab);
+        var bullet = Entity.Instantiate(bulletPrefab, Transform);
         bullet.Transform.Position = firePointTr.Position;
         bullet.Transform.Rotation = firePointTr.Rotation;
         var effect = bulletEffect;
+        var target = Transform.InverseTransformPoint(to);
         bullet
-            .Transform.MoveTo(to, BulletSeconds)
+            .Transform.MoveLocalTo(target, BulletSeconds)
             .OnComplete(() =>
             {
-                if (impact && effect != null)
-                    Entity.Instantiate(effect).Transform.Position = to;
+                if (hitPart.Exists() && effect != null)
+                {
+                    var spark = Entity.Instantiate(effect, hitPart);
+                    spark.Transform.Position = to;
+                    spark.Transform.Rotation = Quaternion.Identity;
+                    foreach (var particles in spark.GetComponentsInChildren<ParticleEffect>(true))
+                        particles.Space = ParticleSpace.Local;
+                }
                 Entity.Destroy(bullet);
             })
             .LinkTo(bullet);
