@@ -25,9 +25,12 @@ public static class VictoryPanelView
         bool withRibbon = true
     ) => Build(parent, new VictoryPanel { _panelType = type, brawlGame = brawlGame }, dim, withRibbon);
 
-    /// <summary>The same card for a panel of another kind (the tank games' win panel); the panel's own fields are set already.</summary>
-    public static T Build<T>(Transform parent, T panel, bool dim = true, bool withRibbon = true)
-        where T : VictoryPanel
+    /// <summary>The same card for the tank games' win panel; the panel's own fields (its game type) are set already.</summary>
+    public static PanelWinSF Build(Transform parent, PanelWinSF panel, bool dim = true, bool withRibbon = true) =>
+        Build<PanelWinSF>(parent, panel, dim, withRibbon);
+
+    static T Build<T>(Transform parent, T panel, bool dim, bool withRibbon)
+        where T : WinPanelBase
     {
         var root = new Entity("VictoryPanel", active: false, parent: parent, rect: true);
         ((RectTransform)root.Transform).FillParent();
@@ -72,7 +75,8 @@ public static class VictoryPanelView
         var rewardBgImage = Widgets.Picture(rewardBg, "UI/Effect/Sparkle");
 
         // The player's coins, where the flight lands.
-        var counter = At(Widgets.Element("Coins", rt, new(300f, 96f)), new(1f, 1f), new(-210f, -130f));
+        // Under the card, clear of the game's own bar at the top.
+        var counter = At(Widgets.Element("Coins", rt, new(300f, 96f)), new(0.5f, 0f), new(0f, 280f));
         Widgets.Sliced(counter, "UI/Bar/Counter");
         var counterIcon = At(Widgets.Element("Icon", counter, new(96f, 96f)), new(0f, 0.5f), new(10f, 0f));
         Widgets.Picture(counterIcon, "UI/Icon/Coin");
@@ -111,7 +115,6 @@ public static class VictoryPanelView
         At(close.Transform, new(1f, 1f), new(-30f, -30f));
 
         root.AddComponent<AudioSource>();
-        panel.imgRewardBg = rewardBgImage;
         panel.imgMultiplier = badgeImage;
         panel.imgRay = rayImage;
         panel.twoXMultiplier = Resources.Load<Sprite>("UI/Badge/X2");
@@ -122,12 +125,6 @@ public static class VictoryPanelView
         panel.txtBtnNext = next.GetComponentInChildren<Text>(true);
         panel.txtBtnClaim = claim.GetComponentInChildren<Text>(true);
         panel.txtYourRewards = yourRewards;
-        panel.txtResCount = coins;
-        panel.coinFlyDesTr = counterIcon;
-        panel._resourceClaimAnimation = ClaimAnimationPanel.Animation;
-        panel.spinWheelPrefab = SpinWheelView.Wheel;
-        panel.threeChestPrefab = ThreeChestView.Panel;
-        panel.tapBtn = Sound(SoundEffect.Tap);
         panel.coinFly = Sound(SoundEffect.CoinShower);
         panel.btnCross = close;
         panel.btnNext = next;
@@ -135,6 +132,23 @@ public static class VictoryPanelView
         panel.btnClaimAdLarge = claimLarge;
         panel.adSpinMeter = meter.Entity;
         panel.oldSystem = oldSystem.Entity;
+        switch (panel)
+        {
+            case VictoryPanel victory:
+                victory.imgRewardBg = rewardBgImage;
+                victory.txtResCount = coins;
+                victory.coinFlyDesTr = counterIcon;
+                victory._resourceClaimAnimation = ClaimAnimationPanel.Animation;
+                victory.spinWheelPrefab = SpinWheelView.Wheel;
+                victory.threeChestPrefab = ThreeChestView.Panel;
+                victory.tapBtn = Sound(SoundEffect.Tap);
+                break;
+            case PanelWinSF win:
+                win.txtResourceBar = coins;
+                win.coinflyStartPos = (RectTransform)amount.Transform;
+                win.coinflyEndPos = counterIcon;
+                break;
+        }
         root.AddComponent(panel);
         root.SetActive(true);
         return panel;

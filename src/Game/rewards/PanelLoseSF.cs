@@ -1,96 +1,90 @@
-using System.Globalization;
 using Orvo;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
 
-/// <summary>
-/// The duel's lose panel: the opponent's icon, Restart (after an interstitial when one is loaded), a
-/// video to skip the mission, and the way home. The first choice stands.
-/// </summary>
+/// <summary>The lost duel's panel: restart at once (an interstitial may show meanwhile), or skip the mission for a video.</summary>
 public sealed class PanelLoseSF : Behaviour
 {
+    public const string SkipVideoSource = "SkipRewAd";
+    public const string RestartInterstitialSource = "submarineLoose";
     public const string IconPath = "Animal/Icon/i";
-    public const string RestartSource = "submarineLoose";
-    public const string SkipSource = "SkipRewAd";
+    const int HubBuildIndex = 0;
 
     public Button? btnRestart;
     public Button? btnSkipMission;
-    public Button? btnHome;
     public Text? missionFailText;
     public Text? staticMissionFailText;
     public Text? txtRestart;
     public Image? iconImage;
 
+    /// <summary>The way back to the hub, for a player who has had enough.</summary>
+    public Button? btnHome;
+
     /// <summary>The creature ids of the duel's opponents, in model order.</summary>
     public int[] opponentIds = DesertChase.Constants.BotCreatureIds;
-
-    /// <summary>Set by Restart, a watched skip or Home; later taps change nothing.</summary>
-    public bool Chosen { get; private set; }
+    bool leaving;
 
     protected override void OnCreate()
+    {
+        ShowOpponent();
+        btnRestart?.OnClick.AddListener(RestartCallBack);
+        btnSkipMission?.OnClick.AddListener(SkipCallBack);
+        btnHome?.OnClick.AddListener(HomeCallBack);
+        var texts = LocalizationManager.getInstance();
+        staticMissionFailText?.Value = texts.getLocalizedString("MISSION FAILED");
+        missionFailText?.Value = texts.getLocalizedString("YOU FAILED TO DESTROY THE TANK");
+        txtRestart?.Value = texts.getLocalizedString("RESTART");
+        // pending: WaitToLoadRateGameAndIDFAAccess, 0.2 s later with the sniper campaign's level when its scene root exists (sniper)
+    }
+
+    /// <summary>The icon of the bot that won, by the model index the duel stored.</summary>
+    void ShowOpponent()
     {
         var index = AppDelegate.sharedManager().selectedTankIndex;
         if (iconImage != null && index >= 0 && index < opponentIds.Length)
             iconImage.Sprite = Resources.Load<Sprite>(
-                IconPath + opponentIds[index].ToString(CultureInfo.InvariantCulture)
+                IconPath + opponentIds[index].ToString(System.Globalization.CultureInfo.InvariantCulture)
             );
-        btnRestart?.OnClick.AddListener(RestartCallBack);
-        btnSkipMission?.OnClick.AddListener(Skip);
-        btnHome?.OnClick.AddListener(Home);
-        Localise(staticMissionFailText, "MISSION FAILED");
-        Localise(missionFailText, "YOU FAILED TO DESTROY THE TANK");
-        Localise(txtRestart, "RESTART");
-        // The rating prompt asks only inside the sniper scene, which this panel never shares.
     }
 
-    static void Localise(Text? text, string key)
+    public void HomeCallBack()
     {
-        if (text != null)
-            text.Value = LocalizationSystem.GetLocalisedValue(key);
+        if (leaving)
+            return;
+        leaving = true;
+        SceneManager.LoadScene(HubBuildIndex);
     }
 
     public void RestartCallBack()
     {
-        if (Chosen)
+        if (leaving)
             return;
-        Chosen = true;
+        leaving = true;
         btnRestart?.Entity.SetActive(false);
         var ads = MobileAdsManager.GetInstance();
         if (ads.IsInterstitialAdAvialable())
         {
             var net = Networking.getInstance();
-            net.video_ad_source = RestartSource;
-            net.sendUserAdStatus(0, 0, 0, 1, 1, 0, 1, RestartSource, false);
-            ads.ShowInterstitial(null);
+            net.video_ad_source = RestartInterstitialSource;
+            net.sendUserAdStatus(0, 0, 0, 1, 1, 0, 1, RestartInterstitialSource, false);
+            ads.ShowInterstitial(_ => { });
         }
-        Reload();
+        SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
     }
 
-    void Skip()
-    {
-        if (!Chosen)
-            AdViewer.Instance.ShowVideoAdOrCrossPromo(AdViewCompleteCallback, SkipSource);
-    }
+    public void SkipCallBack() =>
+        AdViewer.Instance.ShowVideoAdOrCrossPromo(AdViewCompleteCallback, SkipVideoSource);
 
     public void AdViewCompleteCallback(bool success)
     {
-        if (!success || Chosen)
+        if (!success || leaving || !Entity.Exists())
             return;
-        Chosen = true;
+        leaving = true;
         if (!AppDelegate.sharedManager().TankFightFromHome)
-            // pending: SniperHunter.GameManager.LevelUp, which also holds the level in the developer loop (sniper)
-            PanelWinSF.LevelUp();
-        Reload();
+        {
+            // pending: SniperHunter.GameManager.LevelUp (sniper)
+        }
+        SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
     }
-
-    void Home()
-    {
-        if (Chosen)
-            return;
-        Chosen = true;
-        SceneManager.LoadScene(DesertChase.Constants.HubBuildIndex);
-    }
-
-    static void Reload() => SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
 }

@@ -1,10 +1,8 @@
 using System.Collections;
-using Orvo;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
 
-/// <summary>The tank games a <see cref="PanelWinSF"/> can close: the duel, the tank runner and the city tank.</summary>
 public enum eGameType
 {
     Fight = 0,
@@ -13,21 +11,66 @@ public enum eGameType
 }
 
 /// <summary>
-/// The win panel of the tank games: a fixed 15 coins, x2 or x3 for a video (or the meter's multiplier),
-/// then the next step of its game. The duel switches it on when it is won; after a duel from the hub the
-/// duel level rises and the hub loads, after a campaign duel the sniper campaign goes on.
+/// The win panel of the vehicle duel, the tank runner and the city tank: a fixed 15 coins, x2 or x3 for a
+/// video (or the needle meter), maybe an interstitial when declined, then the next level, the hub or the
+/// sniper hunt. The runner's and city tank's panels wait hidden from the level's start.
 /// </summary>
-public sealed class PanelWinSF : VictoryPanel
+public class PanelWinSF : WinPanelBase
 {
     public const int Reward = 15;
-    public const string LoadSnipeKey = "LoadSnipe";
+    const float ShowAfterLevel = 3f;
     const float LeaveAfter = 3f;
+    const int HubBuildIndex = 0;
+    public const string RunnerLevelKey = "current_scene_text";
+    public const string CityTankLevelKey = "TankShooter";
+    public const string SniperLevelKey = "SHLevel";
+    public const string LoadSnipeKey = "LoadSnipe";
+    const int ReturnToHubMarker = 2;
 
     public eGameType _gameType;
+    public Text? txtResourceBar;
+    public int victorypanelcount;
+    public int rewardAmount;
+    public RectTransform? coinflyStartPos;
+    public RectTransform? coinflyEndPos;
 
-    protected override int BaseReward() => Reward;
+    protected override void OnCreate()
+    {
+        // Every type takes its audio source here, so the duel's coins sound too.
+        _audioSource = Entity.GetComponent<AudioSource>();
+        if (_gameType is eGameType.Run or eGameType.Shoot)
+        {
+            Entity.SetActive(false);
+            // pending: add EnablePanel to _Game.Managers.GameManager.OnLevelCompleted (tank runner, city tank)
+        }
+        Initiate();
+        SetUpMeter(Reward);
+    }
 
-    protected override float LeaveSeconds(bool watched) => LeaveAfter;
+    public void Initiate()
+    {
+        if (_gameType == eGameType.Fight)
+            StartRoutine(ShowNextLater());
+        victorypanelcount = CountPanel();
+        BindChoices();
+        CheckMultiplier(victorypanelcount);
+        rewardAmount = Reward;
+        SetText(txtresourceValue, Reward);
+        SetText(txtresourceValueMultiplied, Reward * _multiplier);
+        AnimateBtnClaim();
+        // pending: type Fight asks IDFA access and the rate prompt 0.2 s later at the sniper level (sniper)
+        localize();
+    }
+
+    public void EnablePanel()
+    {
+        _audioSource = Entity.GetComponent<AudioSource>();
+        Invoke(DelayEnable, ShowAfterLevel);
+    }
+
+    public void DelayEnable() => Entity.SetActive(true);
+
+    public void DisablePanel() => Entity.SetActive(false);
 
     protected override void PlayTap()
     {
@@ -35,9 +78,6 @@ public sealed class PanelWinSF : VictoryPanel
         if (sound.Exists())
             sound!.PlaySFX(sound.TapButton);
     }
-
-    protected override string VideoSource() =>
-        _gameType == eGameType.Run ? "TankRunDoubleReward" : base.VideoSource();
 
     public override string InterstitialSource() =>
         _gameType switch
@@ -47,44 +87,111 @@ public sealed class PanelWinSF : VictoryPanel
             _ => "SubmarineVictory",
         };
 
+    protected override string VideoSource() =>
+        _gameType == eGameType.Run ? "TankRunDoubleReward" : base.VideoSource();
+
+    protected override void Declined() => InterestitialAdClosedCallBack(true);
+
+    public void InterestitialAdClosedCallBack(bool result) => PayAndLeave(1, LeaveAfter);
+
+    public override void AdviewCompleteCallBack(bool complete)
+    {
+        btnNext?.Entity.SetActive(false);
+        if (complete)
+            SetText(txtresourceValue, Reward * _multiplier);
+        PayAndLeave(complete ? _multiplier : 1, LeaveAfter);
+    }
+
+    public override IEnumerator AddReward(int multiplier)
+    {
+        if (!TryPay())
+            yield break;
+        yield return null;
+        var amount = Reward * multiplier;
+        var fly = ResourceClaimAnimation.Instance;
+        if (fly.Exists() && coinflyEndPos != null)
+            fly!.PlayResourceClaimAnimationModified(
+                Coins,
+                amount,
+                coinflyStartPos,
+                coinflyEndPos,
+                Entity.Transform,
+                txtResourceBar?.Entity,
+                amount,
+                null,
+                false
+            );
+        else
+            // Without the coin flight the coins are credited all the same.
+            ResourcesData.sharedManager().AddResource(Coins, amount, true);
+        _audioSource?.PlayOneShot(coinFly);
+    }
+
     public override IEnumerator Next(float time)
     {
         yield return Wait.Seconds(time);
+        Leave();
+    }
+
+    /// <summary>Where the panel goes once paid.</summary>
+    protected virtual void Leave()
+    {
         switch (_gameType)
         {
             case eGameType.Run:
+                Prefs.SetInt(RunnerLevelKey, Prefs.GetInt(RunnerLevelKey, 0) + 1);
+                // pending: _Game.Managers.GameManager.NextLevelLoad (tank runner)
+                return;
             case eGameType.Shoot:
-                // pending: "current_scene_text" / "TankShooter" + 1 and _Game.Managers.GameManager.NextLevelLoad (tank games)
-                SceneManager.LoadScene(DesertChase.Constants.HubBuildIndex);
-                yield break;
+                Prefs.SetInt(CityTankLevelKey, Prefs.GetInt(CityTankLevelKey, 0) + 1);
+                // pending: _Game.Managers.GameManager.NextLevelLoad (city tank)
+                return;
+            default:
+                LeaveDuel();
+                return;
         }
+    }
+
+    /// <summary>A duel from the hub returns there; a duel of the sniper campaign advances it first.</summary>
+    protected static void LeaveDuel()
+    {
         var app = AppDelegate.sharedManager();
         if (app.TankFightFromHome)
         {
             DesertChase.GameManager.LevelUp();
             app.TankFightFromHome = false;
-            SceneManager.LoadScene(DesertChase.Constants.HubBuildIndex);
-            yield break;
+            SceneManager.LoadScene(HubBuildIndex);
+            return;
         }
-        // pending: SniperHunter.GameManager.LevelUp, which also holds the level in the developer loop (sniper)
-        LevelUp();
-        var level = Prefs.GetInt(Networking.SniperLevelKey, 0);
-        if (
-            AppDelegate.CheckTagManagerStringTagStatus(level, TagManager.SnipeBackToHomeCountModifier())
-            || !SceneManager.HasScene(StartPanelFight.SniperHunterScene)
-        )
+        // pending: SniperHunter.GameManager.LevelUp (sniper)
+        var level = Prefs.GetInt(SniperLevelKey, 0);
+        if (AppDelegate.CheckTagManagerStringTagStatus(level, TagManager.SnipeBackToHomeCountModifier()))
         {
-            Prefs.SetInt(LoadSnipeKey, 2);
-            SceneManager.LoadScene(DesertChase.Constants.HubBuildIndex);
+            Prefs.SetInt(LoadSnipeKey, ReturnToHubMarker);
+            SceneManager.LoadScene(HubBuildIndex);
         }
         else
-            SceneManager.LoadScene(StartPanelFight.SniperHunterScene);
+            SceneManager.LoadScene("SniperHunter");
     }
 
-    /// <summary>Adds 1 to the sniper level; a control of the panel may call it.</summary>
-    public static void LevelUp() =>
-        Prefs.SetInt(Networking.SniperLevelKey, Prefs.GetInt(Networking.SniperLevelKey, 0) + 1);
-
-    /// <summary>Removes the panel; a control of the panel may call it.</summary>
+    /// <summary>For a control of the template.</summary>
     public void GoTOStartPanel() => Entity.Destroy(Entity);
+
+    /// <summary>For a control of the template.</summary>
+    public void LevelUp() => Prefs.SetInt(SniperLevelKey, Prefs.GetInt(SniperLevelKey, 0) + 1);
+}
+
+/// <summary>The older win panel: the same, but every type other than the runner leaves as a duel.</summary>
+public sealed class WinPnael : PanelWinSF
+{
+    public override string InterstitialSource() =>
+        _gameType == eGameType.Run ? "TankRunVictory" : "submarineVictory";
+
+    protected override void Leave()
+    {
+        if (_gameType == eGameType.Run)
+            base.Leave();
+        else
+            LeaveDuel();
+    }
 }

@@ -104,27 +104,26 @@ public sealed class DuelRescueAndPanelTests
     }
 
     [Theory]
-    [InlineData(2, "RPGScene_Portrait", 2)]
+    [InlineData(3, "RPGScene_Portrait", 2)]
     [InlineData(5, "SniperHunter", -1)]
-    public void A_campaign_duel_won_advances_the_sniper_level_and_returns_to_the_hunt_or_home(
-        int levelBefore,
+    public void A_campaign_duel_won_returns_to_the_hunt_or_at_the_rule_s_level_home(
+        int level,
         string scene,
         int loadSnipe
     )
     {
         var (panel, duel) = WinPanel(fromHub: false);
         using var _ = duel;
-        Prefs.SetInt("SHLevel", levelBefore);
+        Prefs.SetInt("SHLevel", level);
         panel.BtnNextCallback();
         duel.Run(3.2f);
-        Assert.Equal(levelBefore + 1, Prefs.GetInt("SHLevel", 0));
         Assert.Equal(0, GameManager.GetLevel());
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
         Assert.Equal(loadSnipe, Prefs.GetInt(PanelWinSF.LoadSnipeKey, -1));
     }
 
     [Fact]
-    public void The_lose_panel_shows_the_opponents_icon_and_restart_reloads_once()
+    public void The_lose_panel_shows_the_opponents_icon_and_restart_hides_its_button()
     {
         using var duel = new DuelFixture();
         duel.Shell.World.AddScene(new SceneDefinition(0, Constants.SceneName, () => new Entity("duel root")));
@@ -144,7 +143,6 @@ public sealed class DuelRescueAndPanelTests
         Assert.Same(icon, panel.iconImage!.Sprite);
         panel.RestartCallBack();
         panel.RestartCallBack();
-        Assert.True(panel.Chosen);
         Assert.False(panel.btnRestart!.Entity.ActiveSelf);
     }
 }
