@@ -70,22 +70,30 @@ internal sealed class DuelPilot : IGamePilot
     {
         var input = World.Current.Input;
         // One tap starts the race; a loser then keeps its hands off.
-        input.QueuePointerMove(HoldPoint);
-        input.QueuePointerPress(HoldPoint);
+        var pointer = HoldPoint;
+        input.QueuePointerMove(pointer);
+        input.QueuePointerPress(pointer);
         runner.Step();
         if (!win)
         {
-            input.QueuePointerRelease(HoldPoint);
+            input.QueuePointerRelease(pointer);
             runner.Step();
         }
         runner.StepUntil(
-            () => GameManager.Instance is not { } match || match.isGameOver,
+            () =>
+            {
+                if (GameManager.Instance is not { } match || match.isGameOver)
+                    return true;
+                if (win)
+                    pointer = Aim(input, pointer, match);
+                return false;
+            },
             MatchSeconds,
             "the end of the match"
         );
         if (win)
         {
-            input.QueuePointerRelease(HoldPoint);
+            input.QueuePointerRelease(pointer);
             runner.Step();
         }
         var ui = UIManager.Instance;
@@ -99,6 +107,48 @@ internal sealed class DuelPilot : IGamePilot
         if (won != win)
             throw new ScriptError(won ? "the match was won" : "the match was lost");
     }
+
+    /// <summary>
+    /// Drags the held finger so the gun's ray swings onto the part that breaks next, as a player follows
+    /// the red outline: sideways turns the turret along the road, up and down tilts it.
+    /// </summary>
+    static Vector2 Aim(InputState input, Vector2 pointer, GameManager match)
+    {
+        var muzzle = match.shooter?.muzzle;
+        var bot = match.bot?.Entity.GetComponentInChildren<BotController>();
+        if (muzzle == null || bot == null || bot.crumbleBodyParts.Count == 0)
+            return pointer;
+        var index = Math.Min(match.shooter!.index, bot.crumbleBodyParts.Count - 1);
+        var to = bot.crumbleBodyParts[index].Position - muzzle.Position;
+        var ray = -muzzle.Right;
+        // Ahead down the road is +z; a positive sideways drag turns the gun that way.
+        var along = Degrees(MathF.Atan2(to.Z, -to.X) - MathF.Atan2(ray.Z, -ray.X));
+        var flatTo = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        var flatRay = MathF.Sqrt(ray.X * ray.X + ray.Z * ray.Z);
+        var up = Degrees(MathF.Atan2(to.Y, flatTo) - MathF.Atan2(ray.Y, flatRay));
+        var step = new Vector2(
+            Math.Clamp(along * AimGain, -AimStep, AimStep),
+            Math.Clamp(up * AimGain, -AimStep, AimStep)
+        );
+        var next = Vector2.Clamp(pointer + step, AimArea.Min, AimArea.Max);
+        input.QueuePointerMove(next);
+        return next;
+    }
+
+    static float Degrees(float radians)
+    {
+        var d = radians * 180f / MathF.PI;
+        return d > 180f ? d - 360f
+            : d < -180f ? d + 360f
+            : d;
+    }
+
+    /// <summary>Pixels of drag a frame per degree off the target, and the most a frame.</summary>
+    const float AimGain = 2f;
+    const float AimStep = 30f;
+
+    /// <summary>The finger stays on the road, clear of the bars and buttons.</summary>
+    static readonly (Vector2 Min, Vector2 Max) AimArea = (new(80f, 420f), new(1000f, 1500f));
 
     /// <summary>The win panel goes on by itself after Next; the lose panel has Home.</summary>
     public void Home(Runner runner)

@@ -63,6 +63,8 @@ static class DuelVehicles
                 Path = lane,
                 Speed = 0f,
                 Follow = true,
+                // Both vehicles move in the physics steps, before any frame's script reads where they are.
+                InPhysicsStep = true,
             }
         );
         var visual = new Entity("Visual", parent: root.Transform);
@@ -179,6 +181,7 @@ static class DuelVehicles
                 Path = lane,
                 Speed = 0f,
                 Follow = false,
+                InPhysicsStep = true,
                 // The bot keeps its quarter turn: its models swerve and ram along its own axes.
                 Orient = false,
             }

@@ -164,6 +164,8 @@ public sealed class Shooter : Behaviour
         if (muzzle == null)
             return;
         var direction = -muzzle.Right;
+        // Both vehicles cover a unit and more between physics steps: the ray must meet the parts where they are drawn.
+        Physics.SyncTransforms();
         var hit =
             Physics.Raycast(muzzle.Position, direction, out var at, Range, whatIsEnemy)
             && at.Collider.Entity.Tag == BotController.PartTag;
