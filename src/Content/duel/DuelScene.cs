@@ -20,6 +20,9 @@ public static class DuelScene
 
     const float LaneStart = 20f;
     const float LaneEnd = DuelSettings.RoadLength + 120f;
+
+    /// <summary>The bot rides this far behind: its swerves ahead then bring it past the gun's line, not off the screen.</summary>
+    const float BotLag = 1.2f;
     static readonly NightSky Night = new(Color.Hex("#0B1230"), Color.Hex("#26305A"));
     static readonly Color NightAmbient = Color.Hex("#141C38");
     static readonly Color BulletColour = Color.Hex("#FFE066");
@@ -30,7 +33,7 @@ public static class DuelScene
         var sun = Sun();
         var world = new Entity("Duel");
         var playerLane = Lane(world.Transform, "PlayerPath", 0f);
-        var botLane = Lane(world.Transform, "BotPath", DuelSettings.BotLaneX);
+        var botLane = Lane(world.Transform, "BotPath", DuelSettings.BotLaneX, BotLag);
         DuelSounds.Add(world.Transform);
         var hud = DuelHud.Build();
         var player = DuelVehicles.Player(effects, playerLane, Bullet());
@@ -50,11 +53,15 @@ public static class DuelScene
         return sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.1f });
     }
 
-    static SplinePath Lane(Transform parent, string name, float x)
+    static SplinePath Lane(Transform parent, string name, float x, float lag = 0f)
     {
         var lane = new Entity(name, parent: parent);
         return lane.AddComponent(new SplinePath())
-            .SetPoints([new(x, 0f, LaneStart), new(x, 0f, (LaneStart + LaneEnd) / 2f), new(x, 0f, LaneEnd)]);
+            .SetPoints([
+                new(x, 0f, LaneStart - lag),
+                new(x, 0f, (LaneStart + LaneEnd) / 2f),
+                new(x, 0f, LaneEnd - lag),
+            ]);
     }
 
     /// <summary>The finish trigger spans the player's lane only: the player gets there first, the bot never does.</summary>

@@ -171,7 +171,16 @@ static class DuelSettings
         var (big, mid, near) = Kinds(s);
         for (var z = GroundFrom + 20f; z < GroundTo; z += random.Range(9f, 15f))
         {
-            Place(root, s, near[random.Range(0, near.Length)], random, -random.Range(12f, 22f), z);
+            // The side view looks across the bot's lane at this verge: it is dressed twice as thickly.
+            Place(root, s, near[random.Range(0, near.Length)], random, -random.Range(10f, 16f), z);
+            Place(
+                root,
+                s,
+                near[random.Range(0, near.Length)],
+                random,
+                -random.Range(16f, 23f),
+                z + random.Range(3f, 6f)
+            );
             Place(
                 root,
                 s,
@@ -253,6 +262,9 @@ static class DuelSettings
         );
         Entity.Instantiate(SceneryTemplates.Clouds(s.Seed, 180f, 45f, 12), horizon.Transform);
         horizon.AddComponent(new RideAlong { target = rider });
+        // It moves every frame: merged with the static scenery it would be merged anew each time.
+        foreach (var renderer in horizon.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            renderer.IsStatic = false;
     }
 
     /// <summary>Keeps the horizon round the camera as it travels down the road.</summary>
