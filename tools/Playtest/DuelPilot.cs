@@ -14,8 +14,6 @@ internal sealed class DuelPilot : IGamePilot
     const float SceneSeconds = 20f;
     const float MatchSeconds = 120f;
     const float SettleSeconds = 0.5f;
-    const float TabSeconds = 1f;
-    const int LaunchAttempts = 12;
     const string CloseAdButton = "ButtonClosead";
 
     /// <summary>Low on the road, clear of the bars at the top and the buttons at the bottom.</summary>
@@ -29,7 +27,7 @@ internal sealed class DuelPilot : IGamePilot
     public void Launch(Runner runner)
     {
         if (!IsActive(World.Current))
-            TapIntoFromHub(runner);
+            HubRoutes.TapIntoSettling(runner, Name);
         runner.StepUntil(
             () => IsActive(World.Current) && GameManager.Instance.Exists(),
             SceneSeconds,
@@ -42,29 +40,7 @@ internal sealed class DuelPilot : IGamePilot
         );
     }
 
-    void TapIntoFromHub(Runner runner)
-    {
-        var (tab, caption) = HubRoutes.Ways[Name];
-        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
-        {
-            // The mission list may open by itself while the hub settles.
-            Pilots.ClosePopUps(runner);
-            if (Visible(tab))
-                runner.Tap(tab);
-            runner.RunSeconds(TabSeconds);
-            if (Visible(caption))
-            {
-                runner.Tap(caption);
-                return;
-            }
-        }
-        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
-    }
-
-    static bool Visible(string caption) =>
-        ScreenReport
-            .Buttons(World.Current)
-            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
+    static bool Visible(string caption) => HubRoutes.Visible(caption);
 
     public void Play(Runner runner, bool win)
     {

@@ -25,6 +25,8 @@ static class DuelSettings
     const float ChunkLength = 250f;
     const float CellLength = 25f;
     const float LampEvery = 55f;
+    const float FogStart = 50f;
+    const float FogEnd = 170f;
 
     public sealed record Setting(string Name, Palette Palette, ulong Seed, Color SkyTop, bool Desert);
 
@@ -41,7 +43,17 @@ static class DuelSettings
         foreach (var s in Settings)
         {
             var setting = new Entity("Environment " + s.Name, active: false, parent: root);
-            setting.AddComponent(new SkyOfSetting { Top = s.SkyTop, Haze = s.Palette.Haze });
+            setting.AddComponent(
+                new SettingSky
+                {
+                    Top = s.SkyTop,
+                    Haze = s.Palette.Haze,
+                    FogStart = FogStart,
+                    FogEnd = FogEnd,
+                    AmbientSky = new Color(0.62f, 0.66f, 0.75f),
+                    AmbientGround = new Color(0.42f, 0.36f, 0.3f),
+                }
+            );
             Ground(setting.Transform, s);
             Road(setting.Transform, s);
             Dress(setting.Transform, s);
@@ -276,27 +288,6 @@ static class DuelSettings
         {
             if (target.Exists())
                 Transform.Position = new Vector3(target!.Position.X, 0f, target.Position.Z);
-        }
-    }
-
-    /// <summary>The setting's sky and fog, set when it is switched on.</summary>
-    sealed class SkyOfSetting : Behaviour
-    {
-        public Color Top;
-        public Color Haze;
-
-        protected override void OnEnable()
-        {
-            var env = World.Current.Environment;
-            env.UnderWater = false;
-            env.SkyTop = Top;
-            env.SkyHorizon = Haze;
-            env.FogColor = Haze;
-            env.FogStart = 50f;
-            env.FogEnd = 170f;
-            env.Fog = true;
-            env.AmbientSky = new Color(0.62f, 0.66f, 0.75f);
-            env.AmbientGround = new Color(0.42f, 0.36f, 0.3f);
         }
     }
 }

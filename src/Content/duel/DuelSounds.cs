@@ -37,20 +37,23 @@ static class DuelSounds
     public static SoundManager Add(Transform parent)
     {
         rendered ??= Task.Run(RenderAhead);
-        var root = new Entity("SoundManager", active: false, parent: parent);
-        root.AddComponent(new AudioSource { PlayOnAwake = false });
-        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
-            new AudioSource
+        return GameSoundFiller.AddPlayer(
+            parent,
+            "SoundManager",
+            MusicVolume,
+            music => new SoundManager { backgroundAudioSource = music },
+            rendered,
+            Fill,
+            (m, loop) =>
             {
-                PlayOnAwake = false,
-                Loop = true,
-                Volume = MusicVolume,
+                if (m.backgroundSFX == null && loop != null)
+                {
+                    m.backgroundSFX = m.menuBackgroundSFX = loop;
+                    m.PlayBackGroundAudio();
+                }
+                return m.backgroundSFX != null;
             }
         );
-        var manager = root.AddComponent(new SoundManager { backgroundAudioSource = music });
-        root.AddComponent<Filler>();
-        root.SetActive(true);
-        return manager;
     }
 
     /// <summary>A looping engine hum for a vehicle; its clip arrives with the others.</summary>
@@ -103,37 +106,5 @@ static class DuelSounds
                 engine.Clip = hum;
                 engine.Play();
             }
-    }
-
-    /// <summary>Hands the player its clips once they are rendered, then starts the land loop once that is ready.</summary>
-    sealed class Filler : Behaviour
-    {
-        bool filled;
-
-        protected override void OnFrame()
-        {
-            var manager = GetComponent<SoundManager>();
-            if (manager == null)
-            {
-                Enabled = false;
-                return;
-            }
-            if (!filled && rendered is { IsCompleted: true } done)
-            {
-                filled = true;
-                if (done.IsFaulted)
-                    DebugLog.Exception(done.Exception!, "rendering the duel's sounds");
-                else
-                    Fill(manager);
-            }
-            HubSounds.WarmUp();
-            if (manager.backgroundSFX == null && HubSounds.TryMusic(MusicLoop.Land) is { } loop)
-            {
-                manager.backgroundSFX = manager.menuBackgroundSFX = loop;
-                manager.PlayBackGroundAudio();
-            }
-            if (filled && manager.backgroundSFX != null)
-                Enabled = false;
-        }
     }
 }

@@ -110,6 +110,9 @@ static class DuelVehicles
             new PlayerController
             {
                 allPlayerData = data,
+                // The bot's turret stands above the gun's line: the gun lifts further than it dips.
+                minRotationAngleZ = -20f,
+                maxRotationAngleZ = 12f,
                 rotationSpeed = 9f,
                 rotationSmoothing = 0.35f,
             }
@@ -257,7 +260,7 @@ static class DuelVehicles
             new(0.16f, size.Y * 0.7f, size.Z * 0.32f)
         );
         var turret = parts.Turret;
-        turret.AddComponent(new BoxCollider { Center = new(0f, 0.15f, 0.3f), Size = new(0.9f, 0.7f, 1.5f) });
+        turret.AddComponent(new BoxCollider { Center = new(0f, 0.05f, 0.3f), Size = new(0.9f, 0.9f, 1.5f) });
         var controller = frame.AddComponent(
             new BotController { crumbleBodyParts = [front, rear, turret.Transform] }
         );
