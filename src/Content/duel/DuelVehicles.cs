@@ -26,6 +26,7 @@ static class DuelVehicles
     static readonly int[] PlayerKinds = [2808, 2862, 2860];
     const int HelperKind = 2826;
     const float MineScale = 0.32f;
+    const float SmokeScale = 0.35f;
     static readonly Vector3 BotTurn = new(0f, -90f, 0f);
     static readonly Vector3 ModelTurn = new(0f, 90f, 0f);
     static readonly Vector3 BackView = CameraController.BackPosition;
@@ -77,7 +78,16 @@ static class DuelVehicles
         Trigger(root, "SideLeft", DesertChase.Player.LeftSideTag, new(-0.9f, 0.6f, 0f), new(0.4f, 1f, 2f));
         var explosion = Effect(root, effects.Get(EffectKind.Explosion, withSound: false), new(0f, 0.6f, 0f));
         var hit = Effect(root, effects.Get(EffectKind.Hit, withSound: false), new(-0.6f, 0.7f, 0f));
-        var smoke = Effect(root, effects.Get(EffectKind.Smoke, withSound: false), new(0f, 0.8f, -0.6f));
+        // A thin trail of smoke from the rear once rammed: it must not hide the bot across the road.
+        var smoke = Effect(root, effects.Get(EffectKind.Smoke, withSound: false), new(0.3f, 0.9f, -1.2f));
+        foreach (var puff in smoke.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+        {
+            puff.StartSize = new FloatRange(puff.StartSize.Min * SmokeScale, puff.StartSize.Max * SmokeScale);
+            puff.StartSpeed = new FloatRange(
+                puff.StartSpeed.Min * SmokeScale,
+                puff.StartSpeed.Max * SmokeScale
+            );
+        }
         var bump = Effect(root, effects.Get(EffectKind.Hit, withSound: false), new(-0.7f, 0.5f, 0f));
         bump.SetActive(true);
         var vehicle = root.AddComponent(
