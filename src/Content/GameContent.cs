@@ -29,9 +29,13 @@ public static class GameContent
         world.AddScene(
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
+        world.AddScene(
+            new SceneDefinition(Duel.DuelScene.BuildIndex, Duel.DuelScene.Name, Duel.DuelScene.Build)
+        );
         IdleShooter.GameManagerIdle.RegisterCounter();
         Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
+        DesertChase.DuelReports.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

@@ -33,6 +33,7 @@ internal static class Pilots
         new ArenaPilot(),
         new BrawlPilot(),
         new SniperPilot(),
+        new DuelPilot(),
     ];
 
     static readonly string[] names =

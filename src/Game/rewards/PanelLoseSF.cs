@@ -9,6 +9,8 @@ public sealed class PanelLoseSF : Behaviour
     public const string SkipVideoSource = "SkipRewAd";
     public const string RestartInterstitialSource = "submarineLoose";
     const float RateDelay = 0.2f;
+    public const string IconPath = "Animal/Icon/i";
+    const int HubBuildIndex = 0;
 
     public Button? btnRestart;
     public Button? btnSkipMission;
@@ -16,23 +18,43 @@ public sealed class PanelLoseSF : Behaviour
     public Text? staticMissionFailText;
     public Text? txtRestart;
     public Image? iconImage;
+
+    /// <summary>The way back to the hub, for a player who has had enough.</summary>
+    public Button? btnHome;
+
+    /// <summary>The creature ids of the duel's opponents, in model order.</summary>
+    public int[] opponentIds = DesertChase.Constants.BotCreatureIds;
     bool leaving;
 
     protected override void OnCreate()
     {
-        var bots = SniperHunter.PanelObjective.tankFightBotIdList;
-        var bot = AppDelegate.sharedManager().selectedTankIndex;
-        if (iconImage != null && bot >= 0 && bot < bots.Length)
-            iconImage.Sprite = Resources.Load<Sprite>(
-                SniperHunter.Constants.animalIcon + "i" + SniperHunter.GameManager.Text(bots[bot])
-            );
+        ShowOpponent();
         btnRestart?.OnClick.AddListener(RestartCallBack);
         btnSkipMission?.OnClick.AddListener(SkipCallBack);
+        btnHome?.OnClick.AddListener(HomeCallBack);
         var texts = LocalizationManager.getInstance();
         staticMissionFailText?.Value = texts.getLocalizedString("MISSION FAILED");
         missionFailText?.Value = texts.getLocalizedString("YOU FAILED TO DESTROY THE TANK");
         txtRestart?.Value = texts.getLocalizedString("RESTART");
         Invoke(SniperHunter.PanelLevelComplete.RateAtCurrentMissionInHunt, RateDelay);
+    }
+
+    /// <summary>The icon of the bot that won, by the model index the duel stored.</summary>
+    void ShowOpponent()
+    {
+        var index = AppDelegate.sharedManager().selectedTankIndex;
+        if (iconImage != null && index >= 0 && index < opponentIds.Length)
+            iconImage.Sprite = Resources.Load<Sprite>(
+                IconPath + opponentIds[index].ToString(System.Globalization.CultureInfo.InvariantCulture)
+            );
+    }
+
+    public void HomeCallBack()
+    {
+        if (leaving)
+            return;
+        leaving = true;
+        SceneManager.LoadScene(HubBuildIndex);
     }
 
     public void RestartCallBack()
