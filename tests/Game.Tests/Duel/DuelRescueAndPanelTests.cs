@@ -108,7 +108,7 @@ public sealed class DuelRescueAndPanelTests
     }
 
     [Theory]
-    [InlineData(3, "RPGScene_Portrait", 2)]
+    [InlineData(2, "RPGScene_Portrait", 2)]
     [InlineData(5, "SniperHunter", -1)]
     public void A_campaign_duel_won_returns_to_the_hunt_or_at_the_rule_s_level_home(
         int level,
@@ -122,6 +122,8 @@ public sealed class DuelRescueAndPanelTests
         panel.BtnNextCallback();
         duel.Run(3.2f);
         Assert.Equal(0, GameManager.GetLevel());
+        // The campaign advances first; its back-to-home rule reads the new level.
+        Assert.Equal(level + 1, Prefs.GetInt("SHLevel", 0));
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
         Assert.Equal(loadSnipe, Prefs.GetInt(PanelWinSF.LoadSnipeKey, -1));
     }

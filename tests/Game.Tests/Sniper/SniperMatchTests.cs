@@ -7,6 +7,7 @@ using static Velmorfield.Game.Tests.Sniper.SniperWorld;
 namespace Velmorfield.Game.Tests.Sniper;
 
 /// <summary>A mission in the real scene: its creatures, the aim, the shot, the miss, death and the duel hand-over.</summary>
+[Collection(nameof(SniperScenes))]
 public sealed class SniperMatchTests
 {
     static bool WithinAim(Vector3 point)

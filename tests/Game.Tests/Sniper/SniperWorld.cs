@@ -7,6 +7,10 @@ using Velmorfield.Game.Tests.Shell;
 
 namespace Velmorfield.Game.Tests.Sniper;
 
+/// <summary>The hunt's scene builds share process-wide singletons with other scenes' tests, so they run alone.</summary>
+[CollectionDefinition(nameof(SniperScenes), DisableParallelization = true)]
+public sealed class SniperScenes;
+
 /// <summary>
 /// The real hunt scene in a real world on the manual clock, with the creature registry the hub would
 /// have left, at a chosen mission and A/B bucket. The scene's singletons start empty.
