@@ -13,7 +13,26 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
     );
     foreach (var c in cases)
         Console.WriteLine($"  {c.Name, -12} {c.Description}");
+    Console.WriteLine("  arena        [--matches N] [--types]  arena matches of the real game, headless");
+    Console.WriteLine("  hub          [--types]  the real game's hub once settled, headless");
+    Console.WriteLine(
+        "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
+    );
     return 0;
+}
+
+// The real game's budgets; --types adds what the allocations are made of.
+switch (args[0])
+{
+    case "arena":
+        Console.WriteLine(GameRun.Arena(Option("--matches") ?? 3, args.Contains("--types")));
+        return 0;
+    case "hub":
+        Console.WriteLine(GameRun.Hub(args.Contains("--types")));
+        return 0;
+    case "trips":
+        Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));
+        return 0;
 }
 
 if (args[0] == "hash")
