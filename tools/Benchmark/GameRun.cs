@@ -21,6 +21,7 @@ internal static class GameRun
     const double HubMeasureSeconds = 20;
     const double TripHubSeconds = 3;
     const double TripArenaSeconds = 3;
+    const double StartPanelSeconds = 1;
     static readonly Vector2 PressPoint = new(540f, 760f);
     const float DragPixels = 160f;
 
@@ -43,9 +44,9 @@ internal static class GameRun
     }
 
     /// <summary>The hub after it has settled: the frame a player spends most time in.</summary>
-    public static string Hub(bool allocationTypes)
+    public static string Hub(bool allocationTypes, bool window)
     {
-        using var game = Start();
+        using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
         game.Run(HubSettleSeconds);
         using var sampler = allocationTypes ? new AllocationSampler() : null;
@@ -53,7 +54,11 @@ internal static class GameRun
         var count = (int)(HubMeasureSeconds / Time.UnscaledDelta);
         for (var i = 0; i < count; i++)
             frames.Step(game);
-        var report = $"hub: {frames.Count} frames after {HubSettleSeconds:0} s | " + frames.Summary();
+        var report =
+            $"hub{(window ? " in a window" : "")}: {frames.Count} frames after {HubSettleSeconds:0} s | "
+            + frames.Summary()
+            + $" | after a full collection: heap {Mb(SettledHeap()):F0} MB, "
+            + $"committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB";
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
 
@@ -87,7 +92,7 @@ internal static class GameRun
             + $"now {Mb(Resident()):F0} MB";
     }
 
-    static GameDriver Start()
+    static GameDriver Start(bool window = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "velmorfield-benchmark-" + System.Environment.ProcessId);
         if (Directory.Exists(data))
@@ -100,7 +105,7 @@ internal static class GameRun
             {
                 DataFolder = data,
                 Seed = Runner.DefaultSeed,
-                Headless = true,
+                Headless = !window,
                 StartUtc = LaunchOptions.DefaultStartUtc,
             }
         );
@@ -118,6 +123,8 @@ internal static class GameRun
                 && UIManagerIdle.instance?.mainMenu?.ActiveInHierarchy == true,
             "the arena's start panel"
         );
+        // The scene's first frame builds the tanks' models: a scene change, not a match frame.
+        game.Run(StartPanelSeconds);
     }
 
     /// <summary>

@@ -14,7 +14,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
     foreach (var c in cases)
         Console.WriteLine($"  {c.Name, -12} {c.Description}");
     Console.WriteLine("  arena        [--matches N] [--types]  arena matches of the real game, headless");
-    Console.WriteLine("  hub          [--types]  the real game's hub once settled, headless");
+    Console.WriteLine(
+        "  hub          [--types] [--window]  the real game's hub once settled, headless or drawn"
+    );
     Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
@@ -28,7 +30,7 @@ switch (args[0])
         Console.WriteLine(GameRun.Arena(Option("--matches") ?? 3, args.Contains("--types")));
         return 0;
     case "hub":
-        Console.WriteLine(GameRun.Hub(args.Contains("--types")));
+        Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));
         return 0;
     case "trips":
         Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));

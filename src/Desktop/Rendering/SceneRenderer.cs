@@ -228,8 +228,10 @@ public sealed class SceneRenderer : IDisposable
     public void CapturePoses(World world)
     {
         poses.BeginCapture();
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             e.GetComponents(scratch);
@@ -335,10 +337,11 @@ public sealed class SceneRenderer : IDisposable
     void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var e in world.Entities)
+        var entities = world.Entities;
+        for (var i = 0; i < entities.Count; i++)
             if (
-                e.ActiveInHierarchy
-                && e.GetComponent<Camera>() is { IsActiveAndEnabled: true } c
+                entities[i].ActiveInHierarchy
+                && entities[i].GetComponent<Camera>() is { IsActiveAndEnabled: true } c
                 && (!c.DrawOnRequest || c.DrawRequested)
             )
                 cameras.Add(c);
@@ -363,8 +366,10 @@ public sealed class SceneRenderer : IDisposable
             foreach (var o in effects.Outlines)
                 if (o.IsActiveAndEnabled)
                     outlineRoots.TryAdd(o.Entity, o);
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             e.GetComponents(scratch);
@@ -419,8 +424,8 @@ public sealed class SceneRenderer : IDisposable
                 drawLists.Add(list);
         }
         else if (world.TryGetSystem<InterfaceSystem>() is { } ui)
-            foreach (var list in ui.DrawLists)
-                drawLists.Add(list);
+            for (var i = 0; i < ui.DrawLists.Count; i++)
+                drawLists.Add(ui.DrawLists[i]);
         // Stable by sort order, then camera canvases far to near, else in the interface's order.
         static bool After(InterfaceDrawList a, InterfaceDrawList b) =>
             a.SortOrder != b.SortOrder
@@ -446,8 +451,10 @@ public sealed class SceneRenderer : IDisposable
         Light? sun = null;
         Light? shadowSun = null;
         lights.Clear();
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             var light = e.GetComponent<Light>();

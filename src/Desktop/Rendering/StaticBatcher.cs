@@ -27,7 +27,8 @@ internal sealed class StaticBatcher : IDisposable
     readonly Dictionary<Key, List<MeshRenderer>> groups = new();
     long signature = long.MinValue;
 
-    public IReadOnlyList<Batch> Batches => batches;
+    /// <summary>The merged meshes. A list, not an interface, so that walking it every pass makes no garbage.</summary>
+    public List<Batch> Batches => batches;
 
     /// <summary>Changes whenever the merged meshes are rebuilt.</summary>
     public long Signature => signature;

@@ -44,9 +44,6 @@ public sealed class GameManagerIdle : Behaviour
     /// <summary>The outcome of the match once it has ended; null while it runs.</summary>
     public bool? result;
 
-    /// <summary>Raised once, when the game-over panel is up, with the outcome: the scene's result panel listens.</summary>
-    public event Action<bool>? gameOverPanelShown;
-
     /// <summary>The arena's game count; the battle reports for "Brawl" carry it as their id.</summary>
     public static void RegisterCounter() =>
         ServiceHooks.GameCounters[ArenaRules.GameName] = getBrawlTotalGameCount;
@@ -176,7 +173,6 @@ public sealed class GameManagerIdle : Behaviour
             ui.gameOverPanel?.SetActive(true);
             ui.gameplay?.SetActive(false);
         }
-        gameOverPanelShown?.Invoke(win);
     }
 
     public void updateZombieCountBar()
