@@ -58,7 +58,8 @@ internal static class GameRun
             $"hub{(window ? " in a window" : "")}: {frames.Count} frames after {HubSettleSeconds:0} s | "
             + frames.Summary()
             + $" | after a full collection: heap {Mb(SettledHeap()):F0} MB, "
-            + $"committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB";
+            + $"committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB"
+            + AggressiveProbe();
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
 
@@ -160,6 +161,14 @@ internal static class GameRun
     {
         if (!game.RunUntil(condition, SceneSeconds))
             throw new InvalidOperationException($"{what} did not come within {SceneSeconds} s of game time");
+    }
+
+    static string AggressiveProbe()
+    {
+        var t = Stopwatch.GetTimestamp();
+        GC.Collect(2, GCCollectionMode.Aggressive, true, true);
+        var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        return $" | aggressive {ms:F0} ms: committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB";
     }
 
     static long SettledHeap()

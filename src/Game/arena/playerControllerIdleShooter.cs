@@ -89,6 +89,7 @@ public sealed class playerControllerIdleShooter : Behaviour
 
     tankController? parts;
     TemplatePool? shells;
+    Tween turretTurn;
     bool dragging;
 
     protected override void OnStart()
@@ -282,7 +283,10 @@ public sealed class playerControllerIdleShooter : Behaviour
         if (parts != null)
             parts.hasTarget = false;
         if (weapon.Exists())
-            weapon.Transform.RotateLocalTo(Vector3.Zero, RestSeconds);
+        {
+            turretTurn.Kill();
+            turretTurn = weapon.Transform.RotateLocalTo(Vector3.Zero, RestSeconds);
+        }
     }
 
     void Aim(Entity? enemy)
@@ -294,11 +298,15 @@ public sealed class playerControllerIdleShooter : Behaviour
         enemyContact = canShoot = true;
         if (parts != null)
             parts.hasTarget = true;
+        // Aimed again every physics step the bot stays in range: one turn at a time, the newest.
         if (weapon.Exists())
-            weapon.Transform.TurnToFace(
+        {
+            turretTurn.Kill();
+            turretTurn = weapon.Transform.TurnToFace(
                 enemy.Transform.Position + new Vector3(0f, AimHeight, 0f),
                 AimSeconds
             );
+        }
     }
 
     /// <summary>The nearest of the list; on equal distances the earlier one stays.</summary>
