@@ -6,7 +6,7 @@ namespace Velmorfield.Playtest;
 
 /// <summary>
 /// The tank arena: reached from the hub's Games tab (a fresh install lands in it from the loader), played
-/// by dragging the stick as a player would, left through the game-over layer's Home.
+/// by dragging the stick as a player would, left through the result panel's Next.
 /// </summary>
 internal sealed class ArenaPilot : IGamePilot
 {
@@ -18,6 +18,10 @@ internal sealed class ArenaPilot : IGamePilot
     const int LaunchAttempts = 12;
     const float DragPixels = 160f;
     static readonly Vector2 PressPoint = new(540f, 760f);
+
+    /// <summary>The result panel's way to decline its video, and the ways out of an ad that may show.</summary>
+    const string Decline = "Next";
+    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     /// <summary>A winner backs off from any bot nearer than this, beyond the bots' reach.</summary>
     const float KeepOff = 10.2f;
@@ -160,10 +164,35 @@ internal sealed class ArenaPilot : IGamePilot
         return new Vector2(heading.X, heading.Z) * DragPixels;
     }
 
+    /// <summary>
+    /// Declines the result panel's video with Next, closes the interstitial that may follow, and waits for
+    /// the panel to pay and take the player to the hub. Before the match has ended, the close button leaves.
+    /// </summary>
     public void Home(Runner runner)
     {
-        runner.StepUntil(() => Visible("Home") || Visible("btnCross"), SceneSeconds, "a way home");
-        runner.Tap(Visible("Home") ? "Home" : "btnCross");
-        runner.StepUntil(() => SceneManager.ActiveScene.BuildIndex == 0, SceneSeconds, "the hub");
+        if (GameManagerIdle.Instance?.result == null)
+        {
+            runner.Tap("btnCross");
+            runner.StepUntil(InHub, SceneSeconds, "the hub");
+            return;
+        }
+        // Whatever is on screen: Next while the panel offers it, an ad's close or skip when one shows,
+        // or nothing once a choice made before has the panel on its way to the hub.
+        runner.StepUntil(
+            () =>
+            {
+                if (InHub())
+                    return true;
+                if (Visible(Decline))
+                    runner.Tap(Decline);
+                else if (AdCloses.FirstOrDefault(Visible) is { } close)
+                    runner.Tap(close);
+                return false;
+            },
+            SceneSeconds,
+            "the hub"
+        );
     }
+
+    static bool InHub() => SceneManager.ActiveScene.BuildIndex == 0;
 }

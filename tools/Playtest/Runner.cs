@@ -69,6 +69,9 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
             case "monkey":
                 Monkey(line.Float(0, "seconds"));
                 break;
+            case "mash":
+                Mash((int)line.Float(0, "a number of rounds"));
+                break;
             case "shot":
                 if (!session.Windowed)
                     throw new ScriptError("shot needs --window");
@@ -192,6 +195,29 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
             }
             for (var i = random.Range(0, 10); i > 0; i--)
                 Step();
+        }
+    }
+
+    /// <summary>
+    /// Hammers the screen as an impatient player does: each round taps every button visible at its start,
+    /// one right after another, whatever the earlier taps opened over them. Stops when the scene changes.
+    /// </summary>
+    void Mash(int rounds)
+    {
+        var scene = SceneManager.ActiveScene;
+        for (var round = 0; round < rounds; round++)
+        {
+            var points = ScreenReport
+                .Buttons(World)
+                .Where(b => !b.Covered && !b.OffScreen)
+                .Select(b => new Vector2(b.X, b.Y))
+                .ToList();
+            foreach (var point in points)
+            {
+                if (SceneManager.ActiveScene != scene)
+                    return;
+                TapAt(point);
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IdleShooter;
+using Velmorfield.Content.Kits.Interface;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Content.Rewards;
 using Velmorfield.Engine;
@@ -18,6 +19,9 @@ static class ArenaHud
     const float TopMargin = 40f;
     static readonly Vector2 TimerSize = new(260f, 120f);
     static readonly Vector2 CounterSize = new(300f, 84f);
+    static readonly Vector2 KeyCounterSize = new(200f, 84f);
+    const float KeyCounterTop = -230f;
+    const float KeyIconSize = 72f;
     static readonly Vector2 BoardRowSize = new(330f, 58f);
     const float BoardTop = -300f;
     static readonly Vector2 StickSize = new(260f, 260f);
@@ -50,7 +54,7 @@ static class ArenaHud
         gameplay.SetActive(false);
         var (timerGroup, timer) = Timer(canvas.Transform);
         var (kills, killText, killBar) = KillCounter(canvas.Transform);
-        var (keys, keyText) = KeyCounter(canvas.Transform);
+        var (keys, keyText, keyIcon) = KeyCounter(canvas.Transform);
         var board = Board(canvas.Transform);
         var mainMenu = StartHint(canvas.Transform, botCount);
         var timeUp = Widgets.Label(
@@ -59,7 +63,9 @@ static class ArenaHud
             TitleTextSize
         );
         timeUp.Entity.Transform.Parent!.Entity.SetActive(false);
-        var (gameOver, result, continueButton) = GameOverLayer(canvas.Transform);
+        var (gameOver, result) = GameOverLayer(canvas.Transform);
+        // The keys stay in sight over the result panel: a win adds one there.
+        keys.Transform.SetAsLastSibling();
         var cross = Widgets.CloseButton(canvas.Transform, () => { });
         cross.Entity.Name = "btnCross";
         Corner((RectTransform)cross.Transform, new(1f, 1f), new(-70f, -70f - TopMargin));
@@ -74,17 +80,16 @@ static class ArenaHud
                 gameOverPanel = gameOver,
                 txtResult = result,
                 btnCross = cross,
-                btnContinue = continueButton,
                 KillCountObj = kills,
                 txtKillCount = killText,
                 zombieCountImg = killBar,
                 txtKeyCount = keyText,
-                keyFlyEndPosTr = keys.Transform,
+                keyFlyEndPosTr = keyIcon,
+                keyIconPrefab = FlyingKey(),
+                pgBoardPrefab = PGBoardView.Board,
             }
         );
         timerGroup.SetActive(false);
-        // pending: PGBoard.getUnlockedKeysAmount (rewards) — the key counter shows once the key board exists
-        keys.SetActive(false);
         kills.SetActive(false);
         canvas.SetActive(true);
         return new Parts(canvas, ui, board, stick, PowerUpPop());
@@ -138,17 +143,39 @@ static class ArenaHud
         return (group.Entity, text, fill);
     }
 
-    static (Entity Group, Text Text) KeyCounter(Transform parent)
+    /// <summary>The keys held for the key-chest board, at the right under the close button.</summary>
+    static (Entity Group, Text Text, Transform Icon) KeyCounter(Transform parent)
     {
-        var size = new Vector2(200f, 84f);
-        var group = Widgets.Element("KeyCount", parent, size);
-        Corner(group, new(1f, 1f), new(-size.X / 2f - 160f, -size.Y / 2f - TopMargin));
+        var group = Widgets.Element("KeyCount", parent, KeyCounterSize);
+        Corner(group, new(1f, 1f), new(-KeyCounterSize.X / 2f - 60f, KeyCounterTop));
         Widgets.Sliced(group, "UI/Bar/Counter", hitTarget: false);
-        var icon = Widgets.Icon(group, "UI/Key/Active", 72f);
-        ((RectTransform)icon.Transform).Place(new(0f, 0.5f), new(0f, 0.5f), new(16f, 0f), new(72f, 72f));
+        var icon = Widgets.Icon(group, InterfaceNames.Key(true), KeyIconSize);
+        ((RectTransform)icon.Transform).Place(
+            new(0f, 0.5f),
+            new(0f, 0.5f),
+            new(16f, 0f),
+            new(KeyIconSize, KeyIconSize)
+        );
         var text = Widgets.Label(Widgets.Filling("Count", group, left: 60f), "", HudTextSize);
-        return (group.Entity, text);
+        return (group.Entity, text, icon.Transform);
     }
+
+    /// <summary>The key a win earns: it pops up over the arena, then the HUD flies it to the key counter.</summary>
+    static Template FlyingKey() =>
+        new(
+            "FlyingKey",
+            () =>
+            {
+                var root = new Entity("FlyingKey", active: false, rect: true);
+                var rt = (RectTransform)root.Transform;
+                rt.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 200f), new(160f, 160f));
+                root.AddComponent(new Image { Sprite = Widgets.Picture(InterfaceNames.Key(true)) });
+                rt.LocalScale = new Vector3(0.3f);
+                rt.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).LinkTo(root);
+                root.SetActive(true);
+                return root;
+            }
+        );
 
     /// <summary>The live board down the left edge, under the kill counter; its five rows are made when it starts.</summary>
     static Entity Board(Transform parent)
@@ -245,10 +272,11 @@ static class ArenaHud
     }
 
     /// <summary>
-    /// The layer shown when the match is over: the outcome over a dimmed arena, and the ways on. The result
-    /// panel that pays is made inside it.
+    /// The layer shown when the match is over: the outcome over a dimmed arena, and under it the result
+    /// panel that pays, for wins and losses alike. Its choices are the only way on, so nothing here leaves
+    /// the scene before the reward is paid.
     /// </summary>
-    static (Entity Root, Text Result, Button Continue) GameOverLayer(Transform parent)
+    static (Entity Root, Text Result) GameOverLayer(Transform parent)
     {
         var root = Widgets.Filling("GameOverPanel", parent);
         Widgets.Backdrop(root);
@@ -256,21 +284,10 @@ static class ArenaHud
         Corner(banner, new(0.5f, 1f), new(0f, -420f));
         Widgets.Picture(banner, "UI/Ribbon/Title");
         var result = Widgets.Label(Widgets.Filling("Caption", banner, 60f, 60f, 40f, 20f), "", TitleTextSize);
-        var again = Widgets.Button(root, ButtonStyle.Go, "Play Again", null, new Vector2(440f, 140f));
-        Corner((RectTransform)again.Transform, new(0.5f, 0f), new(0f, 640f));
-        var home = Widgets.Button(
-            root,
-            ButtonStyle.Neutral,
-            "Home",
-            () => SceneManager.LoadScene(GameManagerIdle.HubBuildIndex),
-            new Vector2(440f, 140f)
-        );
-        Corner((RectTransform)home.Transform, new(0.5f, 0f), new(0f, 460f));
-        // The panel that pays is the way on, for wins and losses; only the outcome stays above it.
         VictoryPanelView.Build(root, VictoryPanelType.Brawl, brawlGame: true, dim: false, withRibbon: false);
         banner.SetAsLastSibling();
         root.Entity.SetActive(false);
-        return (root.Entity, result, again);
+        return (root.Entity, result);
     }
 
     /// <summary>A power-up's name rising over the middle of the screen; its text is the first child's first child.</summary>

@@ -61,8 +61,15 @@ public sealed class UIManagerIdle : Behaviour
     public int Score { get; set; }
 
     int shownSeconds = int.MinValue;
+    bool endSeen;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        PGBoard.OnUpdateKey += UpdateKeyCount;
+    }
+
+    protected override void OnDestroy() => PGBoard.OnUpdateKey -= UpdateKeyCount;
 
     protected override void OnStart()
     {
@@ -72,6 +79,21 @@ public sealed class UIManagerIdle : Behaviour
         btnContinue?.OnClick.AddListener(() => SceneManager.LoadScene(GameManagerIdle.ArenaBuildIndex));
         UpdateKeyCount();
         ShowKills();
+    }
+
+    /// <summary>
+    /// Once the match has ended the result panel is the only way on, so the close button goes; a win
+    /// earns a chest key, which flies to the key counter while the camera closes in.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        var match = GameManagerIdle.Instance;
+        if (endSeen || !match.Exists() || match.result is not { } won)
+            return;
+        endSeen = true;
+        btnCross?.Entity.SetActive(false);
+        if (won)
+            CollectKey();
     }
 
     /// <summary>The match starts: HUD on, start panel off, the start reports.</summary>
@@ -114,8 +136,18 @@ public sealed class UIManagerIdle : Behaviour
             return;
         }
         match.win();
-        timerText?.Entity.SetActive(false);
+        HideTimer();
         timeUpText?.SetActive(true);
+    }
+
+    /// <summary>The timer goes, with the frame it sits in unless that is the HUD itself: "Time's Up!" takes its place.</summary>
+    void HideTimer()
+    {
+        if (timerText == null)
+            return;
+        timerText.Entity.SetActive(false);
+        if (timerText.Transform.Parent is { } frame && frame != canvas)
+            frame.Entity.SetActive(false);
     }
 
     /// <summary>The whole seconds left, red from 11 s and larger from 6 s; neither is undone by a time power-up.</summary>
@@ -158,10 +190,11 @@ public sealed class UIManagerIdle : Behaviour
 
     public void UpdateKeyCount()
     {
-        // pending: PGBoard.getUnlockedKeysAmount (rewards)
+        if (txtKeyCount != null)
+            txtKeyCount.Value = ArenaRules.Text(PGBoard.getUnlockedKeysAmount());
     }
 
-    /// <summary>A key icon flies to the key counter; on arrival the key-chest board gains a key.</summary>
+    /// <summary>A key icon flies to the key counter; on arrival the key-chest board gains a key, with its chime.</summary>
     public void CollectKey()
     {
         if (keyIconPrefab == null || canvas == null || keyFlyEndPosTr == null)
@@ -170,8 +203,10 @@ public sealed class UIManagerIdle : Behaviour
         icon.Transform.MoveTo(keyFlyEndPosTr.Position, KeyFlySeconds)
             .OnComplete(() =>
             {
-                // pending: PGBoard.addUnlockedKeysAmount (rewards)
+                PGBoard.addUnlockedKeysAmount(1);
                 UpdateKeyCount();
+                var sound = SoundManagerShooter.Instance;
+                sound?.PlaySFX(sound.collectKeySFX);
                 Entity.Destroy(icon);
             });
     }

@@ -343,14 +343,15 @@ static class Rewards
         back.Close();
         Shadow(c, back, 6, 6);
         Toy(c, back, Paint.Navy, 6, 6, Gloss.None);
-        // Zones from left to right: x2, x3, x5, x3, x2.
+        // Zones from left to right: x2, x3, x5, x3, x2, as wide as the needle meter pays them
+        // (x2 from 60 to 90 degrees off centre, x3 from 25 to 60, x5 within 25).
         var zones = new (float Sweep, Hue Hue, string Label)[]
         {
-            (42, Paint.Green, "x2"),
-            (34, Paint.Blue, "x3"),
-            (180 - 2 * 42 - 2 * 34, Paint.Purple, "x5"),
-            (34, Paint.Blue, "x3"),
-            (42, Paint.Green, "x2"),
+            (30, Paint.Green, "x2"),
+            (35, Paint.Blue, "x3"),
+            (50, Paint.Purple, "x5"),
+            (35, Paint.Blue, "x3"),
+            (30, Paint.Green, "x2"),
         };
         var start = 180f;
         foreach (var (sweep, hue, label) in zones)
