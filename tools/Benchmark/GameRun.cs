@@ -74,6 +74,7 @@ internal static class GameRun
         long firstHeap = 0;
         long lastHeap = 0;
         long maxResident = 0;
+        long maxHeap = 0;
         for (var trip = 1; trip <= trips; trip++)
         {
             OpenArena(game);
@@ -83,13 +84,14 @@ internal static class GameRun
             game.Run(TripHubSeconds);
             var heap = SettledHeap();
             maxResident = Math.Max(maxResident, Resident());
+            maxHeap = Math.Max(maxHeap, heap);
             if (trip == 1)
                 firstHeap = heap;
             lastHeap = heap;
         }
         var growth = firstHeap == 0 ? 0 : (lastHeap - firstHeap) * 100.0 / firstHeap;
         return $"trips: {trips} hub-arena trips | managed heap after trip 1 {Mb(firstHeap):F1} MB, "
-            + $"after trip {trips} {Mb(lastHeap):F1} MB ({growth:+0.0;-0.0}%) | resident max {Mb(maxResident):F0} MB, "
+            + $"after trip {trips} {Mb(lastHeap):F1} MB ({growth:+0.0;-0.0}%), largest {Mb(maxHeap):F1} MB | resident max {Mb(maxResident):F0} MB, "
             + $"now {Mb(Resident()):F0} MB";
     }
 

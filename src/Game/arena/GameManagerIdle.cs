@@ -135,6 +135,7 @@ public sealed class GameManagerIdle : Behaviour
 
     public IEnumerator GameOver(bool win)
     {
+        // Before the reports, not after them: whatever they set off, this end is the one that stands.
         gameOver = true;
         result = win;
         if (win)
@@ -161,6 +162,10 @@ public sealed class GameManagerIdle : Behaviour
         ShowGameOverPanel(win);
     }
 
+    /// <summary>
+    /// The game-over layer holds the victory panel, which pays for wins and losses alike, so no separate
+    /// win or fail panel follows; the win or lose sound those would play comes with this layer instead.
+    /// </summary>
     void ShowGameOverPanel(bool win)
     {
         var ui = UIManagerIdle.instance;
