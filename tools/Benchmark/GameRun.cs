@@ -26,9 +26,9 @@ internal static class GameRun
     const float DragPixels = 160f;
 
     /// <summary>Plays <paramref name="matches"/> arena matches and reports the match frames.</summary>
-    public static string Arena(int matches, bool allocationTypes)
+    public static string Arena(int matches, bool allocationTypes, bool window)
     {
-        using var game = Start();
+        using var game = Start(window);
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);
         var outcomes = new List<string>();
@@ -38,7 +38,7 @@ internal static class GameRun
             outcomes.Add(PlayMatch(game, frames, m));
         }
         var report =
-            $"arena: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
+            $"arena{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
             + frames.Summary();
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }

@@ -13,7 +13,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
     );
     foreach (var c in cases)
         Console.WriteLine($"  {c.Name, -12} {c.Description}");
-    Console.WriteLine("  arena        [--matches N] [--types]  arena matches of the real game, headless");
+    Console.WriteLine(
+        "  arena        [--matches N] [--types] [--window]  arena matches of the real game, headless or drawn"
+    );
     Console.WriteLine(
         "  hub          [--types] [--window]  the real game's hub once settled, headless or drawn"
     );
@@ -27,7 +29,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
 switch (args[0])
 {
     case "arena":
-        Console.WriteLine(GameRun.Arena(Option("--matches") ?? 3, args.Contains("--types")));
+        Console.WriteLine(
+            GameRun.Arena(Option("--matches") ?? 3, args.Contains("--types"), args.Contains("--window"))
+        );
         return 0;
     case "hub":
         Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));

@@ -363,8 +363,8 @@ public sealed class SceneRenderer : IDisposable
         outlineRoots.Clear();
         effects = world.TryGetSystem<EffectsSystem>();
         if (effects != null)
-            foreach (var o in effects.Outlines)
-                if (o.IsActiveAndEnabled)
+            for (var i = 0; i < effects.Outlines.Count; i++)
+                if (effects.Outlines[i] is { IsActiveAndEnabled: true } o)
                     outlineRoots.TryAdd(o.Entity, o);
         // By index: the interface's enumerator would be garbage every frame.
         for (var i = 0; i < world.Entities.Count; i++)
@@ -393,6 +393,11 @@ public sealed class SceneRenderer : IDisposable
                     ? r.Transform.LocalToWorld
                     : poses.Blended(r, blend, r.Transform.LocalToWorld);
                 var (min, max) = GlConventions.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, m);
+                var hasOutline = outline != null || settings != null;
+                // Its hull is kept fresh out of view too: made once with the scene, not again every time
+                // a tank drives back into the picture after the cache let it go.
+                if (hasOutline)
+                    meshes.GetHull(mesh);
                 items.Add(
                     new Item
                     {
@@ -404,7 +409,7 @@ public sealed class SceneRenderer : IDisposable
                         Max = max,
                         Layer = e.Layer,
                         CastShadows = r.CastShadows && !seeThrough,
-                        HasOutline = outline != null || settings != null,
+                        HasOutline = hasOutline,
                         Outline = outline ?? default,
                         Settings = outline == null ? settings : null,
                     }
