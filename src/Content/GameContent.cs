@@ -22,7 +22,12 @@ public static class GameContent
         world.AddScene(
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
+        world.AddScene(
+            new SceneDefinition(Duel.DuelScene.BuildIndex, Duel.DuelScene.Name, Duel.DuelScene.Build)
+        );
         IdleShooter.GameManagerIdle.RegisterCounter();
+        Game.GameManager.RegisterCounter();
+        DesertChase.DuelReports.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);
@@ -33,5 +38,6 @@ public static class GameContent
         Hub.Meta.MetaContent.Register(world);
         Ads.HousePromotions.Register(world);
         Store.StorePictures.Register(world);
+        Brawl.BrawlPictures.Register(world);
     }
 }
