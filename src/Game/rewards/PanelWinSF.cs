@@ -33,6 +33,7 @@ public class PanelWinSF : WinPanelBase
     public int rewardAmount;
     public RectTransform? coinflyStartPos;
     public RectTransform? coinflyEndPos;
+    _Game.Managers.GameManager? hub;
 
     protected override void OnCreate()
     {
@@ -41,10 +42,19 @@ public class PanelWinSF : WinPanelBase
         if (_gameType is eGameType.Run or eGameType.Shoot)
         {
             Entity.SetActive(false);
-            // pending: add EnablePanel to _Game.Managers.GameManager.OnLevelCompleted (tank runner, city tank)
+            hub = _Game.Managers.GameManager.Instance;
+            if (hub != null)
+                hub.OnLevelCompleted += EnablePanel;
         }
         Initiate();
         SetUpMeter(Reward);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (hub != null)
+            hub.OnLevelCompleted -= EnablePanel;
     }
 
     public void Initiate()
@@ -136,11 +146,11 @@ public class PanelWinSF : WinPanelBase
         {
             case eGameType.Run:
                 Prefs.SetInt(RunnerLevelKey, Prefs.GetInt(RunnerLevelKey, 0) + 1);
-                // pending: _Game.Managers.GameManager.NextLevelLoad (tank runner)
+                _Game.Managers.GameManager.Instance?.NextLevelLoad();
                 return;
             case eGameType.Shoot:
                 Prefs.SetInt(CityTankLevelKey, Prefs.GetInt(CityTankLevelKey, 0) + 1);
-                // pending: _Game.Managers.GameManager.NextLevelLoad (city tank)
+                _Game.Managers.GameManager.Instance?.NextLevelLoad();
                 return;
             default:
                 LeaveDuel();
