@@ -91,6 +91,8 @@ public sealed class RunnerFixture : IDisposable
     {
         var e = new Entity(name, parent: steer.Transform, active: false) { Tag = Tank.PlayerTag };
         e.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 3f), Center = new(0f, 1f, 0f) });
+        // The model rears up at the start; the muzzle stays level on the tank itself.
+        var model = new Entity("Model", parent: e.Transform);
         var muzzle = new Entity("FirePoint", parent: e.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0f, 1f, 2.5f);
         var tank = e.AddComponent(
@@ -98,6 +100,7 @@ public sealed class RunnerFixture : IDisposable
             {
                 _bullet = Shell1,
                 _firePoint = muzzle.Transform,
+                body = model.Transform,
                 waitingTime = 0.5f,
                 destroyTime = 1f,
             }
