@@ -22,7 +22,11 @@ public static class GameContent
         world.AddScene(
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
+        world.AddScene(
+            new SceneDefinition(Runner.RunnerScene.BuildIndex, Runner.RunnerScene.Name, Runner.RunnerScene.Build)
+        );
         IdleShooter.GameManagerIdle.RegisterCounter();
+        _Game.Managers.TankRunStatsLogger.Reports.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

@@ -58,7 +58,7 @@ public sealed class CamFollowerTank : EndPoseRig
     public float Speed = 5f;
 
     /// <summary>Where the camera looks, above the target, so the track ahead shows.</summary>
-    public Vector3 LookOffset = new(0f, 0f, 6f);
+    public Vector3 LookOffset = new(0f, 0f, 7f);
 
     protected override void OnLateFrame()
     {

@@ -115,11 +115,11 @@ public sealed class BossTank : Behaviour
         }
         SoundManagerTankRun.Play(s => s.BossFire);
         Fire(_firePoint);
-        _muzzleFlash?.Play();
+        Effects.Show(_muzzleFlash);
         if (isDoubleShot)
         {
             Fire(_firePoint1);
-            _muzzleFlash1?.Play();
+            Effects.Show(_muzzleFlash1);
         }
         timer = 0f;
     }
@@ -148,7 +148,7 @@ public sealed class BossTank : Behaviour
     {
         if (dead)
             return;
-        hitFX?.Play();
+        Effects.Show(hitFX);
         count++;
         if (count % HitsPerPart == 0 && i < destroyables.Length)
             KnockOff(destroyables[i++]);

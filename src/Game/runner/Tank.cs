@@ -158,11 +158,11 @@ public sealed class Tank : Behaviour
         if (_bullet != null && _firePoint != null)
             Fire(_firePoint.Position, _firePoint.Rotation);
         SoundManagerTankRun.SharedManager()?.PlayTankShootSFX();
-        _muzzleFlash?.Play();
+        Effects.Show(_muzzleFlash);
         if (isDoubleShot && _bullet != null && _firePoint1 != null)
         {
             Fire(_firePoint1.Position, _firePoint1.Rotation);
-            _muzzleFlash1?.Play();
+            Effects.Show(_muzzleFlash1);
         }
         timer = 0f;
     }
@@ -185,7 +185,7 @@ public sealed class Tank : Behaviour
             if (hitFX != null)
             {
                 hitFX.Transform.Position = bullet.Transform.Position;
-                hitFX.Play();
+                Effects.Show(hitFX);
             }
             TakeDamage();
             Entity.Destroy(bullet.Entity);
@@ -204,7 +204,7 @@ public sealed class Tank : Behaviour
             PassGate(gate);
         if (entity.GetComponent<Platform>() is { } barrier)
         {
-            _destroyFx?.Play();
+            Effects.Show(_destroyFx);
             other.Enabled = false;
             if (GetComponent<Collider>() is { } own)
                 own.Enabled = false;
@@ -274,7 +274,7 @@ public sealed class Tank : Behaviour
         if (hpBar != null)
             hpBar.FillAmount = damage;
         if (damage >= SmokeAt - 0.001f)
-            _destroyFx?.Play();
+            Effects.Show(_destroyFx);
         if (damage >= 1f - 0.001f)
         {
             if (GetComponent<Collider>() is { } own)
@@ -364,6 +364,18 @@ public sealed class PopUp : Behaviour
             _popUpText.Color = colour;
         if (_popUpNumber != null)
             _popUpNumber.Color = colour;
+    }
+}
+
+/// <summary>Kept effects: shown, then played from the start.</summary>
+public static class Effects
+{
+    public static void Show(ParticleEffect? effect)
+    {
+        if (!effect.Exists())
+            return;
+        effect.Entity.SetActive(true);
+        effect.Play();
     }
 }
 
