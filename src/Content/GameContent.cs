@@ -23,7 +23,11 @@ public static class GameContent
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
         world.AddScene(
-            new SceneDefinition(Runner.RunnerScene.BuildIndex, Runner.RunnerScene.Name, Runner.RunnerScene.Build)
+            new SceneDefinition(
+                Runner.RunnerScene.BuildIndex,
+                Runner.RunnerScene.Name,
+                Runner.RunnerScene.Build
+            )
         );
         IdleShooter.GameManagerIdle.RegisterCounter();
         _Game.Managers.TankRunStatsLogger.Reports.RegisterCounter();

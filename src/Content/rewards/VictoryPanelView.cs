@@ -26,8 +26,12 @@ public static class VictoryPanelView
     ) => Build(parent, new VictoryPanel { _panelType = type, brawlGame = brawlGame }, dim, withRibbon);
 
     /// <summary>The same card for the tank games' win panel; the panel's own fields (its game type) are set already.</summary>
-    public static PanelWinSF Build(Transform parent, PanelWinSF panel, bool dim = true, bool withRibbon = true) =>
-        Build<PanelWinSF>(parent, panel, dim, withRibbon);
+    public static PanelWinSF Build(
+        Transform parent,
+        PanelWinSF panel,
+        bool dim = true,
+        bool withRibbon = true
+    ) => Build<PanelWinSF>(parent, panel, dim, withRibbon);
 
     static T Build<T>(Transform parent, T panel, bool dim, bool withRibbon)
         where T : WinPanelBase

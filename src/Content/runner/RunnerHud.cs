@@ -39,7 +39,8 @@ static class RunnerHud
         return new Parts(start, damage);
     }
 
-    static void Place(RectTransform rt, Vector2 anchor, Vector2 at) => rt.Place(anchor, anchor, at, rt.SizeDelta);
+    static void Place(RectTransform rt, Vector2 anchor, Vector2 at) =>
+        rt.Place(anchor, anchor, at, rt.SizeDelta);
 
     static void Coins(Transform parent)
     {
@@ -66,7 +67,11 @@ static class RunnerHud
         var group = Widgets.Element("PlayerUi", parent, DamageSize);
         Place(group, new(0.5f, 1f), new(0f, -LabelSize.Y - TopMargin - 50f));
         Widgets.Sliced(group, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Sliced(Widgets.Filling("Fill", group, 7f, 7f, 7f, 7f), "UI/Bar/Fill/Red", hitTarget: false);
+        var fill = Widgets.Sliced(
+            Widgets.Filling("Fill", group, 7f, 7f, 7f, 7f),
+            "UI/Bar/Fill/Red",
+            hitTarget: false
+        );
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -108,9 +113,21 @@ static class RunnerHud
         Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Level failed", 64);
         var body = Widgets.Element("Body", card, new(700f, 200f));
         Place(body, new(0.5f, 0.5f), new(0f, 20f));
-        Widgets.Label(body, "Shoot the walls down before you reach them, or steer round them.", 44, color: Color.Hex("#3D405B"), outline: Color.Clear);
+        Widgets.Label(
+            body,
+            "Shoot the walls down before you reach them, or steer round them.",
+            44,
+            color: Color.Hex("#3D405B"),
+            outline: Color.Clear
+        );
         var fail = root.Entity.AddComponent<FailUI>();
-        var retry = Widgets.Button(card, ButtonStyle.Go, RunnerScene.RetryCaption, fail.NextButtonActionListner, new(440f, 140f));
+        var retry = Widgets.Button(
+            card,
+            ButtonStyle.Go,
+            RunnerScene.RetryCaption,
+            fail.NextButtonActionListner,
+            new(440f, 140f)
+        );
         Place((RectTransform)retry.Transform, new(0.5f, 0f), new(0f, 110f));
     }
 

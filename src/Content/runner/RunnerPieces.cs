@@ -48,7 +48,14 @@ static class RunnerPieces
         var colour = good ? TankRunner.Gate.GoodColour : TankRunner.Gate.BadColour;
         var root = new Entity("Gate", active: false, parent: parent);
         root.Transform.LocalPosition = at;
-        root.AddComponent(new BoxCollider { IsTrigger = true, Size = new(HalfLane * 2f - 0.2f, 3f, 0.6f), Center = new(0f, 1.5f, 0f) });
+        root.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(HalfLane * 2f - 0.2f, 3f, 0.6f),
+                Center = new(0f, 1.5f, 0f),
+            }
+        );
         var postMesh = BoxMesh("Runner.GatePost", new Vector3(0.25f, 3.2f, 0.25f), Color.Hex("#ECEFF4"));
         foreach (var x in new[] { -HalfLane + 0.12f, HalfLane - 0.12f })
             Rig.Part(root, "Post", postMesh, at: new Vector3(x, 0f, 0f));
@@ -84,25 +91,51 @@ static class RunnerPieces
         var width = side == 0 ? TrackHalfWidth * 2f : HalfLane * 2f;
         var root = new Entity("Barrier", active: false, parent: parent);
         root.Transform.LocalPosition = at with { X = SideX(side) };
-        root.AddComponent(new BoxCollider { IsTrigger = true, Size = new(width - 0.2f, 3f, 1.2f), Center = new(0f, 1.5f, 0f) });
+        root.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(width - 0.2f, 3f, 1.2f),
+                Center = new(0f, 1.5f, 0f),
+            }
+        );
         var body = Rig.Part(
             root,
             "Base",
             BoxMesh("Runner.Barrier." + width, new Vector3(width, 2.4f, 1f), Color.Hex("#8D99AE"))
         );
-        var stripes = BoxMesh("Runner.BarrierStripe." + width, new Vector3(width + 0.02f, 0.35f, 1.04f), Color.Hex("#FFB703"));
+        var stripes = BoxMesh(
+            "Runner.BarrierStripe." + width,
+            new Vector3(width + 0.02f, 0.35f, 1.04f),
+            Color.Hex("#FFB703")
+        );
         Rig.Part(body, "Stripe", stripes, at: new Vector3(0f, 0.5f, 0f));
         Rig.Part(body, "Stripe", stripes, at: new Vector3(0f, 1.6f, 0f));
         // The rubble inside the wall drops onto the road when the wall is shot down.
         var holder = new Entity("ObjectHolder", parent: root.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
         var rubbleSize = new Vector3(width * 0.85f, 0.25f, 0.9f);
-        var rubble = Rig.Part(holder, "Rubble", BoxMesh("Runner.Rubble." + width, rubbleSize, Color.Hex("#6C757D")), shadows: false);
-        rubble.AddComponent(new BoxCollider { Size = rubbleSize, Center = new(0f, rubbleSize.Y / 2f, 0f) }).Enabled = false;
+        var rubble = Rig.Part(
+            holder,
+            "Rubble",
+            BoxMesh("Runner.Rubble." + width, rubbleSize, Color.Hex("#6C757D")),
+            shadows: false
+        );
+        rubble
+            .AddComponent(new BoxCollider { Size = rubbleSize, Center = new(0f, rubbleSize.Y / 2f, 0f) })
+            .Enabled = false;
         var sign = Sign(root.Transform, "Canvas", new Vector2(200f, 140f), new Vector3(0f, 3.9f, -0.6f));
         Widgets.Picture(Widgets.Filling("Bg", sign), "UI/Bar/Counter");
         var hp = Widgets.Label(sign, health.ToString(System.Globalization.CultureInfo.InvariantCulture), 96);
-        root.AddComponent(new Platform { _base = body, _objectHolder = holder, _health = health, _healthText = hp });
+        root.AddComponent(
+            new Platform
+            {
+                _base = body,
+                _objectHolder = holder,
+                _health = health,
+                _healthText = hp,
+            }
+        );
         root.SetActive(true);
     }
 
@@ -115,7 +148,14 @@ static class RunnerPieces
             coin.Transform.SetParent(parent, false);
             coin.Transform.LocalPosition = new Vector3(SideX(side), 0f, at.Z + i * 2.2f - 3.3f);
             coin.Transform.LocalScale = new Vector3(1.4f);
-            coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.6f, Center = new(0f, 1f, 0f) });
+            coin.AddComponent(
+                new SphereCollider
+                {
+                    IsTrigger = true,
+                    Radius = 0.6f,
+                    Center = new(0f, 1f, 0f),
+                }
+            );
             coin.AddComponent(new Coin { _coinFx = coinFx });
             var spin = coin.Transform.GetChild(0);
             spin.RotateLocalTo(new Vector3(0f, 360f, 0f), 1.6f, RotateMode.FastBeyond360)
@@ -129,12 +169,31 @@ static class RunnerPieces
     {
         var root = new Entity("ExtraTank", active: false, parent: parent) { Tag = "Player" };
         root.Transform.LocalPosition = at with { X = SideX(side) };
-        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1.2f, Center = new(0f, 1f, 0f) });
-        var model = Entity.Instantiate(PropTemplates.Tank(VehicleColours.Desert, "ExtraTankModel"), root.Transform);
+        root.AddComponent(
+            new SphereCollider
+            {
+                IsTrigger = true,
+                Radius = 1.2f,
+                Center = new(0f, 1f, 0f),
+            }
+        );
+        var model = Entity.Instantiate(
+            PropTemplates.Tank(VehicleColours.Desert, "ExtraTankModel"),
+            root.Transform
+        );
         model.Transform.LocalScale = new Vector3(0.45f);
         model.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        model.Transform.RotateLocalTo(new Vector3(0f, 360f, 0f), 3f, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear).LinkTo(root);
-        Rig.Part(root, "Pad", MeshCache.Get("Pad.Runner", () => Pickups.PadMesh(Color.Hex("#2ECC71"))), shadows: false);
+        model
+            .Transform.RotateLocalTo(new Vector3(0f, 360f, 0f), 3f, RotateMode.FastBeyond360)
+            .SetLoops(-1)
+            .SetEase(Ease.Linear)
+            .LinkTo(root);
+        Rig.Part(
+            root,
+            "Pad",
+            MeshCache.Get("Pad.Runner", () => Pickups.PadMesh(Color.Hex("#2ECC71"))),
+            shadows: false
+        );
         var sign = Sign(root.Transform, "Canvas", new Vector2(360f, 100f), new Vector3(0f, 2.6f, 0f));
         Widgets.Label(sign, "+ TANK", 80, color: Color.Hex("#7CFC8A"));
         root.SetActive(true);
@@ -146,7 +205,13 @@ static class RunnerPieces
     {
         if (stickmen.TryGetValue(shirt, out var known))
             return known;
-        var outfit = new Outfit(shirt, Color.Hex("#2B2D42"), Color.Hex("#F1C27D"), Color.Hex("#2B2D42"), Color.Hex("#1B1B1B"));
+        var outfit = new Outfit(
+            shirt,
+            Color.Hex("#2B2D42"),
+            Color.Hex("#F1C27D"),
+            Color.Hex("#2B2D42"),
+            Color.Hex("#1B1B1B")
+        );
         var key = "Runner.Stickman." + shirt;
         return stickmen[shirt] = new Template(
             "Stickman",
@@ -154,7 +219,14 @@ static class RunnerPieces
             {
                 var e = People.Figure("Stickman", PersonKind.Stickman, outfit, key);
                 e.SetActive(false);
-                e.AddComponent(new BoxCollider { IsTrigger = true, Size = new(0.9f, 2f, 0.9f), Center = new(0f, 1f, 0f) });
+                e.AddComponent(
+                    new BoxCollider
+                    {
+                        IsTrigger = true,
+                        Size = new(0.9f, 2f, 0.9f),
+                        Center = new(0f, 1f, 0f),
+                    }
+                );
                 e.AddComponent(new Enemy { _anim = e.GetComponent<Animator>(), _ragdoll = ragdoll });
                 e.AddComponent(new EnemyPathFaollower { Enabled = false, _speed = 4.5f });
                 e.SetActive(true);
@@ -167,10 +239,25 @@ static class RunnerPieces
     {
         var group = new Entity("Stickmen", active: false, parent: parent);
         group.Transform.LocalPosition = at with { X = SideX(side) };
-        group.AddComponent(new EnemySpawner { _enemy = man, waveAmount = count, DistanceFactor = 0.75f, Radius = 2.4f });
+        group.AddComponent(
+            new EnemySpawner
+            {
+                _enemy = man,
+                waveAmount = count,
+                DistanceFactor = 0.75f,
+                Radius = 2.4f,
+            }
+        );
         var zone = new Entity("Zone", parent: group.Transform);
         zone.Transform.LocalPosition = new Vector3(-SideX(side), 0f, -16f);
-        zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new(TrackHalfWidth * 2f, 3f, 1f), Center = new(0f, 1.5f, 0f) });
+        zone.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(TrackHalfWidth * 2f, 3f, 1f),
+                Center = new(0f, 1.5f, 0f),
+            }
+        );
         zone.AddComponent<ZombieDetector>();
         group.SetActive(true);
     }
@@ -186,20 +273,48 @@ static class RunnerPieces
             () =>
             {
                 var root = new Entity(name, active: false) { Tag = TankBullet.BulletTag };
-                root.AddComponent(new SphereCollider { IsTrigger = true, Radius = type == BType.PlayerBullet ? 0.35f : 0.5f });
+                root.AddComponent(
+                    new SphereCollider
+                    {
+                        IsTrigger = true,
+                        Radius = type == BType.PlayerBullet ? 0.35f : 0.5f,
+                    }
+                );
                 var mesh = MeshCache.Get(
                     "Runner.Shell." + type,
                     () =>
                     {
                         var mb = new MeshBuilder();
-                        Shapes.Ball(mb, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.45f), 8, 6, Shapes.Solid(colour));
+                        Shapes.Ball(
+                            mb,
+                            Vector3.Zero,
+                            new Vector3(0.22f, 0.22f, 0.45f),
+                            8,
+                            6,
+                            Shapes.Solid(colour)
+                        );
                         return mb.ToMesh("Shell");
                     }
                 );
                 Rig.Part(root, "Visual", mesh, material: SceneryMaterials.Glow(colour), shadows: false);
                 var trail = new Entity("Trail", parent: root.Transform);
-                trail.AddComponent(new TrailEffect { Time = 0.15f, StartWidth = 0.3f, StartColor = colour, EndColor = colour.WithAlpha(0f) });
-                root.AddComponent(new TankBullet { speed = speed, eBulletType = type, HitFx = hit });
+                trail.AddComponent(
+                    new TrailEffect
+                    {
+                        Time = 0.15f,
+                        StartWidth = 0.3f,
+                        StartColor = colour,
+                        EndColor = colour.WithAlpha(0f),
+                    }
+                );
+                root.AddComponent(
+                    new TankBullet
+                    {
+                        speed = speed,
+                        eBulletType = type,
+                        HitFx = hit,
+                    }
+                );
                 root.SetActive(true);
                 return root;
             }
@@ -214,8 +329,18 @@ static class RunnerPieces
             {
                 var root = new Entity("PopUp", active: false);
                 var sign = Sign(root.Transform, "Canvas", new Vector2(420f, 200f), Vector3.Zero);
-                var word = Widgets.Label(Widgets.Filling("Word", sign, 0f, 0f, 90f, 0f), "", 84, color: Color.Hex("#7CFC8A"));
-                var number = Widgets.Label(Widgets.Filling("Number", sign, 0f, 0f, 0f, 110f), "", 60, color: Color.Hex("#7CFC8A"));
+                var word = Widgets.Label(
+                    Widgets.Filling("Word", sign, 0f, 0f, 90f, 0f),
+                    "",
+                    84,
+                    color: Color.Hex("#7CFC8A")
+                );
+                var number = Widgets.Label(
+                    Widgets.Filling("Number", sign, 0f, 0f, 0f, 110f),
+                    "",
+                    60,
+                    color: Color.Hex("#7CFC8A")
+                );
                 root.AddComponent(new TankRunner.PopUp { _popUpText = word, _popUpNumber = number });
                 root.AddComponent<FaceCamera>();
                 root.SetActive(true);

@@ -87,12 +87,16 @@ public static class RunnerScene
     )
     {
         var rig = new Entity("PlayerRig", active: false);
-        rig.AddComponent(new PathFollower { _speed = level.Speed * DriveSpeedScale, _moveDirection = Vector3.UnitZ });
+        rig.AddComponent(
+            new PathFollower { _speed = level.Speed * DriveSpeedScale, _moveDirection = Vector3.UnitZ }
+        );
         var steer = new Entity("Steer", active: false, parent: rig.Transform);
         // The tread dust rides with the steering; it comes first so the tanks stay the last children.
         var wrap = new Entity("WrapFX", parent: steer.Transform);
         wrap.Transform.LocalPosition = new Vector3(0f, 0.2f, -1.6f);
-        Entity.Instantiate(effects.Get(EffectKind.Dash, withSound: false), wrap.Transform).Transform.LocalScale = new Vector3(0.45f);
+        Entity
+            .Instantiate(effects.Get(EffectKind.Dash, withSound: false), wrap.Transform)
+            .Transform.LocalScale = new Vector3(0.45f);
         wrap.AddComponent<WrapFX>();
         var shell = RunnerPieces.Shell(BType.PlayerBullet, effects, PlayerShellSpeed);
         var pop = RunnerPieces.PopUp();
@@ -131,7 +135,14 @@ public static class RunnerScene
         model.Tag = Tank.PlayerTag;
         model.Transform.LocalScale = new Vector3(TankScale);
         // The hit box ends short of the barrels, so the tank's own shells start outside it.
-        model.AddComponent(new BoxCollider { IsTrigger = true, Size = new(3f, 3f, 3.6f), Center = new(0f, 1.4f, -0.2f) });
+        model.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(3f, 3f, 3.6f),
+                Center = new(0f, 1.4f, -0.2f),
+            }
+        );
         var visuals = RunnerTrack.Find(model.Transform, PartNames.Visuals)!;
         var weapon = RunnerTrack.Find(model.Transform, PartNames.Weapon)!;
         var muzzle = RunnerTrack.Find(model.Transform, PartNames.FirePoint)!;
@@ -142,9 +153,17 @@ public static class RunnerScene
             muzzle1 = new Entity("FirePoint1", parent: muzzle.Parent).Transform;
             muzzle1.LocalPosition = muzzle.LocalPosition + new Vector3(0.7f, 0f, 0f);
         }
-        var smoke = RunnerTrack.Effect(model.Transform, effects.Get(EffectKind.Smoke, withSound: false), new Vector3(0f, 1.5f, -1.5f));
+        var smoke = RunnerTrack.Effect(
+            model.Transform,
+            effects.Get(EffectKind.Smoke, withSound: false),
+            new Vector3(0f, 1.5f, -1.5f)
+        );
         smoke?.Entity.SetActive(false);
-        var hit = RunnerTrack.Effect(model.Transform, effects.Get(EffectKind.MuzzleFlash, withSound: false), Vector3.Zero);
+        var hit = RunnerTrack.Effect(
+            model.Transform,
+            effects.Get(EffectKind.MuzzleFlash, withSound: false),
+            Vector3.Zero
+        );
         var tank = model.AddComponent(
             new Tank
             {
@@ -208,7 +227,8 @@ sealed class KeyboardSteering : Behaviour
     {
         if (GetComponent<RunnerController>() is not { } steering)
             return;
-        var key = Input.GetKey(Key.Left) || Input.GetKey(Key.Right) || Input.GetKey(Key.A) || Input.GetKey(Key.D);
+        var key =
+            Input.GetKey(Key.Left) || Input.GetKey(Key.Right) || Input.GetKey(Key.A) || Input.GetKey(Key.D);
         steering._controllerTypes = key ? ControllerTypes.Keyboard : ControllerTypes.Mobile;
     }
 }

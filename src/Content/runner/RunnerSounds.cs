@@ -41,7 +41,12 @@ static class RunnerSounds
         var root = new Entity("SoundManagerTankRun", active: false);
         root.AddComponent(new AudioSource { PlayOnAwake = false });
         var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
-            new AudioSource { PlayOnAwake = false, Loop = true, Volume = MusicVolume }
+            new AudioSource
+            {
+                PlayOnAwake = false,
+                Loop = true,
+                Volume = MusicVolume,
+            }
         );
         var manager = root.AddComponent(new SoundManagerTankRun { backgroundAudioSource = music });
         root.AddComponent<Filler>();
@@ -49,11 +54,17 @@ static class RunnerSounds
         return manager;
     }
 
-    static AudioClip Clip(SoundEffect effect, int variant = 0) => HubSounds.Bank.Get(effect, variant).ToClip();
+    static AudioClip Clip(SoundEffect effect, int variant = 0) =>
+        HubSounds.Bank.Get(effect, variant).ToClip();
 
     static void Fill(SoundManagerTankRun m)
     {
-        m.tankShootSFX = [Clip(SoundEffect.CannonShot, 0), Clip(SoundEffect.CannonShot, 1), Clip(SoundEffect.CannonShot, 2)];
+        m.tankShootSFX =
+        [
+            Clip(SoundEffect.CannonShot, 0),
+            Clip(SoundEffect.CannonShot, 1),
+            Clip(SoundEffect.CannonShot, 2),
+        ];
         m.blueGateSFX = Clip(SoundEffect.GateGood);
         m.badGateSFX = Clip(SoundEffect.GateBad);
         m.coinCollectSFX = Clip(SoundEffect.CoinDing);
@@ -87,7 +98,10 @@ static class RunnerSounds
                     Fill(manager);
             }
             HubSounds.WarmUp();
-            if (manager.backgroundAudioSource is { Clip: null } music && HubSounds.TryMusic(MusicLoop.Land) is { } loop)
+            if (
+                manager.backgroundAudioSource is { Clip: null } music
+                && HubSounds.TryMusic(MusicLoop.Land) is { } loop
+            )
             {
                 music.Clip = loop;
                 manager.PlayBackGroundAudio();

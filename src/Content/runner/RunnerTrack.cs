@@ -16,7 +16,7 @@ namespace Velmorfield.Content.Runner;
 static class RunnerTrack
 {
     const float YardLength = 44f;
-    const float BossDistance = 26f;
+    const float BossDistance = 32f;
     const float BossScale = 0.72f;
     const float BossShellSpeed = 15f;
     static readonly Color Road = Color.Hex("#5C6270");
@@ -24,7 +24,13 @@ static class RunnerTrack
     static readonly Color KerbRed = Color.Hex("#E63946");
     static readonly Color Grass = Color.Hex("#7BC96F");
     static readonly Color Yard = Color.Hex("#C9A66B");
-    static readonly Color[] GroupShirts = [Color.Hex("#FF6B6B"), Color.Hex("#4D96FF"), Color.Hex("#FFD93D"), Color.Hex("#6BCB77")];
+    static readonly Color[] GroupShirts =
+    [
+        Color.Hex("#FF6B6B"),
+        Color.Hex("#4D96FF"),
+        Color.Hex("#FFD93D"),
+        Color.Hex("#6BCB77"),
+    ];
 
     public static Template Level(RunnerLevel level, EffectTemplates effects) =>
         new(level.Id, () => Build(level, effects));
@@ -56,7 +62,15 @@ static class RunnerTrack
             switch (piece.Kind)
             {
                 case RunnerLevels.PieceKind.Gate:
-                    RunnerPieces.Gate(root.Transform, at with { X = piece.Side * RunnerPieces.HalfLane }, piece.Good, piece.FireRate);
+                    RunnerPieces.Gate(
+                        root.Transform,
+                        at with
+                        {
+                            X = piece.Side * RunnerPieces.HalfLane,
+                        },
+                        piece.Good,
+                        piece.FireRate
+                    );
                     break;
                 case RunnerLevels.PieceKind.Barrier:
                     RunnerPieces.Barrier(root.Transform, at, piece.Side, piece.Count);
@@ -69,7 +83,13 @@ static class RunnerTrack
                     break;
                 case RunnerLevels.PieceKind.Stickmen:
                     var shirt = GroupShirts[group++ % GroupShirts.Length];
-                    RunnerPieces.Stickmen(root.Transform, at, piece.Side, piece.Count, RunnerPieces.Stickman(shirt, ragdoll));
+                    RunnerPieces.Stickmen(
+                        root.Transform,
+                        at,
+                        piece.Side,
+                        piece.Count,
+                        RunnerPieces.Stickman(shirt, ragdoll)
+                    );
                     break;
             }
         }
@@ -82,23 +102,45 @@ static class RunnerTrack
     static void Ground(Entity root, float length, float finish)
     {
         var half = RunnerPieces.TrackHalfWidth;
-        var road = Rig.Part(root, "Road", Slab("Runner.Road." + length, new Vector3(half * 2f, 0.4f, length + 20f), Road), isStatic: true);
+        var road = Rig.Part(
+            root,
+            "Road",
+            Slab("Runner.Road." + length, new Vector3(half * 2f, 0.4f, length + 20f), Road),
+            isStatic: true
+        );
         road.Transform.LocalPosition = new Vector3(0f, 0f, length / 2f - 10f);
-        var grass = Rig.Part(root, "Grass", Slab("Runner.Grass." + length, new Vector3(80f, 0.5f, length + 80f), Grass), isStatic: true);
+        var grass = Rig.Part(
+            root,
+            "Grass",
+            Slab("Runner.Grass." + length, new Vector3(80f, 0.5f, length + 80f), Grass),
+            isStatic: true
+        );
         grass.Transform.LocalPosition = new Vector3(0f, -0.05f, length / 2f);
-        var yard = Rig.Part(root, "Yard", Slab("Runner.Yard", new Vector3(16f, 0.42f, YardLength), Yard), isStatic: true);
+        var yard = Rig.Part(
+            root,
+            "Yard",
+            Slab("Runner.Yard", new Vector3(16f, 0.42f, YardLength), Yard),
+            isStatic: true
+        );
         yard.Transform.LocalPosition = new Vector3(0f, 0.01f, finish + YardLength / 2f);
         var kerbA = Slab("Runner.Kerb.A", new Vector3(0.4f, 0.3f, 3f), Kerb);
         var kerbB = Slab("Runner.Kerb.B", new Vector3(0.4f, 0.3f, 3f), KerbRed);
         for (var z = -8f; z < finish; z += 3f)
             foreach (var x in new[] { -half - 0.2f, half + 0.2f })
             {
-                var kerb = Rig.Part(root, "Kerb", ((int)(z / 3f) & 1) == 0 ? kerbA : kerbB, isStatic: true, shadows: false);
+                var kerb = Rig.Part(
+                    root,
+                    "Kerb",
+                    ((int)(z / 3f) & 1) == 0 ? kerbA : kerbB,
+                    isStatic: true,
+                    shadows: false
+                );
                 kerb.Transform.LocalPosition = new Vector3(x, 0.3f, z + 1.5f);
             }
         var stripe = Slab("Runner.Stripe", new Vector3(0.18f, 0.02f, 2.2f), Kerb);
         for (var z = 0f; z < finish; z += 6f)
-            Rig.Part(root, "Stripe", stripe, isStatic: true, shadows: false).Transform.LocalPosition = new Vector3(0f, 0.02f, z);
+            Rig.Part(root, "Stripe", stripe, isStatic: true, shadows: false).Transform.LocalPosition =
+                new Vector3(0f, 0.02f, z);
     }
 
     static void Trees(Entity root, float length, ulong seed)
@@ -114,7 +156,11 @@ static class RunnerTrack
             foreach (var side in new[] { -1f, 1f })
             {
                 var tree = Entity.Instantiate(kinds[random.Range(0, kinds.Length)], root.Transform);
-                tree.Transform.LocalPosition = new Vector3(side * random.Range(6.5f, 14f), 0f, z + random.Range(-2f, 2f));
+                tree.Transform.LocalPosition = new Vector3(
+                    side * random.Range(6.5f, 14f),
+                    0f,
+                    z + random.Range(-2f, 2f)
+                );
                 tree.Transform.LocalEulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
             }
     }
@@ -123,7 +169,14 @@ static class RunnerTrack
     {
         var line = new Entity("Finish", parent: root.Transform) { Tag = "Finish" };
         line.Transform.LocalPosition = new Vector3(0f, 0f, z);
-        line.AddComponent(new BoxCollider { IsTrigger = true, Size = new(RunnerPieces.TrackHalfWidth * 2f + 2f, 3f, 0.5f), Center = new(0f, 1.5f, 0f) });
+        line.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(RunnerPieces.TrackHalfWidth * 2f + 2f, 3f, 0.5f),
+                Center = new(0f, 1.5f, 0f),
+            }
+        );
         var checks = MeshCache.Get(
             "Runner.Checks",
             () =>
@@ -144,19 +197,35 @@ static class RunnerTrack
         // The end wall: a gate across the yard that lifts at the finish line; shells that meet it stop.
         var wall = new Entity("EndWall", parent: root.Transform);
         wall.Transform.LocalPosition = new Vector3(0f, 0f, z + 10f);
-        Rig.Part(wall, "Panel", Slab("Runner.EndWall", new Vector3(16f, 8f, 0.6f), Color.Hex("#3D405B")), at: new Vector3(0f, 8f, 0f));
+        Rig.Part(
+            wall,
+            "Panel",
+            Slab("Runner.EndWall", new Vector3(16f, 8f, 0.6f), Color.Hex("#3D405B")),
+            at: new Vector3(0f, 8f, 0f)
+        );
         var wallStripe = Slab("Runner.EndWallStripe", new Vector3(16.05f, 0.8f, 0.65f), Color.Hex("#F2CC8F"));
         Rig.Part(wall, "Stripe", wallStripe, at: new Vector3(0f, 2f, 0f));
         Rig.Part(wall, "Stripe", wallStripe, at: new Vector3(0f, 6f, 0f));
-        wall.AddComponent(new BoxCollider { IsTrigger = true, Size = new(16f, 8f, 0.8f), Center = new(0f, 4f, 0f) });
+        wall.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(16f, 8f, 0.8f),
+                Center = new(0f, 4f, 0f),
+            }
+        );
         wall.AddComponent<EOL>();
         // A sign on a post that swings round to face the fight.
-        var post = Rig.Part(root, "SignPost", Slab("Runner.SignPost", new Vector3(0.3f, 6f, 0.3f), Kerb), at: new Vector3(6f, 6f, z - 1f));
+        var post = Rig.Part(
+            root,
+            "SignPost",
+            Slab("Runner.SignPost", new Vector3(0.3f, 6f, 0.3f), Kerb),
+            at: new Vector3(6f, 6f, z - 1f)
+        );
         var rotator = new Entity("EolRotator", parent: post.Transform);
         rotator.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         rotator.AddComponent<EolRotator>();
         var board = RunnerPieces.Sign(rotator.Transform, "Board", new Vector2(360f, 150f), Vector3.Zero);
-        board.Entity.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         Widgets.Picture(Widgets.Filling("Bg", board), "UI/Ribbon/Title");
         Widgets.Label(Widgets.Filling("Text", board, 30f, 30f, 20f, 20f), "BOSS!", 90);
     }
@@ -172,7 +241,15 @@ static class RunnerTrack
         boss.Transform.LocalPosition = new Vector3(0f, -7f, 0f);
         boss.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         boss.Transform.LocalScale = new Vector3(BossScale);
-        boss.AddComponent(new BoxCollider { IsTrigger = true, Size = new(6f, 4.5f, 7f), Center = new(0f, 2.2f, 0f) });
+        // The hull only: shells aimed at a boss on the move can miss.
+        boss.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new(4f, 4f, 6f),
+                Center = new(0f, 2f, 0f),
+            }
+        );
         var visuals = Find(boss.Transform, PartNames.Visuals)!;
         var weapon = Find(boss.Transform, PartNames.Weapon)!;
         var muzzle = Find(boss.Transform, PartNames.FirePoint)!;
@@ -195,8 +272,13 @@ static class RunnerTrack
                 _firePoint1 = muzzle1,
                 _muzzleFlash = Flash(muzzle, effects),
                 _muzzleFlash1 = Flash(muzzle1, effects),
-                hitFX = Effect(boss.Transform, effects.Get(EffectKind.Hit, withSound: false), new Vector3(0f, 2f, -2f)),
-                fireFX = fire.GetComponentInChildren<ParticleEffect>(true) ?? fire.AddComponent<ParticleEffect>(),
+                hitFX = Effect(
+                    boss.Transform,
+                    effects.Get(EffectKind.Hit, withSound: false),
+                    new Vector3(0f, 2f, -2f)
+                ),
+                fireFX =
+                    fire.GetComponentInChildren<ParticleEffect>(true) ?? fire.AddComponent<ParticleEffect>(),
                 _destroyFx = effects.Get(EffectKind.Explosion, withSound: false),
                 destroyTime = 5f,
                 waitingTime = level.BossFire,
@@ -217,7 +299,11 @@ static class RunnerTrack
         var rt = RunnerPieces.Sign(boss, "Healthar", new Vector2(520f, 70f), new Vector3(0f, 7f, 0f));
         rt.Entity.Transform.LocalScale = new Vector3(0.016f);
         Widgets.Sliced(rt, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Sliced(Widgets.Filling("Fill", rt, 8f, 8f, 8f, 8f), "UI/Bar/Fill/Red", hitTarget: false);
+        var fill = Widgets.Sliced(
+            Widgets.Filling("Fill", rt, 8f, 8f, 8f, 8f),
+            "UI/Bar/Fill/Red",
+            hitTarget: false
+        );
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;

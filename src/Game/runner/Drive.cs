@@ -34,7 +34,8 @@ namespace TankRunner
         protected override void OnFrame()
         {
             if (_canFollow)
-                Transform.LocalPosition += Vector3.Transform(_moveDirection, Transform.LocalRotation) * (Time.Delta * _speed);
+                Transform.LocalPosition +=
+                    Vector3.Transform(_moveDirection, Transform.LocalRotation) * (Time.Delta * _speed);
         }
 
         public void StartFollowing() => _canFollow = true;
@@ -190,13 +191,18 @@ namespace _Game.Controllers
 
         public void HandleKeyboardInput()
         {
-            var raw = (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1f : 0f)
+            var raw =
+                (Input.GetKey(Key.Right) || Input.GetKey(Key.D) ? 1f : 0f)
                 - (Input.GetKey(Key.Left) || Input.GetKey(Key.A) ? 1f : 0f);
             keyAxis = MoveTowards(keyAxis, raw, KeyAxisSmoothing * Time.Delta);
             var h = keyAxis * Time.Delta * _keyboardSpeed;
             if (_playerChild != null)
             {
-                var x = Math.Clamp(_playerChild.LocalPosition.X + h, -_horizontalMovementRange, _horizontalMovementRange);
+                var x = Math.Clamp(
+                    _playerChild.LocalPosition.X + h,
+                    -_horizontalMovementRange,
+                    _horizontalMovementRange
+                );
                 _playerChild.LocalPosition = _playerChild.LocalPosition with { X = x };
                 _positionX = x;
             }

@@ -69,7 +69,8 @@ public sealed class CamFollowerTank : EndPoseRig
         if (InEndPose && camera == Transform)
             return;
         var t = TargetToFollow;
-        var goal = t.Position + DesiredOffset.Z * t.Forward + DesiredOffset.Y * t.Up + DesiredOffset.X * t.Right;
+        var goal =
+            t.Position + DesiredOffset.Z * t.Forward + DesiredOffset.Y * t.Up + DesiredOffset.X * t.Right;
         var k = Math.Clamp(Speed * Time.Delta, 0f, 1f);
         camera.Position = Vector3.Lerp(camera.Position, goal, k);
         camera.LookAt(t.Position + LookOffset.Z * t.Forward + LookOffset.Y * t.Up);

@@ -100,7 +100,8 @@ public sealed class BossTank : Behaviour
                 var goal = (firstMove ? targetPos1 : targetPos2).Position with { Y = Transform.Position.Y };
                 var to = goal - Transform.Position;
                 var step = speed * Time.Delta;
-                Transform.Position = to.Length() <= step ? goal : Transform.Position + Vector3.Normalize(to) * step;
+                Transform.Position =
+                    to.Length() <= step ? goal : Transform.Position + Vector3.Normalize(to) * step;
             }
         }
     }
@@ -282,7 +283,10 @@ public sealed class EnemySpawner : Behaviour
             if (child.Entity.GetComponent<Enemy>() == null)
                 continue;
             Tweens.Kill(child);
-            child.MoveLocalTo(SpiralPoint(k, DistanceFactor, Radius), FormSeconds).SetEase(Ease.OutBack).LinkTo(child.Entity);
+            child
+                .MoveLocalTo(SpiralPoint(k, DistanceFactor, Radius), FormSeconds)
+                .SetEase(Ease.OutBack)
+                .LinkTo(child.Entity);
         }
     }
 
@@ -417,12 +421,14 @@ public sealed class Enemy : Behaviour
         {
             var coin = Entity.Instantiate(_coin!);
             coin.Transform.Position = CoinPosition();
-            coin.GetComponent<RigidBody>()?.AddForce((Vector3.UnitY + GameRandom.InsideUnitSphere * 0.5f) * CoinForce);
+            coin.GetComponent<RigidBody>()
+                ?.AddForce((Vector3.UnitY + GameRandom.InsideUnitSphere * 0.5f) * CoinForce);
             Entity.Destroy(coin, CoinLife);
         }
     }
 
-    public Vector3 CoinPosition() => Transform.Position + Vector3.UnitY + GameRandom.InsideUnitSphere * 0.001f;
+    public Vector3 CoinPosition() =>
+        Transform.Position + Vector3.UnitY + GameRandom.InsideUnitSphere * 0.001f;
 
     /// <summary>Wins the level when the group is stopped and has no stickman left alive.</summary>
     public void CheckIfAllEnnimiesDead()

@@ -114,7 +114,7 @@ public sealed class Platform : Behaviour
                 _objectHolder.Transform.ChildCount > 0
                 && _objectHolder.Transform.GetChild(0).Entity.GetComponent<BoxCollider>() is { } solid
             )
-                    solid.Enabled = true;
+                solid.Enabled = true;
         }
         if (GetComponent<BoxCollider>() is { } own)
             own.Enabled = false;

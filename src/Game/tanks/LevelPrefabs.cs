@@ -36,7 +36,9 @@ public sealed class LevelPrefabManager
     {
         var index = Prefs.GetInt(RunnerLoaded ? RunnerKey : CityKey, 0);
         levelNo = index;
-        return index <= levelIdList.Count - 1 ? levelIdList[index] : levelIdList[GameRandom.Range(0, IdCount)];
+        return index <= levelIdList.Count - 1
+            ? levelIdList[index]
+            : levelIdList[GameRandom.Range(0, IdCount)];
     }
 
     public Template GetCurrentLevelPrefab()

@@ -58,7 +58,8 @@ namespace _Game.Managers
         public Text? LevelNoText;
         public int currentNo;
 
-        public static string Label(int stored) => "LEVEL " + (stored + 1).ToString(CultureInfo.InvariantCulture);
+        public static string Label(int stored) =>
+            "LEVEL " + (stored + 1).ToString(CultureInfo.InvariantCulture);
 
         protected override void OnStart()
         {

@@ -37,7 +37,9 @@ namespace _Game.Managers
         public void SendStart()
         {
             var games = GameManagerIdle.TotalGameCount();
-            Networking.getInstance().send_unpaid_user_battle_status(1, 0, 0, GameName, GameManagerIdle.RegularGameType);
+            Networking
+                .getInstance()
+                .send_unpaid_user_battle_status(1, 0, 0, GameName, GameManagerIdle.RegularGameType);
             if (games <= ActivityGames)
                 Networking.getInstance().sendUserActivity("BattleStart_" + Text(games));
         }
@@ -48,14 +50,23 @@ namespace _Game.Managers
             if (n <= ProgressionGames)
                 SendOnce(GameName + "Complete_" + Text(n));
             FacebookManager.GetInstance().LogBrawlCompleteLevelEvent(n);
-            FirebaseManager.GetInstance()
-                .LogAnalyticsEvent(string.Format(CultureInfo.InvariantCulture, "{0}Complete_{1}", GameName, n));
+            FirebaseManager
+                .GetInstance()
+                .LogAnalyticsEvent(
+                    string.Format(CultureInfo.InvariantCulture, "{0}Complete_{1}", GameName, n)
+                );
         }
 
         public void SendEnd(int win)
         {
             var networking = Networking.getInstance();
-            networking.send_unpaid_user_battle_status(0, win, win != 1 ? 1 : 0, GameName, GameManagerIdle.RegularGameType);
+            networking.send_unpaid_user_battle_status(
+                0,
+                win,
+                win != 1 ? 1 : 0,
+                GameName,
+                GameManagerIdle.RegularGameType
+            );
             var games = GameManagerIdle.TotalGameCount();
             if (games <= ActivityGames)
                 networking.sendUserActivity((win == 1 ? "BattleWin_" : "Battleloose_") + Text(games));

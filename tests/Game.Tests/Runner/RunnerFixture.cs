@@ -73,13 +73,18 @@ public sealed class RunnerFixture : IDisposable
         Hub = new Entity("GameManager").AddComponent(new GameManager());
         Coins = new Entity("Coins").AddComponent(new CurrencySlot());
         Loader = new Entity("Loader").AddComponent(
-            new LevelPrefabLoader { _levelPrefabs = (levels.Length == 0 ? ["101"] : levels).Select(Level).ToList() }
+            new LevelPrefabLoader
+            {
+                _levelPrefabs = (levels.Length == 0 ? ["101"] : levels).Select(Level).ToList(),
+            }
         );
         Rig = new Entity("Rig", active: false);
         Drive = Rig.AddComponent(new PathFollower { _speed = 10f });
         var steer = new Entity("Steer", parent: Rig.Transform, active: false);
         Tanks = [MakeTank(steer, "Tank0", true), MakeTank(steer, "Tank1", false)];
-        Steering = steer.AddComponent(new RunnerController { _touchSpeed = 0.12f, _horizontalMovementRange = 2.4f });
+        Steering = steer.AddComponent(
+            new RunnerController { _touchSpeed = 0.12f, _horizontalMovementRange = 2.4f }
+        );
         steer.AddComponent(new TankManager { tanks = Tanks.Select(t => t.Entity).ToArray() });
         steer.SetActive(true);
         Rig.SetActive(true);
@@ -90,7 +95,14 @@ public sealed class RunnerFixture : IDisposable
     static Tank MakeTank(Entity steer, string name, bool active)
     {
         var e = new Entity(name, parent: steer.Transform, active: false) { Tag = Tank.PlayerTag };
-        e.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 3f), Center = new(0f, 1f, 0f) });
+        e.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = new Vector3(2f, 2f, 3f),
+                Center = new(0f, 1f, 0f),
+            }
+        );
         // The model rears up at the start; the muzzle stays level on the tank itself.
         var model = new Entity("Model", parent: e.Transform);
         var muzzle = new Entity("FirePoint", parent: e.Transform);
@@ -114,7 +126,14 @@ public sealed class RunnerFixture : IDisposable
     {
         var e = new Entity(name, active: false) { Tag = tag };
         e.Transform.Position = at;
-        e.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new(0f, size.Y / 2f, 0f) });
+        e.AddComponent(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = size,
+                Center = new(0f, size.Y / 2f, 0f),
+            }
+        );
         return e;
     }
 

@@ -68,8 +68,12 @@ public sealed class RunnerPlayTests : IDisposable
         Assert.Empty(Entity.FindAllWithTag(TankBullet.BulletTag));
         f.Run(0.1f);
         Assert.Single(Entity.FindAllWithTag(TankBullet.BulletTag));
-        var good = new Entity("Gate").AddComponent(new Gate { egateType = GateType.FireRate, egateSection = GateSection.Good });
-        var bad = new Entity("Gate").AddComponent(new Gate { egateType = GateType.Distance, egateSection = GateSection.bad });
+        var good = new Entity("Gate").AddComponent(
+            new Gate { egateType = GateType.FireRate, egateSection = GateSection.Good }
+        );
+        var bad = new Entity("Gate").AddComponent(
+            new Gate { egateType = GateType.Distance, egateSection = GateSection.bad }
+        );
         Player.PassGate(good);
         Player.PassGate(bad);
         Player.PassGate(bad);
@@ -115,7 +119,14 @@ public sealed class RunnerPlayTests : IDisposable
         var e = RunnerFixture.Piece("Barrier", at, new Vector3(6f, 2f, 1f));
         var body = new Entity("Base", parent: e.Transform);
         var holder = new Entity("Holder", parent: e.Transform);
-        var platform = e.AddComponent(new Platform { _health = health, _base = body, _objectHolder = holder });
+        var platform = e.AddComponent(
+            new Platform
+            {
+                _health = health,
+                _base = body,
+                _objectHolder = holder,
+            }
+        );
         e.SetActive(true);
         return platform;
     }
@@ -156,10 +167,20 @@ public sealed class RunnerPlayTests : IDisposable
     {
         var holder = new Entity("BossHolder");
         var e = new Entity("Boss", parent: holder.Transform, active: false);
-        var pieces = Enumerable.Range(0, parts).Select(i => new Entity("Plate" + i, parent: e.Transform)).ToArray();
+        var pieces = Enumerable
+            .Range(0, parts)
+            .Select(i => new Entity("Plate" + i, parent: e.Transform))
+            .ToArray();
         var fire = new Entity("Fire", parent: e.Transform, active: false);
         var fireFx = fire.AddComponent<ParticleEffect>();
-        var boss = e.AddComponent(new BossTank { maxHealth = maxHealth, destroyables = pieces, fireFX = fireFx });
+        var boss = e.AddComponent(
+            new BossTank
+            {
+                maxHealth = maxHealth,
+                destroyables = pieces,
+                fireFX = fireFx,
+            }
+        );
         e.SetActive(true);
         return boss;
     }
@@ -193,7 +214,12 @@ public sealed class RunnerPlayTests : IDisposable
         boss._firePoint = boss.Transform;
         boss.waitingTime = 0.5f;
         f.Frames(1);
-        var enemyShell = RunnerFixture.Piece("EnemyShell", boss.Transform.Position, new Vector3(0.5f), TankBullet.BulletTag);
+        var enemyShell = RunnerFixture.Piece(
+            "EnemyShell",
+            boss.Transform.Position,
+            new Vector3(0.5f),
+            TankBullet.BulletTag
+        );
         enemyShell.AddComponent(new TankBullet { eBulletType = BType.EnemyBullet, speed = 0f });
         enemyShell.SetActive(true);
         f.Frames(2);
@@ -213,7 +239,14 @@ public sealed class RunnerPlayTests : IDisposable
             () =>
             {
                 var e = new Entity("Stickman", active: false);
-                e.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.8f, 2f, 0.8f), Center = new(0f, 1f, 0f) });
+                e.AddComponent(
+                    new BoxCollider
+                    {
+                        IsTrigger = true,
+                        Size = new Vector3(0.8f, 2f, 0.8f),
+                        Center = new(0f, 1f, 0f),
+                    }
+                );
                 e.AddComponent(new Enemy());
                 e.AddComponent(new EnemyPathFaollower { Enabled = false, _speed = 4f });
                 e.SetActive(true);
@@ -222,7 +255,15 @@ public sealed class RunnerPlayTests : IDisposable
         );
         var group = new Entity("Group", active: false);
         group.Transform.Position = new Vector3(0f, 0f, 25f);
-        var spawner = group.AddComponent(new EnemySpawner { _enemy = man, waveAmount = 5, DistanceFactor = 1f, Radius = 2f });
+        var spawner = group.AddComponent(
+            new EnemySpawner
+            {
+                _enemy = man,
+                waveAmount = 5,
+                DistanceFactor = 1f,
+                Radius = 2f,
+            }
+        );
         group.SetActive(true);
         f.Run(0.7f);
         Assert.Equal(5, spawner.enemies.Count);

@@ -10,7 +10,10 @@ public sealed class TankLevelTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    static readonly string[] Fifteen = Enumerable.Range(101, 15).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    static readonly string[] Fifteen = Enumerable
+        .Range(101, 15)
+        .Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        .ToArray();
 
     [Theory]
     [InlineData(0, "101")]
