@@ -35,7 +35,7 @@ public static class RunnerScene
     {
         var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);
         Sky();
-        var hub = new Entity("GameManager").AddComponent(new GameManager());
+        var hub = new Entity("GameManager").AddComponent(new _Game.Managers.GameManager());
         RunnerSounds.Add();
         var hud = RunnerHud.Build();
         var level = CurrentLevel();

@@ -8,6 +8,8 @@ using Velmorfield.Game;
 
 namespace Velmorfield.Content.Tests.Runner;
 
+using GameManager = _Game.Managers.GameManager;
+
 /// <summary>The runner scene builds with its references set, and every level table makes a whole level.</summary>
 public sealed class RunnerContentTests : IDisposable
 {

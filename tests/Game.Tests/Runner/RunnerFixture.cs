@@ -8,6 +8,8 @@ using Velmorfield.Game.Tests.Shell;
 
 namespace Velmorfield.Game.Tests.Runner;
 
+using GameManager = _Game.Managers.GameManager;
+
 /// <summary>
 /// A tank-runner level made of plain parts on a real world: the hub, the coin counter, the loader with
 /// level templates, and the player rig (drive, steering, two tanks) at the origin facing +z. Reports are

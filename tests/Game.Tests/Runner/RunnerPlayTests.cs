@@ -5,6 +5,8 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Runner;
 
+using GameManager = _Game.Managers.GameManager;
+
 /// <summary>The runner's drive, steering, tank contacts, boss and stickmen on a live level.</summary>
 public sealed class RunnerPlayTests : IDisposable
 {

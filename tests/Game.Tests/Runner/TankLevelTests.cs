@@ -3,6 +3,8 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Runner;
 
+using GameManager = _Game.Managers.GameManager;
+
 /// <summary>The tank levels' hub, level choice, label, reports and panels, on live components.</summary>
 public sealed class TankLevelTests : IDisposable
 {
