@@ -196,7 +196,7 @@ public static class RunnerScene
         camera.AddComponent(new Camera { FieldOfView = 55f });
         camera.AddComponent(new OutlineEffect());
         var eol = Rig(rig, "EolCam", new Vector3(0f, 9f, -11f), new Vector3(24f, 0f, 0f));
-        var end = Rig(rig, "EolEndCam", new Vector3(5.5f, 4f, 7f), new Vector3(16f, 215f, 0f));
+        var end = Rig(rig, "EolEndCam", new Vector3(1.5f, 4.5f, 9f), new Vector3(20f, 188f, 0f));
         camera.AddComponent(
             new CamFollowerTank
             {

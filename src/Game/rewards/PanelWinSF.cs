@@ -67,6 +67,8 @@ public class PanelWinSF : WinPanelBase
         rewardAmount = Reward;
         SetText(txtresourceValue, Reward);
         SetText(txtresourceValueMultiplied, Reward * _multiplier);
+        // The coin bar starts from the player's balance; the coin flight adds to it.
+        SetText(txtResourceBar, ResourcesData.sharedManager().AmountOfResources(Coins));
         AnimateBtnClaim();
         // pending: type Fight asks IDFA access and the rate prompt 0.2 s later at the sniper level (sniper)
         localize();
