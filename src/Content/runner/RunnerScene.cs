@@ -28,7 +28,7 @@ public static class RunnerScene
     const float PlayerShellSpeed = 26f;
     const float StartInterval = 0.4f;
     const float StartRange = 0.9f;
-    const float TouchGain = 0.12f;
+    const float TouchGain = 0.24f;
     const float LaneHalfWidth = 2.4f;
 
     public static void Build()

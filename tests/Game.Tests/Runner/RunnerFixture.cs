@@ -85,7 +85,7 @@ public sealed class RunnerFixture : IDisposable
         var steer = new Entity("Steer", parent: Rig.Transform, active: false);
         Tanks = [MakeTank(steer, "Tank0", true), MakeTank(steer, "Tank1", false)];
         Steering = steer.AddComponent(
-            new RunnerController { _touchSpeed = 0.12f, _horizontalMovementRange = 2.4f }
+            new RunnerController { _touchSpeed = 0.24f, _horizontalMovementRange = 2.4f }
         );
         steer.AddComponent(new TankManager { tanks = Tanks.Select(t => t.Entity).ToArray() });
         steer.SetActive(true);

@@ -34,9 +34,9 @@ public sealed class RunnerPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(108f, 1080f, 1f / 60f, 0.12f * 0.1f * 60f)]
-    [InlineData(1080f, 1080f, 1f / 60f, 2.4f)]
-    [InlineData(-1080f, 1080f, 1f / 60f, -2.4f)]
+    [InlineData(108f, 1080f, 1f / 30f, 0.24f * 0.1f * 30f)]
+    [InlineData(1080f, 1080f, 1f / 30f, 2.4f)]
+    [InlineData(-1080f, 1080f, 1f / 30f, -2.4f)]
     [InlineData(300f, 1080f, 0f, 0f)]
     public void A_drag_moves_the_tank_by_its_share_of_the_screen_up_to_the_lane_edge(
         float dx,
@@ -56,8 +56,9 @@ public sealed class RunnerPlayTests : IDisposable
     {
         f.Build();
         f.Steering._positionX = -2.4f;
-        for (var i = 0; i < 30; i++)
-            f.Steering.Steer(720f / 30f, 1080f, 1f / 60f);
+        // Game frames are 1/30 s.
+        for (var i = 0; i < 15; i++)
+            f.Steering.Steer(720f / 15f, 1080f, 1f / 30f);
         Assert.Equal(2.4f, f.Steering._positionX, 3);
     }
 
