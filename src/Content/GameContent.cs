@@ -23,6 +23,9 @@ public static class GameContent
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
         world.AddScene(
+            new SceneDefinition(Duel.DuelScene.BuildIndex, Duel.DuelScene.Name, Duel.DuelScene.Build)
+        );
+        world.AddScene(
             new SceneDefinition(
                 Runner.RunnerScene.BuildIndex,
                 Runner.RunnerScene.Name,
@@ -32,6 +35,7 @@ public static class GameContent
         IdleShooter.GameManagerIdle.RegisterCounter();
         _Game.Managers.TankRunStatsLogger.Reports.RegisterCounter();
         Game.GameManager.RegisterCounter();
+        DesertChase.DuelReports.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

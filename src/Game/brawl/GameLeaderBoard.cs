@@ -85,7 +85,7 @@ public sealed class GameLeaderBoard : Behaviour
                 PlayerIndex = i;
             if (i == 0)
                 FXObjectPooler.SharedManager()?.SetCrownPosition(p);
-            SetUpEntry(i, NameOf(p), p.score);
+            Row(i)?.SetUpEntry(NameOf(p), p.score, p.playerType == PlayerType.Human);
         }
     }
 

@@ -145,7 +145,7 @@ public sealed class GamePanel : Behaviour
     {
         isTimeCounterEnable = false;
         goTimeCounter?.SetActive(false);
-        // pending: KeyManagerUI.Instance.KeyBarSetActive(false) (rewards)
+        KeyManagerUI.Instance?.KeyBarSetActive(false);
         goKilledScore?.SetActive(false);
         txtLast10Sec?.Entity.SetActive(false);
         yield return Wait.Seconds(delay);

@@ -98,6 +98,36 @@ public sealed class TriggerTests
     }
 
     [Theory]
+    [InlineData("built under a hidden parent")]
+    [InlineData("parent hidden after building")]
+    [InlineData("made from a template under a hidden parent")]
+    public void Colliders_under_a_hidden_parent_meet_nothing(string how)
+    {
+        using var world = new World(new ManualHost(), 1);
+        var zone = Build.Sphere("Zone", Vector3.Zero, 1f, trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var map = new Entity("Map", active: how == "parent hidden after building");
+        switch (how)
+        {
+            case "made from a template under a hidden parent":
+                var template = new Template("Boat", () => Build.Sphere("Boat", Vector3.Zero, 0.5f));
+                Entity.Instantiate(template, new Vector3(0.5f, 0f, 0f), Quaternion.Identity, map.Transform);
+                break;
+            default:
+                Build.Sphere("Boat", new Vector3(0.5f, 0f, 0f), 0.5f, parent: map.Transform);
+                break;
+        }
+        if (how == "parent hidden after building")
+            map.SetActive(false);
+        world.Frames(3);
+
+        Assert.Empty(zoneLog.Events);
+        map.SetActive(true);
+        world.Frames(2);
+        Assert.Equal("TriggerEnter:Boat", zoneLog.Events[0]);
+    }
+
+    [Theory]
     // A 0.1-radius shell at 3 units a frame never ends a frame inside the 0.2-unit wall.
     [InlineData(true, false, 3f, true)]
     [InlineData(false, true, 3f, true)]

@@ -44,6 +44,46 @@ public sealed class BrawlMatchTests : IDisposable
             shell.World.Frame();
     }
 
+    // ----- the live board -----
+
+    [Fact]
+    public void The_live_board_lights_the_row_of_the_player_shown_as_you()
+    {
+        PlayerController Shark(string name, int score, PlayerType type)
+        {
+            var shark = new Entity(name).AddComponent<PlayerController>();
+            shark.playerType = type;
+            shark.score = score;
+            var label = new Entity("Canvas", parent: shark.Transform).AddComponent<PlayerCanvas>();
+            label.nameText = new Entity("Name", parent: label.Transform, rect: true).AddComponent<Text>();
+            label.nameText.Value = name;
+            shark.playerCanvas = label;
+            return shark;
+        }
+        LeaderboardEntry Row()
+        {
+            var back = new Entity("Row", rect: true);
+            back.AddComponent<Image>();
+            var entry = back.AddComponent<LeaderboardEntry>();
+            entry.txtPlayerName = new Entity("Name", parent: back.Transform, rect: true).AddComponent<Text>();
+            return entry;
+        }
+        var board = new Entity("Board").AddComponent<GameLeaderBoard>();
+        board.arrLeaderBoardEntry = [Row(), Row(), Row()];
+        board.playersList =
+        [
+            Shark("Kelpy", 9, PlayerType.Bot),
+            Shark("You", 4, PlayerType.Human),
+            Shark("Fin", 1, PlayerType.Bot),
+        ];
+        board.RefreshLeaderboardUI();
+        var lit = board.arrLeaderBoardEntry.Select(r =>
+            r!.Entity.GetComponent<Image>()!.Color == r.selectedColor
+        );
+        Assert.Equal([false, true, false], lit);
+        Assert.Equal(1, board.PlayerIndex);
+    }
+
     // ----- the ladder -----
 
     [Fact]
