@@ -23,6 +23,14 @@ public static class GameContent
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
         IdleShooter.GameManagerIdle.RegisterCounter();
+        world.AddScene(
+            new SceneDefinition(
+                Breach.BreachScene.BuildIndex,
+                Breach.BreachScene.Name,
+                Breach.BreachScene.Build
+            )
+        );
+        FishEater.GameManagerSE.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

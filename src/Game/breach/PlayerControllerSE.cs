@@ -121,7 +121,7 @@ public sealed partial class PlayerControllerSE : Behaviour
         playerRenderer ??= Entity.GetComponentInChildren<MeshRenderer>();
         colliders = Entity.GetComponentsInChildren<Collider>(true);
         evolvedComplatePopUp?.SetActive(false);
-        mainplayerObj = visual?.Entity;
+        mainplayerObj ??= visual?.Entity;
         info ??= GetComponent<PlayerInfo>();
         if (timeCounter != null)
         {

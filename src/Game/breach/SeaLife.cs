@@ -125,3 +125,80 @@ public sealed class BackNForth : Behaviour
             increaseRate = GameRandom.Range(1.2f, 2f);
     }
 }
+
+/// <summary>A person, diver or bird going back and forth, who panics and flees when a shark brushes past.</summary>
+public sealed class botBehave : Behaviour
+{
+    public enum botType
+    {
+        male = 0,
+        female = 1,
+        scuba = 2,
+        bird = 3,
+    }
+
+    const float NormalSpeed = 5f;
+    const float PanicSpeed = 25f;
+    const float PanicSeconds = 2f;
+    const float TurnSeconds = 0.2f;
+
+    public float speed;
+    public float currentSpeed;
+    public float panicSpeed;
+    public Vector3 direction;
+    public bool panic;
+    public Entity? panicUi;
+    public botType type;
+
+    /// <summary>The cry of this kind when it panics; the scene's.</summary>
+    public AudioClip? panicClip;
+
+    protected override void OnStart()
+    {
+        panic = false;
+        direction = Transform.Forward;
+        speed = currentSpeed = NormalSpeed;
+        panicSpeed = PanicSpeed;
+        StartRoutine(Turns());
+    }
+
+    protected override void OnFrame()
+    {
+        Transform.Position += direction * speed * Time.Delta;
+    }
+
+    IEnumerator Turns()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(GameRandom.Range(2, 5));
+            Reverse();
+        }
+    }
+
+    void Reverse()
+    {
+        direction = -direction;
+        Transform.RotateTo(new Vector3(0f, direction.Z >= 0f ? 0f : 180f, 0f), TurnSeconds).LinkTo(this);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (panic || other.Entity.Tag is not ("Player" or "Bot"))
+            return;
+        panicUi?.SetActive(true);
+        panic = true;
+        StartRoutine(Panic());
+        FishEater.SoundManagerSE.Instance?.PlaySFX(panicClip);
+    }
+
+    IEnumerator Panic()
+    {
+        speed = panicSpeed;
+        Reverse();
+        yield return Wait.Seconds(PanicSeconds);
+        panic = false;
+        panicUi?.SetActive(false);
+        speed = currentSpeed;
+    }
+}
