@@ -22,7 +22,7 @@ public static class BreachScene
     const float CameraDistance = 44f;
     const float CameraHeight = 6f;
     const float FieldOfView = 62f;
-    static readonly Vector3 HunterStart = new(0f, -44f, 110f);
+    static readonly Vector3 HunterStart = new(0f, -46f, 142f);
     static readonly Vector3[] RivalStarts = [new(0f, 12f, -40f), new(0f, -20f, 45f)];
     static readonly Color[] RivalColours = [Color.Hex("#FF3B30"), Color.Hex("#FF9F1C")];
 

@@ -256,7 +256,7 @@ static class BreachSharks
         model.Name = "Hunter";
         model.Transform.SetParent(parent, false);
         model.Transform.Position = at;
-        model.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        model.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         model.Transform.LocalScale = new Vector3(3.2f);
         model.AddComponent(new OutlineSettings { Color = RivalOutline });
         var bite = Effect(model.Transform, effects.Get(EffectKind.Bite), new Vector3(0f, 0f, 1.4f), true);

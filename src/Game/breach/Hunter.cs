@@ -109,7 +109,7 @@ public sealed class BotShark : Behaviour
 public sealed class HunterTrigger : Behaviour
 {
     public List<FollowPlayerSE> hunters = [];
-    bool fired;
+    public bool fired;
 
     protected override void OnTriggerEnter(Collider other)
     {
