@@ -22,7 +22,10 @@ public class BreachJourneys
             .EnumerateArray()
             .Select(t => t.GetString())
             .ToList();
-        return int.Parse(texts[texts.IndexOf(caption) + 1]!, System.Globalization.CultureInfo.InvariantCulture);
+        return int.Parse(
+            texts[texts.IndexOf(caption) + 1]!,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
     }
 
     [Theory]
@@ -62,10 +65,15 @@ public class BreachJourneys
             received.Add(Uri.UnescapeDataString(url));
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
         Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
-        Assert.Single(activities, u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal));
+        Assert.Single(
+            activities,
+            u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
+        );
         Assert.Single(
             received,
-            u => u.Contains("/rewarded_ad_status?") && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
+            u =>
+                u.Contains("/rewarded_ad_status?")
+                && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
         );
     }
 }

@@ -163,6 +163,10 @@ static class BreachHud
             new(SegmentSize.X * 5f + 40f, SegmentSize.Y + 60f)
         );
         Corner(content, new(0.5f, 1f), new(0f, -ClockSize.Y - TopMargin - 56f));
+        // The bar's track: the segments fill over one dark pill.
+        var track = Widgets.Filling("Track", content, 4f, 4f, 22f, 22f);
+        Widgets.Sliced(track, "UI/Bar/Counter", hitTarget: false);
+        track.Entity.AddComponent(new LayoutElement { IgnoreLayout = true });
         var layout = content.Entity.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -207,10 +211,6 @@ static class BreachHud
         Corner(end, new(1f, 1f), new(-2f, 30f));
         Widgets.Picture(end, "UI/Icon/Lock");
         end.Entity.SetActive(false);
-        var frame = Widgets.Filling("Frame", rt, -6f, -6f, -6f, -6f);
-        Widgets.Sliced(frame, "UI/Bar/Frame", hitTarget: false);
-        frame.SetAsFirstSibling();
-        icon.SetAsLastSibling();
         root.SetActive(true);
         return root;
     }

@@ -53,6 +53,8 @@ public sealed class GameManagerSE : Behaviour
         // The scene sets its fields after creation, so the timer gets the duration again here.
         if (timeCounter != null && !isGameStarted)
             timeCounter.totalTime = gameDuration;
+        // The sound player outlives the scene: the sea music starts on each entry.
+        SoundManagerSE.Instance?.PlayBackGroundAudio();
     }
 
     public static int TotalGameCount() => Prefs.GetInt(BreachRules.TotalGameCountKey, 1);
@@ -127,7 +129,11 @@ public sealed class GameManagerSE : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        if (Instance != this)
+            return;
+        Instance = null;
+        // Leaving the bay stops the sea music, so it does not play on over the hub's.
+        if (SoundManagerSE.Instance.Exists())
+            SoundManagerSE.Instance.StopBackGroundAudio();
     }
 }

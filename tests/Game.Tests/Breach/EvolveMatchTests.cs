@@ -77,3 +77,39 @@ public sealed class EvolveMatchTests : IDisposable
         Assert.True(second.Entity.IsDestroyed);
     }
 }
+
+/// <summary>The sea music, which belongs to the bay though its player outlives the scene.</summary>
+public sealed class BreachMusicTests : IDisposable
+{
+    readonly Velmorfield.Game.Tests.Shell.ShellFixture shell = new(openDatabase: false);
+
+    public void Dispose()
+    {
+        GameManagerSE.Instance = null;
+        SoundManagerSE.Instance = null;
+        shell.Dispose();
+    }
+
+    [Fact]
+    public void The_music_starts_on_entering_the_bay_and_stops_on_leaving_it()
+    {
+        GameManagerSE.Instance = null;
+        SoundManagerSE.Instance = null;
+        var root = new Entity("Sound", active: false);
+        var music = new Entity("Music", parent: root.Transform).AddComponent(
+            new AudioSource { PlayOnAwake = false, Loop = true }
+        );
+        var clip = new AudioClip("sea", new float[4410], 1, 44100);
+        root.AddComponent(new SoundManagerSE { backgroundAudioSource = music, bg = clip });
+        root.SetActive(true);
+        var match = new Entity("GameManagerSE").AddComponent(new GameManagerSE());
+        shell.World.Frame();
+        Assert.True(music.IsPlaying);
+        Entity.Destroy(match.Entity);
+        shell.World.Frame();
+        Assert.False(music.IsPlaying);
+        new Entity("GameManagerSE").AddComponent(new GameManagerSE());
+        shell.World.Frame();
+        Assert.True(music.IsPlaying);
+    }
+}
