@@ -7,6 +7,13 @@ internal sealed record PlaytestResult(int ExitCode, string Output, string Errors
 {
     public string[] Lines =>
         Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>The visible labels of the <paramref name="line"/>-th answer, a <c>screen</c> line.</summary>
+    public List<string> Texts(int line)
+    {
+        using var screen = System.Text.Json.JsonDocument.Parse(Lines[line]);
+        return screen.RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
+    }
 }
 
 internal static class PlaytestProcess

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
+using SQLite;
 
 namespace Velmorfield.Journeys;
 
@@ -14,6 +14,29 @@ public partial class StoreJourneyTests
     // The mission list opens over the hub from the second session on.
     const string OpenShop = "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"ButtonCoinPlus\"\nwait 1\n";
     const string CoinDeal = "com.orvo.velmorfield.coins2.99";
+    const string GreatWhiteChest = "com.orvo.velmorfield.chest.a99.99";
+    const int GreatWhiteShark = 2862;
+    const int StartBucks = 24;
+
+    // The shop's second opening lists the chests first, the dearest at the top left.
+    const string ChestsFirst = "{\"gameOpenCounter\": 5, \"iapPanelDirectionTracker\": 2}";
+    const string BuyFirstCard = "press 308 967\nrelease\nwait 0.5\ntap \"Buy\"\n";
+
+    /// <summary>What the player's database holds: an amount, a count of creatures, or of purchase rows.</summary>
+    static int Scalar(string folder, string sql)
+    {
+        using var db = new SQLiteConnection(Path.Combine(folder, "scores.sqlite"), SQLiteOpenFlags.ReadOnly);
+        return db.ExecuteScalar<int>(sql);
+    }
+
+    static int Resource(string folder, int id) =>
+        Scalar(folder, $"SELECT amount FROM resources WHERE resid = {id}");
+
+    static int Creatures(string folder, int kind) =>
+        Scalar(folder, $"SELECT COUNT(*) FROM my_product WHERE productid = {kind}");
+
+    static int PurchaseRows(string folder, string storeId) =>
+        Scalar(folder, $"SELECT COUNT(*) FROM user_events WHERE type = 1 AND name = '{storeId}'");
 
     static TempFolder ReturningPlayer()
     {
@@ -42,7 +65,7 @@ public partial class StoreJourneyTests
         using var data = ReturningPlayer();
         var result = PlaytestProcess.Run(
             data.Path,
-            OpenShop + "screen\n" + $"tap \"{CoinDeal}\"\nwait 0.5\ntap \"Buy\"\nwait 2\nscreen\n"
+            OpenShop + "screen\n" + $"tap \"{CoinDeal}\"\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\n"
         );
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Equal(2200, ShownCoins(result.Lines[1]) - ShownCoins(result.Lines[0]));
@@ -50,6 +73,7 @@ public partial class StoreJourneyTests
         Assert.False(prefs.TryGetProperty(PendingKey, out _));
         Assert.Equal(2200, prefs.GetProperty("VIPPoint").GetInt32());
         Assert.Equal(1, Count(data.Path, "iap_PurchaseSuccess"));
+        Assert.Equal(1, PurchaseRows(data.Path, CoinDeal));
     }
 
     [Fact]
@@ -64,6 +88,7 @@ public partial class StoreJourneyTests
         Assert.Equal(ShownCoins(result.Lines[0]), ShownCoins(result.Lines[1]));
         Assert.False(Preferences(data.Path).TryGetProperty(PendingKey, out _));
         Assert.Equal(1, Count(data.Path, "iap_PurchaseFail"));
+        Assert.Equal(0, PurchaseRows(data.Path, CoinDeal));
     }
 
     /// <summary>
@@ -98,39 +123,97 @@ public partial class StoreJourneyTests
     public void A_chest_pays_its_coins_and_creature_and_the_claim_returns_to_the_hub()
     {
         using var data = ReturningPlayer();
-        // The shop's second opening lists the chests first, the dearest at the top left.
-        File.WriteAllText(
-            Path.Combine(data.Path, "preferences.json"),
-            "{\"gameOpenCounter\": 5, \"iapPanelDirectionTracker\": 2}"
-        );
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), ChestsFirst);
         var result = PlaytestProcess.Run(
             data.Path,
-            OpenShop
-                + "screen\npress 308 967\nrelease\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\ntap \"CLAIM\"\nwait 7\nscreen\n"
+            OpenShop + "screen\n" + BuyFirstCard + "wait 3\nscreen\ntap \"CLAIM\"\nwait 7\nscreen\n"
         );
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Contains("You got Great White Shark and 30000 coin", result.Lines[1]);
         Assert.DoesNotContain("SHOP", result.Lines[2]);
+        Assert.Equal(ShownCoins(result.Lines[0]) + 30000, Resource(data.Path, 1));
+        Assert.Equal(1, Creatures(data.Path, GreatWhiteShark));
+        Assert.Equal(1, PurchaseRows(data.Path, GreatWhiteChest));
         Assert.False(Preferences(data.Path).TryGetProperty(PendingKey, out _));
         Assert.Equal(30000, Preferences(data.Path).GetProperty("VIPPoint").GetInt32());
     }
 
-    [Fact]
-    public void A_pack_bought_by_pointer_in_the_pack_and_chest_offer_pays_its_coins_once()
+    /// <summary>
+    /// A chest is paid when the store answers and then revealed for some seconds: a quit before the answer,
+    /// during the reveal or after the claim must leave its coins and creature paid once after a restart.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("wait 0.25\n")]
+    [InlineData("wait 3\ntap \"CLAIM\"\nwait 2\n")]
+    public void Quitting_during_a_chest_purchase_leaves_it_paid_once_after_the_next_start(string quitAfter)
     {
         using var data = ReturningPlayer();
-        // The first cell is the Billfish pack: 70 bucks, 700 coins and its creature.
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), ChestsFirst);
+        var first = PlaytestProcess.Run(data.Path, OpenShop + "screen\n" + BuyFirstCard + quitAfter);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var before = ShownCoins(first.Lines[0]);
+
+        var second = PlaytestProcess.Run(data.Path, "wait 6\n");
+        Assert.True(second.ExitCode == 0, second.Errors);
+        Assert.Equal(before + 30000, Resource(data.Path, 1));
+        Assert.Equal(1, Creatures(data.Path, GreatWhiteShark));
+        Assert.Equal(1, PurchaseRows(data.Path, GreatWhiteChest));
+        Assert.False(Preferences(data.Path).TryGetProperty(PendingKey, out _));
+    }
+
+    [Fact]
+    public void A_pack_bought_by_pointer_after_scrolling_the_offer_pays_its_grant_once()
+    {
+        using var data = ReturningPlayer();
+        // The first cell is the Billfish pack: 70 bucks, 700 coins and its creature. The grid is scrolled
+        // to the chests and back first, so its cells have been refilled before the tap.
+        const string ScrollDownAndBack =
+            "press 540 500\nmove 540 900\nmove 540 1300\nmove 540 1600\nrelease\nwait 1.5\n"
+            + "press 540 1400\nmove 540 1000\nmove 540 600\nmove 540 200\nrelease\nwait 2\n";
         var result = PlaytestProcess.Run(
             data.Path,
             "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"TabCreature\"\nwait 1\ntap \"ButtonPackChest\"\nwait 1\n"
-                + "screen\npress 308 1187\nrelease\nwait 0.5\ntap \"Buy\"\nwait 2\nscreen\n"
+                + ScrollDownAndBack
+                + "screen\npress 308 1187\nrelease\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\n"
         );
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Contains("Billfish Pack", result.Lines[0]);
         Assert.Equal(700, ShownCoins(result.Lines[1]) - ShownCoins(result.Lines[0]));
+        Assert.Equal(ShownCoins(result.Lines[0]) + 700, Resource(data.Path, 1));
+        Assert.Equal(StartBucks + 70, Resource(data.Path, 3));
+        Assert.Equal(1, Creatures(data.Path, 2375));
+        Assert.Equal(1, PurchaseRows(data.Path, "com.orvo.velmorfield.pack4.99"));
         var prefs = Preferences(data.Path);
         Assert.False(prefs.TryGetProperty(PendingKey, out _));
         Assert.Equal(700, prefs.GetProperty("VIPPoint").GetInt32());
         Assert.Equal(1, Count(data.Path, "iap_PurchaseSuccess"));
+    }
+
+    /// <summary>The creature list of the More tab, and the Buy of a kind the player cannot afford.</summary>
+    internal const string BuyUnaffordable =
+        "wait 6\ntap \"ButtonClose\"\nwait 0.5\ntap \"TabMore\"\nwait 1\ntap \"TileCreatures\"\nwait 1.5\n";
+
+    [Fact]
+    public void A_price_far_out_of_reach_offers_coin_packs_over_the_free_coins_panel_and_one_pays_once()
+    {
+        using var data = ReturningPlayer();
+        // The Lionfish costs 2560 and the player holds 1800: 760 short, so the two smallest packs that cover it.
+        var result = PlaytestProcess.Run(
+            data.Path,
+            BuyUnaffordable
+                + "press 826 416\nrelease\nwait 1\ntap \"Buy\"\nwait 1.5\nscreen\n"
+                + "tap \"$4.99\"\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\n"
+        );
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("NEED MORE COINS", result.Lines[0]);
+        Assert.Contains("Pocketful of Coins", result.Lines[0]);
+        Assert.Contains("Stack of Coins", result.Lines[0]);
+        Assert.DoesNotContain("Sack of Coins", result.Lines[0]);
+        Assert.Equal(1800 + 900, Resource(data.Path, 1));
+        Assert.Equal(1, PurchaseRows(data.Path, "com.orvo.velmorfield.coins4.99"));
+        var prefs = Preferences(data.Path);
+        Assert.False(prefs.TryGetProperty(PendingKey, out _));
+        Assert.Equal(900, prefs.GetProperty("VIPPoint").GetInt32());
     }
 }

@@ -237,9 +237,10 @@ static class ArenaHud
     static Entity StartHint(Transform parent, int botCount)
     {
         var root = Widgets.Filling("MainMenu", parent);
+        // Below the live board's five rows, above the player's tank.
         var title = Widgets.Element("Title", root, new(900f, 200f));
-        Corner(title, new(0.5f, 1f), new(0f, -640f));
-        Widgets.Picture(title, "UI/Ribbon/Title");
+        Corner(title, new(0.5f, 1f), new(0f, -730f));
+        Widgets.Sliced(title, "UI/Ribbon/Title", hitTarget: false);
         Widgets.Label(Widgets.Filling("Caption", title, 60f, 60f, 40f, 20f), "Tank Arena", TitleTextSize);
         var card = Widgets.Element("Hint", root, HintSize);
         Corner(card, new(0.5f, 0f), new(0f, HintSize.Y / 2f + 220f));
@@ -280,9 +281,10 @@ static class ArenaHud
     {
         var root = Widgets.Filling("GameOverPanel", parent);
         Widgets.Backdrop(root);
-        var banner = Widgets.Element("Result", root, new(900f, 200f));
+        // Narrower than the panel, so the panel's close button stays in sight at its corner.
+        var banner = Widgets.Element("Result", root, new(760f, 200f));
         Corner(banner, new(0.5f, 1f), new(0f, -420f));
-        Widgets.Picture(banner, "UI/Ribbon/Title");
+        Widgets.Sliced(banner, "UI/Ribbon/Title", hitTarget: false);
         var result = Widgets.Label(Widgets.Filling("Caption", banner, 60f, 60f, 40f, 20f), "", TitleTextSize);
         VictoryPanelView.Build(root, VictoryPanelType.Brawl, brawlGame: true, dim: false, withRibbon: false);
         banner.SetAsLastSibling();

@@ -92,11 +92,7 @@ static class BattlePanels
         else
         {
             var message = Widgets.Filling("Message", body, 20f, 20f, 330f, 140f);
-            Widgets.Body(
-                message,
-                "Your team was knocked out. Level up your creatures or summon new ones, then try again!",
-                40
-            );
+            result.txtMessage = Widgets.Body(message, FightWinLoose.KnockedOutMessage, 40);
         }
 
         var buttons = Widgets.Filling("Buttons", body);

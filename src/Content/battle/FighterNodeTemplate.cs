@@ -12,9 +12,13 @@ namespace Velmorfield.Content.Battle;
 static class FighterNodeTemplate
 {
     const int BarSortOrder = 5;
-    static readonly Vector2 BarSize = new(176f, 42f);
+
+    // The health figures stand over a slim bar rather than in it: figures of the smallest legible size
+    // would cover a bar of this width end to end, and the bar's colour is what tells the sides apart.
+    static readonly Vector2 BarSize = new(176f, 64f);
+    const float StripHeight = 26f;
     const float BadgeSize = 60f;
-    const float Inset = 7f;
+    const float Inset = 5f;
 
     /// <summary>A hit's damage: large white figures with a red rim on a layer over the bars.</summary>
     public static readonly Template Damage = new("DamageNumber", BuildDamage);
@@ -57,25 +61,30 @@ static class FighterNodeTemplate
         var group = Widgets.Element("Bar", layer.Transform, BarSize);
         group.Place(Vector2.Zero, Vector2.Zero, new Vector2(-1000f, -1000f), BarSize);
 
+        var strip = Widgets.Filling("Strip", group, 0f, 0f, 0f, BarSize.Y - StripHeight);
         var back = Widgets.Sliced(
-            Widgets.Filling("imgProgressBarBack", group),
+            Widgets.Filling("imgProgressBarBack", strip),
             "UI/Bar/Frame",
             hitTarget: false
         );
-        var fillArea = Widgets.Filling("FillArea", group, Inset, Inset, Inset, Inset);
+        var fillArea = Widgets.Filling("FillArea", strip, Inset, Inset, Inset, Inset);
         var fill = fillArea.Entity.AddComponent<Image>();
         fill.Sprite = Widgets.Picture("UI/Bar/Fill/Green");
         fill.Kind = ImageKind.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
-        var health = Widgets.Label(group, "", WidgetLook.MinTextSize);
+        var health = Widgets.Label(
+            Widgets.Filling("Health", group, BadgeSize / 2f, 0f, StripHeight - 4f),
+            "",
+            WidgetLook.MinTextSize
+        );
 
         var badge = Widgets.Element("imgLevelShow", group, new Vector2(BadgeSize, BadgeSize));
         badge.Place(
             new(0f, 0.5f),
             new(0f, 0.5f),
-            new(-BadgeSize / 2f + 10f, 0f),
+            new(-BadgeSize / 2f + 10f, -4f),
             new Vector2(BadgeSize, BadgeSize)
         );
         var badgeImage = Widgets.Picture(badge, "UI/Element/Water");

@@ -17,6 +17,22 @@ public static class GetProductView
 
     public static readonly Template Panel = new("GetProductPanel", Build);
 
+    /// <summary>The claim's celebration: a burst of sparkles that grows, fades and goes.</summary>
+    static readonly Template Congrats = new("CongratsEffect", BuildCongrats);
+
+    static Entity BuildCongrats()
+    {
+        var root = new Entity("CongratsEffect", rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.SizeDelta = new(300f, 300f);
+        var sparkle = Widgets.Picture(rt, "UI/Effect/Sparkle");
+        sparkle.RaycastTarget = false;
+        rt.LocalScale = new(0.2f, 0.2f, 1f);
+        rt.ScaleTo(new Vector3(3f, 3f, 1f), 1.2f).SetEase(Ease.OutCubic).LinkTo(root);
+        sparkle.FadeTo(0f, 1.2f).OnComplete(() => Entity.Destroy(root)).LinkTo(root);
+        return root;
+    }
+
     static Entity Build()
     {
         var root = new Entity("GetProductPanel", active: false, rect: true);
@@ -29,8 +45,14 @@ public static class GetProductView
         Widgets.Sliced(ribbon, "UI/Ribbon/Title");
         var title = Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Rewards", TitleSize);
 
+        var portraitFrame = At(
+            Widgets.Element("CreatureFrame", frame, new(500f, 500f)),
+            new(0.5f, 1f),
+            new(0f, -390f)
+        );
+        Widgets.Sliced(portraitFrame, "UI/Panel/Inner");
         var portrait = Widgets.Picture(
-            At(Widgets.Element("Creature", frame, new(460f, 460f)), new(0.5f, 1f), new(0f, -380f)),
+            Widgets.Filling("Creature", portraitFrame, 24f, 24f, 24f, 24f),
             "UI/Icon/Coin"
         );
         var congrats = Widgets.Label(
@@ -78,7 +100,9 @@ public static class GetProductView
                 txtClaim = claim.GetComponentInChildren<Text>(true),
                 creatureImage = portrait,
                 creatureIcon = id => Resources.Load<Sprite>("Animal/FrontFace/pi" + id + "b"),
-                progressSFX = Sound(SoundEffect.CoinDing),
+                progressSFX = Sound(SoundEffect.Progress),
+                progressDoneSFX = Sound(SoundEffect.ProgressDone),
+                congratsParticleEffect = Congrats,
                 tapSFX = Sound(SoundEffect.Tap),
             }
         );

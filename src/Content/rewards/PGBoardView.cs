@@ -22,12 +22,12 @@ public static class PGBoardView
     public static readonly Template Cell = new("btnItems", BuildCell);
     public static readonly Template KeyIcon = new("KeyIcon", BuildKeyIcon);
 
-    /// <summary>Registers the loader's two assets in the running world.</summary>
-    public static void Register()
-    {
-        World.Current.Resources.Register(PgBoardLoader.BoardAsset, Board);
-        World.Current.Resources.Register(PgBoardLoader.KeyIconAsset, KeyIcon);
-    }
+    /// <summary>Registers the loader's asset, the board and its flying key icon, in the running world.</summary>
+    public static void Register() =>
+        World.Current.Resources.Register(
+            PgBoardLoader.BoardAsset,
+            new PgBoardSO { pgBoardPrefab = Board, keyIconPrefab = KeyIcon }
+        );
 
     static Entity BuildBoard()
     {
@@ -58,7 +58,7 @@ public static class PGBoardView
             Color.Clear
         );
         var bestIcon = At(
-            Widgets.Element("bestRewardIcon", best, new(110f, 110f)),
+            Widgets.Element("bestRewardIcon", best, new(140f, 140f)),
             new(0.5f, 0.5f),
             new(80f, 0f)
         );
@@ -115,8 +115,16 @@ public static class PGBoardView
         Widgets.Picture(coinIcon, "UI/Icon/Coin");
         var coins = Widgets.Label(Widgets.Filling("txtResCount", counter, 70f, 20f), "0", CaptionSize);
 
+        // The opening flash's template: its size; the board copies it at the opened chest.
+        var flash = Widgets.Picture(
+            Widgets.Element("imgKeys", rt, new(CellSize, CellSize)),
+            "UI/Effect/Sparkle"
+        );
+        flash.Entity.SetActive(false);
+        var claim = ClaimView.Build(rt);
+
         root.AddComponent<AudioSource>();
-        root.AddComponent(
+        var board = root.AddComponent(
             new PGBoard
             {
                 btnItems = Cell,
@@ -130,19 +138,24 @@ public static class PGBoardView
                 lblReward = bestAmount,
                 tapToOpen = tap.Entity,
                 txtResCount = coins,
+                imgKeys = flash,
                 CoinImage = coinIcon,
+                spritePuzzleGameSlot = Resources.Load<Sprite>("UI/Panel/Inner"),
+                spriteStarBlast = Resources.Load<Sprite>("UI/Effect/Sparkle"),
                 keyActive = Resources.Load<Sprite>(InterfaceNames.Key(true)),
                 keyDeActive = Resources.Load<Sprite>(InterfaceNames.Key(false)),
-                chestOpen = Resources.Load<Sprite>(InterfaceNames.Chest(2, true)),
                 btnTap = Sound(SoundEffect.Tap),
                 coinFlySFX = Sound(SoundEffect.CoinShower),
                 tapRewardSFX = Sound(SoundEffect.TapSoft),
                 rewardBoxOpenSFX = Sound(SoundEffect.ChestOpen),
                 bestRewardIcon = bestImage,
                 bestRewardAmount = bestAmount,
+                panelClaimProduct = claim,
                 creatureIcon = id => Resources.Load<Sprite>("Animal/Icon/i" + id),
             }
         );
+        // The template binds the video for keys; the board offers watchAds for it.
+        watch.OnClick.AddListener(board.watchAds);
         ClaimAnimationPanel.Ensure();
         root.SetActive(true);
         return root;
@@ -173,6 +186,8 @@ public static class PGBoardView
             AmountSize - 16,
             color: Gold
         );
+        var buck = Widgets.Picture(Widgets.Element("buckImage", rt, new(110f, 110f)), "UI/Icon/Bucks");
+        buck.Entity.SetActive(false);
         var ad = Widgets.Picture(
             At(Widgets.Element("imgAdIcon", rt, new(70f, 70f)), new(1f, 1f), new(-40f, -40f)),
             "UI/Button/Video/Mark"
@@ -183,6 +198,7 @@ public static class PGBoardView
                 imgLocked = locked,
                 imgUnLocked = open,
                 coinImage = coin,
+                buckImage = buck,
                 lblAMount = amount,
                 imgAdIcon = ad,
             }

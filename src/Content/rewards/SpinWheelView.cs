@@ -120,7 +120,7 @@ public static class SpinWheelView
             outline: Color.Clear
         );
 
-        var counter = At(Widgets.Element("Coins", rt, new(300f, 96f)), new(1f, 1f), new(-210f, -130f));
+        var counter = At(Widgets.Element("Coins", frame, new(260f, 90f)), new(1f, 1f), new(-170f, -150f));
         Widgets.Sliced(counter, "UI/Bar/Counter");
         var coinIcon = At(Widgets.Element("CoinIcon", counter, new(96f, 96f)), new(0f, 0.5f), new(10f, 0f));
         Widgets.Picture(coinIcon, "UI/Icon/Coin");

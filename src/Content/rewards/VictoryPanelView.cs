@@ -68,7 +68,8 @@ public static class VictoryPanelView
         var rewardBgImage = Widgets.Picture(rewardBg, "UI/Effect/Sparkle");
 
         // The player's coins, where the flight lands.
-        var counter = At(Widgets.Element("Coins", rt, new(300f, 96f)), new(1f, 1f), new(-210f, -130f));
+        // Under the card, clear of the game's own bar at the top.
+        var counter = At(Widgets.Element("Coins", rt, new(300f, 96f)), new(0.5f, 0f), new(0f, 280f));
         Widgets.Sliced(counter, "UI/Bar/Counter");
         var counterIcon = At(Widgets.Element("Icon", counter, new(96f, 96f)), new(0f, 0.5f), new(10f, 0f));
         Widgets.Picture(counterIcon, "UI/Icon/Coin");

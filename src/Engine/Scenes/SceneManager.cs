@@ -97,6 +97,8 @@ internal sealed class SceneManagerState
             old.IsLoaded = false;
         }
         var scene = new Scene(definition.Name, definition.BuildIndex);
+        // A scene's sky, fog and water are its own: one that sets none must not wear the last scene's.
+        world.Environment = new Environment();
         Active = scene;
         Building = scene;
         world.Lifecycle.BeginBatch();

@@ -58,6 +58,29 @@ public sealed class AdLoader : Behaviour
         StartRoutine(SelectCrossPromoMiniAd(FirstPickDelay));
     }
 
+    bool homeWasOnScreen;
+
+    protected override void OnFrame() => FollowHomeScreen();
+
+    static bool HomeOnScreen() =>
+        StartPanelFight.SharedManager() is { } home && home.Entity.ActiveInHierarchy;
+
+    /// <summary>
+    /// The rectangle belongs to the home screen: leaving it for another tab stops the rectangle, as opening
+    /// another hub screen does, and coming back shows it again, as closing that screen does.
+    /// </summary>
+    void FollowHomeScreen()
+    {
+        var onScreen = HomeOnScreen();
+        if (onScreen == homeWasOnScreen)
+            return;
+        homeWasOnScreen = onScreen;
+        if (!onScreen)
+            StopCrossPromoMiniVideo();
+        else if (HomeServices.BrawlTotalGameCount() >= TagManager.GetCrossPromoMiniRectEnabledLevel())
+            ShowCrossPromoMiniAd();
+    }
+
     /// <summary>Whether an entry is prepared for the full-screen view.</summary>
     public bool CanShow => adView != null && adsLibrary?.selectedAd != null;
 
@@ -229,7 +252,13 @@ public sealed class AdLoader : Behaviour
             DebugLog.Info("CPMINI_VIDEO AD NOT READY..");
             yield break;
         }
-        if (videoPlayerCPMiniRect.isPlaying || cpMiniRectView == null)
+        // Already playing, or asked for while the home screen is not on screen: nothing changes.
+        if (
+            videoPlayerCPMiniRect.isPlaying
+            || currentlyShowingCrossPromoMiniRect
+            || cpMiniRectView == null
+            || !HomeOnScreen()
+        )
             yield break;
         var net = Networking.getInstance();
         net.cross_promo_ad_source = "HomePanel";

@@ -11,6 +11,10 @@ public sealed class AdRequestPanel : Behaviour
 {
     public const string AdSource = "CoinShort";
     const int FlightIcons = 8;
+    const float CountSeconds = 2f;
+    const float GlowDegreesPerSecond = 36f;
+    const float PhoneSeconds = 2f;
+    static readonly System.Numerics.Vector2 PhonePunch = new(0f, 24f);
 
     public static AdRequestPanel? sharedInstance;
 
@@ -59,11 +63,12 @@ public sealed class AdRequestPanel : Behaviour
         textAmountValue?.Value = ResourceValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Bind(btnViewAdButton, RequestVideo);
         Bind(btnViewAdLargeButton, RequestVideo);
-        Bind(btnCrossCallback, Close);
+        Bind(btnCrossCallback, CloseTapped);
         Bind(btnPlus, OpenShop);
         Bind(collectButton, Collect);
         collectButton?.Entity.SetActive(false);
         skeletonGraphicReadyToClaim?.SetActive(false);
+        imgPhoneImage?.PunchAnchoredPosition(PhonePunch, PhoneSeconds, 2, 0.5f).SetLoops(-1);
         textCurrentResourceAmount?.Value = StorePanel.GetStringFromValue(
             ResourcesData.sharedManager().AmountOfResources(RewardType)
         );
@@ -74,6 +79,16 @@ public sealed class AdRequestPanel : Behaviour
             && !string.IsNullOrEmpty(AppDelegate.sharedManager().ProductBuyPrice)
         )
             Entity.Instantiate(smallPromptTemplate, canvas.Transform);
+    }
+
+    protected override void OnFrame()
+    {
+        if (imgGlowImage != null)
+            imgGlowImage.LocalEulerAngles += new System.Numerics.Vector3(
+                0f,
+                0f,
+                GlowDegreesPerSecond * Time.Delta
+            );
     }
 
     static void Bind(Button? button, Action action)
@@ -119,13 +134,17 @@ public sealed class AdRequestPanel : Behaviour
         collectButton?.Entity.SetActive(false);
         var before = ResourcesData.sharedManager().AmountOfResources(1);
         ResourcesData.sharedManager().AddResource(1, ResourceValue, true);
-        if (textCurrentResourceAmount != null)
-            ResourceClaimAnimation.Instance?.IncrementText(
-                textCurrentResourceAmount,
-                before,
-                ResourceValue,
-                1f
-            );
+        (textCurrentResourceAmount?.Transform as RectTransform)?.ShakeAnchoredPosition(
+            0.5f,
+            new System.Numerics.Vector2(12f, 12f)
+        );
+        StoreDisplay.CountUp(
+            textCurrentResourceAmount,
+            before,
+            before + ResourceValue,
+            CountSeconds,
+            value => StorePanel.GetStringFromValue(value)
+        );
         if (coinFlyToRectTr != null && ResourceClaimAnimation.Instance.Exists())
             ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(
                 1,
@@ -138,7 +157,8 @@ public sealed class AdRequestPanel : Behaviour
                 false
             );
         ProductEvolve.Sharedmanager()?.LoadResource(1);
-        Invoke(Close, 1.2f);
+        // The panel goes when the coins have arrived.
+        Invoke(Close, StoreDisplay.FlightSeconds);
     }
 
     void OpenShop()
@@ -149,15 +169,19 @@ public sealed class AdRequestPanel : Behaviour
         Close();
     }
 
-    void Close()
+    void CloseTapped()
     {
         StoreSound.Tap();
-        Entity.Destroy(Entity);
+        Close();
     }
+
+    void Close() => Entity.Destroy(Entity);
 
     protected override void OnDestroy()
     {
         if (sharedInstance == this)
             sharedInstance = null;
+        // The short price belonged to this opening; a later one (an upgrade short of coins) has none.
+        AppDelegate.sharedManager().ProductBuyPrice = null;
     }
 }

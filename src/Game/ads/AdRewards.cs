@@ -4,6 +4,8 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
 
+// pending: the sniper hunt's mine reward (sniper) and the vehicle duel's ally reward (duel) subclass AdReward.
+
 /// <summary>
 /// The base of an in-game reward button: a tap asks for a video with the tag "BombRewarded" and hides the
 /// button; the game's subclass hears whether it was watched.
@@ -150,8 +152,7 @@ public sealed class FreeResoursePrompt : Behaviour
         yield return first;
         while (objClaimBUtton != null)
         {
-            var rest = objClaimBUtton.LocalScale;
-            objClaimBUtton.ScaleTo(rest * 1.25f, 0.25f).OnComplete(() => objClaimBUtton.ScaleTo(rest, 0.25f));
+            objClaimBUtton.PunchScale(new System.Numerics.Vector3(0.25f), 0.5f, 3, 0.5f);
             yield return pause;
         }
     }
@@ -167,8 +168,10 @@ public sealed class FreeResoursePrompt : Behaviour
         if (!watched || !Entity.Exists() || currencyType is not (1 or 3))
             return;
         StoreSound.CoinFly();
+        var before = ResourcesData.sharedManager().AmountOfResources(currencyType);
         ResourcesData.sharedManager().AddResource(currencyType, resourceValue, true);
         myIapScoreBar?.UpdateScoreBar();
+        myIapScoreBar?.CountUp(currencyType, before);
         var canvas = UIManager.sharedManager()?.GameCanvas;
         if (dummyPlace != null && canvas != null && ResourceClaimAnimation.Instance.Exists())
             ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(

@@ -26,6 +26,9 @@ public sealed class AdsLoaderMini : Behaviour
     public string selectedAdEventString = "";
     public Action<bool>? RewardedAdCompleteCallback;
 
+    bool playing;
+    bool shownByStartPanel = true;
+
     protected override void OnCreate()
     {
         if (Instance.Exists())
@@ -80,12 +83,28 @@ public sealed class AdsLoaderMini : Behaviour
         selectedAdView?.adType = AdView.Rewarded;
         while (videoPlayerAd is not { isPrepared: true })
             yield return pollWait;
-        portraitContainer?.SetActive(true);
+        playing = true;
+        ShowWhereItBelongs();
         selectedAdView?.videoRawImage?.Texture = videoPlayerAd.texture2D;
         videoPlayerAd.Play();
     }
 
-    public void MakeActive(bool isShowed) => portraitContainer?.SetActive(isShowed);
+    public void MakeActive(bool isShowed)
+    {
+        shownByStartPanel = isShowed;
+        ShowWhereItBelongs();
+    }
+
+    protected override void OnFrame() => ShowWhereItBelongs();
+
+    /// <summary>The panel belongs to the start panel: it shows only while that tab is on screen.</summary>
+    void ShowWhereItBelongs()
+    {
+        var startPanel = Velmorfield.Game.StartPanel.SharedManager();
+        var shown = playing && shownByStartPanel && startPanel != null && startPanel.Entity.ActiveInHierarchy;
+        if (portraitContainer != null && portraitContainer.ActiveSelf != shown)
+            portraitContainer.SetActive(shown);
+    }
 
     public void RemoveSmallAdPanel()
     {
@@ -99,6 +118,7 @@ public sealed class AdsLoaderMini : Behaviour
         RewardedAdCompleteCallback = null;
         callback?.Invoke(true);
         videoPlayerAd?.Stop();
+        playing = false;
         portraitContainer?.SetActive(false);
     }
 

@@ -2,7 +2,11 @@ using System.Globalization;
 
 namespace Velmorfield.Game;
 
-/// <summary>Makes a campaign battle's opponents: one generated fighter row per "kind,level" entry of the battle, at most a full team.</summary>
+/// <summary>
+/// Makes a campaign battle's opponents: one generated fighter row per "kind,level" entry of the battle, at
+/// most a full team. Every way into a battle (the start panel's Battle, the More page's Next Fight, the
+/// battle map and the idle campaign screen) goes through here.
+/// </summary>
 public static class BattleOpponents
 {
     /// <summary>Deletes every generated opponent, then creates the battle's; answers them in row order.</summary>
@@ -12,6 +16,10 @@ public static class BattleOpponents
         return CreateOpponents(mapData);
     }
 
+    /// <summary>
+    /// The battle's opponents: its first entries up to a full team, each "kind,level"; an entry of another
+    /// shape is skipped but still counts toward the team.
+    /// </summary>
     static List<ProductData> CreateOpponents(MapData mapData)
     {
         var made = new List<ProductData>();
@@ -22,11 +30,11 @@ public static class BattleOpponents
         for (var i = 0; i < count; i++)
         {
             var parts = AppDelegate.ComponentsSeparatedByString(entries[i], ",");
-            if (parts.Length != 2)
+            if (parts.Length != 2 || Int(parts[0]) is not { } kind || Int(parts[1]) is not { } level)
                 continue;
             var opponent = ProductData.CreateOpponentFighterInDatabase(
-                Int(parts[0]),
-                Int(parts[1]),
+                kind,
+                level,
                 mapData.battleInfo.battle_id
             );
             if (opponent != null)
@@ -52,5 +60,22 @@ public static class BattleOpponents
         return true;
     }
 
-    static int Int(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    /// <summary>
+    /// A fight button of the hub: prepares the current battle and opens the battle (hub panel 40); with the
+    /// campaign finished it shows the last map instead and starts nothing. Answers whether a battle starts.
+    /// </summary>
+    public static bool FightCurrentBattle()
+    {
+        var hub = UIManager.sharedManager();
+        if (!PrepareCurrentBattle())
+        {
+            hub?.LoadStorePanel((int)Panel.MapDesign);
+            return false;
+        }
+        hub?.LoadStorePanel((int)Panel.FightDragonAuto);
+        return true;
+    }
+
+    static int? Int(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
 }

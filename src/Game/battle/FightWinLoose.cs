@@ -12,6 +12,13 @@ public sealed class FightWinLoose : Behaviour
     public const int BookPanel = 4;
     public const int SpinShopPanel = 104;
 
+    public const string KnockedOutMessage =
+        "Your team was knocked out. Level up your creatures or summon new ones, then try again!";
+
+    /// <summary>A loss with nobody in the team: the player took every creature out in the team chooser.</summary>
+    public const string EmptyTeamMessage =
+        "Your team is empty! Put creatures in it on the Team page, then try again.";
+
     public FightDragonAuto? fightDragonAuto;
     public bool isWin = true;
     public MapData? fightMapData;
@@ -26,6 +33,9 @@ public sealed class FightWinLoose : Behaviour
     public Button? btnSummon;
     public Button? btnCollect;
     public Button? btnRetry;
+
+    /// <summary>The lose panel's line to the player; set by the template.</summary>
+    public Text? txtMessage;
     public Template? winRewardPrefab;
     public Entity? menuReward;
     public bool isAdShowed;
@@ -48,7 +58,10 @@ public sealed class FightWinLoose : Behaviour
         fightMapData = battle.mapData;
         updateScoreBar();
         if (!win)
+        {
+            txtMessage?.Value = battle.ownedDragon.Count == 0 ? EmptyTeamMessage : KnockedOutMessage;
             return;
+        }
         ClaimReward();
         LoadBattleCampaignWin();
         updateScoreBar();

@@ -35,10 +35,12 @@ public sealed class KRBMap : Behaviour
     {
         currentMapData = MapData.GetCurrentMapData(false);
         var running = currentMapData?.GetRunningBattleIndex() ?? -1;
+        // With every battle won there is no current map: the count stays at the last battle won, as it
+        // read the moment that battle was won, rather than falling back to 0 at the next start.
         var number =
-            currentMapData != null && running >= 0 ? currentMapData.allMyBattle[running].battleid - 1
-            : currentMapData != null ? MapData.GetLastCompleteBattleNumber()
-            : 0;
+            currentMapData != null && running >= 0
+                ? currentMapData.allMyBattle[running].battleid - 1
+                : Math.Max(MapData.GetLastCompleteBattleNumber(), 0);
         if (textAutoBattle != null)
             textAutoBattle.Value = "Auto Battle " + number.ToString(CultureInfo.InvariantCulture);
         var shown = MapData.GetShownMapData();
@@ -75,12 +77,8 @@ public sealed class KRBMap : Behaviour
 
     public void SummonCallback() => OpenAndClose(StorePanelId);
 
-    /// <summary>Fights the current battle in the battle scene; with the campaign finished nothing starts.</summary>
-    public void FightCallBack()
-    {
-        if (BattleOpponents.PrepareCurrentBattle())
-            UIManager.sharedManager()?.LoadStorePanel((int)Panel.FightDragonAuto);
-    }
+    /// <summary>Fights the current battle in the battle scene; with the campaign finished the map shows instead.</summary>
+    public void FightCallBack() => BattleOpponents.FightCurrentBattle();
 
     void OpenAndClose(int panel)
     {

@@ -109,13 +109,13 @@ public sealed class MapData
     static void SetSpareColumns(my_battle row) =>
         row.c1 = row.c2 = row.c3 = row.c4 = row.c5 = row.c6 = row.c7 = row.c8 = row.c9 = "0";
 
-    /// <summary>Selects the map's battle with that id; nothing changes when the map has none.</summary>
+    /// <summary>Selects the map's battle with that id; the selected rows stay as they were when the map has none.</summary>
     public void LoadBattleData(int id)
     {
+        battleId = id;
         var index = allBattleInfo.FindIndex(b => b.battle_id == id);
         if (index < 0 || index >= allMyBattle.Count)
             return;
-        battleId = id;
         battleInfo = allBattleInfo[index];
         myBattle = allMyBattle[index];
     }

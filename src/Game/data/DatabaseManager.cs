@@ -51,6 +51,8 @@ public sealed class DatabaseManager
         databaseBinary = dataServiceLocal._connection;
         dataService = new DataService(DatabaseFiles.PlayerFile, false);
         databaseDocument = dataService._connection;
+        // Taken as the instance only once both files are open: a start that fails to open them leaves no
+        // half-made manager behind for the next request to hand out.
         Instance ??= this;
         return true;
     }

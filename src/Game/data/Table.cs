@@ -5,12 +5,18 @@ namespace Velmorfield.Game;
 /// <summary>
 /// The table-access pattern, written once: selects with one equality or at-most filter and one ordering,
 /// the load by key (every match is copied in, so the last one stays), and the writes by key on the player
-/// connection. Each write is its own statement, committed at once.
+/// connection. Each write is its own statement, committed at once. Values always travel as parameters;
+/// the only names spliced into a statement are the row type's own columns, checked before use.
 /// </summary>
 internal static class Table<TRow>
     where TRow : Row<TRow>, new()
 {
     static readonly string name = typeof(TRow).Name;
+
+    static readonly HashSet<string> columnNames = Row<TRow>
+        .Columns.Select(c => c.Name)
+        .Append("rowid")
+        .ToHashSet(StringComparer.Ordinal);
 
     internal static SQLiteConnection Catalogue => DatabaseManager.sharedManager(false).databaseBinary;
 
@@ -29,12 +35,19 @@ internal static class Table<TRow>
         var args = Array.Empty<object>();
         if (column != null)
         {
-            sql += $" WHERE {column} {(atMost ? "<=" : "=")} ?";
+            sql += $" WHERE {Column(column)} {(atMost ? "<=" : "=")} ?";
             args = [value!];
         }
-        sql += " ORDER BY " + (orderBy ?? "rowid");
+        var order = (orderBy ?? "rowid").Split(',', StringSplitOptions.TrimEntries).Select(Column);
+        sql += " ORDER BY " + string.Join(", ", order);
         return db.Query<TRow>(sql, args);
     }
+
+    /// <summary>The name itself when it is a column of this table; anything else never reaches the statement.</summary>
+    static string Column(string candidate) =>
+        columnNames.Contains(candidate)
+            ? candidate
+            : throw new ArgumentException($"{candidate} is not a column of {name}.", nameof(candidate));
 
     /// <summary>Copies every row whose <paramref name="column"/> equals the value into the target; true always.</summary>
     internal static bool LoadInto(SQLiteConnection db, TRow target, string column, object value)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Orvo;
 using Velmorfield.Engine;
@@ -193,79 +192,11 @@ public sealed class StartPanel : Behaviour
 
     // ----- Battle: the campaign -----
 
+    /// <summary>Fights the current campaign battle; a finished campaign shows its last map and starts nothing.</summary>
     public void BattleCallBack()
     {
-        if (!StartCampaignBattle())
-        {
-            // A finished campaign has no battle to start: show the last map instead.
-            Hub?.LoadStorePanel((int)Panel.MapDesign);
-            return;
-        }
-        CrossCallBack();
-        Hub?.LoadStorePanel((int)Panel.FightDragonAuto);
-    }
-
-    /// <summary>
-    /// Builds the current battle's opponents and hands the battle over; false, with nothing changed but the
-    /// old opponents gone, when the campaign has no open battle. The home panel's fight button uses it too.
-    /// </summary>
-    public static bool StartCampaignBattle()
-    {
-        if (LoadOpponentFighter() is not { battleInfo: { } battle } current)
-            return false;
-        var app = AppDelegate.sharedManager();
-        app.selectedMap = current.mapInfo.map_id;
-        app.selectedBattle = battle.battle_id;
-        app.selectedBattleType = 1;
-        return true;
-    }
-
-    /// <summary>
-    /// Replaces the stored opponents with the current battle's; the current battle's map data, or null (and no
-    /// opponents) when the campaign has no open battle.
-    /// </summary>
-    public static MapData? LoadOpponentFighter()
-    {
-        DBMyFighter.DeleteOpponentDatabase();
-        var current = MapData.GetCurrentMapData(false);
-        if (current is not { HasOpenBattle: true, battleInfo: { } battle })
-            return null;
-        CreateOpponents(battle.fighter_info, battle.battle_id);
-        return current;
-    }
-
-    /// <summary>
-    /// The opponents of a battle's fighter text: the first <paramref name="limit"/> parts, each "id,level";
-    /// a part of another shape is skipped but still counts toward the limit.
-    /// </summary>
-    public static List<(int ProductId, int Level)> OpponentParts(string? fighterInfo, int limit)
-    {
-        var result = new List<(int, int)>();
-        var parts = AppDelegate.ComponentsSeparatedByString(fighterInfo ?? "", ";");
-        for (var i = 0; i < Math.Min(parts.Length, limit); i++)
-        {
-            var pieces = parts[i].Split(',');
-            if (
-                pieces.Length == 2
-                && int.TryParse(pieces[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
-                && int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)
-            )
-                result.Add((id, level));
-        }
-        return result;
-    }
-
-    /// <summary>Replaces the stored opponents with those of a fighter text.</summary>
-    public static void LoadOpponentFighter(string? fighterInfo, int battleId)
-    {
-        DBMyFighter.DeleteOpponentDatabase();
-        CreateOpponents(fighterInfo, battleId);
-    }
-
-    static void CreateOpponents(string? fighterInfo, int battleId)
-    {
-        foreach (var (productId, level) in OpponentParts(fighterInfo, TagManager.MaxFighterInTeam(1)))
-            ProductData.CreateOpponentFighterInDatabase(productId, level, battleId);
+        if (BattleOpponents.FightCurrentBattle())
+            CrossCallBack();
     }
 
     // ----- the other buttons -----

@@ -34,17 +34,6 @@ public sealed class Home : Behaviour
 
     static void Attach(Button? button, Action action) => button?.OnClick.AddListener(action);
 
-    /// <summary>
-    /// Fights the current campaign battle, its opponents made first as the start panel's Battle button
-    /// makes them. A finished campaign has no current battle: the map shows its last state instead.
-    /// </summary>
-    public void battleCalBack()
-    {
-        if (!StartPanel.StartCampaignBattle())
-        {
-            hub?.LoadStorePanel((int)Panel.MapDesign);
-            return;
-        }
-        hub?.LoadStorePanel((int)Panel.FightDragonAuto);
-    }
+    /// <summary>Fights the current campaign battle as the start panel's Battle button does.</summary>
+    public void battleCalBack() => BattleOpponents.FightCurrentBattle();
 }

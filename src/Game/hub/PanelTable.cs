@@ -24,7 +24,9 @@ public static class PanelTable
         new(Panel.sioBuyProduct, HubCanvas.AnimationCanvas, PanelReuse.New, Kept: false),
         new(Panel.Evolve, HubCanvas.AnimationCanvas, PanelReuse.Reuse, Kept: false),
         new(Panel.IAP, HubCanvas.AnimationCanvas, PanelReuse.New, Kept: false),
-        new(Panel.RewardRequest, HubCanvas.Canvas, PanelReuse.NewNotKept, Kept: false),
+        // The free-coins offer answers a purchase refused on any panel, the market and the creature detail
+        // among them: it opens above them all.
+        new(Panel.RewardRequest, HubCanvas.GameCanvas, PanelReuse.NewNotKept, Kept: false),
         new(Panel.buyProductByPlay, HubCanvas.AnimationCanvas, PanelReuse.NewNotKept, Kept: false),
         new(Panel.IAPOld, HubCanvas.Canvas, PanelReuse.NewNotKept, Kept: false),
         new(Panel.PackChest, HubCanvas.Canvas, PanelReuse.Once, Kept: false),

@@ -76,6 +76,13 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
         // The chooser edits the lineup: keep the lineup in sight above it.
         if (HubTabs.Instance.Exists() && HubTabs.Instance!.Current != HubTab.Team)
             HubTabs.Instance.Show(HubTab.Team);
+        // A page turned or a creature bought under the open list would leave its ticks stale, and a
+        // stale tick can stand one creature in two slots; closing shows these again.
+        if (StartPanelFight.SharedManager() is { } home)
+        {
+            home.leftRightBtnHolder?.SetActive(false);
+            home.btnMarket?.Entity.SetActive(false);
+        }
     }
 
     void StartFightPulse()
@@ -127,10 +134,14 @@ public sealed class NewChooseTeam : Behaviour, IRecyclingListDelegate
         StartPanelFight.SharedManager()?.BattleCallBack();
     }
 
-    /// <summary>Hides the lineup and controls and opens the idle campaign screen.</summary>
+    /// <summary>
+    /// Opens the idle campaign screen in the chooser's place. The chooser closes first and the hub's
+    /// controls stay shown, as under the screen opened from the More page: nothing would show them again
+    /// when the campaign screen closes.
+    /// </summary>
     public void KRBCallBack()
     {
-        StartPanelFight.SharedManager()?.HideAllProducts();
+        Close();
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.KRB);
     }
 

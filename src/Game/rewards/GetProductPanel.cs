@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Orvo;
 using Velmorfield.Engine;
 
@@ -33,6 +34,14 @@ public sealed class GetProductPanel : Behaviour
 {
     public const string VideoSource = "ProductReward";
     const int HubBuildIndex = 0;
+    const float TitleDropSeconds = 0.5f;
+    const float FillSeconds = 1f;
+    const float CountSeconds = 0.5f;
+    const float ShowTextAfter = 3f;
+    const float LeaveAfterBonus = 1.5f;
+    const float LeaveAfterClaim = 3f;
+    const float PulseHalf = 0.5f;
+    const float PulseShrink = 0.1f;
 
     public Entity? percentageBarHolder;
     public Image? imgPercentageBar;
@@ -45,9 +54,11 @@ public sealed class GetProductPanel : Behaviour
     public Text? txtTitle;
     public Text? txtCongrats;
     public Text? txtClaim;
+    public Template? congratsParticleEffect;
     public Image? creatureImage;
     public Func<int, Sprite?> creatureIcon = _ => null;
     public AudioClip? progressSFX;
+    public AudioClip? progressDoneSFX;
     public AudioClip? tapSFX;
     public List<int> sharkForRewardPIDList = [];
     public string pfName = "getProduct";
@@ -59,24 +70,43 @@ public sealed class GetProductPanel : Behaviour
     bool leaving;
     bool busy;
 
+    // One step per showing for a video, however often the video reports back.
+    bool bonusTaken;
+
     string Progress(int id) => pfName + id.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnCreate()
     {
         audioSource = Entity.GetComponent<AudioSource>();
+        // pending: switch the brawl scene to its interface view (GameManager cameras, map, bots, player clone) (shark games)
         txtCongrats?.Entity.SetActive(false);
         btnClaim?.Entity.SetActive(false);
-        txtLoseit?.Entity.SetActive(false);
+        LoseItButton?.SetActive(false);
         PickOffer();
         if (!isFoundForGiving)
         {
             GoHome();
             return;
         }
-        txtNothanks?.Entity.GetComponent<Button>()?.OnClick.AddListener(NoThanksButtonCallback);
+        var texts = LocalizationManager.getInstance();
+        txtNothanks?.Value = texts.getLocalizedString("No thanks");
+        txtTitle?.Value = texts.getLocalizedString("Rewards");
+        txtCongrats?.Value = texts.getLocalizedString("Congratulations");
+        txtLoseit?.Value = texts.getLocalizedString("Lose It");
+        txtClaim?.Value = texts.getLocalizedString("CLAIM");
+        txtNothanks?.Entity.GetComponentInParent<Button>()?.OnClick.AddListener(NoThanksButtonCallback);
         btnAd?.OnClick.AddListener(AdButtonCallback);
-        btnClaim?.OnClick.AddListener(ClaimButtonCallback);
-        txtLoseit?.Entity.GetComponent<Button>()?.OnClick.AddListener(LoseItButtonCallback);
+        DropTitle();
+    }
+
+    void DropTitle()
+    {
+        if (txtTitle == null)
+            return;
+        var t = txtTitle.Transform;
+        var place = t.Position;
+        t.Position = new(place.X, Screen.Height, 0f);
+        t.MoveTo(place, TitleDropSeconds).LinkTo(txtTitle.Entity);
     }
 
     /// <summary>Walks the list for the offer to show and stores this showing's free step.</summary>
@@ -128,10 +158,41 @@ public sealed class GetProductPanel : Behaviour
             OfferClaim();
             return;
         }
+        Pulse(btnAd);
+        StartRoutine(ShowLater(NoThanksButton));
         if (txtPrecentageInButton != null)
             txtPrecentageInButton.Value = "+" + valueToAdd.ToString(CultureInfo.InvariantCulture) + "%";
-        StartRoutine(ShowLater(txtNothanks?.Entity));
         Prefs.SetInt(Progress(id), previousValue + valueToAdd);
+    }
+
+    Entity? NoThanksButton =>
+        txtNothanks?.Entity.GetComponentInParent<Button>()?.Entity ?? txtNothanks?.Entity;
+
+    Entity? LoseItButton => txtLoseit?.Entity.GetComponentInParent<Button>()?.Entity ?? txtLoseit?.Entity;
+
+    /// <summary>Pops the button in from nothing, then breathes: 0.1 smaller and back, resting 0.5 s after each.</summary>
+    static void Pulse(Button? button)
+    {
+        if (button == null)
+            return;
+        var t = button.Transform;
+        var rest = t.LocalScale;
+        t.LocalScale = Vector3.Zero;
+        var shrunk = rest - new Vector3(PulseShrink, PulseShrink, PulseShrink);
+        Tweens
+            .Sequence()
+            .Append(t.ScaleTo(Vector3.One, PulseHalf))
+            .AppendCallback(() =>
+                Tweens
+                    .Sequence()
+                    .Append(t.ScaleTo(shrunk, PulseHalf))
+                    .AppendInterval(PulseHalf)
+                    .Append(t.ScaleTo(rest, PulseHalf))
+                    .AppendInterval(PulseHalf)
+                    .SetLoops(-1)
+                    .LinkTo(button.Entity)
+            )
+            .LinkTo(button.Entity);
     }
 
     void Fill(int from, int to)
@@ -140,24 +201,44 @@ public sealed class GetProductPanel : Behaviour
         if (imgPercentageBar != null)
         {
             imgPercentageBar.FillAmount = from / 100f;
-            imgPercentageBar.FillTo(Math.Min(to, 100) / 100f, 1f).LinkTo(Entity);
+            imgPercentageBar.FillTo(Math.Min(to, 100) / 100f, FillSeconds).LinkTo(Entity);
         }
-        if (txtPrecentageInBar != null)
-            txtPrecentageInBar.Value = Math.Min(to, 100).ToString(CultureInfo.InvariantCulture) + "%";
+        StopRoutine(counting);
+        counting = StartRoutine(Count(from, to));
+    }
+
+    Routine? counting;
+
+    IEnumerator Count(int from, int to)
+    {
+        var step = Wait.Seconds(CountSeconds / Math.Max(1, to - from));
+        for (var n = from; ; n++)
+        {
+            txtPrecentageInBar?.Value = n.ToString(CultureInfo.InvariantCulture) + "%";
+            if (n >= to)
+                yield break;
+            yield return step;
+        }
     }
 
     void OfferClaim()
     {
         btnAd?.Entity.SetActive(false);
-        txtNothanks?.Entity.SetActive(false);
+        NoThanksButton?.SetActive(false);
         btnClaim?.Entity.SetActive(true);
-        StartRoutine(ShowLater(txtLoseit?.Entity));
+        Pulse(btnClaim);
+        StartRoutine(ShowLater(LoseItButton));
+        btnClaim?.OnClick.RemoveAllListeners();
+        btnClaim?.OnClick.AddListener(ClaimButtonCallback);
+        var loseIt = txtLoseit?.Entity.GetComponentInParent<Button>();
+        loseIt?.OnClick.RemoveAllListeners();
+        loseIt?.OnClick.AddListener(LoseItButtonCallback);
     }
 
     static IEnumerator ShowLater(Entity? entity)
     {
         entity?.SetActive(false);
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(ShowTextAfter);
         entity?.SetActive(true);
     }
 
@@ -172,16 +253,17 @@ public sealed class GetProductPanel : Behaviour
     public void OnAdCompleteForBonus(bool completed)
     {
         busy = false;
-        if (!completed || !Entity.Exists())
+        if (!completed || !Entity.Exists() || bonusTaken)
             return;
+        bonusTaken = true;
         btnAd?.Entity.SetActive(false);
-        txtNothanks?.Entity.SetActive(false);
+        NoThanksButton?.SetActive(false);
         previousValue = Prefs.GetInt(Progress(productID));
         Fill(previousValue, previousValue + valueToAdd);
         if (previousValue + valueToAdd < 100)
         {
             Prefs.SetInt(Progress(productID), previousValue + valueToAdd);
-            StartRoutine(LeaveAfter(1.5f));
+            StartRoutine(LeaveAfter(LeaveAfterBonus));
             return;
         }
         OfferClaim();
@@ -192,11 +274,14 @@ public sealed class GetProductPanel : Behaviour
         if (busy || leaving)
             return;
         busy = true;
+        // The claim asks the network waterfall itself and falls back to the own promotion video.
         var videos = VideoAdsManager.Instance;
         if (videos.Exists() && videos!.IsVideoAdsAvailable())
             videos.ShowVideoAds(OnAdCompleteForClaim);
+        else if (AdLoader.Instance.Exists())
+            AdLoader.Instance!.ShowAd(OnAdCompleteForClaim);
         else
-            AdViewer.Instance.ShowVideoAdOrCrossPromo(OnAdCompleteForClaim, VideoSource);
+            OnAdCompleteForClaim(false);
     }
 
     public void OnAdCompleteForClaim(bool completed)
@@ -204,14 +289,17 @@ public sealed class GetProductPanel : Behaviour
         busy = false;
         if (!completed || !Entity.Exists() || Prefs.GetInt(Progress(productID) + "Claimed") == 1)
             return;
+        audioSource?.PlayOneShot(progressDoneSFX);
         btnClaim?.Entity.SetActive(false);
-        txtLoseit?.Entity.SetActive(false);
+        LoseItButton?.SetActive(false);
         percentageBarHolder?.SetActive(false);
         Prefs.SetInt(Progress(productID) + "Claimed", 1);
         Prefs.SetInt(Progress(productID) + "Ignored", 0);
         ProductData.CreateProductInDatabase(productID, false, 1, "");
         txtCongrats?.Entity.SetActive(true);
-        StartRoutine(LeaveAfter(3f));
+        if (congratsParticleEffect != null)
+            Entity.Instantiate(congratsParticleEffect, Entity.Transform);
+        StartRoutine(LeaveAfter(LeaveAfterClaim));
     }
 
     public void LoseItButtonCallback()

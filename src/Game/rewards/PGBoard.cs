@@ -19,9 +19,23 @@ public sealed class PGBoard : Behaviour
     public const string VideoSource = "PGBoard";
     const int DefaultKeys = 2;
     const int Coins = 1;
+    const int TableResource = 3;
     const float CloseDelay = 0.25f;
     const float KeyFlySeconds = 0.5f;
-    const float Step = 0.2f;
+    const float PopStart = 0.2f;
+    const float PopStep = 0.15f;
+    const float CellShowStep = 0.05f;
+    const float LockTurnSeconds = 0.3f;
+    const float PulseStartStep = 0.08f;
+    const float PulsePause = 2f;
+    const float PulseHalf = 0.4f;
+    const float PulseScale = 0.9f;
+    const float FlashScale = 3f;
+    const float FlashSeconds = 0.3f;
+    const float FlashFadeSeconds = 0.2f;
+    const float FlashAlpha = 0.7f;
+    const float HopHeight = 20f;
+    const float HopSeconds = 0.2f;
 
     public static readonly int[] puzzleGameItemsArray = [10, 20, 40, 50, 180, 50, 60, 20, 70];
 
@@ -51,21 +65,25 @@ public sealed class PGBoard : Behaviour
     public Text? lblReward;
     public Entity? tapToOpen;
     public Text? txtResCount;
+    public Image? imgKeys;
     public RectTransform? CoinImage;
+    public Sprite? spritePuzzleGameSlot;
+    public Sprite? spriteStarBlast;
     public Sprite? keyActive;
     public Sprite? keyDeActive;
-    public Sprite? chestOpen;
     public AudioClip? btnTap;
     public AudioClip? coinFlySFX;
     public AudioClip? tapRewardSFX;
     public AudioClip? rewardBoxOpenSFX;
     public Image? bestRewardIcon;
     public Text? bestRewardAmount;
+    public PanelClaimProduct? panelClaimProduct;
     public Func<int, Sprite?> creatureIcon = _ => null;
     AudioSource? audioSource;
 
-    // The chest being opened: paid when its flight ends, or at once when the board closes first.
-    int openingCell = -1;
+    // Chests whose prize is decided but not yet paid: paid when their opening ends, or at once when the
+    // board closes first, so closing never loses a prize.
+    readonly List<(int Cell, int Opening)> unpaid = [];
     bool closing;
 
     // ----- the key counter of every game -----
@@ -97,8 +115,6 @@ public sealed class PGBoard : Behaviour
         if (!Instance.Exists())
             Instance = this;
         onOpenClose?.Invoke(true);
-        crossBtn?.OnClick.AddListener(crossCallBack);
-        adWatchBtn?.OnClick.AddListener(watchAds);
     }
 
     protected override void OnEnable() => InitializeAgain();
@@ -125,20 +141,44 @@ public sealed class PGBoard : Behaviour
             lblReward.Value = Text(puzzleGameItemsArray.Max());
         numberOfUnlockedKeys = getUnlockedKeysAmount();
         canItemOpenNow = true;
-        openingCell = -1;
         updateCoinCounter();
         LoadTable();
         Shuffle();
-        BuildCells();
+        PopBackground(() =>
+        {
+            BuildCells();
+            crossBtn?.OnClick.RemoveAllListeners();
+            crossBtn?.OnClick.AddListener(crossCallBack);
+            loadUnlockedKeys();
+        });
         loadUnlockedKeys();
         ChoosePrize();
+        panelClaimProduct?.Entity.SetActive(false);
+    }
+
+    void PopBackground(Action done)
+    {
+        if (imgItemsBackBg == null)
+        {
+            done();
+            return;
+        }
+        var t = imgItemsBackBg.Transform;
+        t.LocalScale = new(PopStart, PopStart, PopStart);
+        Tweens
+            .Sequence()
+            .Append(t.ScaleTo(1.2f, PopStep))
+            .Append(t.ScaleTo(0.8f, PopStep))
+            .Append(t.ScaleTo(1f, PopStep))
+            .OnComplete(done)
+            .LinkTo(Entity);
     }
 
     void LoadTable()
     {
         for (var r = 0; r < puzzleGameTotalItems; r++)
         {
-            itemsArray[r, 0] = 3;
+            itemsArray[r, 0] = TableResource;
             itemsArray[r, 1] = puzzleGameItemsArray[r];
             itemsArray[r, 2] = 0;
             itemsArray[r, 3] = 0;
@@ -165,6 +205,7 @@ public sealed class PGBoard : Behaviour
         if (!_isMaxRewardAvailable)
             return;
         _rewardedProductId = candidates[rnd.Range(0, candidates.Count)].productid;
+        // The creature's picture stands where its live preview would: the renderer draws no model into a picture.
         if (bestRewardIcon != null)
             bestRewardIcon.Sprite = creatureIcon(_rewardedProductId) ?? bestRewardIcon.Sprite;
         bestRewardAmount?.Entity.SetActive(false);
@@ -175,6 +216,7 @@ public sealed class PGBoard : Behaviour
         if (btnItems == null)
             return;
         var parent = cellHolder ?? Entity.Transform;
+        var unopened = 0;
         for (var i = 0; i < puzzleGameTotalItems; i++)
         {
             var cellEntity = Entity.Instantiate(btnItems, parent);
@@ -186,10 +228,41 @@ public sealed class PGBoard : Behaviour
             var cell = cellEntity.GetComponent<ButtonReward>()!;
             var button = cellEntity.GetComponent<Button>()!;
             button.OnClick.AddListener(() => OnClickedItemBtnClicked(button));
+            var face = cellEntity.GetComponent<Image>();
+            face?.Enabled = false;
             cell.ShowLocked();
             itemBtn.Add(cell);
+            if (collectedItemsArray[i, 2] == 1)
+                continue;
+            unopened++;
+            Tweens
+                .Sequence()
+                .AppendInterval(CellShowStep * i)
+                .AppendCallback(() => face?.Enabled = true)
+                .Append(LockTurn(cell))
+                .LinkTo(cellEntity);
+            if (cell.imgLocked != null)
+                cell.Pulse = Tweens
+                    .Sequence()
+                    .AppendInterval(PulsePause)
+                    .Append(
+                        cell.imgLocked.Transform.ScaleTo(new Vector3(PulseScale, PulseScale, 1f), PulseHalf)
+                    )
+                    .Append(cell.imgLocked.Transform.ScaleTo(Vector3.One, PulseHalf))
+                    .SetLoops(-1)
+                    .SetDelay(PulseStartStep * unopened)
+                    .LinkTo(cell.imgLocked.Entity);
         }
     }
+
+    static Tween LockTurn(ButtonReward cell) =>
+        cell.imgLocked == null
+            ? Tweens.Sequence().AppendInterval(0f)
+            : cell.imgLocked.Transform.RotateLocalTo(
+                new Vector3(0f, 360f, 0f),
+                LockTurnSeconds,
+                RotateMode.FastBeyond360
+            );
 
     public void loadUnlockedKeys()
     {
@@ -233,7 +306,7 @@ public sealed class PGBoard : Behaviour
             return;
         if (
             cell < 0
-            || cell >= puzzleGameTotalItems
+            || cell >= itemBtn.Count
             || collectedItemsArray[cell, 2] == 1
             || !canItemOpenNow
             || closing
@@ -260,56 +333,89 @@ public sealed class PGBoard : Behaviour
         numberOfUnlockedKeys--;
         setUnlockedKeysAmount(numberOfUnlockedKeys);
         loadUnlockedKeys();
-        openingCell = cell;
-        StartRoutine(OpenChest(cell));
+        unpaid.Add((cell, _itemCollectedCount));
+        StartRoutine(OpenChest(cell, _itemCollectedCount));
     }
 
-    IEnumerator OpenChest(int cell)
+    IEnumerator OpenChest(int cell, int opening)
     {
         var target = itemBtn[cell];
+        // The key just spent sits in slot keys-held + 1.
         var slot = keySlots.Length > numberOfUnlockedKeys ? keySlots[numberOfUnlockedKeys] : null;
+        Entity? key = null;
         if (slot != null)
         {
-            var key = new Entity("FlyingKey", parent: Entity.Transform, rect: true);
+            key = new Entity("FlyingKey", parent: Entity.Transform, rect: true);
             ((RectTransform)key.Transform).SizeDelta = ((RectTransform)slot.Transform).SizeDelta;
             key.Transform.Position = slot.Transform.Position;
-            key.AddComponent(new Image { Sprite = keyActive });
+            key.AddComponent(new Image { Sprite = keyActive, RaycastTarget = false });
             key.Transform.MoveTo(target.Transform.Position, KeyFlySeconds).LinkTo(key);
-            yield return Wait.Seconds(KeyFlySeconds + Step);
-            Entity.Destroy(key);
         }
-        else
-            yield return Wait.Seconds(KeyFlySeconds + Step);
-        audioSource?.PlayOneShot(rewardBoxOpenSFX);
-        target.ShowOpen(chestOpen);
-        yield return Wait.Seconds(Step);
-        Pay(cell);
+        yield return Wait.Seconds(KeyFlySeconds);
+        yield return pointTwoSec;
+        if (key != null)
+            Entity.Destroy(key);
         canItemOpenNow = true;
+        target.ShowOpen();
+        audioSource?.PlayOneShot(rewardBoxOpenSFX);
+        Flash(target);
+        yield return pointTwoSec;
+        Pay(cell, opening);
     }
 
-    /// <summary>Pays the chest <paramref name="cell"/> once: the creature prize on its turn, else coins.</summary>
-    void Pay(int cell)
+    // The two short steps of an opening, made once per board.
+    readonly WaitSeconds pointTwoSec = Wait.Seconds(0.2f);
+
+    void Flash(ButtonReward cell)
     {
-        if (openingCell != cell)
+        if (imgKeys == null)
             return;
-        openingCell = -1;
+        var flash = new Entity("StarBlast", parent: Entity.Transform, rect: true);
+        var rt = (RectTransform)flash.Transform;
+        rt.SizeDelta = ((RectTransform)imgKeys.Transform).SizeDelta;
+        rt.Position = cell.Transform.Position;
+        var image = flash.AddComponent(new Image { Sprite = spriteStarBlast, RaycastTarget = false });
+        rt.ScaleTo(new Vector3(FlashScale, FlashScale, 1f), FlashSeconds)
+            .OnComplete(() => flash.SetActive(false))
+            .LinkTo(flash);
+        image.FadeTo(FlashAlpha, FlashFadeSeconds).LinkTo(flash);
+    }
+
+    /// <summary>Pays chest <paramref name="cell"/> once: the creature prize on its turn, else its coins.</summary>
+    void Pay(int cell, int opening)
+    {
+        if (!unpaid.Remove((cell, opening)))
+            return;
         var target = itemBtn[cell];
-        if (_itemCollectedCount == _maxRewardInCount && _isMaxRewardAvailable)
+        var prize = opening == _maxRewardInCount && _isMaxRewardAvailable;
+        if (prize)
         {
             _isMaxRewardAvailable = false;
+            var icon = creatureIcon(_rewardedProductId);
             ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(_rewardedProductId), true);
-            target.ShowPrize(creatureIcon(_rewardedProductId), "");
+            target.ShowResult(icon, "", spritePuzzleGameSlot);
+            if (panelClaimProduct != null && !closing)
+            {
+                panelClaimProduct.Entity.SetActive(true);
+                panelClaimProduct.ShowIcon(icon);
+            }
             return;
         }
         var amount = collectedItemsArray[cell, 1];
-        target.ShowPrize(null, Text(amount));
+        target.ShowResult(null, Text(amount), spritePuzzleGameSlot);
+        CoinFlight(target, amount);
+    }
+
+    void CoinFlight(ButtonReward from, int amount)
+    {
+        crossBtn?.Entity.SetActive(false);
         audioSource?.PlayOneShot(coinFlySFX);
         var fly = ResourceClaimAnimation.Instance;
         if (fly.Exists() && CoinImage != null && !closing)
             fly!.PlayResourceClaimAnimationModified(
                 Coins,
                 amount,
-                target.Transform as RectTransform,
+                from.Transform as RectTransform,
                 CoinImage,
                 Entity.Transform,
                 txtResCount?.Entity,
@@ -326,11 +432,9 @@ public sealed class PGBoard : Behaviour
 
     void Settle()
     {
-        if (openingCell >= 0 && openingCell < itemBtn.Count)
-        {
-            closing = true;
-            Pay(openingCell);
-        }
+        closing = true;
+        foreach (var (cell, opening) in unpaid.ToArray())
+            Pay(cell, opening);
     }
 
     public void watchAds() => AdViewer.Instance.ShowVideoAdOrCrossPromo(OnKeysVideo, VideoSource);
@@ -349,9 +453,8 @@ public sealed class PGBoard : Behaviour
         if (closing)
             return;
         audioSource?.PlayOneShot(btnTap);
-        // The chest in flight is paid now, so closing never loses a prize.
+        // The chests in flight are paid now.
         Settle();
-        closing = true;
         onOpenClose?.Invoke(false);
         StartRoutine(CloseLater());
     }
@@ -368,7 +471,8 @@ public sealed class PGBoard : Behaviour
     {
         if (txtResCount != null)
             txtResCount.Value = Text(ResourcesData.sharedManager().AmountOfResources(Coins));
-        crossBtn?.Entity.SetActive(true);
+        if (!closing)
+            crossBtn?.Entity.SetActive(true);
     }
 
     static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -380,8 +484,12 @@ public sealed class ButtonReward : Behaviour
     public Image? imgLocked;
     public Image? imgUnLocked;
     public Image? coinImage;
+    public Image? buckImage;
     public Text? lblAMount;
     public Image? imgAdIcon;
+
+    /// <summary>The lock's endless pulse while the chest waits.</summary>
+    public Tween Pulse;
 
     public void ShowLocked()
     {
@@ -391,20 +499,28 @@ public sealed class ButtonReward : Behaviour
         lblAMount?.Entity.SetActive(false);
     }
 
-    public void ShowOpen(Sprite? open)
+    public void ShowOpen()
     {
+        Pulse.Kill();
         imgLocked?.Entity.SetActive(false);
-        if (imgUnLocked != null)
-        {
-            if (open != null)
-                imgUnLocked.Sprite = open;
-            imgUnLocked.Entity.SetActive(true);
-        }
+        imgUnLocked?.Entity.SetActive(true);
+        imgAdIcon?.Entity.SetActive(false);
     }
 
-    public void ShowPrize(Sprite? icon, string amount)
+    /// <summary>The opened chest's result: the creature's icon or the coin amount on an empty slot, with a hop.</summary>
+    public void ShowResult(Sprite? icon, string amount, Sprite? slot)
     {
-        ShowOpen(null);
+        Pulse.Kill();
+        imgLocked?.Entity.SetActive(false);
+        imgUnLocked?.Entity.SetActive(false);
+        imgAdIcon?.Entity.SetActive(false);
+        var face = GetComponent<Image>();
+        if (face != null)
+        {
+            if (slot != null)
+                face.Sprite = slot;
+            face.Enabled = true;
+        }
         if (coinImage != null)
         {
             if (icon != null)
@@ -412,6 +528,7 @@ public sealed class ButtonReward : Behaviour
             coinImage.Entity.SetActive(true);
             coinImage
                 .Transform.MoveLocalYTo(coinImage.Transform.LocalPosition.Y + 20f, 0.2f)
+                .SetEase(Ease.Linear)
                 .SetLoops(2, LoopMode.Yoyo)
                 .LinkTo(coinImage.Entity);
         }
@@ -423,19 +540,27 @@ public sealed class ButtonReward : Behaviour
     }
 }
 
-/// <summary>Creates the key board where a game or the hub asks for it.</summary>
+/// <summary>The packed asset "pgBoard": the board panel and the key icon that flies to a level's key bar.</summary>
+public sealed class PgBoardSO
+{
+    public Template? pgBoardPrefab;
+    public Template? keyIconPrefab;
+}
+
+/// <summary>Creates the key board, or a flying key icon, from the packed asset where a game or the hub asks.</summary>
 public sealed class PgBoardLoader
 {
-    /// <summary>The packed assets the content registers: the board panel and the flying key icon.</summary>
     public const string BoardAsset = "pgBoard";
-    public const string KeyIconAsset = "pgBoardKeyIcon";
 
-    public static PgBoardLoader Instance { get; } = new();
+    /// <summary>Stateless: each use may make a new loader.</summary>
+    public static PgBoardLoader Instance => new();
 
-    public Entity? GetPgBoard(Transform parent) => Create(BoardAsset, parent);
+    public Entity? GetPgBoard(Transform parent) => Create(Asset()?.pgBoardPrefab, parent);
 
-    public Entity? GetKeyIconPrefab(Transform parent) => Create(KeyIconAsset, parent);
+    public Entity? GetKeyIconPrefab(Transform parent) => Create(Asset()?.keyIconPrefab, parent);
 
-    static Entity? Create(string asset, Transform parent) =>
-        Resources.Load<Template>(asset) is { } template ? Entity.Instantiate(template, parent) : null;
+    static PgBoardSO? Asset() => Resources.Load<PgBoardSO>(BoardAsset);
+
+    static Entity? Create(Template? template, Transform parent) =>
+        template != null ? Entity.Instantiate(template, parent) : null;
 }

@@ -29,7 +29,9 @@ public sealed class SpinMeterLevelComplete : Behaviour
     public int _rewardValue;
     public Tween indicatorSeq;
 
-    // One answer per meter: a second tap while the video shows, or a late decline, raises nothing.
+    /// <summary>Set by the first tap on the meter: a second tap while the video shows, or a late decline, raises nothing.</summary>
+    public bool Answered => answered;
+
     bool answered;
     string shownValue = "";
 

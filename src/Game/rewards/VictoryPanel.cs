@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Globalization;
 using IdleShooter;
-using Orvo;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
@@ -16,57 +14,27 @@ public enum VictoryPanelType
 /// <summary>
 /// The result panel of the tank arena and the city snipe (and the sniper hunt's win): the coin reward, a
 /// larger reward for a video (fixed x2/x3 or the needle meter), an interstitial maybe when declined, the
-/// coin flight, then the way out. The first choice wins: later taps and meter events are ignored.
+/// coin flight, then the way out.
 /// </summary>
-public sealed class VictoryPanel : Behaviour
+public sealed class VictoryPanel : WinPanelBase
 {
-    public const string strvictoryPanelcount = "VictoryPanelCount";
     public const int ScoreBonus = 10;
-    const int Coins = 1;
-    const float NextShownAfter = 2f;
     const float LeaveAfter = 2.5f;
     const float LeaveAfterUnwatched = 2f;
-    const float ClaimPulseScale = 0.8f;
-    const float ClaimPulseIn = 0.7f;
-    const float ClaimPulseOut = 0.5f;
+    const int LargeClaimVariant = 2;
     const int HubBuildIndex = 0;
 
     public VictoryPanelType _panelType;
     public Image? imgRewardBg;
-    public Image? imgMultiplier;
-    public Image? imgRay;
-    public Sprite? twoXMultiplier;
-    public Sprite? threeXMultiplier;
-    public Text? txtresourceValue;
-    public Text? txtresourceValueMultiplied;
-    public Text? txtReward;
-    public Text? txtBtnNext;
-    public Text? txtBtnClaim;
-    public Text? txtYourRewards;
     public Text? txtResCount;
     public RectTransform? coinFlyDesTr;
     public bool brawlGame;
     public Template? spinWheelPrefab;
     public Template? threeChestPrefab;
-    public int _multiplier;
     public int _victoryPanelCount;
     public int _rewardAmount;
-    public AudioSource? _audioSource;
     public Template? _resourceClaimAnimation;
     public AudioClip? tapBtn;
-    public AudioClip? coinFly;
-    public Button? btnCross;
-    public Button? btnNext;
-    public Button? btnClaimAd;
-    public Button? btnClaimAdLarge;
-    public Entity? adSpinMeter;
-    public Entity? oldSystem;
-
-    /// <summary>Set by the first choice (Next, Close, Claim, or the meter); every later one is ignored.</summary>
-    public bool Chosen { get; private set; }
-
-    /// <summary>Set once the reward has been paid; a panel pays at most once.</summary>
-    public bool Paid { get; private set; }
 
     protected override void OnCreate()
     {
@@ -75,20 +43,14 @@ public sealed class VictoryPanel : Behaviour
             Entity.Instantiate(_resourceClaimAnimation);
         UpdateResourceBar();
         ResourcesData.sharedManager().onResourceUpdate += UpdateResourceBar;
+        // pending: type Default calls OfferSniperExtras with SniperHunter.LevelManager.GetCurrentLevelInfo().levelNo (sniper)
         Initiate();
-        var meterOn = TagManager.IsSpinMeterEnabled();
-        adSpinMeter?.SetActive(meterOn);
-        oldSystem?.SetActive(!meterOn);
-        if (meterOn)
-            adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>(true)?.SetRewardValue(_rewardAmount);
-        SpinMeterLevelComplete.onCompleteRewAd += OnCompleteRewAd;
-        SpinMeterLevelComplete.onNextCallBack += OnNextCallBack;
+        SetUpMeter(_rewardAmount);
     }
 
     protected override void OnDestroy()
     {
-        SpinMeterLevelComplete.onCompleteRewAd -= OnCompleteRewAd;
-        SpinMeterLevelComplete.onNextCallBack -= OnNextCallBack;
+        base.OnDestroy();
         if (ResourcesData.Instance != null)
             ResourcesData.Instance.onResourceUpdate -= UpdateResourceBar;
     }
@@ -99,17 +61,15 @@ public sealed class VictoryPanel : Behaviour
         _rewardAmount = _panelType switch
         {
             VictoryPanelType.Brawl => ArenaScore() + ScoreBonus,
-            // The city snipe keeps no score here yet: its panel pays the bonus alone.
+            // pending: TankSniper.uIManagerTankSniper score + 10 (city snipe)
             VictoryPanelType.tankSniper => ScoreBonus,
+            // pending: SniperHunter.LevelManager level reward + VIPStatus.GetSnipeReward, and the rating routine with its level (sniper)
             _ => ScoreBonus,
         };
-        _victoryPanelCount = Prefs.GetInt(strvictoryPanelcount, 0) + 1;
-        Prefs.SetInt(strvictoryPanelcount, _victoryPanelCount);
-        btnNext?.OnClick.AddListener(BtnNextCallback);
-        btnCross?.OnClick.AddListener(BtnNextCallback);
-        btnClaimAd?.OnClick.AddListener(BtnAdClickCallback);
+        _victoryPanelCount = CountPanel();
+        BindChoices();
         imgRewardBg?.Entity.SetActive(false);
-        if (TagManager.GetVictoryPanel() == 2)
+        if (TagManager.GetVictoryPanel() == LargeClaimVariant)
             btnClaimAdLarge?.OnClick.AddListener(BtnAdClickCallback);
         else
             btnClaimAdLarge?.Entity.SetActive(false);
@@ -118,162 +78,68 @@ public sealed class VictoryPanel : Behaviour
         SetText(txtresourceValueMultiplied, _rewardAmount * _multiplier);
         AnimateBtnClaim();
         localize();
+        // Only the sniper hunt's panel reports a won "Snipe" game; the arena and the city snipe send their own.
+        if (_panelType == VictoryPanelType.Default && !brawlGame)
+        {
+            // pending: SniperHunter.GameManager.sendGameEndData(1, 0) (sniper)
+        }
+    }
+
+    public void CheckMultiplier() => CheckMultiplier(_victoryPanelCount);
+
+    /// <summary>
+    /// The sniper hunt's extras for the won level index: the wheel from the fourth level while a free spin
+    /// waits, the three chests every <c>ThreeChestLevelCount</c> levels (both may show).
+    /// </summary>
+    public static (bool Wheel, bool Chests) ExtrasAt(int levelNo)
+    {
+        var n = TagManager.GetThreeChestLevelCount();
+        return (PanelSpinWheel.IsSpinAvailable() && levelNo + 1 >= 4, n > 0 && (levelNo + 1) % n == 0);
+    }
+
+    public void OfferSniperExtras(int levelNo)
+    {
+        var (wheel, chests) = ExtrasAt(levelNo);
+        if (wheel && spinWheelPrefab != null)
+            Entity.Instantiate(spinWheelPrefab, Entity.Transform);
+        if (chests && threeChestPrefab != null)
+            Entity.Instantiate(threeChestPrefab, Entity.Transform);
     }
 
     static int ArenaScore() => UIManagerIdle.instance.Exists() ? UIManagerIdle.instance!.Score : 0;
 
-    IEnumerator ShowNextLater()
-    {
-        yield return Wait.Seconds(NextShownAfter);
-        if (!Chosen)
-            btnNext?.Entity.SetActive(true);
-    }
-
-    /// <summary>Odd panel numbers offer x2, even ones x3.</summary>
-    public void CheckMultiplier()
-    {
-        var odd = (_victoryPanelCount & 1) == 1;
-        _multiplier = odd ? 2 : 3;
-        if (imgMultiplier != null)
-            imgMultiplier.Sprite = odd ? twoXMultiplier : threeXMultiplier;
-    }
-
-    public void AnimateBtnClaim()
-    {
-        if (btnClaimAd == null)
-            return;
-        var t = btnClaimAd.Transform;
-        Tweens
-            .Sequence()
-            .Append(t.ScaleTo(ClaimPulseScale, ClaimPulseIn))
-            .Append(t.ScaleTo(1f, ClaimPulseOut))
-            .SetLoops(-1)
-            .LinkTo(btnClaimAd.Entity);
-    }
-
-    public void AnimateRay() =>
-        imgRay?.Transform.MoveLocalTo(new(340f, 0f, 0f), 2f).SetLoops(-1).LinkTo(imgRay.Entity);
-
-    public void localize()
-    {
-        Localise(txtReward, "Rewards");
-        Localise(txtBtnNext, "Next");
-        Localise(txtBtnClaim, "Claim Now!");
-        Localise(txtYourRewards, "Your rewards");
-    }
-
-    static void Localise(Text? text, string key)
-    {
-        if (text != null)
-            text.Value = LocalizationSystem.GetLocalisedValue(key);
-    }
-
     public void UpdateResourceBar() =>
         SetText(txtResCount, ResourcesData.sharedManager().AmountOfResources(Coins));
 
-    public void BtnNextCallback()
-    {
-        if (!Choose())
-            return;
-        btnCross?.Entity.SetActive(false);
-        NextCallBack();
-    }
+    protected override void PlayTap() => _audioSource?.PlayOneShot(tapBtn);
 
-    public void BtnAdClickCallback()
+    protected override void HideChoices()
     {
-        if (!Choose())
-            return;
-        btnCross?.Entity.SetActive(false);
-        RewardMultiplierCallBack();
-    }
-
-    public void OnCompleteRewAd(bool success, int rewardMultiplier)
-    {
-        if (!Choose())
-            return;
-        if (success)
-            _multiplier = rewardMultiplier;
-        btnCross?.Entity.SetActive(false);
-        AdviewCompleteCallBack(success);
-    }
-
-    public void OnNextCallBack()
-    {
-        if (!Choose())
-            return;
-        btnCross?.Entity.SetActive(false);
-        NextCallBack();
-    }
-
-    bool Choose()
-    {
-        if (Chosen)
-            return false;
-        Chosen = true;
-        return true;
-    }
-
-    void HideChoices()
-    {
-        _audioSource?.PlayOneShot(tapBtn);
+        base.HideChoices();
         var animator = Entity.GetComponent<Animator>();
         if (animator != null)
             animator.Enabled = false;
-        btnNext?.Entity.SetActive(false);
-        btnClaimAd?.Entity.SetActive(false);
-        btnClaimAdLarge?.Entity.SetActive(false);
-        // The meter's own button would show a video that can no longer pay.
-        adSpinMeter?.GetComponentInChildren<SpinMeterLevelComplete>(true)?.DeActiveButtons();
     }
 
-    public void NextCallBack()
-    {
-        HideChoices();
-        var ads = MobileAdsManager.GetInstance();
-        if (AppDelegate.CheckTagManagerStringInterstitialTagStatus() && ads.IsInterstitialAdAvialable())
-        {
-            var source = InterstitialSource();
-            var net = Networking.getInstance();
-            net.video_ad_source = source;
-            net.sendUserAdStatus(0, 0, 0, 1, 1, 0, 1, source, false);
-            ads.ShowInterstitial(InterstitialAdClosedCallBack);
-            return;
-        }
-        InterstitialAdClosedCallBack(true);
-    }
-
-    public string InterstitialSource() =>
+    public override string InterstitialSource() =>
         _panelType == VictoryPanelType.tankSniper ? "CitySnipeVictory"
         : brawlGame ? "BrawlVictory"
         : "SniperVictory";
 
-    public void InterstitialAdClosedCallBack(bool result)
-    {
-        StartRoutine(AddReward(1));
-        StartRoutine(Next(LeaveAfter));
-    }
+    protected override void Declined() => InterstitialAdClosedCallBack(true);
 
-    public void RewardMultiplierCallBack()
-    {
-        HideChoices();
-        AdViewer.Instance.ShowVideoAdOrCrossPromo(
-            AdviewCompleteCallBack,
-            Prefs.GetString("GameMode", "") + "DoubleReward"
-        );
-    }
+    public void InterstitialAdClosedCallBack(bool result) => PayAndLeave(1, LeaveAfter);
 
-    public void AdviewCompleteCallBack(bool complete)
+    public override void AdviewCompleteCallBack(bool complete)
     {
         btnNext?.Entity.SetActive(false);
-        StartRoutine(AddReward(complete ? _multiplier : 1));
-        StartRoutine(Next(complete ? LeaveAfter : LeaveAfterUnwatched));
+        PayAndLeave(complete ? _multiplier : 1, complete ? LeaveAfter : LeaveAfterUnwatched);
     }
 
-    public IEnumerator AddReward(int multiplier)
+    public override IEnumerator AddReward(int multiplier)
     {
-        if (Paid)
+        if (!TryPay())
             yield break;
-        Paid = true;
         var amount = _rewardAmount * multiplier;
         SetText(txtresourceValue, amount);
         yield return null;
@@ -298,16 +164,17 @@ public sealed class VictoryPanel : Behaviour
         UpdateResourceBar();
     }
 
-    public IEnumerator Next(float time)
+    /// <summary>For a control of the sniper template: back to the next objective.</summary>
+    public void GoTOStartPanel()
     {
-        yield return Wait.Seconds(time);
-        // Every game that carries this panel today returns to the hub; the sniper hunt's offer panel is not built.
-        SceneManager.LoadScene(HubBuildIndex);
+        // pending: SniperHunter.GameManager.LevelUp, clear its game-over and started flags, UIManager.LoadPanelObjective (sniper)
+        Entity.Destroy(Entity);
     }
 
-    static void SetText(Text? text, int value)
+    public override IEnumerator Next(float time)
     {
-        if (text != null)
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
+        yield return Wait.Seconds(time);
+        // pending: type Default loads the sniper template VictoryIAP under the sniper UI and destroys this panel (sniper)
+        SceneManager.LoadScene(HubBuildIndex);
     }
 }

@@ -102,9 +102,10 @@ public sealed class IAPManager : Behaviour
                 unit.amount_current.Split(',')[^1],
                 System.Globalization.CultureInfo.InvariantCulture
             );
+            var before = ResourcesData.sharedManager().AmountOfResources(CurrencyType);
             StoreGrants.GrantAmount(productID, CurrencyType, amount);
             Fly();
-            IAP.IapManagerDIno.SharedManager()?.UpdateScoreBar();
+            IAP.IapManagerDIno.SharedManager()?.scorebar?.CountUp(CurrencyType, before);
         }
         pressedBtn = null;
         pressedUnit = null;
@@ -113,7 +114,7 @@ public sealed class IAPManager : Behaviour
 
     void Fly()
     {
-        var canvas = UIManager.sharedManager()?.Canvas;
+        var canvas = StoreDisplay.LayerOf(this);
         if (rectCoinPos == null || canvas == null || !ResourceClaimAnimation.Instance.Exists())
             return;
         StoreSound.CoinFly();
@@ -122,7 +123,7 @@ public sealed class IAPManager : Behaviour
             FlightIcons,
             pressedBtn?.Transform as RectTransform,
             rectCoinPos,
-            canvas.Transform,
+            canvas,
             null,
             false,
             false
@@ -175,12 +176,14 @@ public sealed class PurchaseButton : Behaviour
         button.OnClick.AddListener(Purchase);
     }
 
-    /// <summary>The shake: restore the scale, punch it, restore it again.</summary>
+    static readonly Vector3 ShakePunch = new(0.125f, 0.01f, 0.5f);
+    const float ShakeSeconds = 0.25f;
+
+    /// <summary>The shake: restore the scale, punch it, and after it restore the scale again.</summary>
     public void Purchase()
     {
         Transform.LocalScale = initialscale;
-        Transform
-            .ScaleTo(initialscale * 1.12f, 0.12f)
-            .OnComplete(() => Transform.ScaleTo(initialscale, 0.13f));
+        Transform.PunchScale(ShakePunch, ShakeSeconds, 1, 1f);
+        Invoke(() => Transform.LocalScale = initialscale, ShakeSeconds);
     }
 }

@@ -108,11 +108,21 @@ public sealed class IAPPackChestOffer : Behaviour, IRecyclingListDelegate
                 : Orvo.IAPManager.GetInstance().GetInAppUnit(productID);
         if (status == PurchaseCompletionStatus.Success && unit != null)
         {
+            var before = ResourcesData.sharedManager().AmountOfResources(1);
             StoreGrants.GrantPairsAndCreature(unit);
             IAP.IapManagerDIno.SharedManager()?.UpdateScoreBar();
             scorebar?.UpdateScoreBar();
             ShowOwnedCoins();
+            StoreSound.CoinFly();
             Fly();
+            // The owned-coins label counts the pack's coins in as they fly.
+            StoreDisplay.CountUp(
+                txtOwnedCoin,
+                before,
+                ResourcesData.sharedManager().AmountOfResources(1),
+                StoreDisplay.FlightSeconds,
+                value => StorePanel.GetStringFromValue(value)
+            );
         }
         StartRoutine(HideLoadingPanel());
     }
@@ -128,7 +138,6 @@ public sealed class IAPPackChestOffer : Behaviour, IRecyclingListDelegate
         var target = scorebar?.coinImageRect;
         if (target == null || canvas == null || !ResourceClaimAnimation.Instance.Exists())
             return;
-        StoreSound.CoinFly();
         ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(
             1,
             FlightIcons,

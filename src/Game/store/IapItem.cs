@@ -136,6 +136,9 @@ public sealed class IapItem : Behaviour
     {
         UIManager.sharedManager()?.purchasedChestIconPath = animalIconPath;
         StoreSound.Tap();
+        // The small prompt's coins fly from the pressed card's resource picture.
+        if (IAP.IapSmallManager.SharedManager() is { } prompt && imgResourceImage != null)
+            prompt.dummyTrans = imgResourceImage.RectTransform;
         var source = iapType == IAPType.chest ? chestBtnBuyProd : btnBuyProd;
         if (IAP.IapManagerDIno.SharedManager() is { } shop && source != null)
             shop.pressedButtonRect = source.RectTransform;
@@ -146,8 +149,20 @@ public sealed class IapItem : Behaviour
     /// <summary>Pops the card in after its delay, then wiggles it.</summary>
     public void Animation()
     {
+        const float WiggleDegrees = 5f;
+        const float WiggleSeconds = 0.2f;
         Transform.LocalScale = System.Numerics.Vector3.Zero;
-        Transform.ScaleTo(1f, 0.25f).SetDelay(animationTime);
+        Tweens
+            .Sequence()
+            .AppendInterval(animationTime)
+            .Append(Transform.ScaleTo(1f, 0.25f))
+            .Append(
+                Transform.RotateLocalTo(new System.Numerics.Vector3(0f, 0f, WiggleDegrees), WiggleSeconds)
+            )
+            .Append(
+                Transform.RotateLocalTo(new System.Numerics.Vector3(0f, 0f, -WiggleDegrees), WiggleSeconds)
+            )
+            .Append(Transform.RotateLocalTo(System.Numerics.Vector3.Zero, WiggleSeconds));
     }
 
     /// <summary>A picture that is not there keeps the one the template drew, never a blank box.</summary>

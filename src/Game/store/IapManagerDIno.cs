@@ -98,11 +98,23 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         return keys;
     }
 
-    static void HideHubModels()
+    /// <summary>Whether the hub's creature holder was on screen when the shop opened (the tab shows it).</summary>
+    bool holderWasShown = true;
+
+    void HideHubModels()
     {
-        UIManager.sharedManager()?.productHolder?.Entity.SetActive(false);
+        if (UIManager.sharedManager()?.productHolder?.Entity is { } holder)
+        {
+            holderWasShown = holder.ActiveSelf;
+            holder.SetActive(false);
+        }
         ProductEvolve.Sharedmanager()?.AnimProductSetActive(false);
+        if (ProductUpgrade.sharedManager() != null)
+            UpgradeModel()?.SetActive(false);
     }
+
+    /// <summary>The creature the upgrade screen shows.</summary>
+    static Entity? UpgradeModel() => StartPanel.SharedManager()?.animProduct;
 
     // ----- the grid -----
 
@@ -154,14 +166,20 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         {
             var pairs = unit.GrantPairs();
             if (pairs.Count > 1)
+            {
                 StoreGrants.GrantWhole(unit);
+                StoreGrants.PlaceNewestInLineupWhenCreature(unit);
+                UpdateScoreBar();
+            }
             else if (pairs.Count == 1)
             {
                 var (resource, amount) = pairs[0];
+                var before = ResourcesData.sharedManager().AmountOfResources(resource);
                 StoreGrants.GrantAmount(productID, resource, amount);
                 FlyCoins(resource);
+                UpdateScoreBar();
+                scorebar?.CountUp(resource, before);
             }
-            UpdateScoreBar();
         }
         StartRoutine(HideLoadingPanel());
     }
@@ -175,7 +193,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
             1 => scorebar?.coinImageRect,
             _ => null,
         };
-        var canvas = UIManager.sharedManager()?.AnimationCanvas;
+        var canvas = StoreDisplay.LayerOf(this);
         if (target == null || canvas == null || !ResourceClaimAnimation.Instance.Exists())
             return;
         StoreSound.CoinFly();
@@ -184,7 +202,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
             CoinFlightIcons,
             pressedButtonRect,
             target,
-            canvas.Transform,
+            canvas,
             UpdateScoreBar,
             false,
             false
@@ -261,6 +279,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         var hub = UIManager.sharedManager();
         card.chestHolder?.SetActive(true);
         card.coinBucksHolder?.SetActive(false);
+        card.ProductVisualsHolder?.SetActive(false);
         card.chestTxtCoinAmount?.Value = (hub?.purchaseCoinAmount ?? 0).ToString(
             System.Globalization.CultureInfo.InvariantCulture
         );
@@ -341,15 +360,27 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
             StartPanelProduct.Instance?.ShowAllProducts();
             StartPanelFight.SharedManager()?.ShowAllProducts();
         }
-        hub?.productHolder?.Entity.SetActive(true);
+        RestoreHubHolder();
         if (ProductEvolve.Sharedmanager() is { } evolve)
         {
             StartPanelProduct.Instance?.HideAllProducts();
             evolve.AnimProductSetActive(true);
         }
+        else if (ProductUpgrade.sharedManager() != null)
+        {
+            StartPanelProduct.Instance?.HideAllProducts();
+            UpgradeModel()?.SetActive(true);
+        }
         if (!buyPanelOpen && GamesPlayed() >= TagManager.GetCrossPromoMiniRectEnabledLevel())
             AdLoader.ShowCrossPromoMini();
         Entity.Destroy(Entity);
+    }
+
+    /// <summary>Shows the hub's creature holder again, unless the tab under the shop does not show it.</summary>
+    public void RestoreHubHolder()
+    {
+        if (holderWasShown)
+            UIManager.sharedManager()?.productHolder?.Entity.SetActive(true);
     }
 
     static int GamesPlayed() =>

@@ -95,6 +95,8 @@ public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
             LoadOnlyAd();
             return;
         }
+        if (myScroller?.Transform is RectTransform list)
+            list.AnchoredPosition = Vector2.Zero;
         imgCellBg?.SetActive(false);
         LoadAnimation();
     }
@@ -107,24 +109,40 @@ public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
             Entity.Instantiate(OnlyAdPrefab, canvas.Transform);
     }
 
+    /// <summary>The prompt bounces in (0.2, 1.2, 0.8, 1), then its list.</summary>
     public void LoadAnimation()
     {
-        if (imgBg != null)
-        {
-            imgBg.Transform.LocalScale = Vector3.One * 0.2f;
-            imgBg.Transform.ScaleTo(1f, 0.3f);
-        }
+        imgBg?.Transform.LocalScale = Vector3.One * 0.2f;
+        imgCellBg?.Transform.LocalScale = Vector3.Zero;
         CheckAssign();
-        ImgCellBGAnimation();
+        if (imgBg == null)
+        {
+            ImgCellBGAnimation();
+            return;
+        }
+        var bg = imgBg.Transform;
+        Tweens
+            .Sequence()
+            .Append(bg.ScaleTo(1.2f, 0.15f))
+            .Append(bg.ScaleTo(0.8f, 0.15f))
+            .Append(bg.ScaleTo(1f, 0.15f))
+            .AppendCallback(ImgCellBGAnimation);
     }
 
+    /// <summary>The list's background grows in (1, 0.9, 1) while it hops once in place.</summary>
     public void ImgCellBGAnimation()
     {
-        if (imgCellBg == null)
+        const float JumpPower = 15f;
+        if (imgCellBg == null || !imgCellBg.Exists())
             return;
         imgCellBg.SetActive(true);
-        imgCellBg.Transform.LocalScale = Vector3.Zero;
-        imgCellBg.Transform.ScaleTo(1f, 0.25f).SetDelay(0.45f);
+        var cell = imgCellBg.Transform;
+        Tweens
+            .Sequence()
+            .Append(cell.ScaleTo(1f, 0.25f))
+            .Append(cell.ScaleTo(0.9f, 0.25f))
+            .Append(cell.ScaleTo(1f, 0.3f));
+        cell.JumpTo(cell.Position, JumpPower, 1, 0.5f);
     }
 
     /// <summary>The first two products of the price's currency that cover the shortfall, in list order.</summary>
@@ -212,16 +230,29 @@ public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
             pressedUnit is { } tapped && tapped.identifier == productID
                 ? tapped
                 : Orvo.IAPManager.GetInstance().GetInAppUnit(productID);
-        if (
-            status == PurchaseCompletionStatus.Success
-            && unit?.GrantPairs() is [var (id, amount)]
-            && id is 1 or 3
-        )
+        var counted = false;
+        if (status == PurchaseCompletionStatus.Success && unit != null)
         {
-            StoreGrants.GrantAmount(productID, id, amount);
-            Fly(id);
+            if (unit.GrantPairs() is [var (id, amount)])
+            {
+                if (id is 1 or 3)
+                {
+                    var before = ResourcesData.sharedManager().AmountOfResources(id);
+                    StoreGrants.GrantAmount(productID, id, amount);
+                    Fly(id);
+                    scoreBar?.UpdateScoreBar();
+                    scoreBar?.CountUp(id, before);
+                    counted = true;
+                }
+            }
+            else if (unit.GrantPairs().Count > 1)
+            {
+                StoreGrants.GrantWhole(unit);
+                StoreGrants.PlaceNewestInLineupWhenCreature(unit);
+            }
         }
-        scoreBar?.UpdateScoreBar();
+        if (!counted)
+            scoreBar?.UpdateScoreBar();
         StartRoutine(HideLoadingPanel());
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Orvo;
 using Velmorfield.Engine;
 
@@ -16,6 +17,11 @@ public sealed class PanelVictoryIAP : Behaviour
     public const string LoadSnipeKey = "LoadSnipe";
     const int ReturnToHubMarker = 2;
     const int LargeButtonVariant = 2;
+    const float RaySeconds = 2f;
+    const float PulseScale = 0.8f;
+    const float PulseSeconds = 0.7f;
+    static readonly Vector3 ModelPosition = new(-0.5f, 8f, 30f);
+    static readonly Vector3 ModelEuler = new(15f, 270f, 20f);
 
     public Image? imgProductIconIAP;
     public Text? txtIAPValue;
@@ -44,7 +50,11 @@ public sealed class PanelVictoryIAP : Behaviour
     public List<InAppUnit> inAppUnits = [];
     public Entity? loadingPanel;
     public int sharkId;
+    public Entity? iapProduct;
+    public Entity? startFx;
     public float xValue;
+    public TryThisShark? trythisshark;
+    public PanelVictoryPurchaseComplete? purchaseComplete;
 
     /// <summary>The sniper scene's own continuation when Next stays in it (its objective panel and player).</summary>
     public Action? StayInSniperScene;
@@ -53,10 +63,14 @@ public sealed class PanelVictoryIAP : Behaviour
 
     protected override void OnStart()
     {
-        imgRay?.MoveLocalXTo(xValue, 2f).SetLoops(-1);
+        // pending: manager = SniperHunter.MasterManager.Instance; manager.uiManager.SwitchToScreenSpace() (sniper)
+        imgRay?.MoveLocalXTo(xValue, RaySeconds).SetLoops(-1);
         btnNext?.OnClick.RemoveAllListeners();
         btnNext?.OnClick.AddListener(GoTOStartPanel);
+        InitTryThisSharkItem();
     }
+
+    public void InitTryThisSharkItem() => trythisshark?.InitializeTrySHark();
 
     public List<InAppUnit> getinappunits() => inAppUnits;
 
@@ -92,7 +106,25 @@ public sealed class PanelVictoryIAP : Behaviour
             button?.OnClick.RemoveAllListeners();
             button?.OnClick.AddListener(() => IAPCallback(unit.identifier));
         }
+        if (btnIAP != null)
+            Tweens
+                .Sequence()
+                .Append(btnIAP.Transform.ScaleTo(PulseScale, PulseSeconds))
+                .Append(btnIAP.Transform.ScaleTo(1f, PulseSeconds))
+                .SetLoops(-1);
         btnIAPLarge?.Entity.SetActive(TagManager.GetVictoryPanel() == LargeButtonVariant);
+        // pending: startFx = the sniper effects' starFxPrefab at the scene root, local (0.15, 1.1, 5) (sniper)
+        ShowAnimatedProduct(sharkId);
+    }
+
+    /// <summary>The chest's creature, young, at the scene root where the sniper camera looks.</summary>
+    public void ShowAnimatedProduct(int sharkId)
+    {
+        if (AnimPreFabsList.Instance is not { } registry || !registry.Exists() || sharkId <= 0)
+            return;
+        iapProduct = registry.GetAnimObject(sharkId, 1, false, null);
+        iapProduct.Transform.LocalPosition = ModelPosition;
+        iapProduct.Transform.LocalEulerAngles = ModelEuler;
     }
 
     public void IAPCallback(string productId)
@@ -112,7 +144,16 @@ public sealed class PanelVictoryIAP : Behaviour
         if (status == PurchaseCompletionStatus.Success && unit != null)
         {
             LevelUp();
-            StoreGrants.GrantPairsAndCreature(unit);
+            StoreGrants.GrantPairsAndCreature(unit, coinsFirst: true);
+            Entity.Destroy(startFx);
+            Entity.Destroy(iapProduct);
+            Entity.Destroy(trythisshark?.tryThisProduct);
+            if (purchaseComplete != null)
+            {
+                purchaseComplete.Entity.SetActive(true);
+                purchaseComplete.LoadPurchaseComplete(unit);
+            }
+            // pending: hide the sniper player's playerHolder, manager.uiManager.SwitchToScreenSpace() (sniper)
         }
         StartRoutine(HideLoadingPanel());
     }
@@ -135,6 +176,7 @@ public sealed class PanelVictoryIAP : Behaviour
 
     public void GoTOStartPanel()
     {
+        // pending: SniperHunter.GameManager.LevelUp(); clear its isGameOver and isGameStarted (sniper)
         var app = AppDelegate.sharedManager();
         app.snipeBackToHomeCount++;
         var level = Prefs.GetInt(SniperLevelKey, 0);
@@ -145,6 +187,11 @@ public sealed class PanelVictoryIAP : Behaviour
         }
         else
         {
+            Entity.Destroy(startFx);
+            Entity.Destroy(iapProduct);
+            Entity.Destroy(trythisshark?.tryThisProduct);
+            // pending: manager.uiManager.LoadPanelObjective(), manager.player.LoadPlayer(),
+            // manager.uiManager.SwitchToScreenOverlay() (sniper)
             StayInSniperScene?.Invoke();
             Entity.Destroy(Entity);
         }

@@ -105,6 +105,8 @@ public sealed class PurchaseCompletedPanel : Behaviour
         claimTapCOunt++;
         if (claimTapCOunt != 1)
             return;
+        // Later presses do nothing, so the button goes rather than sit there dead.
+        btnClaim?.Entity.SetActive(false);
         StoreSound.ChestOpen();
         if (IAP.IapManagerDIno.SharedManager() is { } shop)
             StartRoutine(shop.AfterClaimAnimation());
@@ -118,11 +120,16 @@ public sealed class PurchaseCompletedPanel : Behaviour
         var hub = UIManager.sharedManager();
         var coins = hub?.purchaseCoinAmount ?? 0;
         var before = ResourcesData.sharedManager().AmountOfResources(1) - coins;
-        if (textOwnedCoinAmount != null)
-            ResourceClaimAnimation.Instance?.IncrementText(textOwnedCoinAmount, before, coins, 1.5f);
+        StoreDisplay.CountUp(
+            textOwnedCoinAmount,
+            before,
+            before + coins,
+            StoreDisplay.FlightSeconds,
+            StoreDisplay.Plain
+        );
         if (
             coinImageRectofResourceBar != null
-            && hub?.AnimationCanvas != null
+            && StoreDisplay.LayerOf(this) is { } layer
             && ResourceClaimAnimation.Instance.Exists()
         )
             ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(
@@ -130,14 +137,17 @@ public sealed class PurchaseCompletedPanel : Behaviour
                 CoinFlightIcons,
                 coinImageRect,
                 coinImageRectofResourceBar,
-                hub.AnimationCanvas.Transform,
+                layer,
                 null,
                 false,
                 false
             );
         yield return Wait.Seconds(3f);
-        hub?.productHolder?.Entity.SetActive(true);
         var shop = IAP.IapManagerDIno.SharedManager();
+        if (shop != null)
+            shop.RestoreHubHolder();
+        else
+            hub?.productHolder?.Entity.SetActive(true);
         Entity.Destroy(shop?.productHolderIAP);
         if (shop != null)
         {

@@ -52,6 +52,60 @@ public sealed class IapScoreBar : Behaviour
         textCoins?.Value = StorePanel.GetStringFromValue(resources.AmountOfResources(1));
         textBucks?.Value = StorePanel.GetStringFromValue(resources.AmountOfResources(3));
     }
+
+    /// <summary>Shows a paid amount arriving: the resource's label counts from the old balance to the new.</summary>
+    public void CountUp(int resource, int before)
+    {
+        var text = resource switch
+        {
+            1 => textCoins,
+            3 => textBucks,
+            _ => null,
+        };
+        StoreDisplay.CountUp(
+            text,
+            before,
+            ResourcesData.sharedManager().AmountOfResources(resource),
+            StoreDisplay.FlightSeconds,
+            value => StorePanel.GetStringFromValue(value)
+        );
+    }
+}
+
+/// <summary>Labels that count for show; every amount they show was paid before they start.</summary>
+public static class StoreDisplay
+{
+    /// <summary>About as long as a coin flight takes to reach its counter.</summary>
+    public const float FlightSeconds = 2.5f;
+
+    public static void CountUp(Text? text, int from, int to, float seconds, Func<int, string> format)
+    {
+        if (text == null)
+            return;
+        text.Value = format(from);
+        var shown = (float)from;
+        Tweens.To(
+            () => shown,
+            value =>
+            {
+                shown = value;
+                if (text.Entity.Exists())
+                    text.Value = format((int)MathF.Round(value));
+            },
+            to,
+            seconds
+        );
+    }
+
+    /// <summary>
+    /// The canvas a screen draws on, where its coins fly: icons on a lower canvas would pass under the
+    /// screen unseen.
+    /// </summary>
+    public static Transform? LayerOf(Component screen) =>
+        screen.Entity.GetComponentInParent<Canvas>()?.Transform;
+
+    public static string Plain(int value) =>
+        value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>The waiting overlay: a turning picture while a purchase waits for the store.</summary>

@@ -38,13 +38,18 @@ public static class StoreGrants
         return creature;
     }
 
-    /// <summary>The offers' rule for packs and chests: the first two pairs (bucks, coins) and the creature.</summary>
-    public static void GrantPairsAndCreature(InAppUnit unit)
+    /// <summary>
+    /// The offers' rule for packs and chests: the first two pairs (bucks, coins; or coins, bucks) and the
+    /// creature.
+    /// </summary>
+    public static void GrantPairsAndCreature(InAppUnit unit, bool coinsFirst = false)
     {
         var pairs = unit.GrantPairs();
         var resources = ResourcesData.sharedManager();
-        for (var i = 0; i < pairs.Count && i < 2; i++)
-            resources.AddResource(pairs[i].Resource, pairs[i].Amount, true);
+        var order = coinsFirst ? new[] { 1, 0 } : [0, 1];
+        foreach (var i in order)
+            if (i < pairs.Count)
+                resources.AddResource(pairs[i].Resource, pairs[i].Amount, true);
         if (pairs.Count > 1)
             MakeCreature(unit);
         Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(unit.identifier);

@@ -39,15 +39,21 @@ public sealed class RewardTemplateTests
             _ => Entity.Instantiate(GetProductView.Panel),
         };
 
-    [Theory]
-    [MemberData(nameof(Templates))]
-    public void The_template_sets_every_reference_with_real_pictures_and_readable_text(string name)
+    static World KitWorld()
     {
-        using var world = new World(new ManualHost());
+        var world = new World(new ManualHost());
         var kit = Kit.Value;
         foreach (var path in kit.Paths)
             world.Resources.Register(path, () => kit.GetSprite(path));
         world.Resources.Register("Animal/Icon/i2375", () => kit.GetSprite("UI/Icon/Coin"));
+        return world;
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void The_template_sets_every_reference_with_real_pictures_and_readable_text(string name)
+    {
+        using var world = KitWorld();
 
         var root = Build(name);
         foreach (
@@ -80,5 +86,32 @@ public sealed class RewardTemplateTests
                     $"{text.Entity.Name} can shrink to {text.MinSize}"
                 )
         );
+    }
+
+    [Fact]
+    public void Every_wheel_piece_shows_what_it_pays_where_the_wheel_stops_it()
+    {
+        using var world = KitWorld();
+        var root = Entity.Instantiate(SpinWheelView.Wheel);
+        var wheel = root.GetComponentInChildren<PickerWheel>(true)!;
+        Assert.NotEmpty(wheel.pieces);
+        for (var i = 0; i < wheel.pieces.Length; i++)
+        {
+            var piece = wheel.pieces[i];
+            var holder = wheel.wheel!.Children.Single(c => c.Entity.Name == "Prize" + i);
+            if (piece.Label == PanelSpinWheel.CarLabel)
+                Assert.Contains(holder.Children, c => c.Entity.Name == "Creature");
+            else
+            {
+                Assert.Equal(
+                    piece.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    piece.Label
+                );
+                Assert.Equal(piece.Label, holder.Entity.GetComponentInChildren<Text>(true)!.Value);
+            }
+            // Piece i is drawn i segments round from the top, where the wheel brings the piece it picked.
+            var step = 360f / wheel.pieces.Length;
+            Assert.Equal(i * step, holder.LocalEulerAngles.Z, 0.01f);
+        }
     }
 }

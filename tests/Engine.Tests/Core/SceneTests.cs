@@ -26,6 +26,19 @@ public class SceneTests
     }
 
     [Fact]
+    public void Every_scene_starts_with_the_default_sky_and_not_the_last_scene_s_water()
+    {
+        using var world = WithScenes();
+        world.LoadFirstScene();
+        world.Environment.UnderWater = true;
+        world.Environment.FogEnd = 12f;
+        SceneManager.LoadScene("SniperHunter");
+        world.Frame();
+        Assert.False(world.Environment.UnderWater);
+        Assert.Equal(new Environment().FogEnd, world.Environment.FogEnd);
+    }
+
+    [Fact]
     public void Load_happens_at_frame_end_and_the_last_request_wins()
     {
         using var world = WithScenes();

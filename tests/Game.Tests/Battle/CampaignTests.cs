@@ -79,6 +79,46 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(41, BattleFixture.Rows("SELECT level FROM users"));
     }
 
+    [Fact]
+    public void Every_fight_button_prepares_the_current_battle_and_a_finished_campaign_shows_the_map_instead()
+    {
+        battle.World.AddScene(
+            new SceneDefinition(
+                FightDragonAuto.BuildIndex,
+                FightDragonAuto.SceneName,
+                () => new Entity("Fight")
+            )
+        );
+        var root = new Entity("UIManager", active: false);
+        var hub = root.AddComponent<UIManager>();
+        hub.Canvas = new Entity("Canvas", parent: root.Transform, rect: true);
+        hub.SetTemplate(Panel.MapDesign, new Template("Map", () => new Entity("Map")));
+        root.SetActive(true);
+        var more = new Entity("More").AddComponent<Velmorfield.Game.Home>();
+        bool MapShown() => hub.GetPanel((int)Panel.MapDesign) != null;
+
+        // The More page's Next Fight makes the battle's opponents as the start panel's Battle does.
+        ProductData.CreateOpponentFighterInDatabase(2801, 1, 7); // last time's
+        more.battleCalBack();
+        Assert.Equal(
+            (1, 1, 1),
+            (battle.App.selectedMap, battle.App.selectedBattle, battle.App.selectedBattleType)
+        );
+        Assert.Equal(1, BattleFixture.Rows("SELECT COUNT(*) FROM my_fighter WHERE ownership = 2"));
+        Assert.Equal(1, BattleFixture.Rows("SELECT battleid FROM my_fighter WHERE ownership = 2"));
+        Assert.False(MapShown());
+
+        BattleFixture.WinUpTo(40);
+        battle.App.selectedBattle = 0;
+        more.battleCalBack();
+        Assert.True(MapShown());
+        Assert.Equal(0, battle.App.selectedBattle);
+        Assert.Equal(0, BattleFixture.Rows("SELECT COUNT(*) FROM my_fighter WHERE ownership = 2"));
+
+        battle.World.Frame();
+        Assert.Equal(FightDragonAuto.SceneName, SceneManager.ActiveScene.Name);
+    }
+
     [Theory]
     [InlineData(0, "260,240", true, 240f, 260f)]
     [InlineData(10, "260,240", true, 240f, 1660f)] // the eleventh battle is a page further along
@@ -117,6 +157,7 @@ public sealed class CampaignTests : IDisposable
     )
     {
         BattleFixture.WinUpTo(won);
+        MapData.Reset(); // as the next start finds it
         var root = new Entity("KRB", active: false);
         var screen = root.AddComponent(
             new KRBMap

@@ -39,7 +39,7 @@ public sealed class BuyTests : IDisposable
         var app = creatures.FirstStart();
         var hub = new Entity("UIManager", active: false);
         var manager = hub.AddComponent<UIManager>();
-        manager.Canvas = new Entity("Canvas", parent: hub.Transform, rect: true);
+        manager.GameCanvas = new Entity("GameCanvas", parent: hub.Transform, rect: true);
         manager.SetTemplate(Panel.RewardRequest, new Template("free coins", () => new Entity("free coins")));
         hub.SetActive(true);
 

@@ -127,44 +127,6 @@ public sealed class HomeRuleTests : IDisposable
         Assert.False(item.imageNewTag.Entity.ActiveSelf);
     }
 
-    [Fact]
-    public void Opponents_come_from_the_first_parts_of_the_fighter_text_and_odd_parts_still_count()
-    {
-        Assert.Equal([(2808, 3), (2810, 5)], StartPanel.OpponentParts("2808,3;2809;2810,5", 6));
-        Assert.Equal([(2808, 3)], StartPanel.OpponentParts("2808,3;2809;2810,5", 2));
-        Assert.Empty(StartPanel.OpponentParts(null, 6));
-
-        StartPanel.LoadOpponentFighter("2808,3;2809;2801,5", 9);
-        Assert.Equal(2, HomeFixture.Rows("SELECT COUNT(*) FROM my_fighter WHERE ownership = 2"));
-        StartPanel.LoadOpponentFighter("2808,2", 9);
-        Assert.Equal(1, HomeFixture.Rows("SELECT COUNT(*) FROM my_fighter WHERE ownership = 2"));
-    }
-
-    [Fact]
-    public void The_battle_button_fights_the_current_battle_and_a_finished_campaign_starts_nothing()
-    {
-        MapData.Reset();
-        Assert.True(StartPanel.StartCampaignBattle());
-        var first = MapData.GetCurrentMapData(false)!.battleInfo!;
-        Assert.Equal((first.battle_id, 1), (hub.App.selectedBattle, hub.App.selectedBattleType));
-        var expected = StartPanel.OpponentParts(first.fighter_info, TagManager.MaxFighterInTeam(1)).Count;
-        Assert.True(expected > 0);
-        Assert.Equal(expected, HomeFixture.Rows("SELECT COUNT(*) FROM my_fighter WHERE ownership = 2"));
-
-        // Win every battle of every map.
-        for (var guard = 0; guard < 100 && MapData.GetCurrentMapData(true) != null; guard++)
-        {
-            Files.ExecuteOnPlayer("UPDATE my_battle SET is_unlock = 1, is_claim = 1");
-            MapData.Reset();
-        }
-        Assert.Null(MapData.GetCurrentMapData(true));
-        hub.App.selectedBattle = -5;
-        Assert.False(StartPanel.StartCampaignBattle());
-        Assert.Equal(-5, hub.App.selectedBattle);
-        Assert.Equal(0, HomeFixture.Rows("SELECT COUNT(*) FROM my_fighter WHERE ownership = 2"));
-        MapData.Reset();
-    }
-
     [Theory]
     // session counter, map list on, level under water, play count, to next level → map list, map, game type
     [InlineData(0, true, 3, 12, 10, false, 0, null)]

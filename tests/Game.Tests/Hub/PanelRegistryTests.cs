@@ -37,7 +37,10 @@ public sealed class PanelRegistryTests : IDisposable
         // The key board comes from its loader's asset, not the panel table.
         shell.World.Resources.Register(
             PgBoardLoader.BoardAsset,
-            new Template(nameof(Panel.PGBoard), () => new Entity(nameof(Panel.PGBoard)))
+            new PgBoardSO
+            {
+                pgBoardPrefab = new Template(nameof(Panel.PGBoard), () => new Entity(nameof(Panel.PGBoard))),
+            }
         );
         root.SetActive(true);
         shell.World.Frame();

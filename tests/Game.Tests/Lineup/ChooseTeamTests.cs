@@ -54,6 +54,32 @@ public sealed class ChooseTeamTests : IDisposable
     }
 
     [Fact]
+    public void While_the_chooser_is_open_the_page_arrows_and_the_market_button_are_put_away_and_either_way_out_brings_them_back()
+    {
+        fx.Own(6);
+        fx.Build();
+        var root = new Entity("StartPanelFight", active: false, rect: true);
+        var arrows = new Entity("Arrows", parent: root.Transform, rect: true);
+        var market = new Entity("Market", parent: root.Transform, rect: true).AddComponent<Button>();
+        root.AddComponent(new StartPanelFight { leftRightBtnHolder = arrows, btnMarket = market });
+        root.SetActive(true);
+        fx.World.Frame();
+
+        Open();
+        Assert.False(arrows.ActiveSelf);
+        Assert.False(market.Entity.ActiveSelf);
+        chooser.CrossClicked();
+        Assert.True(arrows.ActiveSelf);
+        Assert.True(market.Entity.ActiveSelf); // seven creatures fill more than a page
+
+        // Its Campaign button leaves the same way, for the campaign screen over the shown hub.
+        Open();
+        chooser.KRBCallBack();
+        Assert.Null(NewChooseTeam.SharedManager());
+        Assert.True(arrows.ActiveSelf);
+    }
+
+    [Fact]
     public void A_sixth_creature_is_refused_while_five_stand_and_one_with_order_6_leaves_without_a_slot()
     {
         fx.Own(6); // seven: orders 1 to 6, the seventh has none

@@ -8,6 +8,8 @@ public sealed class GetProductPanelTests : IDisposable
     readonly ShellFixture shell = new();
     readonly string list = ProductForRewad.productList;
 
+    public GetProductPanelTests() => ProductData.allNotBuyProduct.Clear();
+
     public void Dispose()
     {
         ProductForRewad.productList = list;
@@ -29,16 +31,23 @@ public sealed class GetProductPanelTests : IDisposable
     public void Each_showing_adds_a_step_and_a_video_one_more_and_the_claim_grants_the_creature_once()
     {
         var id = NotOwned();
-        ProductForRewad.productList = $"{id},4";
+        ProductForRewad.productList = $"{id},5";
         var key = "getProduct" + id;
-        Assert.Equal(25, Show().valueToAdd);
-        Assert.Equal(25, Prefs.GetInt(key));
+        Assert.Equal(20, Show().valueToAdd);
+        Assert.Equal(20, Prefs.GetInt(key));
         var second = Show();
-        Assert.Equal(50, Prefs.GetInt(key));
+        Assert.Equal(40, Prefs.GetInt(key));
+        second.AdButtonCallback();
+        second.AdButtonCallback();
         second.OnAdCompleteForBonus(true);
-        Assert.Equal(75, Prefs.GetInt(key));
+        second.OnAdCompleteForBonus(true);
+        shell.World.Frame();
+        shell.World.Frame();
+        Assert.Equal(60, Prefs.GetInt(key)); // one video, one step
+        Show();
+        Assert.Equal(80, Prefs.GetInt(key));
         var last = Show();
-        Assert.Equal(75, Prefs.GetInt(key)); // at 100 % the claim is offered; the progress is not raised
+        Assert.Equal(80, Prefs.GetInt(key)); // at 100 % the claim is offered; the progress is not raised
         Assert.True(last.btnClaim == null || last.btnClaim.Entity.ActiveSelf);
         last.OnAdCompleteForClaim(true);
         last.OnAdCompleteForClaim(true);

@@ -7,7 +7,11 @@ public sealed class PGBoardTests : IDisposable
 {
     readonly ShellFixture shell = new();
 
-    public PGBoardTests() => PGBoard.ResetStatics();
+    public PGBoardTests()
+    {
+        PGBoard.ResetStatics();
+        ProductData.allNotBuyProduct.Clear();
+    }
 
     public void Dispose()
     {
@@ -23,14 +27,26 @@ public sealed class PGBoardTests : IDisposable
         {
             var e = new Entity("Cell", active: false, rect: true);
             ((RectTransform)e.Transform).SizeDelta = new(200f, 200f);
+            e.AddComponent<Image>();
             e.AddComponent<Button>();
-            e.AddComponent<ButtonReward>();
+            Entity Child(string name) => new(name, parent: e.Transform, rect: true);
+            e.AddComponent(
+                new ButtonReward
+                {
+                    imgLocked = Child("Lock").AddComponent<Image>(),
+                    imgUnLocked = Child("Open").AddComponent<Image>(),
+                    coinImage = Child("Coin").AddComponent<Image>(),
+                    lblAMount = Child("Amount").AddComponent<Text>(),
+                }
+            );
             return e;
         }
     );
 
-    PGBoard Open()
+    PGBoard Open(bool flight = false)
     {
+        if (flight)
+            Velmorfield.Content.Shell.ClaimAnimationPanel.Ensure();
         var root = new Entity("Board", active: false, rect: true);
         var board = root.AddComponent(
             new PGBoard
@@ -45,9 +61,15 @@ public sealed class PGBoardTests : IDisposable
                         ),
                 ],
                 crossBtn = new Entity("Cross", parent: root.Transform, rect: true).AddComponent<Button>(),
+                imgItemsBackBg = (RectTransform)
+                    new Entity("Grid", parent: root.Transform, rect: true).Transform,
+                CoinImage = (RectTransform)
+                    new Entity("CoinIcon", parent: root.Transform, rect: true).Transform,
+                txtResCount = new Entity("Coins", parent: root.Transform, rect: true).AddComponent<Text>(),
             }
         );
         root.SetActive(true);
+        Run(0.5f); // the grid pops in, then its chests appear
         return board;
     }
 
@@ -75,36 +97,76 @@ public sealed class PGBoardTests : IDisposable
         Assert.Equal(4, raised);
     }
 
-    [Fact]
-    public void Each_chest_pays_the_next_shuffled_amount_it_shows_whichever_cell_is_tapped_and_taps_while_opening_are_ignored()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_chest_pays_the_amount_it_shows_the_next_of_the_shuffled_table_whichever_cell_is_tapped(
+        bool flight
+    )
     {
         PGBoard.setUnlockedKeysAmount(3);
-        var board = Open();
+        var board = Open(flight);
         var table = Enumerable.Range(0, 9).Select(r => board.itemsArray[r, 1]).ToArray();
         Assert.Equal(500, table.Sum());
         var before = Coins;
         Tap(board, 8);
         Tap(board, 3); // while the first one opens
-        Run(2f);
+        Run(2.5f);
         Tap(board, 8); // already open
         Tap(board, 3);
-        Run(2f);
+        Run(2.5f);
         Assert.Equal(table[0], board.collectedItemsArray[8, 1]);
         Assert.Equal(table[1], board.collectedItemsArray[3, 1]);
         Assert.Equal(before + table[0] + table[1], Coins);
+        Assert.Equal(Shown(board, 8) + Shown(board, 3), Coins - before);
         Assert.Equal(1, PGBoard.getUnlockedKeysAmount());
     }
 
+    static int Shown(PGBoard board, int cell)
+    {
+        var label = board.itemBtn[cell].lblAMount!;
+        return label.Entity.ActiveSelf
+            ? int.Parse(label.Value, System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
+    }
+
     [Fact]
-    public void Closing_while_a_chest_opens_still_pays_it_once()
+    public void Nine_chests_pay_the_table_but_the_one_that_gave_the_creature_and_the_board_then_is_done()
+    {
+        var board = Open();
+        Assert.True(board._isMaxRewardAvailable);
+        var prize = board._rewardedProductId;
+        var before = Coins;
+        for (var cell = 0; cell < 9; cell++)
+        {
+            if (board.numberOfUnlockedKeys < 1)
+            {
+                Tap(board, cell); // asks for the key video, which fills the keys
+                Run(0.1f);
+            }
+            Tap(board, cell);
+            Run(1.2f);
+        }
+        Run(2f);
+        var replaced = board.itemsArray[board._maxRewardInCount - 1, 1];
+        Assert.Equal(500 - replaced, Coins - before);
+        Assert.Equal(Enumerable.Range(0, 9).Sum(c => Shown(board, c)), Coins - before);
+        Assert.True(ProductData.IsMyProduct(prize));
+        Assert.InRange(board._maxRewardInCount, 7, 9);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_while_a_chest_opens_still_pays_it_once(bool flight)
     {
         PGBoard.setUnlockedKeysAmount(1);
-        var board = Open();
+        var board = Open(flight);
         var before = Coins;
         Tap(board, 0);
         board.crossCallBack();
         board.crossCallBack();
-        Run(1f);
+        Run(3f);
         Assert.False(board.Exists());
         Assert.Equal(before + board.collectedItemsArray[0, 1], Coins);
         Assert.Equal(0, PGBoard.getUnlockedKeysAmount());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmorfield.Engine;
 using Velmorfield.Game.Tests.Shell;
 
@@ -100,7 +101,7 @@ public sealed class SpinWheelTests : IDisposable
     {
         World.Current.Resources.Register(
             PgBoardLoader.BoardAsset,
-            new Template("PGBoard", () => new Entity("PGBoard", rect: true))
+            new PgBoardSO { pgBoardPrefab = new Template("PGBoard", () => new Entity("PGBoard", rect: true)) }
         );
         var root = new Entity("UIManager", active: false);
         var hub = root.AddComponent<UIManager>();
@@ -114,6 +115,8 @@ public sealed class SpinWheelTests : IDisposable
 public sealed class ThreeChestTests : IDisposable
 {
     readonly ShellFixture shell = new();
+
+    public ThreeChestTests() => ProductData.allNotBuyProduct.Clear();
 
     public void Dispose() => shell.Dispose();
 
@@ -132,32 +135,46 @@ public sealed class ThreeChestTests : IDisposable
         }
     );
 
-    [Fact]
-    public void The_first_chest_is_free_the_others_need_a_video_and_each_pays_what_it_shows()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_chest_is_free_the_others_need_a_video_and_each_pays_what_it_shows(bool creature)
     {
         var root = new Entity("Chests", active: false, rect: true);
-        var panel = root.AddComponent(new ThreeBoxReward { rewardItemPrefab = Chest });
-        root.SetActive(true);
-        panel.rewardedProductId = 0; // no creature prize: the third chest pays coins
-        var before = Coins;
-        panel.OnChestClicked(1);
-        panel.OnChestClicked(1);
-        var first = Coins - before;
-        Assert.Contains(first, new[] { 15, 20, 25 });
-        Assert.Equal(
-            first.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            panel._rewardItemList[1].txtReward!.Value
+        var claim = new Entity("Claim", active: false, parent: root.Transform, rect: true);
+        var panel = root.AddComponent(
+            new ThreeBoxReward
+            {
+                rewardItemPrefab = Chest,
+                panelClaimProduct = claim.AddComponent<PanelClaimProduct>(),
+            }
         );
-        panel.OnChestClicked(0);
-        panel.OnChestClicked(0); // while its video shows
-        shell.World.Frame();
-        shell.World.Frame();
-        var second = Coins - before - first;
-        Assert.Contains(second, new[] { 30, 40, 50 });
-        panel.OnChestClicked(2);
-        shell.World.Frame();
-        shell.World.Frame();
-        Assert.Contains(Coins - before - first - second, new[] { 45, 60, 75 });
+        root.SetActive(true);
+        var prize = panel.rewardedProductId;
+        Assert.NotEqual(0, prize);
+        if (!creature)
+            panel.rewardedProductId = 0;
+        var before = Coins;
+        var paid = new List<int>();
+        foreach (var chest in new[] { 1, 0, 2 })
+        {
+            var at = Coins;
+            panel.OnChestClicked(chest);
+            panel.OnChestClicked(chest); // again, while it opens or its video shows
+            shell.World.Frame();
+            shell.World.Frame();
+            panel.OnChestClicked(chest); // opened
+            paid.Add(Coins - at);
+        }
+        Assert.Contains(paid[0], new[] { 15, 20, 25 });
+        Assert.Contains(paid[1], new[] { 30, 40, 50 });
+        Assert.Contains(paid[2], creature ? new[] { 0 } : new[] { 45, 60, 75 });
+        Assert.Equal(creature, ProductData.IsMyProduct(prize));
+        Assert.Equal(creature, claim.ActiveSelf);
+        var shown = panel._rewardItemList.Sum(c =>
+            c.txtReward!.Value.Length > 0 ? int.Parse(c.txtReward.Value, CultureInfo.InvariantCulture) : 0
+        );
+        Assert.Equal(shown, Coins - before);
         Assert.Equal(3, panel.collectedCount);
     }
 }

@@ -127,6 +127,79 @@ public sealed class PendingPurchaseTests : IDisposable
     }
 }
 
+/// <summary>A pack sold by any screen is paid whole, as the start-up grant pays it, and only on success.</summary>
+public sealed class SellingScreenTests : IDisposable
+{
+    readonly ShellFixture shell = new();
+
+    public SellingScreenTests()
+    {
+        InAppUnit.ResetCaches();
+        Orvo.IAPManager.ResetProcess();
+        ResourcesData.sharedManager();
+    }
+
+    public void Dispose()
+    {
+        Orvo.IAPManager.ResetProcess();
+        InAppUnit.ResetCaches();
+        shell.Dispose();
+    }
+
+    /// <summary>The screen's completion, after a tap on the pack (the store itself never answers here).</summary>
+    static Action<string, Orvo.PurchaseCompletionStatus> Tapped(string screen, InAppUnit pack)
+    {
+        switch (screen)
+        {
+            case "shop":
+                var shop = new Engine.Entity("IAP").AddComponent(
+                    new IAP.IapManagerDIno { inAppUnits = [pack] }
+                );
+                shop.BuyBtnCallback(pack.identifier);
+                return shop.OnPurchaseProductCompleted;
+            case "grid":
+                var grid = new Engine.Entity("IAPOld").AddComponent(
+                    new IAP.IAPManager { inAppUnits = [pack] }
+                );
+                grid.BuyBtnCallback(pack.identifier);
+                return grid.OnPurchaseProductCompleted;
+            default:
+                var prompt = new Engine.Entity("IAPSmall").AddComponent(
+                    new IAP.IapSmallManager { inAppUnits = [pack] }
+                );
+                prompt.BuyBtnCallback(pack.identifier);
+                return prompt.OnPurchaseProductCompleted;
+        }
+    }
+
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("grid")]
+    [InlineData("prompt")]
+    public void A_pack_pays_its_bucks_coins_and_creature_once_on_success_and_nothing_on_a_refusal(
+        string screen
+    )
+    {
+        var pack = InAppUnit.LoadInAppForIdentifier("pack2");
+        var resources = ResourcesData.sharedManager();
+        var (coins, bucks) = (resources.AmountOfResources(1), resources.AmountOfResources(3));
+        var owned = AppDelegate.sharedManager().allProductData.Count;
+        var complete = Tapped(screen, pack);
+
+        complete(pack.identifier, Orvo.PurchaseCompletionStatus.FailedDueToUserCancelled);
+        Assert.Equal((coins, bucks), (resources.AmountOfResources(1), resources.AmountOfResources(3)));
+
+        // The facade keeps a bought id pending until the screen has paid it.
+        Orvo.IAPManager.IAPPendingRewardStatus.SaveRewardPendingProductId(pack.identifier);
+        complete(pack.identifier, Orvo.PurchaseCompletionStatus.Success);
+        Assert.Equal(coins + 700, resources.AmountOfResources(1));
+        Assert.Equal(bucks + 70, resources.AmountOfResources(3));
+        Assert.Equal(owned + 1, AppDelegate.sharedManager().allProductData.Count);
+        Assert.Equal(2375, AppDelegate.sharedManager().allProductData[^1].productInfo.productid);
+        Assert.False(Orvo.IAPManager.IAPPendingRewardStatus.IsRewardPending());
+    }
+}
+
 public sealed class SmallPromptTests : IDisposable
 {
     public SmallPromptTests() => InAppUnit.ResetCaches();

@@ -81,6 +81,8 @@ public sealed class OpeningTests : IDisposable
         var error = Assert.Throws<FileNotFoundException>(() => files.Open(2));
 
         Assert.Contains("scores-B.sqlite is missing from the game folder", error.Message);
+        // No half-opened manager is kept: the next request tries the files again.
+        Assert.Null(DatabaseManager.Instance);
     }
 
     public static TheoryData<string, Action<string>> Damage =>

@@ -183,4 +183,19 @@ public sealed class PatternTests : IDisposable
         Assert.Equal(lands.Select(l => l.level_id).Order(), lands.Select(l => l.level_id));
         Assert.Single(new DBProductsLandInfo().allProductsLandWithElement(3));
     }
+
+    [Theory]
+    [InlineData("level; DROP TABLE product_info", null)]
+    [InlineData(null, "level, 1=1")]
+    [InlineData("no_such_column", null)]
+    public void Only_the_tables_own_columns_are_named_in_a_statement(string? column, string? orderBy)
+    {
+        Assert.Throws<ArgumentException>(() =>
+            Table<product_info>.Select(manager.databaseBinary, column, 1, orderBy)
+        );
+        Assert.Equal(
+            44,
+            Table<product_info>.Select(manager.databaseBinary, orderBy: "level, productid").Count
+        );
+    }
 }

@@ -14,9 +14,14 @@ public static class BundleAndPromoPanels
     static readonly Template GridRow = ShopParts.Row("IAPItemGridView", 2, _ => ShopParts.BuildCard());
     static readonly Vector2 PanelSize = new(1020f, 1760f);
     static readonly Vector2 MiniSize = new(380f, 300f);
+    static readonly Vector2 PanelMiniSize = new(340f, 230f);
 
     // Clear of the play buttons below and the round buttons down the right edge.
     const float MiniHeight = 1000f;
+
+    // The start panel's mini promotion sits low on the left, under its round buttons and above Battle,
+    // clear of the creature in the middle.
+    const float PanelMiniHeight = 925f;
 
     static Entity BuildBundles()
     {
@@ -44,14 +49,19 @@ public static class BundleAndPromoPanels
     static Entity BuildMiniPromotion()
     {
         var root = ShopParts.Root("CrossPromoMini");
-        var container = Widgets.Element("portraitContainer", root, MiniSize);
-        container.Place(new(1f, 0f), new(1f, 0f), new(-MiniSize.X / 2f - 150f, MiniHeight), MiniSize);
+        var container = Widgets.Element("portraitContainer", root, PanelMiniSize);
+        container.Place(
+            new(0f, 0f),
+            new(0f, 0f),
+            new(PanelMiniSize.X / 2f + 30f, PanelMiniHeight),
+            PanelMiniSize
+        );
         Widgets.Sliced(container, "UI/Panel/Main", hitTarget: false);
         var video = Widgets.Filling("Video", container, 20f, 20f, 90f, 20f);
         var raw = video.Entity.AddComponent<RawImage>();
         var tap = video.Entity.AddComponent<Button>();
         tap.TargetGraphic = raw;
-        var name = Widgets.Filling("Name", container, 20f, 20f, 20f, 220f);
+        var name = Widgets.Filling("Name", container, 20f, 20f, 20f, PanelMiniSize.Y - 80f);
         var label = Widgets.Body(name, "", 32);
         var close = Widgets.CloseButton(container, () => { }, 0.8f);
         close.RectTransform.Place(new(1f, 1f), new(1f, 1f), new(-10f, -10f), close.RectTransform.Size);

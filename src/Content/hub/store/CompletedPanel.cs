@@ -41,14 +41,12 @@ public static class CompletedPanel
         var glowImage = Widgets.Picture(glow, "UI/Effect/Rays");
         var stack = Widgets.Icon(frame, "UI/Shop/Coins/3", 160f);
         stack.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(-150f, 420f), new(160f, 160f));
-        var plus = Line(frame, "Plus", "+", 0f, 60);
-        ((RectTransform)plus.Transform).Place(new(0.5f, 0f), new(0.5f, 0f), new(-20f, 420f), new(60f, 80f));
-        var coinAmount = Line(frame, "CoinAmount", "", 0f, 48);
-        ((RectTransform)coinAmount.Transform).Place(
-            new(0.5f, 0f),
-            new(0.5f, 0f),
-            new(140f, 420f),
-            new(300f, 80f)
+        var plus = Widgets.Label(At(frame, "Plus", new(-20f, 420f), new(60f, 80f)), "+", 60);
+        var coinAmount = Widgets.Label(
+            At(frame, "CoinAmount", new(140f, 420f), new(300f, 80f)),
+            "",
+            48,
+            TextAnchor.MiddleLeft
         );
 
         var owned = Widgets.Element("OwnedCoins", frame, new(360f, 90f));
@@ -90,6 +88,14 @@ public static class CompletedPanel
         )
             hidden.SetActive(false);
         return panel.Entity;
+    }
+
+    /// <summary>A box on the frame's lower half, centred at <paramref name="position"/> from its bottom middle.</summary>
+    static RectTransform At(RectTransform frame, string name, Vector2 position, Vector2 size)
+    {
+        var rt = Widgets.Element(name, frame, size);
+        rt.Place(new(0.5f, 0f), new(0.5f, 0f), position, size);
+        return rt;
     }
 
     static Text Line(RectTransform frame, string name, string value, float y, int size, bool dark = false)

@@ -15,6 +15,10 @@ public static class FreeCoinsPanel
     static Entity Build()
     {
         var root = ShopParts.Root("RewardRequest");
+        // It answers a price that a panel above the hub canvas asked for, so it sorts over that panel.
+        root.Entity.AddComponent(
+            new Canvas { OverrideSorting = true, SortOrder = HubParts.AnimationSortOrder + 5 }
+        );
         var panel = Widgets.Panel(root, "Not enough coins", PanelSize, () => Entity.Destroy(root.Entity));
         var body = panel.Body;
         var owned = ShopParts.CoinBar(body, new(-40f, -40f));

@@ -21,6 +21,11 @@ public static class ShopPanel
     static Entity Build()
     {
         var root = ShopParts.Root("IAP");
+        // The shop opens from panels that sort over the animation canvas (the pack-and-chest offer, the
+        // free-coins panel), so it sorts over them; its coins fly on its own canvas.
+        root.Entity.AddComponent(
+            new Canvas { OverrideSorting = true, SortOrder = HubParts.AnimationSortOrder + 6 }
+        );
         IAP.IapManagerDIno? shop = null;
         var panel = Widgets.Panel(root, "SHOP", PanelSize, () => shop?.CrossCallBack());
         var body = panel.Body;

@@ -14,8 +14,8 @@ public static class SmallPrompts
     public static readonly Template Purchase = new("IAPSmall", BuildPurchase);
     public static readonly Template OnlyAd = new("IapSmallAdPrompter", BuildOnlyAd);
     static readonly Template GridRow = ShopParts.Row("IAPItemGridView", 2, _ => ShopParts.BuildCard());
-    static readonly Vector2 PurchaseSize = new(1000f, 1360f);
-    static readonly Vector2 OnlyAdSize = new(880f, 900f);
+    static readonly Vector2 PurchaseSize = new(1000f, 1200f);
+    static readonly Vector2 OnlyAdSize = new(880f, 720f);
 
     static Entity BuildPurchase()
     {
@@ -60,8 +60,8 @@ public static class SmallPrompts
         ((RectTransform)offer.Transform).Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
-            new(0f, -60f),
-            new(760f, 460f)
+            new(0f, -50f),
+            new(760f, 300f)
         );
         prompter = root.Entity.AddComponent(
             new IapSmallAdPrompter
@@ -86,7 +86,9 @@ public static class SmallPrompts
         var product = Widgets.Picture(picture, "UI/Shop/Coins/2");
         var icon = Widgets.Icon(rt, "UI/Icon/Coin", 64f);
         icon.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(250f, 0f), new(64f, 64f));
-        var value = Widgets.Label(Widgets.Filling("Value", rt, 290f, 420f), "", 48, TextAnchor.MiddleLeft);
+        var valueBox = Widgets.Element("Value", rt, new(170f, 80f));
+        valueBox.Place(new(0f, 0.5f), new(0f, 0.5f), new(375f, 0f), new(170f, 80f));
+        var value = Widgets.Label(valueBox, "", 48, TextAnchor.MiddleLeft);
         var video = Widgets.Button(rt, ButtonStyle.Video, "Free", null, new(300f, 124f));
         video.RectTransform.Place(new(1f, 0.5f), new(1f, 0.5f), new(-180f, 0f), new(300f, 124f));
         return rt.Entity.AddComponent(

@@ -85,10 +85,11 @@ public sealed class DBUserInfo : users
     public void UpdateDatabase(bool isScorebarUpdate)
     {
         Table<users>.Update(this);
+        // The score bar, refreshed by the hook when asked, comes last and sees the recomputed fields.
+        SetExpCurrentAndRemain();
         DatabaseHooks.Require(DatabaseHooks.ProfileSaved, nameof(DatabaseHooks.ProfileSaved))(
             isScorebarUpdate
         );
-        SetExpCurrentAndRemain();
     }
 
     public void UpdateLevel(bool isScoreBarUpdate) { }
