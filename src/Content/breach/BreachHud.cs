@@ -3,6 +3,7 @@ using DeepMaw2;
 using FishEater;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
+using Velmorfield.Game;
 
 namespace Velmorfield.Content.Breach;
 
@@ -28,7 +29,7 @@ static class BreachHud
         Entity Canvas,
         Joystick Stick,
         TimeCounter Timer,
-        GameUI Ui,
+        DeepMaw2.GameUI Ui,
         PlayerUI PlayerUi,
         Entity Indicators,
         Entity EndCanvas
@@ -50,11 +51,11 @@ static class BreachHud
         var board = Board(canvas.Transform);
         var feed = KillFeedLine(canvas.Transform);
         var (target, title, tutorial, complete, evolved) = Hints(canvas.Transform);
-        var ui = canvas.AddComponent(new GameUI { timeCounter = timer });
+        var ui = canvas.AddComponent(new DeepMaw2.GameUI { timeCounter = timer });
         var playerUi = canvas.AddComponent(
             new PlayerUI
             {
-                popScorePrefab = null,
+                popScorePrefab = Pop("+1", Mint),
                 killFeed = feed,
                 levelTxt = level,
                 killCountTxt = kills,
@@ -75,6 +76,8 @@ static class BreachHud
         shark.scratchImage = scratch;
         shark.killedInActionImage = killed;
         shark.playerUI = playerUi;
+        shark.popScore = Pop("+1", Color.White);
+        shark.popScoreMin = Pop("+5", Gold);
         bar.player = shark;
         MatchMaking(canvas.Transform);
         canvas.SetActive(true);
@@ -87,6 +90,25 @@ static class BreachHud
         ui.panelGameEndCanvas = end;
         return new Parts(canvas, stick, timer, ui, playerUi, indicators, end);
     }
+
+    /// <summary>A score that pops up where something was eaten, rises and fades; the shark sets its text and colour.</summary>
+    static Template Pop(string text, Color colour) =>
+        new(
+            "PopScore",
+            () =>
+            {
+                var root = new Entity("PopScore", active: false, rect: true);
+                ((RectTransform)root.Transform).SizeDelta = new Vector2(400f, 120f);
+                root.Transform.LocalScale = new Vector3(0.03f);
+                root.AddComponent(new Canvas { Space = CanvasSpace.World, SortOrder = SortOrder - 1 });
+                root.AddComponent<FaceCamera>();
+                var label = Widgets.Label(root.Transform, text, 90, color: colour);
+                label.Transform.MoveLocalYTo(90f, 1.2f).SetEase(Ease.OutCubic).LinkTo(root);
+                label.FadeTo(0f, 0.5f).SetDelay(0.8f).LinkTo(root);
+                root.SetActive(true);
+                return root;
+            }
+        );
 
     static void Corner(RectTransform rt, Vector2 anchor, Vector2 at) =>
         rt.Place(anchor, anchor, at, rt.SizeDelta);

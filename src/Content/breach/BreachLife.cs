@@ -122,7 +122,15 @@ static class BreachLife
     /// <summary>Everything else in stock: jellyfish, mines, divers, swimmers, gulls, clocks and hearts.</summary>
     public static void Stocks(Transform parent, EffectTemplates effects)
     {
-        Stock(parent, "Jellyfish", Jelly(), 7, new(0f, -40f, -140f), new(0f, 20f, 140f), 5f);
+        // Jellyfish drift up and down a few metres, so a shark has to time its way past.
+        Stock(parent, "Jellyfish", Jelly(), 7, new(0f, -40f, -140f), new(0f, 20f, 140f), 5f).dress = e =>
+            e.AddComponent(
+                new BackNForth
+                {
+                    pointB = e.Transform.Position + new Vector3(0f, 7f, 2f),
+                    increaseRate = 0.5f,
+                }
+            );
         Stock(parent, "Mines", Mine(), 4, new(0f, -44f, -130f), new(0f, -15f, 130f), 8f);
         Stock(
             parent,
@@ -163,7 +171,7 @@ static class BreachLife
         );
     }
 
-    static void Stock(
+    static BayStock Stock(
         Transform parent,
         string name,
         Template template,
@@ -174,7 +182,7 @@ static class BreachLife
     )
     {
         var root = new Entity(name, active: false, parent: parent);
-        root.AddComponent(
+        var stock = root.AddComponent(
             new BayStock
             {
                 template = template,
@@ -185,6 +193,7 @@ static class BreachLife
             }
         );
         root.SetActive(true);
+        return stock;
     }
 
     static Template Jelly() =>
