@@ -32,6 +32,9 @@ public static class BreachRules
     public const float GrowthFieldOfView = 0.5f;
 
     public const int TimeBonusSeconds = 5;
+
+    /// <summary>How long a bite's effect stays before it is removed.</summary>
+    public const float EffectSeconds = 1.5f;
     public const int MaxHealth = 4;
     public const int RivalHealth = 100;
     public const int EvolveBite = 35;

@@ -46,6 +46,8 @@ public sealed class Eat : Behaviour
             {
                 var fx = Entity.Instantiate(blood);
                 fx.Transform.SetPositionAndRotation(other.Transform.Position, other.Transform.Rotation);
+                // A kept effect would stay in the bay for good; one bite's puff is gone in a moment.
+                Entity.Destroy(fx, BreachRules.EffectSeconds);
             }
             Entity.Destroy(other.Entity);
             if (sm != null && sm.GetComponent<PlayerInfo>() is { } info)

@@ -73,5 +73,7 @@ public sealed class PlayerCollision : Behaviour
             return;
         var fx = Entity.Instantiate(template);
         fx.Transform.SetPositionAndRotation(at.Transform.Position, at.Transform.Rotation);
+        // A kept effect would stay in the bay for good; one bite's puff is gone in a moment.
+        Entity.Destroy(fx, BreachRules.EffectSeconds);
     }
 }

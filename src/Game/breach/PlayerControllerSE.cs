@@ -220,13 +220,23 @@ public sealed partial class PlayerControllerSE : Behaviour
         var a = MathF.Atan2(Ymovement, Zmovement) * -57.29578f;
         Transform.EulerAngles = new Vector3(a, 0f, 0f);
         if (Transform.ChildCount > 1)
-        {
-            var side = Transform.GetChild(1);
-            if (Zmovement > 0f)
-                side.RotateLocalTo(Vector3.Zero, FaceSeconds).LinkTo(this);
-            else if (Zmovement < 0f)
-                side.RotateLocalTo(new Vector3(0f, 0f, 180f), FaceSeconds).LinkTo(this);
-        }
+            FaceSide(
+                Zmovement > 0f ? 1
+                : Zmovement < 0f ? -1
+                : facing
+            );
+    }
+
+    /// <summary>The side the model faces: +1 right, -1 left. A turn starts only when the side changes.</summary>
+    int facing = 1;
+
+    void FaceSide(int side)
+    {
+        if (side == facing)
+            return;
+        facing = side;
+        var roll = side > 0 ? Vector3.Zero : new Vector3(0f, 0f, 180f);
+        Transform.GetChild(1).RotateLocalTo(roll, FaceSeconds).LinkTo(this);
     }
 
     void Clamp()
@@ -283,15 +293,26 @@ public sealed partial class PlayerControllerSE : Behaviour
         p.Y += joySpeed * Time.Delta;
         if (Zmovement >= SteerThreshold)
         {
-            Transform.RotateTo(new Vector3(180f, 180f, 170f), 1f).LinkTo(this);
+            Arc(1, new Vector3(180f, 180f, 170f));
             p.Z += joySpeed * RiseDrift * Time.Delta;
         }
         else if (Zmovement <= 0f)
         {
-            Transform.RotateTo(new Vector3(-180f, 0f, 10f), 1f).LinkTo(this);
+            Arc(-1, new Vector3(-180f, 0f, 10f));
             p.Z -= joySpeed * RiseDrift * Time.Delta;
         }
         Transform.Position = p;
+    }
+
+    /// <summary>The leap's turn over the top, started once per side rather than every frame.</summary>
+    int arcSide;
+
+    void Arc(int side, Vector3 euler)
+    {
+        if (arcSide == side)
+            return;
+        arcSide = side;
+        Transform.RotateTo(euler, 1f).LinkTo(this);
     }
 
     void Fall()
@@ -309,6 +330,7 @@ public sealed partial class PlayerControllerSE : Behaviour
     void StartJump()
     {
         Log.L("Jump");
+        arcSide = 0;
         played = true;
         var y = Transform.Position.Y;
         jumpUpLimit = y + JumpHeight;
@@ -442,6 +464,8 @@ public sealed partial class PlayerControllerSE : Behaviour
             return;
         var fx = Entity.Instantiate(template);
         fx.Transform.SetPositionAndRotation(at.Transform.Position, at.Transform.Rotation);
+        // A kept effect would stay in the bay for good; one bite's puff is gone in a moment.
+        Entity.Destroy(fx, BreachRules.EffectSeconds);
     }
 
     internal void Shake(float magnitude, float roughness, float fadeIn, float fadeOut)

@@ -16,7 +16,7 @@ public sealed class BreachFixture : IDisposable
     public readonly PlayerCollision Bites;
     public readonly List<ResultType> Panels = [];
 
-    public BreachFixture(int duration = 60, int sharkModels = 6)
+    public BreachFixture(int duration = 60, int sharkModels = 6, bool animateStartModel = false)
     {
         GameManagerSE.Instance = null;
         SoundManagerSE.Instance = null;
@@ -38,10 +38,12 @@ public sealed class BreachFixture : IDisposable
         var visual = new Entity("Visual", parent: shark.Transform);
         var models = new Shark[sharkModels];
         for (var i = 0; i < sharkModels; i++)
-            models[i] = new Shark
-            {
-                model = new Entity("Model" + i, active: i == 0, parent: visual.Transform),
-            };
+        {
+            var model = new Entity("Model" + i, active: i == 0, parent: visual.Transform);
+            models[i] = new Shark { model = model };
+            if (i == 0 && animateStartModel)
+                models[i].animator = model.AddComponent(new Animator());
+        }
         Shark = shark.AddComponent(
             new PlayerControllerSE
             {

@@ -115,3 +115,15 @@ public sealed class EvolveSharkTests : IDisposable
         breach.World.Frame();
     }
 }
+
+/// <summary>The start model's animator is the shark's from the start, so the first bites animate.</summary>
+public sealed class EvolveSharkStartTests
+{
+    [Fact]
+    public void The_start_model_bites_from_the_first_prey_on()
+    {
+        using var breach = new BreachFixture(animateStartModel: true);
+        Assert.NotNull(breach.Shark.playerAnimator);
+        Assert.Same(breach.Shark.sharks[0].animator, breach.Shark.playerAnimator);
+    }
+}
