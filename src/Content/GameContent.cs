@@ -31,6 +31,7 @@ public static class GameContent
             )
         );
         FishEater.GameManagerSE.RegisterCounter();
+        Game.GameManager.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);
@@ -41,5 +42,6 @@ public static class GameContent
         Hub.Meta.MetaContent.Register(world);
         Ads.HousePromotions.Register(world);
         Store.StorePictures.Register(world);
+        Brawl.BrawlPictures.Register(world);
     }
 }

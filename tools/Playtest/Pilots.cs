@@ -27,7 +27,13 @@ internal interface IGamePilot
 internal static class Pilots
 {
     /// <summary>The games the tool can play; each game adds its pilot here as it is built.</summary>
-    static readonly IGamePilot[] all = [new BattlePilot(), new ArenaPilot(), new BreachPilot()];
+    static readonly IGamePilot[] all =
+    [
+        new BattlePilot(),
+        new ArenaPilot(),
+        new BrawlPilot(),
+        new BreachPilot(),
+    ];
 
     static readonly string[] names =
     [

@@ -119,7 +119,7 @@ static class BreachSharks
             }
         );
         controller.info = root.AddComponent(
-            new PlayerInfo { playerType = PlayerType.Player, playerName = "Player" }
+            new PlayerInfo { playerType = FishEater.PlayerType.Player, playerName = "Player" }
         );
         return new PlayerParts(root, controller, health, hudPoint.Transform);
     }
@@ -261,7 +261,7 @@ static class BreachSharks
         model.AddComponent(new OutlineSettings { Color = RivalOutline });
         var bite = Effect(model.Transform, effects.Get(EffectKind.Bite), new Vector3(0f, 0f, 1.4f), true);
         model.AddComponent(
-            new BotShark { eatFx = bite.GetComponentInChildren<ParticleEffect>(true), hitMaterial = HitFlash }
+            new FishEater.BotShark { eatFx = bite.GetComponentInChildren<ParticleEffect>(true), hitMaterial = HitFlash }
         );
         return model.AddComponent(
             new FollowPlayerSE { Player = player, eatFx = bite.GetComponentInChildren<ParticleEffect>(true) }

@@ -42,6 +42,7 @@ public static partial class HubScene
         WireShellPanels(hub);
         WireStorePanels(hub);
         WireRewardsPanels(hub);
+        WireBrawlPanels(hub);
         Velmorfield.Content.Shell.AlertPanel.AddManager();
     }
 
@@ -71,6 +72,8 @@ public static partial class HubScene
     static partial void WireStorePanels(HubParts hub);
 
     static partial void WireRewardsPanels(HubParts hub);
+
+    static partial void WireBrawlPanels(HubParts hub);
 
     /// <summary>
     /// The controller comes to life (and loads the player) as soon as its own fields are set; the panel
@@ -141,19 +144,23 @@ public static partial class HubScene
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.1f });
     }
 
+    /// <summary>The bay's objects sit under one root, which the shark brawl hides for its own sea.</summary>
+    public const string BayName = "Bay";
+
     static void Bay()
     {
         var palette = Palette.Island;
-        Place(SceneryTemplates.WaterSurface(palette, Seed), Vector3.Zero);
-        Place(SceneryTemplates.FarSea(palette), Vector3.Zero);
-        Place(SceneryTemplates.Islands(palette, Seed), Vector3.Zero);
-        Place(SceneryTemplates.Clouds(Seed), Vector3.Zero);
-        Place(SceneryTemplates.Island(palette, Seed, radius: 9f), new Vector3(6f, 0f, 30f));
+        var bay = new Entity(BayName).Transform;
+        Place(SceneryTemplates.WaterSurface(palette, Seed), Vector3.Zero, bay);
+        Place(SceneryTemplates.FarSea(palette), Vector3.Zero, bay);
+        Place(SceneryTemplates.Islands(palette, Seed), Vector3.Zero, bay);
+        Place(SceneryTemplates.Clouds(Seed), Vector3.Zero, bay);
+        Place(SceneryTemplates.Island(palette, Seed, radius: 9f), new Vector3(6f, 0f, 30f), bay);
     }
 
-    static Entity Place(Template template, Vector3 position)
+    static Entity Place(Template template, Vector3 position, Transform parent)
     {
-        var entity = Entity.Instantiate(template);
+        var entity = Entity.Instantiate(template, parent);
         entity.Transform.Position = position;
         return entity;
     }

@@ -31,10 +31,17 @@ public sealed class LeaderboardEntry : Behaviour
     }
 
     /// <summary>Writes the row; the row now showing the player is the one lit, so the light never lags a move.</summary>
-    public void SetUpEntry(string playerName, int score)
+    public void SetUpEntry(string playerName, int score) =>
+        SetUpEntry(playerName, score, playerName == PlayerName);
+
+    /// <summary>
+    /// Writes the row for a board that knows which entry is the player's: the brawl shows its player under the
+    /// localised "You", which the name test above would never light.
+    /// </summary>
+    public void SetUpEntry(string playerName, int score, bool isPlayer)
     {
         if (Background() is { } background)
-            background.Color = playerName == PlayerName ? selectedColor : defaultColor;
+            background.Color = isPlayer ? selectedColor : defaultColor;
         Write(playerName, score);
     }
 

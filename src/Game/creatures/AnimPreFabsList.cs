@@ -181,9 +181,9 @@ public sealed class AnimPreFabsList : Behaviour
     }
 
     /// <summary>
-    /// An arena bot, inactive: the model at <paramref name="selectedBot"/>, scaled for its age, on a kinematic
-    /// body without gravity, tagged for the arena, with an off-screen marker of a random indicator colour.
-    /// The arena's player controller and its name canvas are fitted by the arena itself, which is not here.
+    /// A brawl bot, inactive: the model at <paramref name="selectedBot"/>, scaled for its age, on a kinematic
+    /// body without gravity, tagged for the arena, with an off-screen marker of a random indicator colour,
+    /// a bot shark controller named by the model's id and a name and level label over its model.
     /// </summary>
     public Entity GetBotObject(int myAgelevel, Transform? parent, int selectedBot)
     {
@@ -204,9 +204,29 @@ public sealed class AnimPreFabsList : Behaviour
             new TargetMarker
             {
                 Panel = demoFighterPanel,
-                Color = indicatorColors[GameRandom.Range(0, indicatorColors.Count)],
+                Color =
+                    indicatorColors.Count > 0
+                        ? indicatorColors[GameRandom.Range(0, indicatorColors.Count)]
+                        : Color.White,
             }
         );
+        var controller = model.AddComponent(
+            new PlayerController
+            {
+                playerType = PlayerType.Bot,
+                productID = int.Parse(model.Name, CultureInfo.InvariantCulture),
+            }
+        );
+        if (playerCanvas != null && model.Transform.ChildCount > 0)
+        {
+            var label = Entity.Instantiate(playerCanvas, model.Transform.GetChild(0));
+            var canvas =
+                label.GetComponentInChildren<PlayerCanvas>(true) ?? label.AddComponent<PlayerCanvas>();
+            canvas.isBotCanvas = true;
+            controller.playerCanvas = canvas;
+            controller.playerName = canvas.nameText;
+        }
+        controller.AssignValues();
         return model;
     }
 

@@ -78,7 +78,15 @@ public sealed class GetProductPanel : Behaviour
     protected override void OnCreate()
     {
         audioSource = Entity.GetComponent<AudioSource>();
-        // pending: switch the brawl scene to its interface view (GameManager cameras, map, bots, player clone) (shark games)
+        // Opened over a finished brawl: the hub's interface view comes back in place of the arena.
+        if (GameManager.SharedManager() is { } brawl)
+        {
+            brawl.uiCamera?.SetActive(true);
+            brawl.gameCamera?.SetActive(false);
+            brawl.underWaterMap?.SetActive(false);
+            brawl.botManager?.SetActive(false);
+            brawl.playerClone?.SetActive(false);
+        }
         txtCongrats?.Entity.SetActive(false);
         btnClaim?.Entity.SetActive(false);
         LoseItButton?.SetActive(false);

@@ -5,6 +5,10 @@ using Velmorfield.Game.Tests.Shell;
 
 namespace Velmorfield.Game.Tests.Breach;
 
+using BotShark = FishEater.BotShark;
+using PlayerType = FishEater.PlayerType;
+using ResultType = FishEater.ResultType;
+
 /// <summary>A live evolve match without art: a timer, the manager, the shark with its health and bite components.</summary>
 public sealed class BreachFixture : IDisposable
 {

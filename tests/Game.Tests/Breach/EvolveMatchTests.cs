@@ -3,6 +3,10 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Breach;
 
+using BotShark = FishEater.BotShark;
+using PlayerType = FishEater.PlayerType;
+using ResultType = FishEater.ResultType;
+
 /// <summary>The evolve match: its start on the first touch, its single end, counters, events and the panel's delay.</summary>
 public sealed class EvolveMatchTests : IDisposable
 {

@@ -3,6 +3,10 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Breach;
 
+using BotShark = FishEater.BotShark;
+using PlayerType = FishEater.PlayerType;
+using ResultType = FishEater.ResultType;
+
 /// <summary>The evolve result panels: the catch paid at once, the first choice standing, and the way home.</summary>
 public sealed class EvolvePanelTests : IDisposable
 {

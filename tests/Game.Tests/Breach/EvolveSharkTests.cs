@@ -4,6 +4,10 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Breach;
 
+using BotShark = FishEater.BotShark;
+using PlayerType = FishEater.PlayerType;
+using ResultType = FishEater.ResultType;
+
 /// <summary>The evolve shark's eating, growth, five stages, shock and death, on a live match.</summary>
 public sealed class EvolveSharkTests : IDisposable
 {

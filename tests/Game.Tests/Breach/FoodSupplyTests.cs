@@ -3,6 +3,10 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Breach;
 
+using BotShark = FishEater.BotShark;
+using PlayerType = FishEater.PlayerType;
+using ResultType = FishEater.ResultType;
+
 /// <summary>The bay's food: a spawner at the start and another whenever the small fish left drop to 44.</summary>
 public sealed class FoodSupplyTests : IDisposable
 {

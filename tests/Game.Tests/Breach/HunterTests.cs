@@ -4,6 +4,10 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Breach;
 
+using BotShark = FishEater.BotShark;
+using PlayerType = FishEater.PlayerType;
+using ResultType = FishEater.ResultType;
+
 /// <summary>The hunter in the deep: a den that sets it off, its wait, its one strike, and the match's stop.</summary>
 public sealed class HunterTests : IDisposable
 {

@@ -3,6 +3,10 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game.Tests.Breach;
 
+using BotShark = FishEater.BotShark;
+using PlayerType = FishEater.PlayerType;
+using ResultType = FishEater.ResultType;
+
 /// <summary>Bites between the evolve shark and its rivals, the kill feed, and the rivals' names.</summary>
 public sealed class RivalTests : IDisposable
 {

@@ -4,6 +4,10 @@ using Velmorfield.Game.Tests.Shell;
 
 namespace Velmorfield.Game.Tests.Breach;
 
+using BotShark = FishEater.BotShark;
+using PlayerType = FishEater.PlayerType;
+using ResultType = FishEater.ResultType;
+
 /// <summary>The breach countdown on a live world: its clock, its warning phase, bonuses and its single end.</summary>
 public sealed class TimeCounterTests : IDisposable
 {

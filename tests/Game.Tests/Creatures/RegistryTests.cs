@@ -174,6 +174,39 @@ public sealed class RegistryTests : IDisposable
         );
         var marker = bot.GetComponent<TargetMarker>()!;
         Assert.Equal((Color.Hex("#FF0000"), registry.demoFighterPanel), (marker.Color, marker.Panel));
+        var shark = bot.GetComponent<PlayerController>()!;
+        Assert.Equal(
+            (PlayerType.Bot, 2801, 0.34f, 75f),
+            (shark.playerType, shark.productID, shark.speed, shark.maxDragDistance)
+        );
+        Assert.Same(bot.Transform.GetChild(0), shark.visuals);
+    }
+
+    [Fact]
+    public void A_bot_wears_its_own_name_and_level_label_over_its_model()
+    {
+        var registry = Registry(2808, 2801);
+        registry.playerCanvas = new Template(
+            "Label",
+            () =>
+            {
+                var label = new Entity("Label", active: false);
+                var canvas = label.AddComponent<PlayerCanvas>();
+                canvas.nameText = new Entity(
+                    "Name",
+                    parent: label.Transform,
+                    rect: true
+                ).AddComponent<Text>();
+                label.SetActive(true);
+                return label;
+            }
+        );
+        var bot = registry.GetBotObject(2, new Entity("bots").Transform, 0);
+        var shark = bot.GetComponent<PlayerController>()!;
+        Assert.NotNull(shark.playerCanvas);
+        Assert.True(shark.playerCanvas!.isBotCanvas);
+        Assert.Same(shark.playerCanvas.nameText, shark.playerName);
+        Assert.Same(bot.Transform.GetChild(0), shark.playerCanvas.Transform.Parent);
     }
 
     [Fact]

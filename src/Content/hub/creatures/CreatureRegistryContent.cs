@@ -17,10 +17,11 @@ namespace Velmorfield.Content.Hub.Creatures;
 public static class CreatureRegistryContent
 {
     const float NameTagWidth = 320f;
-    const float NameTagHeight = 84f;
+    const float NameTagHeight = 130f;
     const float NameTagWorldScale = 0.008f; // reference pixels to metres: the tag is about a body long
     const float NameTagHeightAboveBody = 2.6f;
     const int NameTagTextSize = 56;
+    const int NameTagLevelSize = 40;
     const float IndicatorSize = 96f;
 
     /// <summary>Loud colours that read against sea and sky: one per bot of the arena, and spares.</summary>
@@ -104,8 +105,20 @@ public static class CreatureRegistryContent
         root.AddComponent<FaceCamera>();
         var plate = Widgets.Filling("Plate", root.Transform);
         Widgets.Sliced(plate, "UI/Bar/Counter", hitTarget: false);
-        var name = Widgets.Label(plate, "", NameTagTextSize);
+        var name = Widgets.Label(
+            Widgets.Filling("Name", plate, bottom: NameTagHeight * 0.42f),
+            "",
+            NameTagTextSize
+        );
         name.Entity.Name = "txtName";
+        var level = Widgets.Label(
+            Widgets.Filling("Level", plate, top: NameTagHeight * 0.55f),
+            "",
+            NameTagLevelSize,
+            color: Color.Hex("#FFE066")
+        );
+        level.Entity.Name = "txtLevel";
+        root.AddComponent(new PlayerCanvas { nameText = name, levelCouterText = level });
         root.SetActive(true);
         return root;
     }

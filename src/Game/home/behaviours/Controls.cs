@@ -62,11 +62,3 @@ public sealed class TargetIndicator : Behaviour
     public float hideDistance;
     public Behaviour? distanceCompare;
 }
-
-/// <summary>One entry of the shark games' effect pool: the template, how many to pool, and the pool.</summary>
-public sealed class BotFX
-{
-    public Template? effect;
-    public int amountToPool;
-    public List<Entity> pooledObjects = [];
-}

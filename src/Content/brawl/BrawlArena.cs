@@ -1,0 +1,130 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.Props;
+using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Brawl;
+
+/// <summary>
+/// The brawl's sea: open water out to a ring of islands, buoy lines that mark the arena's walls inside
+/// its bounds, a few rocks breaking the surface, and the boats that cruise it. It is the map object the
+/// match shows at its start: built hidden in the hub, its boats added when it is first shown.
+/// </summary>
+public static class BrawlArena
+{
+    public const string MapName = "UnderWaterMap";
+    const ulong Seed = 9101;
+
+    /// <summary>The walls stand this far out: inside the bounds, so a shark turns before it is clamped.</summary>
+    public const float WallLine = 94f;
+    const float WallThickness = 6f;
+    const float WallHeight = 8f;
+    const float BuoySpacing = 9f;
+    static readonly Palette Sea = Palette.Reef;
+
+    static readonly (Vector3 At, float Size)[] Rocks =
+    [
+        (new(-58f, 0f, 44f), 4f),
+        (new(62f, 0f, -38f), 5f),
+        (new(-30f, 0f, -70f), 3.5f),
+        (new(48f, 0f, 66f), 4.5f),
+        (new(-80f, 0f, -10f), 3f),
+        (new(18f, 0f, -84f), 3f),
+    ];
+
+    /// <summary>Boats: small ones along their bow, police ones broadside, each on its own heading.</summary>
+    static readonly (bool Police, Vector3 At, float Yaw)[] Boats =
+    [
+        (false, new(-40f, 0f, 20f), 40f),
+        (false, new(35f, 0f, -25f), 210f),
+        (false, new(10f, 0f, 55f), 120f),
+        (false, new(-20f, 0f, -50f), 300f),
+        (true, new(55f, 0f, 30f), 0f),
+        (true, new(-55f, 0f, -30f), 180f),
+    ];
+
+    public static Entity Build(BrawlTemplates templates)
+    {
+        var map = new Entity(MapName, active: false);
+        var root = map.Transform;
+        Place(SceneryTemplates.WaterSurface(Sea, Seed, 280f), root, Vector3.Zero);
+        Place(SceneryTemplates.FarSea(Sea, 135f, 260f), root, Vector3.Zero);
+        Place(SceneryTemplates.Islands(Sea, Seed, 175f), root, Vector3.Zero);
+        Place(SceneryTemplates.Clouds(Seed, 170f, 45f, 8), root, Vector3.Zero);
+        foreach (var (at, size) in Rocks)
+        {
+            var rock = Place(
+                SceneryTemplates.RockCluster(Color.Hex("#6B7A8F"), Seed + (ulong)at.X, size),
+                root,
+                at
+            );
+            rock.Transform.LocalPosition = at + new Vector3(0f, -size * 0.25f, 0f);
+        }
+        Walls(root);
+        return map;
+    }
+
+    /// <summary>
+    /// The boats, made when the map is first shown rather than with the hub: their bodies and hulls have no
+    /// business in the hub's own physics while the brawl is not played.
+    /// </summary>
+    public static void AddBoats(Entity map, BrawlTemplates templates)
+    {
+        foreach (var (police, at, yaw) in Boats)
+        {
+            var boat = Entity.Instantiate(police ? templates.PoliceBoat : templates.SmallBoat, map.Transform);
+            boat.Transform.LocalPosition = at;
+            boat.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        }
+    }
+
+    /// <summary>Four trigger walls tagged "Wall", each marked by a line of red and white buoys.</summary>
+    static void Walls(Transform parent)
+    {
+        var walls = new Entity("Walls", parent: parent);
+        var span = WallLine * 2f + WallThickness;
+        Wall(
+            walls.Transform,
+            new(0f, 0f, WallLine + WallThickness / 2f),
+            new(span, WallHeight, WallThickness)
+        );
+        Wall(
+            walls.Transform,
+            new(0f, 0f, -WallLine - WallThickness / 2f),
+            new(span, WallHeight, WallThickness)
+        );
+        Wall(
+            walls.Transform,
+            new(WallLine + WallThickness / 2f, 0f, 0f),
+            new(WallThickness, WallHeight, span)
+        );
+        Wall(
+            walls.Transform,
+            new(-WallLine - WallThickness / 2f, 0f, 0f),
+            new(WallThickness, WallHeight, span)
+        );
+        var buoy = BrawlProps.Buoy;
+        for (var d = -WallLine; d <= WallLine; d += BuoySpacing)
+        {
+            Place(buoy, walls.Transform, new(d, 0f, WallLine));
+            Place(buoy, walls.Transform, new(d, 0f, -WallLine));
+            Place(buoy, walls.Transform, new(WallLine, 0f, d));
+            Place(buoy, walls.Transform, new(-WallLine, 0f, d));
+        }
+    }
+
+    static void Wall(Transform parent, Vector3 at, Vector3 size)
+    {
+        var wall = new Entity("Wall", parent: parent) { Tag = PlayerController.WallTag };
+        wall.Transform.LocalPosition = at;
+        wall.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
+    }
+
+    static Entity Place(Template template, Transform parent, Vector3 at)
+    {
+        var made = Entity.Instantiate(template, parent);
+        made.Transform.LocalPosition = at;
+        return made;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Velmorfield.Content.Hub;
+using Velmorfield.Content.Hub.Creatures;
+using Velmorfield.Content.Kits.Effects;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Brawl;
+
+/// <summary>
+/// The shark brawl's objects in the hub scene: the match and the ladder, the sea map (hidden until a map is
+/// loaded), the prey spawned at the load and hidden, the bot manager with six slots, the wander points,
+/// the effect pool with the crown, the arena camera, the HUD, board and result templates and the map list
+/// cells. A start panel's Play or a map cell starts a match.
+/// </summary>
+public static class BrawlHub
+{
+    const int BotSlots = 6;
+    const int PreyCount = 150;
+    const float PreySpread = 50f;
+    const float PreyHeight = 0.3f;
+    const float WanderRadius = 80f;
+    const float MouthRadius = 2.6f;
+    const int PoolSize = 8;
+    static readonly Vector3 CameraOffset = new(0f, 19f, -12f);
+    const float CameraLag = 3f;
+    const float CameraFieldOfView = 50f;
+    static readonly Color PlayerOutline = Color.Hex("#FFE066");
+
+    /// <summary>The bots start round the arena, clear of the player's first heading (from the centre towards +z).</summary>
+    static readonly Vector3[] BotStarts =
+    [
+        new(-50f, 0f, 35f),
+        new(50f, 0f, 35f),
+        new(-65f, 0f, -10f),
+        new(65f, 0f, -15f),
+        new(-30f, 0f, -60f),
+        new(30f, 0f, -60f),
+    ];
+
+    /// <summary>The map list's cell: an island card with its wins, or a lock.</summary>
+    public static readonly Template MapCell = new("LandLayoutItem", BuildMapCell);
+
+    public static void Build(HubParts hub, Entity? bay)
+    {
+        var templates = new BrawlTemplates(CreatureRegistryContent.Effects);
+        var map = BrawlArena.Build(templates);
+        var npcs = new Entity("NPCContainer");
+        var camera = GameCamera();
+        Pooler(templates);
+        new Entity("PointGenerator").AddComponent(
+            new PointGenerator { MinRadius = -WanderRadius, MaxRadius = WanderRadius }
+        );
+
+        var matchRoot = new Entity("GameManager", active: false);
+        var bots = new Entity("BotManager", active: false);
+        var botManager = bots.AddComponent(new BotManager { botsPosition = [.. BotStarts] });
+        for (var i = 0; i < BotSlots; i++)
+            botManager.botsList.Add(null);
+        var match = matchRoot.AddComponent(
+            new GameManager
+            {
+                cameraController = camera.GetComponent<CameraController>(),
+                botManager = bots,
+                NPCContainer = npcs,
+                underWaterMap = map,
+                uiCamera = hub.MainCamera.Entity,
+                gameCamera = camera,
+                productHolder = hub.ProductHolder,
+                directionalLight = Entity.FindFirst<Light>(),
+                dressPlayerShark = shark => DressPlayer(shark, camera.GetComponent<CameraController>()!),
+            }
+        );
+        matchRoot.SetActive(true);
+        new Entity("MapManager").AddComponent<MapManager>();
+
+        var spawner = new Entity("HumanSpawner", active: false);
+        // A little above the water's mean line: the waves would hide swimmers lying at it.
+        spawner.Transform.Position = new Vector3(0f, PreyHeight, 0f);
+        spawner.AddComponent(
+            new HumanSpawner
+            {
+                prefab = templates.PreyKinds,
+                NPCContainer = npcs,
+                minValue = -PreySpread,
+                maxValue = PreySpread,
+                DesiredFishAmount = PreyCount,
+                // pending: CollectableKey, the chest key's pickup (rewards); no key is placed until it exists
+            }
+        );
+        spawner.SetActive(true);
+
+        hub.Manager.SetTemplate(Panel.sioGame, BrawlHud.Hud(BrawlResult.Panel));
+        hub.Manager.SetTemplate(Panel.sioGameLeaderBoard, BrawlHud.Board);
+        Hub.Home.HomePanels.MapCell = MapCell;
+        HomeHooks.AssignLandLayoutCell = (cell, i) => cell.GetComponent<LandLayoutItem>()?.AssignValues(i);
+        HomeHooks.LoadMap = i => MapManager.SharedManager()?.LoadMap(i);
+        HomeHooks.SetBrawlGameType = type =>
+        {
+            if (GameManager.SharedManager() is { } m)
+                m.gameType = type;
+        };
+        HomeHooks.ActivateUnderwater = () =>
+        {
+            // The hub's own bay and home layer give way to the arena's sea and the match's screens.
+            bay?.SetActive(false);
+            hub.Canvas1080_1920.SetActive(false);
+            if (map.GetComponentInChildren<Boat>(true) == null)
+                BrawlArena.AddBoats(map, templates);
+            Entity.FindFirst<PanelHomeHelper>()?.Entity.SetActive(false);
+            match.ActivateUnderwater();
+        };
+    }
+
+    static Entity GameCamera()
+    {
+        var entity = new Entity("GameCamera", active: false);
+        entity.Transform.Position = CameraOffset;
+        entity.Transform.LookAt(Vector3.Zero);
+        entity.AddComponent(new Camera { FieldOfView = CameraFieldOfView });
+        entity.AddComponent(new OutlineEffect());
+        var streaks = Entity.Instantiate(CreatureRegistryContent.Effects.CameraDash, entity.Transform);
+        streaks.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        var night = entity.AddComponent<NightVision>();
+        night.Enabled = false;
+        entity.AddComponent(
+            new CameraController
+            {
+                offset = CameraOffset,
+                smoothFactor = CameraLag,
+                cameraDashFX = streaks.GetComponent<ParticleEffect>(),
+            }
+        );
+        return entity;
+    }
+
+    static void Pooler(BrawlTemplates templates)
+    {
+        var root = new Entity("FXObjectPooler", active: false);
+        root.AddComponent(
+            new FXObjectPooler
+            {
+                BotFxList =
+                [
+                    new BotFX { FxPrefab = templates.Kept(EffectKind.DeathPuff), amountToPool = PoolSize },
+                    new BotFX { FxPrefab = templates.Kept(EffectKind.Evolve), amountToPool = PoolSize },
+                ],
+                crownPrefab = BrawlProps.Crown,
+            }
+        );
+        root.SetActive(true);
+    }
+
+    /// <summary>The player's shark for the sea: a wide mouth (prey never come back), and its name tag.</summary>
+    static void DressPlayer(Entity shark, CameraController camera)
+    {
+        shark.AddComponent(new OutlineSettings { Color = PlayerOutline, Width = 5f });
+        foreach (var collider in shark.GetComponentsInChildren<SphereCollider>(true))
+            if (collider.IsTrigger)
+                collider.Radius = MouthRadius;
+        if (shark.Transform.ChildCount == 0)
+            return;
+        var label = Entity.Instantiate(CreatureRegistryContent.NameCanvas, shark.Transform.GetChild(0));
+        label.SetActive(false);
+        camera.playerCanvas = label;
+    }
+
+    static Entity BuildMapCell()
+    {
+        var root = new Entity("LandLayoutItem", active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.SizeDelta = new Vector2(900f, 420f);
+        var card = Widgets.Filling("Card", rt, 10f, 10f, 10f, 10f);
+        Widgets.Sliced(card, "UI/Panel/Inner", hitTarget: false);
+        var picture = Widgets.Filling("buttonLandLayout", card, 20f, 20f, 20f, 20f);
+        var image = picture.Entity.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>(BrawlPictures.CardPath(1));
+        image.PreserveAspect = true;
+        var button = picture.Entity.AddComponent<Button>();
+        var lockIcon = Widgets.Icon(card, "UI/Icon/Lock", 150f);
+        var count = Widgets.Element("imgWinCount", card, new(220f, 90f));
+        count.Place(new(1f, 0f), new(1f, 0f), new(-140f, 70f), count.SizeDelta);
+        var countImage = Widgets.Sliced(count, "UI/Badge/Pill", hitTarget: false);
+        var text = Widgets.Label(count, "0/10", 44);
+        root.AddComponent<RecyclingCell>();
+        root.AddComponent(
+            new LandLayoutItem
+            {
+                buttonLandLayout = button,
+                imgLock = lockIcon,
+                imgWinCount = countImage,
+                txtCount = text,
+            }
+        );
+        root.SetActive(true);
+        return root;
+    }
+}

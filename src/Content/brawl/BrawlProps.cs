@@ -1,0 +1,148 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.MeshKit;
+using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Content.Brawl;
+
+/// <summary>The brawl's own small models: buoys, the leader's crown, the panic marks, the missile and a wake.</summary>
+public static class BrawlProps
+{
+    static readonly Color Gold = Color.Hex("#FFC83D");
+    static readonly Color Ruby = Color.Hex("#E63946");
+    static readonly Color Red = Color.Hex("#FF3B30");
+    static readonly Color White = Color.Hex("#F8F9FA");
+
+    public static readonly Template Buoy = new(
+        "Buoy",
+        () => Rig.Single("Buoy", MeshCache.Get("Brawl.Buoy", BuoyMesh), isStatic: true)
+    );
+
+    /// <summary>A gold crown with five points and ruby studs, glowing a little so it reads over any shark.</summary>
+    public static readonly Template Crown = new(
+        "Crown",
+        () =>
+        {
+            var root = Rig.Root("Crown");
+            Rig.Part(root, "Model", MeshCache.Get("Brawl.Crown", CrownMesh), shadows: false);
+            root.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+            return Rig.Finish(root);
+        }
+    );
+
+    static Mesh BuoyMesh()
+    {
+        var mb = new MeshBuilder();
+        Shapes.Ball(mb, new Vector3(0f, 0.2f, 0f), new Vector3(0.7f, 0.55f, 0.7f), 8, 5, Shapes.Solid(Red));
+        Shapes.Cylinder(mb, new Vector3(0f, 0.6f, 0f), new Vector3(0f, 1.3f, 0f), 0.12f, 5, White);
+        Shapes.Ball(mb, new Vector3(0f, 1.4f, 0f), new Vector3(0.2f, 0.2f, 0.2f), 6, 4, Shapes.Solid(Red));
+        return mb.ToMesh("Buoy");
+    }
+
+    static Mesh CrownMesh()
+    {
+        var mb = new MeshBuilder();
+        Shapes.Frustum(mb, Vector3.Zero, new Vector3(0f, 0.35f, 0f), 0.5f, 0.55f, 10, Shapes.Solid(Gold));
+        for (var i = 0; i < 5; i++)
+        {
+            var a = i * MathF.Tau / 5f;
+            var at = new Vector3(MathF.Sin(a) * 0.48f, 0.3f, MathF.Cos(a) * 0.48f);
+            Shapes.Cone(mb, at, at + new Vector3(0f, 0.45f, 0f), 0.14f, 5, Gold);
+            Shapes.Ball(
+                mb,
+                at + new Vector3(0f, 0.5f, 0f),
+                new Vector3(0.07f, 0.07f, 0.07f),
+                5,
+                3,
+                Shapes.Solid(Gold)
+            );
+            var stud = new Vector3(MathF.Sin(a + 0.63f) * 0.53f, 0.17f, MathF.Cos(a + 0.63f) * 0.53f);
+            Shapes.Ball(mb, stud, new Vector3(0.08f, 0.08f, 0.08f), 5, 3, Shapes.Solid(Ruby));
+        }
+        return mb.ToMesh("Crown");
+    }
+
+    /// <summary>The three panic marks: a red "!", an orange "!!" and a blue sweat drop.</summary>
+    public static Mesh PanicMark(int kind) => MeshCache.Get("Brawl.Panic." + kind, () => PanicMesh(kind));
+
+    static Mesh PanicMesh(int kind)
+    {
+        var mb = new MeshBuilder();
+        if (kind == 2)
+        {
+            var blue = Color.Hex("#4CC9F0");
+            Shapes.Ball(mb, Vector3.Zero, new Vector3(0.28f, 0.28f, 0.28f), 8, 5, Shapes.Solid(blue));
+            Shapes.Cone(mb, new Vector3(0f, 0.12f, 0f), new Vector3(0f, 0.6f, 0f), 0.24f, 8, blue);
+            return mb.ToMesh("PanicDrop");
+        }
+        var colour = kind == 0 ? Red : Color.Hex("#FF9F1C");
+        var marks = kind == 0 ? new[] { 0f } : new[] { -0.22f, 0.22f };
+        foreach (var x in marks)
+        {
+            Shapes.Frustum(
+                mb,
+                new Vector3(x, 0.25f, 0f),
+                new Vector3(x, 0.95f, 0f),
+                0.06f,
+                0.13f,
+                6,
+                Shapes.Solid(colour)
+            );
+            Shapes.Ball(
+                mb,
+                new Vector3(x, 0.05f, 0f),
+                new Vector3(0.1f, 0.1f, 0.1f),
+                6,
+                4,
+                Shapes.Solid(colour)
+            );
+        }
+        return mb.ToMesh("PanicMark");
+    }
+
+    public static Mesh Missile() => MeshCache.Get("Brawl.Missile", MissileMesh);
+
+    static Mesh MissileMesh()
+    {
+        var mb = new MeshBuilder();
+        Shapes.Cylinder(mb, new Vector3(0f, 0f, -0.5f), new Vector3(0f, 0f, 0.35f), 0.14f, 8, White);
+        Shapes.Cone(mb, new Vector3(0f, 0f, 0.35f), new Vector3(0f, 0f, 0.7f), 0.14f, 8, Red);
+        foreach (var (x, y) in new[] { (0.22f, 0f), (-0.22f, 0f), (0f, 0.22f), (0f, -0.22f) })
+            Shapes.Box(
+                mb,
+                new Vector3(x, y, -0.4f),
+                new Vector3(x == 0f ? 0.04f : 0.2f, y == 0f ? 0.04f : 0.2f, 0.25f),
+                Red
+            );
+        return mb.ToMesh("Missile");
+    }
+
+    /// <summary>A foam wake trailing a fleeing surfer.</summary>
+    public static Mesh Wake() => MeshCache.Get("Brawl.Wake", WakeMesh);
+
+    static Mesh WakeMesh()
+    {
+        var mb = new MeshBuilder();
+        var foam = new Color(0.95f, 0.98f, 1f);
+        for (var i = 0; i < 4; i++)
+        {
+            var z = -0.9f - i * 0.7f;
+            var w = 0.35f + i * 0.2f;
+            Shapes.Box(mb, new Vector3(-w, 0.05f, z), new Vector3(0.25f, 0.08f, 0.5f), foam);
+            Shapes.Box(mb, new Vector3(w, 0.05f, z), new Vector3(0.25f, 0.08f, 0.5f), foam);
+        }
+        return mb.ToMesh("Wake");
+    }
+
+    /// <summary>A surfboard under a standing surfer.</summary>
+    public static Mesh Surfboard(Color colour) =>
+        MeshCache.Get("Brawl.Board." + colour, () => BoardMesh(colour));
+
+    static Mesh BoardMesh(Color colour)
+    {
+        var mb = new MeshBuilder();
+        Shapes.Ball(mb, Vector3.Zero, new Vector3(0.38f, 0.07f, 1.25f), 10, 3, Shapes.Solid(colour));
+        Shapes.Box(mb, new Vector3(0f, 0.06f, 0f), new Vector3(0.08f, 0.02f, 2f), White);
+        return mb.ToMesh("Surfboard");
+    }
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Content.Rewards;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Brawl;
+
+/// <summary>
+/// The brawl's result panel: the outcome ribbon, the top five (or the bonus block) with the crown on the
+/// first, the map-progress strip, the total reward, the needle meter, and the two layouts of the coin bar
+/// and the buttons (A: a x2 video and "No thanks"; B: a "+N" video and its own decline).
+/// </summary>
+public static class BrawlResult
+{
+    static readonly Vector2 CardSize = new(960f, 1720f);
+    static readonly Vector2 RowAnchor = new(0.28f, 0.6f);
+    const float RowHeight = 60f;
+    const int TitleSize = 72;
+    const int RowTextSize = 34;
+    const int CaptionSize = 44;
+    const int BarCount = BrawlRules.GamesPerMap;
+    static readonly Color Gold = Color.Hex("#FFE066");
+    static readonly Color Ink = new(0.22f, 0.2f, 0.35f);
+
+    public static readonly Template Panel = new("PanelGameOver", Build);
+    public static readonly Template Row = new("GameOverLeaderboardEntry", BuildRow);
+    public static readonly Template BonusBlock = new("BonusLevel", BuildBonus);
+
+    static Entity Build()
+    {
+        var root = new Entity("PanelGameOver", active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.FillParent();
+        var dim = root.AddComponent<Image>();
+        dim.Sprite = Widgets.Picture("UI/Backdrop");
+        dim.Color = new Color(0.05f, 0.08f, 0.18f, 0.6f);
+
+        var card = Widgets.Element("Card", rt, CardSize);
+        Widgets.Sliced(card, "UI/Panel/Main");
+        var ribbon = At(Widgets.Element("Ribbon", card, new(800f, 150f)), new(0.5f, 1f), new(0f, 10f));
+        Widgets.Sliced(ribbon, "UI/Ribbon/Title", hitTarget: false);
+        var title = Widgets.Label(
+            Widgets.Filling("txtTitle", ribbon, 60f, 60f, 36f, 10f),
+            "Victory",
+            TitleSize
+        );
+
+        var strip = MapStrip(card);
+        strip.SetActive(false);
+
+        var total = Widgets.Label(
+            At(Widgets.Element("txtTotalReward", rt, new(800f, 80f)), new(0.5f, 0.5f), new(0f, -10f)),
+            "Total Reward + 0",
+            CaptionSize,
+            color: Gold
+        );
+        var meter = SpinMeterView.Build(card, new(0f, 400f));
+
+        // Layout A: coin counter at the card's top, the x2 video and "No thanks".
+        var a = Widgets.Filling("A", rt).Entity;
+        var (coinsA, coinIconA) = CoinCounter(a.Transform, new(300f, 790f));
+        var doubleA = Widgets.Button(a.Transform, ButtonStyle.Video, "x2", null, new(460f, 140f));
+        At(doubleA.Transform, new(0.5f, 0f), new(0f, 380f));
+        var doubleFigure = Widgets.Label(
+            Widgets.Filling("txtRewardValue", doubleA.Transform, 240f, 20f, 30f, 20f),
+            "0",
+            CaptionSize,
+            color: Gold
+        );
+        var nextA = Widgets.Button(a.Transform, ButtonStyle.Neutral, "No thanks", null, new(400f, 130f));
+        nextA.Entity.Name = "btnNextB";
+        At(nextA.Transform, new(0.5f, 0f), new(0f, 160f));
+        var noThanksA = nextA.GetComponentInChildren<Text>(true)!;
+
+        // Layout B: its own coin bar, a reward card and its buttons.
+        var b = Widgets.Filling("B", rt).Entity;
+        var scoreBarB = Widgets.Filling("ScoreBarB", b.Transform).Entity;
+        var (coinsB, _) = CoinCounter(scoreBarB.Transform, new(300f, 790f));
+        var panelB = Widgets.Filling("PanelB", b.Transform).Entity;
+        var figureB = Widgets.Label(
+            At(
+                Widgets.Element("txtRewardedValueB", panelB.Transform, new(500f, 90f)),
+                new(0.5f, 0f),
+                new(0f, 420f)
+            ),
+            "+0",
+            CaptionSize,
+            color: Gold
+        );
+        var doubleB = Widgets.Button(b.Transform, ButtonStyle.Video, "Claim", null, new(460f, 140f));
+        At(doubleB.Transform, new(0.5f, 0f), new(0f, 330f));
+        var cross = Widgets.Button(b.Transform, ButtonStyle.Neutral, "No thanks", null, new(400f, 120f));
+        cross.Entity.Name = "btnCrossCallBack";
+        At(cross.Transform, new(0.5f, 0f), new(0f, 190f));
+        var noThanksB = cross.GetComponentInChildren<Text>(true)!;
+
+        var crown = Widgets.Element("imgCrown", rt, new(110f, 110f));
+        var crownImage = crown.Entity.AddComponent<Image>();
+        crownImage.Sprite = BrawlPictures.Crown;
+        crownImage.PreserveAspect = true;
+        crownImage.RaycastTarget = false;
+
+        root.AddComponent(
+            new PanelGameOver
+            {
+                leaderBoardEntryPrefabs = Row,
+                bonusLevelPrefabs = BonusBlock,
+                imgCrown = crown.Entity,
+                txtTitle = title,
+                txtCoinsValue = coinsA,
+                btnRewardMultiplier = doubleA,
+                txtRewardValue = doubleFigure,
+                btnCrossCallBack = cross,
+                mapProgressionPanel = strip,
+                A = a,
+                B = b,
+                ScoreBarB = scoreBarB,
+                btnRewardMultiplierB = doubleB,
+                btnNextB = nextA,
+                txtNoThanksA = noThanksA,
+                txtNoThanksB = noThanksB,
+                txtRewardedValueB = figureB,
+                txtPlayerCoinB = coinsB,
+                PanelB = panelB,
+                txtTotalReward = total,
+                imgCoin = coinIconA,
+            }
+        );
+        meter.Entity.SetActive(false);
+        // Layout A until the panel's first frame picks one; the declines show a little later.
+        b.SetActive(false);
+        nextA.Entity.SetActive(false);
+        cross.Entity.SetActive(false);
+        root.SetActive(true);
+        return root;
+    }
+
+    static (Text Amount, Image Icon) CoinCounter(Transform parent, Vector2 at)
+    {
+        var counter = At(Widgets.Element("Coins", parent, new(300f, 96f)), new(0.5f, 0.5f), at);
+        Widgets.Sliced(counter, "UI/Bar/Counter", hitTarget: false);
+        var icon = At(Widgets.Element("imgCoin", counter, new(96f, 96f)), new(0f, 0.5f), new(10f, 0f));
+        var image = Widgets.Picture(icon, "UI/Icon/Coin");
+        var amount = Widgets.Label(Widgets.Filling("txtCoinsValue", counter, 70f, 20f), "0", CaptionSize);
+        return (amount, image);
+    }
+
+    /// <summary>The ten bars of the map's games between the current island and the next.</summary>
+    static Entity MapStrip(RectTransform card)
+    {
+        var strip = At(
+            Widgets.Element("MapProgression", card, new(880f, 150f)),
+            new(0.5f, 0.5f),
+            new(0f, 110f)
+        );
+        var current = At(Widgets.Element("CurrentMap", strip, new(140f, 140f)), new(0f, 0.5f), new(70f, 0f));
+        var next = At(Widgets.Element("NextMap", strip, new(140f, 140f)), new(1f, 0.5f), new(-70f, 0f));
+        var currentImage = Widgets.Picture(current, BrawlPictures.ThumbnailPath(1));
+        var nextImage = Widgets.Picture(next, BrawlPictures.ThumbnailPath(2));
+        var bars = Widgets.Filling("Bars", strip, 160f, 160f, 45f, 45f);
+        const float gap = 6f;
+        var width = (880f - 320f - gap * (BarCount - 1)) / BarCount;
+        for (var i = 0; i < BarCount; i++)
+        {
+            var slot = At(
+                Widgets.Element("Bar" + (i + 1), bars, new(width, 60f)),
+                new(0f, 0.5f),
+                new(width / 2f + i * (width + gap), 0f)
+            );
+            Widgets.Sliced(slot, "UI/Bar/Frame", scale: 0.5f, hitTarget: false);
+            var fill = Widgets.Sliced(
+                Widgets.Filling("Fill", slot, 4f, 4f, 4f, 4f),
+                "UI/Bar/Fill/Green",
+                scale: 0.5f,
+                hitTarget: false
+            );
+            fill.Kind = ImageKind.Filled;
+            fill.FillMethod = FillMethod.Vertical;
+            fill.FillAmount = 0f;
+            fill.Entity.AddComponent(new ProgressFillBar { progressImage = fill, timeToFill = 0.6f });
+        }
+        strip.Entity.AddComponent(
+            new MapProgression { currentMapImage = currentImage, nextMapImage = nextImage }
+        );
+        return strip.Entity;
+    }
+
+    static Entity BuildRow()
+    {
+        var row = new Entity("GameOverLeaderboardEntry", active: false, rect: true);
+        var rt = (RectTransform)row.Transform;
+        rt.Place(RowAnchor, RowAnchor, Vector2.Zero, new(0f, RowHeight));
+        var back = Widgets.Element("imgBackground", rt, new(470f, RowHeight - 6f));
+        // A light plate: the place colours are deep purples and blues.
+        var backImage = Widgets.Sliced(back, "UI/Panel/Plain", hitTarget: false);
+        backImage.Color = Color.White;
+        var rank = Widgets.Label(
+            At(Widgets.Element("txtRankTitle", back, new(90f, RowHeight - 6f)), new(0f, 0.5f), new(55f, 0f)),
+            "1st",
+            RowTextSize,
+            outline: Color.Clear
+        );
+        // The name fits between the place title and the score bar of the shortest row.
+        var name = Widgets.Label(
+            At(Widgets.Element("txtName", back, new(118f, RowHeight - 6f)), new(0f, 0.5f), new(160f, 0f)),
+            "",
+            RowTextSize,
+            TextAnchor.MiddleLeft,
+            outline: Color.Clear
+        );
+        var bar = Widgets.Element("goScoreBar", rt, new(96f, RowHeight - 10f));
+        var coin = At(Widgets.Element("Coin", bar, new(40f, 40f)), new(0f, 0.5f), new(14f, 0f));
+        Widgets.Picture(coin, "UI/Icon/Coin");
+        Widgets.Label(
+            Widgets.Filling("Score", bar, left: 38f),
+            "0",
+            RowTextSize,
+            TextAnchor.MiddleLeft,
+            Ink,
+            Color.Clear
+        );
+        row.AddComponent(
+            new GameOverLeaderboardEntry
+            {
+                imgBackground = backImage,
+                txtRankTitle = rank,
+                txtName = name,
+                goScoreBar = bar.Entity,
+            }
+        );
+        row.SetActive(true);
+        return row;
+    }
+
+    static Entity BuildBonus()
+    {
+        var root = new Entity("BonusLevel", active: false, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.Place(new(0.5f, 0.6f), new(0.5f, 0.6f), new(0f, 150f), new(760f, 380f));
+        Widgets.Sliced(rt, "UI/Panel/Inner", hitTarget: false);
+        Widgets.Label(
+            At(Widgets.Element("Caption", rt, new(700f, 90f)), new(0.5f, 1f), new(0f, -55f)),
+            "Bonus Level Complete!",
+            CaptionSize,
+            color: Ink,
+            outline: Color.Clear
+        );
+        var coin = At(Widgets.Element("Coin", rt, new(110f, 110f)), new(0.5f, 0.5f), new(-80f, -90f));
+        Widgets.Picture(coin, "UI/Icon/Coin");
+        var value = Widgets.Label(
+            At(Widgets.Element("RewardValue", rt, new(200f, 100f)), new(0.5f, 0.5f), new(60f, -90f)),
+            "0",
+            TitleSize,
+            TextAnchor.MiddleLeft,
+            Gold
+        );
+        value.Entity.Name = "txtRewardValue";
+        root.SetActive(true);
+        return root;
+    }
+
+    static RectTransform At(RectTransform rt, Vector2 anchor, Vector2 position)
+    {
+        rt.Place(anchor, anchor, position, rt.SizeDelta);
+        return rt;
+    }
+
+    static RectTransform At(Transform t, Vector2 anchor, Vector2 position) =>
+        At((RectTransform)t, anchor, position);
+}

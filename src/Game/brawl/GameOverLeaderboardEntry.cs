@@ -1,0 +1,53 @@
+using System.Numerics;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Game;
+
+/// <summary>One styled row of the brawl's result ranking: place title, name and the map-scaled score bar.</summary>
+public sealed class GameOverLeaderboardEntry : Behaviour
+{
+    const float RowX = 30f;
+    const float RowHeight = 60f;
+    const float ScoreInset = 70f;
+
+    public Image? imgBackground;
+    public Text? txtRankTitle;
+    public Text? txtName;
+    public Entity? goScoreBar;
+    public int rank;
+
+    public void AssignMyValues(int rank, PlayerController player)
+    {
+        this.rank = rank + 1;
+        if (Transform is RectTransform rect)
+            rect.AnchoredPosition = new Vector2(RowX, BrawlRules.ResultRowY(this.rank));
+        var scoreText = goScoreBar?.GetComponentInChildren<Text>(true);
+        if (player.playerType == PlayerType.Human && PanelGameOver.ShareManager() is { } panel)
+        {
+            if (imgBackground != null)
+                imgBackground.Color = Color.Yellow;
+            panel.txtPlayerCoinAmount = scoreText;
+        }
+        var style = BrawlRules.ResultRowStyle(this.rank);
+        if (imgBackground?.Transform is RectTransform back)
+        {
+            back.SizeDelta = new Vector2(style.Width, RowHeight);
+            back.AnchoredPosition = new Vector2(style.Width * 0.5f, 0f);
+        }
+        if (txtRankTitle != null)
+        {
+            txtRankTitle.Value = style.Title;
+            txtRankTitle.Color = style.Colour;
+        }
+        if (txtName != null)
+        {
+            txtName.Value = GameLeaderBoard.NameOf(player);
+            txtName.Color = style.Colour;
+        }
+        if (goScoreBar?.Transform is RectTransform bar)
+            bar.AnchoredPosition = new Vector2(style.Width - ScoreInset, 0f);
+        var mapIndex = MapManager.SharedManager()?.currentMapIndex ?? 0;
+        if (scoreText != null)
+            scoreText.Value = BrawlRules.Text(Constants.CoinLevelMultiplier(player.score, mapIndex));
+    }
+}

@@ -1,0 +1,203 @@
+using Velmorfield.Content.Brawl;
+using Velmorfield.Content.Hub.Creatures;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Tests.Brawl;
+
+/// <summary>The brawl's sea, prey, boats and screens build with every reference the rules read set.</summary>
+public sealed class BrawlContentTests
+{
+    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
+
+    static World NewWorld()
+    {
+        var world = new World(new ManualHost());
+        var kit = Kit.Value;
+        foreach (var path in kit.Paths)
+            world.Resources.Register(path, () => kit.GetSprite(path));
+        BrawlPictures.Register(world);
+        return world;
+    }
+
+    [Fact]
+    public void The_sea_has_walls_inside_the_bounds_and_boats_of_both_kinds_fully_fitted()
+    {
+        using var world = NewWorld();
+        var templates = new BrawlTemplates(CreatureRegistryContent.Effects);
+        var map = BrawlArena.Build(templates);
+        Assert.Null(map.GetComponentInChildren<Boat>(true));
+        BrawlArena.AddBoats(map, templates);
+        map.SetActive(true);
+
+        var walls = map.GetComponentsInChildren<BoxCollider>(true)
+            .Where(c => c.Entity.Tag == "Wall")
+            .ToList();
+        Assert.Equal(4, walls.Count);
+        Assert.All(walls, w => Assert.True(w.IsTrigger));
+        Assert.All(
+            walls,
+            w =>
+            {
+                var far = MathF.Max(MathF.Abs(w.Transform.Position.X), MathF.Abs(w.Transform.Position.Z));
+                Assert.InRange(far - 3f, 0f, BrawlRules.ArenaBound - 1f);
+            }
+        );
+
+        var boats = map.GetComponentsInChildren<Boat>(true);
+        Assert.Contains(boats, b => b.boatType == (int)Boat.BoatType.smallBoat);
+        Assert.Contains(boats, b => b.boatType == (int)Boat.BoatType.PoliceBoat);
+        foreach (var boat in boats)
+        {
+            Assert.All(
+                new object?[]
+                {
+                    boat.boatLifeBar,
+                    boat.wreckedSmallBoat,
+                    boat.wreckedPoliceBoat,
+                    boat.dropSplashFX,
+                    boat.splashFX,
+                },
+                Assert.NotNull
+            );
+            Assert.Contains(
+                boat.GetComponentsInChildren<Collider>(true),
+                c => c.Entity.Tag == "Boat" && !c.IsTrigger
+            );
+            Assert.True(boat.speed > 0f);
+            if (boat.boatType == (int)Boat.BoatType.smallBoat)
+                Assert.All(
+                    new object?[]
+                    {
+                        boat.swimmer1,
+                        boat.swimmer2,
+                        boat.swimmer1Position,
+                        boat.swimmer2Position,
+                    },
+                    Assert.NotNull
+                );
+            else
+            {
+                var shooter = boat.GetComponentInChildren<StartFiring>(true)!;
+                Assert.All(
+                    new object?[] { shooter.BulletPrefab, shooter.Police, shooter.BulletPoint },
+                    Assert.NotNull
+                );
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_kind_of_prey_is_an_npc_trigger_hidden_until_the_match_and_the_missile_homes()
+    {
+        using var world = NewWorld();
+        var templates = new BrawlTemplates(CreatureRegistryContent.Effects);
+        var kinds = new HashSet<int>();
+        foreach (var template in templates.PreyKinds)
+        {
+            var prey = Entity.Instantiate(template);
+            var npc = prey.GetComponent<NPC>()!;
+            kinds.Add(npc.type);
+            Assert.Equal("NPC", prey.Tag);
+            Assert.True(prey.GetComponentInChildren<Collider>(true)!.IsTrigger);
+            Assert.Same(prey, prey.GetComponentInChildren<Collider>(true)!.Entity);
+            Assert.NotEmpty(npc.SMR);
+            Assert.All(npc.SMR, r => Assert.False(r.Enabled));
+            Assert.NotNull(npc.PanicUI);
+            Assert.True(npc.normalSpeed > 0f);
+        }
+        Assert.Equal(Enumerable.Range(0, 7), kinds.Order());
+
+        var missile = Entity.Instantiate(templates.Missile);
+        Assert.Equal("Missile", missile.Tag);
+        Assert.NotNull(missile.GetComponent<Bullet>()!.BlastFX);
+    }
+
+    [Fact]
+    public void The_screens_wire_every_field_the_hud_result_panel_and_map_list_read()
+    {
+        using var world = NewWorld();
+        var canvas = new Entity("GameCanvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        var hud = Entity
+            .Instantiate(BrawlHud.Hud(BrawlResult.Panel), canvas.Transform)
+            .GetComponent<GamePanel>()!;
+        Assert.All(
+            new object?[]
+            {
+                hud.goTimeCounter,
+                hud.txtTimeCounter,
+                hud.txtLast10Sec,
+                hud.goKilledScore,
+                hud.txtKilledScore,
+                hud.panelGameOverPrefabs,
+                hud.txtScoreIndicator,
+                hud.txtLevelUp,
+                hud.txtBonusLevel,
+            },
+            Assert.NotNull
+        );
+        var board = Entity
+            .Instantiate(BrawlHud.Board, canvas.Transform)
+            .GetComponentInChildren<GameLeaderBoard>()!;
+        Assert.NotNull(board.leaderBoardEntryPreFabs);
+
+        var panel = Entity.Instantiate(BrawlResult.Panel, canvas.Transform).GetComponent<PanelGameOver>()!;
+        Assert.All(
+            new object?[]
+            {
+                panel.leaderBoardEntryPrefabs,
+                panel.bonusLevelPrefabs,
+                panel.imgCrown,
+                panel.txtTitle,
+                panel.txtCoinsValue,
+                panel.btnRewardMultiplier,
+                panel.txtRewardValue,
+                panel.btnCrossCallBack,
+                panel.mapProgressionPanel,
+                panel.A,
+                panel.B,
+                panel.ScoreBarB,
+                panel.btnRewardMultiplierB,
+                panel.btnNextB,
+                panel.txtNoThanksA,
+                panel.txtNoThanksB,
+                panel.txtRewardedValueB,
+                panel.txtPlayerCoinB,
+                panel.PanelB,
+                panel.txtTotalReward,
+                panel.imgCoin,
+            },
+            Assert.NotNull
+        );
+        Assert.NotNull(panel.GetComponentInChildren<SpinMeterLevelComplete>(true));
+        Assert.Equal(
+            BrawlRules.GamesPerMap,
+            panel.mapProgressionPanel!.GetComponentsInChildren<ProgressFillBar>(true).Count
+        );
+        var bonus = Entity.Instantiate(BrawlResult.BonusBlock, canvas.Transform);
+        Assert.NotNull(bonus.Transform.FindDeep("txtRewardValue")?.Entity.GetComponent<Text>());
+        var row = Entity
+            .Instantiate(BrawlResult.Row, canvas.Transform)
+            .GetComponent<GameOverLeaderboardEntry>()!;
+        Assert.All(
+            new object?[] { row.imgBackground, row.txtRankTitle, row.txtName, row.goScoreBar },
+            Assert.NotNull
+        );
+
+        var cell = Entity.Instantiate(BrawlHub.MapCell, canvas.Transform);
+        var item = cell.GetComponent<LandLayoutItem>()!;
+        Assert.NotNull(cell.GetComponent<RecyclingCell>());
+        Assert.All(
+            new object?[] { item.buttonLandLayout, item.imgLock, item.imgWinCount, item.txtCount },
+            Assert.NotNull
+        );
+        for (var k = 1; k <= 10; k++)
+        {
+            Assert.NotNull(Resources.Load<Sprite>(BrawlPictures.CardPath(k)));
+            Assert.NotNull(Resources.Load<Sprite>(BrawlPictures.ThumbnailPath(k)));
+        }
+        Assert.NotNull(Resources.Load<Sprite>(BrawlPictures.CrownPath));
+    }
+}

@@ -1,0 +1,388 @@
+using System.Numerics;
+using Velmorfield.Engine;
+using Velmorfield.Game.Tests.Shell;
+
+namespace Velmorfield.Game.Tests.Brawl;
+
+/// <summary>
+/// The brawl's components in a small world: the ladder through real matches' ends, sharks meeting by real
+/// trigger contacts, growth, the dash, boats and panicking prey.
+/// </summary>
+public sealed class BrawlMatchTests : IDisposable
+{
+    readonly ShellFixture shell = new();
+    readonly GameManager match;
+    readonly MapManager ladder;
+    readonly Entity botHolder;
+
+    public BrawlMatchTests()
+    {
+        GameManager.Instance = null;
+        MapManager.Instance = null;
+        GamePanel.sharedInstance = null;
+        FXObjectPooler.Instance = null;
+        AnimPreFabsList.Instance = null;
+        shell.World.AddScene(new SceneDefinition(0, "RPGScene_Portrait", () => { }));
+        shell.World.LoadFirstScene();
+        AppDelegate.sharedManager().LoadUserInfo(false);
+        match = new Entity("GameManager").AddComponent<GameManager>();
+        ladder = new Entity("MapManager").AddComponent<MapManager>();
+        botHolder = new Entity("BotManager");
+        match.botManager = botHolder;
+    }
+
+    public void Dispose()
+    {
+        GameManager.Instance = null;
+        MapManager.Instance = null;
+        shell.Dispose();
+    }
+
+    void Frames(float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds * 30f); i++)
+            shell.World.Frame();
+    }
+
+    // ----- the live board -----
+
+    [Fact]
+    public void The_live_board_lights_the_row_of_the_player_shown_as_you()
+    {
+        PlayerController Shark(string name, int score, PlayerType type)
+        {
+            var shark = new Entity(name).AddComponent<PlayerController>();
+            shark.playerType = type;
+            shark.score = score;
+            var label = new Entity("Canvas", parent: shark.Transform).AddComponent<PlayerCanvas>();
+            label.nameText = new Entity("Name", parent: label.Transform, rect: true).AddComponent<Text>();
+            label.nameText.Value = name;
+            shark.playerCanvas = label;
+            return shark;
+        }
+        LeaderboardEntry Row()
+        {
+            var back = new Entity("Row", rect: true);
+            back.AddComponent<Image>();
+            var entry = back.AddComponent<LeaderboardEntry>();
+            entry.txtPlayerName = new Entity("Name", parent: back.Transform, rect: true).AddComponent<Text>();
+            return entry;
+        }
+        var board = new Entity("Board").AddComponent<GameLeaderBoard>();
+        board.arrLeaderBoardEntry = [Row(), Row(), Row()];
+        board.playersList =
+        [
+            Shark("Kelpy", 9, PlayerType.Bot),
+            Shark("You", 4, PlayerType.Human),
+            Shark("Fin", 1, PlayerType.Bot),
+        ];
+        board.RefreshLeaderboardUI();
+        var lit = board.arrLeaderBoardEntry.Select(r =>
+            r!.Entity.GetComponent<Image>()!.Color == r.selectedColor
+        );
+        Assert.Equal([false, true, false], lit);
+        Assert.Equal(1, board.PlayerIndex);
+    }
+
+    // ----- the ladder -----
+
+    [Fact]
+    public void Ten_counted_wins_leave_the_map_newest_and_winning_the_bonus_game_unlocks_the_next()
+    {
+        Prefs.SetInt(Constants.levelUnderWater, 1);
+        Prefs.SetInt(Constants.GetMapIndexKey(0), 9);
+        ladder.LoadMap(0);
+        Assert.Equal(9, ladder.GameCountUnderWater);
+        ladder.SetGameCount();
+        Assert.Equal(
+            (10, 10, 1),
+            (Prefs.GetInt("PlayCount0", 0), Prefs.GetInt("GameCount", 0), Prefs.GetInt("levelUnderWater", 0))
+        );
+        Assert.Equal(GameManager.NormalGame, match.gameType);
+
+        var games = Prefs.GetInt("TotalGameCount", 1);
+        var brawls = GameManager.getBrawlTotalGameCount();
+        match.gameType = GameManager.BonusGame;
+        match.GameOver(ResultType.TimeOver);
+        Assert.Equal((11, 2), (Prefs.GetInt("PlayCount0", 0), Prefs.GetInt("levelUnderWater", 0)));
+        Assert.Equal(GameManager.BonusGameCountStart + 1, GameManager.GetTotalBonusGameCount());
+        Assert.Equal(
+            (games + 1, brawls + 1),
+            (Prefs.GetInt("TotalGameCount", 1), GameManager.getBrawlTotalGameCount())
+        );
+        Assert.True(match.isGameOver);
+    }
+
+    [Fact]
+    public void Dying_counts_nothing_on_the_ladder_and_a_normal_win_is_counted_only_by_the_strip()
+    {
+        Prefs.SetInt(Constants.levelUnderWater, 1);
+        Prefs.SetInt(Constants.GetMapIndexKey(0), 10);
+        ladder.LoadMap(0);
+        match.gameType = GameManager.BonusGame;
+        match.GameOver(ResultType.KilledInAction);
+        Assert.Equal((10, 1), (Prefs.GetInt("PlayCount0", 0), Prefs.GetInt("levelUnderWater", 0)));
+        Assert.Equal(GameManager.BonusGameCountStart, GameManager.GetTotalBonusGameCount());
+        Assert.Equal(ResultType.KilledInAction, match.result);
+    }
+
+    // ----- sharks -----
+
+    PlayerController Shark(PlayerType type, int level, Vector3 at, Transform? parent = null)
+    {
+        var root = new Entity(type == PlayerType.Human ? "Player" : "Bot", active: false, parent: parent);
+        root.Tag = type == PlayerType.Human ? GameManager.PlayerSharkTag : AnimPreFabsList.BotTag;
+        var body = new Entity("Body", parent: root.Transform);
+        body.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 2f) });
+        var mouth = new Entity("EatCollider", parent: body.Transform)
+        {
+            Tag = type == PlayerType.Human ? GameManager.PlayerSharkTag : AnimPreFabsList.BotEatColliderTag,
+        };
+        mouth.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        mouth.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
+        var rigid = root.AddComponent<RigidBody>();
+        rigid.IsKinematic = true;
+        rigid.UseGravity = false;
+        var shark = root.AddComponent(new PlayerController { playerType = type });
+        root.Transform.Position = at;
+        root.SetActive(true);
+        shark.level = level;
+        return shark;
+    }
+
+    [Theory]
+    [InlineData(3, 4, true, false)]
+    [InlineData(5, 2, false, true)]
+    [InlineData(3, 3, false, false)]
+    public void A_shark_eats_a_lower_level_one_on_contact_and_equal_levels_part(
+        int playerLevel,
+        int botLevel,
+        bool playerDies,
+        bool botDies
+    )
+    {
+        match.isGameStarted = true;
+        var bot = Shark(PlayerType.Bot, botLevel, new Vector3(-40f, 0f, -40f), botHolder.Transform);
+        var player = Shark(PlayerType.Human, playerLevel, new Vector3(40f, 0f, 40f));
+        Frames(0.1f);
+        // The player's start takes the selected creature's level; the case sets its own.
+        player.level = playerLevel;
+        player.moveDirection = Vector3.Zero;
+        bot.moveDirection = Vector3.Zero;
+        bot.Transform.Position = new Vector3(40f, 0f, 41f);
+        Frames(0.2f);
+
+        Assert.Equal((playerDies, botDies), (player.isKilled, bot.isKilled));
+        Assert.Equal(playerDies ? ResultType.KilledInAction : null, match.result);
+        if (!playerDies && !botDies)
+            Assert.True(bot.isFlipped);
+        if (botDies)
+        {
+            Assert.Equal(0, player.score);
+            Frames(2.1f);
+            Assert.False(bot.Entity.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_fortieth_prey_grows_the_player_a_level_and_growth_stops_past_forty_five_points()
+    {
+        var player = Shark(PlayerType.Human, 1, Vector3.Zero);
+        Frames(0.05f);
+        var level = player.level;
+        for (var i = 0; i < 39; i++)
+            player.AddScore(1);
+        Assert.Equal((3, level), (player.score, player.level));
+        player.AddScore(1);
+        Assert.Equal((4, level + 1, 1.05f), (player.score, player.level, player.scale));
+
+        player.score = 46;
+        for (var i = 0; i < 40; i++)
+            player.AddScore(1);
+        Assert.Equal(level + 1, player.level);
+    }
+
+    [Theory]
+    [InlineData(0.15f, true)]
+    [InlineData(0.25f, false)]
+    public void Two_quick_taps_dash_and_slow_ones_do_not(float apart, bool dashes)
+    {
+        match.isGameStarted = true;
+        var player = Shark(PlayerType.Human, 1, Vector3.Zero);
+        Frames(0.1f);
+        var input = shell.World.Input;
+        var at = new Vector2(500f, 500f);
+        input.QueuePointerPress(at);
+        shell.World.Frame();
+        input.QueuePointerRelease(at);
+        shell.World.Frame();
+        Frames(apart - 2f / 30f);
+        input.QueuePointerPress(at);
+        shell.World.Frame();
+        Assert.Equal(dashes, player.isDashing);
+        Assert.Equal(dashes ? 0.7f * 3f : 0.7f, player.speed, 3);
+        Frames(0.4f);
+        Assert.Equal(0.7f, player.speed, 3);
+    }
+
+    [Fact]
+    public void A_shark_past_the_bounds_is_put_back_and_keeps_its_height()
+    {
+        match.isGameStarted = true;
+        var player = Shark(PlayerType.Human, 1, new Vector3(130f, 2f, -150f));
+        shell.World.Frame();
+        shell.World.Frame();
+        Assert.Equal(100f, player.Transform.Position.X, 0);
+        Assert.Equal(2f, player.Transform.Position.Y, 3);
+        Assert.True(player.Transform.Position.Z <= -99f);
+    }
+
+    // ----- boats -----
+
+    [Fact]
+    public void A_small_boat_shows_its_health_and_sinks_dropping_two_swimmers_that_show_at_once()
+    {
+        var swimmer = new Template(
+            "Swimmer",
+            () =>
+            {
+                var s = new Entity("Swimmer", active: false);
+                s.AddComponent(new MeshRenderer());
+                s.AddComponent(new NPC { type = (int)NPC.VictimType.Swimmer_Male });
+                s.SetActive(true);
+                return s;
+            }
+        );
+        var boatEntity = new Entity("SmallBoat", active: false);
+        var bar = new Entity("Bar", parent: boatEntity.Transform, rect: true).AddComponent<Image>();
+        var boat = boatEntity.AddComponent(
+            new Boat
+            {
+                boatType = (int)Boat.BoatType.smallBoat,
+                smallBoatMaxHealth = 3,
+                boatLifeBar = bar,
+                swimmer1 = swimmer,
+                swimmer2 = swimmer,
+            }
+        );
+        boatEntity.SetActive(true);
+        shell.World.Frame();
+        Assert.Equal(1f, bar.FillAmount, 3);
+        boat.boatHealth = 2;
+        shell.World.Frame();
+        Assert.Equal((2f / 3f, Color.Yellow), (bar.FillAmount, bar.Color));
+        boat.boatHealth = 1;
+        shell.World.Frame();
+        Assert.Equal(Color.Red, bar.Color);
+        boat.boatHealth = 0;
+        shell.World.Frame();
+        Assert.False(boatEntity.ActiveSelf);
+        var swimmers = Entity.FindAll<NPC>();
+        Assert.Equal(2, swimmers.Count);
+        Assert.All(swimmers, s => Assert.True(s.SMR.All(r => r.Enabled)));
+    }
+
+    [Fact]
+    public void Rams_score_for_the_player_and_a_dash_leaves_a_small_boat_at_one()
+    {
+        var player = Shark(PlayerType.Human, 1, Vector3.Zero);
+        var police = new Entity("PoliceBoat").AddComponent(
+            new Boat { boatType = (int)Boat.BoatType.PoliceBoat }
+        );
+        police.boatHealth = 3;
+        player.Ram(police);
+        Assert.Equal((2, 1), (police.boatHealth, player.score));
+        player.isDashing = true;
+        player.Ram(police);
+        Assert.Equal((0, 3), (police.boatHealth, player.score));
+    }
+
+    // ----- prey -----
+
+    [Fact]
+    public void A_surfer_touched_by_the_player_flees_fast_with_its_trail_for_four_seconds()
+    {
+        match.isGameStarted = true;
+        var surfer = new Entity("Surfer", active: false) { Tag = PlayerController.NpcTag };
+        surfer.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
+        var trail = new Entity("Trail", parent: surfer.Transform);
+        trail.SetActive(false);
+        var mark = new Entity("PanicMark", parent: surfer.Transform);
+        mark.SetActive(false);
+        var npc = surfer.AddComponent(
+            new NPC
+            {
+                type = (int)NPC.VictimType.Surfer,
+                normalSpeed = 2f,
+                PanicTrail = trail,
+                PanicUI = mark,
+            }
+        );
+        surfer.Transform.Position = new Vector3(20f, 0f, 20f);
+        surfer.SetActive(true);
+        shell.World.Frame();
+        var toucher = new Entity("Mouth") { Tag = GameManager.PlayerSharkTag };
+        toucher.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
+        toucher.Transform.Position = surfer.Transform.Position;
+        Frames(0.1f);
+        toucher.Transform.Position = new Vector3(-50f, 0f, -50f);
+        Assert.Equal((true, true, 5f), (npc.isPanicked, trail.ActiveSelf, npc.currentSpeed));
+        Assert.True(Vector3.Dot(surfer.Transform.Forward, Vector3.UnitZ) < -0.99f);
+        Frames(4.1f);
+        Assert.Equal((false, false, 2f), (npc.isPanicked, trail.ActiveSelf, npc.currentSpeed));
+    }
+
+    [Fact]
+    public void A_shark_swimming_into_a_boat_rams_it()
+    {
+        match.isGameStarted = true;
+        var boatEntity = new Entity("SmallBoat", active: false);
+        var hull = new Entity("Hull", parent: boatEntity.Transform) { Tag = PlayerController.BoatTag };
+        hull.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 4f) });
+        var rigid = boatEntity.AddComponent<RigidBody>();
+        rigid.IsKinematic = true;
+        rigid.UseGravity = false;
+        var boat = boatEntity.AddComponent(
+            new Boat { boatType = (int)Boat.BoatType.smallBoat, smallBoatMaxHealth = 3 }
+        );
+        boatEntity.Transform.Position = new Vector3(0f, 0f, 6f);
+        boatEntity.SetActive(true);
+        var player = Shark(PlayerType.Human, 1, Vector3.Zero);
+        Frames(1f);
+        Assert.True(player.score >= 1);
+        Assert.True(boat.boatHealth < 3);
+    }
+
+    [Fact]
+    public void The_crown_hangs_over_the_leader_and_is_made_again_after_its_shark_is_gone()
+    {
+        var crown = new Template("Crown", () => new Entity("Crown"));
+        var burst = new Template("Burst", () => new Entity("Burst"));
+        var pool = new Entity("FXObjectPooler", active: false).AddComponent(
+            new FXObjectPooler
+            {
+                crownPrefab = crown,
+                BotFxList = [new BotFX { FxPrefab = burst, amountToPool = 2 }],
+            }
+        );
+        pool.Entity.SetActive(true);
+        var first = Shark(PlayerType.Human, 1, Vector3.Zero);
+        first.scale = 1.35f;
+        pool.SetCrownPosition(first);
+        var made = pool.crown!;
+        Assert.Same(first.visuals, made.Transform.Parent);
+        Assert.Equal(0.05f + first.visuals!.Position.Y + 1.5f, made.Transform.LocalPosition.Y, 3);
+
+        Entity.Destroy(first.Entity);
+        shell.World.Frame();
+        var second = Shark(PlayerType.Bot, 1, new Vector3(5f, 0f, 5f), botHolder.Transform);
+        pool.SetCrownPosition(second);
+        Assert.True(pool.crown.Exists());
+        Assert.NotSame(made, pool.crown);
+        Assert.Same(second.visuals, pool.crown!.Transform.Parent);
+
+        pool.GetPooledObject(0)!.SetActive(true);
+        pool.GetPooledObject(0)!.SetActive(true);
+        Assert.Null(pool.GetPooledObject(0));
+    }
+}
