@@ -153,7 +153,8 @@ static class BreachHud
             300,
             color: Color.Hex("#FF4D4D")
         );
-        warning.Entity.Transform.Parent!.Entity.SetActive(true);
+        // Above the shark, which swims in the middle of the screen.
+        ((RectTransform)warning.Transform.Parent!).AnchoredPosition = new Vector2(0f, 420f);
         var over = Widgets.Label(
             Widgets.Element("TimeOver", root, new(900f, 200f)),
             "Time Over!",

@@ -87,7 +87,7 @@ static class BreachPanels
         SpinMeterLevelComplete? meter = null;
         if (victory)
         {
-            meter = SpinMeterView.Build(card, new(0f, 210f));
+            meter = SpinMeterView.Build(card, new(0f, 470f));
             meter.Entity.SetActive(false);
         }
         var noThanks = Widgets.Button(card, ButtonStyle.Neutral, "No Thanks", null, new(420f, 120f));

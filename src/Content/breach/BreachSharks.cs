@@ -261,7 +261,11 @@ static class BreachSharks
         model.AddComponent(new OutlineSettings { Color = RivalOutline });
         var bite = Effect(model.Transform, effects.Get(EffectKind.Bite), new Vector3(0f, 0f, 1.4f), true);
         model.AddComponent(
-            new FishEater.BotShark { eatFx = bite.GetComponentInChildren<ParticleEffect>(true), hitMaterial = HitFlash }
+            new FishEater.BotShark
+            {
+                eatFx = bite.GetComponentInChildren<ParticleEffect>(true),
+                hitMaterial = HitFlash,
+            }
         );
         return model.AddComponent(
             new FollowPlayerSE { Player = player, eatFx = bite.GetComponentInChildren<ParticleEffect>(true) }
