@@ -30,7 +30,6 @@ public static class GameContent
                 Breach.BreachScene.Build
             )
         );
-        FishEater.GameManagerSE.RegisterCounter();
         Game.GameManager.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);

@@ -62,9 +62,6 @@ public sealed class GameManagerSE : Behaviour
     public static int getBreachTotalGameCount() =>
         Prefs.GetInt(BreachRules.BreachGameCountKey, Constants.BreachLevelStartNo);
 
-    public static void RegisterCounter() =>
-        ServiceHooks.GameCounters[BreachRules.GameName] = getBreachTotalGameCount;
-
     public void StartGame()
     {
         gameStart?.Invoke();
