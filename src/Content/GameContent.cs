@@ -22,6 +22,9 @@ public static class GameContent
         world.AddScene(
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
+        world.AddScene(
+            new SceneDefinition(Duel.DuelScene.BuildIndex, Duel.DuelScene.Name, Duel.DuelScene.Build)
+        );
         IdleShooter.GameManagerIdle.RegisterCounter();
         world.AddScene(
             new SceneDefinition(
@@ -31,6 +34,7 @@ public static class GameContent
             )
         );
         Game.GameManager.RegisterCounter();
+        DesertChase.DuelReports.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

@@ -14,8 +14,6 @@ internal sealed class ArenaPilot : IGamePilot
     const float MatchSeconds = 120f;
     const float SteerSeconds = 0.2f;
     const float SettleSeconds = 0.5f;
-    const float TabSeconds = 1f;
-    const int LaunchAttempts = 12;
     const float DragPixels = 160f;
     static readonly Vector2 PressPoint = new(540f, 760f);
 
@@ -45,7 +43,7 @@ internal sealed class ArenaPilot : IGamePilot
     public void Launch(Runner runner)
     {
         if (!IsActive(World.Current))
-            TapIntoFromHub(runner);
+            HubRoutes.TapIntoSettling(runner, Name);
         runner.StepUntil(
             () => IsActive(World.Current) && GameManagerIdle.Instance.Exists(),
             SceneSeconds,
@@ -58,28 +56,7 @@ internal sealed class ArenaPilot : IGamePilot
         );
     }
 
-    /// <summary>The Games tab, then the arena's tile; the hub may still be settling after a scene change, so both are retried.</summary>
-    void TapIntoFromHub(Runner runner)
-    {
-        var (tab, caption) = HubRoutes.Ways[Name];
-        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
-        {
-            if (Visible(tab))
-                runner.Tap(tab);
-            runner.RunSeconds(TabSeconds);
-            if (Visible(caption))
-            {
-                runner.Tap(caption);
-                return;
-            }
-        }
-        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
-    }
-
-    static bool Visible(string caption) =>
-        ScreenReport
-            .Buttons(World.Current)
-            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
+    static bool Visible(string caption) => HubRoutes.Visible(caption);
 
     public void Play(Runner runner, bool win)
     {

@@ -26,6 +26,36 @@ internal static class HubRoutes
     };
 
     const float TabSettleSeconds = 0.5f;
+    const float TabSeconds = 1f;
+    const int LaunchAttempts = 12;
+
+    /// <summary>
+    /// The game's tab, then its button; the hub may still be settling after a scene change, and its mission
+    /// list may open by itself, so pop-ups are closed and both taps are retried.
+    /// </summary>
+    public static void TapIntoSettling(Runner runner, string game)
+    {
+        var (tab, caption) = Ways[game];
+        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
+        {
+            Pilots.ClosePopUps(runner);
+            if (Visible(tab))
+                runner.Tap(tab);
+            runner.RunSeconds(TabSeconds);
+            if (Visible(caption))
+            {
+                runner.Tap(caption);
+                return;
+            }
+        }
+        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
+    }
+
+    /// <summary>True when a button with this caption or name is on screen and not covered.</summary>
+    public static bool Visible(string caption) =>
+        ScreenReport
+            .Buttons(World.Current)
+            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
 
     /// <summary>From the hub, shows the game's tab and taps its button.</summary>
     public static void TapInto(Runner runner, string game)

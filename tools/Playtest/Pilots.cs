@@ -32,6 +32,7 @@ internal static class Pilots
         new BattlePilot(),
         new ArenaPilot(),
         new BrawlPilot(),
+        new DuelPilot(),
         new BreachPilot(),
     ];
 

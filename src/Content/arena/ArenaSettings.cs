@@ -61,8 +61,6 @@ static class ArenaSettings
         ),
     ];
 
-    public static int Count => settings.Length;
-
     /// <summary>Builds every setting, inactive, under <paramref name="root"/>; the match switches one on.</summary>
     public static Entity[] Build(Transform root)
     {
@@ -71,7 +69,7 @@ static class ArenaSettings
         {
             var s = settings[i];
             var setting = new Entity("Environment " + s.Name, active: false, parent: root);
-            setting.AddComponent(new SkyOfSetting { Top = s.SkyTop, Haze = s.Palette.Haze });
+            setting.AddComponent(new SettingSky { Top = s.SkyTop, Haze = s.Palette.Haze });
             Dress(setting.Transform, s);
             Walls(setting.Transform, s);
             built[i] = setting;
@@ -166,27 +164,6 @@ static class ArenaSettings
                 Size = new Vector3(WallLength, WallHeight, WallThickness),
             }
         );
-    }
-
-    /// <summary>Sets the sky and fog of the setting when it is switched on.</summary>
-    sealed class SkyOfSetting : Behaviour
-    {
-        public Color Top;
-        public Color Haze;
-
-        protected override void OnEnable()
-        {
-            var env = World.Current.Environment;
-            env.UnderWater = false;
-            env.SkyTop = Top;
-            env.SkyHorizon = Haze;
-            env.FogColor = Haze;
-            env.FogStart = 45f;
-            env.FogEnd = 140f;
-            env.Fog = true;
-            env.AmbientSky = new Color(0.6f, 0.66f, 0.75f);
-            env.AmbientGround = new Color(0.38f, 0.34f, 0.28f);
-        }
     }
 }
 

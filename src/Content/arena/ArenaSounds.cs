@@ -40,20 +40,23 @@ static class ArenaSounds
     public static SoundManagerShooter Add(Transform parent)
     {
         rendered ??= Task.Run(RenderAhead);
-        var root = new Entity("SoundManagerShooter", active: false, parent: parent);
-        root.AddComponent(new AudioSource { PlayOnAwake = false });
-        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
-            new AudioSource
+        return GameSoundFiller.AddPlayer(
+            parent,
+            "SoundManagerShooter",
+            MusicVolume,
+            music => new SoundManagerShooter { backgroundAudioSource = music },
+            rendered,
+            Fill,
+            (m, loop) =>
             {
-                PlayOnAwake = false,
-                Loop = true,
-                Volume = MusicVolume,
+                if (m.bg == null && loop != null)
+                {
+                    m.bg = m.menuBg = loop;
+                    m.PlayBackGroundAudio();
+                }
+                return m.bg != null;
             }
         );
-        var manager = root.AddComponent(new SoundManagerShooter { backgroundAudioSource = music });
-        root.AddComponent<Filler>();
-        root.SetActive(true);
-        return manager;
     }
 
     static void RenderAhead()
@@ -95,37 +98,5 @@ static class ArenaSounds
         m.zombieAtcSFX = Variants("zombieAtcSFX");
         m.botDamageSFX = Variants("botDamageSFX");
         m.playerDamageSFX = Variants("playerDamageSFX");
-    }
-
-    /// <summary>Hands the player its clips once they are rendered, then starts the land loop once that is ready.</summary>
-    sealed class Filler : Behaviour
-    {
-        bool filled;
-
-        protected override void OnFrame()
-        {
-            var manager = GetComponent<SoundManagerShooter>();
-            if (manager == null)
-            {
-                Enabled = false;
-                return;
-            }
-            if (!filled && rendered is { IsCompleted: true } done)
-            {
-                filled = true;
-                if (done.IsFaulted)
-                    DebugLog.Exception(done.Exception!, "rendering the arena's sounds");
-                else
-                    Fill(manager);
-            }
-            HubSounds.WarmUp();
-            if (manager.bg == null && HubSounds.TryMusic(MusicLoop.Land) is { } loop)
-            {
-                manager.bg = manager.menuBg = loop;
-                manager.PlayBackGroundAudio();
-            }
-            if (filled && manager.bg != null)
-                Enabled = false;
-        }
     }
 }

@@ -23,7 +23,18 @@ public static class VictoryPanelView
         bool brawlGame,
         bool dim = true,
         bool withRibbon = true
-    )
+    ) => Build(parent, new VictoryPanel { _panelType = type, brawlGame = brawlGame }, dim, withRibbon);
+
+    /// <summary>The same card for the tank games' win panel; the panel's own fields (its game type) are set already.</summary>
+    public static PanelWinSF Build(
+        Transform parent,
+        PanelWinSF panel,
+        bool dim = true,
+        bool withRibbon = true
+    ) => Build<PanelWinSF>(parent, panel, dim, withRibbon);
+
+    static T Build<T>(Transform parent, T panel, bool dim, bool withRibbon)
+        where T : WinPanelBase
     {
         var root = new Entity("VictoryPanel", active: false, parent: parent, rect: true);
         ((RectTransform)root.Transform).FillParent();
@@ -108,37 +119,41 @@ public static class VictoryPanelView
         At(close.Transform, new(1f, 1f), new(-30f, -30f));
 
         root.AddComponent<AudioSource>();
-        var panel = root.AddComponent(
-            new VictoryPanel
-            {
-                _panelType = type,
-                brawlGame = brawlGame,
-                imgRewardBg = rewardBgImage,
-                imgMultiplier = badgeImage,
-                imgRay = rayImage,
-                twoXMultiplier = Resources.Load<Sprite>("UI/Badge/X2"),
-                threeXMultiplier = Resources.Load<Sprite>("UI/Badge/X3"),
-                txtresourceValue = amount,
-                txtresourceValueMultiplied = multiplied,
-                txtReward = title,
-                txtBtnNext = next.GetComponentInChildren<Text>(true),
-                txtBtnClaim = claim.GetComponentInChildren<Text>(true),
-                txtYourRewards = yourRewards,
-                txtResCount = coins,
-                coinFlyDesTr = counterIcon,
-                _resourceClaimAnimation = ClaimAnimationPanel.Animation,
-                spinWheelPrefab = SpinWheelView.Wheel,
-                threeChestPrefab = ThreeChestView.Panel,
-                tapBtn = Sound(SoundEffect.Tap),
-                coinFly = Sound(SoundEffect.CoinShower),
-                btnCross = close,
-                btnNext = next,
-                btnClaimAd = claim,
-                btnClaimAdLarge = claimLarge,
-                adSpinMeter = meter.Entity,
-                oldSystem = oldSystem.Entity,
-            }
-        );
+        panel.imgMultiplier = badgeImage;
+        panel.imgRay = rayImage;
+        panel.twoXMultiplier = Resources.Load<Sprite>("UI/Badge/X2");
+        panel.threeXMultiplier = Resources.Load<Sprite>("UI/Badge/X3");
+        panel.txtresourceValue = amount;
+        panel.txtresourceValueMultiplied = multiplied;
+        panel.txtReward = title;
+        panel.txtBtnNext = next.GetComponentInChildren<Text>(true);
+        panel.txtBtnClaim = claim.GetComponentInChildren<Text>(true);
+        panel.txtYourRewards = yourRewards;
+        panel.coinFly = Sound(SoundEffect.CoinShower);
+        panel.btnCross = close;
+        panel.btnNext = next;
+        panel.btnClaimAd = claim;
+        panel.btnClaimAdLarge = claimLarge;
+        panel.adSpinMeter = meter.Entity;
+        panel.oldSystem = oldSystem.Entity;
+        switch (panel)
+        {
+            case VictoryPanel victory:
+                victory.imgRewardBg = rewardBgImage;
+                victory.txtResCount = coins;
+                victory.coinFlyDesTr = counterIcon;
+                victory._resourceClaimAnimation = ClaimAnimationPanel.Animation;
+                victory.spinWheelPrefab = SpinWheelView.Wheel;
+                victory.threeChestPrefab = ThreeChestView.Panel;
+                victory.tapBtn = Sound(SoundEffect.Tap);
+                break;
+            case PanelWinSF win:
+                win.txtResourceBar = coins;
+                win.coinflyStartPos = (RectTransform)amount.Transform;
+                win.coinflyEndPos = counterIcon;
+                break;
+        }
+        root.AddComponent(panel);
         root.SetActive(true);
         return panel;
     }

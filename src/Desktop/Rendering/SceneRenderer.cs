@@ -228,8 +228,10 @@ public sealed class SceneRenderer : IDisposable
     public void CapturePoses(World world)
     {
         poses.BeginCapture();
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             e.GetComponents(scratch);
@@ -335,10 +337,11 @@ public sealed class SceneRenderer : IDisposable
     void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var e in world.Entities)
+        var entities = world.Entities;
+        for (var i = 0; i < entities.Count; i++)
             if (
-                e.ActiveInHierarchy
-                && e.GetComponent<Camera>() is { IsActiveAndEnabled: true } c
+                entities[i].ActiveInHierarchy
+                && entities[i].GetComponent<Camera>() is { IsActiveAndEnabled: true } c
                 && (!c.DrawOnRequest || c.DrawRequested)
             )
                 cameras.Add(c);
@@ -360,11 +363,13 @@ public sealed class SceneRenderer : IDisposable
         outlineRoots.Clear();
         effects = world.TryGetSystem<EffectsSystem>();
         if (effects != null)
-            foreach (var o in effects.Outlines)
-                if (o.IsActiveAndEnabled)
+            for (var i = 0; i < effects.Outlines.Count; i++)
+                if (effects.Outlines[i] is { IsActiveAndEnabled: true } o)
                     outlineRoots.TryAdd(o.Entity, o);
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             e.GetComponents(scratch);
@@ -388,6 +393,11 @@ public sealed class SceneRenderer : IDisposable
                     ? r.Transform.LocalToWorld
                     : poses.Blended(r, blend, r.Transform.LocalToWorld);
                 var (min, max) = GlConventions.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, m);
+                var hasOutline = outline != null || settings != null;
+                // Its hull is kept fresh out of view too: made once with the scene, not again every time
+                // a tank drives back into the picture after the cache let it go.
+                if (hasOutline)
+                    meshes.GetHull(mesh);
                 items.Add(
                     new Item
                     {
@@ -399,7 +409,7 @@ public sealed class SceneRenderer : IDisposable
                         Max = max,
                         Layer = e.Layer,
                         CastShadows = r.CastShadows && !seeThrough,
-                        HasOutline = outline != null || settings != null,
+                        HasOutline = hasOutline,
                         Outline = outline ?? default,
                         Settings = outline == null ? settings : null,
                     }
@@ -419,8 +429,8 @@ public sealed class SceneRenderer : IDisposable
                 drawLists.Add(list);
         }
         else if (world.TryGetSystem<InterfaceSystem>() is { } ui)
-            foreach (var list in ui.DrawLists)
-                drawLists.Add(list);
+            for (var i = 0; i < ui.DrawLists.Count; i++)
+                drawLists.Add(ui.DrawLists[i]);
         // Stable by sort order, then camera canvases far to near, else in the interface's order.
         static bool After(InterfaceDrawList a, InterfaceDrawList b) =>
             a.SortOrder != b.SortOrder
@@ -446,8 +456,10 @@ public sealed class SceneRenderer : IDisposable
         Light? sun = null;
         Light? shadowSun = null;
         lights.Clear();
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             var light = e.GetComponent<Light>();

@@ -99,16 +99,40 @@ public sealed class DesktopNotifications : ILocalNotifications
             return [];
         try
         {
-            return JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllText(FilePath))
-                ?? throw new JsonException("empty");
+            var loaded = JsonSerializer.Deserialize<List<ScheduledNotification?>>(File.ReadAllText(FilePath));
+            return
+                loaded != null
+                && loaded.All(n => n is { Title: not null, Body: not null, IntentData: not null })
+                ? loaded.Select(n => n!).ToList()
+                : throw new JsonException("not a list of notifications");
         }
         catch (JsonException e)
         {
-            var stamp = world.Host.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = Path.Combine(dataFolder, $"notifications.damaged-{stamp}.json");
-            File.Move(FilePath, aside, true);
-            DebugLog.Warning($"The notification schedule was damaged ({e.Message}); it was set aside.");
+            SetAside(e.Message);
             return [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning(
+                $"The notification schedule could not be read ({e.Message.TrimEnd('.')}); none is kept."
+            );
+            return [];
+        }
+    }
+
+    void SetAside(string why)
+    {
+        try
+        {
+            var stamp = world.Host.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            File.Move(FilePath, Path.Combine(dataFolder, $"notifications.damaged-{stamp}.json"), true);
+            DebugLog.Warning($"The notification schedule was damaged ({why}); it was set aside.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning(
+                $"The notification schedule was damaged ({why}) and could not be set aside ({e.Message.TrimEnd('.')})."
+            );
         }
     }
 

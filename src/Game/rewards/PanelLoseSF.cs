@@ -8,6 +8,8 @@ public sealed class PanelLoseSF : Behaviour
 {
     public const string SkipVideoSource = "SkipRewAd";
     public const string RestartInterstitialSource = "submarineLoose";
+    public const string IconPath = "Animal/Icon/i";
+    const int HubBuildIndex = 0;
 
     public Button? btnRestart;
     public Button? btnSkipMission;
@@ -15,18 +17,43 @@ public sealed class PanelLoseSF : Behaviour
     public Text? staticMissionFailText;
     public Text? txtRestart;
     public Image? iconImage;
+
+    /// <summary>The way back to the hub, for a player who has had enough.</summary>
+    public Button? btnHome;
+
+    /// <summary>The creature ids of the duel's opponents, in model order.</summary>
+    public int[] opponentIds = DesertChase.Constants.BotCreatureIds;
     bool leaving;
 
     protected override void OnCreate()
     {
-        // pending: iconImage = "Animal/Icon/i" + SniperHunter.PanelObjective.tankFightBotIdList[AppDelegate.selectedTankIndex] (sniper)
+        ShowOpponent();
         btnRestart?.OnClick.AddListener(RestartCallBack);
         btnSkipMission?.OnClick.AddListener(SkipCallBack);
+        btnHome?.OnClick.AddListener(HomeCallBack);
         var texts = LocalizationManager.getInstance();
         staticMissionFailText?.Value = texts.getLocalizedString("MISSION FAILED");
         missionFailText?.Value = texts.getLocalizedString("YOU FAILED TO DESTROY THE TANK");
         txtRestart?.Value = texts.getLocalizedString("RESTART");
         // pending: WaitToLoadRateGameAndIDFAAccess, 0.2 s later with the sniper campaign's level when its scene root exists (sniper)
+    }
+
+    /// <summary>The icon of the bot that won, by the model index the duel stored.</summary>
+    void ShowOpponent()
+    {
+        var index = AppDelegate.sharedManager().selectedTankIndex;
+        if (iconImage != null && index >= 0 && index < opponentIds.Length)
+            iconImage.Sprite = Resources.Load<Sprite>(
+                IconPath + opponentIds[index].ToString(System.Globalization.CultureInfo.InvariantCulture)
+            );
+    }
+
+    public void HomeCallBack()
+    {
+        if (leaving)
+            return;
+        leaving = true;
+        SceneManager.LoadScene(HubBuildIndex);
     }
 
     public void RestartCallBack()

@@ -72,8 +72,12 @@ public class PanelWinSF : WinPanelBase
 
     public void DisablePanel() => Entity.SetActive(false);
 
-    // pending: DesertChase.SoundManager tap sound when the duel's sound manager exists (vehicle duel)
-    protected override void PlayTap() { }
+    protected override void PlayTap()
+    {
+        var sound = DesertChase.SoundManager.Instance;
+        if (sound.Exists())
+            sound!.PlaySFX(sound.TapButton);
+    }
 
     public override string InterstitialSource() =>
         _gameType switch
@@ -154,7 +158,7 @@ public class PanelWinSF : WinPanelBase
         var app = AppDelegate.sharedManager();
         if (app.TankFightFromHome)
         {
-            // pending: DesertChase.GameManager.LevelUp (vehicle duel)
+            DesertChase.GameManager.LevelUp();
             app.TankFightFromHome = false;
             SceneManager.LoadScene(HubBuildIndex);
             return;

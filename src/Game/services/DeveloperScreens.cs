@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmorfield.Engine;
+using Velmorfield.Game;
 
 namespace Orvo;
 
@@ -72,28 +73,26 @@ public sealed class PanelHapticTester : Behaviour
 /// <summary>Developer screen: intensity, sharpness, duration and delay sliders for discrete or continuous haptics.</summary>
 public sealed class PanelHapticMagTester : Behaviour
 {
-    public Slider? intensity;
-    public Slider? sharpness;
-    public Slider? duration;
-    public Slider? delayInBetween;
-    public Text? intensityTitle;
-    public Text? sharpnessTitle;
-    public Text? durationTitle;
-    public Text? delayTitle;
+    public MySlider? intensity;
+    public MySlider? sharpness;
+    public MySlider? duration;
+    public MySlider? delayInBetween;
     public Toggle? continuous;
     bool playing;
     float timer;
 
     protected override void OnStart()
     {
-        intensityTitle?.Value = "Intensity";
-        sharpnessTitle?.Value = "Sharpness";
-        durationTitle?.Value = "Duration";
-        delayTitle?.Value = "Delay In Between";
+        intensity?.Title = "Intensity";
+        sharpness?.Title = "Sharpness";
+        duration?.Title = "Duration";
+        delayInBetween?.Title = "Delay In Between";
         continuous?.OnValueChanged.AddListener(on => delayInBetween?.Entity.SetActive(!on));
     }
 
     bool Continuous => continuous?.IsOn ?? false;
+
+    static float ValueOf(MySlider? slider) => slider?.Value ?? 0;
 
     public void Play()
     {
@@ -103,25 +102,25 @@ public sealed class PanelHapticMagTester : Behaviour
         timer = 0;
         if (Continuous)
             HapticController.PlayContinuousHaptic(
-                intensity?.Value ?? 0,
-                sharpness?.Value ?? 0,
-                duration?.Value ?? 0,
+                ValueOf(intensity),
+                ValueOf(sharpness),
+                ValueOf(duration),
                 0
             );
-        Invoke(() => playing = false, duration?.Value ?? 0);
+        Invoke(() => playing = false, ValueOf(duration));
     }
 
     protected override void OnFrame()
     {
         if (!playing || Continuous)
             return;
-        var delay = delayInBetween?.Value ?? 0;
+        var delay = ValueOf(delayInBetween);
         timer += Time.Delta;
         if (delay <= 0)
             return;
         while (timer >= delay)
         {
-            HapticController.PlayDiscreteHaptic(intensity?.Value ?? 0, sharpness?.Value ?? 0, 0);
+            HapticController.PlayDiscreteHaptic(ValueOf(intensity), ValueOf(sharpness), 0);
             timer -= delay;
         }
     }

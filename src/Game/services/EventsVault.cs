@@ -7,7 +7,7 @@ namespace Orvo;
 /// <summary>
 /// The file of once-only progression events already sent: a JSON array of keys in insertion order,
 /// rewritten whole and atomically after every insertion. A file that is not such an array is set aside
-/// under another name, never overwritten, and counts as empty.
+/// under another name and counts as empty.
 /// </summary>
 internal static class EventsVault
 {
@@ -27,11 +27,7 @@ internal static class EventsVault
         }
         catch (JsonException e)
         {
-            var aside = AsideName(path);
-            File.Move(path, aside, false);
-            DebugLog.Warning(
-                $"The events file was damaged ({e.Message}); it was set aside as {Path.GetFileName(aside)}."
-            );
+            SetAside(path, e.Message);
             return [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -53,6 +49,25 @@ internal static class EventsVault
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DebugLog.Warning($"The events file could not be written ({e.Message.TrimEnd('.')}).");
+        }
+    }
+
+    // A file that cannot be moved stays where it is; the next insertion replaces it.
+    static void SetAside(string path, string why)
+    {
+        try
+        {
+            var aside = AsideName(path);
+            File.Move(path, aside, false);
+            DebugLog.Warning(
+                $"The events file was damaged ({why}); it was set aside as {Path.GetFileName(aside)}."
+            );
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning(
+                $"The events file was damaged ({why}) and could not be set aside ({e.Message.TrimEnd('.')}); it counts as empty."
+            );
         }
     }
 

@@ -153,7 +153,7 @@ public sealed class NotificationManager : Behaviour
             return;
         var ids = new List<NotificationID>();
         foreach (var piece in TagManager.LocalNotificationOrdinalDays().Split(','))
-            // A piece that is not a number is skipped like a day count without a reminder.
+            // Numbers only (a malformed list gives the built-in one); days without a reminder are skipped.
             if (
                 int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var days)
                 && DayReminders.TryGetValue(days, out var id)

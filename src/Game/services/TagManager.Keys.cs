@@ -219,7 +219,7 @@ public static partial class TagManager
         Int(KEY_SNIPE_BACK_TO_HOME_COUNT, VALUE_SNIPE_BACK_TO_HOME_COUNT);
 
     public static string SnipeBackToHomeCountModifier() =>
-        Text(KEY_SNIPE_BACK_TO_HOME_COUNT_MODIFIER, VALUE_SNIPE_BACK_TO_HOME_COUNT_MODIFIER);
+        Rule(KEY_SNIPE_BACK_TO_HOME_COUNT_MODIFIER, VALUE_SNIPE_BACK_TO_HOME_COUNT_MODIFIER);
 
     public static int GetInInterestitialADCount() =>
         Int(KEY_SNIPE_INTERESTITIAL_AD, VALUE_SNIPE_INTERESTITIAL_AD);
@@ -238,14 +238,14 @@ public static partial class TagManager
         Int(KEY_CONVERSION_VALUE_LIFETIME_HOUR, VALUE_CONVERSION_VALUE_LIFETIME_HOUR);
 
     public static string GetSubmarineFightModifier() =>
-        Text(KEY_SUBMARINE_FIGHT_MODIFIER, VALUE_SUBMARINE_FIGHT_MODIFIER);
+        Rule(KEY_SUBMARINE_FIGHT_MODIFIER, VALUE_SUBMARINE_FIGHT_MODIFIER);
 
-    public static string GetBrawlBattleModifier() => Text(KEY_BRAWL_MODIFIER, VALUE_BRAWL_MODIFIER);
+    public static string GetBrawlBattleModifier() => Rule(KEY_BRAWL_MODIFIER, VALUE_BRAWL_MODIFIER);
 
-    public static string GetBreachModifier() => Text(KEY_BREACH_MODIFIER, VALUE_BREACH_MODIFIER);
+    public static string GetBreachModifier() => Rule(KEY_BREACH_MODIFIER, VALUE_BREACH_MODIFIER);
 
     public static string GetSnipeInterstitialAdModifier() =>
-        Text(KEY_SNIPE_INTERSTITIAL_AD_MODIFIER, VALUE_SNIPE_INTERSTITIAL_AD_MODIFIER);
+        RuleList(KEY_SNIPE_INTERSTITIAL_AD_MODIFIER, VALUE_SNIPE_INTERSTITIAL_AD_MODIFIER);
 
     public static int GetInitialCVThresholdForImpression() =>
         Int(KEY_INITIAL_CV_IMPRESSION, VALUE_INITIAL_CV_IMPRESSION);
@@ -286,7 +286,7 @@ public static partial class TagManager
         Flag(KEY_LOCAL_NOTIFICATION_ENABLED, VALUE_LOCAL_NOTIFICATION_ENABLED);
 
     public static string LocalNotificationOrdinalDays() =>
-        Text(KEY_LOCAL_NOTIFICATION_ORDINAL_DAYS, VALUE_LOCAL_NOTIFICATION_ORDINAL_DAYS);
+        NumberListText(KEY_LOCAL_NOTIFICATION_ORDINAL_DAYS, VALUE_LOCAL_NOTIFICATION_ORDINAL_DAYS);
 
     public static int GetThreeChestLevelCount() =>
         Int(KEY_THREE_CHEST_LEVEL_COUNT, VALUE_THREE_CHEST_LEVEL_COUNT);

@@ -42,6 +42,27 @@ public static partial class TagManager
 
     static string Text(string key, string fallback) => Remote(key) ?? fallback;
 
+    /// <summary>A text of integers joined by ","; a remote text with a piece that is not one gives the default.</summary>
+    static string NumberListText(string key, string fallback) =>
+        Remote(key) is { } text && TryParseList(text, out _) ? text : fallback;
+
+    /// <summary>A start-and-step rule "start,step"; a remote text that is not one gives the default.</summary>
+    static string Rule(string key, string fallback) =>
+        Remote(key) is { } text && IsRule(text) ? text : fallback;
+
+    /// <summary>Rules joined by ";"; a remote text with any entry that is not a rule gives the default.</summary>
+    static string RuleList(string key, string fallback) =>
+        Remote(key) is { } text
+        && AppDelegate.ComponentsSeparatedByString(text, ";") is { Length: > 0 } entries
+        && entries.All(IsRule)
+            ? text
+            : fallback;
+
+    static bool IsRule(string text) =>
+        AppDelegate.ComponentsSeparatedByString(text, ",") is { Length: >= 2 } parts
+        && TryParseInt(parts[0], out _)
+        && TryParseInt(parts[1], out _);
+
     static int[] IntList(string key, string fallback) =>
         Remote(key) is { } text && TryParseList(text, out var list) ? list : ParseListOrEmpty(fallback);
 

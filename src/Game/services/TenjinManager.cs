@@ -33,7 +33,13 @@ public sealed class TenjinManager : Behaviour
 
     public static TenjinManager? Instance;
 
-    /// <summary>The attribution key: a deployment setting of 32 capitals and digits.</summary>
+    /// <summary>The host setting that holds the attribution key.</summary>
+    public const string ApiKeySetting = "attribution_api_key";
+
+    /// <summary>
+    /// The attribution key: a deployment setting of 32 capitals and digits, empty while unset or malformed.
+    /// It is a secret of the deployment, so it is never logged.
+    /// </summary>
     public static string tenjinApiKey = "";
 
     public static bool initialized;
@@ -69,9 +75,22 @@ public sealed class TenjinManager : Behaviour
         if (!TagManager.IsTenjinEnabled())
             return;
         initialized = true;
+        tenjinApiKey = ReadApiKey();
         TenjinInstance?.OptIn(OptInParameters);
         TenjinInstance?.Connect();
         Orvo_CustomTenjinEvents();
+    }
+
+    internal static string ReadApiKey()
+    {
+        var key = ShellHooks.GetSetting(ApiKeySetting)?.Trim() ?? "";
+        if (
+            key.Length == 0
+            || (key.Length == 32 && key.All(c => c is >= 'A' and <= 'Z' or >= '0' and <= '9'))
+        )
+            return key;
+        DebugLog.Warning("The attribution key setting is not 32 capital letters and digits; it is ignored.");
+        return "";
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -40,17 +40,10 @@ public sealed partial class AppDelegate
 
     /// <summary>
     /// The start-and-step rule "start,step": it holds at the start level, and every step levels after it.
-    /// A malformed rule answers by <paramref name="builtInDefault"/> when given, else does not hold.
+    /// A malformed rule does not hold (the remote getters already replace one by its built-in default).
     /// </summary>
-    public static bool CheckTagManagerStringTagStatus(int level, string strTag, string? builtInDefault = null)
-    {
-        if (TryParseRule(strTag, out var start, out var step))
-            return RuleHolds(level, start, step);
-        Log.L("Malformed rule \"" + strTag + "\", the built-in default applies");
-        return builtInDefault != null
-            && TryParseRule(builtInDefault, out start, out step)
-            && RuleHolds(level, start, step);
-    }
+    public static bool CheckTagManagerStringTagStatus(int level, string strTag) =>
+        TryParseRule(strTag, out var start, out var step) && RuleHolds(level, start, step);
 
     static bool RuleHolds(int level, int start, int step)
     {
@@ -74,33 +67,23 @@ public sealed partial class AppDelegate
 
     /// <summary>
     /// Whether the sniper level about to be played may show an interstitial, by the remote rule list: the
-    /// last entry whose start is not above that level. A malformed list answers by the built-in list.
+    /// last entry whose start is not above that level.
     /// </summary>
     public static bool CheckTagManagerStringInterstitialTagStatus()
     {
         var next = Prefs.GetInt("SHLevel", 0) + 1;
-        if (TryChooseInterstitialRule(TagManager.GetSnipeInterstitialAdModifier(), next, out var chosen))
-            return CheckTagManagerStringTagStatus(next, chosen);
-        TryChooseInterstitialRule(TagManager.VALUE_SNIPE_INTERSTITIAL_AD_MODIFIER, next, out chosen);
-        return CheckTagManagerStringTagStatus(next, chosen);
-    }
-
-    static bool TryChooseInterstitialRule(string? list, int next, out string chosen)
-    {
-        chosen = "0,0";
-        if (list == null)
-            return false;
+        var chosen = "0,0";
         var previous = 0;
-        foreach (var entry in ComponentsSeparatedByString(list, ";"))
+        foreach (var entry in ComponentsSeparatedByString(TagManager.GetSnipeInterstitialAdModifier(), ";"))
         {
             if (!TryParseRule(entry, out var start, out _))
-                return false;
+                continue;
             var parts = ComponentsSeparatedByString(entry, ",");
             if (next >= start && start >= previous)
                 chosen = parts[0] + "," + parts[1];
             previous = start;
         }
-        return true;
+        return CheckTagManagerStringTagStatus(next, chosen);
     }
 
     /// <summary>B when the install bucket "DomainId" is 2 or 4, otherwise A.</summary>

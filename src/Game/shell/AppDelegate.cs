@@ -160,8 +160,17 @@ public sealed partial class AppDelegate
 
     public string GetCurrentUserName() => Prefs.GetString(Constants.userName, "");
 
-    /// <summary>The developer access word: a host setting, "quelmo" unless set.</summary>
-    public static string DeveloperAccessWord => ShellHooks.GetSetting(AccessWordSetting) ?? DefaultAccessWord;
+    /// <summary>
+    /// The developer access word: a host setting of 6 letters, "quelmo" unless set. A setting that is not
+    /// such a word (a blank or a single letter would match ordinary names) gives the default.
+    /// </summary>
+    public static string DeveloperAccessWord =>
+        ShellHooks.GetSetting(AccessWordSetting)?.Trim() is { Length: AccessWordLength } word
+        && word.All(char.IsLetter)
+            ? word
+            : DefaultAccessWord;
+
+    public const int AccessWordLength = 6;
 
     public const string AccessWordSetting = "access_word";
     public const string DefaultAccessWord = "quelmo";

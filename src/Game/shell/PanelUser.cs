@@ -55,7 +55,8 @@ public sealed class PanelUser : Behaviour
     public void Submit()
     {
         var app = AppDelegate.sharedManager();
-        var wasDeveloper = app.GetCurrentDeveloperMode() == DeveloperMode.Developer;
+        // Compared, not asked of the developer mode: asking would store the old name's level jump again.
+        var wasDeveloper = app.GetCurrentUserName() == AppDelegate.DeveloperAccessWord;
         Prefs.SetString(Constants.userName, strUserName);
         var isDeveloper = app.GetCurrentDeveloperMode() == DeveloperMode.Developer;
         if (isDeveloper)

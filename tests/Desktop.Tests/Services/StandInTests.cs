@@ -129,11 +129,15 @@ public sealed class StandInTests : IDisposable
         Assert.Empty(next.Displayed);
     }
 
-    [Fact]
-    public void A_damaged_schedule_is_set_aside()
+    [Theory]
+    [InlineData("[{\"Id\":")]
+    [InlineData("[null]")]
+    [InlineData("null")]
+    [InlineData("[{\"Id\": 30004}]")] // no texts
+    public void A_damaged_schedule_is_set_aside(string damaged)
     {
         var path = Path.Combine(folder.Path, DesktopNotifications.FileName);
-        File.WriteAllText(path, "[{\"Id\":");
+        File.WriteAllText(path, damaged);
         var notifications = new DesktopNotifications(world, folder.Path);
         Assert.Empty(notifications.Scheduled);
         Assert.Single(Directory.GetFiles(folder.Path, "notifications.damaged-*.json"));

@@ -98,6 +98,36 @@ public sealed class TriggerTests
     }
 
     [Theory]
+    [InlineData("built under a hidden parent")]
+    [InlineData("parent hidden after building")]
+    [InlineData("made from a template under a hidden parent")]
+    public void Colliders_under_a_hidden_parent_meet_nothing(string how)
+    {
+        using var world = new World(new ManualHost(), 1);
+        var zone = Build.Sphere("Zone", Vector3.Zero, 1f, trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var map = new Entity("Map", active: how == "parent hidden after building");
+        switch (how)
+        {
+            case "made from a template under a hidden parent":
+                var template = new Template("Boat", () => Build.Sphere("Boat", Vector3.Zero, 0.5f));
+                Entity.Instantiate(template, new Vector3(0.5f, 0f, 0f), Quaternion.Identity, map.Transform);
+                break;
+            default:
+                Build.Sphere("Boat", new Vector3(0.5f, 0f, 0f), 0.5f, parent: map.Transform);
+                break;
+        }
+        if (how == "parent hidden after building")
+            map.SetActive(false);
+        world.Frames(3);
+
+        Assert.Empty(zoneLog.Events);
+        map.SetActive(true);
+        world.Frames(2);
+        Assert.Equal("TriggerEnter:Boat", zoneLog.Events[0]);
+    }
+
+    [Theory]
     // A 0.1-radius shell at 3 units a frame never ends a frame inside the 0.2-unit wall.
     [InlineData(true, false, 3f, true)]
     [InlineData(false, true, 3f, true)]
@@ -128,5 +158,39 @@ public sealed class TriggerTests
     sealed class TagProbe(List<string> seen) : Behaviour
     {
         protected internal override void OnTriggerStay(Collider other) => seen.Add(other.Tag);
+    }
+
+    [Fact]
+    public void A_breathing_collider_is_resized_in_place_and_its_overlaps_follow_the_size()
+    {
+        using var world = new World(new ManualHost(), 1);
+        var creature = new Entity("Creature");
+        Build.Body(creature, kinematic: true, gravity: false);
+        var mouth = Build.Sphere("Mouth", Vector3.Zero, 1f, trigger: true, parent: creature.Transform);
+        var hull = Build.Box("Hull", Vector3.Zero, Vector3.One, parent: creature.Transform);
+        var log = mouth.AddComponent<ContactLog>();
+        Build.Box("Fish", new Vector3(2.5f, 0f, 0f), Vector3.One, trigger: true);
+        world.Frames(2);
+        var mouthShape = mouth.GetComponent<SphereCollider>()!.shape;
+        var hullShape = hull.GetComponent<BoxCollider>()!.shape;
+        Assert.Empty(log.Events);
+
+        // Grows to reach the fish, then shrinks away from it, a little every frame.
+        for (var i = 0; i <= 40; i++)
+        {
+            creature.Transform.LocalScale = new Vector3(1f + 1.5f * MathF.Sin(i * MathF.PI / 40f));
+            world.Frame();
+        }
+        Assert.Equal(["TriggerEnter", "TriggerStay", "TriggerExit"], log.Kinds("Fish"));
+        Assert.Same(mouthShape, mouth.GetComponent<SphereCollider>()!.shape);
+        Assert.Same(hullShape, hull.GetComponent<BoxCollider>()!.shape);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            creature.Transform.LocalScale = new Vector3(1f + 0.01f * i);
+            world.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -105,4 +105,26 @@ public sealed class AnalyticsTests
         Assert.Equal(63f, tenjin.conversionValue);
         Assert.Equal(63f, w.Prefs.GetFloat("ConversionValue"));
     }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("0123456789ABCDEFGHIJKLMNOPQRSTUV", "0123456789ABCDEFGHIJKLMNOPQRSTUV")]
+    [InlineData(" 0123456789ABCDEFGHIJKLMNOPQRSTUV ", "0123456789ABCDEFGHIJKLMNOPQRSTUV")]
+    [InlineData("0123456789abcdefghijklmnopqrstuv", "")] // lower case: not a key
+    [InlineData("0123456789ABCDEF", "")] // too short
+    public void The_attribution_key_is_a_setting_of_32_capitals_and_digits(string? setting, string key)
+    {
+        using var w = new ServiceWorld();
+        Velmorfield.Game.ShellHooks.GetSetting = name => name == TenjinManager.ApiKeySetting ? setting : null;
+        try
+        {
+            w.StartAnalytics();
+            Assert.Equal(key, TenjinManager.tenjinApiKey);
+        }
+        finally
+        {
+            Velmorfield.Game.ShellHooks.GetSetting = _ => null;
+            TenjinManager.tenjinApiKey = "";
+        }
+    }
 }

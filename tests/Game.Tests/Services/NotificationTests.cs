@@ -34,13 +34,17 @@ public sealed class NotificationTests
         );
     }
 
-    [Fact]
-    public void A_remote_day_list_maps_known_days_only()
+    [Theory]
+    [InlineData("2,3,7", new[] { 30005, 30007 })] // days without a reminder are skipped
+    [InlineData(" 5 ", new[] { 30006 })]
+    [InlineData("2,3,x,7", new[] { 30004, 30005, 30006, 30007 })] // malformed: the built-in 1,2,5,7
+    [InlineData("", new[] { 30004, 30005, 30006, 30007 })]
+    public void A_remote_day_list_maps_known_days_only(string days, int[] ids)
     {
         using var w = new ServiceWorld();
-        w.Remote.Server["NotificationDays"] = "2,3,x,7";
+        w.Remote.Server["NotificationDays"] = days;
         Loaded(w);
-        Assert.Equal([30005, 30007], w.Notifications.Scheduled.Select(n => n.Id));
+        Assert.Equal(ids, w.Notifications.Scheduled.Select(n => n.Id));
     }
 
     [Fact]

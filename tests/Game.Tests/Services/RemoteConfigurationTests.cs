@@ -84,6 +84,30 @@ public sealed class RemoteConfigurationTests
         Assert.Equal(5, TagManager.GetPlayerProgressMaxSessionId()); // not set remotely: the registered default
     }
 
+    [Theory]
+    [InlineData("SnipeBackToHomeCountModifier", "2,5", "2,5")]
+    [InlineData("SnipeBackToHomeCountModifier", " 4 , 1 ", " 4 , 1 ")]
+    [InlineData("SnipeBackToHomeCountModifier", "4", "3,0")] // no step: the built-in rule
+    [InlineData("SnipeBackToHomeCountModifier", "x,1", "3,0")]
+    [InlineData("SnipeBackToHomeCountModifier", "", "3,0")]
+    [InlineData("SubmarineFightModifier", "4;", "4,4")]
+    [InlineData("SnipeInterstitialAdModifier", "1,3;10,2", "1,3;10,2")]
+    [InlineData("SnipeInterstitialAdModifier", "1,3;oops", "1,1")] // one bad entry: the built-in list
+    [InlineData("SnipeInterstitialAdModifier", ";", "1,1")]
+    public void A_malformed_remote_rule_gives_the_built_in_rule(string key, string remote, string expected)
+    {
+        using var w = new ServiceWorld();
+        w.Remote.Server[key] = remote;
+        w.StartAnalytics();
+        var rule = key switch
+        {
+            "SnipeBackToHomeCountModifier" => TagManager.SnipeBackToHomeCountModifier(),
+            "SubmarineFightModifier" => TagManager.GetSubmarineFightModifier(),
+            _ => TagManager.GetSnipeInterstitialAdModifier(),
+        };
+        Assert.Equal(expected, rule);
+    }
+
     [Fact]
     public void Fixed_rules()
     {

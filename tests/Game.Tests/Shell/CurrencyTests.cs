@@ -54,6 +54,40 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(0, store.AmountOfResources(-2));
     }
 
+    [Fact]
+    public void The_registered_score_bar_shows_level_and_short_amounts_when_a_change_asks_for_it()
+    {
+        ShellHooks.UpdateScoreBar = OVKAScorebar.RefreshRegistered;
+        AppDelegate.sharedManager().LoadUserInfo(false);
+        var store = ResourcesData.sharedManager();
+        Text Label(string name) => new Entity(name, rect: true).AddComponent<Text>();
+        var older = new Entity("OlderBar").AddComponent(new OVKAScorebar { textCoins = Label("OldCoins") });
+        var bar = new Entity("ScoreBar").AddComponent(
+            new OVKAScorebar
+            {
+                textXP = Label("XP"),
+                textFoods = Label("Foods"),
+                textCoins = Label("Coins"),
+                textBucks = Label("Bucks"),
+            }
+        );
+        Assert.Same(bar, OVKAScorebar.sharedManager()); // the newest registers
+
+        store.AddResource(1, 250, false);
+        Assert.Equal("", bar.textCoins!.Value); // not asked to refresh
+        store.AddResource(1, 20_000, true);
+        Assert.Equal(
+            ("1", StorePanel.GetStringFromValue(store.AmountOfResources(2)), "22 K", "24"),
+            (bar.textXP!.Value, bar.textFoods!.Value, bar.textCoins.Value, bar.textBucks!.Value)
+        );
+        Assert.Equal("", older.textCoins!.Value);
+
+        Entity.Destroy(bar.Entity);
+        shell.World.Frame();
+        Assert.Null(OVKAScorebar.sharedManager());
+        store.AddResource(1, 5, true); // no bar: nothing to refresh, nothing thrown
+    }
+
     [Theory]
     [InlineData("1,500;3,2", 1300, 300, 22)]
     [InlineData("1,500;3,2;", 1800, 300, 24)] // malformed: nothing is deducted

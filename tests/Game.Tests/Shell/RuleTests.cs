@@ -36,13 +36,6 @@ public sealed class RuleTests : IDisposable
     public void Start_and_step_rule(string rule, int level, bool holds) =>
         Assert.Equal(holds, AppDelegate.CheckTagManagerStringTagStatus(level, rule));
 
-    [Fact]
-    public void A_malformed_rule_answers_by_its_built_in_default()
-    {
-        Assert.True(AppDelegate.CheckTagManagerStringTagStatus(8, "4;", builtInDefault: "4,4"));
-        Assert.False(AppDelegate.CheckTagManagerStringTagStatus(9, "4;", builtInDefault: "4,4"));
-    }
-
     [Theory]
     [InlineData("1,3;10,2", 8, false)] // next level 9 uses 1,3: 8 is no multiple of 3
     [InlineData("1,3;10,2", 9, true)] // next level 10 uses 10,2 and holds at its start
@@ -145,13 +138,20 @@ public sealed class RuleTests : IDisposable
             Assert.Equal(level, Prefs.GetInt("SHLevel"));
     }
 
-    [Fact]
-    public void The_access_word_is_a_host_setting()
+    [Theory]
+    [InlineData("sesame", "sesame5", "quelmo5")]
+    [InlineData(" sesame ", "sesame5", "quelmo5")]
+    // Not a word of 6 letters: the default word stays.
+    [InlineData(" ", "quelmo5", "Big Tom5")]
+    [InlineData("a", "quelmo5", "anna5")]
+    [InlineData("sesame1", "quelmo5", "sesame15")]
+    [InlineData("opensesame", "quelmo5", "opensesame5")]
+    public void The_access_word_is_a_host_setting_of_six_letters(string setting, string jump, string ordinary)
     {
-        ShellHooks.GetSetting = name => name == "access_word" ? "opensesame" : null;
-        Prefs.SetString("username", "quelmo5");
+        ShellHooks.GetSetting = name => name == "access_word" ? setting : null;
+        Prefs.SetString("username", ordinary);
         Assert.Equal(DeveloperMode.Normal, AppDelegate.sharedManager().GetCurrentDeveloperMode());
-        Prefs.SetString("username", "opensesame5");
+        Prefs.SetString("username", jump);
         Assert.Equal(DeveloperMode.DeveloperLevel, AppDelegate.sharedManager().GetCurrentDeveloperMode());
         Assert.Equal(4, Prefs.GetInt("SHLevel"));
     }

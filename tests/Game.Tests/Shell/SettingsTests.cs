@@ -109,6 +109,17 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Renaming_from_a_level_jump_keeps_the_sniper_level_reached_since()
+    {
+        Prefs.SetString(Constants.userName, "quelmo7");
+        Prefs.SetInt("SHLevel", 20);
+        var user = Entity.Instantiate(ShellPanels.UserPanel).GetComponent<PanelUser>()!;
+        user.EndEdit("Mia");
+        user.btnSubmit!.OnClick.Invoke();
+        Assert.Equal(20, Prefs.GetInt("SHLevel", 0));
+    }
+
+    [Fact]
     public void Choosing_the_third_avatar_marks_only_it_and_a_long_name_is_cut_to_ten()
     {
         var editor = Entity.Instantiate(ShellPanels.ProfileEditor).GetComponent<EditNamePanel>()!;

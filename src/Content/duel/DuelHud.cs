@@ -1,0 +1,245 @@
+using System.Numerics;
+using DesertChase;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Content.Rewards;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+using UIManager = DesertChase.UIManager;
+
+namespace Velmorfield.Content.Duel;
+
+/// <summary>
+/// The duel's screen: the start menu (title, opponent, pulsing "Tap To Start", a tapping hand, the way
+/// home), the in-match canvas (both health bars, the overtakes, the aiming hint, the air-strike button)
+/// and, on it, the win and lose panels under the big "BUSTED!" or "WASTED!".
+/// </summary>
+static class DuelHud
+{
+    public const int SortOrder = 20;
+    const float TopMargin = 60f;
+    static readonly Vector2 BarSize = new(400f, 44f);
+    const int NameTextSize = 40;
+    const int TitleTextSize = 96;
+    const int PromptTextSize = 84;
+    const int HintTextSize = 44;
+    const int CaptionTextSize = 150;
+    const float HintShownSeconds = 6f;
+    static readonly Color Busted = Color.Hex("#FFD23F");
+    static readonly Color Wasted = Color.Hex("#FF3B30");
+
+    public sealed record Parts(UIManager Ui, Text BotName, Button Rescue);
+
+    public static Parts Build()
+    {
+        var canvas = new Entity("Canvas", active: false, rect: true);
+        ((RectTransform)canvas.Transform).FillParent();
+        canvas.AddComponent(new Canvas { SortOrder = SortOrder });
+        canvas.AddComponent<CanvasScaler>();
+
+        var game = Widgets.Filling("GameCanvas", canvas.Transform);
+        game.Entity.SetActive(false);
+        var (view, botName) = GameViewLayer(game);
+        var panelWin = Widgets.Filling("PanelWin", game).Entity;
+        VictoryPanelView.Build(
+            panelWin.Transform,
+            new PanelWinSF { _gameType = eGameType.Fight },
+            dim: true,
+            withRibbon: false
+        );
+        panelWin.SetActive(false);
+        var panelLose = Widgets.Filling("PanelLoseHolder", game).Entity;
+        PanelLoseView.Build(panelLose.Transform);
+        panelLose.SetActive(false);
+        var over = GameOverLayer(game);
+        var gameCanvas = game.Entity.AddComponent(new GameCanvas { gameView = view, gameOverView = over });
+
+        var (menu, prompt) = Menu(canvas.Transform);
+        // On the root canvas, so the button's set-up (which hides it) runs at once; the match shows it.
+        var rescue = RescueButton((RectTransform)canvas.Transform);
+        var ui = canvas.AddComponent(
+            new UIManager
+            {
+                gameCanvas = gameCanvas,
+                menuCanvas = menu,
+                gunButtons = [view.Entity.Transform.Find("Hint")!.Entity],
+                panelWin = panelWin,
+                panelLose = panelLose,
+                txtTapToStart = prompt,
+                rescueButton = rescue.Entity,
+            }
+        );
+        // The name of the player's side is written by the canvas when it starts.
+        gameCanvas.txtPlayerName = view
+            .Entity.Transform.Find("PlayerSide")!
+            .Find("Name")!
+            .Entity.GetComponentInChildren<Text>();
+        canvas.SetActive(true);
+        return new Parts(ui, botName, rescue);
+    }
+
+    static (GameView View, Text BotName) GameViewLayer(RectTransform game)
+    {
+        var root = Widgets.Filling("GameView", game);
+        var (playerFill, _) = Side(
+            root,
+            "PlayerSide",
+            new(0f, 1f),
+            new(BarSize.X / 2f + 40f, -TopMargin - 70f),
+            BarColour.Green,
+            "You"
+        );
+        var (enemyFill, botName) = Side(
+            root,
+            "EnemySide",
+            new(1f, 1f),
+            new(-BarSize.X / 2f - 40f, -TopMargin - 70f),
+            BarColour.Red,
+            ""
+        );
+        var vs = Widgets.Element("Vs", root, new(140f, 120f));
+        vs.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -TopMargin - 70f), vs.SizeDelta);
+        Widgets.Label(vs, "VS", 72, color: Color.Hex("#FFD23F"));
+
+        var kills = Widgets.Element("Overtakes", root, new(260f, 70f));
+        kills.Place(new(0f, 1f), new(0f, 1f), new(40f + 130f, -TopMargin - 190f), kills.SizeDelta);
+        var killText = Widgets.Label(kills, "x 0", NameTextSize, TextAnchor.MiddleLeft);
+
+        var hint = Widgets.Element("Hint", root, new(980f, 110f));
+        hint.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 330f), hint.SizeDelta);
+        var back = Widgets.Sliced(hint, "UI/Panel/Plain", hitTarget: false);
+        back.Color = new Color(0.1f, 0.14f, 0.25f, 0.55f);
+        Widgets.Label(
+            Widgets.Filling("Text", hint, 30f, 30f, 10f, 10f),
+            "Hold to fire  ·  Drag to aim",
+            HintTextSize
+        );
+        hint.Entity.AddComponent(new HideAfter { seconds = HintShownSeconds });
+
+        var view = root.Entity.AddComponent(
+            new GameView
+            {
+                playerFillImage = playerFill,
+                enemyFillImage = enemyFill,
+                killCountText = killText,
+            }
+        );
+        return (view, botName);
+    }
+
+    /// <summary>One side's name over its health bar, in the top corner.</summary>
+    static (Image Fill, Text Name) Side(
+        RectTransform parent,
+        string name,
+        Vector2 anchor,
+        Vector2 at,
+        BarColour colour,
+        string caption
+    )
+    {
+        var side = Widgets.Element(name, parent, new(BarSize.X, 120f));
+        side.Place(anchor, anchor, at, side.SizeDelta);
+        var label = Widgets.Element("Name", side, new(BarSize.X, 64f));
+        label.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -32f), label.SizeDelta);
+        var text = Widgets.Label(label, caption, NameTextSize);
+        var bar = Widgets.Element("Bar", side, BarSize);
+        bar.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, BarSize.Y / 2f), BarSize);
+        Widgets.Sliced(bar, "UI/Bar/Frame", hitTarget: false);
+        var fill = Widgets.Sliced(
+            Widgets.Filling("Fill", bar, 6f, 6f, 6f, 6f),
+            $"UI/Bar/Fill/{colour}",
+            hitTarget: false
+        );
+        fill.Kind = ImageKind.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        return (fill, text);
+    }
+
+    /// <summary>The air strike: a video button that calls the helper; it hides itself until the match runs.</summary>
+    static Button RescueButton(RectTransform game)
+    {
+        var button = Widgets.Button(game, ButtonStyle.Video, "Air Strike", null, new(400f, 140f));
+        ((RectTransform)button.Transform).Place(new(1f, 0f), new(1f, 0f), new(-240f, 150f), new(400f, 140f));
+        button.Entity.Name = "btnAirStrike";
+        return button;
+    }
+
+    static GameOverView GameOverLayer(RectTransform game)
+    {
+        var root = Widgets.Filling("GameOverView", game);
+        var caption = Widgets.Element("Caption", root, new(1000f, 220f));
+        caption.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -150f), caption.SizeDelta, new(0.5f, 1f));
+        var text = Widgets.Label(caption, "", CaptionTextSize, color: Busted);
+        root.Entity.AddComponent(
+            new CaptionColour
+            {
+                text = text,
+                win = Busted,
+                loss = Wasted,
+            }
+        );
+        var view = root.Entity.AddComponent(new GameOverView { gameOverText = text });
+        root.Entity.SetActive(false);
+        return view;
+    }
+
+    static (MenuCanvas Menu, Text Prompt) Menu(Transform parent)
+    {
+        var root = Widgets.Filling("MenuCanvas", parent);
+        var title = Widgets.Element("Title", root, new(900f, 200f));
+        title.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -360f), title.SizeDelta);
+        Widgets.Picture(title, "UI/Ribbon/Title");
+        Widgets.Label(Widgets.Filling("Caption", title, 60f, 60f, 40f, 20f), "Desert Duel", TitleTextSize);
+        var line = Widgets.Element("Line", root, new(900f, 90f));
+        line.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -520f), line.SizeDelta);
+        Widgets.Label(line, "Blow the bot's armour off before the finish!", HintTextSize).Wrap = true;
+
+        var promptArea = Widgets.Element("TapToStart", root, new(900f, 140f));
+        promptArea.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 520f), promptArea.SizeDelta);
+        var prompt = Widgets.Label(promptArea, "Tap To Start", PromptTextSize);
+        var hand = Widgets.Icon(root, "UI/Icon/Hand", 150f);
+        var handRt = (RectTransform)hand.Transform;
+        handRt.Place(new(0.5f, 0f), new(0.5f, 0f), Vector2.Zero, new(150f, 150f), new(0.3f, 1f));
+        var handHolder = Widgets.Element("TutorialHolder", root, new(150f, 150f));
+        handHolder.Place(new(0.5f, 0f), new(0.5f, 0f), new(120f, 470f), handHolder.SizeDelta);
+        handRt.SetParent(handHolder, worldPositionStays: false);
+        hand.Entity.AddComponent<CommonScripts.Tutorial>();
+
+        var home = Widgets.IconButton(
+            root,
+            "UI/Icon/Home",
+            () => SceneManager.LoadScene(DesertChase.Constants.HubBuildIndex),
+            ButtonStyle.Neutral
+        );
+        home.Entity.Name = "Home";
+        ((RectTransform)home.Transform).Place(
+            new(0f, 1f),
+            new(0f, 1f),
+            new(110f, -130f),
+            ((RectTransform)home.Transform).SizeDelta
+        );
+        return (root.Entity.AddComponent<MenuCanvas>(), prompt);
+    }
+
+    /// <summary>Hides its object a few seconds after it shows: the aiming hint.</summary>
+    sealed class HideAfter : Behaviour
+    {
+        public float seconds;
+
+        protected override void OnEnable() => Invoke(() => Entity.SetActive(false), seconds);
+    }
+
+    /// <summary>Colours the result caption by what it says: gold for a win, red for a loss.</summary>
+    sealed class CaptionColour : Behaviour
+    {
+        public Text? text;
+        public Color win;
+        public Color loss;
+
+        protected override void OnLateFrame()
+        {
+            if (text != null)
+                text.Color = text.Value == GameOverView.LoseCaption ? loss : win;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using DesertChase;
+using Velmorfield.Content.Kits.Effects;
+using Velmorfield.Content.Kits.MeshKit;
+using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Engine;
+using GameManager = DesertChase.GameManager;
+
+namespace Velmorfield.Content.Duel;
+
+/// <summary>
+/// The vehicle duel, "103": a road of 2,000 units in one of two settings, by day or by night; the
+/// player's armed creature on the right-hand lane with its camera, the bot on the left-hand lane, the
+/// finish across the player's lane, the screen layer, the sounds and the match that runs it all.
+/// </summary>
+public static class DuelScene
+{
+    public const string Name = Constants.SceneName;
+    public const int BuildIndex = Constants.BuildIndex;
+
+    const float LaneStart = 20f;
+    const float LaneEnd = DuelSettings.RoadLength + 120f;
+
+    /// <summary>The bot rides this far behind: its swerves ahead then bring it past the gun's line, not off the screen.</summary>
+    const float BotLag = 1.2f;
+    static readonly NightSky Night = new(Color.Hex("#0B1230"), Color.Hex("#26305A"));
+    static readonly Color NightAmbient = Color.Hex("#141C38");
+    static readonly Color BulletColour = Color.Hex("#FFE066");
+
+    public static void Build()
+    {
+        var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);
+        var sun = Sun();
+        var world = new Entity("Duel");
+        var playerLane = Lane(world.Transform, "PlayerPath", 0f);
+        var botLane = Lane(world.Transform, "BotPath", DuelSettings.BotLaneX, BotLag);
+        DuelSounds.Add(world.Transform);
+        var hud = DuelHud.Build();
+        var player = DuelVehicles.Player(effects, playerLane, Bullet());
+        var bot = DuelVehicles.Bot(effects, botLane, hud.BotName);
+        hud.Rescue.Entity.AddComponent(new DesertChaseReward { _playerHelper = bot.Helper });
+        Finish(world.Transform);
+        var environments = DuelSettings.Build(world.Transform, player.Camera.Transform);
+        Match(environments, sun, player, bot);
+        Shell.ClaimAnimationPanel.Ensure();
+        Shell.AlertPanel.AddManager();
+    }
+
+    static Light Sun()
+    {
+        var sun = new Entity("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        return sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.1f });
+    }
+
+    static SplinePath Lane(Transform parent, string name, float x, float lag = 0f)
+    {
+        var lane = new Entity(name, parent: parent);
+        return lane.AddComponent(new SplinePath())
+            .SetPoints([
+                new(x, 0f, LaneStart - lag),
+                new(x, 0f, (LaneStart + LaneEnd) / 2f),
+                new(x, 0f, LaneEnd - lag),
+            ]);
+    }
+
+    /// <summary>The finish trigger spans the player's lane only: the player gets there first, the bot never does.</summary>
+    static void Finish(Transform parent)
+    {
+        var finish = new Entity("Finish", parent: parent) { Tag = DesertChase.Player.FinishTag };
+        finish.Transform.Position = new Vector3(0f, 1f, DuelSettings.RoadLength);
+        finish.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 3f, 2f) });
+    }
+
+    static void Match(
+        List<DesertChase.Environment> environments,
+        Light sun,
+        DuelVehicles.PlayerParts player,
+        DuelVehicles.BotParts bot
+    )
+    {
+        var root = new Entity("GameManager", active: false);
+        root.AddComponent(
+            new GameManager
+            {
+                environmentList = environments,
+                nightSkyBox = Night,
+                nightAmbient = NightAmbient,
+                directionalLight = sun,
+                pointLight_1 = player.Headlight,
+                pointLight_2 = bot.Headlight,
+                player = player.Vehicle,
+                shooter = player.Gun,
+                bot = bot.Vehicle,
+            }
+        );
+        root.SetActive(true);
+    }
+
+    /// <summary>The gun's shot: a bright slug with a short trail.</summary>
+    static Template Bullet() =>
+        new(
+            "DuelBullet",
+            () =>
+            {
+                var root = new Entity("DuelBullet", active: false);
+                var mesh = MeshCache.Get(
+                    "Duel.Bullet",
+                    () =>
+                    {
+                        var mb = new MeshBuilder();
+                        Shapes.Ball(
+                            mb,
+                            Vector3.Zero,
+                            new Vector3(0.12f, 0.12f, 0.3f),
+                            8,
+                            6,
+                            Shapes.Solid(BulletColour)
+                        );
+                        return mb.ToMesh("Bullet");
+                    }
+                );
+                Rig.Part(root, "Visual", mesh, material: SceneryMaterials.Glow(BulletColour), shadows: false);
+                var trail = new Entity("Trail", parent: root.Transform);
+                trail.AddComponent(
+                    new TrailEffect
+                    {
+                        Time = 0.12f,
+                        StartWidth = 0.22f,
+                        StartColor = BulletColour,
+                        EndColor = BulletColour.WithAlpha(0f),
+                    }
+                );
+                root.SetActive(true);
+                return root;
+            }
+        );
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using DesertChase;
+using Velmorfield.Content.Duel;
+using Velmorfield.Content.Kits.Creatures;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Tests.Duel;
+
+using BotManager = DesertChase.BotManager;
+using Constants = DesertChase.Constants;
+using GameManager = DesertChase.GameManager;
+using Player = DesertChase.Player;
+using PlayerController = DesertChase.PlayerController;
+using PlayerType = DesertChase.PlayerType;
+using ResultType = DesertChase.ResultType;
+using SoundManager = DesertChase.SoundManager;
+using UIManager = DesertChase.UIManager;
+
+/// <summary>The duel scene builds with every reference set, its bots carry their armour, and a view keeps within the drawing budget.</summary>
+public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    const int ViewBudget = 60_000;
+    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
+
+    static World NewWorld()
+    {
+        GameManager.Instance = null;
+        UIManager.Instance = null;
+        BotManager.Instance = null;
+        SoundManager.Instance = null;
+        var world = new World(new ManualHost());
+        var kit = Kit.Value;
+        foreach (var path in kit.Paths)
+            world.Resources.Register(path, () => kit.GetSprite(path));
+        CreatureResources.Register(world.Resources);
+        return world;
+    }
+
+    [Fact]
+    public void The_duel_sets_up_its_match_vehicles_bots_helper_and_screens()
+    {
+        using var world = NewWorld();
+        DuelScene.Build();
+        world.Frame();
+        var match = GameManager.Instance!;
+        Assert.Equal(2, match.environmentList.Count);
+        Assert.Single(match.environmentList, e => e.env.ActiveSelf);
+        Assert.All(
+            new object?[]
+            {
+                match.player,
+                match.bot,
+                match.shooter,
+                match.directionalLight,
+                match.pointLight_1,
+                match.pointLight_2,
+                match.nightSkyBox,
+            },
+            Assert.NotNull
+        );
+        var shooter = match.shooter!;
+        Assert.NotNull(shooter.muzzle);
+        Assert.NotNull(shooter.bulletPrefab);
+        Assert.NotNull(shooter.bulletEffect);
+        Assert.NotNull(shooter.muzzleFlush);
+        var turret = match.player!.Entity.GetComponent<DesertChase.PlayerController>()!;
+        Assert.Equal(3, turret.allPlayerData.Count);
+        Assert.Single(turret.allPlayerData, d => d.player.ActiveSelf);
+
+        // The bot rides on the player's -x side, facing down the road like the player.
+        var bot = match.bot!;
+        Assert.True(bot.Transform.Position.X < match.player.Transform.Position.X - 3f);
+        var manager = BotManager.Instance!;
+        Assert.Equal(Constants.BotCreatureIds.Length, manager.botsList.Count);
+        for (var i = 0; i < manager.botsList.Count; i++)
+        {
+            var model = manager.botsList[i];
+            Assert.Equal(3, model.crumbleBodyParts.Count);
+            var creature = model.Entity.GetComponentInChildren<CreatureParts>(true)!;
+            Assert.Equal(
+                Constants.BotCreatureIds[i].ToString(System.Globalization.CultureInfo.InvariantCulture),
+                creature.Entity.Name
+            );
+            var forward = creature.Entity.Transform.Forward;
+            output.WriteLine($"{creature.Entity.Name} faces {forward}");
+            Assert.True(
+                Vector3.Dot(forward, Vector3.UnitZ) > 0.9f,
+                $"bot {creature.Entity.Name} faces {forward}"
+            );
+            foreach (var part in model.crumbleBodyParts)
+                Assert.NotNull(part.Entity.GetComponent<Collider>());
+        }
+        var shown = manager.botsList[bot.selectedCarIndex];
+        Assert.True(shown.Entity.ActiveSelf);
+        Assert.All(shown.crumbleBodyParts, p => Assert.Equal(BotController.PartLayer, p.Entity.Layer));
+        var player = match.player.Entity.GetComponentInChildren<CreatureParts>()!;
+        Assert.True(Vector3.Dot(player.Entity.Transform.Forward, Vector3.UnitZ) > 0.9f);
+
+        var helper = Entity.FindFirst<PlayerHelper>(true)!;
+        Assert.All(new object?[] { helper._helperSubmarine, helper._mine, helper.blastFx }, Assert.NotNull);
+        var reward = Entity.FindFirst<DesertChaseReward>(true)!;
+        Assert.Same(helper, reward._playerHelper);
+
+        var ui = UIManager.Instance!;
+        Assert.All(
+            new object?[]
+            {
+                ui.gameCanvas,
+                ui.menuCanvas,
+                ui.panelWin,
+                ui.panelLose,
+                ui.txtTapToStart,
+                ui.rescueButton,
+                ui.gameCanvas?.gameView?.playerFillImage,
+                ui.gameCanvas?.gameView?.enemyFillImage,
+                ui.gameCanvas?.gameOverView?.gameOverText,
+            },
+            Assert.NotNull
+        );
+        Assert.NotNull(ui.panelWin!.GetComponentInChildren<PanelWinSF>(true));
+        Assert.NotNull(ui.panelLose!.GetComponentInChildren<PanelLoseSF>(true));
+        Assert.False(ui.rescueButton!.ActiveSelf);
+        Assert.NotNull(Entity.FindWithTag(Player.FinishTag));
+        Assert.True(ResourceClaimAnimation.Instance.Exists());
+    }
+
+    [Fact]
+    public void Each_setting_with_both_vehicles_draws_under_the_budget_of_a_view()
+    {
+        using var world = NewWorld();
+        DuelScene.Build();
+        var match = GameManager.Instance!;
+        var vehicles = Rig.TriangleCount(match.player!.Entity) + Rig.TriangleCount(match.bot!.Entity);
+        foreach (var setting in match.environmentList)
+        {
+            // Whatever lies within the fog's reach of a point halfway down the road, the horizon included.
+            var at = new Vector3(0f, 0f, 1000f);
+            var inReach = setting
+                .env.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                .Where(r =>
+                    Vector3.Distance(r.Transform.Position with { Y = 0f }, at) < FogReach
+                    || r.Mesh?.TriangleCount > HorizonTriangles
+                )
+                .Sum(r => r.Mesh?.TriangleCount ?? 0);
+            var total = inReach + vehicles;
+            output.WriteLine(
+                $"{setting.env.Name}: {Rig.TriangleCount(setting.env)} in all, {total} in reach"
+            );
+            Assert.True(total < ViewBudget, $"{setting.env.Name}: {total} triangles");
+        }
+    }
+
+    const float FogReach = 200f;
+
+    /// <summary>Meshes this large are the ground chunks and the horizon, counted wherever they are.</summary>
+    const int HorizonTriangles = 1500;
+}
