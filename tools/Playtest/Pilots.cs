@@ -34,6 +34,7 @@ internal static class Pilots
         new BrawlPilot(),
         new DuelPilot(),
         new RunnerPilot(),
+        new BreachPilot(),
     ];
 
     static readonly string[] names =
