@@ -25,7 +25,15 @@ public static class GameContent
         world.AddScene(
             new SceneDefinition(Duel.DuelScene.BuildIndex, Duel.DuelScene.Name, Duel.DuelScene.Build)
         );
+        world.AddScene(
+            new SceneDefinition(
+                Runner.RunnerScene.BuildIndex,
+                Runner.RunnerScene.Name,
+                Runner.RunnerScene.Build
+            )
+        );
         IdleShooter.GameManagerIdle.RegisterCounter();
+        _Game.Managers.TankRunStatsLogger.Reports.RegisterCounter();
         Game.GameManager.RegisterCounter();
         DesertChase.DuelReports.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);

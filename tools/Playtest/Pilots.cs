@@ -33,6 +33,7 @@ internal static class Pilots
         new ArenaPilot(),
         new BrawlPilot(),
         new DuelPilot(),
+        new RunnerPilot(),
     ];
 
     static readonly string[] names =

@@ -231,8 +231,10 @@ public sealed class SceneRenderer : IDisposable
     public void CapturePoses(World world)
     {
         poses.BeginCapture();
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             e.GetComponents(scratch);
@@ -338,10 +340,11 @@ public sealed class SceneRenderer : IDisposable
     void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var e in world.Entities)
+        var entities = world.Entities;
+        for (var i = 0; i < entities.Count; i++)
             if (
-                e.ActiveInHierarchy
-                && e.GetComponent<Camera>() is { IsActiveAndEnabled: true } c
+                entities[i].ActiveInHierarchy
+                && entities[i].GetComponent<Camera>() is { IsActiveAndEnabled: true } c
                 && (!c.DrawOnRequest || c.DrawRequested)
             )
                 cameras.Add(c);
@@ -363,11 +366,13 @@ public sealed class SceneRenderer : IDisposable
         outlineRoots.Clear();
         effects = world.TryGetSystem<EffectsSystem>();
         if (effects != null)
-            foreach (var o in effects.Outlines)
-                if (o.IsActiveAndEnabled)
+            for (var i = 0; i < effects.Outlines.Count; i++)
+                if (effects.Outlines[i] is { IsActiveAndEnabled: true } o)
                     outlineRoots.TryAdd(o.Entity, o);
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             e.GetComponents(scratch);
@@ -391,6 +396,11 @@ public sealed class SceneRenderer : IDisposable
                     ? r.Transform.LocalToWorld
                     : poses.Blended(r, blend, r.Transform.LocalToWorld);
                 var (min, max) = GlConventions.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, m);
+                var hasOutline = outline != null || settings != null;
+                // Its hull is kept fresh out of view too: made once with the scene, not again every time
+                // a tank drives back into the picture after the cache let it go.
+                if (hasOutline)
+                    meshes.GetHull(mesh);
                 items.Add(
                     new Item
                     {
@@ -403,7 +413,7 @@ public sealed class SceneRenderer : IDisposable
                         Layer = e.Layer,
                         CastShadows = r.CastShadows && !seeThrough,
                         ReceiveShadows = r.ReceiveShadows,
-                        HasOutline = outline != null || settings != null,
+                        HasOutline = hasOutline,
                         Outline = outline ?? default,
                         Settings = outline == null ? settings : null,
                     }
@@ -423,8 +433,8 @@ public sealed class SceneRenderer : IDisposable
                 drawLists.Add(list);
         }
         else if (world.TryGetSystem<InterfaceSystem>() is { } ui)
-            foreach (var list in ui.DrawLists)
-                drawLists.Add(list);
+            for (var i = 0; i < ui.DrawLists.Count; i++)
+                drawLists.Add(ui.DrawLists[i]);
         // Stable by sort order, then camera canvases far to near, else in the interface's order.
         static bool After(InterfaceDrawList a, InterfaceDrawList b) =>
             a.SortOrder != b.SortOrder
@@ -450,8 +460,10 @@ public sealed class SceneRenderer : IDisposable
         Light? sun = null;
         Light? shadowSun = null;
         lights.Clear();
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             var light = e.GetComponent<Light>();

@@ -33,6 +33,7 @@ public class PanelWinSF : WinPanelBase
     public int rewardAmount;
     public RectTransform? coinflyStartPos;
     public RectTransform? coinflyEndPos;
+    _Game.Managers.GameManager? hub;
 
     protected override void OnCreate()
     {
@@ -41,10 +42,19 @@ public class PanelWinSF : WinPanelBase
         if (_gameType is eGameType.Run or eGameType.Shoot)
         {
             Entity.SetActive(false);
-            // pending: add EnablePanel to _Game.Managers.GameManager.OnLevelCompleted (tank runner, city tank)
+            hub = _Game.Managers.GameManager.Instance;
+            if (hub != null)
+                hub.OnLevelCompleted += EnablePanel;
         }
         Initiate();
         SetUpMeter(Reward);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (hub != null)
+            hub.OnLevelCompleted -= EnablePanel;
     }
 
     public void Initiate()
@@ -57,6 +67,8 @@ public class PanelWinSF : WinPanelBase
         rewardAmount = Reward;
         SetText(txtresourceValue, Reward);
         SetText(txtresourceValueMultiplied, Reward * _multiplier);
+        // The coin bar starts from the player's balance; the coin flight adds to it.
+        SetText(txtResourceBar, ResourcesData.sharedManager().AmountOfResources(Coins));
         AnimateBtnClaim();
         // pending: type Fight asks IDFA access and the rate prompt 0.2 s later at the sniper level (sniper)
         localize();
@@ -140,11 +152,11 @@ public class PanelWinSF : WinPanelBase
         {
             case eGameType.Run:
                 Prefs.SetInt(RunnerLevelKey, Prefs.GetInt(RunnerLevelKey, 0) + 1);
-                // pending: _Game.Managers.GameManager.NextLevelLoad (tank runner)
+                _Game.Managers.GameManager.Instance?.NextLevelLoad();
                 return;
             case eGameType.Shoot:
                 Prefs.SetInt(CityTankLevelKey, Prefs.GetInt(CityTankLevelKey, 0) + 1);
-                // pending: _Game.Managers.GameManager.NextLevelLoad (city tank)
+                _Game.Managers.GameManager.Instance?.NextLevelLoad();
                 return;
             default:
                 LeaveDuel();
