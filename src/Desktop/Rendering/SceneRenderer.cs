@@ -88,6 +88,7 @@ public sealed class SceneRenderer : IDisposable
             Max;
         public int Layer;
         public bool CastShadows;
+        public bool ReceiveShadows;
         public bool HasOutline;
         public OutlineSettings? Settings;
         public OutlineStyle Outline;
@@ -119,6 +120,8 @@ public sealed class SceneRenderer : IDisposable
         public readonly int PointCount = Raylib.GetShaderLocation(s, "pointCount");
         public readonly int ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
+        public readonly int ReceiveShadow = Raylib.GetShaderLocation(s, "receiveShadow");
+        public readonly int UvOffset = Raylib.GetShaderLocation(s, "uvOffset");
     }
 
     /// <param name="fontPath">The interface font; by default the copy beside the program.</param>
@@ -409,6 +412,7 @@ public sealed class SceneRenderer : IDisposable
                         Max = max,
                         Layer = e.Layer,
                         CastShadows = r.CastShadows && !seeThrough,
+                        ReceiveShadows = r.ReceiveShadows,
                         HasOutline = hasOutline,
                         Outline = outline ?? default,
                         Settings = outline == null ? settings : null,
@@ -686,6 +690,7 @@ public sealed class SceneRenderer : IDisposable
                         Mesh = batch.Mesh,
                         Material = batch.Material,
                         World = Matrix4x4.Identity,
+                        ReceiveShadows = batch.ReceiveShadows,
                         Distance = BoxDistance(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax, position),
                     }
                 );
@@ -706,7 +711,7 @@ public sealed class SceneRenderer : IDisposable
         // Near to far, so hidden fragments fail the depth test before they are shaded.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var item in opaque)
-            DrawLit(item.Mesh, item.Material, item.World);
+            DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
         DrawOutlines(camera, mask, new Vector2(pw, ph));
 
         var context = new CameraPassContext(
@@ -726,7 +731,7 @@ public sealed class SceneRenderer : IDisposable
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
-                DrawLit(item.Mesh, item.Material, item.World);
+                DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
             Rlgl.EnableDepthMask();
         }
 
@@ -828,7 +833,7 @@ public sealed class SceneRenderer : IDisposable
         );
     }
 
-    void DrawLit(GpuMesh mesh, EngineMaterial material, Matrix4x4 world)
+    void DrawLit(GpuMesh mesh, EngineMaterial material, Matrix4x4 world, bool receiveShadows)
     {
         var (textureId, _) = textures.Sample(material.MainTexture);
         var unlit = material.Shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
@@ -836,6 +841,13 @@ public sealed class SceneRenderer : IDisposable
         SetVec4(litShader, lit.Tint, tint);
         SetVec3(litShader, lit.Emission, Rgb(material.EmissionColor));
         SetFloat(litShader, lit.Unlit, unlit ? 1f : 0f);
+        SetFloat(litShader, lit.ReceiveShadow, receiveShadows ? 1f : 0f);
+        Raylib.SetShaderValue(
+            litShader,
+            lit.UvOffset,
+            material.MainTextureOffset,
+            ShaderUniformDataType.Vec2
+        );
         unsafe
         {
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D

@@ -5,7 +5,7 @@ using Velmorfield.Engine;
 namespace Velmorfield.Desktop.Rendering;
 
 /// <summary>
-/// Merges static renderers that share a material, layer and shadow flag into world-space meshes, one per
+/// Merges static renderers that share a material, layer and shadow flags into world-space meshes, one per
 /// cell of a coarse grid so that culling still drops what is out of view. When the set of static
 /// renderers, their meshes or their poses change, only the groups that changed are merged again: a
 /// pick-up's pad that goes must not rebuild the whole ground.
@@ -20,9 +20,17 @@ internal sealed class StaticBatcher : IDisposable
         public required Material Material;
         public int Layer;
         public bool CastShadows;
+        public bool ReceiveShadows;
     }
 
-    readonly record struct Key(Material Material, int Layer, bool CastShadows, int CellX, int CellZ);
+    readonly record struct Key(
+        Material Material,
+        int Layer,
+        bool CastShadows,
+        bool ReceiveShadows,
+        int CellX,
+        int CellZ
+    );
 
     sealed class Group
     {
@@ -54,6 +62,7 @@ internal sealed class StaticBatcher : IDisposable
             h.Add(RuntimeHelpers.GetHashCode(r.SharedMaterial));
             h.Add(r.Entity.Layer);
             h.Add(r.CastShadows);
+            h.Add(r.ReceiveShadows);
         }
         return ((long)statics.Count << 32) ^ (uint)h.ToHashCode();
     }
@@ -76,6 +85,7 @@ internal sealed class StaticBatcher : IDisposable
                 r.SharedMaterial,
                 r.Entity.Layer,
                 r.CastShadows,
+                r.ReceiveShadows,
                 (int)MathF.Floor(c.X / CellSize),
                 (int)MathF.Floor(c.Z / CellSize)
             );
@@ -117,6 +127,7 @@ internal sealed class StaticBatcher : IDisposable
             Material = key.Material,
             Layer = key.Layer,
             CastShadows = key.CastShadows,
+            ReceiveShadows = key.ReceiveShadows,
         };
     }
 
