@@ -27,12 +27,28 @@ public static class GameContent
             )
         );
         world.AddScene(
+            new SceneDefinition(Duel.DuelScene.BuildIndex, Duel.DuelScene.Name, Duel.DuelScene.Build)
+        );
+        world.AddScene(
             new SceneDefinition(Arena.ArenaScene.BuildIndex, Arena.ArenaScene.Name, Arena.ArenaScene.Build)
         );
         world.AddScene(
-            new SceneDefinition(Duel.DuelScene.BuildIndex, Duel.DuelScene.Name, Duel.DuelScene.Build)
+            new SceneDefinition(
+                Runner.RunnerScene.BuildIndex,
+                Runner.RunnerScene.Name,
+                Runner.RunnerScene.Build
+            )
         );
+        world.AddScene(
+            new SceneDefinition(
+                Breach.BreachScene.BuildIndex,
+                Breach.BreachScene.Name,
+                Breach.BreachScene.Build
+            )
+        );
+        // The games' play counters, which the statistics reports read.
         IdleShooter.GameManagerIdle.RegisterCounter();
+        _Game.Managers.TankRunStatsLogger.Reports.RegisterCounter();
         Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
         DesertChase.DuelReports.RegisterCounter();

@@ -39,6 +39,19 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(expected, Settings.Load(folder.Path, env).GetBool(Settings.DebugKeys));
     }
 
+    [Theory]
+    [InlineData(Settings.AccessWord, "VELMORFIELD_ACCESS_WORD", "sesame")]
+    [InlineData(
+        Settings.AttributionApiKey,
+        "VELMORFIELD_ATTRIBUTION_API_KEY",
+        "ABCDEF0123456789ABCDEF0123456789"
+    )]
+    public void The_game_settings_are_read_from_a_variable_alone(string name, string variable, string value)
+    {
+        var settings = Settings.Load(folder.Path, Env((variable, value)));
+        Assert.Equal(value, settings.Get(name));
+    }
+
     [Fact]
     public void Names_the_file_does_not_know_can_still_be_overridden_and_numbers_ignore_locale()
     {

@@ -6,14 +6,39 @@ BenchmarkCase[] cases = [new PhysicsCase(), new FrameCase()];
 if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
 {
     Console.WriteLine(
-        "usage: Benchmark <case>... | all | list [--warmup N] [--frames N]   (run with -c Release)"
+        "usage: Benchmark <case>... | all | list [--warmup N] [--frames N] [--types]   (run with -c Release)"
     );
     Console.WriteLine(
         "       Benchmark hash <case> [--seed N] [--frames N]   prints the case's state digest after its frames"
     );
     foreach (var c in cases)
         Console.WriteLine($"  {c.Name, -12} {c.Description}");
+    Console.WriteLine(
+        "  arena        [--matches N] [--types] [--window]  arena matches of the real game, headless or drawn"
+    );
+    Console.WriteLine(
+        "  hub          [--types] [--window]  the real game's hub once settled, headless or drawn"
+    );
+    Console.WriteLine(
+        "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
+    );
     return 0;
+}
+
+// The real game's budgets; --types adds what the allocations are made of.
+switch (args[0])
+{
+    case "arena":
+        Console.WriteLine(
+            GameRun.Arena(Option("--matches") ?? 3, args.Contains("--types"), args.Contains("--window"))
+        );
+        return 0;
+    case "hub":
+        Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));
+        return 0;
+    case "trips":
+        Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));
+        return 0;
 }
 
 if (args[0] == "hash")
@@ -41,7 +66,7 @@ if (chosen.Length == 0)
 Console.WriteLine("warning: a Debug build; figures only count with -c Release");
 #endif
 foreach (var c in chosen)
-    Console.WriteLine(Runner.Run(c, warmup, measured));
+    Console.WriteLine(Runner.Run(c, warmup, measured, args.Contains("--types")));
 return 0;
 
 int? Option(string name)

@@ -7,7 +7,12 @@ internal static class Runner
 {
     public const ulong DefaultSeed = 20261229;
 
-    public static string Run(BenchmarkCase benchmark, int? warmup = null, int? measured = null)
+    public static string Run(
+        BenchmarkCase benchmark,
+        int? warmup = null,
+        int? measured = null,
+        bool allocationTypes = false
+    )
     {
         using var world = new World(new ManualHost(), DefaultSeed);
         benchmark.Build(world);
@@ -21,13 +26,16 @@ internal static class Runner
         var milliseconds = new double[frames];
         var bytes = new long[frames];
         var collections = GC.CollectionCount(0);
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
         for (var i = 0; i < frames; i++)
         {
+            sampler?.Active = true;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Frame();
             var end = Stopwatch.GetTimestamp();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            sampler?.Active = false;
             milliseconds[i] = (end - start) * 1000.0 / Stopwatch.Frequency;
         }
         collections = GC.CollectionCount(0) - collections;
@@ -37,7 +45,8 @@ internal static class Runner
         return $"{benchmark.Name}: {frames} frames after {warmupFrames} warm-up | "
             + $"ms/frame median {Percentile(milliseconds, 0.5):F3} p99 {Percentile(milliseconds, 0.99):F3} "
             + $"max {milliseconds[^1]:F3} | bytes/frame mean {bytes.Average():F1} max {bytes.Max()} "
-            + $"({allocatingFrames} frames allocated) | gen0 collections {collections}";
+            + $"({allocatingFrames} frames allocated) | gen0 collections {collections}"
+            + (sampler == null ? "" : System.Environment.NewLine + sampler.Report());
     }
 
     public static ulong Digest(BenchmarkCase benchmark, ulong seed, int? frames)

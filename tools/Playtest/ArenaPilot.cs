@@ -98,8 +98,8 @@ internal sealed class ArenaPilot : IGamePilot
     /// <summary>
     /// The drag from the press point. A winner keeps every bot at the edge of its own guns' reach, beyond
     /// theirs: it closes in on the nearest, backs off from any that come nearer, and circles in between,
-    /// so the bots seldom get a shot in and the clock wins if the guns do not. A loser drives up to the
-    /// nearest bot and sits against it, taking every shell.
+    /// so the bots seldom get a shot in and the clock wins if the guns do not. A loser drives into the
+    /// middle of the bots and sits there, taking every shell.
     /// </summary>
     static Vector2 Drag(GameManagerIdle match, bool win, int steps)
     {
@@ -109,11 +109,15 @@ internal sealed class ArenaPilot : IGamePilot
         var from = player.Transform.Position with { Y = 0f };
         Vector3? nearest = null;
         var away = Vector3.Zero;
+        var middle = Vector3.Zero;
+        var living = 0;
         foreach (var bot in match.botParent.Transform.Children)
         {
             if (bot.Entity.Tag == playerControllerIdleShooter.DeadTag)
                 continue;
             var at = bot.Position with { Y = 0f };
+            middle += at;
+            living++;
             var distance = Vector3.Distance(at, from);
             if (distance < KeepOff && distance > 0f)
                 away += (from - at) / distance * (KeepOff - distance);
@@ -127,7 +131,13 @@ internal sealed class ArenaPilot : IGamePilot
         var toward = gap > 0f ? to / gap : Vector3.UnitZ;
         Vector3 heading;
         if (!win)
-            heading = gap < SitDistance ? Vector3.Zero : toward;
+        {
+            // Into the middle of the pack, where every bot's guns reach and the own guns cannot finish
+            // them all before the shells add up.
+            var pack = middle / living - from;
+            heading =
+                gap < SitDistance || pack.Length() < SitDistance ? Vector3.Zero : Vector3.Normalize(pack);
+        }
         else if (away != Vector3.Zero)
             heading = Vector3.Normalize(away);
         else if (gap > Reach)

@@ -34,6 +34,8 @@ internal static class Pilots
         new BrawlPilot(),
         new SniperPilot(),
         new DuelPilot(),
+        new RunnerPilot(),
+        new BreachPilot(),
     ];
 
     static readonly string[] names =

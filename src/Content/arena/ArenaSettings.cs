@@ -61,8 +61,6 @@ static class ArenaSettings
         ),
     ];
 
-    public static int Count => settings.Length;
-
     /// <summary>Builds every setting, inactive, under <paramref name="root"/>; the match switches one on.</summary>
     public static Entity[] Build(Transform root)
     {

@@ -68,8 +68,10 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         particles.Clear();
         trails.Clear();
         var mask = context.Camera.CullingMask;
-        foreach (var e in context.World.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < context.World.Entities.Count; i++)
         {
+            var e = context.World.Entities[i];
             if (!e.ActiveInHierarchy || (mask & (1 << (e.Layer & 31))) == 0)
                 continue;
             if (e.GetComponent<ParticleEffect>() is { IsActiveAndEnabled: true, ParticleCount: > 0 } p)

@@ -88,6 +88,7 @@ public sealed class SceneRenderer : IDisposable
             Max;
         public int Layer;
         public bool CastShadows;
+        public bool ReceiveShadows;
         public bool HasOutline;
         public OutlineSettings? Settings;
         public OutlineStyle Outline;
@@ -119,6 +120,8 @@ public sealed class SceneRenderer : IDisposable
         public readonly int PointCount = Raylib.GetShaderLocation(s, "pointCount");
         public readonly int ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
+        public readonly int ReceiveShadow = Raylib.GetShaderLocation(s, "receiveShadow");
+        public readonly int UvOffset = Raylib.GetShaderLocation(s, "uvOffset");
     }
 
     /// <param name="fontPath">The interface font; by default the copy beside the program.</param>
@@ -228,8 +231,10 @@ public sealed class SceneRenderer : IDisposable
     public void CapturePoses(World world)
     {
         poses.BeginCapture();
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             e.GetComponents(scratch);
@@ -335,10 +340,11 @@ public sealed class SceneRenderer : IDisposable
     void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var e in world.Entities)
+        var entities = world.Entities;
+        for (var i = 0; i < entities.Count; i++)
             if (
-                e.ActiveInHierarchy
-                && e.GetComponent<Camera>() is { IsActiveAndEnabled: true } c
+                entities[i].ActiveInHierarchy
+                && entities[i].GetComponent<Camera>() is { IsActiveAndEnabled: true } c
                 && (!c.DrawOnRequest || c.DrawRequested)
             )
                 cameras.Add(c);
@@ -360,11 +366,13 @@ public sealed class SceneRenderer : IDisposable
         outlineRoots.Clear();
         effects = world.TryGetSystem<EffectsSystem>();
         if (effects != null)
-            foreach (var o in effects.Outlines)
-                if (o.IsActiveAndEnabled)
+            for (var i = 0; i < effects.Outlines.Count; i++)
+                if (effects.Outlines[i] is { IsActiveAndEnabled: true } o)
                     outlineRoots.TryAdd(o.Entity, o);
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             e.GetComponents(scratch);
@@ -388,6 +396,11 @@ public sealed class SceneRenderer : IDisposable
                     ? r.Transform.LocalToWorld
                     : poses.Blended(r, blend, r.Transform.LocalToWorld);
                 var (min, max) = GlConventions.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, m);
+                var hasOutline = outline != null || settings != null;
+                // Its hull is kept fresh out of view too: made once with the scene, not again every time
+                // a tank drives back into the picture after the cache let it go.
+                if (hasOutline)
+                    meshes.GetHull(mesh);
                 items.Add(
                     new Item
                     {
@@ -399,7 +412,8 @@ public sealed class SceneRenderer : IDisposable
                         Max = max,
                         Layer = e.Layer,
                         CastShadows = r.CastShadows && !seeThrough,
-                        HasOutline = outline != null || settings != null,
+                        ReceiveShadows = r.ReceiveShadows,
+                        HasOutline = hasOutline,
                         Outline = outline ?? default,
                         Settings = outline == null ? settings : null,
                     }
@@ -419,8 +433,8 @@ public sealed class SceneRenderer : IDisposable
                 drawLists.Add(list);
         }
         else if (world.TryGetSystem<InterfaceSystem>() is { } ui)
-            foreach (var list in ui.DrawLists)
-                drawLists.Add(list);
+            for (var i = 0; i < ui.DrawLists.Count; i++)
+                drawLists.Add(ui.DrawLists[i]);
         // Stable by sort order, then camera canvases far to near, else in the interface's order.
         static bool After(InterfaceDrawList a, InterfaceDrawList b) =>
             a.SortOrder != b.SortOrder
@@ -446,8 +460,10 @@ public sealed class SceneRenderer : IDisposable
         Light? sun = null;
         Light? shadowSun = null;
         lights.Clear();
-        foreach (var e in world.Entities)
+        // By index: the interface's enumerator would be garbage every frame.
+        for (var i = 0; i < world.Entities.Count; i++)
         {
+            var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
             var light = e.GetComponent<Light>();
@@ -674,6 +690,7 @@ public sealed class SceneRenderer : IDisposable
                         Mesh = batch.Mesh,
                         Material = batch.Material,
                         World = Matrix4x4.Identity,
+                        ReceiveShadows = batch.ReceiveShadows,
                         Distance = BoxDistance(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax, position),
                     }
                 );
@@ -694,7 +711,7 @@ public sealed class SceneRenderer : IDisposable
         // Near to far, so hidden fragments fail the depth test before they are shaded.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var item in opaque)
-            DrawLit(item.Mesh, item.Material, item.World);
+            DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
         DrawOutlines(camera, mask, new Vector2(pw, ph));
 
         var context = new CameraPassContext(
@@ -714,7 +731,7 @@ public sealed class SceneRenderer : IDisposable
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
-                DrawLit(item.Mesh, item.Material, item.World);
+                DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
             Rlgl.EnableDepthMask();
         }
 
@@ -816,7 +833,7 @@ public sealed class SceneRenderer : IDisposable
         );
     }
 
-    void DrawLit(GpuMesh mesh, EngineMaterial material, Matrix4x4 world)
+    void DrawLit(GpuMesh mesh, EngineMaterial material, Matrix4x4 world, bool receiveShadows)
     {
         var (textureId, _) = textures.Sample(material.MainTexture);
         var unlit = material.Shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
@@ -824,6 +841,13 @@ public sealed class SceneRenderer : IDisposable
         SetVec4(litShader, lit.Tint, tint);
         SetVec3(litShader, lit.Emission, Rgb(material.EmissionColor));
         SetFloat(litShader, lit.Unlit, unlit ? 1f : 0f);
+        SetFloat(litShader, lit.ReceiveShadow, receiveShadows ? 1f : 0f);
+        Raylib.SetShaderValue(
+            litShader,
+            lit.UvOffset,
+            material.MainTextureOffset,
+            ShaderUniformDataType.Vec2
+        );
         unsafe
         {
             litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = new Raylib_cs.Texture2D

@@ -17,6 +17,7 @@ internal static class Shaders
         uniform mat4 lightViewProj;
         uniform vec3 toSun;
         uniform float shadowNormalOffset;
+        uniform vec2 uvOffset;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragUv;
@@ -27,7 +28,7 @@ internal static class Shaders
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragWorld = world.xyz;
             fragNormal = n;
-            fragUv = vertexTexCoord;
+            fragUv = vertexTexCoord + uvOffset;
             fragColor = vertexColor;
             // Normal offset: surfaces turned from the sun look up the map a little off their face,
             // which removes acne without pushing shadows away from their casters.
@@ -66,6 +67,8 @@ internal static class Shaders
         uniform vec3 pointColor[4];
         uniform int pointCount;
         uniform float unlit;
+        uniform float receiveShadow;
+        uniform vec2 uvOffset;
         out vec4 finalColor;
 
         float shadowSample(vec2 uv, float depth) {
@@ -74,7 +77,7 @@ internal static class Shaders
 
         // Four taps weighted by the fragment's place between texels: a soft 2x2 filter.
         float sunVisibility(float distanceToCamera) {
-            if (shadowOn < 0.5) return 1.0;
+            if (shadowOn < 0.5 || receiveShadow < 0.5) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             vec2 t = p.xy / shadowTexel - 0.5;
@@ -96,7 +99,9 @@ internal static class Shaders
         }
 
         void main() {
-            vec4 albedo = texture(texture0, fragUv) * fragColor * tint;
+            // Pictures are clamped at their edges; a scrolled one repeats instead.
+            vec2 uv = uvOffset == vec2(0.0) ? fragUv : fract(fragUv);
+            vec4 albedo = texture(texture0, uv) * fragColor * tint;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = cameraPos - fragWorld;

@@ -5,9 +5,10 @@ using Velmorfield.Engine;
 namespace Velmorfield.Desktop.Rendering;
 
 /// <summary>
-/// Merges static renderers that share a material, layer and shadow flag into world-space meshes, one per
-/// cell of a coarse grid so that culling still drops what is out of view. The merge is redone only when the
-/// set of static renderers, their meshes or their poses change.
+/// Merges static renderers that share a material, layer and shadow flags into world-space meshes, one per
+/// cell of a coarse grid so that culling still drops what is out of view. When the set of static
+/// renderers, their meshes or their poses change, only the groups that changed are merged again: a
+/// pick-up's pad that goes must not rebuild the whole ground.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -19,15 +20,32 @@ internal sealed class StaticBatcher : IDisposable
         public required Material Material;
         public int Layer;
         public bool CastShadows;
+        public bool ReceiveShadows;
     }
 
-    readonly record struct Key(Material Material, int Layer, bool CastShadows, int CellX, int CellZ);
+    readonly record struct Key(
+        Material Material,
+        int Layer,
+        bool CastShadows,
+        bool ReceiveShadows,
+        int CellX,
+        int CellZ
+    );
+
+    sealed class Group
+    {
+        public readonly List<MeshRenderer> Members = new();
+        public long Signature = long.MinValue;
+        public Batch? Batch;
+    }
 
     readonly List<Batch> batches = new();
-    readonly Dictionary<Key, List<MeshRenderer>> groups = new();
+    readonly Dictionary<Key, Group> groups = new();
+    readonly List<Key> gone = new();
     long signature = long.MinValue;
 
-    public IReadOnlyList<Batch> Batches => batches;
+    /// <summary>The merged meshes. A list, not an interface, so that walking it every pass makes no garbage.</summary>
+    public List<Batch> Batches => batches;
 
     /// <summary>Changes whenever the merged meshes are rebuilt.</summary>
     public long Signature => signature;
@@ -44,18 +62,20 @@ internal sealed class StaticBatcher : IDisposable
             h.Add(RuntimeHelpers.GetHashCode(r.SharedMaterial));
             h.Add(r.Entity.Layer);
             h.Add(r.CastShadows);
+            h.Add(r.ReceiveShadows);
         }
         return ((long)statics.Count << 32) ^ (uint)h.ToHashCode();
     }
 
-    /// <summary>Rebuilds the merged meshes if <paramref name="statics"/> differ from last time.</summary>
+    /// <summary>Merges again the groups of <paramref name="statics"/> that differ from last time.</summary>
     public void Update(List<MeshRenderer> statics)
     {
         var s = Compute(statics);
         if (s == signature)
             return;
         signature = s;
-        Clear();
+        foreach (var group in groups.Values)
+            group.Members.Clear();
         foreach (var r in statics)
         {
             var m = r.Transform.LocalToWorld;
@@ -65,35 +85,57 @@ internal sealed class StaticBatcher : IDisposable
                 r.SharedMaterial,
                 r.Entity.Layer,
                 r.CastShadows,
+                r.ReceiveShadows,
                 (int)MathF.Floor(c.X / CellSize),
                 (int)MathF.Floor(c.Z / CellSize)
             );
-            if (!groups.TryGetValue(key, out var list))
-                groups[key] = list = new List<MeshRenderer>();
-            list.Add(r);
+            if (!groups.TryGetValue(key, out var group))
+                groups[key] = group = new Group();
+            group.Members.Add(r);
         }
-        foreach (var (key, list) in groups)
+        batches.Clear();
+        foreach (var (key, group) in groups)
         {
-            var builder = new GpuMeshBuilder();
-            foreach (var r in list)
-                builder.Add(r.Mesh!, r.Transform.LocalToWorld);
-            batches.Add(
-                new Batch
-                {
-                    Mesh = builder.Finish(),
-                    Material = key.Material,
-                    Layer = key.Layer,
-                    CastShadows = key.CastShadows,
-                }
-            );
+            if (group.Members.Count == 0)
+            {
+                group.Batch?.Mesh.Dispose();
+                gone.Add(key);
+                continue;
+            }
+            var groupSignature = Compute(group.Members);
+            if (group.Batch == null || groupSignature != group.Signature)
+            {
+                group.Batch?.Mesh.Dispose();
+                group.Batch = Merge(key, group.Members);
+                group.Signature = groupSignature;
+            }
+            batches.Add(group.Batch);
         }
-        groups.Clear();
+        foreach (var key in gone)
+            groups.Remove(key);
+        gone.Clear();
+    }
+
+    static Batch Merge(Key key, List<MeshRenderer> members)
+    {
+        var builder = new GpuMeshBuilder();
+        foreach (var r in members)
+            builder.Add(r.Mesh!, r.Transform.LocalToWorld);
+        return new Batch
+        {
+            Mesh = builder.Finish(),
+            Material = key.Material,
+            Layer = key.Layer,
+            CastShadows = key.CastShadows,
+            ReceiveShadows = key.ReceiveShadows,
+        };
     }
 
     void Clear()
     {
-        foreach (var b in batches)
-            b.Mesh.Dispose();
+        foreach (var group in groups.Values)
+            group.Batch?.Mesh.Dispose();
+        groups.Clear();
         batches.Clear();
     }
 

@@ -28,6 +28,12 @@ public sealed class Settings
     /// <summary>The log file's size cap in kilobytes before it is rotated.</summary>
     public const string LogLimitKb = "log_limit_kb";
 
+    /// <summary>The developer access word, six letters.</summary>
+    public const string AccessWord = Game.AppDelegate.AccessWordSetting;
+
+    /// <summary>The attribution service's key; never logged or written back.</summary>
+    public const string AttributionApiKey = Orvo.TenjinManager.ApiKeySetting;
+
     readonly Dictionary<string, string> values;
 
     Settings(Dictionary<string, string> values, string? problem)
@@ -78,7 +84,16 @@ public sealed class Settings
     {
         var merged = new Dictionary<string, string>(fromFile, StringComparer.OrdinalIgnoreCase);
         foreach (
-            var name in new[] { StatisticsHost, DebugKeys, Mute, Volume, LogLimitKb }.Concat(fromFile.Keys)
+            var name in new[]
+            {
+                StatisticsHost,
+                DebugKeys,
+                Mute,
+                Volume,
+                LogLimitKb,
+                AccessWord,
+                AttributionApiKey,
+            }.Concat(fromFile.Keys)
         )
         {
             var overridden = environment.Get(VariableFor(name));

@@ -41,12 +41,14 @@ internal sealed class Lifecycle
 
     public void Activate(Entity entity)
     {
-        foreach (var c in entity.components.ToArray())
+        var components = CopyOf(entity.components);
+        foreach (var c in components)
         {
             if (!entity.ActiveInHierarchy)
-                return;
+                break;
             Request(c);
         }
+        Release(components);
     }
 
     void Request(Component component)
@@ -82,21 +84,58 @@ internal sealed class Lifecycle
     {
         entity.activeInHierarchy = true;
         Activate(entity);
-        foreach (var child in entity.Transform.children.ToArray())
+        var children = CopyOf(entity.Transform.children);
+        foreach (var child in children)
             if (child.Entity.activeSelf && entity.activeInHierarchy && !child.Entity.IsDestroyed)
                 ActivateTree(child.Entity);
+        Release(children);
     }
 
     void DeactivateTree(Entity entity)
     {
         entity.activeInHierarchy = false;
-        foreach (var c in entity.components.ToArray())
+        var components = CopyOf(entity.components);
+        foreach (var c in components)
             if (c is Behaviour b)
                 MakeDormant(b);
+        Release(components);
         world.Routines.StopOwnedBy(entity);
-        foreach (var child in entity.Transform.children.ToArray())
+        var children = CopyOf(entity.Transform.children);
+        foreach (var child in children)
             if (child.Entity.activeInHierarchy)
                 DeactivateTree(child.Entity);
+        Release(children);
+    }
+
+    // Hooks may add or remove components and children while a tree is walked, so each walk reads a
+    // copy. The copies are lent from here, so that switching objects on and off makes no garbage.
+    readonly Stack<List<Component>> spareComponentLists = new();
+    readonly Stack<List<Transform>> spareChildLists = new();
+
+    List<Component> CopyOf(List<Component> source)
+    {
+        var copy = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>(8);
+        copy.AddRange(source);
+        return copy;
+    }
+
+    List<Transform> CopyOf(List<Transform> source)
+    {
+        var copy = spareChildLists.Count > 0 ? spareChildLists.Pop() : new List<Transform>(8);
+        copy.AddRange(source);
+        return copy;
+    }
+
+    void Release(List<Component> copy)
+    {
+        copy.Clear();
+        spareComponentLists.Push(copy);
+    }
+
+    void Release(List<Transform> copy)
+    {
+        copy.Clear();
+        spareChildLists.Push(copy);
     }
 
     void MakeLive(Component component)

@@ -31,13 +31,28 @@ public sealed class BoxCollider : Collider
         out float halfThickness
     )
     {
+        var extents = Extents(scale, out halfThickness);
+        axis = Quaternion.Identity;
+        return new BoxShape(extents.X, extents.Y, extents.Z);
+    }
+
+    internal override bool Resize(RigidBodyShape primitive, Vector3 scale, out float halfThickness)
+    {
+        var extents = Extents(scale, out halfThickness);
+        if (primitive is not BoxShape box)
+            return false;
+        box.Size = extents.ToJitter();
+        return true;
+    }
+
+    Vector3 Extents(Vector3 scale, out float halfThickness)
+    {
         var extents = new Vector3(
             Positive(size.X * scale.X),
             Positive(size.Y * scale.Y),
             Positive(size.Z * scale.Z)
         );
-        axis = Quaternion.Identity;
         halfThickness = MathF.Min(extents.X, MathF.Min(extents.Y, extents.Z)) * 0.5f;
-        return new BoxShape(extents.X, extents.Y, extents.Z);
+        return extents;
     }
 }

@@ -162,6 +162,17 @@ public abstract class Collider : Behaviour
         out float halfThickness
     );
 
+    /// <summary>
+    /// Fits <paramref name="primitive"/>, made by <see cref="CreatePrimitive"/>, to a new world scale in
+    /// place; false when this kind cannot, and the shape is built again. A breathing creature changes its
+    /// scale every frame, and a new shape each time would be garbage every frame.
+    /// </summary>
+    internal virtual bool Resize(RigidBodyShape primitive, Vector3 scale, out float halfThickness)
+    {
+        halfThickness = 0f;
+        return false;
+    }
+
     internal static float Positive(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
 
     internal const float MinimumExtent = 1e-4f;

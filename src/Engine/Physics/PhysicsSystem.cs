@@ -243,9 +243,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Builds the collider's shape, or moves it within its carrier when only its place changed.</summary>
     void Place(Collider c, Vector3 position, Quaternion rotation, Vector3 scale, int layer)
     {
-        var rebuild = c.shape == null || c.NeedsRebuild || scale != c.relativeScale || layer != c.syncedLayer;
-        if (!rebuild && position == c.relativePosition && rotation == c.relativeRotation)
+        var rebuild = c.shape == null || c.NeedsRebuild || layer != c.syncedLayer;
+        var rescale = !rebuild && scale != c.relativeScale;
+        if (!rebuild && !rescale && position == c.relativePosition && rotation == c.relativeRotation)
             return;
+        if (rescale && !c.Resize(c.shape!.OriginalShape, scale, out c.thickness))
+            rebuild = true;
         c.relativePosition = position;
         c.relativeRotation = rotation;
         c.relativeScale = scale;

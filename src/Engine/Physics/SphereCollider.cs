@@ -20,11 +20,20 @@ public sealed class SphereCollider : Collider
         out float halfThickness
     )
     {
-        var r = Positive(
-            radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)))
-        );
+        var r = halfThickness = ScaledRadius(scale);
         axis = Quaternion.Identity;
-        halfThickness = r;
         return new SphereShape(r);
     }
+
+    internal override bool Resize(RigidBodyShape primitive, Vector3 scale, out float halfThickness)
+    {
+        halfThickness = ScaledRadius(scale);
+        if (primitive is not SphereShape sphere)
+            return false;
+        sphere.Radius = halfThickness;
+        return true;
+    }
+
+    float ScaledRadius(Vector3 scale) =>
+        Positive(radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))));
 }

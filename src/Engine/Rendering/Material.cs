@@ -1,14 +1,19 @@
+using System.Numerics;
+
 namespace Velmorfield.Engine;
 
 /// <summary>
 /// How a surface is drawn: the shader by name ("Standard" is the lit one), a colour, a picture, and named
-/// colour and float properties. The emission keyword makes "_EmissionColor" glow.
+/// colour, float and texture-offset properties. The emission keyword makes "_EmissionColor" glow; the offset
+/// of "_MainTex" shifts the picture's texture coordinates.
 /// </summary>
 public sealed class Material
 {
     public const string EmissionKeyword = "_EMISSION";
+    public const string MainTextureName = "_MainTex";
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
     readonly HashSet<string> keywords = new(StringComparer.Ordinal);
 
     public Material(string shader = "Standard") => Shader = shader;
@@ -47,6 +52,20 @@ public sealed class Material
     public float GetFloat(string name, float fallback = 0f) =>
         floats.TryGetValue(name, out var f) ? f : fallback;
 
+    public Vector2 MainTextureOffset
+    {
+        get => GetTextureOffset(MainTextureName);
+        set => SetTextureOffset(MainTextureName, value);
+    }
+
+    public void SetTextureOffset(string name, Vector2 value)
+    {
+        offsets[name] = value;
+        Version++;
+    }
+
+    public Vector2 GetTextureOffset(string name) => offsets.GetValueOrDefault(name);
+
     public void EnableKeyword(string keyword)
     {
         if (keywords.Add(keyword))
@@ -68,6 +87,8 @@ public sealed class Material
             copy.colors[k] = v;
         foreach (var (k, v) in floats)
             copy.floats[k] = v;
+        foreach (var (k, v) in offsets)
+            copy.offsets[k] = v;
         foreach (var k in keywords)
             copy.keywords.Add(k);
         return copy;

@@ -33,6 +33,9 @@ public class MeshRenderer : Behaviour
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>Whether sun shadows fall on this renderer's surface.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>Never moves after the scene is built, so the renderer may batch it with its neighbours.</summary>
     public bool IsStatic { get; set; }
 }

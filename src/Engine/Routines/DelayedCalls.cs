@@ -24,17 +24,21 @@ internal sealed class DelayedCalls
 
     public DelayedCalls(World world) => this.world = world;
 
-    public void Add(Behaviour owner, Action action, float delay, float interval) =>
-        entries.Add(
-            new Entry
-            {
-                Owner = owner,
-                Action = action,
-                At = world.Time.time + Math.Max(0f, delay),
-                Interval = interval,
-                Sequence = ++sequence,
-            }
-        );
+    // Finished entries are kept for the next call, so a call made every shot costs no garbage.
+    readonly Stack<Entry> spare = new();
+
+    public void Add(Behaviour owner, Action action, float delay, float interval)
+    {
+        if (!spare.TryPop(out var entry))
+            entry = new Entry();
+        entry.Owner = owner;
+        entry.Action = action;
+        entry.At = world.Time.time + Math.Max(0f, delay);
+        entry.Interval = interval;
+        entry.Cancelled = false;
+        entry.Sequence = ++sequence;
+        entries.Add(entry);
+    }
 
     public void Cancel(Behaviour owner, Action? action)
     {
@@ -89,6 +93,19 @@ internal sealed class DelayedCalls
             }
         }
         due.Clear();
-        entries.RemoveAll(static e => e.Cancelled);
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled)
+                entries[kept++] = e;
+            else
+            {
+                e.Owner = null!;
+                e.Action = null!;
+                spare.Push(e);
+            }
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 }

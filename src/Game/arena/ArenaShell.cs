@@ -5,7 +5,8 @@ namespace IdleShooter;
 
 /// <summary>
 /// What both kinds of shell share: flying to a point at a fixed speed, and exploding once. An exploded
-/// shell switches its collider off and hits nothing more, however long its effect lingers.
+/// shell switches its collider off and hits nothing more, however long its effect lingers. Shells come
+/// from their tank's pool and go back to it once the effect has played, so firing makes no garbage.
 /// </summary>
 public abstract class ArenaShell : Behaviour
 {
@@ -19,8 +20,28 @@ public abstract class ArenaShell : Behaviour
 
     public bool exploded { get; private set; }
 
-    /// <summary>How long the shell's object stays after it explodes, for its effect.</summary>
+    /// <summary>The pool the shell goes back to after its effect; without one it is destroyed.</summary>
+    public TemplatePool? pool;
+
+    List<Collider> colliders = [];
+    Action? putAway;
+
+    /// <summary>How long the shell stays after it explodes, for its effect.</summary>
     protected abstract float LingerSeconds { get; }
+
+    protected override void OnCreate() => colliders = Entity.GetComponentsInChildren<Collider>(true);
+
+    /// <summary>Every shot, new or from the pool, starts live and seen, its spent effect hidden.</summary>
+    protected override void OnEnable()
+    {
+        exploded = false;
+        target = null;
+        foreach (var collider in colliders)
+            collider.Enabled = true;
+        trail?.SetActive(true);
+        visual?.SetActive(true);
+        DestroyParticle?.SetActive(false);
+    }
 
     protected void FlyTowards(Vector3 point)
     {
@@ -33,18 +54,26 @@ public abstract class ArenaShell : Behaviour
             Transform.Rotation = Rotations.LookRotation(to);
     }
 
+    protected void SwitchOff()
+    {
+        foreach (var collider in colliders)
+            collider.Enabled = false;
+    }
+
     public void Explode()
     {
         if (exploded)
             return;
         exploded = true;
-        foreach (var collider in Entity.GetComponentsInChildren<Collider>(includeInactive: true))
-            collider.Enabled = false;
+        SwitchOff();
         trail?.SetActive(false);
         visual?.SetActive(false);
         DestroyParticle?.SetActive(true);
         target = null;
-        Entity.Destroy(Entity, LingerSeconds);
+        if (pool != null)
+            Invoke(putAway ??= () => pool?.Return(Entity), LingerSeconds);
+        else
+            Entity.Destroy(Entity, LingerSeconds);
     }
 }
 
@@ -118,8 +147,10 @@ public sealed class BotBullet : ArenaShell
             return;
         if (other is BoxCollider && other.Entity.Tag == playerControllerIdleShooter.PlayerTag)
         {
-            Explode();
+            // Off before the hit lands, so this contact cannot count twice.
+            SwitchOff();
             other.Entity.GetComponentInParent<playerControllerIdleShooter>()?.takeDamage();
+            Explode();
         }
         else if (other.Entity.Tag == playerControllerIdleShooter.DeadTag)
             Explode();

@@ -67,7 +67,7 @@ public sealed class BotControllerIdleShooter : Behaviour
     public Action<Entity>? dressModel;
 
     RigidBody? body;
-    MeshRenderer? hull;
+    TemplatePool? shells;
 
     protected override void OnStart()
     {
@@ -118,9 +118,8 @@ public sealed class BotControllerIdleShooter : Behaviour
         ArenaModels.Fit(model, playerHolder ?? Transform, dressModel);
         if (model.GetComponent<tankController>() is not { } parts)
             return;
-        hull = parts.tankMeshMat;
-        botSkin = hull;
-        defMat = hull?.SharedMaterial;
+        botSkin = parts.tankMeshMat;
+        defMat = botSkin?.SharedMaterial;
         firePoint = parts.firePoint?.Transform;
         visual = parts.visual;
         if (muzzleFlash != null && firePoint != null)
@@ -197,9 +196,13 @@ public sealed class BotControllerIdleShooter : Behaviour
         SoundManagerShooter.Instance?.randomShoot();
         if (bullet != null && firePoint.Exists())
         {
-            var shell = Entity.Instantiate(bullet);
-            shell.Transform.SetPositionAndRotation(firePoint.Position, firePoint.Rotation);
-            shell.GetComponent<BotBullet>()?.GetTarget(target);
+            shells ??= new TemplatePool(bullet);
+            var shell = shells.Take(firePoint.Position, firePoint.Rotation);
+            if (shell.GetComponent<BotBullet>() is { } aimed)
+            {
+                aimed.pool = shells;
+                aimed.GetTarget(target);
+            }
         }
         muzzleflashParticle?.Play();
     }
@@ -270,7 +273,7 @@ public sealed class BotControllerIdleShooter : Behaviour
         if (healthbar != null)
             healthbar.FillAmount = maxhealth > 0 ? (float)health / maxhealth : 0f;
         healthBarTimer = 1f;
-        ArenaModels.Flash(this, hull, damageMat, defMat, DamageFlashSeconds);
+        ArenaModels.Flash(this, botSkin, damageMat, defMat, DamageFlashSeconds);
         if (health <= 0)
             Die();
     }

@@ -44,9 +44,6 @@ public sealed class GameManagerIdle : Behaviour
     /// <summary>The outcome of the match once it has ended; null while it runs.</summary>
     public bool? result;
 
-    /// <summary>Raised once, when the game-over panel is up, with the outcome: the scene's result panel listens.</summary>
-    public event Action<bool>? gameOverPanelShown;
-
     /// <summary>The arena's game count; the battle reports for "Brawl" carry it as their id.</summary>
     public static void RegisterCounter() =>
         ServiceHooks.GameCounters[ArenaRules.GameName] = getBrawlTotalGameCount;
@@ -138,6 +135,7 @@ public sealed class GameManagerIdle : Behaviour
 
     public IEnumerator GameOver(bool win)
     {
+        // Before the reports, not after them: whatever they set off, this end is the one that stands.
         gameOver = true;
         result = win;
         if (win)
@@ -164,6 +162,10 @@ public sealed class GameManagerIdle : Behaviour
         ShowGameOverPanel(win);
     }
 
+    /// <summary>
+    /// The game-over layer holds the victory panel, which pays for wins and losses alike, so no separate
+    /// win or fail panel follows; the win or lose sound those would play comes with this layer instead.
+    /// </summary>
     void ShowGameOverPanel(bool win)
     {
         var ui = UIManagerIdle.instance;
@@ -176,7 +178,6 @@ public sealed class GameManagerIdle : Behaviour
             ui.gameOverPanel?.SetActive(true);
             ui.gameplay?.SetActive(false);
         }
-        gameOverPanelShown?.Invoke(win);
     }
 
     public void updateZombieCountBar()

@@ -78,11 +78,4 @@ public sealed class SoundManagerShooter : Behaviour
 
     static AudioClip? Pick(List<AudioClip> clips) =>
         clips.Count == 0 ? null : clips[GameRandom.Range(0, clips.Count)];
-
-    /// <summary>Plays through the live player, when the scene has one.</summary>
-    public static void Play(AudioClip? clip)
-    {
-        if (Instance.Exists())
-            Instance.PlaySFX(clip);
-    }
 }

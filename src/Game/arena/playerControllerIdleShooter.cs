@@ -88,6 +88,8 @@ public sealed class playerControllerIdleShooter : Behaviour
     public Action<Entity>? dressModel;
 
     tankController? parts;
+    TemplatePool? shells;
+    Tween turretTurn;
     bool dragging;
 
     protected override void OnStart()
@@ -98,8 +100,11 @@ public sealed class playerControllerIdleShooter : Behaviour
         tankSMoke?.SetActive(false);
     }
 
-    /// <summary>The lent creature while a trial runs (two loads), else the hub's selection.</summary>
-    public static int TankProductId()
+    /// <summary>
+    /// The creature this tank is: the lent one while a trial runs (it covers two loads), else the hub's
+    /// selection, which is stored as the selected product.
+    /// </summary>
+    public static (int Id, bool OnTrial) TankProductId()
     {
         if (Prefs.GetInt(TrialKey, 0) == 1)
         {
@@ -113,30 +118,28 @@ public sealed class playerControllerIdleShooter : Behaviour
                 count++;
             Prefs.SetInt(TrialCountKey, count);
             // The roulette may have written another kind under the selection key since the trial began.
-            return Prefs.GetInt(TrialIdKey, 0);
+            return (Prefs.GetInt(TrialIdKey, 0), true);
         }
         var id = AppDelegate.sharedManager().selectedSharkId;
         Prefs.SetInt(Constants.SelectedProdcutId, id);
-        return -1;
+        return (id, false);
     }
 
     void LoadTank()
     {
         if (playerGameobject.Exists())
             Entity.Destroy(playerGameobject);
-        var trialId = TankProductId();
-        var registry = AnimPreFabsList.Instance;
-        var id = trialId >= 0 ? trialId : AppDelegate.sharedManager().selectedSharkId;
+        var (id, onTrial) = TankProductId();
         productInfo = DBProductInfo.GetProductInfo(id);
+        var registry = AnimPreFabsList.Instance;
         if (!registry.Exists())
         {
             DebugLog.Warning("Arena: no creature registry, so the tank has no model.");
             return;
         }
-        var model =
-            trialId >= 0
-                ? registry.GetAnimObject(trialId, 1, false, null)
-                : registry.GetRunningAnimObject(false);
+        var model = onTrial
+            ? registry.GetAnimObject(id, 1, false, null)
+            : registry.GetRunningAnimObject(false);
         playerGameobject = model;
         ArenaModels.Fit(model, playerHolder ?? Transform, dressModel);
         parts = model.GetComponent<tankController>();
@@ -180,20 +183,13 @@ public sealed class playerControllerIdleShooter : Behaviour
     }
 
     /// <summary>A drag from the press point: up the screen is world +z, right is +x.</summary>
-    public void Steer(Vector2 drag)
+    void Steer(Vector2 drag)
     {
         currentDragDistance = drag.Length();
         speed = ArenaRules.DriveSpeed(currentDragDistance, maxDragDistance, walkSpeed, runSpeed);
         move = true;
         moveDirection = currentDragDistance > 0f ? drag / currentDragDistance : Vector2.Zero;
         targetDirection = new Vector3(moveDirection.X, 0f, moveDirection.Y);
-    }
-
-    public void StopSteering()
-    {
-        dragging = false;
-        move = false;
-        tankSMoke?.SetActive(false);
     }
 
     internal static void FaceCamera(Entity? bar)
@@ -237,10 +233,13 @@ public sealed class playerControllerIdleShooter : Behaviour
         var muzzle = firePoints[0];
         if (bullet != null && muzzle.Exists())
         {
-            var shell = Entity.Instantiate(bullet);
-            shell.Transform.SetPositionAndRotation(muzzle.Position, muzzle.Rotation);
+            shells ??= new TemplatePool(bullet);
+            var shell = shells.Take(muzzle.Position, muzzle.Rotation);
             if (shell.GetComponent<PlayerBullet>() is { } homing)
+            {
+                homing.pool = shells;
                 homing.target = target;
+            }
             if (muzzle.Parent is { } barrel)
                 barrel.PunchPosition(Recoil, RecoilSeconds);
         }
@@ -284,7 +283,10 @@ public sealed class playerControllerIdleShooter : Behaviour
         if (parts != null)
             parts.hasTarget = false;
         if (weapon.Exists())
-            weapon.Transform.RotateLocalTo(Vector3.Zero, RestSeconds);
+        {
+            turretTurn.Kill();
+            turretTurn = weapon.Transform.RotateLocalTo(Vector3.Zero, RestSeconds);
+        }
     }
 
     void Aim(Entity? enemy)
@@ -296,11 +298,15 @@ public sealed class playerControllerIdleShooter : Behaviour
         enemyContact = canShoot = true;
         if (parts != null)
             parts.hasTarget = true;
+        // Aimed again every physics step the bot stays in range: one turn at a time, the newest.
         if (weapon.Exists())
-            weapon.Transform.TurnToFace(
+        {
+            turretTurn.Kill();
+            turretTurn = weapon.Transform.TurnToFace(
                 enemy.Transform.Position + new Vector3(0f, AimHeight, 0f),
                 AimSeconds
             );
+        }
     }
 
     /// <summary>The nearest of the list; on equal distances the earlier one stays.</summary>

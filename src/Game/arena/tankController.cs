@@ -10,7 +10,7 @@ public sealed class tankController : Behaviour
 {
     public const string PlayerObjectName = "Player";
 
-    /// <summary>The tank whose heading the turret keeps: the player's object "Player", else the model's own tank.</summary>
+    /// <summary>The tank whose heading the turret keeps: the player's object "Player", else the model's own hull.</summary>
     public Entity? lookObj;
     public Entity? weponTank;
     public MeshRenderer? tankMeshMat;
@@ -40,18 +40,14 @@ public sealed class tankController : Behaviour
     }
 
     /// <summary>
-    /// The nearest ancestor named "Player", else the topmost one: a bot's turret follows its own hull, not
-    /// the player's.
+    /// The player's object "Player" when this model is the player's tank, else the model itself: a bot's
+    /// turret, or one on a showcase, keeps to its own hull, not to the player's.
     /// </summary>
     Entity OwnTank()
     {
-        var t = Transform;
-        while (t.Parent != null)
-        {
-            t = t.Parent;
+        for (var t = Transform.Parent; t != null; t = t.Parent)
             if (t.Entity.Name == PlayerObjectName)
                 return t.Entity;
-        }
-        return t.Entity;
+        return Entity;
     }
 }

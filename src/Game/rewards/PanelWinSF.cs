@@ -34,6 +34,7 @@ public class PanelWinSF : WinPanelBase
     public int rewardAmount;
     public RectTransform? coinflyStartPos;
     public RectTransform? coinflyEndPos;
+    _Game.Managers.GameManager? hub;
 
     protected override void OnCreate()
     {
@@ -42,10 +43,19 @@ public class PanelWinSF : WinPanelBase
         if (_gameType is eGameType.Run or eGameType.Shoot)
         {
             Entity.SetActive(false);
-            // pending: add EnablePanel to _Game.Managers.GameManager.OnLevelCompleted (tank runner, city tank)
+            hub = _Game.Managers.GameManager.Instance;
+            if (hub != null)
+                hub.OnLevelCompleted += EnablePanel;
         }
         Initiate();
         SetUpMeter(Reward);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (hub != null)
+            hub.OnLevelCompleted -= EnablePanel;
     }
 
     public void Initiate()
@@ -58,6 +68,8 @@ public class PanelWinSF : WinPanelBase
         rewardAmount = Reward;
         SetText(txtresourceValue, Reward);
         SetText(txtresourceValueMultiplied, Reward * _multiplier);
+        // The coin bar starts from the player's balance; the coin flight adds to it.
+        SetText(txtResourceBar, ResourcesData.sharedManager().AmountOfResources(Coins));
         AnimateBtnClaim();
         if (_gameType == eGameType.Fight)
             Invoke(SniperHunter.PanelLevelComplete.RateAtCurrentMissionInHunt, RateDelay);
@@ -142,11 +154,11 @@ public class PanelWinSF : WinPanelBase
         {
             case eGameType.Run:
                 Prefs.SetInt(RunnerLevelKey, Prefs.GetInt(RunnerLevelKey, 0) + 1);
-                // pending: _Game.Managers.GameManager.NextLevelLoad (tank runner)
+                _Game.Managers.GameManager.Instance?.NextLevelLoad();
                 return;
             case eGameType.Shoot:
                 Prefs.SetInt(CityTankLevelKey, Prefs.GetInt(CityTankLevelKey, 0) + 1);
-                // pending: _Game.Managers.GameManager.NextLevelLoad (city tank)
+                _Game.Managers.GameManager.Instance?.NextLevelLoad();
                 return;
             default:
                 LeaveDuel();

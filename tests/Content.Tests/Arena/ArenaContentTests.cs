@@ -105,7 +105,7 @@ public sealed class ArenaContentTests(Xunit.Abstractions.ITestOutputHelper outpu
             },
             Assert.NotNull
         );
-        Assert.True(ResourceClaimAnimation.Instance.Exists());
+        Assert.NotNull(Entity.FindFirst<ResourceClaimAnimation>(true));
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output
         Assert.NotNull(ui.panelLose!.GetComponentInChildren<PanelLoseSF>(true));
         Assert.False(ui.rescueButton!.ActiveSelf);
         Assert.NotNull(Entity.FindWithTag(Player.FinishTag));
-        Assert.True(ResourceClaimAnimation.Instance.Exists());
+        Assert.NotNull(Entity.FindFirst<ResourceClaimAnimation>(true));
     }
 
     [Fact]

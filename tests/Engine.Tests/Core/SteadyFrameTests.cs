@@ -74,4 +74,28 @@ public class SteadyFrameTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    sealed class Gun : Behaviour
+    {
+        public int Landed;
+        Action? land;
+
+        protected internal override void OnFrame() => Invoke(land ??= () => Landed++, 0.1f);
+    }
+
+    [Fact]
+    public void A_delayed_call_made_every_frame_allocates_nothing_once_warm()
+    {
+        using var world = new World(new ManualHost());
+        var gun = new Entity("gun").AddComponent<Gun>();
+        for (var i = 0; i < 30; i++)
+            world.Frame();
+
+        var landed = gun.Landed;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+            world.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, gun.Landed - landed);
+    }
 }

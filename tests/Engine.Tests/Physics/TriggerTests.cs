@@ -159,4 +159,38 @@ public sealed class TriggerTests
     {
         protected internal override void OnTriggerStay(Collider other) => seen.Add(other.Tag);
     }
+
+    [Fact]
+    public void A_breathing_collider_is_resized_in_place_and_its_overlaps_follow_the_size()
+    {
+        using var world = new World(new ManualHost(), 1);
+        var creature = new Entity("Creature");
+        Build.Body(creature, kinematic: true, gravity: false);
+        var mouth = Build.Sphere("Mouth", Vector3.Zero, 1f, trigger: true, parent: creature.Transform);
+        var hull = Build.Box("Hull", Vector3.Zero, Vector3.One, parent: creature.Transform);
+        var log = mouth.AddComponent<ContactLog>();
+        Build.Box("Fish", new Vector3(2.5f, 0f, 0f), Vector3.One, trigger: true);
+        world.Frames(2);
+        var mouthShape = mouth.GetComponent<SphereCollider>()!.shape;
+        var hullShape = hull.GetComponent<BoxCollider>()!.shape;
+        Assert.Empty(log.Events);
+
+        // Grows to reach the fish, then shrinks away from it, a little every frame.
+        for (var i = 0; i <= 40; i++)
+        {
+            creature.Transform.LocalScale = new Vector3(1f + 1.5f * MathF.Sin(i * MathF.PI / 40f));
+            world.Frame();
+        }
+        Assert.Equal(["TriggerEnter", "TriggerStay", "TriggerExit"], log.Kinds("Fish"));
+        Assert.Same(mouthShape, mouth.GetComponent<SphereCollider>()!.shape);
+        Assert.Same(hullShape, hull.GetComponent<BoxCollider>()!.shape);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            creature.Transform.LocalScale = new Vector3(1f + 0.01f * i);
+            world.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

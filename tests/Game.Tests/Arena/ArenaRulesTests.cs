@@ -188,6 +188,82 @@ public sealed class ArenaRulesTests : IDisposable
         Assert.False(shellRoot.GetComponent<SphereCollider>()!.Enabled);
     }
 
+    [Fact]
+    public void A_spent_shell_goes_back_to_its_pool_and_comes_out_live_for_the_next_shot()
+    {
+        var template = new Template(
+            "shell",
+            () =>
+            {
+                var root = new Entity("shell", active: false);
+                root.AddComponent(new SphereCollider { IsTrigger = true });
+                var visual = new Entity("visual", parent: root.Transform);
+                var trail = new Entity("trail", parent: root.Transform);
+                var sparks = new Entity("sparks", active: false, parent: root.Transform);
+                root.AddComponent(
+                    new BotBullet
+                    {
+                        visual = visual,
+                        trail = trail,
+                        DestroyParticle = sparks,
+                    }
+                );
+                root.SetActive(true);
+                return root;
+            }
+        );
+        var pool = new TemplatePool(template);
+        var player = new Entity("player");
+        var first = pool.Take(Vector3.Zero, Quaternion.Identity).GetComponent<BotBullet>()!;
+        first.pool = pool;
+        first.GetTarget(player.Transform);
+        first.Explode();
+        Assert.False(first.visual!.ActiveSelf);
+        Assert.True(first.DestroyParticle!.ActiveSelf);
+        for (var i = 0; i < 30; i++)
+            shell.World.Frame();
+        Assert.False(first.Entity.ActiveSelf); // back in the pool once its sparks have played
+
+        var again = pool.Take(new Vector3(3f, 0f, 0f), Quaternion.Identity).GetComponent<BotBullet>()!;
+        Assert.Same(first, again);
+        Assert.False(again.exploded);
+        Assert.Null(again.target);
+        Assert.True(again.GetComponent<SphereCollider>()!.Enabled);
+        Assert.True(again.visual!.ActiveSelf && again.trail!.ActiveSelf);
+        Assert.False(again.DestroyParticle!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_turret_keeps_to_its_own_hull_and_the_players_lets_go_while_it_aims()
+    {
+        static (Entity Tank, Entity Turret, tankController Parts) Tank(string name, Transform? parent)
+        {
+            var tank = new Entity(name, parent: parent);
+            var model = new Entity("model", parent: new Entity("holder", parent: tank.Transform).Transform);
+            var turret = new Entity("turret", parent: model.Transform);
+            var parts = model.AddComponent(new tankController { weponTank = turret });
+            return (tank, turret, parts);
+        }
+        var enemies = new Entity(GameManagerIdle.EnemiesName);
+        var bot = Tank("bot", enemies.Transform);
+        var player = Tank(tankController.PlayerObjectName, null);
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        bot.Tank.Transform.Rotation = heading;
+        shell.World.Frame();
+        // The bot's turret turns with its own hull, not with "Enemies" or the player.
+        Assert.True(Quaternion.Dot(heading, bot.Turret.Transform.Rotation) > 0.9999f);
+
+        var aim = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
+        player.Parts.hasTarget = true;
+        player.Tank.Transform.Rotation = heading;
+        player.Turret.Transform.Rotation = aim;
+        shell.World.Frame();
+        Assert.True(Quaternion.Dot(aim, player.Turret.Transform.Rotation) > 0.9999f);
+        player.Parts.hasTarget = false;
+        shell.World.Frame();
+        Assert.True(Quaternion.Dot(heading, player.Turret.Transform.Rotation) > 0.9999f);
+    }
+
     static void Enter(Behaviour shell, Collider other) =>
         typeof(Behaviour)
             .GetMethod(

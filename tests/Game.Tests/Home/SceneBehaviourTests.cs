@@ -102,6 +102,61 @@ public sealed class SceneBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Key_x_flips_the_shadows_falling_on_the_renderer_at_the_next_physics_step()
+    {
+        var floor = new Entity("Floor", active: false);
+        var renderer = floor.AddComponent(new MeshRenderer { ReceiveShadows = false });
+        var control = floor.AddComponent<ReceiveShadowControl>();
+        floor.SetActive(true);
+        Assert.Same(renderer, control.renderer);
+        Assert.False(control.receiveShadow);
+        Key(Engine.Key.X);
+        for (var i = 0; i < 3; i++)
+            hub.World.Frame();
+        Assert.True(renderer.ReceiveShadows);
+
+        control.receiveShadow = false;
+        for (var i = 0; i < 5; i++)
+            hub.World.Frame();
+        Assert.False(renderer.ReceiveShadows);
+
+        // Without a renderer the switch still flips and writes nothing.
+        var bare = new Entity("Bare").AddComponent<ReceiveShadowControl>();
+        Key(Engine.Key.X);
+        Assert.True(bare.receiveShadow);
+    }
+
+    [Fact]
+    public void A_texture_panner_writes_the_offset_then_moves_it_by_direction_speed_and_frame_time()
+    {
+        var material = new Material();
+        new Entity("Water").AddComponent(
+            new MySDK.UVPannerPerformance
+            {
+                Material = material,
+                TextureName = "_DetailTex",
+                AnimationSpeed = 2f,
+                AnimationDir = new Vector2(1f, -0.5f),
+            }
+        );
+        hub.World.Frame();
+        Assert.Equal(Vector2.Zero, material.GetTextureOffset("_DetailTex"));
+        var seen = new List<Vector2>();
+        var elapsed = 0f;
+        for (var i = 0; i < 4; i++)
+        {
+            elapsed += Time.Delta;
+            hub.World.Frame();
+            seen.Add(material.GetTextureOffset("_DetailTex"));
+        }
+        Assert.True(elapsed > 0f);
+        var expected = new Vector2(1f, -0.5f) * 2f * elapsed;
+        Assert.Equal(expected.X, seen[^1].X, 4);
+        Assert.Equal(expected.Y, seen[^1].Y, 4);
+        Assert.Equal(Vector2.Zero, material.MainTextureOffset);
+    }
+
+    [Fact]
     public void A_flip_book_shows_its_frames_in_turn_at_its_rate()
     {
         var frames = Enumerable.Range(0, 4).Select(_ => (Texture)new Texture2D(1, 1)).ToArray();

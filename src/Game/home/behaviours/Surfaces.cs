@@ -34,6 +34,23 @@ namespace MySDK
             mesh.Set(mesh.Vertices, mesh.Indices, mesh.Normals, mesh.Colors, uv);
         }
     }
+
+    /// <summary>Scrolls a named texture offset of a material: cheaper than rewriting a mesh every frame.</summary>
+    public sealed class UVPannerPerformance : Behaviour
+    {
+        public Material? Material;
+        public string TextureName = Velmorfield.Engine.Material.MainTextureName;
+        public float AnimationSpeed;
+        public Vector2 AnimationDir;
+
+        Vector2 offset;
+
+        protected override void OnFrame()
+        {
+            Material?.SetTextureOffset(TextureName, offset);
+            offset += AnimationDir * AnimationSpeed * Time.Delta;
+        }
+    }
 }
 
 namespace Velmorfield.Game
@@ -83,6 +100,28 @@ namespace Velmorfield.Game
             FrameIndex = (FrameIndex + 1) % frames.Length;
             Invoke(NextFrame, 1f / fps);
         }
+    }
+
+    /// <summary>A debug switch: key X turns the shadows falling on its renderer off and on.</summary>
+    public sealed class ReceiveShadowControl : Behaviour
+    {
+        public bool receiveShadow;
+        public MeshRenderer? renderer;
+
+        protected override void OnCreate()
+        {
+            renderer = GetComponent<MeshRenderer>();
+            if (renderer != null)
+                receiveShadow = renderer.ReceiveShadows;
+        }
+
+        protected override void OnFrame()
+        {
+            if (Input.GetKeyDown(Key.X))
+                receiveShadow = !receiveShadow;
+        }
+
+        protected override void OnPhysicsStep() => renderer?.ReceiveShadows = receiveShadow;
     }
 
     // Behaviours the scenes carry for their names only.

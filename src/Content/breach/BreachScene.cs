@@ -1,0 +1,180 @@
+using System.Numerics;
+using DeepMaw2;
+using FishEater;
+using Velmorfield.Content.Kits.Effects;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Content.Breach;
+
+/// <summary>
+/// The evolve breach game, "FishEaterIO": a side view of a bay from sky to sea floor, the player's shark in
+/// the middle with two named rivals, schools of fish, jellyfish, mines, divers, swimmers and gulls kept in
+/// stock, a hunter in the deep, the screen layer with its matchmaking screen, and the match that runs it.
+/// </summary>
+public static class BreachScene
+{
+    public const string Name = BreachRules.SceneName;
+
+    /// <summary>Its place in the scene list; no code loads it by index.</summary>
+    public const int BuildIndex = 9;
+    const ulong Seed = 41;
+    static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
+    const float CameraDistance = 44f;
+    const float CameraHeight = 6f;
+    const float FieldOfView = 62f;
+    static readonly Vector3 HunterStart = new(0f, -46f, 142f);
+    static readonly Vector3[] RivalStarts = [new(0f, 12f, -40f), new(0f, -20f, 45f)];
+    static readonly Color[] RivalColours = [Color.Hex("#FF3B30"), Color.Hex("#FF9F1C")];
+
+    public static void Build()
+    {
+        var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);
+        BreachSounds.Add();
+        var camera = MainCamera();
+        Sun();
+        var world = new Entity("Bay");
+        BreachBay.Build(world.Transform, Seed);
+        var player = BreachSharks.Player(effects, PlayerStart);
+        var hud = BreachHud.Build(player.Controller);
+        ProgressBar(player);
+        var match = Match(player.Controller, hud);
+        camera.AddComponent(new CameraFollowZ { toFollow = player.Root, offset = CameraHeight });
+        player.Root.SetActive(true);
+        Rivals(world.Transform, effects);
+        Food(world.Transform, player.Controller);
+        BreachLife.ChunkSpawner(world.Transform);
+        BreachLife.Stocks(world.Transform, effects);
+        Hunter(world.Transform, effects, player.Root.Transform);
+        match.Entity.SetActive(true);
+        Shell.ClaimAnimationPanel.Ensure();
+        Shell.AlertPanel.AddManager();
+    }
+
+    static Entity MainCamera()
+    {
+        var entity = new Entity("Main Camera", active: false) { Tag = "MainCamera" };
+        entity.Transform.Position = PlayerStart + new Vector3(CameraDistance, CameraHeight, 0f);
+        entity.Transform.EulerAngles = new Vector3(6f, -90f, 0f);
+        entity.AddComponent(new Camera { FieldOfView = FieldOfView, FarClip = 1500f });
+        entity.AddComponent(new OutlineEffect());
+        entity.AddComponent(new CameraShake());
+        entity.SetActive(true);
+        return entity;
+    }
+
+    static void Sun()
+    {
+        var sun = new Entity("Sun");
+        sun.Transform.EulerAngles = new Vector3(55f, -120f, 0f);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.15f });
+    }
+
+    /// <summary>The pips and stage fill over the shark, on a small world-space canvas.</summary>
+    static void ProgressBar(BreachSharks.PlayerParts player)
+    {
+        var root = new Entity("PlayerProgressUI", active: false, parent: player.HudPoint, rect: true);
+        var rt = (RectTransform)root.Transform;
+        rt.SizeDelta = new Vector2(260f, 70f);
+        root.Transform.LocalScale = new Vector3(0.014f);
+        root.AddComponent(new Canvas { Space = CanvasSpace.World });
+        var pips = new List<Image>();
+        for (var i = 0; i < GameConstants.maxHelath; i++)
+        {
+            var pip = Kits.Widgets.Widgets.Element("Pip" + BreachRules.Text(i), rt, new(56f, 36f));
+            pip.Place(new(0f, 1f), new(0f, 1f), new(34f + 64f * i, -18f), new(56f, 36f));
+            Kits.Widgets.Widgets.Sliced(pip, "UI/Bar/Frame", hitTarget: false);
+            var fill = Kits.Widgets.Widgets.Sliced(
+                Kits.Widgets.Widgets.Filling("Fill", pip, 5f, 5f, 5f, 5f),
+                "UI/Bar/Fill/Red",
+                hitTarget: false
+            );
+            fill.Kind = ImageKind.Filled;
+            fill.FillMethod = FillMethod.Horizontal;
+            pips.Add(fill);
+        }
+        var stage = Kits.Widgets.Widgets.Element("Stage", rt, new(250f, 22f));
+        stage.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 10f), new(250f, 22f));
+        Kits.Widgets.Widgets.Sliced(stage, "UI/Bar/Frame", hitTarget: false);
+        var evolve = Kits.Widgets.Widgets.Sliced(
+            Kits.Widgets.Widgets.Filling("Fill", stage, 4f, 4f, 4f, 4f),
+            "UI/Bar/Fill/Green",
+            hitTarget: false
+        );
+        evolve.Kind = ImageKind.Filled;
+        evolve.FillMethod = FillMethod.Horizontal;
+        evolve.FillAmount = 0f;
+        root.AddComponent(
+            new PlayerProgressUI
+            {
+                healthImgFillList = pips,
+                evolveImgFill = evolve,
+                player = player.Controller,
+            }
+        );
+        root.SetActive(true);
+        player.Health.progressUI = root.GetComponent<PlayerProgressUI>();
+    }
+
+    static GameManagerSE Match(PlayerControllerSE player, BreachHud.Parts hud)
+    {
+        hud.Ui.panelVictory = BreachPanels.Victory;
+        hud.Ui.panelKilledInAction = BreachPanels.KilledInAction;
+        var root = new Entity("GameManagerSE", active: false);
+        var match = root.AddComponent(
+            new GameManagerSE
+            {
+                PanelGame = hud.Ui,
+                player = player,
+                timeCounter = hud.Timer,
+                gameDuration = BreachRules.MatchSeconds,
+                IndicatorUI = hud.Indicators,
+                progressUI = player.GetComponentInChildren<PlayerProgressUI>(true)?.Entity,
+            }
+        );
+        return match;
+    }
+
+    static void Rivals(Transform parent, EffectTemplates effects)
+    {
+        var holder = new Entity("Rivals", parent: parent);
+        var points = RivalStarts
+            .Select(p =>
+            {
+                var e = new Entity("RivalStart", parent: holder.Transform);
+                e.Transform.Position = p;
+                return e.Transform;
+            })
+            .ToArray();
+        var root = new Entity("BotSpawner", active: false, parent: parent);
+        root.AddComponent(
+            new BotSpawner
+            {
+                parentHolder = holder.Transform,
+                positions = points,
+                eatFxPrefab = effects.Get(EffectKind.Bite, withSound: false),
+                healthBarPrefab = BreachSharks.RivalHealthBar,
+                models = BreachSharks.RivalModels(),
+                markerColors = [.. RivalColours],
+                dress = BreachSharks.DressRival,
+            }
+        );
+        root.SetActive(true);
+    }
+
+    static void Food(Transform parent, PlayerControllerSE player)
+    {
+        var root = new Entity("SpawnManager", active: false, parent: parent);
+        root.AddComponent(new SpawnManager { player = player, spawnerPrefab = BreachLife.FoodSpawner() });
+        root.SetActive(true);
+    }
+
+    /// <summary>The hunter by the floor at the far right; diving into its den sets it off.</summary>
+    static void Hunter(Transform parent, EffectTemplates effects, Transform player)
+    {
+        var hunter = BreachSharks.Hunter(parent, effects, HunterStart, player);
+        var den = new Entity("HunterDen", parent: parent);
+        den.Transform.Position = new Vector3(0f, -38f, 110f);
+        den.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(30f, 24f, 60f) });
+        den.AddComponent(new HunterTrigger { hunters = [hunter] });
+    }
+}

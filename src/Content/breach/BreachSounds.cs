@@ -1,0 +1,118 @@
+using FishEater;
+using Velmorfield.Content.Hub.ShellScreens;
+using Velmorfield.Content.Kits.Sound;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Content.Breach;
+
+/// <summary>
+/// The evolve game's sound player: an effects source and the sea music, its clips filled once a worker has
+/// rendered them. The player outlives the scene, so a second visit finds the first one and this is dropped.
+/// </summary>
+static class BreachSounds
+{
+    const float MusicVolume = 0.5f;
+
+    static readonly string[] Named =
+    [
+        "DeathSFX",
+        "SharkDeathSFX",
+        "PlayButton",
+        "healthPickUpSFX",
+        "VictorySFX",
+        "DefeatSFX",
+        "evolveSFX",
+        "splash",
+        "powerClock",
+        "timeWarning",
+    ];
+
+    static Task? rendered;
+
+    public static void Add()
+    {
+        if (SoundManagerSE.Instance.Exists())
+            return;
+        rendered ??= Task.Run(RenderAhead);
+        var root = new Entity("SoundManagerSE", active: false);
+        var sfx = root.AddComponent(new AudioSource { PlayOnAwake = false });
+        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
+            new AudioSource
+            {
+                PlayOnAwake = false,
+                Loop = true,
+                Volume = MusicVolume,
+            }
+        );
+        root.AddComponent(new SoundManagerSE { sfxAuidoSource = sfx, backgroundAudioSource = music });
+        root.AddComponent<Filler>();
+        root.SetActive(true);
+    }
+
+    static void RenderAhead()
+    {
+        var bank = HubSounds.Bank;
+        foreach (var name in Named)
+            bank.Get(Effect(name), 0);
+        for (var v = 0; v < SoundEffects.VariantCount; v++)
+            bank.Get(SoundEffect.Bite, v);
+    }
+
+    static SoundEffect Effect(string clip) =>
+        ClipNames.EffectFor(clip) ?? throw new InvalidOperationException($"No sound fits the clip {clip}.");
+
+    static AudioClip Clip(string name) => HubSounds.Bank.Get(Effect(name), 0).ToClip();
+
+    static void Fill(SoundManagerSE m)
+    {
+        m.DeathSFX = Clip("DeathSFX");
+        m.SharkDeathSFX = Clip("SharkDeathSFX");
+        m.PlayButton = Clip("PlayButton");
+        m.healthPickUpSFX = Clip("healthPickUpSFX");
+        m.VictorySFX = Clip("VictorySFX");
+        m.DefeatSFX = Clip("DefeatSFX");
+        m.evolveSFX = Clip("evolveSFX");
+        m.splash = Clip("splash");
+        m.powerClock = Clip("powerClock");
+        m.timeWarning = Clip("timeWarning");
+        m.AttackSFX =
+        [
+            .. Enumerable
+                .Range(0, SoundEffects.VariantCount)
+                .Select(v => HubSounds.Bank.Get(SoundEffect.Bite, v).ToClip()),
+        ];
+    }
+
+    /// <summary>Hands the player its clips once rendered, then starts the sea loop once that is ready, if a match is on.</summary>
+    sealed class Filler : Behaviour
+    {
+        bool filled;
+
+        protected override void OnFrame()
+        {
+            var manager = GetComponent<SoundManagerSE>();
+            if (manager == null)
+            {
+                Enabled = false;
+                return;
+            }
+            if (!filled && rendered is { IsCompleted: true } done)
+            {
+                filled = true;
+                if (done.IsFaulted)
+                    DebugLog.Exception(done.Exception!, "rendering the breach sounds");
+                else
+                    Fill(manager);
+            }
+            HubSounds.WarmUp();
+            if (manager.bg == null && HubSounds.TryMusic(MusicLoop.Sea) is { } loop)
+            {
+                manager.bg = loop;
+                if (GameManagerSE.Instance.Exists())
+                    manager.PlayBackGroundAudio();
+            }
+            if (filled && manager.bg != null)
+                Enabled = false;
+        }
+    }
+}

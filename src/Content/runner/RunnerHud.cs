@@ -1,0 +1,142 @@
+using System.Numerics;
+using _Game.Managers;
+using _Game.UI;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Content.Rewards;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Runner;
+
+/// <summary>
+/// The runner's screen layer: the coin count, the level label, the damage bar, home, the start tap with
+/// its hint, the fail panel and the win panel.
+/// </summary>
+static class RunnerHud
+{
+    const int SortOrder = 20;
+    const float TopMargin = 40f;
+    static readonly Vector2 CounterSize = new(280f, 90f);
+    static readonly Vector2 LabelSize = new(420f, 100f);
+    static readonly Vector2 DamageSize = new(420f, 56f);
+
+    public sealed record Parts(Button Start, Image Damage);
+
+    public static Parts Build()
+    {
+        var canvas = new Entity("Canvas", active: false, rect: true);
+        ((RectTransform)canvas.Transform).FillParent();
+        canvas.AddComponent(new Canvas { SortOrder = SortOrder });
+        canvas.AddComponent<CanvasScaler>();
+        Coins(canvas.Transform);
+        Label(canvas.Transform);
+        var damage = Damage(canvas.Transform);
+        var start = StartPanel(canvas.Transform);
+        FailPanel(canvas.Transform);
+        Home(canvas.Transform);
+        VictoryPanelView.Build(canvas.Transform, new PanelWinSF { _gameType = eGameType.Run });
+        canvas.SetActive(true);
+        return new Parts(start, damage);
+    }
+
+    static void Place(RectTransform rt, Vector2 anchor, Vector2 at) =>
+        rt.Place(anchor, anchor, at, rt.SizeDelta);
+
+    static void Coins(Transform parent)
+    {
+        var group = Widgets.Element("CurrencySlot", parent, CounterSize);
+        Place(group, new(1f, 1f), new(-CounterSize.X / 2f - 30f, -CounterSize.Y / 2f - TopMargin));
+        Widgets.Sliced(group, "UI/Bar/Counter", hitTarget: false);
+        var icon = Widgets.Icon(group, "UI/Icon/Coin", 80f);
+        ((RectTransform)icon.Transform).Place(new(0f, 0.5f), new(0f, 0.5f), new(30f, 0f), new(80f, 80f));
+        var text = Widgets.Label(Widgets.Filling("Count", group, left: 80f), "0", 52);
+        group.Entity.AddComponent(new CurrencySlot { _currencyText = text });
+    }
+
+    static void Label(Transform parent)
+    {
+        var group = Widgets.Element("LevelNo", parent, LabelSize);
+        Place(group, new(0.5f, 1f), new(0f, -LabelSize.Y / 2f - TopMargin));
+        Widgets.Sliced(group, "UI/Ribbon/Title", hitTarget: false);
+        var text = Widgets.Label(Widgets.Filling("Text", group, 40f, 40f, 22f, 10f), "LEVEL 1", 56);
+        group.Entity.AddComponent(new LevelNo { LevelNoText = text });
+    }
+
+    static Image Damage(Transform parent)
+    {
+        var group = Widgets.Element("PlayerUi", parent, DamageSize);
+        Place(group, new(0.5f, 1f), new(0f, -LabelSize.Y - TopMargin - 50f));
+        Widgets.Sliced(group, "UI/Bar/Frame", hitTarget: false);
+        var fill = Widgets.Sliced(
+            Widgets.Filling("Fill", group, 7f, 7f, 7f, 7f),
+            "UI/Bar/Fill/Red",
+            hitTarget: false
+        );
+        fill.Kind = ImageKind.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        Widgets.Label(group, "DAMAGE", 30);
+        return fill;
+    }
+
+    /// <summary>A tap anywhere starts the level; a hand sweeps to show the drag.</summary>
+    static Button StartPanel(Transform parent)
+    {
+        var area = Widgets.Filling("LevelStartPanel", parent);
+        var catcher = area.Entity.AddComponent<Image>();
+        catcher.Color = new Color(0f, 0f, 0f, 0.18f);
+        var button = area.Entity.AddComponent<Button>();
+        var panel = area.Entity.AddComponent<LevelStartPanel>();
+        button.OnClick.AddListener(panel.LevelStart);
+        var caption = Widgets.Element("Caption", area, new(900f, 140f));
+        Place(caption, new(0.5f, 0.5f), new(0f, -330f));
+        Widgets.Label(caption, RunnerScene.StartCaption, 96).Entity.AddComponent<HintText>();
+        var hint = Widgets.Element("Hint", area, new(900f, 70f));
+        Place(hint, new(0.5f, 0.5f), new(0f, -440f));
+        Widgets.Label(hint, "Drag to steer: take the good gates, shoot the walls down", 40);
+        var hand = Widgets.Element("HintHand", area, new(150f, 150f));
+        Place(hand, new(0.5f, 0.5f), new(-200f, -580f));
+        Widgets.Picture(hand, "UI/Icon/Hand");
+        hand.Entity.AddComponent(new HintHand { _targetPositionOnX = 200f, _moveDuration = 1f });
+        return button;
+    }
+
+    static void FailPanel(Transform parent)
+    {
+        var root = Widgets.Filling("FailUI", parent);
+        Widgets.Backdrop(root);
+        var card = Widgets.Element("Card", root, new(820f, 620f));
+        Widgets.Sliced(card, "UI/Panel/Main");
+        var ribbon = Widgets.Element("Ribbon", card, new(700f, 140f));
+        Place(ribbon, new(0.5f, 1f), Vector2.Zero);
+        Widgets.Sliced(ribbon, "UI/Ribbon/Title");
+        Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Level failed", 64);
+        var body = Widgets.Element("Body", card, new(700f, 200f));
+        Place(body, new(0.5f, 0.5f), new(0f, 20f));
+        Widgets.Label(
+            body,
+            "Shoot the walls down before you reach them, or steer round them.",
+            44,
+            color: Color.Hex("#3D405B"),
+            outline: Color.Clear
+        );
+        var fail = root.Entity.AddComponent<FailUI>();
+        var retry = Widgets.Button(
+            card,
+            ButtonStyle.Go,
+            RunnerScene.RetryCaption,
+            fail.NextButtonActionListner,
+            new(440f, 140f)
+        );
+        Place((RectTransform)retry.Transform, new(0.5f, 0f), new(0f, 110f));
+    }
+
+    static void Home(Transform parent)
+    {
+        var home = Widgets.IconButton(parent, "UI/Icon/Home", null, ButtonStyle.Neutral);
+        home.Entity.Name = "HomeBtn";
+        var homeBtn = home.Entity.AddComponent(new HomeBtn { isTankSooter = false });
+        home.OnClick.AddListener(homeBtn.Home);
+        Place((RectTransform)home.Transform, new(0f, 1f), new(90f, -90f - TopMargin));
+    }
+}

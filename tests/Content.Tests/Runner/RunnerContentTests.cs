@@ -1,0 +1,128 @@
+using _Game.Managers;
+using TankRunner;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Content.Runner;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Tests.Runner;
+
+using GameManager = _Game.Managers.GameManager;
+
+/// <summary>The runner scene builds with its references set, and every level table makes a whole level.</summary>
+public sealed class RunnerContentTests : IDisposable
+{
+    readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public RunnerContentTests(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        this.output = output;
+        Forget();
+    }
+
+    const int LevelBudget = 120_000;
+    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
+
+    public void Dispose() => Forget();
+
+    static void Forget()
+    {
+        GameManager.Forget();
+        CurrencySlot.Forget();
+        LevelPrefabLoader.Forget();
+        SoundManagerTankRun.Instance = null;
+    }
+
+    static World NewWorld()
+    {
+        var world = new World(new ManualHost());
+        var kit = Kit.Value;
+        foreach (var path in kit.Paths)
+            world.Resources.Register(path, () => kit.GetSprite(path));
+        return world;
+    }
+
+    [Fact]
+    public void The_scene_has_its_hub_loader_rig_panels_and_home_button_and_loads_level_101()
+    {
+        using var world = NewWorld();
+        RunnerScene.Build();
+        world.Frame();
+        var loader = Entity.FindFirst<LevelPrefabLoader>(true)!;
+        Assert.Equal(
+            Enumerable
+                .Range(101, 15)
+                .Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            loader.LevelPrefabs.Select(t => t.Name)
+        );
+        Assert.Equal("101", loader.currentLvlPrefab!.Name);
+        Assert.NotNull(Entity.Find("HomeBtn")?.GetComponent<HomeBtn>());
+        Assert.NotNull(Entity.FindFirst<PanelWinSF>(true));
+        Assert.NotNull(Entity.FindFirst<FailUI>(true));
+        Assert.NotNull(CurrencySlot.Instance);
+        var tanks = Entity.FindFirst<TankManager>(true)!.tanks;
+        Assert.Equal(2, tanks.Length);
+        foreach (var tank in tanks.Select(t => t.GetComponent<Tank>()!))
+        {
+            Assert.All(
+                new object?[] { tank._bullet, tank._firePoint, tank.recoil, tank.hpBar, tank._popUpPrefab },
+                Assert.NotNull
+            );
+            // Shells start outside their own tank's hit box.
+            var box = tank.GetComponent<BoxCollider>()!;
+            var local = tank.Transform.InverseTransformPoint(tank._firePoint!.Position);
+            Assert.True(local.Z > box.Center.Z + box.Size.Z / 2f, $"muzzle at {local.Z}");
+        }
+        Assert.True(tanks[1].GetComponent<Tank>()!.isDoubleShot);
+        var boss = Entity.FindFirst<BossTank>(true)!;
+        Assert.True(boss.maxHealth >= 90);
+        Assert.True(boss.destroyables.Length >= 3);
+        Assert.Single(Entity.FindAllWithTag("Finish"));
+    }
+
+    [Fact]
+    public void Every_level_table_parses_ends_in_a_boss_and_keeps_within_the_drawing_budget()
+    {
+        using var world = NewWorld();
+        var effects = new Velmorfield.Content.Kits.Effects.EffectTemplates(
+            Velmorfield.Content.Hub.ShellScreens.HubSounds.Bank
+        );
+        var previousSpeed = 0f;
+        foreach (var level in RunnerLevels.All)
+        {
+            var pieces = RunnerLevels.Pieces(level).ToList();
+            Assert.Contains(pieces, p => p.Kind == RunnerLevels.PieceKind.Barrier);
+            Assert.Contains(pieces, p => p.Kind == RunnerLevels.PieceKind.Gate && p.Good);
+            Assert.True(level.Speed >= previousSpeed, level.Id);
+            previousSpeed = level.Speed;
+            var built = Entity.Instantiate(RunnerTrack.Level(level, effects));
+            Assert.Equal(level.Id, built.Name);
+            Assert.NotNull(built.GetComponentInChildren<BossTank>(true));
+            var triangles = Rig.TriangleCount(built);
+            output.WriteLine($"{level.Id}: {triangles} triangles, {pieces.Count} pieces");
+            Assert.True(triangles < LevelBudget, $"{level.Id}: {triangles} triangles");
+            Entity.Destroy(built);
+            world.Frame();
+        }
+    }
+
+    [Theory]
+    [InlineData("F+L", RunnerLevels.PieceKind.Gate, -1, 0)]
+    [InlineData("R-R", RunnerLevels.PieceKind.Gate, 1, 0)]
+    [InlineData("B4", RunnerLevels.PieceKind.Barrier, 0, 4)]
+    [InlineData("BL10", RunnerLevels.PieceKind.Barrier, -1, 10)]
+    [InlineData("SR7", RunnerLevels.PieceKind.Stickmen, 1, 7)]
+    [InlineData("T", RunnerLevels.PieceKind.ExtraTank, 0, 0)]
+    public void A_table_token_reads_as_its_piece(
+        string token,
+        RunnerLevels.PieceKind kind,
+        int side,
+        int count
+    )
+    {
+        var piece = RunnerLevels.Parse(token, 0);
+        Assert.Equal((kind, side, count), (piece.Kind, piece.Side, piece.Count));
+        Assert.Throws<FormatException>(() => RunnerLevels.Parse("X", 0));
+    }
+}

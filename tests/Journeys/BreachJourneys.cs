@@ -1,0 +1,79 @@
+using System.Text.Json;
+
+namespace Velmorfield.Journeys;
+
+/// <summary>
+/// The evolve breach game from the hub's Games tab, by pointer alone: matchmaking, the match, the result
+/// panel that pays the fish eaten as coins once for declining, and the way back to the hub, with the
+/// counters, once-only events and session reports of a first breach game.
+/// </summary>
+public class BreachJourneys
+{
+    static int Pref(string data, string key) =>
+        ArenaJourneys.Prefs(data).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
+
+    /// <summary>The coins shown on the result panel, under its caption.</summary>
+    static int Reward(PlaytestResult run, string caption)
+    {
+        var line = run.Lines.Last(l => l.StartsWith('{') && l.Contains(caption));
+        var texts = JsonDocument
+            .Parse(line)
+            .RootElement.GetProperty("texts")
+            .EnumerateArray()
+            .Select(t => t.GetString())
+            .ToList();
+        return int.Parse(
+            texts[texts.IndexOf(caption) + 1]!,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void A_breach_game_from_the_hub_pays_its_catch_once_and_returns_to_the_hub(string outcome)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
+        var run = PlaytestProcess.Run(
+            data.Path,
+            $"until-scene RPGScene_Portrait 30\nwait 2\nlaunch breach\nuntil \"MatchMaking...\" 10\nplay {outcome}\n"
+                + "wait 3.5\nscreen\nhome\nuntil-scene RPGScene_Portrait 10\nwait 2\n",
+            timeout: TimeSpan.FromMinutes(5),
+            environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
+        );
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var won = outcome == "win";
+
+        var paid = Reward(run, won ? "Every fish pays a coin" : "Your catch still pays");
+        Assert.Equal(ArenaJourneys.StartCoins + paid, ArenaJourneys.Coins(data.Path));
+        if (won)
+            Assert.True(paid > 0, "a winner has eaten");
+
+        Assert.Equal(2, Pref(data.Path, "TotalGameCount"));
+        Assert.Equal(won ? 1 : -1, Pref(data.Path, "CompleteGameCountBreach"));
+        Assert.Equal(1, Pref(data.Path, "gamePlayCounter"));
+        Assert.Equal(-1, Pref(data.Path, "TotalGameCountBreach"));
+
+        var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
+        Assert.Contains("\"first_breach_start\"", vault);
+        Assert.Equal(won, vault.Contains("\"Breach_Complete_1\"", StringComparison.Ordinal));
+
+        var received = new List<string>();
+        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
+            received.Add(Uri.UnescapeDataString(url));
+        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
+        Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
+        Assert.Single(
+            activities,
+            u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
+        );
+        Assert.Single(
+            received,
+            u =>
+                u.Contains("/rewarded_ad_status?")
+                && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
+        );
+    }
+}

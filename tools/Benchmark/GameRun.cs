@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using System.Numerics;
+using IdleShooter;
+using Velmorfield.Desktop;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Benchmark;
+
+/// <summary>
+/// Budgets of the real game, started headless in a fresh data folder as a returning player: arena matches
+/// played by a steering drag (frame cost, allocation, speed against real time), the hub's steady frame,
+/// and the memory left after many trips between hub and arena.
+/// </summary>
+internal static class GameRun
+{
+    const int HubBuildIndex = GameManagerIdle.HubBuildIndex;
+    const int ArenaBuildIndex = GameManagerIdle.ArenaBuildIndex;
+    const double SceneSeconds = 30;
+    const double MatchSeconds = 120;
+    const double HubSettleSeconds = 15;
+    const double HubMeasureSeconds = 20;
+    const double TripHubSeconds = 3;
+    const double TripArenaSeconds = 3;
+    const double StartPanelSeconds = 1;
+    static readonly Vector2 PressPoint = new(540f, 760f);
+    const float DragPixels = 160f;
+
+    /// <summary>Plays <paramref name="matches"/> arena matches and reports the match frames.</summary>
+    public static string Arena(int matches, bool allocationTypes, bool window)
+    {
+        using var game = Start(window);
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        var outcomes = new List<string>();
+        for (var m = 0; m < matches; m++)
+        {
+            OpenArena(game);
+            outcomes.Add(PlayMatch(game, frames, m));
+        }
+        var report =
+            $"arena{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
+            + frames.Summary();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    /// <summary>The hub after it has settled: the frame a player spends most time in.</summary>
+    public static string Hub(bool allocationTypes, bool window)
+    {
+        using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        game.Run(HubSettleSeconds);
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        var count = (int)(HubMeasureSeconds / Time.UnscaledDelta);
+        for (var i = 0; i < count; i++)
+            frames.Step(game);
+        var report =
+            $"hub{(window ? " in a window" : "")}: {frames.Count} frames after {HubSettleSeconds:0} s | "
+            + frames.Summary()
+            + $" | after a full collection: heap {Mb(SettledHeap()):F0} MB, "
+            + $"committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB"
+            + AggressiveProbe();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    /// <summary>
+    /// Goes hub, arena, hub <paramref name="trips"/> times by scene loads, and compares the managed heap
+    /// (after a full collection) at the hub after the first trip and after the last.
+    /// </summary>
+    public static string Trips(int trips)
+    {
+        using var game = Start();
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        long firstHeap = 0;
+        long lastHeap = 0;
+        long maxResident = 0;
+        long maxHeap = 0;
+        for (var trip = 1; trip <= trips; trip++)
+        {
+            OpenArena(game);
+            game.Run(TripArenaSeconds);
+            SceneManager.LoadScene(HubBuildIndex);
+            Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+            game.Run(TripHubSeconds);
+            var heap = SettledHeap();
+            maxResident = Math.Max(maxResident, Resident());
+            maxHeap = Math.Max(maxHeap, heap);
+            if (trip == 1)
+                firstHeap = heap;
+            lastHeap = heap;
+        }
+        var growth = firstHeap == 0 ? 0 : (lastHeap - firstHeap) * 100.0 / firstHeap;
+        return $"trips: {trips} hub-arena trips | managed heap after trip 1 {Mb(firstHeap):F1} MB, "
+            + $"after trip {trips} {Mb(lastHeap):F1} MB ({growth:+0.0;-0.0}%), largest {Mb(maxHeap):F1} MB | resident max {Mb(maxResident):F0} MB, "
+            + $"now {Mb(Resident()):F0} MB";
+    }
+
+    static GameDriver Start(bool window = false)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "velmorfield-benchmark-" + System.Environment.ProcessId);
+        if (Directory.Exists(data))
+            Directory.Delete(data, recursive: true);
+        Directory.CreateDirectory(data);
+        // A returning player starts in the hub, not in the first-install arena.
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        var game = GameDriver.Start(
+            new LaunchOptions
+            {
+                DataFolder = data,
+                Seed = Runner.DefaultSeed,
+                Headless = !window,
+                StartUtc = LaunchOptions.DefaultStartUtc,
+            }
+        );
+        game.Step();
+        return game;
+    }
+
+    static void OpenArena(GameDriver game)
+    {
+        SceneManager.LoadScene(ArenaBuildIndex);
+        Until(
+            game,
+            _ =>
+                SceneManager.ActiveScene.BuildIndex == ArenaBuildIndex
+                && UIManagerIdle.instance?.mainMenu?.ActiveInHierarchy == true,
+            "the arena's start panel"
+        );
+        // The scene's first frame builds the tanks' models: a scene change, not a match frame.
+        game.Run(StartPanelSeconds);
+    }
+
+    /// <summary>
+    /// Touches, then steers round the arena: the drag turns a full circle every few seconds and the
+    /// direction of turn flips between matches, so the tank meets bots, power-ups and walls.
+    /// </summary>
+    static string PlayMatch(GameDriver game, FrameRecorder frames, int match)
+    {
+        game.Move(PressPoint);
+        game.Press(PressPoint);
+        var turn = match % 2 == 0 ? 1f : -1f;
+        var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+        for (var i = 0; i < limit; i++)
+        {
+            var manager = GameManagerIdle.Instance;
+            if (!manager.Exists() || manager.result != null)
+                break;
+            var angle = turn * i * 0.02f + match;
+            game.Move(PressPoint + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * DragPixels);
+            frames.Step(game);
+        }
+        game.Release(PressPoint);
+        game.Step();
+        return GameManagerIdle.Instance?.result switch
+        {
+            true => "won",
+            false => "lost",
+            null => "unfinished",
+        };
+    }
+
+    static void Until(GameDriver game, Func<World, bool> condition, string what)
+    {
+        if (!game.RunUntil(condition, SceneSeconds))
+            throw new InvalidOperationException($"{what} did not come within {SceneSeconds} s of game time");
+    }
+
+    static string AggressiveProbe()
+    {
+        var t = Stopwatch.GetTimestamp();
+        GC.Collect(2, GCCollectionMode.Aggressive, true, true);
+        var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        return $" | aggressive {ms:F0} ms: committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB";
+    }
+
+    static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(true);
+    }
+
+    static long Resident()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
+    }
+
+    static double Mb(long bytes) => bytes / 1048576.0;
+
+    /// <summary>Per-frame time and bytes of the game's own frames, drawing excluded (there is none headless).</summary>
+    sealed class FrameRecorder(AllocationSampler? sampler)
+    {
+        readonly List<double> milliseconds = [];
+        readonly List<long> bytes = [];
+        double gameSeconds;
+
+        public int Count => milliseconds.Count;
+
+        public void Step(GameDriver game)
+        {
+            sampler?.Active = true;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (!game.Step())
+                throw new InvalidOperationException("the game ended");
+            sampler?.Active = false;
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            milliseconds.Add(game.LastFrameMilliseconds);
+            gameSeconds += Time.UnscaledDelta;
+        }
+
+        public string Summary()
+        {
+            var sorted = milliseconds.ToArray();
+            Array.Sort(sorted);
+            var wall = milliseconds.Sum() / 1000.0;
+            var speed = wall > 0 ? gameSeconds / wall : 0;
+            return $"ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} "
+                + $"max {sorted[^1]:F3} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
+                + $"max {bytes.Max()} ({bytes.Count(b => b > 0)} frames allocated) | "
+                + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB";
+        }
+
+        static double Percentile(double[] sorted, double p) =>
+            sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using FishEater;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Playtest;
+
+/// <summary>
+/// The evolve breach game: reached by the Games tab's breach button, played by dragging the stick as a
+/// player would, left through the result panel's No Thanks.
+/// </summary>
+internal sealed class BreachPilot : IGamePilot
+{
+    const float SceneSeconds = 20f;
+    const float MatchSeconds = 150f;
+    const float SteerSeconds = 0.1f;
+    const float DragPixels = 220f;
+    const float SettleSeconds = 0.5f;
+    const float TabSeconds = 1f;
+    const int LaunchAttempts = 12;
+    static readonly Vector2 PressPoint = new(540f, 620f);
+
+    const string Decline = "No Thanks";
+    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
+
+    /// <summary>A winner turns away from any rival or hunter nearer than this.</summary>
+    const float KeepOff = 12f;
+
+    /// <summary>The hunter's den, which a loser dives into and a winner keeps out of.</summary>
+    static readonly Vector2 Den = new(110f, -40f);
+    const float DenRadius = 30f;
+
+    public string Name => "breach";
+
+    public bool IsActive(World world) =>
+        string.Equals(
+            SceneManager.ActiveScene.Name,
+            BreachRules.SceneName,
+            StringComparison.OrdinalIgnoreCase
+        );
+
+    public void Launch(Runner runner)
+    {
+        if (!IsActive(World.Current))
+            TapIntoFromHub(runner);
+        runner.StepUntil(
+            () =>
+                IsActive(World.Current)
+                && GameManagerSE.Instance.Exists()
+                && GameManagerSE.Instance.player.Exists(),
+            SceneSeconds,
+            "the breach bay"
+        );
+    }
+
+    void TapIntoFromHub(Runner runner)
+    {
+        var (tab, caption) = HubRoutes.Ways[Name];
+        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
+        {
+            // The hub's mission list may open by itself once the hub has settled.
+            Pilots.ClosePopUps(runner);
+            if (Visible(tab))
+                runner.Tap(tab);
+            runner.RunSeconds(TabSeconds);
+            if (Visible(caption))
+            {
+                runner.Tap(caption);
+                return;
+            }
+        }
+        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
+    }
+
+    static bool Visible(string caption) =>
+        ScreenReport
+            .Buttons(World.Current)
+            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
+
+    public void Play(Runner runner, bool win)
+    {
+        var input = World.Current.Input;
+        input.QueuePointerMove(PressPoint);
+        input.QueuePointerPress(PressPoint);
+        runner.Step();
+        var steps = 0;
+        runner.StepUntil(
+            () =>
+            {
+                var match = GameManagerSE.Instance;
+                if (!match.Exists() || match.isGameOver)
+                    return true;
+                if (++steps % Math.Max(1, (int)(SteerSeconds * Time.FrameRate)) == 0)
+                    input.QueuePointerMove(PressPoint + Drag(match, win));
+                return false;
+            },
+            MatchSeconds,
+            "the end of the match"
+        );
+        input.QueuePointerRelease(PressPoint);
+        runner.Step();
+        runner.StepUntil(
+            () => GameManagerSE.Instance?.PanelGame?.panelGameEndCanvas?.Transform.ChildCount > 0,
+            SceneSeconds,
+            "the result panel"
+        );
+        runner.RunSeconds(SettleSeconds);
+        var won = GameManagerSE.Instance?.resultType == ResultType.Win;
+        if (won != win)
+            throw new ScriptError(won ? "the match was won" : "the match was lost");
+    }
+
+    /// <summary>
+    /// The drag from the press point, screen right being the bay's +z and up its +y. A winner chases the
+    /// nearest small fish and turns away from rivals and the hunter's den; a loser dives into the den.
+    /// </summary>
+    static Vector2 Drag(GameManagerSE match, bool win)
+    {
+        var shark = match.player!;
+        var from = Side(shark.Transform.Position);
+        if (!win)
+            return Toward(from, Den);
+        var away = Vector2.Zero;
+        foreach (var rival in Entity.FindAllWithTag(PlayerCollision.BotTag))
+        {
+            if (rival.GetComponent<SharkMove>() is not { isDied: false })
+                continue;
+            var d = from - Side(rival.Transform.Position);
+            var gap = d.Length();
+            if (gap > 0f && gap < KeepOff)
+                away += d / gap * (KeepOff - gap);
+        }
+        var den = from - Den;
+        if (den.Length() < DenRadius)
+            away += Vector2.Normalize(den) * DenRadius;
+        if (away != Vector2.Zero)
+            return Vector2.Normalize(away) * DragPixels;
+        Vector2? nearest = null;
+        foreach (var fish in Entity.FindAllWithTag("SmallFish"))
+        {
+            if (!fish.ActiveInHierarchy)
+                continue;
+            var at = Side(fish.Transform.Position);
+            if ((at - Den).Length() < DenRadius)
+                continue;
+            if (nearest == null || (at - from).LengthSquared() < (nearest.Value - from).LengthSquared())
+                nearest = at;
+        }
+        return nearest is { } target ? Toward(from, target) : new Vector2(DragPixels, 0f);
+    }
+
+    static Vector2 Side(Vector3 p) => new(p.Z, p.Y);
+
+    static Vector2 Toward(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        return d.LengthSquared() < 1e-4f ? Vector2.Zero : Vector2.Normalize(d) * DragPixels;
+    }
+
+    public void Home(Runner runner)
+    {
+        runner.StepUntil(
+            () =>
+            {
+                if (InHub())
+                    return true;
+                if (Visible(Decline))
+                    runner.Tap(Decline);
+                else if (AdCloses.FirstOrDefault(Visible) is { } close)
+                    runner.Tap(close);
+                return false;
+            },
+            SceneSeconds,
+            "the hub"
+        );
+    }
+
+    static bool InHub() => SceneManager.ActiveScene.BuildIndex == 0;
+}
