@@ -90,35 +90,43 @@ public sealed class ExecutableTests : IDisposable
             ["VELMORFIELD_DATA"] = folder.Path,
         };
         // Enough frames (30 a second) to outlast a slow start on a busy machine and the clicks after it.
-        var game = Task.Run(() => Run(env, "--frames", "600"));
+        var game = Task.Run(() => Run(env, "--frames", "1200"));
         var log = folder.File(LogFile.FileName);
-        var opened = DateTime.UtcNow.AddSeconds(120);
-        bool FirstPicture() => File.Exists(log) && File.ReadAllText(log).Contains("First picture");
-        while (!FirstPicture() && !game.IsCompleted && DateTime.UtcNow < opened)
-            Thread.Sleep(50);
-        Assert.True(FirstPicture(), "the window showed no first picture");
-        // Let the first frames settle (compilation, the first pictures of the scene) before clicking.
-        Thread.Sleep(1500);
+        string[] Lines() => File.Exists(log) ? File.ReadAllLines(log) : [];
+        int Count(string what) => Lines().Count(l => l.Contains(what));
+        void Click() => display.Xdotool("mousemove 640 512 mousedown 1 sleep 0.12 mouseup 1");
         // A finger's click, 120 ms. The tests run side by side and a busy machine draws a picture in more
         // than 30 ms, during which no input is looked at; the CI window check clicks for 30 ms when quiet.
+        // The hub's first seconds can hold a frame for longer still, so clicks start to count only once
+        // one has been seen.
+        var ready = DateTime.UtcNow.AddSeconds(120);
+        while (Count("pointer released at") == 0 && !game.IsCompleted && DateTime.UtcNow < ready)
+        {
+            if (Lines().Any(l => l.Contains("First picture")))
+                Click();
+            Thread.Sleep(700);
+        }
+        Assert.True(Count("pointer released at") > 0, "the window took no click in two minutes");
+        Thread.Sleep(500);
+        var before = Count("pointer pressed at");
         const int Clicks = 3;
         for (var i = 0; i < Clicks; i++)
         {
-            display.Xdotool("mousemove 640 512 mousedown 1 sleep 0.12 mouseup 1");
+            Click();
             Thread.Sleep(300);
         }
         Assert.Equal(0, game.Result.Code);
         var lines = File.ReadAllLines(log);
-        var presses = lines.Where(l => l.Contains("pointer pressed at")).ToList();
-        var releases = lines.Where(l => l.Contains("pointer released at")).ToList();
-        var trace = string.Join('\n', lines.TakeLast(40));
+        var presses = lines.Where(l => l.Contains("pointer pressed at")).Skip(before).ToList();
+        var releases = lines.Where(l => l.Contains("pointer released at")).Skip(before).ToList();
+        var trace = string.Join('\n', lines.Where(l => l.Contains("pointer")));
         Assert.True(
             presses.Count == Clicks,
-            $"{presses.Count} of {Clicks} presses arrived; the log ends:\n{trace}"
+            $"{presses.Count} of {Clicks} presses arrived; the pointer lines:\n{trace}"
         );
         Assert.True(
             releases.Count == Clicks,
-            $"{releases.Count} of {Clicks} releases arrived; the log ends:\n{trace}"
+            $"{releases.Count} of {Clicks} releases arrived; the pointer lines:\n{trace}"
         );
         // Each release lands on a later frame than its press and before the next press. It is usually the
         // very next frame, but a slow picture can hold the poll that sees the release past one frame.

@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     {
         Host = host;
         Random = new RandomSource(seed);
+        CosmeticRandom = new RandomSource(~seed);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManagerState(this);
         Routines = new RoutineScheduler(this);
@@ -38,6 +39,9 @@ public sealed class World : IDisposable
     public IHost Host { get; }
     public TimeState Time { get; } = new();
     public RandomSource Random { get; }
+
+    /// <summary>A stream for choices that change no rule, such as which clip of a set plays.</summary>
+    public RandomSource CosmeticRandom { get; }
     public InputState Input { get; } = new();
     public ScreenState Screen { get; } = new();
     internal Lifecycle Lifecycle { get; }

@@ -25,6 +25,13 @@ public static class GameRandom
 
     public static Vector3 OnUnitSphere => Source.OnUnitSphere();
 
+    /// <summary>
+    /// Uniform integer in [min, max) from a stream of its own, for choices that change no rule (which clip of
+    /// a set plays). Sounds load in the background, so a draw made only once they have arrived must not
+    /// shift the game's own stream, or a seed and a script would replay differently on a busy machine.
+    /// </summary>
+    public static int CosmeticRange(int min, int max) => World.Current.CosmeticRandom.Range(min, max);
+
     /// <summary>A generator of its own, seeded from the game's stream (for objects that keep one).</summary>
     public static RandomSource Fork() => new(Source.NextULong());
 }

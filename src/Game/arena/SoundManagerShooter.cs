@@ -77,5 +77,5 @@ public sealed class SoundManagerShooter : Behaviour
     }
 
     static AudioClip? Pick(List<AudioClip> clips) =>
-        clips.Count == 0 ? null : clips[GameRandom.Range(0, clips.Count)];
+        clips.Count == 0 ? null : clips[GameRandom.CosmeticRange(0, clips.Count)];
 }

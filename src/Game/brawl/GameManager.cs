@@ -129,9 +129,7 @@ public sealed class GameManager : Behaviour
         var won = resultType == ResultType.TimeOver;
         var app = AppDelegate.sharedManager();
         if (app.autoLoadBrawl)
-        {
-            // pending: SniperHunter.GameManager.sendGameEndData(won, true) (sniper)
-        }
+            SniperHunter.GameManager.sendGameEndData(won ? 1 : 0, true);
         else
         {
             var networking = Networking.getInstance();

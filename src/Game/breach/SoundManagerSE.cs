@@ -53,7 +53,7 @@ public sealed class SoundManagerSE : Behaviour
     }
 
     public AudioClip? GetRandomAttackSFX() =>
-        AttackSFX.Count == 0 ? null : AttackSFX[GameRandom.Range(0, AttackSFX.Count)];
+        AttackSFX.Count == 0 ? null : AttackSFX[GameRandom.CosmeticRange(0, AttackSFX.Count)];
 
     public void PlaySFX(AudioClip? clip)
     {

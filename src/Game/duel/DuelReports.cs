@@ -30,7 +30,8 @@ public static class DuelReports
             Shooter.SendGameStartPlayerProgressionData();
             return;
         }
-        // pending: SniperHunter.GameManager.sendGameStartData and SendGameStartPlayerProgressionData (sniper)
+        SniperHunter.GameManager.sendGameStartData();
+        SniperHunter.GameManager.SendGameStartPlayerProgressionData();
     }
 
     /// <summary>Sets the end-of-match marker for a duel from the hub and clears it otherwise; true for the hub.</summary>
@@ -56,9 +57,10 @@ public static class DuelReports
             Prefs.DeleteKey(Constants.RealSubmarineEndKey);
             return;
         }
-        // pending: SniperHunter.GameManager.sendGameEndData(win, false) and, on a win,
-        // SendGameEndPlayerProgressionData (sniper); until then the all-games count still rises here.
-        UpdateTotalGameCount();
+        // A campaign duel reports as the sniper hunt's mission it is; that report also counts the game.
+        SniperHunter.GameManager.sendGameEndData(win ? 1 : 0, false);
+        if (win)
+            SniperHunter.GameManager.SendGameEndPlayerProgressionData();
     }
 
     public static void SendStartData()

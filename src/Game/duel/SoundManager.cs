@@ -69,5 +69,5 @@ public sealed class SoundManager : Behaviour
     }
 
     static AudioClip? Draw(List<AudioClip> clips) =>
-        clips.Count == 0 ? null : clips[GameRandom.Range(0, clips.Count)];
+        clips.Count == 0 ? null : clips[GameRandom.CosmeticRange(0, clips.Count)];
 }

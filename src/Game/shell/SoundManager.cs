@@ -108,6 +108,6 @@ public sealed class SoundManager : Behaviour
 
     static AudioClip Pick(List<AudioClip> clips, string name) =>
         clips.Count > 0
-            ? clips[GameRandom.Range(0, clips.Count)]
+            ? clips[GameRandom.CosmeticRange(0, clips.Count)]
             : throw new InvalidOperationException($"The sound manager's {name} list is empty.");
 }

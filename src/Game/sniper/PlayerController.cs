@@ -570,7 +570,7 @@ public sealed class PlayerController : Behaviour
         Effect(manager?.fxManager?.deathEffect, Transform.Position);
         var sound = SoundManager.SharedManager();
         if (sound is { killSFX.Count: > 0 })
-            sound.PlaySFX(sound.killSFX[GameRandom.Range(0, sound.killSFX.Count)]);
+            sound.PlaySFX(sound.killSFX[GameRandom.CosmeticRange(0, sound.killSFX.Count)]);
         playerCamera?.Entity.SetActive(false);
         StartRoutine(LoadLevelfailedPanel());
     }

@@ -171,7 +171,7 @@ public sealed class SoundManagerTankRun : Behaviour
     public void PlayTankShootSFX()
     {
         if (tankShootSFX.Count > 0)
-            PlaySFX(tankShootSFX[GameRandom.Range(0, tankShootSFX.Count)]);
+            PlaySFX(tankShootSFX[GameRandom.CosmeticRange(0, tankShootSFX.Count)]);
     }
 
     public void PlaySFX(AudioClip? clip) => PlaySFX(sfxAuidoSource, clip);

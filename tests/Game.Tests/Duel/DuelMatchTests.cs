@@ -91,7 +91,8 @@ public sealed class DuelMatchTests
         duel.Tap();
         Assert.Equal(fromHub, Prefs.HasKey(Constants.RealSubmarineEndKey));
         Assert.Equal(fromHub ? 1 : 0, duel.Count("SubmarineStart_1"));
-        Assert.Equal(fromHub ? 1 : 0, duel.Count("BattleStart_1"));
+        // A campaign duel reports its start as the sniper mission it is, with the same activity.
+        Assert.Equal(1, duel.Count("BattleStart_1"));
 
         duel.PlayerVehicle.Dead();
         duel.PlayerVehicle.Dead();
@@ -106,7 +107,7 @@ public sealed class DuelMatchTests
             UIManager.getSubmarineTotalGameCount()
         );
         Assert.False(Prefs.HasKey(Constants.RealSubmarineEndKey));
-        Assert.Equal(fromHub ? 1 : 0, duel.Count("Battleloose_1"));
+        Assert.Equal(1, duel.Count("Battleloose_1"));
         Assert.Equal(0, duel.Count("Submarine_Complete"));
     }
 
