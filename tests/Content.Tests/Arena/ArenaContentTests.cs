@@ -9,6 +9,7 @@ using Velmorfield.Game;
 namespace Velmorfield.Content.Tests.Arena;
 
 /// <summary>The arena scene builds with every reference set, and each of its settings keeps within the drawing budget.</summary>
+[Collection(nameof(SceneBuilds))]
 public sealed class ArenaContentTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     const int ViewBudget = 60_000;

@@ -7,6 +7,7 @@ using Velmorfield.Game;
 namespace Velmorfield.Content.Tests.Battle;
 
 /// <summary>The battle scene and the campaign's panels build with every reference set and every picture found.</summary>
+[Collection(nameof(SceneBuilds))]
 public sealed class BattleContentTests
 {
     static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());

@@ -7,6 +7,7 @@ using Velmorfield.Game;
 namespace Velmorfield.Content.Tests.Brawl;
 
 /// <summary>The brawl's sea, prey, boats and screens build with every reference the rules read set.</summary>
+[Collection(nameof(SceneBuilds))]
 public sealed class BrawlContentTests
 {
     static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());

@@ -20,6 +20,7 @@ using SoundManager = DesertChase.SoundManager;
 using UIManager = DesertChase.UIManager;
 
 /// <summary>The duel scene builds with every reference set, its bots carry their armour, and a view keeps within the drawing budget.</summary>
+[Collection(nameof(SceneBuilds))]
 public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     const int ViewBudget = 60_000;

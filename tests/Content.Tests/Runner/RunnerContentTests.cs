@@ -11,6 +11,7 @@ namespace Velmorfield.Content.Tests.Runner;
 using GameManager = _Game.Managers.GameManager;
 
 /// <summary>The runner scene builds with its references set, and every level table makes a whole level.</summary>
+[Collection(nameof(SceneBuilds))]
 public sealed class RunnerContentTests : IDisposable
 {
     readonly Xunit.Abstractions.ITestOutputHelper output;

@@ -7,12 +7,8 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Content.Tests.Sniper;
 
-/// <summary>Scene builds share the claim animation's static instance, so the hunt's run alone.</summary>
-[CollectionDefinition(nameof(SniperSceneBuilds), DisableParallelization = true)]
-public sealed class SniperSceneBuilds;
-
 /// <summary>The hunt's scene builds with every reference set, each panel template builds, every target has a model, and every ground fits a view's budget.</summary>
-[Collection(nameof(SniperSceneBuilds))]
+[Collection(nameof(SceneBuilds))]
 public sealed class SniperContentTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     const int ViewBudget = 60_000;
