@@ -98,15 +98,22 @@ public sealed class ExecutableTests : IDisposable
         // A finger's click, 120 ms. The tests run side by side and a busy machine draws a picture in more
         // than 30 ms, during which no input is looked at; the CI window check clicks for 30 ms when quiet.
         // The hub's first seconds can hold a frame for longer still, so clicks start to count only once
-        // one has been seen.
+        // two in a row have been taken.
         var ready = DateTime.UtcNow.AddSeconds(120);
-        while (Count("pointer released at") == 0 && !game.IsCompleted && DateTime.UtcNow < ready)
+        var taken = 0;
+        while (taken < 2 && !game.IsCompleted && DateTime.UtcNow < ready)
         {
-            if (Lines().Any(l => l.Contains("First picture")))
-                Click();
+            if (!Lines().Any(l => l.Contains("First picture")))
+            {
+                Thread.Sleep(200);
+                continue;
+            }
+            var released = Count("pointer released at");
+            Click();
             Thread.Sleep(700);
+            taken = Count("pointer released at") > released ? taken + 1 : 0;
         }
-        Assert.True(Count("pointer released at") > 0, "the window took no click in two minutes");
+        Assert.True(taken == 2, "the window did not take two clicks in a row in two minutes");
         Thread.Sleep(500);
         var before = Count("pointer pressed at");
         const int Clicks = 3;
