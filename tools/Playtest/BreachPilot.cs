@@ -15,8 +15,6 @@ internal sealed class BreachPilot : IGamePilot
     const float SteerSeconds = 0.1f;
     const float DragPixels = 220f;
     const float SettleSeconds = 0.5f;
-    const float TabSeconds = 1f;
-    const int LaunchAttempts = 12;
     static readonly Vector2 PressPoint = new(540f, 620f);
 
     const string Decline = "No Thanks";
@@ -41,7 +39,7 @@ internal sealed class BreachPilot : IGamePilot
     public void Launch(Runner runner)
     {
         if (!IsActive(World.Current))
-            TapIntoFromHub(runner);
+            HubRoutes.TapIntoSettling(runner, Name);
         runner.StepUntil(
             () =>
                 IsActive(World.Current)
@@ -52,29 +50,7 @@ internal sealed class BreachPilot : IGamePilot
         );
     }
 
-    void TapIntoFromHub(Runner runner)
-    {
-        var (tab, caption) = HubRoutes.Ways[Name];
-        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
-        {
-            // The hub's mission list may open by itself once the hub has settled.
-            Pilots.ClosePopUps(runner);
-            if (Visible(tab))
-                runner.Tap(tab);
-            runner.RunSeconds(TabSeconds);
-            if (Visible(caption))
-            {
-                runner.Tap(caption);
-                return;
-            }
-        }
-        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
-    }
-
-    static bool Visible(string caption) =>
-        ScreenReport
-            .Buttons(World.Current)
-            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
+    static bool Visible(string caption) => HubRoutes.Visible(caption);
 
     public void Play(Runner runner, bool win)
     {

@@ -16,8 +16,6 @@ internal sealed class RunnerPilot : IGamePilot
 {
     const float SceneSeconds = 20f;
     const float LevelSeconds = 120f;
-    const float TabSeconds = 1f;
-    const int LaunchAttempts = 12;
     const float LookAhead = 24f;
     const float Reach = 2.6f;
     const float MostPerFrame = 0.2f;
@@ -40,7 +38,7 @@ internal sealed class RunnerPilot : IGamePilot
     public void Launch(Runner runner)
     {
         if (!IsActive(World.Current))
-            TapIntoFromHub(runner);
+            HubRoutes.TapIntoSettling(runner, Name);
         runner.StepUntil(
             () => IsActive(World.Current) && GameManager.Instance != null,
             SceneSeconds,
@@ -49,29 +47,7 @@ internal sealed class RunnerPilot : IGamePilot
         runner.StepUntil(() => Visible("LevelStartPanel"), SceneSeconds, "the start panel");
     }
 
-    void TapIntoFromHub(Runner runner)
-    {
-        var (tab, caption) = HubRoutes.Ways[Name];
-        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
-        {
-            // The mission list may open by itself while the hub settles.
-            Pilots.ClosePopUps(runner);
-            if (Visible(tab))
-                runner.Tap(tab);
-            runner.RunSeconds(TabSeconds);
-            if (Visible(caption))
-            {
-                runner.Tap(caption);
-                return;
-            }
-        }
-        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
-    }
-
-    static bool Visible(string caption) =>
-        ScreenReport
-            .Buttons(World.Current)
-            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
+    static bool Visible(string caption) => HubRoutes.Visible(caption);
 
     public void Play(Runner runner, bool win)
     {

@@ -16,8 +16,6 @@ internal sealed class SniperPilot : IGamePilot
     const float MatchSeconds = 240f;
     const float PanelSeconds = 20f;
     const float SettleSeconds = 0.6f;
-    const float TabSeconds = 1f;
-    const int LaunchAttempts = 12;
 
     /// <summary>Most pixels a finger moves in one frame: a steady hand, not a flick.</summary>
     const float MostPixelsPerFrame = 90f;
@@ -45,7 +43,7 @@ internal sealed class SniperPilot : IGamePilot
     public void Launch(Runner runner)
     {
         if (!IsActive(World.Current))
-            TapIntoFromHub(runner);
+            HubRoutes.TapIntoSettling(runner, Name);
         runner.StepUntil(
             () => IsActive(World.Current) && MasterManager.Instance.Exists(),
             SceneSeconds,
@@ -55,30 +53,7 @@ internal sealed class SniperPilot : IGamePilot
         runner.RunSeconds(SettleSeconds);
     }
 
-    /// <summary>The Games tab, then the hunt's tile; the hub may still be settling, so both are retried.</summary>
-    void TapIntoFromHub(Runner runner)
-    {
-        var (tab, caption) = HubRoutes.Ways[Name];
-        for (var attempt = 0; attempt < LaunchAttempts; attempt++)
-        {
-            // The mission list opens by itself a moment after the hub shows.
-            Pilots.ClosePopUps(runner);
-            if (Visible(tab))
-                runner.Tap(tab);
-            runner.RunSeconds(TabSeconds);
-            if (Visible(caption))
-            {
-                runner.Tap(caption);
-                return;
-            }
-        }
-        throw new ScriptError($"no \"{caption}\" was found on the hub's {tab} tab");
-    }
-
-    static bool Visible(string caption) =>
-        ScreenReport
-            .Buttons(World.Current)
-            .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
+    static bool Visible(string caption) => HubRoutes.Visible(caption);
 
     static SniperHunter.GameManager? Game => SniperHunter.GameManager.Instance;
 

@@ -126,39 +126,7 @@ public static class BrawlHud
         return root;
     }
 
-    static Entity BoardRow()
-    {
-        var row = new Entity("LeaderboardRow", active: false, rect: true);
-        var rt = (RectTransform)row.Transform;
-        rt.Place(new(0.5f, 1f), new(0.5f, 1f), Vector2.Zero, BoardRowSize);
-        var plate = Widgets.Filling("Plate", rt, 0f, 0f, 3f, 3f);
-        Widgets.Sliced(plate, "UI/Bar/Counter", hitTarget: false);
-        var place = Widgets.Label(
-            Widgets.Filling("Place", plate, right: BoardRowSize.X - 56f),
-            "1",
-            BoardTextSize
-        );
-        // The name sits straight on the plate: the row lights the image of its name's parent.
-        var name = Widgets.Label(plate, "", BoardTextSize, TextAnchor.MiddleLeft);
-        ((RectTransform)name.Transform).Place(Vector2.Zero, Vector2.One, new(-12f, 0f), new(-136f, 0f));
-        var score = Widgets.Label(
-            Widgets.Filling("Score", plate, left: BoardRowSize.X - 84f, right: 12f),
-            "0",
-            BoardTextSize,
-            TextAnchor.MiddleRight
-        );
-        row.AddComponent(
-            new LeaderboardEntry
-            {
-                txtPlayerIndex = place,
-                txtPlayerName = name,
-                txtPlayerScore = score,
-                placeRow = i => new(0f, -BoardRowSize.Y * (i + 0.5f)),
-            }
-        );
-        row.SetActive(true);
-        return row;
-    }
+    static Entity BoardRow() => Hub.ShellScreens.LiveBoardRow.Build(BoardRowSize, BoardTextSize);
 
     // ----- boats -----
 
