@@ -17,6 +17,22 @@ public static class SceneManager
     public static void LoadScene(int buildIndex) =>
         Request(State.TryDefinition(buildIndex), $"with build index {buildIndex}");
 
+    /// <summary>
+    /// A load that waits for leave to activate: scenes are built in one go at a frame's end, so its progress
+    /// stands at 0.9 until <see cref="SceneLoadOperation.allowSceneActivation"/> is set, which requests the
+    /// load as <see cref="LoadScene(int)"/> does. Null, logged, for a scene that is not in the list.
+    /// </summary>
+    public static SceneLoadOperation? LoadSceneAsync(int buildIndex)
+    {
+        var definition = State.TryDefinition(buildIndex);
+        if (definition == null)
+        {
+            DebugLog.Error($"No scene is with build index {buildIndex}; the request is ignored.");
+            return null;
+        }
+        return new SceneLoadOperation(State, definition);
+    }
+
     static void Request(SceneDefinition? definition, string what)
     {
         if (definition == null)
@@ -132,5 +148,47 @@ internal sealed class SceneManagerState
         entity.scene = scene;
         foreach (var child in entity.Transform.children)
             MoveToScene(child.Entity, scene);
+    }
+}
+
+/// <summary>An asynchronous scene load as game code watches it: progress, done, and leave to activate.</summary>
+public sealed class SceneLoadOperation
+{
+    /// <summary>Where the progress of a load stands while it waits for leave to activate.</summary>
+    public const float ReadyProgress = 0.9f;
+
+    readonly SceneManagerState state;
+    readonly SceneDefinition definition;
+    bool allowed;
+
+    internal SceneLoadOperation(SceneManagerState state, SceneDefinition definition)
+    {
+        this.state = state;
+        this.definition = definition;
+    }
+
+    public bool isDone { get; private set; }
+
+    public float progress => isDone ? 1f : ReadyProgress;
+
+    public bool allowSceneActivation
+    {
+        get => allowed;
+        set
+        {
+            if (allowed || !value)
+                return;
+            allowed = true;
+            state.SceneLoaded += Loaded;
+            state.Request(definition);
+        }
+    }
+
+    void Loaded(Scene scene)
+    {
+        if (scene.BuildIndex != definition.BuildIndex)
+            return;
+        isDone = true;
+        state.SceneLoaded -= Loaded;
     }
 }

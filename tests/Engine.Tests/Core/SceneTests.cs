@@ -54,6 +54,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_watched_load_waits_at_ninety_percent_until_its_activation_is_allowed()
+    {
+        using var world = WithScenes();
+        world.LoadFirstScene();
+        Assert.Null(SceneManager.LoadSceneAsync(7));
+        var load = SceneManager.LoadSceneAsync(4)!;
+        for (var i = 0; i < 3; i++)
+            world.Frame();
+        Assert.Equal(
+            ("RPGScene_Portrait", false, 0.9f),
+            (SceneManager.ActiveScene.Name, load.isDone, load.progress)
+        );
+
+        load.allowSceneActivation = true;
+        world.Frame();
+        Assert.Equal(("IdleShooter", true, 1f), (SceneManager.ActiveScene.Name, load.isDone, load.progress));
+    }
+
+    [Fact]
     public void Names_match_without_regard_to_case()
     {
         using var world = WithScenes();

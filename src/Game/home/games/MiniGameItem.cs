@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Velmorfield.Engine;
 using Velmorfield.Game;
@@ -44,6 +45,17 @@ public sealed class MiniGameItem : Behaviour
             hub?.pageProductHolder?.Entity.SetActive(true);
         }
         PanelHomeHelper.Instance?.Entity.SetActive(false);
+    }
+
+    /// <summary>Lets a watched load activate its scene once it is ready; nothing starts it.</summary>
+    public IEnumerator LoadScene(SceneLoadOperation operation)
+    {
+        while (!operation.isDone)
+        {
+            if (operation.progress >= SceneLoadOperation.ReadyProgress)
+                operation.allowSceneActivation = true;
+            yield return null;
+        }
     }
 
     public void AdViewCompleteCallback(bool success) { }
