@@ -111,6 +111,8 @@ static class DuelVehicles
         var gun = root.AddComponent(
             new Shooter
             {
+                weapons = DuelGuns.Build(root.Transform),
+                audioSource = root.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true }),
                 bulletPrefab = bullet,
                 bulletEffect = effects.Get(EffectKind.Hit, withSound: false),
                 muzzleFlush = flash.GetComponentInChildren<ParticleEffect>(true),
