@@ -135,6 +135,20 @@ public static class CreatureCatalogue
             TurretKind.MissilePod,
             "An ice-blue shark from the frozen seas that grinds with a spiral wheel of teeth."
         ),
+        // Hammerheads, then more sharks
+        D(
+            2860,
+            "Hammerhead",
+            "Great hammerhead",
+            BodyPlan.Hammerhead,
+            P("#3FA34D", "#EAF7E0", "#FFB703", "#2D6A35"),
+            3.2f,
+            1.0f,
+            Pattern.Plain,
+            Trait.TallDorsal,
+            TurretKind.Cannon,
+            "A green hammerhead that sees every side of the battle at once."
+        ),
         D(
             2822,
             "Bull Shark",
@@ -173,20 +187,6 @@ public static class CreatureCatalogue
             Trait.None,
             TurretKind.MissilePod,
             "A sleek navy shark, the fastest in the sea, all speed and teeth."
-        ),
-        // Hammerheads
-        D(
-            2860,
-            "Hammerhead",
-            "Great hammerhead",
-            BodyPlan.Hammerhead,
-            P("#3FA34D", "#EAF7E0", "#FFB703", "#2D6A35"),
-            3.2f,
-            1.0f,
-            Pattern.Plain,
-            Trait.TallDorsal,
-            TurretKind.Cannon,
-            "A green hammerhead that sees every side of the battle at once."
         ),
         // Billfish
         D(
