@@ -44,6 +44,10 @@ public class SniperJourneys
             analytics.Count(l => l.Contains("\"ChestRewAdOnlineAdComplete\"", StringComparison.Ordinal))
         );
         Assert.Single(analytics, l => l.Contains("\"SubmarineFightPlay\"", StringComparison.Ordinal));
+        // Each win paid its 15 coins once (the player declined every multiplier), and the two chests
+        // that held coins paid 15 to 25 and 30 to 50; the third held a creature.
+        var earned = ArenaJourneys.Coins(data.Path) - ArenaJourneys.StartCoins;
+        Assert.InRange(earned, 5 * 15 + 15 + 30, 5 * 15 + 25 + 50);
         var prefs = Preferences(data.Path);
         // Five missions won: four in the scene and the duel, which advanced the campaign as the fourth.
         Assert.Equal(5, Pref(prefs, "SHLevel"));
