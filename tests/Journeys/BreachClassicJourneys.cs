@@ -10,7 +10,9 @@ public class BreachClassicJourneys
     [Theory]
     [InlineData("win")]
     [InlineData("lose")]
-    public void A_classic_game_pays_its_score_once_counts_the_game_and_leaves_for_the_evolve_bay(string outcome)
+    public void A_classic_game_pays_its_score_once_counts_the_game_and_leaves_for_the_evolve_bay(
+        string outcome
+    )
     {
         using var data = new TempFolder();
         File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");

@@ -18,8 +18,14 @@ static class ClassicLife
 {
     const float BeachEnd = ClassicScene.BeachEnd;
     const float BeachTop = BreachBay.Surface + 1.2f;
-    static readonly Color Sand = Color.Hex("#F2D38B");
-    static readonly Color WetSand = Color.Hex("#CDAE6A");
+
+    /// <summary>The sand lies behind the lane the sharks swim in, so nothing under it is hidden.</summary>
+    const float SandFront = -6f;
+
+    /// <summary>Where the beach people stand: on the sand, out of the sharks' reach.</summary>
+    const float OnSand = -9f;
+    static readonly Color Sand = Color.Hex("#DDB566");
+    static readonly Color WetSand = Color.Hex("#B8924F");
 
     /// <summary>The beach: a sand bank rising from the water at the left end, with its walls and the shore line.</summary>
     public static void Beach(Transform parent, ulong seed)
@@ -35,20 +41,21 @@ static class ClassicLife
                 root.Transform
             );
             palm.Transform.Position = new Vector3(
-                random.Range(-30f, -12f),
+                random.Range(-32f, -14f),
                 BeachTop,
                 random.Range(-150f, BeachEnd - 8f)
             );
         }
         Box(root.Transform, "Shore", "Beach", new(0f, BreachBay.Surface, BeachEnd + 2f), new(30f, 4f, 6f));
         // Walls that turn the people back: the sand's far end, the water's edge and the bay's right end.
-        Box(root.Transform, "BeachWallLeft", "Wall", new(0f, BeachTop, -148f), new(30f, 6f, 2f));
+        // The sand's walls stand behind the lane the shark swims in, where only the beach people meet them.
+        Box(root.Transform, "BeachWallLeft", "Wall", new(OnSand, BeachTop + 2f, -148f), new(14f, 4f, 2f));
         Box(
             root.Transform,
             "BeachWallShore",
             "Wall",
-            new(0f, BeachTop + 1.5f, BeachEnd - 3f),
-            new(30f, 3f, 2f)
+            new(OnSand, BeachTop + 2f, BeachEnd - 3f),
+            new(14f, 4f, 2f)
         );
         Box(root.Transform, "SwimWallRight", "Wall", new(0f, BreachBay.Surface, 140f), new(30f, 6f, 2f));
     }
@@ -59,7 +66,7 @@ static class ClassicLife
         var random = new RandomSource(seed + 9);
         const float step = 4f;
         for (var z = -160f; z < BeachEnd; z += step)
-        for (var x = -40f; x < 10f; x += step)
+        for (var x = -40f; x < SandFront; x += step)
         {
             var c = Color.Lerp(Sand, WetSand, random.Range(0f, 0.4f));
             mb.QuadFacing(
@@ -71,24 +78,33 @@ static class ClassicLife
                 c
             );
         }
-        // The bank's face towards the camera and its steep slope into the water, dark as the wet sand below.
-        var under = Color.Lerp(WetSand, BreachBay.DeepWater, 0.45f);
-        mb.QuadFacing(
-            new(10f, BeachTop, -160f),
-            new(10f, BeachTop, BeachEnd),
-            new(10f, BreachBay.Floor, BeachEnd + 12f),
-            new(10f, BreachBay.Floor, -160f),
-            Vector3.UnitX,
-            under
-        );
-        mb.QuadFacing(
-            new(-40f, BeachTop, BeachEnd),
-            new(10f, BeachTop, BeachEnd),
-            new(10f, BreachBay.Floor, BeachEnd + 12f),
-            new(-40f, BreachBay.Floor, BeachEnd + 12f),
-            Vector3.Normalize(new Vector3(0f, 0.15f, 1f)),
-            under
-        );
+        // The bank's face towards the camera, in bands from wet sand at the top into the blue of the deep,
+        // and its steep slope into the water at the shore.
+        const int bands = 8;
+        for (var i = 0; i < bands; i++)
+        {
+            var y0 = BeachTop + (BreachBay.Floor - BeachTop) * i / bands;
+            var y1 = BeachTop + (BreachBay.Floor - BeachTop) * (i + 1) / bands;
+            var z0 = BeachEnd + 12f * i / bands;
+            var z1 = BeachEnd + 12f * (i + 1) / bands;
+            var c = Color.Lerp(WetSand, BreachBay.DeepWater, 0.15f + 0.6f * i / (bands - 1));
+            mb.QuadFacing(
+                new(SandFront, y0, -160f),
+                new(SandFront, y0, z0),
+                new(SandFront, y1, z1),
+                new(SandFront, y1, -160f),
+                Vector3.UnitX,
+                c
+            );
+            mb.QuadFacing(
+                new(-40f, y0, z0),
+                new(SandFront, y0, z0),
+                new(SandFront, y1, z1),
+                new(-40f, y1, z1),
+                Vector3.Normalize(new Vector3(0f, 0.15f, 1f)),
+                c
+            );
+        }
         return mb.ToMesh("ClassicBeach");
     }
 
@@ -108,7 +124,7 @@ static class ClassicLife
             sign,
             PersonKind.Civilian,
             NPC.VictimType.Idle,
-            new(0f, BeachTop, -140f),
+            new(OnSand, BeachTop, -140f),
             0f,
             0f
         );
@@ -117,8 +133,8 @@ static class ClassicLife
             sign,
             PersonKind.Civilian,
             NPC.VictimType.FatLady,
-            new(-4f, BeachTop, -132f),
-            90f,
+            new(OnSand - 5f, BeachTop, -132f),
+            0f,
             1.2f
         );
         Human(
@@ -126,7 +142,7 @@ static class ClassicLife
             sign,
             PersonKind.Police,
             NPC.VictimType.Police,
-            new(0f, BeachTop, -125f),
+            new(OnSand, BeachTop, -125f),
             90f,
             2f
         );
