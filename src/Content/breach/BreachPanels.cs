@@ -26,7 +26,20 @@ static class BreachPanels
         Text Coins,
         Entity Offer,
         SpinMeterLevelComplete? Meter
-    );
+    )
+    {
+        /// <summary>Adds the panel's component with its buttons and texts.</summary>
+        public T Attach<T>(T panel)
+            where T : EvolveResultPanel
+        {
+            panel.btnNext = Watch;
+            panel.btnNoThanks = NoThanks;
+            panel.txtRewardValue = Amount;
+            panel.txtRewardValueX2 = Doubled;
+            panel.txtResource = Coins;
+            return Root.AddComponent(panel);
+        }
+    }
 
     static Entity Build(bool victory)
     {
@@ -39,29 +52,9 @@ static class BreachPanels
             withMeter: victory
         );
         if (victory)
-            p.Root.AddComponent(
-                new SE_PanelVictory
-                {
-                    btnNext = p.Watch,
-                    btnNoThanks = p.NoThanks,
-                    txtRewardValue = p.Amount,
-                    txtRewardValueX2 = p.Doubled,
-                    txtResource = p.Coins,
-                    oldSystem = p.Offer,
-                    adSpinMeter = p.Meter,
-                }
-            );
+            p.Attach(new SE_PanelVictory { oldSystem = p.Offer, adSpinMeter = p.Meter });
         else
-            p.Root.AddComponent(
-                new SE_PanelLevelFailed
-                {
-                    btnNext = p.Watch,
-                    btnNoThanks = p.NoThanks,
-                    txtRewardValue = p.Amount,
-                    txtRewardValueX2 = p.Doubled,
-                    txtResource = p.Coins,
-                }
-            );
+            p.Attach(new SE_PanelLevelFailed());
         p.Root.SetActive(true);
         return p.Root;
     }

@@ -25,27 +25,9 @@ static class ClassicPanels
             title: victory ? "Time Over!" : "Starved!"
         );
         if (victory)
-            p.Root.AddComponent(
-                new DM_PanelVictory
-                {
-                    btnNext = p.Watch,
-                    btnNoThanks = p.NoThanks,
-                    txtRewardValue = p.Amount,
-                    txtRewardValueX2 = p.Doubled,
-                    txtResource = p.Coins,
-                }
-            );
+            p.Attach(new DM_PanelVictory());
         else
-            p.Root.AddComponent(
-                new DM_PanelLevelFailed
-                {
-                    btnNext = p.Watch,
-                    btnNoThanks = p.NoThanks,
-                    txtRewardValue = p.Amount,
-                    txtRewardValueX2 = p.Doubled,
-                    txtResource = p.Coins,
-                }
-            );
+            p.Attach(new DM_PanelLevelFailed());
         p.Root.SetActive(true);
         return p.Root;
     }

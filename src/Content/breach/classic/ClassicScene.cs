@@ -229,15 +229,7 @@ public static class ClassicScene
 
     static DM_BotSpawner Rivals(Transform parent, EffectTemplates effects)
     {
-        var holder = new Entity("Rivals", parent: parent);
-        var points = RivalStarts
-            .Select(p =>
-            {
-                var e = new Entity("RivalStart", parent: holder.Transform);
-                e.Transform.Position = p;
-                return e.Transform;
-            })
-            .ToArray();
+        var (holder, points) = BreachScene.RivalHolder(parent, RivalStarts);
         var root = new Entity("DM_BotSpawner", active: false, parent: parent);
         return root.AddComponent(
             new DM_BotSpawner

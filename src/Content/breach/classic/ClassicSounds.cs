@@ -48,8 +48,28 @@ static class ClassicSounds
                 Volume = MusicVolume,
             }
         );
-        root.AddComponent(new SoundManager { sfxAuidoSource = sfx, backgroundAudioSource = music });
-        root.AddComponent<Filler>();
+        var manager = root.AddComponent(
+            new SoundManager { sfxAuidoSource = sfx, backgroundAudioSource = music }
+        );
+        root.AddComponent(
+            new BreachSounds.SeaFiller
+            {
+                rendered = () => rendered,
+                fill = () => Fill(manager),
+                needsMusic = () => manager.bg == null,
+                music = loop =>
+                {
+                    manager.bg = loop;
+                    manager.startBG = loop;
+                    if (GameManager.Instance is not { } match || !match.Exists())
+                        return;
+                    if (match.isGameStarted)
+                        manager.PlayBackGroundAudio();
+                    else
+                        manager.PlayStartBackGroundAudio();
+                },
+            }
+        );
         root.SetActive(true);
     }
 
@@ -98,44 +118,5 @@ static class ClassicSounds
         m.panicScubaSFXs = Variants("panicScubaSFXs");
         m.panicBirdSFXs = Variants("panicBirdSFXs");
         m.AttackSFX = [.. Variants(SoundEffect.Bite)];
-    }
-
-    /// <summary>Hands the player its clips once rendered, then the sea loop once that is ready, if a match is on.</summary>
-    sealed class Filler : Behaviour
-    {
-        bool filled;
-
-        protected override void OnFrame()
-        {
-            var manager = GetComponent<SoundManager>();
-            if (manager == null)
-            {
-                Enabled = false;
-                return;
-            }
-            if (!filled && rendered is { IsCompleted: true } done)
-            {
-                filled = true;
-                if (done.IsFaulted)
-                    DebugLog.Exception(done.Exception!, "rendering the classic breach sounds");
-                else
-                    Fill(manager);
-            }
-            HubSounds.WarmUp();
-            if (manager.bg == null && HubSounds.TryMusic(MusicLoop.Sea) is { } loop)
-            {
-                manager.bg = loop;
-                manager.startBG = loop;
-                if (GameManager.Instance is { } match && match.Exists())
-                {
-                    if (match.isGameStarted)
-                        manager.PlayBackGroundAudio();
-                    else
-                        manager.PlayStartBackGroundAudio();
-                }
-            }
-            if (filled && manager.bg != null)
-                Enabled = false;
-        }
     }
 }
