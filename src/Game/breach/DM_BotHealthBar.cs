@@ -85,7 +85,8 @@ public sealed class DM_BotHealthBar : Behaviour
             marker.Enabled = false;
         if (root.GetComponentInChildren<Eat>(true) is { } eat)
             eat.Enabled = false;
-        if (DeepMaw2.SoundManager.Instance.Exists())
+        // Both sound players outlive their scenes: the match in this scene says whose sound it is.
+        if (DeepMaw2.GameManager.Instance.Exists() && DeepMaw2.SoundManager.Instance.Exists())
             DeepMaw2.SoundManager.Instance.PlayPlayerDeathSFX();
         else
             SoundManagerSE.Instance?.PlaySharkDeathSFX();

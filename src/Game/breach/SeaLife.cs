@@ -191,7 +191,8 @@ public sealed class botBehave : Behaviour
         panicUi?.SetActive(true);
         panic = true;
         StartRoutine(Panic());
-        if (SoundManager.Instance.Exists())
+        // Both sound players outlive their scenes: the match in this scene says whose cry it is.
+        if (GameManager.Instance.Exists() && SoundManager.Instance.Exists())
             Cry(SoundManager.Instance);
         else
             FishEater.SoundManagerSE.Instance?.PlaySFX(panicClip);
