@@ -88,6 +88,8 @@ public sealed partial class GameUI
 
     void Show(Template? template)
     {
+        // The stopped clock would peek out above the panel.
+        timeCounter?.timerObj?.SetActive(false);
         if (template != null)
             Entity.Instantiate(template, panelGameEndCanvas?.Transform);
     }
