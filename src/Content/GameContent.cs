@@ -41,6 +41,13 @@ public static class GameContent
         );
         world.AddScene(
             new SceneDefinition(
+                Breach.Classic.ClassicScene.BuildIndex,
+                Breach.Classic.ClassicScene.Name,
+                Breach.Classic.ClassicScene.Build
+            )
+        );
+        world.AddScene(
+            new SceneDefinition(
                 Breach.BreachScene.BuildIndex,
                 Breach.BreachScene.Name,
                 Breach.BreachScene.Build

@@ -92,7 +92,7 @@ static class BreachHud
     }
 
     /// <summary>A score that pops up where something was eaten, rises and fades; the shark sets its text and colour.</summary>
-    static Template Pop(string text, Color colour) =>
+    internal static Template Pop(string text, Color colour) =>
         new(
             "PopScore",
             () =>
@@ -114,7 +114,7 @@ static class BreachHud
         rt.Place(anchor, anchor, at, rt.SizeDelta);
 
     /// <summary>The floating stick over the whole screen: a press anywhere brings it there.</summary>
-    static Joystick Stick(Transform parent)
+    internal static Joystick Stick(Transform parent)
     {
         var area = Widgets.Filling("Joystick", parent);
         area.Entity.AddComponent<Image>().Color = Color.Clear;
@@ -125,7 +125,7 @@ static class BreachHud
         return area.Entity.AddComponent(new Joystick { Background = background, Handle = knob });
     }
 
-    static (Image Hit, Image Scratch, Image Killed) Overlays(Transform parent)
+    internal static (Image Hit, Image Scratch, Image Killed) Overlays(Transform parent)
     {
         var hit = Widgets.Filling("HitImage", parent).Entity.AddComponent<Image>();
         hit.Color = new Color(1f, 0.1f, 0.1f, 0f);
@@ -140,7 +140,7 @@ static class BreachHud
         return (hit, scratch, killed);
     }
 
-    static TimeCounter Clock(Transform parent)
+    internal static TimeCounter Clock(Transform parent)
     {
         var root = Widgets.Filling("TimeCounter", parent);
         var clock = Widgets.Element("Clock", root, ClockSize);

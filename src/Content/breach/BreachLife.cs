@@ -171,7 +171,7 @@ static class BreachLife
         );
     }
 
-    static BayStock Stock(
+    internal static BayStock Stock(
         Transform parent,
         string name,
         Template template,
@@ -196,7 +196,7 @@ static class BreachLife
         return stock;
     }
 
-    static Template Jelly() =>
+    internal static Template Jelly() =>
         new(
             "Jelly",
             () =>
@@ -227,7 +227,7 @@ static class BreachLife
             }
         );
 
-    static Template Person(PersonKind kind, string tag, botBehave.botType type, float scale) =>
+    internal static Template Person(PersonKind kind, string tag, botBehave.botType type, float scale) =>
         new(
             kind.ToString(),
             () =>

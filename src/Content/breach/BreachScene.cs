@@ -136,15 +136,7 @@ public static class BreachScene
 
     static void Rivals(Transform parent, EffectTemplates effects)
     {
-        var holder = new Entity("Rivals", parent: parent);
-        var points = RivalStarts
-            .Select(p =>
-            {
-                var e = new Entity("RivalStart", parent: holder.Transform);
-                e.Transform.Position = p;
-                return e.Transform;
-            })
-            .ToArray();
+        var (holder, points) = RivalHolder(parent, RivalStarts);
         var root = new Entity("BotSpawner", active: false, parent: parent);
         root.AddComponent(
             new BotSpawner
@@ -159,6 +151,21 @@ public static class BreachScene
             }
         );
         root.SetActive(true);
+    }
+
+    /// <summary>The holder of a breach match's rivals, with a start point for each.</summary>
+    internal static (Entity Holder, Transform[] Points) RivalHolder(Transform parent, Vector3[] starts)
+    {
+        var holder = new Entity("Rivals", parent: parent);
+        var points = starts
+            .Select(p =>
+            {
+                var e = new Entity("RivalStart", parent: holder.Transform);
+                e.Transform.Position = p;
+                return e.Transform;
+            })
+            .ToArray();
+        return (holder, points);
     }
 
     static void Food(Transform parent, PlayerControllerSE player)

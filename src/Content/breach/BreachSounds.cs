@@ -44,8 +44,23 @@ static class BreachSounds
                 Volume = MusicVolume,
             }
         );
-        root.AddComponent(new SoundManagerSE { sfxAuidoSource = sfx, backgroundAudioSource = music });
-        root.AddComponent<Filler>();
+        var manager = root.AddComponent(
+            new SoundManagerSE { sfxAuidoSource = sfx, backgroundAudioSource = music }
+        );
+        root.AddComponent(
+            new SeaFiller
+            {
+                rendered = () => rendered,
+                fill = () => Fill(manager),
+                needsMusic = () => manager.bg == null,
+                music = loop =>
+                {
+                    manager.bg = loop;
+                    if (GameManagerSE.Instance.Exists())
+                        manager.PlayBackGroundAudio();
+                },
+            }
+        );
         root.SetActive(true);
     }
 
@@ -83,35 +98,37 @@ static class BreachSounds
         ];
     }
 
-    /// <summary>Hands the player its clips once rendered, then starts the sea loop once that is ready, if a match is on.</summary>
-    sealed class Filler : Behaviour
+    /// <summary>
+    /// Hands a breach sound player its clips once a worker has rendered them, then the sea loop once that is
+    /// ready; both breach games' players use it.
+    /// </summary>
+    internal sealed class SeaFiller : Behaviour
     {
+        public Func<Task?> rendered = () => null;
+        public Action fill = () => { };
+
+        /// <summary>True while the player still waits for its loop.</summary>
+        public Func<bool> needsMusic = () => false;
+
+        /// <summary>Takes the loop, and starts it when a match is on.</summary>
+        public Action<AudioClip> music = _ => { };
+
         bool filled;
 
         protected override void OnFrame()
         {
-            var manager = GetComponent<SoundManagerSE>();
-            if (manager == null)
-            {
-                Enabled = false;
-                return;
-            }
-            if (!filled && rendered is { IsCompleted: true } done)
+            if (!filled && rendered() is { IsCompleted: true } done)
             {
                 filled = true;
                 if (done.IsFaulted)
                     DebugLog.Exception(done.Exception!, "rendering the breach sounds");
                 else
-                    Fill(manager);
+                    fill();
             }
             HubSounds.WarmUp();
-            if (manager.bg == null && HubSounds.TryMusic(MusicLoop.Sea) is { } loop)
-            {
-                manager.bg = loop;
-                if (GameManagerSE.Instance.Exists())
-                    manager.PlayBackGroundAudio();
-            }
-            if (filled && manager.bg != null)
+            if (needsMusic() && HubSounds.TryMusic(MusicLoop.Sea) is { } loop)
+                music(loop);
+            if (filled && !needsMusic())
                 Enabled = false;
         }
     }

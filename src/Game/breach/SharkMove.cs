@@ -53,8 +53,7 @@ public sealed class SharkMove : Behaviour
     {
         while (true)
         {
-            var match = GameManagerSE.Instance;
-            if (!Alive || (match.Exists() && match.isGameOver))
+            if (!Alive || BreachMatch.IsOver)
                 yield break;
             var p = Transform.Position;
             p = new Vector3(p.X, Math.Clamp(p.Y, MinY, MaxY), Math.Clamp(p.Z, -MaxZ, MaxZ));
