@@ -27,7 +27,8 @@ public sealed class GameSoundFiller : Behaviour
     /// A mini-game's sound player on its own object with an effects source, a looping music source under
     /// it, and the filler that hands it its clips and starts its loop, given as <paramref name="music"/>.
     /// <paramref name="make"/> gets the effects source and the music source. The effects source sits on the
-    /// player's object unless <paramref name="effectsChild"/> names a child of its own for it.
+    /// player's object unless <paramref name="effectsChild"/> names a child of its own for it. The music is
+    /// the land loop unless <paramref name="loop"/> says otherwise.
     /// </summary>
     public static T AddPlayer<T>(
         Transform? parent,
@@ -38,7 +39,8 @@ public sealed class GameSoundFiller : Behaviour
         Action<T> fill,
         Func<T, AudioClip?, bool> music,
         string? effectsChild = null,
-        string? gameName = null
+        string? gameName = null,
+        MusicLoop loop = MusicLoop.Land
     )
         where T : Behaviour
     {
@@ -60,8 +62,9 @@ public sealed class GameSoundFiller : Behaviour
             {
                 Rendered = rendered,
                 GameName = gameName ?? name,
+                Loop = loop,
                 Fill = () => fill(player),
-                Music = loop => music(player, loop),
+                Music = clip => music(player, clip),
             }
         );
         root.SetActive(true);
