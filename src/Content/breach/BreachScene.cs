@@ -45,6 +45,7 @@ public static class BreachScene
         BreachLife.ChunkSpawner(world.Transform);
         BreachLife.Stocks(world.Transform, effects);
         Hunter(world.Transform, effects, player.Root.Transform);
+        Patrols(world.Transform, effects, player.Root, hud);
         match.Entity.SetActive(true);
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
@@ -164,8 +165,29 @@ public static class BreachScene
     static void Food(Transform parent, PlayerControllerSE player)
     {
         var root = new Entity("SpawnManager", active: false, parent: parent);
-        root.AddComponent(new SpawnManager { player = player, spawnerPrefab = BreachLife.FoodSpawner() });
+        root.AddComponent(
+            new SpawnManager
+            {
+                player = player,
+                spawnerPrefab = BreachLife.FoodSpawner(),
+                keyPrefab = BreachPatrols.Key(),
+            }
+        );
         root.SetActive(true);
+    }
+
+    /// <summary>
+    /// The golden fish on its circuit with its screen marker, the patrol shark, the boat, the lone fish,
+    /// and the arrow by the shark; the arrow comes last so that it finds the key the food supply placed.
+    /// </summary>
+    static void Patrols(Transform parent, EffectTemplates effects, Entity player, BreachHud.Parts hud)
+    {
+        var fish = BreachPatrols.GoldenFish(parent);
+        BreachPatrols.FishMarker(hud.Indicators.Transform, fish, player);
+        BreachPatrols.Glider(parent, effects, effects.Get(EffectKind.PickupSparkle, withSound: false));
+        BreachPatrols.Boat(parent);
+        BreachPatrols.Wanderers(parent);
+        BreachPatrols.Arrow(player.Transform);
     }
 
     /// <summary>The hunter by the floor at the far right; diving into its den sets it off.</summary>
