@@ -30,11 +30,12 @@ public static class BreachScene
     {
         var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);
         BreachSounds.Add();
-        var camera = MainCamera();
+        var camera = MainCamera(effects);
         Sun();
         var world = new Entity("Bay");
         BreachBay.Build(world.Transform, Seed);
         var player = BreachSharks.Player(effects, PlayerStart);
+        player.Controller.bubbleFx = camera.Transform.FindDeep("CameraBubbles")?.Entity;
         var hud = BreachHud.Build(player.Controller);
         ProgressBar(player);
         var match = Match(player.Controller, hud);
@@ -51,7 +52,7 @@ public static class BreachScene
         Shell.AlertPanel.AddManager();
     }
 
-    static Entity MainCamera()
+    static Entity MainCamera(EffectTemplates effects)
     {
         var entity = new Entity("Main Camera", active: false) { Tag = "MainCamera" };
         entity.Transform.Position = PlayerStart + new Vector3(CameraDistance, CameraHeight, 0f);
@@ -59,6 +60,11 @@ public static class BreachScene
         entity.AddComponent(new Camera { FieldOfView = FieldOfView, FarClip = 1500f });
         entity.AddComponent(new OutlineEffect());
         entity.AddComponent(new CameraShake());
+        // Bubbles drifting up just in front of the lens while the shark is under water.
+        var bubbles = Entity.Instantiate(effects.Get(EffectKind.Bubbles, withSound: false), entity.Transform);
+        bubbles.Name = "CameraBubbles";
+        bubbles.Transform.LocalPosition = new Vector3(0f, -8f, 20f);
+        bubbles.Transform.LocalScale = new Vector3(3f);
         entity.SetActive(true);
         return entity;
     }
@@ -110,6 +116,7 @@ public static class BreachScene
                 healthImgFillList = pips,
                 evolveImgFill = evolve,
                 player = player.Controller,
+                heightAbove = 4.2f,
             }
         );
         root.SetActive(true);

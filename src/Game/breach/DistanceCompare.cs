@@ -20,13 +20,17 @@ public sealed class DistanceCompare : Behaviour
     public float currentDistance;
     public float closestDistance;
 
-    /// <summary>The arrow's picture: the renderer of the first child.</summary>
+    /// <summary>The arrow's picture: the renderer in the first child, which is shown and hidden.</summary>
     public MeshRenderer? s;
+    Entity? picture;
 
     protected override void OnStart()
     {
         if (Transform.ChildCount > 0)
-            s = Transform.GetChild(0).Entity.GetComponent<MeshRenderer>();
+        {
+            picture = Transform.GetChild(0).Entity;
+            s = picture.GetComponentInChildren<MeshRenderer>(true);
+        }
         CloseTarget.AddRange(Entity.FindAllWithTag(TargetTag));
     }
 
@@ -63,7 +67,7 @@ public sealed class DistanceCompare : Behaviour
 
     void Show(bool on)
     {
-        if (s != null && s.Entity.ActiveSelf != on)
-            s.Entity.SetActive(on);
+        if (picture != null && picture.ActiveSelf != on)
+            picture.SetActive(on);
     }
 }

@@ -101,6 +101,9 @@ public sealed class PlayerProgressUI : Behaviour
     public int currentFill;
     public int numberOfFishToEvolve = BreachRules.FishPerStage;
 
+    /// <summary>World units above the shark, at its start size; 0 leaves the bar where the scene put it.</summary>
+    public float heightAbove;
+
     protected override void OnStart()
     {
         player ??= Entity.GetComponentInParent<PlayerControllerSE>();
@@ -125,10 +128,12 @@ public sealed class PlayerProgressUI : Behaviour
 
     protected override void OnLateFrame()
     {
-        // A screen-facing bar: the shark rolls and turns, the bar stays level.
+        // A screen-facing bar over the shark: the shark pitches, rolls and grows, the bar stays level above it.
         Transform.Rotation = Quaternion.Identity;
         if (Camera.Main is { } cam)
             Transform.Rotation = cam.Transform.Rotation;
+        if (heightAbove > 0f && player != null)
+            Transform.Position = player.Transform.Position + new Vector3(0f, heightAbove * player.scale, 0f);
     }
 
     public void UpdateHealthBar(int health)

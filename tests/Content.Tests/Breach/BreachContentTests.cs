@@ -46,6 +46,23 @@ public sealed class BreachContentTests
         Assert.Equal(2, arrow.CloseTarget.Count);
         Assert.True(KeyManagerUI.Instance!._isKeyCollectionEnabled);
 
+        // Near the key the arrow shows; swimming into it takes it to the key bar.
+        var shark = GameManagerSE.Instance!.player!.Transform;
+        var keyAt = key.Transform.Position;
+        shark.Position = keyAt + new System.Numerics.Vector3(0f, 0f, 20f);
+        Run(world, 0.1f);
+        Assert.True(arrow.Transform.GetChild(0).Entity.ActiveSelf);
+        Assert.NotNull(arrow.s);
+        Assert.True(
+            System.Numerics.Vector3.Dot(arrow.Transform.Forward, -System.Numerics.Vector3.UnitZ) > 0.99f
+        );
+        var keys = PGBoard.getUnlockedKeysAmount();
+        shark.Position = keyAt;
+        Run(world, 1.5f);
+        Assert.False(key.Entity.Exists());
+        Assert.Equal(keys + 1, PGBoard.getUnlockedKeysAmount());
+        shark.Position = System.Numerics.Vector3.Zero;
+
         var fish = Entity.Find("GoldenFish")!;
         var wanderers = Entity.FindAll<DeepMaw2.NPC>(true);
         var boat = Entity.FindFirst<MovementController>(true)!;

@@ -138,18 +138,10 @@ public sealed class PatrolTests : IDisposable
         // Still inside that point: a second touch counts for nothing until it has left.
         BreachFixture.Enter(patrol, loop);
         Assert.Equal(2, patrol.CurrentWpNumber);
-        Exit(patrol, loop);
+        Call(patrol, "OnTriggerExit", loop);
         BreachFixture.Enter(patrol, loop);
         Assert.Equal(0, patrol.CurrentWpNumber);
     }
-
-    static void Exit(Behaviour owner, Collider other) =>
-        typeof(Behaviour)
-            .GetMethod(
-                "OnTriggerExit",
-                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
-            )!
-            .Invoke(owner, [other]);
 
     [Theory]
     [InlineData(FishType.Single, false, true)]
@@ -369,6 +361,26 @@ public sealed class PatrolTests : IDisposable
         breach.Run(0.05f);
         Assert.Equal(new Vector3(40f, 15f, 38f), cam.Transform.Position, new Vec(0.001f));
     }
+
+    [Fact]
+    public void The_cameras_bubbles_hide_while_the_shark_is_in_the_air_and_come_back_when_it_dives()
+    {
+        var bubbles = new Entity("Bubbles");
+        breach.Shark.bubbleFx = bubbles;
+        var air = BreachFixture.Prey(PlayerControllerSE.DisableBubbleTag);
+        Call(breach.Shark, "OnTriggerStay", air);
+        Assert.False(bubbles.ActiveSelf);
+        Call(breach.Shark, "OnTriggerExit", air);
+        Assert.True(bubbles.ActiveSelf);
+    }
+
+    static void Call(Behaviour owner, string hook, Collider other) =>
+        typeof(Behaviour)
+            .GetMethod(
+                hook,
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
+            )!
+            .Invoke(owner, [other]);
 
     sealed class Vec(float tolerance) : IEqualityComparer<Vector3>
     {
