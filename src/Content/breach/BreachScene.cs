@@ -194,7 +194,8 @@ public static class BreachScene
         BreachPatrols.Glider(parent, effects, effects.Get(EffectKind.PickupSparkle, withSound: false));
         BreachPatrols.Boat(parent);
         BreachPatrols.Wanderers(parent);
-        BreachPatrols.Arrow(player.Transform);
+        // On the model holder, so the arrow grows with the shark and stays clear of its body.
+        BreachPatrols.Arrow(player.GetComponent<PlayerControllerSE>()!.visual ?? player.Transform);
     }
 
     /// <summary>The hunter by the floor at the far right; diving into its den sets it off.</summary>
