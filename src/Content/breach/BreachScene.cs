@@ -48,6 +48,8 @@ public static class BreachScene
         Hunter(world.Transform, effects, player.Root.Transform);
         Patrols(world.Transform, effects, player.Root, hud);
         match.Entity.SetActive(true);
+        // The bay's own board loader and coin flight: the key chests and the key icon, and the coins' path.
+        Rewards.PGBoardView.Register();
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
     }

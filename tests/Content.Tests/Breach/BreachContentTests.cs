@@ -93,5 +93,8 @@ public sealed class BreachContentTests
         Run(world, 0.1f);
         Assert.Null(Entity.FindFirst<CollectableKey>(true));
         Assert.False(KeyManagerUI.Instance!._isKeyCollectionEnabled);
+        // The bay holds its own board loader and coin flight, whatever scene came before.
+        Assert.NotNull(PgBoardLoader.Instance.GetKeyIconPrefab(KeyManagerUI.Instance.Transform));
+        Assert.NotNull(Entity.FindFirst<ResourceClaimAnimation>(true));
     }
 }
