@@ -231,7 +231,7 @@ static class BreachPatrols
         var icon = Widgets.Icon(badge, "UI/Icon/Food", 70f);
         ((RectTransform)icon.Transform).Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 4f), new(70f, 70f));
         var meter = Widgets.Label(Widgets.Element("Meter", badge, new(200f, 56f)), "", 40);
-        ((RectTransform)meter.Transform.Parent!).AnchoredPosition = new Vector2(0f, -84f);
+        ((RectTransform)meter.Transform.Parent!).AnchoredPosition = new Vector2(0f, 84f);
         badge.Entity.SetActive(false);
         fish.AddComponent(
             new MissionWaypoints
