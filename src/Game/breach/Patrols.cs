@@ -211,9 +211,15 @@ public sealed class MissionWaypoints : Behaviour
     public float topInset;
 
     // The marker goes with the object that carries it, eaten or not.
-    protected override void OnDisable() => img?.Entity.SetActive(false);
+    protected override void OnDisable() => Hide();
 
-    protected override void OnDestroy() => img?.Entity.SetActive(false);
+    protected override void OnDestroy() => Hide();
+
+    void Hide()
+    {
+        if (img.Exists())
+            img.Entity.SetActive(false);
+    }
 
     protected override void OnLateFrame()
     {
