@@ -151,11 +151,20 @@ public sealed class WpPatrol : Behaviour
     public string WaypointName(int number) =>
         WaypointTag + "-" + number.ToString(CultureInfo.InvariantCulture);
 
+    Entity? targetPoint;
+    int targetNumber = -1;
+
     protected override void OnFrame()
     {
         if (!IsMoving)
             return;
-        if (Entity.Find(WaypointName(CurrentWpNumber)) is { } point)
+        // Looked up once per waypoint rather than every frame, and again should it go.
+        if (targetNumber != CurrentWpNumber || !targetPoint.Exists())
+        {
+            targetNumber = CurrentWpNumber;
+            targetPoint = Entity.Find(WaypointName(CurrentWpNumber));
+        }
+        if (targetPoint is { } point)
         {
             var to = point.Transform.Position - Transform.Position;
             if (to.LengthSquared() > 1e-6f)
@@ -245,12 +254,16 @@ public sealed class MissionWaypoints : Behaviour
             Math.Clamp(p.Y, hh, MathF.Max(hh, height - hh - topInset)),
             0f
         );
-        if (meter != null && player != null)
-            meter.Value =
-                ((int)Vector3.Distance(Transform.Position, player.Transform.Position)).ToString(
-                    CultureInfo.InvariantCulture
-                ) + "m";
+        if (meter == null || player == null)
+            return;
+        var metres = (int)Vector3.Distance(Transform.Position, player.Transform.Position);
+        if (metres == shownMetres)
+            return;
+        shownMetres = metres;
+        meter.Value = metres.ToString(CultureInfo.InvariantCulture) + "m";
     }
+
+    int shownMetres = -1;
 }
 
 /// <summary>
