@@ -59,6 +59,7 @@ public static class GameContent
         Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
         DesertChase.DuelReports.RegisterCounter();
+        FishEater.GameManagerSE.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

@@ -1,3 +1,4 @@
+using DeepMaw2;
 using FishEater;
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Sound;
@@ -29,6 +30,30 @@ static class BreachSounds
 
     static Task? rendered;
 
+    /// <summary>The cries of the bay's people, divers and gulls when a shark brushes them, by their kind.</summary>
+    static readonly Dictionary<botBehave.botType, string> Voices = new()
+    {
+        [botBehave.botType.male] = "ScreamMaleFXs",
+        [botBehave.botType.female] = "ScreamFemaleFXs",
+        [botBehave.botType.scuba] = "panicScubaSFXs",
+        [botBehave.botType.bird] = "panicBirdSFXs",
+    };
+
+    /// <summary>The cry of a kind once the sounds are rendered; none before (a later one gets it when they are).</summary>
+    public static AudioClip? Voice(botBehave.botType kind)
+    {
+        if (rendered is not { IsCompletedSuccessfully: true })
+            return null;
+        lock (VoiceClips)
+        {
+            if (!VoiceClips.TryGetValue(kind, out var clip))
+                VoiceClips[kind] = clip = Clip(Voices[kind]);
+            return clip;
+        }
+    }
+
+    static readonly Dictionary<botBehave.botType, AudioClip> VoiceClips = [];
+
     public static void Add()
     {
         if (SoundManagerSE.Instance.Exists())
@@ -51,7 +76,13 @@ static class BreachSounds
             new SeaFiller
             {
                 rendered = () => rendered,
-                fill = () => Fill(manager),
+                fill = () =>
+                {
+                    Fill(manager);
+                    // Those made before the sounds were ready.
+                    foreach (var one in Entity.FindAll<botBehave>(true))
+                        one.panicClip ??= Voice(one.type);
+                },
                 needsMusic = () => manager.bg == null,
                 music = loop =>
                 {
@@ -67,7 +98,7 @@ static class BreachSounds
     static void RenderAhead()
     {
         var bank = HubSounds.Bank;
-        foreach (var name in Named)
+        foreach (var name in Named.Concat(Voices.Values))
             bank.Get(Effect(name), 0);
         for (var v = 0; v < SoundEffects.VariantCount; v++)
             bank.Get(SoundEffect.Bite, v);

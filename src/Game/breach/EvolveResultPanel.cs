@@ -185,7 +185,7 @@ public abstract class EvolveResultPanel : Behaviour
             GameManagerSE.GoToHome();
             return;
         }
-        // pending: advancing the sniper campaign's level before its scene (sniper)
+        SniperHunter.GameManager.LevelUp();
         SceneManager.LoadScene(SniperScene);
     }
 

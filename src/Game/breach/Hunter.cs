@@ -79,8 +79,15 @@ public sealed class BotShark : Behaviour
         isDead = true;
         if (hitMaterial != null && Entity.GetComponentInChildren<MeshRenderer>(true) is { } r)
             r.Material = hitMaterial;
+        if (GetComponent<SharkMoveSE>() is { } glide)
+        {
+            glide.StopMovement();
+            glide.Enabled = false;
+        }
         if (GetComponent<FollowPlayerSE>() is { } hunter)
             hunter.Enabled = false;
+        if (GetComponent<WpPatrol>() is { } patrol)
+            patrol.Enabled = false;
         if (deathFx != null)
         {
             deathFx.Transform.Position = Transform.Position;

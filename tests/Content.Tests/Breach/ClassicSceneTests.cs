@@ -8,6 +8,7 @@ namespace Velmorfield.Content.Tests.Breach;
 
 using GameManager = DeepMaw2.GameManager;
 using GameUI = DeepMaw2.GameUI;
+using NPC = FishEater.NPC;
 using SoundManager = DeepMaw2.SoundManager;
 
 /// <summary>The classic bay builds whole: its match with every reference set, its panels and its victory lights.</summary>

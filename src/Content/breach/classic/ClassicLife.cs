@@ -6,6 +6,7 @@ using Velmorfield.Content.Kits.MeshKit;
 using Velmorfield.Content.Kits.Props;
 using Velmorfield.Content.Kits.Scenery;
 using Velmorfield.Engine;
+using NPC = FishEater.NPC;
 
 namespace Velmorfield.Content.Breach.Classic;
 
