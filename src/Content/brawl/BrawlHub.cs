@@ -23,7 +23,7 @@ public static class BrawlHub
     const float WanderRadius = 80f;
     const float MouthRadius = 2.6f;
     const int PoolSize = 8;
-    static readonly Vector3 CameraOffset = new(0f, 19f, -12f);
+    static readonly Vector3 CameraOffset = new(0f, 25f, -15f);
     const float CameraLag = 3f;
     const float CameraFieldOfView = 50f;
     static readonly Color PlayerOutline = Color.Hex("#FFE066");
@@ -55,7 +55,14 @@ public static class BrawlHub
 
         var matchRoot = new Entity("GameManager", active: false);
         var bots = new Entity("BotManager", active: false);
-        var botManager = bots.AddComponent(new BotManager { botsPosition = [.. BotStarts] });
+        var botManager = bots.AddComponent(
+            new BotManager
+            {
+                botsPosition = [.. BotStarts],
+                threatColour = Color.Hex("#FF5A4E"),
+                preyColour = Color.Hex("#7CFF6B"),
+            }
+        );
         for (var i = 0; i < BotSlots; i++)
             botManager.botsList.Add(null);
         var match = matchRoot.AddComponent(
@@ -86,7 +93,8 @@ public static class BrawlHub
                 minValue = -PreySpread,
                 maxValue = PreySpread,
                 DesiredFishAmount = PreyCount,
-                // pending: CollectableKey, the chest key's pickup (rewards); no key is placed until it exists
+                keyPrefab = BrawlProps.ChestKey,
+                keyBarOff = () => KeyManagerUI.Instance?.KeyBarSetActive(false),
             }
         );
         spawner.SetActive(true);
@@ -115,7 +123,8 @@ public static class BrawlHub
 
     static Entity GameCamera()
     {
-        var entity = new Entity("GameCamera", active: false);
+        // The main camera while the match runs: name tags, panic marks and boat bars turn to face it.
+        var entity = new Entity("GameCamera", active: false) { Tag = "MainCamera" };
         entity.Transform.Position = CameraOffset;
         entity.Transform.LookAt(Vector3.Zero);
         entity.AddComponent(new Camera { FieldOfView = CameraFieldOfView });

@@ -321,8 +321,12 @@ public sealed class BrawlMatchTests : IDisposable
         surfer.Transform.Position = new Vector3(20f, 0f, 20f);
         surfer.SetActive(true);
         shell.World.Frame();
-        var toucher = new Entity("Mouth") { Tag = GameManager.PlayerSharkTag };
-        toucher.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
+        // The player's shark as the match makes it: its mouth is a child object with the collider.
+        var toucher = new Entity("PlayerShark");
+        new Entity("Mouth", parent: toucher.Transform).AddComponent(
+            new SphereCollider { IsTrigger = true, Radius = 0.5f }
+        );
+        GameManager.TagPlayerShark(toucher);
         toucher.Transform.Position = surfer.Transform.Position;
         Frames(0.1f);
         toucher.Transform.Position = new Vector3(-50f, 0f, -50f);
@@ -330,6 +334,55 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.True(Vector3.Dot(surfer.Transform.Forward, Vector3.UnitZ) < -0.99f);
         Frames(4.1f);
         Assert.Equal((false, false, 2f), (npc.isPanicked, trail.ActiveSelf, npc.currentSpeed));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_chest_key_lies_hidden_until_the_match_after_enough_games_and_the_players_touch_takes_it(
+        int gamesPlayed,
+        bool placed
+    )
+    {
+        Prefs.SetInt(GameManager.TotalGameCountKey, gamesPlayed);
+        new Entity("KeyBar").AddComponent<KeyManagerUI>();
+        var barOff = false;
+        var key = new Template(
+            "ChestKey",
+            () =>
+            {
+                var made = new Entity("ChestKey", active: false);
+                made.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
+                made.AddComponent<CollectableKey>();
+                made.SetActive(true);
+                return made;
+            }
+        );
+        var spawner = new Entity("HumanSpawner").AddComponent(
+            new HumanSpawner
+            {
+                keyPrefab = key,
+                DesiredFishAmount = 0,
+                NPCContainer = new Entity("NPCContainer"),
+                keyBarOff = () => barOff = true,
+            }
+        );
+        shell.World.Frame();
+        Assert.Equal((placed, !placed), (spawner._key != null, barOff));
+        if (!placed)
+            return;
+        Assert.False(spawner._key!.ActiveSelf);
+        match.StartGame();
+        Assert.True(spawner._key.ActiveSelf);
+
+        var keys = PGBoard.getUnlockedKeysAmount();
+        var shark = new Entity("PlayerShark");
+        new Entity("Body", parent: shark.Transform).AddComponent(new BoxCollider { Size = Vector3.One });
+        GameManager.TagPlayerShark(shark);
+        shark.Transform.Position = spawner._key.Transform.Position;
+        Frames(0.1f);
+        Assert.Equal(keys + 1, PGBoard.getUnlockedKeysAmount());
+        Assert.False(spawner._key.Exists());
     }
 
     [Fact]
