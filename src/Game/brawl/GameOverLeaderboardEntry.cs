@@ -16,6 +16,9 @@ public sealed class GameOverLeaderboardEntry : Behaviour
     public Entity? goScoreBar;
     public int rank;
 
+    /// <summary>The screen's diagonal in inches; the row's layout does not depend on it.</summary>
+    public static float DeviceDiagonalSizeInInches() => World.Current.Screen.DiagonalInches;
+
     public void AssignMyValues(int rank, PlayerController player)
     {
         this.rank = rank + 1;
