@@ -50,6 +50,8 @@ public static class BrawlArena
         (false, new(-40f, 0f, 20f), 40f),
         (false, new(35f, 0f, -25f), 210f),
         (false, new(10f, 0f, 55f), 120f),
+        (false, new(30f, 0f, 12f), 160f),
+        (false, new(-28f, 0f, -18f), 20f),
         (false, new(-20f, 0f, -50f), 300f),
         (true, new(55f, 0f, 30f), 0f),
         (true, new(-55f, 0f, -30f), 180f),

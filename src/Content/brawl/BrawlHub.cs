@@ -18,7 +18,7 @@ public static class BrawlHub
 {
     const int BotSlots = 6;
     const int PreyCount = 150;
-    const float PreySpread = 50f;
+    const float PreySpread = 45f;
     const float PreyHeight = 0.3f;
     const float WanderRadius = 80f;
     const float MouthRadius = 2.6f;
@@ -118,6 +118,10 @@ public static class BrawlHub
                 BrawlArena.AddBoats(map, templates);
             Entity.FindFirst<PanelHomeHelper>()?.Entity.SetActive(false);
             match.ActivateUnderwater();
+            // The top-down sea has little for a shadow to fall on, and the shadow pass cost about as much as
+            // the rest of the picture there (renderer time 3-4 ms without it against 9-11 ms with it).
+            if (match.directionalLight is { } sun)
+                sun.CastShadows = false;
         };
     }
 
