@@ -44,8 +44,9 @@ public static class BrawlArena
     /// <summary>Boats: small ones along their bow, police ones broadside, each on its own heading.</summary>
     static readonly (bool Police, Vector3 At, float Yaw)[] Boats =
     [
-        // Two small boats cross near the start, so a new player meets something to ram early on.
-        (false, new(-14f, 0f, 24f), 90f),
+        // A small boat crosses the player's first heading two seconds in: the first ram comes by itself and
+        // shows what boats are for. Another crosses behind the start.
+        (false, new(-6f, 0f, 30f), 90f),
         (false, new(16f, 0f, -12f), 270f),
         (false, new(-40f, 0f, 20f), 40f),
         (false, new(35f, 0f, -25f), 210f),

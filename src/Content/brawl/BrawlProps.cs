@@ -29,7 +29,7 @@ public static class BrawlProps
         {
             var root = Rig.Root("Crown");
             Rig.Part(root, "Model", MeshCache.Get("Brawl.Crown", CrownMesh), shadows: false);
-            root.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+            root.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
             return Rig.Finish(root);
         }
     );

@@ -231,6 +231,27 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.Equal(ResultType.KilledInAction, match.result);
     }
 
+    [Theory]
+    [InlineData(ResultType.TimeOver)]
+    [InlineData(ResultType.KilledInAction)]
+    public void A_brawl_started_from_the_sniper_game_counts_as_a_sniper_game_and_not_as_a_brawl(
+        ResultType end
+    )
+    {
+        AppDelegate.sharedManager().autoLoadBrawl = true;
+        var (games, brawls, snipes) = (
+            Prefs.GetInt(GameManager.TotalGameCountKey, 1),
+            GameManager.getBrawlTotalGameCount(),
+            SniperHunter.GameManager.getSnipeTotalGameCount()
+        );
+        ladder.LoadMap(0);
+        match.GameOver(end);
+        Assert.Equal(games + 1, Prefs.GetInt(GameManager.TotalGameCountKey, 1));
+        Assert.Equal(brawls, GameManager.getBrawlTotalGameCount());
+        Assert.Equal(snipes + 1, SniperHunter.GameManager.getSnipeTotalGameCount());
+        AppDelegate.sharedManager().autoLoadBrawl = false;
+    }
+
     // ----- sharks -----
 
     PlayerController Shark(PlayerType type, int level, Vector3 at, Transform? parent = null)
