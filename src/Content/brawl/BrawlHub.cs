@@ -26,6 +26,9 @@ public static class BrawlHub
     static readonly Vector3 CameraOffset = new(0f, 25f, -15f);
     const float CameraLag = 3f;
     const float CameraFieldOfView = 50f;
+
+    /// <summary>A missile's blast shakes the sea camera by about a metre, not a hundred.</summary>
+    const float ShakeScale = 0.012f;
     static readonly Color PlayerOutline = Color.Hex("#FFE066");
 
     /// <summary>The bots start round the arena, clear of the player's first heading (from the centre towards +z).</summary>
@@ -142,6 +145,7 @@ public static class BrawlHub
             {
                 offset = CameraOffset,
                 smoothFactor = CameraLag,
+                shakeScale = ShakeScale,
                 cameraDashFX = streaks.GetComponent<ParticleEffect>(),
             }
         );

@@ -252,6 +252,21 @@ public sealed class BrawlMatchTests : IDisposable
         AppDelegate.sharedManager().autoLoadBrawl = false;
     }
 
+    [Fact]
+    public void A_missile_blast_shakes_the_camera_by_its_scaled_strength()
+    {
+        var camera = new Entity("GameCamera").AddComponent(new CameraController { shakeScale = 0.012f });
+        var rest = camera.Transform.Position;
+        camera.BlastShake();
+        var furthest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            shell.World.Frame();
+            furthest = MathF.Max(furthest, Vector3.Distance(rest, camera.Transform.Position));
+        }
+        Assert.InRange(furthest, 0.05f, 1.3f);
+    }
+
     // ----- sharks -----
 
     PlayerController Shark(PlayerType type, int level, Vector3 at, Transform? parent = null)
