@@ -80,7 +80,7 @@ public static class BrawlHud
 
         var hint = Widgets.Label(
             Widgets.Element("Hint", rt, new(900f, 120f)),
-            "Drag to steer · double tap to dash",
+            "Drag to steer · double tap to dash\nRam the boats for coins",
             40
         );
         Corner((RectTransform)hint.Transform.Parent!, new(0.5f, 0f), new(0f, 260f));
