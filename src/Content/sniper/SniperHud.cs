@@ -38,7 +38,7 @@ static class SniperHud
         ((RectTransform)canvas.Transform).FillParent();
         var canvasComponent = canvas.AddComponent(new Canvas { SortOrder = SortOrder });
         canvas.AddComponent<CanvasScaler>();
-        var weapon = WeaponLayer(canvas.Transform);
+        var weapon = WeaponLayer<WeaponUI>(canvas.Transform);
         // The display lies over the scope, so the target card stays in sight while aiming.
         var (game, keyBar) = PanelGameLayer(canvas.Transform);
         canvas.SetActive(true);
@@ -213,7 +213,9 @@ static class SniperHud
 
     // ----- the scope overlay -----
 
-    static WeaponUI WeaponLayer(Transform parent)
+    /// <summary>The scope overlay of either sniper game, on its own layer under <paramref name="parent"/>.</summary>
+    internal static T WeaponLayer<T>(Transform parent)
+        where T : ScopeOverlay, new()
     {
         var root = Widgets.Filling("WeaponUI", parent);
         root.Entity.SetActive(false);
@@ -307,7 +309,7 @@ static class SniperHud
         var slider = ZoomSlider(root);
 
         var weapon = root.Entity.AddComponent(
-            new WeaponUI
+            new T
             {
                 weaponUI = root.Entity,
                 imgScope = scopeImage,
