@@ -85,13 +85,17 @@ internal sealed class CitySnipePilot : IGamePilot
             if (Time.UnscaledNow > deadline)
                 throw new ScriptError("the enemies were not all destroyed in time");
             if (NearestToAim() is not { } enemy)
-                throw new ScriptError("no enemy left is within the aim's turn: " + string.Join(", ", Survivors()));
+                throw new ScriptError(
+                    "no enemy left is within the aim's turn: " + string.Join(", ", Survivors())
+                );
             var distance = Vector3.Distance(AimPoint(enemy), Rig.mainCamera!.Transform.Position);
             AimAndFire(runner, () => enemy.Exists() && !enemy.dead ? Angles(AimPoint(enemy)) : null);
             runner.RunSeconds(distance / ShellSpeed + 0.15f);
         }
         if (Game is not { won: true })
-            throw new ScriptError("the tank was destroyed; still standing: " + string.Join(", ", Survivors()));
+            throw new ScriptError(
+                "the tank was destroyed; still standing: " + string.Join(", ", Survivors())
+            );
     }
 
     static IEnumerable<string> Survivors() =>

@@ -16,7 +16,7 @@ namespace Velmorfield.Content.CitySnipe;
 /// square and beyond, a skyline all round. What differs is the light, the paint, the breakable sheds and
 /// the enemies, listed below as tables. Every target has something solid behind it, so every shot lands.
 /// </summary>
-static class CitySnipeMaps
+public static class CitySnipeMaps
 {
     /// <summary>An enemy: its kind and place (height for rooftops and the sky); a vehicle with a second point patrols to it.</summary>
     public sealed record Spot(

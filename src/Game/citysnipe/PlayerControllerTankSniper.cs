@@ -246,7 +246,8 @@ public sealed class PlayerControllerTankSniper : Behaviour
             return;
         Physics.SyncTransforms();
         var eye = mainCamera.Transform;
-        if (!Physics.Raycast(eye.Position, eye.Forward, out hit, MaxRange, RayMask))
+        // Shells still in flight are triggers; the aim looks through them to what they will hit.
+        if (!Physics.Raycast(eye.Position, eye.Forward, out hit, MaxRange, RayMask, QueryTriggers.Ignore))
             return;
         lastShotFrame = Time.FrameCount;
         ShellsFired++;
