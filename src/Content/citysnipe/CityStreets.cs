@@ -17,7 +17,7 @@ static class CityStreets
     const float BlockSize = 2.6f;
     static readonly Color Asphalt = Color.Hex("#555B66");
     static readonly Color Pavement = Color.Hex("#C9C4B8");
-    static readonly Color Paving = Color.Hex("#E2D6BE");
+    static readonly Color Paving = Color.Hex("#CDBB9C");
     static readonly Color Line = Color.Hex("#FFD23F");
     static readonly Color Grass = Color.Hex("#6FB35A");
 
@@ -119,7 +119,7 @@ static class CityStreets
                 for (var z = 48f; z < 96f; z += 8f)
                 {
                     var even = ((int)((x + 48f) / 8f) + (int)((z - 48f) / 8f)) % 2 == 0;
-                    Strip(x, x + 8f, z, z + 8f, 0.02f, even ? Paving : Blocks.Shade(Paving, 0.9f));
+                    Strip(x, x + 8f, z, z + 8f, 0.02f, even ? Paving : Blocks.Shade(Paving, 0.86f));
                 }
                 foreach (var x in new[] { -40f, 32f })
                 foreach (var z in new[] { 50f, 86f })
@@ -139,9 +139,10 @@ static class CityStreets
         foreach (var b in Plan.Append(Home))
         {
             var wall = Walls[random.Range(0, Walls.Length)];
-            var storeys = Math.Max(1, (int)(b.H / 2.4f));
-            var across = Math.Max(3, (int)(b.W / 1.6f) | 1);
-            var deep = Math.Max(3, (int)(b.D / 1.6f) | 1);
+            // Windows a little over two units apart keep the whole plan near 20,000 triangles.
+            var storeys = Math.Max(1, (int)(b.H / 3.2f));
+            var across = Math.Max(3, (int)(b.W / 2.4f) | 1);
+            var deep = Math.Max(3, (int)(b.D / 2.4f) | 1);
             Blocks.GridBox(
                 mb,
                 new Vector3(b.X, b.H / 2f, b.Z),

@@ -305,5 +305,10 @@ public sealed class WeaponUITankSniper : ScopeOverlay
 {
     public PlayerControllerTankSniper? _playerController;
 
+    public const string HoldHint = "Hold To Aim";
+
+    // Here a tap on the scope fires at once, so the hint asks for a hold.
+    protected override string ScopeHint => HoldHint;
+
     protected override void ScopeRaised() => btnShoot?.Entity.SetActive(true);
 }

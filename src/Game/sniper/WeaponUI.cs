@@ -48,7 +48,7 @@ public abstract class ScopeOverlay : Behaviour
 
     protected override void OnStart()
     {
-        txtTapToZoom?.Value = "Tap To Zoom";
+        txtTapToZoom?.Value = ScopeHint;
         AnimateBtnScope();
     }
 
@@ -120,6 +120,9 @@ public abstract class ScopeOverlay : Behaviour
         FireCancelled();
         isOnSlider = false;
     }
+
+    /// <summary>The hint over the scope button.</summary>
+    protected virtual string ScopeHint => "Tap To Zoom";
 
     /// <summary>What else comes back when the player cancels the scope.</summary>
     protected virtual void FireCancelled() { }
