@@ -17,7 +17,6 @@ static class CitySnipeHud
 {
     public const int SortOrder = 20;
     const float TopMargin = 40f;
-    const int HudText = 44;
     const int TitleText = 96;
     static readonly Vector2 PillSize = new(300f, 84f);
     static readonly Vector2 StartCardSize = new(860f, 330f);
@@ -60,34 +59,14 @@ static class CitySnipeHud
         return new Parts(ui, weapon, health);
     }
 
-    static RectTransform Corner(RectTransform rt, Vector2 anchor, Vector2 at)
-    {
-        rt.Place(anchor, anchor, at, rt.SizeDelta);
-        return rt;
-    }
-
-    static Text Pill(
-        Transform parent,
-        string name,
-        string icon,
-        Vector2 anchor,
-        Vector2 at,
-        out Transform glyph
-    )
-    {
-        var pill = Corner(Widgets.Element(name, parent, PillSize), anchor, at);
-        Widgets.Sliced(pill, "UI/Bar/Counter", hitTarget: false);
-        var image = Widgets.Icon(pill, icon, 70f);
-        image.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(44f, 0f), new(70f, 70f));
-        glyph = image.Transform;
-        return Widgets.Label(Widgets.Filling("Value", pill, left: 84f, right: 16f), "", HudText);
-    }
+    static RectTransform Corner(RectTransform rt, Vector2 anchor, Vector2 at) =>
+        Sniper.SniperHud.Corner(rt, anchor, at);
 
     /// <summary>Enemies destroyed of all at the top left with the tank's health under it; the keys at the right.</summary>
     static (Entity Root, Text Score, Image Health, Text Keys, Transform KeyIcon) Gameplay(Transform parent)
     {
         var root = Widgets.Filling("Gameplay", parent);
-        var score = Pill(
+        var score = Sniper.SniperHud.Pill(
             root,
             "Score",
             "UI/Sniper/Crosshair",
@@ -110,15 +89,15 @@ static class CitySnipeHud
         fill.FillMethod = FillMethod.Horizontal;
         var tank = Widgets.Icon(bar, "UI/Icon/Creature", 60f);
         tank.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(-8f, 0f), new(60f, 60f));
-        var keys = Pill(
+        var keys = Sniper.SniperHud.Pill(
             root,
             "Keys",
             InterfaceNames.Key(true),
             new(1f, 1f),
             new(-PillSize.X / 2f - 24f, -PillSize.Y / 2f - TopMargin - 150f),
-            out var keyIcon
+            out var keyPill
         );
-        return (root.Entity, score, fill, keys, keyIcon);
+        return (root.Entity, score, fill, keys, keyPill.Transform.GetChild(0));
     }
 
     /// <summary>

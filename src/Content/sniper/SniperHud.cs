@@ -46,13 +46,21 @@ static class SniperHud
         return new Parts(canvas, canvasComponent, game, weapon, keyBar, bomb);
     }
 
-    static RectTransform Corner(RectTransform rt, Vector2 anchor, Vector2 at)
+    internal static RectTransform Corner(RectTransform rt, Vector2 anchor, Vector2 at)
     {
         rt.Place(anchor, anchor, at, rt.SizeDelta);
         return rt;
     }
 
-    static Text Pill(Transform parent, string name, string icon, Vector2 anchor, Vector2 at, out Entity root)
+    /// <summary>A counter pill at a corner: its icon is the first child, its value the text returned.</summary>
+    internal static Text Pill(
+        Transform parent,
+        string name,
+        string icon,
+        Vector2 anchor,
+        Vector2 at,
+        out Entity root
+    )
     {
         var pill = Corner(Widgets.Element(name, parent, PillSize), anchor, at);
         Widgets.Sliced(pill, "UI/Bar/Counter", hitTarget: false);
