@@ -191,7 +191,7 @@ static class CitySnipeEnemies
         return new Kit(
             Missile(effects),
             miss.Transform,
-            effects.Get(EffectKind.Explosion),
+            effects.Get(EffectKind.Explosion, withSound: false),
             waypoints.Transform
         );
     }
@@ -220,7 +220,7 @@ static class CitySnipeEnemies
                         EndColor = Color.Hex("#C8C8C8").WithAlpha(0f),
                     }
                 );
-                var blast = Entity.Instantiate(effects.Get(EffectKind.Hit), root.Transform);
+                var blast = Entity.Instantiate(effects.Get(EffectKind.Hit, withSound: false), root.Transform);
                 blast.SetActive(false);
                 root.AddComponent(
                     new bulletScriptBotTankSniper
