@@ -70,7 +70,7 @@ public static class CitySnipeMaps
                 J(-24f, 82f, 24f, 82f),
                 T(6f, 112f, -6f, 96f),
             ],
-            [new(-4f, 67.5f, 0f, 2, 2), new(20f, 76f, 20f, 2, 1), new(-26f, 92f, -10f, 3, 2)]
+            [new(-8f, 67.5f, 0f, 2, 2), new(17f, 77f, 20f, 2, 1), new(-26f, 92f, -10f, 3, 2)]
         ),
         new(
             "Harbour Road",
@@ -80,7 +80,7 @@ public static class CitySnipeMaps
             Color.Hex("#FFD9A8"),
             28f,
             [
-                J(-30f, 66f, 30f, 66f),
+                J(-24f, 70f, 24f, 70f),
                 J(28f, 94f, -28f, 94f),
                 P(12f, 63f),
                 P(14.5f, 64f),
@@ -119,7 +119,7 @@ public static class CitySnipeMaps
             [
                 T(-20f, 100f, 20f, 100f),
                 T(8f, 128f, -8f, 108f),
-                J(-32f, 60f, 32f, 60f),
+                J(-22f, 66f, 22f, 66f),
                 J(30f, 84f, -30f, 84f),
                 H(-26f, 78f, 19f),
                 H(24f, 110f, 26f),
@@ -129,7 +129,7 @@ public static class CitySnipeMaps
             ],
             [
                 new(-8f, 68f, 0f, 2, 2),
-                new(14f, 74f, -10f, 3, 2),
+                new(34f, 72f, -10f, 3, 2),
                 new(-24f, 118f, 0f, 3, 2),
                 new(28f, 122f, 0f, 2, 2),
             ]

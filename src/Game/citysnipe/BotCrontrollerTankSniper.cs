@@ -118,8 +118,9 @@ public sealed class BotCrontrollerTankSniper : Behaviour
                 TakeDamage();
             return;
         }
+        // Square to the view, as the screen is, so the bar reads the right way round.
         if (healthBarObj != null && Camera.Main is { } eye)
-            healthBarObj.Transform.LookAt(eye.Transform.Position);
+            healthBarObj.Transform.Rotation = eye.Transform.Rotation;
         healthBarTimer -= dt;
         if (healthBarTimer <= 0f)
             healthBarObj?.SetActive(false);

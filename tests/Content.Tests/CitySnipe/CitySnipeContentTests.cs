@@ -1,3 +1,4 @@
+using System.Numerics;
 using TankSniper;
 using Velmorfield.Content.CitySnipe;
 using Velmorfield.Content.Kits.Interface;
@@ -98,6 +99,39 @@ public sealed class CitySnipeContentTests(Xunit.Abstractions.ITestOutputHelper o
                     Assert.Equal(2, enemy.waypoints.Count(w => w.Parent != group.Transform));
             }
             Assert.Contains(BotType.Person, kinds);
+
+            // Something solid stands behind every enemy, so a shot that misses it still lands and sends a shell.
+            var enemies = group.Transform.Children.Select(c => c.Entity).ToList();
+            foreach (var enemy in enemies)
+                enemy.GetComponent<BoxCollider>()!.Enabled = false;
+            world.Frame();
+            Engine.Physics.SyncTransforms();
+            var places = enemies.SelectMany(e =>
+            {
+                var bot = e.GetComponent<BotCrontrollerTankSniper>()!;
+                // A patrol is seen along its whole way when its two ends are: the streets between are open.
+                return bot.moveActive
+                    ? bot.waypoints.Select(w => (e.Name, w.Position))
+                    : [(e.Name, e.Transform.Position)];
+            });
+            foreach (var (name, at) in places)
+            {
+                var centre = at + Vector3.UnitY;
+                var eye = CitySnipeScene.RigPosition;
+                var landed = Engine.Physics.Raycast(
+                    eye,
+                    Vector3.Normalize(centre - eye),
+                    out var hit,
+                    PlayerControllerTankSniper.MaxRange,
+                    triggers: QueryTriggers.Ignore
+                );
+                Assert.True(landed, $"{map.Name}: nothing behind {name} at {at}");
+                Assert.True(
+                    hit.Distance > Vector3.Distance(eye, centre) - 1f,
+                    $"{map.Name}: {name} at {at} is hidden by {hit.Collider.Entity.Name}"
+                );
+            }
+
             var triangles = Rig.TriangleCount(map) + 3_000;
             output.WriteLine(
                 $"{map.Name}: {group.Transform.ChildCount} enemies, {triangles} triangles with the tank"
