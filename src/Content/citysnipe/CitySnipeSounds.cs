@@ -1,7 +1,7 @@
 using TankSniper;
 using Velmorfield.Content.Hub.ShellScreens;
-using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
+using static Velmorfield.Content.Hub.ShellScreens.GameSoundFiller;
 
 namespace Velmorfield.Content.CitySnipe;
 
@@ -44,7 +44,7 @@ static class CitySnipeSounds
 
     public static SoundManagerTankSniper Add(Transform parent)
     {
-        rendered ??= Task.Run(RenderAhead);
+        rendered ??= Task.Run(() => GameSoundFiller.RenderAhead(Named, Groups));
         return GameSoundFiller.AddPlayer(
             parent,
             "SoundManagerTankSniper",
@@ -55,28 +55,6 @@ static class CitySnipeSounds
             (_, _) => true
         );
     }
-
-    static void RenderAhead()
-    {
-        var bank = HubSounds.Bank;
-        foreach (var name in Named)
-            bank.Get(Effect(name), 0);
-        foreach (var name in Groups)
-            for (var v = 0; v < SoundEffects.VariantCount; v++)
-                bank.Get(Effect(name), v);
-    }
-
-    static SoundEffect Effect(string clip) =>
-        ClipNames.EffectFor(clip) ?? throw new InvalidOperationException($"No sound fits the clip {clip}.");
-
-    static AudioClip Clip(string name) => HubSounds.Bank.Get(Effect(name), 0).ToClip();
-
-    static List<AudioClip> Variants(string name) =>
-        [
-            .. Enumerable
-                .Range(0, SoundEffects.VariantCount)
-                .Select(v => HubSounds.Bank.Get(Effect(name), v).ToClip()),
-        ];
 
     static void Fill(SoundManagerTankSniper m)
     {
