@@ -118,11 +118,12 @@ internal static class GameRun
     /// City snipe matches from the scene's start: the scope up, the aim laid on the nearest enemy and a
     /// shell fired every second, so shells blast buildings and wrecks fly apart while the enemies shoot back.
     /// </summary>
-    public static string CitySnipe(int matches, bool window)
+    public static string CitySnipe(int matches, bool allocationTypes, bool window)
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
-        var frames = new FrameRecorder(null);
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
         var outcomes = new List<string>();
         var shotEvery = (int)(1.0 / Time.UnscaledDelta);
         for (var m = 0; m < matches; m++)
@@ -155,8 +156,10 @@ internal static class GameRun
                     : $"map {map} unfinished"
             );
         }
-        return $"city-snipe{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
+        var report =
+            $"city-snipe{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
             + frames.Summary();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
 
     /// <summary>The yaw and pitch that lay the aim on the living enemy nearest the tank, within the rig's turn.</summary>

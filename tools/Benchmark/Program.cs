@@ -26,7 +26,7 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  sniper       [--seconds N] [--window]  a sniper mission with the view swinging, headless or drawn"
     );
     Console.WriteLine(
-        "  city-snipe   [--matches N] [--window]  city snipe matches, a shell at the nearest enemy each second"
+        "  city-snipe   [--matches N] [--types] [--window]  city snipe matches, a shell at the nearest enemy each second"
     );
     Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
@@ -49,7 +49,9 @@ switch (args[0])
         Console.WriteLine(GameRun.Sniper(Option("--seconds") ?? 60, args.Contains("--window")));
         return 0;
     case "city-snipe":
-        Console.WriteLine(GameRun.CitySnipe(Option("--matches") ?? 2, args.Contains("--window")));
+        Console.WriteLine(
+            GameRun.CitySnipe(Option("--matches") ?? 2, args.Contains("--types"), args.Contains("--window"))
+        );
         return 0;
     case "hub":
         Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));
