@@ -146,7 +146,9 @@ internal static class GameRun
         SceneManager.LoadScene(FishEater.BreachRules.SceneName);
         Until(
             game,
-            _ => FishEater.GameManagerSE.Instance is { player: not null } && Entity.FindFirst<FishEater.FakeMatchMaking>() == null,
+            _ =>
+                FishEater.GameManagerSE.Instance is { player: not null }
+                && Entity.FindFirst<FishEater.FakeMatchMaking>() == null,
             "the evolve bay after matchmaking"
         );
         game.Run(StartPanelSeconds);
@@ -178,7 +180,9 @@ internal static class GameRun
         game.Step();
         if (classic)
             return DeepMaw2.GameManager.Instance is { isGameOver: true } classicMatch
-                ? classicMatch.player is { isDead: true } ? "lost" : "won"
+                ? classicMatch.player is { isDead: true }
+                    ? "lost"
+                    : "won"
                 : "unfinished";
         return FishEater.GameManagerSE.Instance is { isGameOver: true } evolve
             ? evolve.resultType == FishEater.ResultType.Win
