@@ -24,6 +24,7 @@ public sealed class GameLoop
     double lastDraw = double.NegativeInfinity;
     bool minimized;
     double firstPass = double.NaN;
+    bool sceneLoaded;
 
     public GameLoop(World world, IGameWindow window, ILoopClock clock, Func<bool>? quitRequested = null)
     {
@@ -31,7 +32,11 @@ public sealed class GameLoop
         this.window = window;
         this.clock = clock;
         this.quitRequested = quitRequested ?? (() => false);
+        world.Scenes.SceneLoaded += _ => sceneLoaded = true;
     }
+
+    /// <summary>Gives memory back after bursts of work; none by default.</summary>
+    public MemoryTrim? Trim { get; init; }
 
     /// <summary>Raised after every game frame, with the world still current.</summary>
     public event Action<World>? FrameCompleted;
@@ -106,6 +111,8 @@ public sealed class GameLoop
         FrameLog.PointerEdges(world);
         window.FrameCompleted(world);
         FrameCompleted?.Invoke(world);
+        Trim?.AfterFrame(clock.Now, sceneLoaded);
+        sceneLoaded = false;
     }
 
     void SetMinimized(bool value)

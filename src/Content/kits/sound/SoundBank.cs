@@ -50,25 +50,29 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// Renders everything not yet made: first the three loops side by side (each also spreads its notes over
-    /// the cores; three blocked threads leave the pool room, where one per effect would starve it), then
-    /// the effects in parallel.
+    /// Renders everything not yet made: first the loops one after another, the hub's first (each spreads its
+    /// notes over the cores; side by side their working buffers, tens of megabytes each, would add up),
+    /// then the effects on a few workers.
     /// </summary>
     public Task WarmUp(CancellationToken cancel = default) =>
         Task.Run(
             () =>
             {
+                foreach (var loop in music)
+                {
+                    cancel.ThrowIfCancellationRequested();
+                    _ = loop.Value;
+                }
                 var options = new ParallelOptions
                 {
                     CancellationToken = cancel,
                     MaxDegreeOfParallelism = WorkerCount,
                 };
-                Parallel.ForEach(music, options, loop => _ = loop.Value);
                 Parallel.ForEach(effects.Cast<Lazy<SynthSound>>(), options, job => _ = job.Value);
             },
             cancel
         );
 
-    // Leave a core for the game's own thread and the renderer.
-    static int WorkerCount => Math.Max(1, Environment.ProcessorCount - 1);
+    // Leave a core for the game's own thread and the renderer, and keep the garbage of takes in flight small.
+    static int WorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 }

@@ -32,8 +32,13 @@ public sealed class SynthSound
     public int FrameCount => Samples.Length / Channels;
     public float Seconds => (float)FrameCount / SampleRate;
 
-    /// <summary>The engine's clip of these samples; the samples are shared, not copied.</summary>
-    public Velmorfield.Engine.AudioClip ToClip() => new(Name, Samples, Channels, SampleRate);
+    Velmorfield.Engine.AudioClip? clip;
+
+    /// <summary>
+    /// The engine's clip of these samples, the same one on every call (the sound device loads a clip once,
+    /// so a clip made anew for each scene would be loaded again each time); the samples are shared, not copied.
+    /// </summary>
+    public Velmorfield.Engine.AudioClip ToClip() => clip ??= new(Name, Samples, Channels, SampleRate);
 
     public override string ToString() => $"{Name} ({Seconds:0.###} s)";
 }
