@@ -25,16 +25,28 @@ public sealed class MemoryTrimTests
     [Fact]
     public void Trims_once_the_game_goes_quiet_after_a_burst_and_not_while_it_stays_busy()
     {
-        // Two seconds of scene building (2 MB a frame), then a settled menu: one trim, about a second later.
-        var settled = Run(new MemoryTrim(), i => i < 60 ? 2 * Mb : 100, 600);
+        // Two seconds of scene building (40 MB in all), then a settled menu: one trim, about a second later.
+        var settled = Run(new MemoryTrim(), i => i < 60 ? Mb * 2 / 3 : 100, 600);
         var only = Assert.Single(settled);
         Assert.InRange(only, 2.0, 3.5);
 
         // The same burst followed by a match allocating 4 KB a frame: never quiet, so never trimmed.
-        Assert.Empty(Run(new MemoryTrim(), i => i < 60 ? 2 * Mb : 4096, 600));
+        Assert.Empty(Run(new MemoryTrim(), i => i < 60 ? Mb * 2 / 3 : 4096, 600));
 
         // Quiet all along, with too little garbage to be worth it: nothing.
         Assert.Empty(Run(new MemoryTrim(), _ => 100, 600));
+    }
+
+    [Fact]
+    public void A_flood_of_garbage_is_trimmed_while_busy_and_a_busy_match_takes_minutes_to_make_one()
+    {
+        // A start making 2 MB a frame for four seconds: trimmed during it, as often as the interval lets.
+        var flood = Run(new MemoryTrim(), i => i < 120 ? 2 * Mb : 4096, 30 * 20);
+        Assert.Equal(2, flood.Count);
+        Assert.True(flood[0] < 1.2 && flood[1] < 4.0 + 1.2, string.Join(", ", flood));
+
+        // Ten minutes of a match at 4 KB a frame: one trim at the most.
+        Assert.True(Run(new MemoryTrim(), _ => 4096, 30 * 600).Count <= 1);
     }
 
     [Fact]

@@ -24,7 +24,9 @@ public sealed class GameLoop
     double lastDraw = double.NegativeInfinity;
     bool minimized;
     double firstPass = double.NaN;
-    bool sceneLoaded;
+
+    // The session built the first scene before the loop began: its garbage counts as a load's.
+    bool sceneLoaded = true;
 
     public GameLoop(World world, IGameWindow window, ILoopClock clock, Func<bool>? quitRequested = null)
     {

@@ -8,8 +8,9 @@ namespace Velmorfield.Desktop;
 /// Gives memory back to the system after a burst of work. Building a scene, drawing the first creature
 /// pictures and synthesising sounds leave tens of megabytes of garbage; the collector keeps that memory
 /// committed for allocations that, in a settled scene, never come, so the window would sit far above what
-/// it uses. After a scene load, and whenever the game goes quiet after a burst, one compacting collection
-/// returns it (a few tens of milliseconds, while the screen is changing or little is happening).
+/// it uses. After a scene load, whenever the game goes quiet after a burst, and after a flood of garbage
+/// even when busy, one compacting collection returns it (a few tens of milliseconds, while the screen is
+/// changing, little is happening, or the frames are long already).
 /// </summary>
 public sealed class MemoryTrim
 {
@@ -21,6 +22,9 @@ public sealed class MemoryTrim
 
     /// <summary>About a kilobyte a frame: a settled menu, not a busy match.</summary>
     public const long QuietBytes = 48L << 10;
+
+    /// <summary>So much garbage is trimmed even while the game stays busy (a start's first seconds); a match takes minutes to make it.</summary>
+    public const long FloodBytes = 64L << 20;
 
     /// <summary>The least time between two trims, so a scene that alternates bursts and lulls pays rarely.</summary>
     public const double MinInterval = 4.0;
@@ -42,8 +46,10 @@ public sealed class MemoryTrim
         // The quiet stretch starts again whenever another QuietBytes have been allocated.
         if (windowStartBytes < 0 || allocated - windowStartBytes >= QuietBytes)
             (windowStartBytes, windowStart) = (allocated, now);
-        var burst = allocated - allocatedAtTrim >= BurstBytes && now - trimmedAt >= MinInterval;
-        return burst && (sceneLoaded || now - windowStart >= QuietSeconds);
+        var since = allocated - allocatedAtTrim;
+        if (now - trimmedAt < MinInterval || since < BurstBytes)
+            return false;
+        return sceneLoaded || since >= FloodBytes || now - windowStart >= QuietSeconds;
     }
 
     /// <summary>Records a trim done at <paramref name="now"/> with <paramref name="allocated"/> bytes allocated so far.</summary>

@@ -1,7 +1,7 @@
 namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>
-/// Renders each sound on first use and keeps it. <see cref="WarmUp"/> renders the rest on worker threads
+/// Renders each sound on first use and keeps it, compact (16-bit samples only). <see cref="WarmUp"/> renders the rest on worker threads
 /// after the first picture, so nothing is made twice and the start is not held up.
 /// </summary>
 public sealed class SoundBank
@@ -19,10 +19,10 @@ public sealed class SoundBank
         for (int v = 0; v < SoundEffects.VariantCount; v++)
         {
             var (effect, variant) = (all[e], v);
-            effects[e, v] = new(() => SoundEffects.Render(effect, variant, effectSampleRate));
+            effects[e, v] = new(() => SoundEffects.Render(effect, variant, effectSampleRate).Compact());
         }
         music = Enum.GetValues<MusicLoop>()
-            .Select(loop => new Lazy<SynthSound>(() => MusicLoops.Render(loop)))
+            .Select(loop => new Lazy<SynthSound>(() => MusicLoops.Render(loop).Compact()))
             .ToArray();
     }
 
