@@ -88,14 +88,7 @@ static class SniperHud
             new(0f, 1f),
             new(PillSize.X / 2f + 24f, -PillSize.Y - TopMargin - 40f)
         );
-        Widgets.Sliced(health, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Sliced(
-            Widgets.Filling("Fill", health, 5f, 5f, 5f, 5f),
-            "UI/Bar/Fill/Green",
-            hitTarget: false
-        );
-        fill.Kind = ImageKind.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        var fill = Widgets.Meter(health, BarColour.Green, 5f, 1f);
         var heart = Widgets.Icon(health, "UI/Icon/Creature", 56f);
         heart.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(-6f, 0f), new(56f, 56f));
 
