@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using _Game.Managers;
 using IdleShooter;
+using Velmorfield.Content.Kits.Pictures;
 using Velmorfield.Content.Runner;
 using Velmorfield.Desktop;
 using Velmorfield.Engine;
@@ -155,7 +156,7 @@ internal static class GameRun
                 throw new InvalidOperationException("the game ended");
             steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        var pictures = Velmorfield.Content.Kits.Pictures.PictureStudio.Open();
+        var pictures = PictureStudio.Open();
         var sorted = steps.ToArray();
         Array.Sort(sorted);
         return $" | settling {HubSettleSeconds:0} s: longest step {sorted[^1]:F0} ms, {steps.Count(s => s > 100)} steps over 100 ms, "
@@ -172,6 +173,9 @@ internal static class GameRun
         var stored = Math.Clamp(level - 101, 0, 14).ToString(CultureInfo.InvariantCulture);
         using var game = Start(window, $", \"current_level\": {stored}, \"current_scene_text\": {stored}");
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        // The hub's creature pictures are taken over its first seconds; drawn, let them finish first.
+        if (window)
+            Until(game, _ => PictureStudio.Open().Pending == 0, "the hub's pictures");
         SceneManager.LoadScene(RunnerScene.BuildIndex);
         Until(
             game,
