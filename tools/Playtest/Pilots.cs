@@ -36,6 +36,7 @@ internal static class Pilots
         new DuelPilot(),
         new RunnerPilot(),
         new BreachPilot(),
+        new CitySnipePilot(),
         new BreachClassicPilot(),
     ];
 

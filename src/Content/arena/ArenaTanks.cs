@@ -155,7 +155,7 @@ static class ArenaTanks
     }
 
     /// <summary>A bar over the tank on a world-space canvas; the controller keeps it square to the camera.</summary>
-    static (Entity Bar, Image Fill) HealthBar(Transform parent, BarColour colour)
+    internal static (Entity Bar, Image Fill) HealthBar(Transform parent, BarColour colour)
     {
         var root = new Entity("HealthBar", active: false, parent: parent, rect: true);
         var rt = (RectTransform)root.Transform;
