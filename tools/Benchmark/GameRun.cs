@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using _Game.Managers;
 using IdleShooter;
+using Velmorfield.Content.Kits.Pictures;
+using Velmorfield.Content.Runner;
 using Velmorfield.Desktop;
 using Velmorfield.Engine;
 
@@ -9,7 +13,7 @@ namespace Velmorfield.Benchmark;
 /// <summary>
 /// Budgets of the real game, started headless in a fresh data folder as a returning player: arena matches
 /// played by a steering drag (frame cost, allocation, speed against real time), the hub's steady frame,
-/// and the memory left after many trips between hub and arena.
+/// the memory left after many trips between hub and arena, and a runner level driven to its end.
 /// </summary>
 internal static class GameRun
 {
@@ -286,7 +290,7 @@ internal static class GameRun
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
-        game.Run(HubSettleSeconds);
+        var settling = Settle(game);
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);
         var count = (int)(HubMeasureSeconds / Time.UnscaledDelta);
@@ -297,9 +301,83 @@ internal static class GameRun
             + frames.Summary()
             + $" | after a full collection: heap {Mb(SettledHeap()):F0} MB, "
             + $"committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB"
-            + AggressiveProbe();
+            + AggressiveProbe()
+            + settling;
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
+
+    /// <summary>
+    /// Runs the hub's settling seconds, timing each step (frame, picture and waiting) on the wall clock: how
+    /// long the first frames, which take the creature pictures, keep the game from reading input.
+    /// </summary>
+    static string Settle(GameDriver game)
+    {
+        var steps = new List<double>();
+        var count = (int)(HubSettleSeconds / Time.UnscaledDelta);
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            if (!game.Step())
+                throw new InvalidOperationException("the game ended");
+            steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        var pictures = PictureStudio.Open();
+        var sorted = steps.ToArray();
+        Array.Sort(sorted);
+        return $" | settling {HubSettleSeconds:0} s: longest step {sorted[^1]:F0} ms, {steps.Count(s => s > 100)} steps over 100 ms, "
+            + $"p99 {sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)]:F0} ms; "
+            + $"{pictures.Taken} pictures taken, {pictures.Pending} pending";
+    }
+
+    /// <summary>
+    /// Drives runner level <paramref name="level"/> (101 to 115) from its start tap to its end, steering with a
+    /// slow sweep across the lane, and reports the frames of the drive; drawn, with what each picture sent.
+    /// </summary>
+    public static string RunnerLevel(int level, bool allocationTypes, bool window)
+    {
+        var stored = Math.Clamp(level - 101, 0, 14).ToString(CultureInfo.InvariantCulture);
+        using var game = Start(window, $", \"current_level\": {stored}, \"current_scene_text\": {stored}");
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        // The hub's creature pictures are taken over its first seconds; drawn, let them finish first.
+        if (window)
+            Until(game, _ => PictureStudio.Open().Pending == 0, "the hub's pictures");
+        SceneManager.LoadScene(RunnerScene.BuildIndex);
+        Until(
+            game,
+            _ =>
+                SceneManager.ActiveScene.BuildIndex == RunnerScene.BuildIndex && GameManager.Instance != null,
+            "the runner"
+        );
+        game.Run(StartPanelSeconds);
+        game.Move(RunnerStart);
+        game.Press(RunnerStart);
+        game.Step();
+        game.Release(RunnerStart);
+        Until(game, _ => GameManager.Instance is { Started: true }, "the runner's start");
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        game.Press(RunnerSteer);
+        var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+        for (var i = 0; i < limit && GameManager.Instance is { Outcome: LevelOutcome.Running }; i++)
+        {
+            game.Move(RunnerSteer + new Vector2(MathF.Sin(i * 0.03f) * DragPixels, 0f));
+            frames.Step(game);
+        }
+        game.Release(RunnerSteer);
+        var outcome = GameManager.Instance?.Outcome switch
+        {
+            LevelOutcome.Completed => "won",
+            LevelOutcome.Failed => "lost",
+            _ => "unfinished",
+        };
+        var report =
+            $"runner level {level}{(window ? " in a window" : "")} ({outcome}): {frames.Count} frames | "
+            + frames.Summary();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    static readonly Vector2 RunnerStart = new(540f, 1200f);
+    static readonly Vector2 RunnerSteer = new(540f, 700f);
 
     /// <summary>
     /// Goes hub, arena, hub <paramref name="trips"/> times by scene loads, and compares the managed heap
@@ -333,14 +411,17 @@ internal static class GameRun
             + $"now {Mb(Resident()):F0} MB";
     }
 
-    static GameDriver Start(bool window = false)
+    static GameDriver Start(bool window = false, string preferences = "")
     {
         var data = Path.Combine(Path.GetTempPath(), "velmorfield-benchmark-" + System.Environment.ProcessId);
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
         Directory.CreateDirectory(data);
         // A returning player starts in the hub, not in the first-install arena.
-        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        File.WriteAllText(
+            Path.Combine(data, "preferences.json"),
+            "{\"gameOpenCounter\": 5" + preferences + "}"
+        );
         var game = GameDriver.Start(
             new LaunchOptions
             {
@@ -432,6 +513,12 @@ internal static class GameRun
     {
         readonly List<double> milliseconds = [];
         readonly List<long> bytes = [];
+        readonly List<double> drawMilliseconds = [];
+        readonly List<double> drawCpuMilliseconds = [];
+        readonly List<double> drawThreadMilliseconds = [];
+        readonly List<int> triangles = [];
+        readonly List<int> drawCalls = [];
+        readonly List<int> shadowTriangles = [];
         double gameSeconds;
 
         public int Count => milliseconds.Count;
@@ -439,6 +526,9 @@ internal static class GameRun
         public void Step(GameDriver game)
         {
             sampler?.Active = true;
+            var pictures = game.PicturesDrawn;
+            var cpu = game.HasWindow ? ProcessClock.Milliseconds() : 0;
+            var thread = game.HasWindow ? ProcessClock.ThreadMilliseconds() : 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
@@ -446,6 +536,15 @@ internal static class GameRun
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             milliseconds.Add(game.LastFrameMilliseconds);
             gameSeconds += Time.UnscaledDelta;
+            if (game.PicturesDrawn > pictures && game.LastDrawStats is { } drawn)
+            {
+                drawMilliseconds.Add(game.LastDrawMilliseconds);
+                drawCpuMilliseconds.Add(ProcessClock.Milliseconds() - cpu);
+                drawThreadMilliseconds.Add(ProcessClock.ThreadMilliseconds() - thread);
+                triangles.Add(drawn.Triangles);
+                drawCalls.Add(drawn.DrawCalls);
+                shadowTriangles.Add(drawn.ShadowTriangles);
+            }
         }
 
         public string Summary()
@@ -457,7 +556,31 @@ internal static class GameRun
             return $"ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} "
                 + $"max {sorted[^1]:F3} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
                 + $"max {bytes.Max()} ({bytes.Count(b => b > 0)} frames allocated) | "
-                + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB";
+                + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB"
+                + DrawSummary();
+        }
+
+        /// <summary>Draw time of the pictures drawn during the steps, with the median load they sent.</summary>
+        string DrawSummary()
+        {
+            if (drawMilliseconds.Count == 0)
+                return "";
+            var sorted = drawMilliseconds.ToArray();
+            Array.Sort(sorted);
+            var cpu = drawCpuMilliseconds.ToArray();
+            Array.Sort(cpu);
+            var thread = drawThreadMilliseconds.ToArray();
+            Array.Sort(thread);
+            return $" | draw ms median {Percentile(sorted, 0.5):F1} p99 {Percentile(sorted, 0.99):F1} over {sorted.Length} pictures"
+                + $" | CPU ms of a step that drew: all threads median {Percentile(cpu, 0.5):F1}, this thread {Percentile(thread, 0.5):F1}"
+                + $" | median triangles {Median(triangles)}, draw calls {Median(drawCalls)}, shadow triangles {Median(shadowTriangles)}";
+        }
+
+        static int Median(List<int> values)
+        {
+            var sorted = values.ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
         }
 
         static double Percentile(double[] sorted, double p) =>

@@ -35,6 +35,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  city-snipe   [--matches N] [--types] [--window]  city snipe matches, a shell at the nearest enemy each second"
     );
     Console.WriteLine(
+        "  runner       [--level N] [--types] [--window]  runner level N (default 110) driven to its end, headless or drawn"
+    );
+    Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
     return 0;
@@ -67,6 +70,11 @@ switch (args[0])
         return 0;
     case "hub":
         Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));
+        return 0;
+    case "runner":
+        Console.WriteLine(
+            GameRun.RunnerLevel(Option("--level") ?? 110, args.Contains("--types"), args.Contains("--window"))
+        );
         return 0;
     case "trips":
         Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));
