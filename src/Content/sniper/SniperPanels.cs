@@ -29,6 +29,7 @@ static class SniperPanels
             Entry(PrefabName.AnimalCanvas, new Template("AnimalCanvas", AnimalCanvas)),
             Entry(PrefabName.Start, new Template("Start", StartMenu)),
             Entry(PrefabName.Map, new Template("Map", MapList)),
+            Entry(PrefabName.VictoryIAP, Store.VictoryOffer.Template),
         ];
 
     static Prefabs Entry(PrefabName name, Template template) =>
