@@ -4,11 +4,9 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
 
-// pending: the sniper hunt's mine reward (sniper) and the vehicle duel's ally reward (duel) subclass AdReward.
-
 /// <summary>
 /// The base of an in-game reward button: a tap asks for a video with the tag "BombRewarded" and hides the
-/// button; the game's subclass hears whether it was watched.
+/// button; the game's subclass hears whether it was watched (the hunt's reward mines, the duel's rescue).
 /// </summary>
 public class AdReward : Behaviour
 {
