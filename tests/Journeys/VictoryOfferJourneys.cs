@@ -5,9 +5,10 @@ using SQLite;
 namespace Velmorfield.Journeys;
 
 /// <summary>
-/// The starter pack offered after a won hunt, bought and declined by pointer: a purchase pays the drawn
-/// chest once, with its event row and VIP points, and goes home; Next goes on to the next mission in the
-/// scene; a quit during the purchase leaves the chest paid once after the next start.
+/// The hunt's two chest offers by pointer. The starter pack after a win: a purchase pays the drawn chest
+/// once, with its event row and VIP points, and goes home; Next goes on to the next mission in the scene;
+/// a quit during the purchase leaves the chest paid once after the next start. The chest under a lost
+/// mission pays its coins and creature once and says so in its place.
 /// </summary>
 public class VictoryOfferJourneys
 {
@@ -135,5 +136,30 @@ public class VictoryOfferJourneys
         Assert.Equal(2, OwnedCreatures(data.Path));
         Assert.Equal(1, ChestRows(data.Path));
         Assert.False(Preferences(data.Path).TryGetProperty(PendingKey, out _));
+    }
+
+    [Fact]
+    public void The_chest_under_a_lost_mission_pays_its_coins_and_creature_once()
+    {
+        using var data = Hunter();
+        var run = PlaytestProcess.Run(
+            data.Path,
+            "launch sniper\nuntil \"Mission 1\" 10\nplay lose\nuntil \"RESTART\" 10\nwait 1\nscreen\n"
+                + "tap \"ButtonBuy\"\nwait 0.5\ntap \"Buy\"\nwait 1\nscreen\n",
+            timeout: HuntTime
+        );
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var offered = run.Texts(0);
+        var chestCoins = int.Parse(offered.Single(t => t.StartsWith('+')).TrimStart('+'));
+        Assert.Contains($"and {chestCoins} coins", run.Lines[1]);
+        Assert.DoesNotContain("ButtonBuy", run.Lines[1]);
+
+        // A lost mission pays nothing: the purse held the start's 1800.
+        Assert.Equal(1800 + chestCoins, Coins(data.Path));
+        Assert.Equal(2, OwnedCreatures(data.Path));
+        Assert.Equal(1, ChestRows(data.Path));
+        var prefs = Preferences(data.Path);
+        Assert.False(prefs.TryGetProperty(PendingKey, out _));
+        Assert.Equal(chestCoins, Pref(prefs, "VIPPoint"));
     }
 }

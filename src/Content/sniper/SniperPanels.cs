@@ -234,6 +234,8 @@ static class SniperPanels
             new Vector2(460f, 150f)
         );
         At(skip.RectTransform, new(0.5f, 0f), new(0f, 80f));
+        // Under the card, a chest to come back stronger with.
+        Store.GameOverPromotion.Build(rt, new(0f, 230f));
         rt.Entity.AddComponent(
             new PanelLevelFailed
             {
