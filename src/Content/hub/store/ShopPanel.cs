@@ -40,6 +40,18 @@ public static class ShopPanel
             BundlesSize
         );
         bundles.RectTransform.Place(new(1f, 1f), new(1f, 1f), new(-BundlesSize.X / 2f, -50f), BundlesSize);
+        // Free coins for a video, left of the purse; the claim shows over the shop.
+        var free = Widgets.Button(body, ButtonStyle.Video, "Free", null, BundlesSize);
+        free.Entity.Name = "ButtonFreeCoins";
+        free.RectTransform.Place(new(0f, 1f), new(0f, 1f), new(BundlesSize.X / 2f, -50f), BundlesSize);
+        root.Entity.AddComponent(
+            new FreeCoinsOffer
+            {
+                btnWatch = free,
+                claimTemplate = Store.CoinClaim.Template,
+                claimParent = root,
+            }
+        );
 
         var deals = Widgets.Filling("CoinDeals", body);
         deals.Place(new(0f, 1f), new(1f, 1f), new(0f, -220f), new(0f, DealSize.Y));
