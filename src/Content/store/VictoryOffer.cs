@@ -102,9 +102,8 @@ public static class VictoryOffer
 
         // A band of light sweeps the card.
         var shine = At(card, "imgRay", new(0.5f, 0.5f), new(ShineFrom, -10f), new(90f, 600f));
-        var band = shine.Entity.AddComponent<Image>();
+        var band = Widgets.Sliced(shine, "UI/Panel/Plain", hitTarget: false);
         band.Color = new Color(1f, 1f, 1f, 0.35f);
-        band.RaycastTarget = false;
         shine.LocalEulerAngles = new Vector3(0f, 0f, -20f);
 
         var ribbon = At(card, "Ribbon", new(0.5f, 1f), new(0f, 0f), new(780f, 150f));
