@@ -102,8 +102,8 @@ public static class VictoryOffer
 
         // A band of light sweeps the card.
         var shine = At(card, "imgRay", new(0.5f, 0.5f), new(ShineFrom, -10f), new(90f, 600f));
-        var band = Widgets.Sliced(shine, "UI/Panel/Plain", hitTarget: false);
-        band.Color = new Color(1f, 1f, 1f, 0.35f);
+        var band = Widgets.Sliced(shine, "UI/Bar/Fill/Gold", hitTarget: false);
+        band.Color = new Color(1f, 1f, 1f, 0.3f);
         shine.LocalEulerAngles = new Vector3(0f, 0f, -20f);
 
         var ribbon = At(card, "Ribbon", new(0.5f, 1f), new(0f, 0f), new(780f, 150f));
@@ -173,7 +173,7 @@ public static class VictoryOffer
             outline: Color.Clear
         );
         var congratulations = Widgets.Label(
-            At(card, "txtCongratulations", new(0.5f, 1f), new(0f, -80f), new(900f, 100f)),
+            At(card, "txtCongratulations", new(0.5f, 0f), new(0f, 215f), new(900f, 80f)),
             "",
             64,
             color: Gold

@@ -19,7 +19,7 @@ public sealed class TryThisShark : Behaviour
     const int CreaturesPerLineupPage = 6;
 
     // Before the hunt's interface camera, low in the block's card, under its title.
-    static readonly Vector3 ModelPosition = new(0f, -3.0f, 19f);
+    static readonly Vector3 ModelPosition = new(0f, -2.8f, 19f);
     static readonly Vector3 ModelRotation = new(0f, 120f, 0f);
 
     public Entity? TrySharkPanel;

@@ -100,6 +100,8 @@ public sealed class PanelVictoryIAP : Behaviour
             + " coins";
         var texts = LocalizationManager.getInstance();
         txtTryThisForr2Level?.Value = texts.getLocalizedString("Try this for 2 levels");
+        // While a trial runs the block offers to own the creature instead, in the same place.
+        txtTryThisForr2Level?.Entity.SetActive(Prefs.GetInt(TryThisShark.TrialKey, 0) != 1);
         txtBtnNext?.Value = texts.getLocalizedString("Next");
         txtStarterPack?.Value = texts.getLocalizedString("STARTER PACK");
         txtValueRibbon?.Value = "x3 " + texts.getLocalizedString("VALUE");
