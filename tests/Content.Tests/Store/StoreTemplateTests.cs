@@ -1,7 +1,5 @@
-using System.Reflection;
-using Velmorfield.Content.Kits.Interface;
-using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Content.Store;
+using Velmorfield.Content.Tests.Kits;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -10,8 +8,6 @@ namespace Velmorfield.Content.Tests.Store;
 /// <summary>The store's panels of the mini-games build with each reference they read, real pictures and readable text.</summary>
 public sealed class StoreTemplateTests
 {
-    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
-
     // Filled while the panel runs: the drawn chest, its models, the trial's creature and the bought unit;
     // the trial's models stand before the hunt's camera, which a bare canvas has not.
     static readonly HashSet<string> Runtime =
@@ -21,6 +17,8 @@ public sealed class StoreTemplateTests
         "TryThisShark.tryThisProduct",
         "TryThisShark.productHolder",
         "PanelVictoryPurchaseComplete.inAppUnit",
+        // Loaded when the offer appears.
+        "PanelVictoryIAP.inAppUnits",
     ];
 
     // The promotion's cell is a chest cell: only its chest parts are laid out.
@@ -54,39 +52,16 @@ public sealed class StoreTemplateTests
     [MemberData(nameof(Templates))]
     public void The_template_sets_every_reference_with_real_pictures_and_readable_text(string name)
     {
-        using var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        using var world = TemplateChecks.KitWorld();
         var root = Build(name);
         foreach (
             var behaviour in root.GetComponentsInChildren<Behaviour>(true)
                 .Where(b => Checked.Contains(b.GetType()))
         )
-        {
-            var type = behaviour.GetType();
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            {
-                if (field.FieldType.IsValueType || Runtime.Contains(type.Name + "." + field.Name))
-                    continue;
-                Assert.True(field.GetValue(behaviour) != null, $"{type.Name}.{field.Name} is not set");
-            }
-        }
-        Assert.All(
-            root.GetComponentsInChildren<Image>(true),
-            image =>
-                Assert.True(
-                    image.Sprite != null || image.Color.A == 0f,
-                    $"{image.Entity.Name} has no picture"
-                )
-        );
-        Assert.All(
-            root.GetComponentsInChildren<Text>(true),
-            text =>
-                Assert.True(
-                    text.MinSize >= WidgetLook.MinTextSize,
-                    $"{text.Entity.Name} can shrink to {text.MinSize}"
-                )
-        );
+            TemplateChecks.ReferencesSet(
+                behaviour,
+                field => Runtime.Contains(behaviour.GetType().Name + "." + field)
+            );
+        TemplateChecks.PicturesAndText(root);
     }
 }
