@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
 using Velmorfield.Game;
+using static Velmorfield.Content.Store.StoreLayout;
 
 namespace Velmorfield.Content.Store;
 
@@ -62,12 +63,5 @@ public static class CoinClaim
         );
         root.SetActive(true);
         return root;
-    }
-
-    static RectTransform At(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var rt = Widgets.Element(name, parent, size);
-        rt.Place(anchor, anchor, at, size);
-        return rt;
     }
 }

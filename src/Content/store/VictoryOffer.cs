@@ -4,6 +4,7 @@ using Velmorfield.Content.Kits.Effects;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
 using Velmorfield.Game;
+using static Velmorfield.Content.Store.StoreLayout;
 
 namespace Velmorfield.Content.Store;
 
@@ -293,12 +294,5 @@ public static class VictoryOffer
         );
         rt.Entity.SetActive(false);
         return view;
-    }
-
-    static RectTransform At(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var rt = Widgets.Element(name, parent, size);
-        rt.Place(anchor, anchor, at, size);
-        return rt;
     }
 }
