@@ -17,9 +17,9 @@ public sealed class PanelVictoryPurchaseComplete : Behaviour
 
     // Before the hunt's interface camera, which turns with the rig's aim: the creature in the middle of
     // the view, the rays just behind it.
-    static readonly Vector3 RayPosition = new(0f, 0.6f, 24f);
+    static readonly Vector3 RayPosition = new(0f, 0.4f, 16f);
     static readonly Vector3 RayRotation = new(-90f, 0f, 0f);
-    static readonly Vector3 ModelPosition = new(0f, 0.6f, 20f);
+    static readonly Vector3 ModelPosition = new(0f, 0.4f, 13f);
     static readonly Vector3 ModelRotation = new(20f, -120f, 0f);
 
     public Text? txtProductName;
