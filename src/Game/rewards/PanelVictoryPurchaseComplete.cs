@@ -20,6 +20,7 @@ public sealed class PanelVictoryPurchaseComplete : Behaviour
     static readonly Vector3 RayPosition = new(0f, 0.4f, 16f);
     static readonly Vector3 RayRotation = new(-90f, 0f, 0f);
     static readonly Vector3 ModelPosition = new(0f, 0.4f, 13f);
+    const float ModelLength = 2.5f;
     static readonly Vector3 ModelRotation = new(20f, -120f, 0f);
 
     public Text? txtProductName;
@@ -83,6 +84,7 @@ public sealed class PanelVictoryPurchaseComplete : Behaviour
         model.Transform.SetParent(stage, worldPositionStays: false);
         model.Transform.LocalPosition = ModelPosition;
         model.Transform.LocalEulerAngles = ModelRotation;
+        ModelFit.Fit(model, ModelLength);
     }
 
     IEnumerator GoHome()

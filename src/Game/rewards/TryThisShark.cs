@@ -18,8 +18,9 @@ public sealed class TryThisShark : Behaviour
     const int SmallButtonsOnly = 1;
     const int CreaturesPerLineupPage = 6;
 
-    // Before the hunt's interface camera, low in the block's card, under its title.
-    static readonly Vector3 ModelPosition = new(0f, -2.8f, 19f);
+    // Before the hunt's interface camera: the middle of the block's card, under its title.
+    static readonly Vector3 ModelPosition = new(0f, -2.1f, 19f);
+    const float ModelLength = 3f;
     static readonly Vector3 ModelRotation = new(0f, 120f, 0f);
 
     public Entity? TrySharkPanel;
@@ -223,6 +224,7 @@ public sealed class TryThisShark : Behaviour
         tryThisProduct = registry!.GetAnimObject(productId, Objects.Young, false, productHolder);
         tryThisProduct.Transform.LocalPosition = ModelPosition;
         tryThisProduct.Transform.LocalEulerAngles = ModelRotation;
+        ModelFit.Fit(tryThisProduct, ModelLength);
     }
 
     static IEnumerable<Button> Pair(Button? a, Button? b)

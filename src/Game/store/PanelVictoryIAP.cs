@@ -23,6 +23,7 @@ public sealed class PanelVictoryIAP : Behaviour
     // stars a little behind it.
     static readonly Vector3 ModelPosition = new(-1.4f, 2.1f, 15f);
     static readonly Vector3 ModelEuler = new(15f, 270f, 20f);
+    const float ModelLength = 2.4f;
     static readonly Vector3 StarPosition = new(-1.4f, 2.1f, 17f);
 
     public Image? imgProductIconIAP;
@@ -141,6 +142,7 @@ public sealed class PanelVictoryIAP : Behaviour
         iapProduct = registry.GetAnimObject(sharkId, 1, false, ModelStage);
         iapProduct.Transform.LocalPosition = ModelPosition;
         iapProduct.Transform.LocalEulerAngles = ModelEuler;
+        ModelFit.Fit(iapProduct, ModelLength);
     }
 
     public void IAPCallback(string productId)
