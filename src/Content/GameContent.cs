@@ -41,6 +41,20 @@ public static class GameContent
         );
         world.AddScene(
             new SceneDefinition(
+                CitySnipe.CitySnipeScene.BuildIndex,
+                CitySnipe.CitySnipeScene.Name,
+                CitySnipe.CitySnipeScene.Build
+            )
+        );
+        world.AddScene(
+            new SceneDefinition(
+                Breach.Classic.ClassicScene.BuildIndex,
+                Breach.Classic.ClassicScene.Name,
+                Breach.Classic.ClassicScene.Build
+            )
+        );
+        world.AddScene(
+            new SceneDefinition(
                 Breach.BreachScene.BuildIndex,
                 Breach.BreachScene.Name,
                 Breach.BreachScene.Build
@@ -52,6 +66,8 @@ public static class GameContent
         Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
         DesertChase.DuelReports.RegisterCounter();
+        TankSniper.CitySnipeStatsLogger.RegisterCounter();
+        FishEater.GameManagerSE.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

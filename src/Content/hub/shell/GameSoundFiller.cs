@@ -24,22 +24,30 @@ public sealed class GameSoundFiller : Behaviour
     bool filled;
 
     /// <summary>
-    /// A mini-game's sound player on its own object with the effects source, a looping music source under
+    /// A mini-game's sound player on its own object with an effects source, a looping music source under
     /// it, and the filler that hands it its clips and starts its loop, given as <paramref name="music"/>.
+    /// <paramref name="make"/> gets the effects source and the music source. The effects source sits on the
+    /// player's object unless <paramref name="effectsChild"/> names a child of its own for it. The music is
+    /// the land loop unless <paramref name="loop"/> says otherwise.
     /// </summary>
     public static T AddPlayer<T>(
-        Transform parent,
+        Transform? parent,
         string name,
         float musicVolume,
-        Func<AudioSource, T> make,
+        Func<AudioSource, AudioSource, T> make,
         Task rendered,
         Action<T> fill,
-        Func<T, AudioClip?, bool> music
+        Func<T, AudioClip?, bool> music,
+        string? effectsChild = null,
+        string? gameName = null,
+        MusicLoop loop = MusicLoop.Land
     )
         where T : Behaviour
     {
         var root = new Entity(name, active: false, parent: parent);
-        root.AddComponent(new AudioSource { PlayOnAwake = false });
+        var effects = (
+            effectsChild == null ? root : new Entity(effectsChild, parent: root.Transform)
+        ).AddComponent(new AudioSource { PlayOnAwake = false });
         var source = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
             new AudioSource
             {
@@ -48,14 +56,15 @@ public sealed class GameSoundFiller : Behaviour
                 Volume = musicVolume,
             }
         );
-        var player = root.AddComponent(make(source));
+        var player = root.AddComponent(make(effects, source));
         root.AddComponent(
             new GameSoundFiller
             {
                 Rendered = rendered,
-                GameName = name,
+                GameName = gameName ?? name,
+                Loop = loop,
                 Fill = () => fill(player),
-                Music = loop => music(player, loop),
+                Music = clip => music(player, clip),
             }
         );
         root.SetActive(true);
