@@ -114,6 +114,88 @@ internal static class GameRun
             + frames.Summary();
     }
 
+    /// <summary>
+    /// City snipe matches from the scene's start: the scope up, the aim laid on the nearest enemy and a
+    /// shell fired every second, so shells blast buildings and wrecks fly apart while the enemies shoot back.
+    /// </summary>
+    public static string CitySnipe(int matches, bool allocationTypes, bool window)
+    {
+        using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        var outcomes = new List<string>();
+        var shotEvery = (int)(1.0 / Time.UnscaledDelta);
+        for (var m = 0; m < matches; m++)
+        {
+            SceneManager.LoadScene(TankSniper.GameManagerSniper.BuildIndex);
+            Until(
+                game,
+                _ => TankSniper.uIManagerTankSniper.instance?.EnemyCountObj != null,
+                "the city snipe"
+            );
+            game.Run(StartPanelSeconds);
+            var map = TankSniper.GameManagerSniper.Instance!.mapCount;
+            TankSniper.uIManagerTankSniper.instance!.StartGame();
+            var rig = TankSniper.GameManagerSniper.Instance.pcTank!;
+            rig.WeaponUITankSniper?.ScopedInCallBack();
+            var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+            for (var i = 0; i < limit && TankSniper.GameManagerSniper.Instance is { isGameOver: false }; i++)
+            {
+                if (i % shotEvery == shotEvery / 2 && NearestCityEnemy(rig) is { } aim)
+                {
+                    (rig.rotY, rig.rotX) = aim;
+                    rig.ApplyAim();
+                    rig.Fire();
+                }
+                frames.Step(game);
+            }
+            outcomes.Add(
+                TankSniper.GameManagerSniper.Instance is { isGameOver: true } match
+                    ? $"map {map} " + (match.won ? "won" : "lost")
+                    : $"map {map} unfinished"
+            );
+        }
+        var report =
+            $"city-snipe{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
+            + frames.Summary();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    /// <summary>The yaw and pitch that lay the aim on the living enemy nearest the tank, within the rig's turn.</summary>
+    static (float Yaw, float Pitch)? NearestCityEnemy(TankSniper.PlayerControllerTankSniper rig)
+    {
+        if (
+            TankSniper.uIManagerTankSniper.instance?.EnemyCountObj is not { } group
+            || rig.mainCamera is not { } eye
+        )
+            return null;
+        var from = eye.Transform.Position;
+        (float, float)? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var child in group.Transform.Children)
+        {
+            var enemy = child.Entity.GetComponent<TankSniper.BotCrontrollerTankSniper>();
+            if (enemy is not { dead: false })
+                continue;
+            var to = enemy.Transform.Position + Vector3.UnitY - from;
+            var yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+            var pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI;
+            if (MathF.Abs(yaw) > TankSniper.PlayerControllerTankSniper.MaxYaw || to.Length() >= bestDistance)
+                continue;
+            bestDistance = to.Length();
+            best = (
+                yaw,
+                Math.Clamp(
+                    pitch,
+                    TankSniper.PlayerControllerTankSniper.MinPitch,
+                    TankSniper.PlayerControllerTankSniper.MaxPitch
+                )
+            );
+        }
+        return best;
+    }
+
     static readonly Vector2 DuelHold = new(420f, 760f);
 
     /// <summary>

@@ -32,6 +32,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  sniper       [--seconds N] [--window]  a sniper mission with the view swinging, headless or drawn"
     );
     Console.WriteLine(
+        "  city-snipe   [--matches N] [--types] [--window]  city snipe matches, a shell at the nearest enemy each second"
+    );
+    Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
     return 0;
@@ -56,6 +59,11 @@ switch (args[0])
         return 0;
     case "sniper":
         Console.WriteLine(GameRun.Sniper(Option("--seconds") ?? 60, args.Contains("--window")));
+        return 0;
+    case "city-snipe":
+        Console.WriteLine(
+            GameRun.CitySnipe(Option("--matches") ?? 2, args.Contains("--types"), args.Contains("--window"))
+        );
         return 0;
     case "hub":
         Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));
