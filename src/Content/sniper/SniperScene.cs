@@ -27,6 +27,9 @@ public static class SniperScene
     /// <summary>The layer of the player's model: only the player camera draws it.</summary>
     public const int PlayerLayer = 8;
 
+    /// <summary>The models that stand before the panels: only the interface camera draws them.</summary>
+    public const int StageLayer = 9;
+
     /// <summary>Where the creatures walk: a fan of markers across the field, every one inside the aim's reach.</summary>
     public static readonly Vector3[] Waypoints =
     [
@@ -186,7 +189,7 @@ public static class SniperScene
             {
                 FieldOfView = 60f,
                 FarClip = 900f,
-                CullingMask = ~(1 << PlayerLayer),
+                CullingMask = ~((1 << PlayerLayer) | (1 << StageLayer)),
             }
         );
         main.AddComponent(new CameraShake());
@@ -217,9 +220,11 @@ public static class SniperScene
                 FieldOfView = 40f,
                 Depth = 3f,
                 Enabled = false,
-                CullingMask = ~(1 << PlayerLayer),
+                Clear = CameraClear.DepthOnly,
+                CullingMask = 1 << StageLayer,
             }
         );
+        uiCameraEntity.AddComponent(new SniperHunter.InterfaceStage { layer = StageLayer });
 
         var controller = root.AddComponent(
             new PlayerController

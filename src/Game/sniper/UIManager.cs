@@ -56,12 +56,14 @@ public sealed class UIManager : Behaviour
         txtBuckAmout?.Value = StorePanel.GetStringFromValue(resources.AmountOfResources(Bucks));
     }
 
-    /// <summary>The panels render in front of the UI camera, so a creature model can stand among them.</summary>
+    /// <summary>
+    /// The panels render in front of the UI camera, so a creature model can stand among them. The main
+    /// camera stays on: the hunting ground is already out behind the briefing, and the UI camera draws only
+    /// its own stage over it, so no hill or ground nearer than the panels' plane can cover them.
+    /// </summary>
     public void SwitchToScreenSpace()
     {
         SetSpace(CanvasSpace.Camera, manager?.uiCamera);
-        if (manager?.mainCamera is { } main)
-            main.Enabled = false;
         if (manager?.uiCamera is { } ui)
             ui.Enabled = true;
         manager?.smallFishHolder?.SetActive(false);
@@ -124,5 +126,27 @@ public sealed class UIManager : Behaviour
         var master = MasterManager.Instance;
         master?.uiManager?.LoadPanelObjective();
         master?.PlayerController?.LoadPlayer();
+    }
+}
+
+/// <summary>
+/// Puts everything placed before the interface camera (creature models, their effects) on the stage layer
+/// that only that camera draws, whoever placed it.
+/// </summary>
+public sealed class InterfaceStage : Behaviour
+{
+    public int layer;
+
+    protected override void OnLateFrame() => Apply(Transform);
+
+    void Apply(Transform t)
+    {
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.Entity.Layer != layer)
+                child.Entity.Layer = layer;
+            Apply(child);
+        }
     }
 }
