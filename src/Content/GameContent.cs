@@ -41,6 +41,13 @@ public static class GameContent
         );
         world.AddScene(
             new SceneDefinition(
+                CityTank.CityScene.BuildIndex,
+                CityTank.CityScene.Name,
+                CityTank.CityScene.Build
+            )
+        );
+        world.AddScene(
+            new SceneDefinition(
                 Breach.BreachScene.BuildIndex,
                 Breach.BreachScene.Name,
                 Breach.BreachScene.Build
@@ -49,6 +56,7 @@ public static class GameContent
         // The games' play counters, which the statistics reports read.
         IdleShooter.GameManagerIdle.RegisterCounter();
         _Game.Managers.TankRunStatsLogger.Reports.RegisterCounter();
+        TankShoot.CityTankStatsLogger.Reports.RegisterCounter();
         Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
         DesertChase.DuelReports.RegisterCounter();
