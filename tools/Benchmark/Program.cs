@@ -20,6 +20,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  hub          [--types] [--window]  the real game's hub once settled, headless or drawn"
     );
     Console.WriteLine(
+        "  city         [--levels N] [--types] [--window]  city tank levels of the real game, headless or drawn"
+    );
+    Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
     return 0;
@@ -35,6 +38,11 @@ switch (args[0])
         return 0;
     case "hub":
         Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));
+        return 0;
+    case "city":
+        Console.WriteLine(
+            GameRun.City(Option("--levels") ?? 5, args.Contains("--types"), args.Contains("--window"))
+        );
         return 0;
     case "trips":
         Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));

@@ -103,11 +103,7 @@ sealed class CityPieces
                 _bullet = playerShell,
                 _firePoint = muzzle,
                 _muzzleFlash = RunnerTrack.Flash(muzzle, effects),
-                _destroyFx = RunnerTrack.Effect(
-                    model.Transform,
-                    effects.Get(EffectKind.Burning, withSound: false),
-                    new Vector3(0f, 1.6f, 0f)
-                ),
+                _destroyFx = Held(model.Transform, effects.Get(EffectKind.Burning, withSound: false)),
                 hitFX = RunnerTrack.Effect(
                     model.Transform,
                     effects.Get(EffectKind.MuzzleFlash, withSound: false),
@@ -121,11 +117,22 @@ sealed class CityPieces
                 healthbar = hud.Damage,
             }
         );
-        tank._destroyFx?.Entity.SetActive(false);
         model.AddComponent(new TargetPicker { look = look, ring = ring });
         model.GetComponent<RailPathFollower>()!.Place();
         model.SetActive(true);
         return tank;
+    }
+
+    /// <summary>
+    /// A looping effect kept hidden on its owner until shown: an emitter of nothing holds it, so showing
+    /// the holder starts every emitter under it.
+    /// </summary>
+    static ParticleEffect Held(Transform owner, Template effect)
+    {
+        var holder = new Entity("DestroyFx", active: false, parent: owner);
+        holder.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        Entity.Instantiate(effect, holder.Transform);
+        return holder.AddComponent(new ParticleEffect { EmissionRate = 0f, MaxParticles = 1 });
     }
 
     /// <summary>A flat glowing ring lying on the ground: the aim point, or the chosen target.</summary>

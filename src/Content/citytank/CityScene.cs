@@ -71,7 +71,8 @@ public static class CityScene
     static void Camera()
     {
         var camera = new Entity("Main Camera", active: false) { Tag = "MainCamera" };
-        camera.AddComponent(new Camera { FieldOfView = 55f });
+        // Nothing past the fog is drawn.
+        camera.AddComponent(new Camera { FieldOfView = 55f, FarClip = 170f });
         camera.AddComponent(new OutlineEffect());
         camera.AddComponent<ChaseCamera>();
         camera.SetActive(true);

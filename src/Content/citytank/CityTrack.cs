@@ -16,7 +16,6 @@ namespace Velmorfield.Content.CityTank;
 /// </summary>
 static class CityTrack
 {
-    const int NearBlocks = 2;
     const int FarBlocks = 4;
     const float BlockFootprint = 14f;
     const float BuildingHeight = 14f;
@@ -154,7 +153,8 @@ static class CityTrack
             if (gap > (FarBlocks + 0.5f) * CityLevels.Block)
                 continue;
             var cell = (ulong)(i * 7919 + j * 104729) ^ seed;
-            var near = gap <= NearBlocks * CityLevels.Block * 0.75f;
+            // Only the blocks that face the route are dressed; the ones behind them show only over the roofs.
+            var near = gap <= CityLevels.Block * 0.75f;
             var block = Rig.Part(
                 root,
                 near ? "CityBlock" : "Tower",
@@ -165,7 +165,8 @@ static class CityTrack
                     )
                     : MeshCache.Get($"City.Far.{cell % 6}", () => FarTower(cell % 6)),
                 isStatic: true,
-                at: at
+                at: at,
+                shadows: near
             );
             block.Transform.LocalEulerAngles = new Vector3(0f, 90f * (cell % 4), 0f);
             block.Tag = EnemyTankShoot.BuildingsTag;
