@@ -1,3 +1,5 @@
+using Velmorfield.TestSupport;
+
 namespace Velmorfield.Journeys;
 
 /// <summary>

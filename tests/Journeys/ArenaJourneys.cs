@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SQLite;
+using Velmorfield.TestSupport;
 
 namespace Velmorfield.Journeys;
 

@@ -1,3 +1,5 @@
+using Velmorfield.TestSupport;
+
 namespace Velmorfield.Journeys;
 
 /// <summary>What a loopback statistics server receives from a real start, and what a dead or slow one costs.</summary>
@@ -9,54 +11,6 @@ public sealed class ReportJourneys : IDisposable
 
     static Dictionary<string, string> Host(string address) =>
         new() { ["VELMORFIELD_STATISTICS_HOST"] = address };
-
-    static readonly string[] CurrentStatusKeys =
-    [
-        "udid",
-        "Play_Start_Date",
-        "Last_Played",
-        "Total_Sessions",
-        "Last_Purchase_Time",
-        "Last_Purchase_Item",
-        "Last_Purchase_Price",
-        "User_Level",
-        "User_Coins",
-        "User_Foods",
-        "User_Bucks",
-        "User_Energy",
-        "Country",
-        "Language",
-        "Currency",
-        "c1",
-        "c2",
-        "c3",
-        "c4",
-        "c5",
-        "c6",
-        "c7",
-        "c8",
-        "c9",
-        "domain_id",
-    ];
-
-    static readonly string[] ProgressionKeys =
-    [
-        "udid",
-        "Event_Id",
-        "Session_Id",
-        "Os_Version",
-        "Country",
-        "Language",
-        "Current_App_Version",
-        "Session_Time",
-        "Play_Time",
-        "Domain_Id",
-        "Event_Name",
-        "Play_Start_Date",
-    ];
-
-    static string[] Names(string rawUrl) =>
-        rawUrl.Split('?', 2)[1].Split('&').Select(p => p.Split('=')[0]).ToArray();
 
     [Fact]
     public void A_first_start_sends_its_session_reports_with_the_keys_in_order()
@@ -70,13 +24,13 @@ public sealed class ReportJourneys : IDisposable
         string Report(string endpoint) => received.First(u => u.Contains("/" + endpoint + "?"));
 
         Assert.Equal(
-            ["udid", "numberOfSessionPlayed", "data"],
-            Names(Report("send_unpaid_user_session_activity"))
+            ReportKeys.SessionActivity,
+            ReportKeys.Names(Report("send_unpaid_user_session_activity"))
         );
-        Assert.Equal(CurrentStatusKeys, Names(Report("send_unpaid_user_current_status")));
+        Assert.Equal(ReportKeys.CurrentStatus, ReportKeys.Names(Report("send_unpaid_user_current_status")));
         Assert.Equal(
-            ProgressionKeys,
-            Names(
+            ReportKeys.Progression,
+            ReportKeys.Names(
                 received.First(u =>
                     u.Contains("/send_unpaid_user_playerprogression_status?")
                     && u.Contains("Event_Name=game_open")
@@ -84,32 +38,6 @@ public sealed class ReportJourneys : IDisposable
             )
         );
     }
-
-    static string[] DataNames(string rawUrl)
-    {
-        var data = rawUrl
-            .Split('?', 2)[1]
-            .Split('&')
-            .Single(p => p.StartsWith("data=", StringComparison.Ordinal));
-        return Uri.UnescapeDataString(data["data=".Length..])
-            .Split("-ovka-")
-            .Select(pair => pair.Split("-mossquill-")[0])
-            .ToArray();
-    }
-
-    static string[] SessionData(string activity) =>
-        [
-            "Session_Start_Time",
-            "Last_Played",
-            activity,
-            "userLevel",
-            "User_Coins",
-            "User_Foods",
-            "User_Bucks",
-            "User_DomainId",
-            "currentAppVersion",
-            "AdsImpression",
-        ];
 
     [Fact]
     public void A_first_session_through_an_arena_match_and_two_videos_sends_all_six_reports_with_the_keys_in_order()
@@ -148,49 +76,27 @@ public sealed class ReportJourneys : IDisposable
 
         // 1: session activity, at the start and at the arena match's start and end.
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToArray();
-        var end = activities.Any(u => DataNames(u).Contains("BattleWin_1")) ? "BattleWin_1" : "Battleloose_1";
+        var end = activities.Any(u => ReportKeys.DataNames(u).Contains("BattleWin_1"))
+            ? "BattleWin_1"
+            : "Battleloose_1";
         foreach (var activity in new[] { "WelcomeOkTap", "BattleStart_1", end })
         {
-            var report = activities.Single(u => DataNames(u).Contains(activity));
-            Assert.Equal(["udid", "numberOfSessionPlayed", "data"], Names(report));
-            Assert.Equal(SessionData(activity), DataNames(report));
+            var report = activities.Single(u => ReportKeys.DataNames(u).Contains(activity));
+            Assert.Equal(ReportKeys.SessionActivity, ReportKeys.Names(report));
+            Assert.Equal(ReportKeys.SessionData(activity), ReportKeys.DataNames(report));
         }
 
         // 2: current status.
-        Assert.Equal(CurrentStatusKeys, Names(Report("send_unpaid_user_current_status")));
+        Assert.Equal(ReportKeys.CurrentStatus, ReportKeys.Names(Report("send_unpaid_user_current_status")));
 
         // 3: battle status, when the arena match starts and when it ends.
-        string[] battle =
-        [
-            "udid",
-            "Battle_Id",
-            "Attempt",
-            "Loose",
-            "Win",
-            "Total_Sessions",
-            "User_Bucks",
-            "User_Coins",
-            "User_Energy",
-            "User_Foods",
-            "User_Level",
-            "c1",
-            "c2",
-            "c3",
-            "c4",
-            "c5",
-            "c6",
-            "c7",
-            "c8",
-            "c9",
-            "Domain_Id",
-        ];
         Assert.Equal(
-            battle,
-            Names(Report("send_unpaid_user_battle_status", "Attempt=1", "Win=0", "c5=Brawl"))
+            ReportKeys.BattleStatus,
+            ReportKeys.Names(Report("send_unpaid_user_battle_status", "Attempt=1", "Win=0", "c5=Brawl"))
         );
         Assert.Equal(
-            battle,
-            Names(
+            ReportKeys.BattleStatus,
+            ReportKeys.Names(
                 Report(
                     "send_unpaid_user_battle_status",
                     "Attempt=0",
@@ -202,71 +108,20 @@ public sealed class ReportJourneys : IDisposable
 
         // 4: the house promotion's start.
         Assert.Equal(
-            [
-                "udid",
-                "adid",
-                "total_session",
-                "total_ad_show",
-                "ad_start",
-                "ad_closed",
-                "adshow_complete",
-                "install_clicked",
-                "store_open",
-                "game_open",
-                "country",
-                "Language",
-                "ad_start_source",
-                "os_version",
-                "appversion",
-                "user_bucks",
-                "user_coins",
-                "user_foods",
-                "user_level",
-                "ad_start_timestamp",
-                "c1",
-                "c2",
-                "c3",
-                "c4",
-                "c5",
-            ],
-            Names(Report("cross_promo_ad_status", "ad_start=1"))
+            ReportKeys.CrossPromoStart,
+            ReportKeys.Names(Report("cross_promo_ad_status", "ad_start=1"))
         );
 
         // 5: the network video's show.
         Assert.Equal(
-            [
-                "udid",
-                "adid",
-                "total_session",
-                "total_ad_show",
-                "request_sent",
-                "adload_complete",
-                "adload_failed",
-                "ad_show",
-                "ad_cross",
-                "ad_click",
-                "adshow_complete",
-                "country",
-                "adshow_source",
-                "os_version",
-                "user_bucks",
-                "user_coins",
-                "user_foods",
-                "user_level",
-                "ad_show_timestamp",
-                "c1",
-                "c2",
-                "c3",
-                "c4",
-                "c5",
-            ],
-            Names(Report("rewarded_ad_status", "request_sent=0", "ad_show=1"))
+            ReportKeys.VideoStatus("adshow_source", "ad_show_timestamp"),
+            ReportKeys.Names(Report("rewarded_ad_status", "request_sent=0", "ad_show=1"))
         );
 
         // 6: progression, the first open.
         Assert.Equal(
-            ProgressionKeys,
-            Names(Report("send_unpaid_user_playerprogression_status", "Event_Name=game_open"))
+            ReportKeys.Progression,
+            ReportKeys.Names(Report("send_unpaid_user_playerprogression_status", "Event_Name=game_open"))
         );
     }
 

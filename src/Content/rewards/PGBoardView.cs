@@ -31,17 +31,8 @@ public static class PGBoardView
 
     static Entity BuildBoard()
     {
-        var root = new Entity("PGBoard", active: false, rect: true);
+        var (root, frame, close) = TitledPanel("PGBoard", PanelSize, "Key Chests");
         var rt = (RectTransform)root.Transform;
-        rt.FillParent();
-        Widgets.Backdrop(rt);
-        var frame = Widgets.Element("Frame", rt, PanelSize);
-        Widgets.Sliced(frame, "UI/Panel/Main");
-        var ribbon = At(Widgets.Element("Ribbon", frame, new(760f, 140f)), new(0.5f, 1f), Vector2.Zero);
-        Widgets.Sliced(ribbon, "UI/Ribbon/Title");
-        Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Key Chests", TitleSize);
-        var close = Widgets.CloseButton(frame, () => { });
-        At(close.Transform, new(1f, 1f), new(-30f, -30f));
 
         // The headline: the best prize of the board.
         var best = At(

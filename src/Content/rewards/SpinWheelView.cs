@@ -40,17 +40,8 @@ public static class SpinWheelView
 
     static Entity BuildWheel()
     {
-        var root = new Entity("PanelSpinWheel", active: false, rect: true);
+        var (root, frame, close) = TitledPanel("PanelSpinWheel", PanelSize, "Lucky Spin");
         var rt = (RectTransform)root.Transform;
-        rt.FillParent();
-        Widgets.Backdrop(rt);
-        var frame = Widgets.Element("Frame", rt, PanelSize);
-        Widgets.Sliced(frame, "UI/Panel/Main");
-        var ribbon = At(Widgets.Element("Ribbon", frame, new(760f, 140f)), new(0.5f, 1f), Vector2.Zero);
-        Widgets.Sliced(ribbon, "UI/Ribbon/Title");
-        Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Lucky Spin", TitleSize);
-        var close = Widgets.CloseButton(frame, () => { });
-        At(close.Transform, new(1f, 1f), new(-30f, -30f));
 
         var disc = At(
             Widgets.Element("Wheel", frame, new(WheelSize, WheelSize)),

@@ -241,6 +241,8 @@ public sealed class EnemySpawner : Behaviour
             return;
         hub.OnLevelEnd += StopSpwaner;
         hub.OnLevelFail += StopSpwaner;
+        hub.OnLevelStart += StartSpawningEnemyWaves;
+        hub.OnLevelStart += InitialSpawn;
     }
 
     protected override void OnDestroy()
@@ -249,6 +251,8 @@ public sealed class EnemySpawner : Behaviour
             return;
         hub.OnLevelEnd -= StopSpwaner;
         hub.OnLevelFail -= StopSpwaner;
+        hub.OnLevelStart -= StartSpawningEnemyWaves;
+        hub.OnLevelStart -= InitialSpawn;
     }
 
     public void SpawnPlayer(int size)

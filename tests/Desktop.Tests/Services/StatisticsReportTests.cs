@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Orvo;
 using Velmorfield.Engine;
+using Velmorfield.TestSupport;
 
 namespace Velmorfield.Desktop.Tests.Services;
 
@@ -47,12 +48,6 @@ public sealed class StatisticsReportTests : IDisposable
         folder.Dispose();
     }
 
-    static string[] Names(string rawUrl) =>
-        rawUrl.Split('?', 2)[1].Split('&').Select(p => p.Split('=')[0]).ToArray();
-
-    static string Value(string rawUrl, string name) =>
-        rawUrl.Split('?', 2)[1].Split('&').Select(p => p.Split('=')).First(p => p[0] == name)[1];
-
     [Fact]
     public void A_loopback_server_receives_all_six_reports_with_the_keys_in_order()
     {
@@ -73,169 +68,31 @@ public sealed class StatisticsReportTests : IDisposable
             received.Single(u => u.StartsWith("/velmorfield/" + endpoint + "?"));
 
         var activity = Report("send_unpaid_user_session_activity");
-        Assert.Equal(["udid", "numberOfSessionPlayed", "data"], Names(activity));
-        var data = Uri.UnescapeDataString(Value(activity, "data"));
+        Assert.Equal(ReportKeys.SessionActivity, ReportKeys.Names(activity));
+        var data = Uri.UnescapeDataString(ReportKeys.Value(activity, "data"));
         var pairs = data.Split("-ovka-").Select(p => p.Split("-mossquill-")).ToList();
-        Assert.Equal(
-            [
-                "Session_Start_Time",
-                "Last_Played",
-                "WelcomeOkTap",
-                "userLevel",
-                "User_Coins",
-                "User_Foods",
-                "User_Bucks",
-                "User_DomainId",
-                "currentAppVersion",
-                "AdsImpression",
-            ],
-            pairs.Select(p => p[0])
-        );
+        Assert.Equal(ReportKeys.SessionData("WelcomeOkTap"), pairs.Select(p => p[0]));
         Assert.Equal("1", pairs[2][1]);
         Assert.Equal("1250", pairs[4][1]);
 
+        Assert.Equal(ReportKeys.CurrentStatus, ReportKeys.Names(Report("send_unpaid_user_current_status")));
+        Assert.Equal(ReportKeys.BattleStatus, ReportKeys.Names(Report("send_unpaid_user_battle_status")));
+        Assert.Equal("8", ReportKeys.Value(Report("send_unpaid_user_battle_status"), "Battle_Id"));
+        Assert.Equal(ReportKeys.CrossPromoStart, ReportKeys.Names(Report("cross_promo_ad_status")));
         Assert.Equal(
-            [
-                "udid",
-                "Play_Start_Date",
-                "Last_Played",
-                "Total_Sessions",
-                "Last_Purchase_Time",
-                "Last_Purchase_Item",
-                "Last_Purchase_Price",
-                "User_Level",
-                "User_Coins",
-                "User_Foods",
-                "User_Bucks",
-                "User_Energy",
-                "Country",
-                "Language",
-                "Currency",
-                "c1",
-                "c2",
-                "c3",
-                "c4",
-                "c5",
-                "c6",
-                "c7",
-                "c8",
-                "c9",
-                "domain_id",
-            ],
-            Names(Report("send_unpaid_user_current_status"))
-        );
-        Assert.Equal(
-            [
-                "udid",
-                "Battle_Id",
-                "Attempt",
-                "Loose",
-                "Win",
-                "Total_Sessions",
-                "User_Bucks",
-                "User_Coins",
-                "User_Energy",
-                "User_Foods",
-                "User_Level",
-                "c1",
-                "c2",
-                "c3",
-                "c4",
-                "c5",
-                "c6",
-                "c7",
-                "c8",
-                "c9",
-                "Domain_Id",
-            ],
-            Names(Report("send_unpaid_user_battle_status"))
-        );
-        Assert.Equal("8", Value(Report("send_unpaid_user_battle_status"), "Battle_Id"));
-        Assert.Equal(
-            [
-                "udid",
-                "adid",
-                "total_session",
-                "total_ad_show",
-                "ad_start",
-                "ad_closed",
-                "adshow_complete",
-                "install_clicked",
-                "store_open",
-                "game_open",
-                "country",
-                "Language",
-                "ad_start_source",
-                "os_version",
-                "appversion",
-                "user_bucks",
-                "user_coins",
-                "user_foods",
-                "user_level",
-                "ad_start_timestamp",
-                "c1",
-                "c2",
-                "c3",
-                "c4",
-                "c5",
-            ],
-            Names(Report("cross_promo_ad_status"))
-        );
-        Assert.Equal(
-            [
-                "udid",
-                "adid",
-                "total_session",
-                "total_ad_show",
-                "request_sent",
-                "adload_complete",
-                "adload_failed",
-                "ad_show",
-                "ad_cross",
-                "ad_click",
-                "adshow_complete",
-                "country",
-                "adrequest_source",
-                "os_version",
-                "user_bucks",
-                "user_coins",
-                "user_foods",
-                "user_level",
-                "request_sent_timestamp",
-                "c1",
-                "c2",
-                "c3",
-                "c4",
-                "c5",
-            ],
-            Names(Report("rewarded_ad_status"))
+            ReportKeys.VideoStatus("adrequest_source", "request_sent_timestamp"),
+            ReportKeys.Names(Report("rewarded_ad_status"))
         );
         var progression = Report("send_unpaid_user_playerprogression_status");
-        Assert.Equal(
-            [
-                "udid",
-                "Event_Id",
-                "Session_Id",
-                "Os_Version",
-                "Country",
-                "Language",
-                "Current_App_Version",
-                "Session_Time",
-                "Play_Time",
-                "Domain_Id",
-                "Event_Name",
-                "Play_Start_Date",
-            ],
-            Names(progression)
-        );
-        Assert.Equal("game_open", Value(progression, "Event_Name"));
+        Assert.Equal(ReportKeys.Progression, ReportKeys.Names(progression));
+        Assert.Equal("game_open", ReportKeys.Value(progression, "Event_Name"));
 
         // Spaces are stripped, then every name and value is percent-encoded.
         var status = Report("send_unpaid_user_current_status");
-        Assert.Equal("device%231a", Value(status, "udid"));
-        Assert.Equal("Pixel7%26Co%3D1", Value(status, "c5"));
-        Assert.Equal("AndroidOS14%2FAPI-34", Value(status, "c6"));
-        Assert.Equal("com.orvo.othergame", Value(Report("cross_promo_ad_status"), "c1"));
+        Assert.Equal("device%231a", ReportKeys.Value(status, "udid"));
+        Assert.Equal("Pixel7%26Co%3D1", ReportKeys.Value(status, "c5"));
+        Assert.Equal("AndroidOS14%2FAPI-34", ReportKeys.Value(status, "c6"));
+        Assert.Equal("com.orvo.othergame", ReportKeys.Value(Report("cross_promo_ad_status"), "c1"));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Velmorfield.Journeys;
+namespace Velmorfield.TestSupport;
 
 /// <summary>
 /// A statistics server on 127.0.0.1 and a free port that records each request's raw address and answers
