@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmorfield.TestSupport;
 
 namespace Velmorfield.Journeys;
 
