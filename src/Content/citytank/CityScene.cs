@@ -2,6 +2,7 @@ using System.Numerics;
 using _Game.Managers;
 using TankShoot;
 using Velmorfield.Content.Kits.Effects;
+using Velmorfield.Content.Kits.Scenery;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Content.Runner;
 using Velmorfield.Engine;
@@ -53,16 +54,19 @@ public static class CityScene
 
     static void Sky()
     {
-        var env = World.Current.Environment;
-        env.UnderWater = false;
-        env.SkyTop = Color.Hex("#5AA9E6");
-        env.SkyHorizon = Color.Hex("#F2E3D5");
-        env.FogColor = Color.Hex("#E9DCCF");
-        env.FogStart = 55f;
-        env.FogEnd = 140f;
-        env.Fog = true;
-        env.AmbientSky = new Color(0.66f, 0.7f, 0.8f);
-        env.AmbientGround = new Color(0.42f, 0.38f, 0.36f);
+        var sky = new Entity("Sky", active: false);
+        sky.AddComponent(
+            new SettingSky
+            {
+                Top = Color.Hex("#5AA9E6"),
+                Haze = Color.Hex("#EDE0D2"),
+                FogStart = 55f,
+                FogEnd = 140f,
+                AmbientSky = new Color(0.66f, 0.7f, 0.8f),
+                AmbientGround = new Color(0.42f, 0.38f, 0.36f),
+            }
+        );
+        sky.SetActive(true);
         var sun = new Entity("Sun");
         sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.1f });
