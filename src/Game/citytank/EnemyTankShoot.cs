@@ -18,6 +18,7 @@ public sealed class EnemyTankShoot : Behaviour
     const float BlastRadius = 20f;
     const float TumbleSeconds = 3f;
     const float FallSeconds = 1.6f;
+    const float WreckSeconds = 3.5f;
     const float FlipSeconds = 0.5f;
     const float HopPower = 8f;
     const float HopSeconds = 0.4f;
@@ -104,6 +105,15 @@ public sealed class EnemyTankShoot : Behaviour
         }
         else
             Transform.MoveYTo(0f, FallSeconds).SetEase(Ease.InQuad).LinkTo(this);
+        // The wreck lies in the street the tank rides: it goes up in a last blast once it has landed.
+        Invoke(
+            () =>
+            {
+                Burst();
+                Entity.Destroy(Entity);
+            },
+            WreckSeconds
+        );
     }
 
     void Topple()

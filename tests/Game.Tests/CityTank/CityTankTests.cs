@@ -367,6 +367,15 @@ public sealed class CityTankTests : IDisposable
         f.Run(1.5f);
         Assert.False(chopper.Entity.ActiveSelf);
         Assert.False(chopper.Dead);
+        // A shot-down helicopter falls to the street, and its wreck is cleared once it has landed.
+        var downed = Launcher(new Vector3(-20f, 3f, 0f), chopper: true);
+        Drop(RunnerFixture.Shell1, downed.Transform.Position - Vector3.UnitY);
+        f.Frames(2);
+        Assert.True(downed.Dead);
+        f.Run(2f);
+        Assert.Equal(0f, downed.Transform.Position.Y, 2);
+        f.Run(2f);
+        Assert.False(downed.Entity.Exists());
     }
 
     [Fact]
