@@ -62,4 +62,24 @@ public sealed class CityTankJourneys : IDisposable
         Assert.Equal(won ? 1 : 0, activities.Count(u => u.Contains("BattleWin_1", StringComparison.Ordinal)));
         Assert.DoesNotContain(activities, u => u.Contains("Battleloose_", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_later_city_level_is_won_by_the_pilot(int level)
+    {
+        File.WriteAllText(
+            Path.Combine(data.Path, "preferences.json"),
+            $"{{\"gameOpenCounter\": 5, \"current_level1\": {level}, \"TankShooter\": {level}}}"
+        );
+        var run = PlaytestProcess.Run(
+            data.Path,
+            "launch citytank\nplay win\n",
+            timeout: TimeSpan.FromMinutes(4)
+        );
+        Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+        Assert.Equal(CounterStart + 1, Pref("TotalGameCountCityTank"));
+    }
 }
