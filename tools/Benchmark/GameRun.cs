@@ -84,6 +84,79 @@ internal static class GameRun
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
 
+    /// <summary>
+    /// Vehicle duels from the hub's tile path: the finger held down on the road from the first frame, so
+    /// the gun fires each second while the bot swerves and rams, until a vehicle is destroyed or the finish.
+    /// </summary>
+    public static string Duel(int matches, bool window)
+    {
+        using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        var frames = new FrameRecorder(null);
+        var outcomes = new List<string>();
+        for (var m = 0; m < matches; m++)
+        {
+            Prefs.SetInt(DesertChase.Constants.RealSubmarineKey, 1);
+            SceneManager.LoadScene(DesertChase.Constants.BuildIndex);
+            Until(
+                game,
+                _ => DesertChase.UIManager.Instance?.menuCanvas?.Entity.ActiveInHierarchy == true,
+                "the duel's start menu"
+            );
+            game.Run(StartPanelSeconds);
+            game.Move(DuelHold);
+            game.Press(DuelHold);
+            var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+            for (var i = 0; i < limit && DesertChase.GameManager.Instance is { isGameOver: false }; i++)
+                frames.Step(game);
+            game.Release(DuelHold);
+            game.Step();
+            outcomes.Add(
+                DesertChase.GameManager.Instance is { isGameOver: true } match
+                    ? match.resultType == DesertChase.ResultType.SUCCEED
+                        ? "won"
+                        : "lost"
+                    : "unfinished"
+            );
+        }
+        return $"duel{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
+            + frames.Summary();
+    }
+
+    /// <summary>
+    /// Sniper missions from the briefing's Play: the view swung across the ground while the creatures
+    /// wander, a shot into the sky every few seconds so they turn, charge and shoot back.
+    /// </summary>
+    public static string Sniper(int seconds, bool window)
+    {
+        using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        // Mission 6: targets and other kinds together, and no duel.
+        Prefs.SetInt(SniperHunter.Constants.SHLevel, 5);
+        SceneManager.LoadScene(SniperHunter.Constants.BuildIndex);
+        Until(game, _ => Entity.FindFirst<SniperHunter.PanelObjective>() != null, "the mission briefing");
+        game.Run(StartPanelSeconds);
+        Entity.FindFirst<SniperHunter.PanelObjective>()!.PlayCallBack();
+        game.Run(StartPanelSeconds);
+        var frames = new FrameRecorder(null);
+        var count = (int)(seconds / Time.UnscaledDelta);
+        for (var i = 0; i < count && SniperHunter.GameManager.Instance is { isGameOver: false }; i++)
+        {
+            if (SniperHunter.MasterManager.Instance?.PlayerController is { } rig)
+            {
+                rig.rotY = 40f * MathF.Sin(i * 0.01f);
+                rig.ApplyAim();
+                if (i % 400 == 200)
+                    SniperHunter.MasterManager.Instance.OnPlayerMiss();
+            }
+            frames.Step(game);
+        }
+        return $"sniper{(window ? " in a window" : "")}: mission 6 for {frames.Count} frames | "
+            + frames.Summary();
+    }
+
+    static readonly Vector2 DuelHold = new(420f, 760f);
+
     /// <summary>The hub after it has settled: the frame a player spends most time in.</summary>
     public static string Hub(bool allocationTypes, bool window)
     {

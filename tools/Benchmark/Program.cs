@@ -20,6 +20,12 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  hub          [--types] [--window]  the real game's hub once settled, headless or drawn"
     );
     Console.WriteLine(
+        "  duel         [--matches N] [--window]  vehicle duels with the gun held, headless or drawn"
+    );
+    Console.WriteLine(
+        "  sniper       [--seconds N] [--window]  a sniper mission with the view swinging, headless or drawn"
+    );
+    Console.WriteLine(
         "  city         [--levels N] [--types] [--window]  city tank levels of the real game, headless or drawn"
     );
     Console.WriteLine(
@@ -35,6 +41,12 @@ switch (args[0])
         Console.WriteLine(
             GameRun.Arena(Option("--matches") ?? 3, args.Contains("--types"), args.Contains("--window"))
         );
+        return 0;
+    case "duel":
+        Console.WriteLine(GameRun.Duel(Option("--matches") ?? 2, args.Contains("--window")));
+        return 0;
+    case "sniper":
+        Console.WriteLine(GameRun.Sniper(Option("--seconds") ?? 60, args.Contains("--window")));
         return 0;
     case "hub":
         Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));

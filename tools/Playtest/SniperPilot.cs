@@ -30,6 +30,19 @@ internal sealed class SniperPilot : IGamePilot
     const int LoserMisses = 2;
 
     const string CloseAd = "Close ad";
+    const string CollectReward = "Collect reward";
+
+    /// <summary>A closed chest of the lucky-chests panel; an opened one can no longer be tapped.</summary>
+    const string Chest = "RewardItem";
+
+    /// <summary>
+    /// What a player taps first over a result: an ad closed or watched to its reward, every lucky chest
+    /// opened (the later ones for a video), the creature they give claimed, and only then "No thanks".
+    /// </summary>
+    static readonly string[] ThroughThePanels = [CloseAd, CollectReward, "Claim", Chest, "No thanks"];
+
+    /// <summary>Long enough for the panels after a win with two rewarded videos among them.</summary>
+    const float PanelsSeconds = 90f;
 
     public string Name => "sniper";
 
@@ -65,6 +78,11 @@ internal sealed class SniperPilot : IGamePilot
         if (Game is not { isGameStarted: true } || Game is { isGameOver: true })
         {
             OnToTheBriefing(runner);
+            if (PanelObjective.IsSubMarineFightLevel())
+            {
+                PlayDuel(runner, win);
+                return;
+            }
             runner.Tap("Play");
             runner.StepUntil(() => Game is { isGameStarted: true }, PanelSeconds, "the match");
             runner.RunSeconds(SettleSeconds);
@@ -88,13 +106,36 @@ internal sealed class SniperPilot : IGamePilot
             throw new ScriptError(failed ? "the mission was lost" : "the mission was won");
     }
 
-    /// <summary>
-    /// From a result panel to the next briefing, as a player taps through: an ad closed, the chests and the
-    /// key board declined, Next or Restart.
-    /// </summary>
+    /// <summary>The campaign's duel mission: Play opens the duel, played as the duel's own pilot plays it.</summary>
+    void PlayDuel(Runner runner, bool win)
+    {
+        runner.Tap("Play");
+        var duel = new DuelPilot();
+        runner.StepUntil(() => duel.IsActive(World.Current), SceneSeconds, "the campaign's duel");
+        duel.Launch(runner);
+        duel.Play(runner, win);
+        if (!win)
+            return;
+        // The win panel's Next hands the campaign back to the hunt, an interstitial perhaps first.
+        string[] ways = [CloseAd, "ButtonClosead", "Next"];
+        runner.StepUntil(
+            () =>
+            {
+                if (IsActive(World.Current) && MasterManager.Instance.Exists())
+                    return true;
+                if (Time.FrameCount % 15 == 0 && ways.FirstOrDefault(Visible) is { } way)
+                    runner.Tap(way);
+                return false;
+            },
+            PanelsSeconds,
+            "the hunt after its duel"
+        );
+    }
+
+    /// <summary>From a result panel to the next briefing, as a player taps through: the panels over it, then the key board closed, Next or Restart.</summary>
     static void OnToTheBriefing(Runner runner)
     {
-        string[] ways = [CloseAd, "No thanks", "Next", "RESTART", "ButtonClose"];
+        string[] ways = [.. ThroughThePanels, "Next", "RESTART", "ButtonClose"];
         runner.StepUntil(
             () =>
             {
@@ -104,7 +145,7 @@ internal sealed class SniperPilot : IGamePilot
                     runner.Tap(way);
                 return false;
             },
-            SceneSeconds,
+            PanelsSeconds,
             "the next mission's briefing"
         );
         runner.RunSeconds(SettleSeconds);
@@ -239,10 +280,10 @@ internal sealed class SniperPilot : IGamePilot
 
     static Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, 4f, 1076f), Math.Clamp(p.Y, 4f, 1916f));
 
-    /// <summary>Taps through the result panels (an ad, the chests, the key board, Next or Restart) and leaves by the briefing's cross.</summary>
+    /// <summary>Taps through the result panels (ads, the chests, the key board, Next or Restart) and leaves by the briefing's cross.</summary>
     public void Home(Runner runner)
     {
-        string[] ways = [CloseAd, "No thanks", "ButtonClose", "Next", "RESTART", "btnCross"];
+        string[] ways = [.. ThroughThePanels, "ButtonClose", "Next", "RESTART", "btnCross"];
         runner.StepUntil(
             () =>
             {
@@ -252,7 +293,7 @@ internal sealed class SniperPilot : IGamePilot
                     runner.Tap(way);
                 return false;
             },
-            SceneSeconds,
+            PanelsSeconds,
             "the hub"
         );
     }

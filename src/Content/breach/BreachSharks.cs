@@ -17,7 +17,7 @@ namespace Velmorfield.Content.Breach;
 static class BreachSharks
 {
     /// <summary>The start shark and its five evolutions, each a bigger, fiercer kind.</summary>
-    public static readonly int[] EvolutionIds = [2808, 2862, 2319, 2822, 2829, 2809];
+    public static readonly int[] EvolutionIds = [2808, 2862, 2821, 2864, 2829, 2809];
     static readonly AgeStage[] EvolutionAges =
     [
         AgeStage.Young,
@@ -31,7 +31,7 @@ static class BreachSharks
     const float ModelScalePerStage = 0.15f;
     static readonly Vector3 MouthAt = new(0f, 0.2f, 1.3f);
     const float MouthRadius = 1.3f;
-    public static readonly int[] RivalIds = [2319, 2822, 2862, 2829];
+    public static readonly int[] RivalIds = [2821, 2864, 2862, 2829];
     public const int HunterId = 2809;
     static readonly Color PlayerOutline = Color.Hex("#3AF2FF");
     static readonly Color RivalOutline = Color.Hex("#FF3B30");

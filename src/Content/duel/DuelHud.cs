@@ -4,6 +4,7 @@ using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Content.Rewards;
 using Velmorfield.Engine;
 using Velmorfield.Game;
+using LeaderboardEntry = DesertChase.LeaderboardEntry;
 using UIManager = DesertChase.UIManager;
 
 namespace Velmorfield.Content.Duel;
@@ -23,6 +24,9 @@ static class DuelHud
     const int PromptTextSize = 84;
     const int HintTextSize = 44;
     const int CaptionTextSize = 150;
+    const float StandingRowHeight = 84f;
+    const int StandingTextSize = 40;
+    const int StandingCaptionSize = 30;
     const float HintShownSeconds = 6f;
     static readonly Color Busted = Color.Hex("#FFD23F");
     static readonly Color Wasted = Color.Hex("#FF3B30");
@@ -178,9 +182,70 @@ static class DuelHud
                 loss = Wasted,
             }
         );
+        Standings(root);
         var view = root.Entity.AddComponent(new GameOverView { gameOverText = text });
         root.Entity.SetActive(false);
         return view;
+    }
+
+    /// <summary>The standings under the result panel: one row per racer, its name and its overtakes; the player's row marked.</summary>
+    static void Standings(RectTransform over)
+    {
+        var board = Widgets.Element("LeaderBoard", over, new(760f, 2f * StandingRowHeight + 16f));
+        board.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 40f), board.SizeDelta, new(0.5f, 0f));
+        var entries = new List<LeaderboardEntry>();
+        for (var i = 0; i < 2; i++)
+        {
+            var row = Widgets.Element($"Entry{i}", board, new(760f, StandingRowHeight - 8f));
+            row.Place(
+                new(0.5f, 1f),
+                new(0.5f, 1f),
+                new(0f, -8f - i * StandingRowHeight),
+                row.SizeDelta,
+                new(0.5f, 1f)
+            );
+            var back = Widgets.Sliced(row, "UI/Panel/Plain", hitTarget: false);
+            back.Color = new Color(0.1f, 0.14f, 0.25f, 0.7f);
+            var marker = Widgets.Filling("Own", row, 4f, 4f, 4f, 4f);
+            var markerBack = Widgets.Sliced(marker, "UI/Panel/Plain", hitTarget: false);
+            markerBack.Color = Busted.WithAlpha(0.35f);
+            Widgets.Label(
+                Widgets.Filling("Place", row, 24f, 660f, 0f, 0f),
+                DuelRules.Text(i + 1) + ".",
+                StandingTextSize,
+                TextAnchor.MiddleLeft
+            );
+            var name = Widgets.Label(
+                Widgets.Filling("Name", row, 90f, 300f, 0f, 0f),
+                "",
+                StandingTextSize,
+                TextAnchor.MiddleLeft
+            );
+            Widgets.Label(
+                Widgets.Filling("Caption", row, 420f, 110f, 0f, 0f),
+                "overtakes",
+                StandingCaptionSize,
+                TextAnchor.MiddleRight,
+                color: Color.Hex("#C9D3F0")
+            );
+            var score = Widgets.Label(
+                Widgets.Filling("Score", row, 660f, 24f, 0f, 0f),
+                "0",
+                StandingTextSize,
+                TextAnchor.MiddleRight
+            );
+            entries.Add(
+                row.Entity.AddComponent(
+                    new LeaderboardEntry
+                    {
+                        playerNameText = name,
+                        playerScoreText = score,
+                        playerCharacterRectTransform = marker,
+                    }
+                )
+            );
+        }
+        board.Entity.AddComponent(new GameOverLeaderBoard { leaderboardEntries = entries });
     }
 
     static (MenuCanvas Menu, Text Prompt) Menu(Transform parent)

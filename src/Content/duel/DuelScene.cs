@@ -2,6 +2,7 @@ using System.Numerics;
 using DesertChase;
 using Velmorfield.Content.Kits.Effects;
 using Velmorfield.Content.Kits.MeshKit;
+using Velmorfield.Content.Kits.Props;
 using Velmorfield.Content.Kits.Scenery;
 using Velmorfield.Engine;
 using GameManager = DesertChase.GameManager;
@@ -23,6 +24,9 @@ public static class DuelScene
 
     /// <summary>The bot rides this far behind: its swerves ahead then bring it past the gun's line, not off the screen.</summary>
     const float BotLag = 1.2f;
+    const float FirstObstacle = 180f;
+    const float ObstacleEvery = 260f;
+    const string ObstacleTag = "obstacle";
     static readonly NightSky Night = new(Color.Hex("#0B1230"), Color.Hex("#26305A"));
     static readonly Color NightAmbient = Color.Hex("#141C38");
     static readonly Color BulletColour = Color.Hex("#FFE066");
@@ -40,6 +44,7 @@ public static class DuelScene
         var bot = DuelVehicles.Bot(effects, botLane, hud.BotName);
         hud.Rescue.Entity.AddComponent(new DesertChaseReward { _playerHelper = bot.Helper });
         Finish(world.Transform);
+        Obstacles(world.Transform, effects);
         var environments = DuelSettings.Build(world.Transform, player.Camera.Transform);
         Match(environments, sun, player, bot);
         Shell.ClaimAnimationPanel.Ensure();
@@ -72,6 +77,46 @@ public static class DuelScene
         finish.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3f, 3f, 2f) });
     }
 
+    /// <summary>
+    /// Roadblocks on the player's lane, a few hundred units apart: the vehicle smashes through each with a
+    /// puff and a bang. None on the bot's lane, whose rams and swerves would pass through them.
+    /// </summary>
+    static void Obstacles(Transform parent, EffectTemplates effects)
+    {
+        Template[] kinds =
+        [
+            PropTemplates.Barrier(2.6f),
+            PropTemplates.Sandbags(11),
+            PropTemplates.ExplosiveBarrel(),
+        ];
+        var blast = effects.Get(EffectKind.BigHit);
+        var n = 0;
+        for (var z = FirstObstacle; z < DuelSettings.RoadLength - ObstacleEvery / 2f; z += ObstacleEvery, n++)
+        {
+            var root = new Entity("Obstacle", parent: parent);
+            root.Transform.Position = new Vector3(0f, 0f, z);
+            var visuals = Entity.Instantiate(kinds[n % kinds.Length], root.Transform);
+            visuals.Name = "Visuals";
+            var particles = Entity.Instantiate(blast, root.Transform);
+            particles.Name = "BreakParticles";
+            particles.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+            particles.SetActive(false);
+            var colliders = new Entity("Colliders", parent: root.Transform) { Tag = ObstacleTag };
+            colliders.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+            colliders.AddComponent(
+                new BoxCollider { IsTrigger = true, Size = new Vector3(2.4f, 1.2f, 0.8f) }
+            );
+            colliders.AddComponent(
+                new Obstacle
+                {
+                    visuals = visuals,
+                    breakParticles = particles,
+                    colliders = colliders,
+                }
+            );
+        }
+    }
+
     static void Match(
         List<DesertChase.Environment> environments,
         Light sun,
@@ -95,6 +140,9 @@ public static class DuelScene
             }
         );
         root.SetActive(true);
+        var race = new Entity("RaceManager", active: false);
+        race.AddComponent(new RaceManager { players = [player.Vehicle, bot.Vehicle] });
+        race.SetActive(true);
     }
 
     /// <summary>The gun's shot: a bright slug with a short trail.</summary>

@@ -70,7 +70,7 @@ static class DuelSounds
     static void RenderAhead()
     {
         var bank = HubSounds.Bank;
-        foreach (var effect in Singles)
+        foreach (var effect in Singles.Concat(DuelGuns.Sounds).Distinct())
             bank.Get(effect, 0);
         foreach (var effect in Groups)
             for (var v = 0; v < SoundEffects.VariantCount; v++)
@@ -98,7 +98,10 @@ static class DuelSounds
         m.explosionSFX = Variants(SoundEffect.ExplosionBig);
         var match = DesertChase.GameManager.Instance;
         if (match?.shooter != null)
+        {
             match.shooter.missSFX = Clip(SoundEffect.MissShot);
+            match.shooter.weaponsSFX = [.. DuelGuns.Sounds.Select(Clip)];
+        }
         var hum = Clip(SoundEffect.EngineHum);
         foreach (var vehicle in new[] { match?.player, match?.bot })
             if (vehicle?.playerAudio is { } engine && !vehicle.isDead)

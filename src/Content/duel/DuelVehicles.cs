@@ -24,7 +24,7 @@ static class DuelVehicles
     /// <summary>The length every vehicle's creature is scaled to.</summary>
     const float ModelLength = 2.3f;
     static readonly int[] PlayerKinds = [2808, 2862, 2860];
-    const int HelperKind = 2826;
+    const int HelperKind = 2358;
     const float MineScale = 0.32f;
     const float SmokeScale = 0.35f;
     static readonly Vector3 BotTurn = new(0f, -90f, 0f);
@@ -111,6 +111,8 @@ static class DuelVehicles
         var gun = root.AddComponent(
             new Shooter
             {
+                weapons = DuelGuns.Build(root.Transform),
+                audioSource = root.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true }),
                 bulletPrefab = bullet,
                 bulletEffect = effects.Get(EffectKind.Hit, withSound: false),
                 muzzleFlush = flash.GetComponentInChildren<ParticleEffect>(true),

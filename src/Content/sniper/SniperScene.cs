@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SniperHunter;
 using Velmorfield.Content.Kits.Creatures;
@@ -277,6 +278,14 @@ public static class SniperScene
     static void DressCreature(Entity creature, bool isTarget)
     {
         CreatureModels.ShowTreads(creature, true);
+        // The models swim by default; on the hunting grounds they walk, with the young model's walk clip.
+        if (creature.GetComponent<Velmorfield.Game.Animal>() is { } animal)
+            creature.AddComponent(
+                new Velmorfield.Game.AnimSet
+                {
+                    productID = animal.productId.ToString(CultureInfo.InvariantCulture) + "a",
+                }
+            );
         foreach (var collider in creature.GetComponentsInChildren<Collider>(includeInactive: true))
             if (!collider.IsTrigger)
                 collider.Entity.Tag = Velmorfield.Game.Explosion.CreatureColliderTag;

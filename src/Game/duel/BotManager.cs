@@ -27,8 +27,12 @@ public sealed class BotManager : Behaviour
     {
         if (Chosen() is { } chosen)
             chosen.Entity.SetActive(true);
+        var name = GetRandomBotName();
         if (botName != null)
-            botName.Value = GetRandomBotName();
+            botName.Value = name;
+        // The standings at the end name the bot as the label over its bar does.
+        if (player != null)
+            player.playerName = name;
     }
 
     BotController? Chosen() =>

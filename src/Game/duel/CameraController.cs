@@ -84,7 +84,7 @@ public sealed class Car : Behaviour
     {
         if (body == null)
             return;
-        body.MoveLocalYTo(body.LocalPosition.Y + BobY, BobSeconds).SetLoops(-1).LinkTo(body.Entity);
+        body.MoveLocalYTo(BobY, BobSeconds).SetLoops(-1).LinkTo(body.Entity);
         body.ShakeRotation(RockSeconds, new Vector3(shakeRotationStrength), 1, GameRandom.Range(0, 91))
             .SetLoops(-1, LoopMode.Yoyo)
             .LinkTo(body.Entity);

@@ -109,11 +109,16 @@ public sealed class Shooter : Behaviour
     {
         muzzle ??= Find(turret, MuzzleName);
         firePointTr ??= muzzle;
-        if (muzzleFlush != null && muzzle != null)
+        if (muzzle == null)
+            return;
+        if (muzzleFlush != null)
         {
             muzzleFlush.Entity.Transform.SetParent(muzzle, worldPositionStays: false);
             muzzleFlush.Entity.Transform.LocalPosition = Vector3.Zero;
         }
+        // The weapon models ride on the chosen model's muzzle, laid along the ray.
+        foreach (var weapon in weapons)
+            weapon.Transform.SetParent(muzzle, worldPositionStays: false);
     }
 
     static Transform? Find(Transform root, string name)

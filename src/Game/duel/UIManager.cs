@@ -39,7 +39,7 @@ public sealed class UIManager : Behaviour
     {
         if (txtTapToStart == null)
             return;
-        txtTapToStart.Value = LocalizationSystem.GetLocalisedValue("Tap To Start");
+        txtTapToStart.Value = LocalizationManager.getInstance().getLocalizedString("Tap To Start");
         txtTapToStart
             .Transform.ScaleTo(PromptPulseScale, PromptPulseSeconds)
             .SetLoops(-1, LoopMode.Yoyo)
@@ -99,7 +99,7 @@ public sealed class GameCanvas : Behaviour
     protected override void OnStart()
     {
         if (txtPlayerName != null)
-            txtPlayerName.Value = LocalizationSystem.GetLocalisedValue("You");
+            txtPlayerName.Value = LocalizationManager.getInstance().getLocalizedString("You");
     }
 
     public void UpdatePlayerHealthUI(float healthPercentage) => gameView?.SetPlayerFillBar(healthPercentage);
@@ -170,6 +170,65 @@ public sealed class GameOverView : Behaviour
         gameOverText.Value = win ? WinCaption : LoseCaption;
         if (!win && gameOverText.Transform is RectTransform rt)
             rt.AnchoredPosition = Vector2.Zero;
+    }
+}
+
+/// <summary>The game-over view's standings: one row per racer of the race manager, with its overtakes.</summary>
+public sealed class GameOverLeaderBoard : Behaviour
+{
+    public List<LeaderboardEntry> leaderboardEntries = [];
+
+    protected override void OnEnable()
+    {
+        var players = RaceManager.Instance?.players ?? [];
+        for (var i = 0; i < leaderboardEntries.Count; i++)
+        {
+            var entry = leaderboardEntries[i];
+            if (i >= players.Count || !players[i].Exists())
+            {
+                // A row with no racer stays out of the standings rather than showing a stale one.
+                entry.Entity.SetActive(false);
+                continue;
+            }
+            entry.Entity.SetActive(true);
+            entry.SetUpEntry(players[i].playerName, players[i].killCount, 0);
+        }
+    }
+}
+
+/// <summary>One row of the standings: name and score; the player's own row carries its marker. The coin is not shown.</summary>
+public sealed class LeaderboardEntry : Behaviour
+{
+    public const string OwnName = "You";
+
+    public Text? playerNameText;
+    public Text? playerScoreText;
+    public Text? playerCoinText;
+    public RectTransform? playerCharacterRectTransform;
+
+    public void SetUpEntry(string playerName, int score, int coin)
+    {
+        playerCharacterRectTransform?.Entity.SetActive(playerName == OwnName);
+        if (playerNameText != null)
+            playerNameText.Value = playerName;
+        if (playerScoreText != null)
+            playerScoreText.Value = DuelRules.Text(score);
+    }
+}
+
+/// <summary>The racers of the duel, in standing order, for the game-over standings.</summary>
+public sealed class RaceManager : Behaviour
+{
+    public static RaceManager? Instance;
+
+    public List<Player> players = [];
+
+    protected override void OnCreate() => Instance = Instance.Exists() ? null : this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
     }
 }
 

@@ -36,6 +36,8 @@ public sealed class Animal : AnimalData
     const float MineThrowDistance = 10f;
     const long HitVibration = 300;
     const int EarlyMissions = 3;
+    const float BreakForce = 800f;
+    const float BreakRadius = 50f;
     static readonly Vector3 Up = Vector3.UnitY;
 
     public int animalType;
@@ -381,6 +383,35 @@ public sealed class Animal : AnimalData
         if (PGBoard.getUnlockedKeysAmount() >= 3 && master.uiManager is { } ui)
             PgBoardLoader.Instance.GetPgBoard(ui.Transform);
         master.levelManager?.ResetLevel();
+    }
+
+    /// <summary>Breaks the model apart: each piece of the body gets a hull and a body and is blown from its own place. For the scene to bind.</summary>
+    public void Explode() => BreakApart(Entity);
+
+    internal static void BreakApart(Entity model)
+    {
+        if (model.Transform.ChildCount == 0)
+            return;
+        foreach (var renderer in model.Transform.GetChild(0).Entity.GetComponentsInChildren<MeshRenderer>())
+        {
+            var piece = renderer.Entity;
+            if (piece.GetComponent<MeshCollider>() == null)
+                piece.AddComponent(new MeshCollider());
+            var body = piece.GetComponent<RigidBody>() ?? piece.AddComponent(new RigidBody());
+            body.AddExplosionForce(BreakForce, piece.Transform.Position, BreakRadius);
+        }
+    }
+
+    /// <summary>The end of a throw, for the scene's animation: a thrown model goes, another one falls free.</summary>
+    public void OncompleteCallBack()
+    {
+        if (isMineEffect)
+        {
+            if (Transform.ChildCount > 0)
+                Transform.GetChild(0).Entity.SetActive(false);
+        }
+        else if (GetComponent<RigidBody>() == null)
+            Entity.AddComponent(new RigidBody());
     }
 
     // ----- mines -----

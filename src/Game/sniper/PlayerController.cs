@@ -598,6 +598,13 @@ public sealed class PlayerController : Behaviour
             manager.prefabsList?.LoadPrefab(PrefabName.LevelFailed, ui.Transform);
     }
 
+    /// <summary>Breaks the player's model apart, as a creature's breaks; for the scene to bind.</summary>
+    public void Explode()
+    {
+        if (playerGameobject.Exists())
+            Animal.BreakApart(playerGameobject!);
+    }
+
     // ----- victory -----
 
     public IEnumerator VictoryCinematics()

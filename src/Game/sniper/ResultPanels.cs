@@ -41,6 +41,8 @@ public sealed class PanelLevelComplete : Behaviour
         rewardAmount = RewardWithBonus(row.rewardAmount);
         txtMissionReward?.Value = "+" + GameManager.Text(rewardAmount);
         Invoke(() => RateAt(row.levelNo), 0.2f);
+        if (AdLoader.Instance.Exists())
+            AdLoader.Instance!.StartRoutine(AdLoader.Instance.SelectCrossPromoMiniAd(0f));
         GameManager.sendGameEndData(1, false);
     }
 

@@ -72,7 +72,14 @@ public sealed class WeaponUI : Behaviour
         if (imgHand == null)
             return;
         var rt = imgHand.RectTransform;
-        rt.AnchoredXTo(-50f, 0.5f).LinkTo(imgHand.Entity);
+        // The hand slides in first; its pulse starts once it is there.
+        rt.AnchoredXTo(-50f, 0.5f).LinkTo(imgHand.Entity).OnComplete(() => PulseHand(rt));
+    }
+
+    void PulseHand(RectTransform rt)
+    {
+        if (imgHand == null)
+            return;
         Tweens
             .Sequence()
             .AppendInterval(0.25f)

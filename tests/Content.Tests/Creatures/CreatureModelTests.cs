@@ -81,6 +81,29 @@ public class CreatureModelTests
         Assert.Equal(Enum.GetValues<BodyPlan>().Length, used);
     }
 
+    [Theory]
+    [InlineData("scores-A.sqlite")]
+    [InlineData("scores-B.sqlite")]
+    public void Every_kind_is_drawn_as_the_creature_the_catalogue_names(string file)
+    {
+        // The briefings and the shops print the catalogue's name over the model: they must agree.
+        using var db = new SQLite.SQLiteConnection(
+            Path.Combine(AppContext.BaseDirectory, file),
+            SQLite.SQLiteOpenFlags.ReadOnly
+        );
+        var names = db.Query<Velmorfield.Game.DBProductInfo>(
+                "SELECT productid, product_name FROM product_info"
+            )
+            .ToDictionary(r => r.productid, r => r.product_name);
+        Assert.Equal(
+            names.OrderBy(n => n.Key).Select(n => $"{n.Key} {n.Value}"),
+            CreatureCatalogue
+                .All.Where(d => names.ContainsKey(d.Id))
+                .OrderBy(d => d.Id)
+                .Select(d => $"{d.Id} {d.Name}")
+        );
+    }
+
     [Fact]
     public void No_two_kinds_share_a_body_plan_and_a_main_colour()
     {

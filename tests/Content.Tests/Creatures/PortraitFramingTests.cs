@@ -10,10 +10,10 @@ public class PortraitFramingTests
     // Long necks (the last short), then kinds whose turret sits behind the front share of the body.
     [Theory]
     [InlineData(2317, true)]
-    [InlineData(2824, true)]
+    [InlineData(2319, true)]
     [InlineData(2348, true)]
     [InlineData(2809, false)]
-    [InlineData(2319, false)]
+    [InlineData(2824, false)]
     [InlineData(2829, false)]
     [InlineData(2357, false)]
     public void A_portrait_frames_the_head_and_the_whole_turret(int id, bool longNeck)
@@ -63,7 +63,11 @@ public class PortraitFramingTests
     public void Hammerheads_and_tusks_turn_only_their_three_quarter_views()
     {
         var hammer = CreatureCatalogue.Get(2860);
-        var tusk = CreatureCatalogue.Get(2811);
+        // No kind of the catalogue carries a tusk now; the rule stays for one that does.
+        var tusk = CreatureCatalogue.Get(2869) with
+        {
+            Traits = Trait.Tusk,
+        };
         var plain = CreatureCatalogue.Get(2809);
         Assert.True(
             CreaturePictures.ViewOf(hammer, CreaturePictures.Icon).Pitch > CreaturePictures.Icon.Pitch

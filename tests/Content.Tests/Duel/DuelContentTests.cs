@@ -32,6 +32,7 @@ public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output
         UIManager.Instance = null;
         BotManager.Instance = null;
         SoundManager.Instance = null;
+        RaceManager.Instance = null;
         var world = new World(new ManualHost());
         var kit = Kit.Value;
         foreach (var path in kit.Paths)
@@ -126,6 +127,55 @@ public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output
         Assert.False(ui.rescueButton!.ActiveSelf);
         Assert.NotNull(Entity.FindWithTag(Player.FinishTag));
         Assert.NotNull(Entity.FindFirst<ResourceClaimAnimation>(true));
+    }
+
+    [Fact]
+    public void Roadblocks_break_as_the_player_drives_through_and_the_standings_name_both_racers()
+    {
+        using var world = NewWorld();
+        DuelScene.Build();
+        world.Frame();
+        var match = GameManager.Instance!;
+        var obstacles = Entity.FindAll<Obstacle>(true).OrderBy(o => o.Transform.Position.Z).ToList();
+        Assert.True(obstacles.Count >= 5, $"{obstacles.Count} roadblocks");
+        Assert.All(obstacles, o => Assert.Equal(0f, o.Transform.Position.X, 0.01f));
+        var first = obstacles[0];
+        Assert.True(first.visuals!.ActiveSelf);
+        // Driven faster than a match would, past the first two roadblocks and not the third.
+        var follower = match.player!.splineFollower!;
+        follower.Speed = 120f;
+        var past = (obstacles[1].Transform.Position.Z + obstacles[2].Transform.Position.Z) / 2f;
+        for (var frame = 0; frame < 2000 && match.player.Transform.Position.Z < past; frame++)
+            world.Frame();
+        foreach (var broken in obstacles.Take(2))
+        {
+            Assert.False(broken.visuals!.ActiveSelf);
+            Assert.True(broken.breakParticles!.ActiveSelf);
+            Assert.False(broken.colliders!.ActiveSelf);
+        }
+        Assert.True(obstacles[2].visuals!.ActiveSelf);
+
+        // The five weapon models ride on the chosen model's muzzle, hidden until a burst.
+        var gun = match.shooter!;
+        Assert.Equal(Enum.GetValues<WeaponType>().Length, gun.weapons.Length);
+        Assert.All(gun.weapons, w => Assert.Same(gun.muzzle, w.Transform.Parent));
+        Assert.All(gun.weapons, w => Assert.False(w.ActiveSelf));
+        Assert.NotSame(match.player.playerAudio, gun.audioSource);
+
+        match.player.killCount = 2;
+        var ui = UIManager.Instance!;
+        ui.gameCanvas!.Entity.SetActive(true);
+        ui.gameCanvas.GameOver(true);
+        var board = Entity.FindFirst<GameOverLeaderBoard>(true)!;
+        Assert.True(board.Entity.ActiveInHierarchy);
+        var rows = board.leaderboardEntries;
+        Assert.Equal(2, rows.Count);
+        Assert.Equal(["You", match.bot!.playerName], rows.Select(r => r.playerNameText!.Value));
+        Assert.NotEqual("", match.bot.playerName);
+        Assert.Contains(match.bot.playerName, Constants.BotName);
+        Assert.Equal(["2", "0"], rows.Select(r => r.playerScoreText!.Value));
+        Assert.True(rows[0].playerCharacterRectTransform!.Entity.ActiveSelf);
+        Assert.False(rows[1].playerCharacterRectTransform!.Entity.ActiveSelf);
     }
 
     [Fact]

@@ -99,6 +99,27 @@ public sealed class SniperContentTests(Xunit.Abstractions.ITestOutputHelper outp
     }
 
     [Fact]
+    public void A_spawned_creature_walks_with_its_kinds_young_walk_clip()
+    {
+        using var world = NewWorld();
+        CreatureResources.Register(world.Resources);
+        SniperScene.Build();
+        var level = Entity.FindFirst<MasterManager>(true)!.levelManager!;
+        const int kind = 2826;
+        var creature = Entity.Instantiate(CreatureResources.Templates.First(t => t.Name == "2826"));
+        var animal = creature.AddComponent(new Velmorfield.Game.Animal { productId = kind });
+        animal.Enabled = false;
+        level.dressCreature!(creature, false);
+        world.Frame();
+        var set = creature.GetComponent<Velmorfield.Game.AnimSet>()!;
+        Assert.Equal("Animal/Animations/2826a/2826a@wlk", set.loadPath);
+        var animator = creature.GetComponent<Animator>()!;
+        var walk = Resources.Load<AnimationClip>(set.loadPath);
+        Assert.NotNull(walk);
+        Assert.Same(walk, animator.ClipOf(animator.Controller!.DefaultState!));
+    }
+
+    [Fact]
     public void Every_target_and_duel_bot_of_both_tables_has_a_model()
     {
         var kinds = new HashSet<int>(CreatureCatalogue.All.Select(d => d.Id));

@@ -69,6 +69,7 @@ public sealed class DuelFixture : IDisposable
         UIManager.Instance = null;
         BotManager.Instance = null;
         SoundManager.Instance = null;
+        RaceManager.Instance = null;
         UserStats.Reset();
     }
 

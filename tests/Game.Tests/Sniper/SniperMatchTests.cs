@@ -295,6 +295,26 @@ public sealed class SniperMatchTests
     }
 
     [Fact]
+    public void Explode_throws_every_piece_of_a_creatures_body_apart()
+    {
+        using var world = new SniperWorld(5);
+        world.StartMatch();
+        var creature = world.Creatures().First();
+        creature.Enabled = false;
+        var pieces = creature
+            .Transform.GetChild(0)
+            .Entity.GetComponentsInChildren<MeshRenderer>()
+            .Select(r => r.Transform)
+            .ToList();
+        Assert.True(pieces.Count > 1);
+        var before = pieces.Select(p => p.Position).ToList();
+        creature.Explode();
+        world.Seconds(0.5f);
+        Assert.All(pieces, p => Assert.NotNull(p.Entity.GetComponent<RigidBody>()));
+        Assert.All(pieces.Zip(before), p => Assert.True(Vector3.Distance(p.First.Position, p.Second) > 0.5f));
+    }
+
+    [Fact]
     public void A_dead_creature_neither_fires_again_nor_counts_twice()
     {
         using var world = new SniperWorld(5);

@@ -39,8 +39,8 @@ internal static class GamesPage
 
     static readonly TileArt[] Others =
     [
-        new(GameName.Fight, "Desert Duel", 2319, "UI/Sniper/HitMarker", 5, true),
-        new(GameName.TankShooter, "City Tank", 2822, "UI/Icon/Map", 1, true),
+        new(GameName.Fight, "Desert Duel", 2821, "UI/Sniper/HitMarker", 5, true),
+        new(GameName.TankShooter, "City Tank", 2864, "UI/Icon/Map", 1, true),
         new(GameName.TankSniper, "City Snipe", 2829, "UI/Sniper/Crosshair", 4, true),
     ];
 

@@ -46,7 +46,7 @@ public static class CreatureCatalogue
         ),
         D(
             2809,
-            "Megalodon",
+            "Megalodon Shark",
             "Megalodon shark",
             BodyPlan.Shark,
             P("#3A4255", "#D9D4C7", "#E63946", "#E63946"),
@@ -59,7 +59,7 @@ public static class CreatureCatalogue
         ),
         D(
             2862,
-            "Great White",
+            "Great White Shark",
             "Great white shark",
             BodyPlan.Shark,
             P("#8E9AA6", "#FFFFFF", "#2EC4B6", "#5C6670"),
@@ -71,7 +71,7 @@ public static class CreatureCatalogue
             "A stocky grey hunter with a white belly and twin guns."
         ),
         D(
-            2319,
+            2821,
             "Tiger Shark",
             "Tiger shark",
             BodyPlan.Shark,
@@ -84,7 +84,7 @@ public static class CreatureCatalogue
             "An orange shark striped like a tiger, never far from trouble."
         ),
         D(
-            2822,
+            2864,
             "Thresher Shark",
             "Thresher shark",
             BodyPlan.Shark,
@@ -135,7 +135,7 @@ public static class CreatureCatalogue
             TurretKind.MissilePod,
             "An ice-blue shark from the frozen seas that grinds with a spiral wheel of teeth."
         ),
-        // Hammerheads
+        // Hammerheads, then more sharks
         D(
             2860,
             "Hammerhead",
@@ -150,17 +150,43 @@ public static class CreatureCatalogue
             "A green hammerhead that sees every side of the battle at once."
         ),
         D(
-            2337,
-            "Winghead",
-            "Winghead shark",
-            BodyPlan.Hammerhead,
-            P("#E4572E", "#FFE8DC", "#1B998B", "#A33A1C"),
+            2822,
+            "Bull Shark",
+            "Bull shark",
+            BodyPlan.Shark,
+            P("#A0785A", "#F2EFE9", "#FF6B35", "#6B4F3A"),
+            3.1f,
+            1.25f,
+            Pattern.Plain,
+            Trait.None,
+            TurretKind.Cannon,
+            "A stocky brown brawler with a blunt snout and a short temper."
+        ),
+        D(
+            2824,
+            "Lemon Shark",
+            "Lemon shark",
+            BodyPlan.Shark,
+            P("#A8D85A", "#FFFBE6", "#3A86FF", "#6E9A2E"),
             3.0f,
-            0.85f,
-            Pattern.Saddle,
-            Trait.Wide,
+            1.0f,
+            Pattern.Plain,
+            Trait.Friendly,
             TurretKind.TwinGun,
-            "A red hammerhead whose head is as wide as wings."
+            "A lime-yellow shark with a friendly grin and twin guns."
+        ),
+        D(
+            2839,
+            "Mako Shark",
+            "Shortfin mako",
+            BodyPlan.Shark,
+            P("#1D4E89", "#F4F8FB", "#FFBE0B", "#0B2E59"),
+            3.2f,
+            0.85f,
+            Pattern.Plain,
+            Trait.None,
+            TurretKind.MissilePod,
+            "A sleek navy shark, the fastest in the sea, all speed and teeth."
         ),
         // Billfish
         D(
@@ -177,7 +203,7 @@ public static class CreatureCatalogue
             "A cobalt marlin with pale stripes, a spear of a bill and a missile pod."
         ),
         D(
-            2357,
+            2826,
             "Swordfish",
             "Swordfish",
             BodyPlan.Billfish,
@@ -190,30 +216,17 @@ public static class CreatureCatalogue
             "A crimson fencer with the longest sword in the sea."
         ),
         D(
-            2376,
-            "Sailfish",
-            "Sailfish",
+            2801,
+            "Barracuda",
+            "Great barracuda",
             BodyPlan.Billfish,
-            P("#12A4B6", "#E0FBFC", "#FF7F11", "#1E3A8A"),
-            3.2f,
-            0.95f,
-            Pattern.Spots,
-            Trait.Sail | Trait.Sword,
-            TurretKind.TorpedoTube,
-            "A teal speedster that raises a great spotted sail."
-        ),
-        D(
-            5928,
-            "Ichthyosaurus",
-            "Ichthyosaurus",
-            BodyPlan.Billfish,
-            P("#F2C14E", "#FFF8E1", "#264653", "#C98B1A"),
-            3.0f,
-            1.15f,
-            Pattern.Plain,
-            Trait.Beak | Trait.Flippers,
-            TurretKind.Cannon,
-            "A golden sea reptile shaped like a dolphin, with a toothy beak."
+            P("#A9B4C2", "#F1F5F9", "#E63946", "#3D4A5C"),
+            2.9f,
+            0.8f,
+            Pattern.Bands,
+            Trait.None,
+            TurretKind.TwinGun,
+            "A silver, dark-barred arrow of a fish that strikes from nowhere."
         ),
         // Rays
         D(
@@ -243,32 +256,6 @@ public static class CreatureCatalogue
             "A sandy round ray with a barbed tail and a cannon on top."
         ),
         D(
-            2826,
-            "Eagle Ray",
-            "Spotted eagle ray",
-            BodyPlan.Ray,
-            P("#3D5A80", "#F1F1F1", "#FFB703", "#FFFFFF"),
-            3.0f,
-            0.9f,
-            Pattern.Spots,
-            Trait.Beak | Trait.Stinger,
-            TurretKind.MissilePod,
-            "A steel-blue ray with white spots and a duck-billed head."
-        ),
-        D(
-            2869,
-            "Sawfish",
-            "Green sawfish",
-            BodyPlan.Ray,
-            P("#6A994E", "#F2E8CF", "#BC4749", "#386641"),
-            3.4f,
-            1.0f,
-            Pattern.Plain,
-            Trait.Saw | Trait.SharkTail,
-            TurretKind.Cannon,
-            "An olive ray built like a shark, swinging a long toothed saw."
-        ),
-        D(
             2823,
             "Angel Shark",
             "Angel shark",
@@ -296,7 +283,7 @@ public static class CreatureCatalogue
             "The biggest creature in the sea, royal blue with a pink battle pod."
         ),
         D(
-            2406,
+            2869,
             "Orca",
             "Killer whale",
             BodyPlan.Whale,
@@ -309,33 +296,7 @@ public static class CreatureCatalogue
             "The black-and-white pack leader with a tall fin and a gold cannon."
         ),
         D(
-            2801,
-            "Sperm Whale",
-            "Sperm whale",
-            BodyPlan.Whale,
-            P("#8A817C", "#EDE6E3", "#D62828", "#5E5551"),
-            3.9f,
-            1.1f,
-            Pattern.Plain,
-            Trait.BoxHead,
-            TurretKind.TorpedoTube,
-            "A grey whale with a battering ram of a head and a torpedo tube."
-        ),
-        D(
-            2811,
-            "Narwhal",
-            "Narwhal",
-            BodyPlan.Whale,
-            P("#A7C4D9", "#F5FAFF", "#7209B7", "#4F6D85"),
-            3.2f,
-            0.9f,
-            Pattern.Spots,
-            Trait.Tusk,
-            TurretKind.TwinGun,
-            "A pale spotted whale with a spiral tusk like a lance."
-        ),
-        D(
-            2857,
+            2376,
             "Whale Shark",
             "Whale shark",
             BodyPlan.Whale,
@@ -348,17 +309,17 @@ public static class CreatureCatalogue
             "A gentle spotted giant with a wide flat head and a shark's tail."
         ),
         D(
-            5878,
-            "Humpback",
-            "Humpback whale",
+            2990,
+            "Basilosaurus",
+            "Basilosaurus",
             BodyPlan.Whale,
-            P("#2D6A4F", "#F1FAEE", "#FFBA08", "#1B4332"),
-            3.8f,
-            1.15f,
+            P("#6B705C", "#EDE0D4", "#E63946", "#3F4238"),
+            4.0f,
+            0.9f,
             Pattern.Plain,
-            Trait.LongFlippers,
+            Trait.None,
             TurretKind.MissilePod,
-            "A deep-green whale that sings and waves its long white flippers."
+            "An ancient whale as long as a sea serpent, with a toothy grin."
         ),
         // Long necks
         D(
@@ -388,7 +349,7 @@ public static class CreatureCatalogue
             "A tiger-striped short-necked swimmer with a narrow snapping snout."
         ),
         D(
-            2824,
+            2319,
             "Plesiosaurus",
             "Plesiosaurus",
             BodyPlan.LongNeck,
@@ -399,6 +360,19 @@ public static class CreatureCatalogue
             Trait.Friendly,
             TurretKind.Cannon,
             "A friendly teal paddler with four flippers and a curious little head."
+        ),
+        D(
+            2858,
+            "Sea Turtle",
+            "Green sea turtle",
+            BodyPlan.LongNeck,
+            P("#52B788", "#F1E3C8", "#FFB703", "#2D6A4F"),
+            2.8f,
+            1.25f,
+            Pattern.Saddle,
+            Trait.ShortNeck,
+            TurretKind.Cannon,
+            "A green sea turtle rowing along on four broad flippers."
         ),
         // Crocodile-like
         D(
@@ -441,7 +415,7 @@ public static class CreatureCatalogue
             "A violet sea lizard that saws with a whorl of teeth under its chin."
         ),
         D(
-            2819,
+            5878,
             "Kronosaurus",
             "Kronosaurus",
             BodyPlan.Crocodile,
@@ -454,17 +428,17 @@ public static class CreatureCatalogue
             "A blood-red short-tailed brute whose head is a third of its body."
         ),
         D(
-            2839,
-            "Tylosaurus",
-            "Tylosaurus",
+            2337,
+            "Liopleurodon",
+            "Liopleurodon",
             BodyPlan.Crocodile,
-            P("#FFBE0B", "#FFF8E7", "#3A0CA3", "#B5838D"),
-            3.6f,
-            0.95f,
+            P("#3D5A80", "#E0FBFC", "#EE6C4D", "#293241"),
+            3.7f,
+            1.2f,
             Pattern.Saddle,
-            Trait.Flippers | Trait.LongSnout,
+            Trait.Flippers | Trait.BigHead,
             TurretKind.TwinGun,
-            "A yellow sea lizard with a ramming snout and twin guns."
+            "A navy pliosaur with a huge head and jaws that crush armour."
         ),
         // Armoured fish
         D(
@@ -507,7 +481,7 @@ public static class CreatureCatalogue
             "A mauve fish with a head like a wide flat spade."
         ),
         D(
-            2802,
+            2357,
             "Dunkleosteus",
             "Dunkleosteus",
             BodyPlan.ArmouredFish,
@@ -520,19 +494,32 @@ public static class CreatureCatalogue
             "A gunmetal tank of a fish whose jaw is a pair of bony blades."
         ),
         D(
-            2858,
-            "Pteraspis",
-            "Pteraspis",
+            2819,
+            "Lionfish",
+            "Red lionfish",
             BodyPlan.ArmouredFish,
-            P("#80B918", "#F1F7E1", "#7209B7", "#2B9348"),
-            2.7f,
-            0.95f,
-            Pattern.Plain,
-            Trait.DorsalSpine | Trait.Rostrum,
-            TurretKind.TorpedoTube,
-            "A lime armoured fish with a spike on its back and a pointed snout."
+            P("#D62839", "#FFF1E6", "#6A040F", "#FFFFFF"),
+            2.6f,
+            1.0f,
+            Pattern.Bands,
+            Trait.DorsalSpine,
+            TurretKind.Cannon,
+            "A red-and-white striped fish bristling with venomous spines."
         ),
-        // Anglers
+        D(
+            2811,
+            "Pufferfish",
+            "Pufferfish",
+            BodyPlan.ArmouredFish,
+            P("#F4D35E", "#FFFBEA", "#0D3B66", "#8A6A00"),
+            2.3f,
+            1.35f,
+            Pattern.Spots,
+            Trait.None,
+            TurretKind.TwinGun,
+            "A round spotted fish that puffs itself up into a ball."
+        ),
+        // Anglers and eels
         D(
             2870,
             "Anglerfish",
@@ -547,32 +534,32 @@ public static class CreatureCatalogue
             "A round purple angler with a glowing lure and a grin full of needles."
         ),
         D(
-            2827,
-            "Viperfish",
-            "Viperfish",
+            2802,
+            "Moray Eel",
+            "Green moray",
             BodyPlan.Angler,
-            P("#003566", "#CAF0F8", "#00F5D4", "#00F5D4"),
-            2.8f,
-            0.8f,
+            P("#4F772D", "#ECF39E", "#FFB703", "#31572C"),
+            3.3f,
+            0.85f,
             Pattern.Spots,
-            Trait.Fangs,
-            TurretKind.TwinGun,
-            "A navy deep-sea viper with fangs too long to close its mouth."
+            Trait.Gulper,
+            TurretKind.Cannon,
+            "A speckled green eel that lunges from the rocks with a gaping mouth."
         ),
         D(
-            2990,
-            "Gulper Eel",
-            "Gulper eel",
+            2827,
+            "Electric Eel",
+            "Electric eel",
             BodyPlan.Angler,
-            P("#C9184A", "#FFCCD5", "#4CC9F0", "#590D22"),
-            3.2f,
-            0.9f,
-            Pattern.Plain,
+            P("#33415C", "#FFD60A", "#00F5D4", "#FFD60A"),
+            3.4f,
+            0.8f,
+            Pattern.Stripe,
             Trait.Gulper,
-            TurretKind.TorpedoTube,
-            "A crimson eel that is mostly mouth, trailing a whip of a tail."
+            TurretKind.TwinGun,
+            "A dark eel that crackles with yellow sparks along its flanks."
         ),
-        // Shelled
+        // Shells and tentacles
         D(
             2887,
             "Ammonite",
@@ -587,30 +574,43 @@ public static class CreatureCatalogue
             "A golden coiled shell with busy tentacles and a missile pod on top."
         ),
         D(
-            2821,
-            "Nautilus",
-            "Chambered nautilus",
+            2406,
+            "Giant Squid",
+            "Giant squid",
             BodyPlan.Ammonite,
-            P("#FFF8F0", "#F28482", "#3A86FF", "#C1440E"),
-            2.5f,
-            1.0f,
-            Pattern.Bands,
-            Trait.Nautilus,
-            TurretKind.Cannon,
-            "A cream shell with flame-red stripes, jetting along on a cannon's recoil."
-        ),
-        D(
-            2864,
-            "Orthoceras",
-            "Orthoceras",
-            BodyPlan.Ammonite,
-            P("#4CC9F0", "#F72585", "#FFBE0B", "#3A0CA3"),
-            3.2f,
+            P("#D62828", "#FCBF49", "#003049", "#9D0208"),
+            3.4f,
             1.0f,
             Pattern.Bands,
             Trait.Straight,
-            TurretKind.TwinGun,
-            "A cyan cone of a shell with indigo rings and pink tentacles."
+            TurretKind.TorpedoTube,
+            "A crimson squid with a long pointed mantle and grasping arms."
+        ),
+        D(
+            5928,
+            "Kraken",
+            "Kraken",
+            BodyPlan.Ammonite,
+            P("#3C096C", "#C77DFF", "#FF9E00", "#240046"),
+            4.0f,
+            1.25f,
+            Pattern.Spots,
+            Trait.Straight,
+            TurretKind.MissilePod,
+            "The purple terror of the deep, all mantle and giant arms."
+        ),
+        D(
+            2857,
+            "Giant Octopus",
+            "Giant octopus",
+            BodyPlan.Ammonite,
+            P("#F4845F", "#FFE5D9", "#3A86FF", "#B5485D"),
+            2.6f,
+            1.3f,
+            Pattern.Spots,
+            Trait.Straight,
+            TurretKind.Cannon,
+            "A coral-pink octopus with a stubby mantle and eight busy arms."
         ),
     ];
 
