@@ -48,6 +48,13 @@ public static class GameContent
         );
         world.AddScene(
             new SceneDefinition(
+                Breach.Classic.ClassicScene.BuildIndex,
+                Breach.Classic.ClassicScene.Name,
+                Breach.Classic.ClassicScene.Build
+            )
+        );
+        world.AddScene(
+            new SceneDefinition(
                 Breach.BreachScene.BuildIndex,
                 Breach.BreachScene.Name,
                 Breach.BreachScene.Build
@@ -60,6 +67,7 @@ public static class GameContent
         Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
         DesertChase.DuelReports.RegisterCounter();
+        FishEater.GameManagerSE.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);
         Shell.ClaimAnimationPanel.RegisterIcons(world);

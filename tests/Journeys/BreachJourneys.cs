@@ -10,11 +10,11 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public class BreachJourneys
 {
-    static int Pref(string data, string key) =>
+    internal static int Pref(string data, string key) =>
         ArenaJourneys.Prefs(data).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
 
     /// <summary>The coins shown on the result panel, under its caption.</summary>
-    static int Reward(PlaytestResult run, string caption)
+    internal static int Reward(PlaytestResult run, string caption)
     {
         var line = run.Lines.Last(l => l.StartsWith('{') && l.Contains(caption));
         var texts = JsonDocument

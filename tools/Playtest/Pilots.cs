@@ -8,7 +8,7 @@ namespace Velmorfield.Playtest;
 /// </summary>
 internal interface IGamePilot
 {
-    /// <summary>The name a script uses: arena, sniper, duel, brawl, breach, runner, city-tank, city-snipe, battle.</summary>
+    /// <summary>The name a script uses: arena, sniper, duel, brawl, breach, breach-classic, runner, city-tank, city-snipe, battle.</summary>
     string Name { get; }
 
     /// <summary>From the hub, closes pop-ups and taps its way into the game.</summary>
@@ -37,6 +37,7 @@ internal static class Pilots
         new RunnerPilot(),
         new CityTankPilot(),
         new BreachPilot(),
+        new BreachClassicPilot(),
     ];
 
     static readonly string[] names =
@@ -46,6 +47,7 @@ internal static class Pilots
         "duel",
         "brawl",
         "breach",
+        "breach-classic",
         "runner",
         "city-tank",
         "city-snipe",

@@ -253,6 +253,7 @@ static class BreachBay
     {
         Box(parent, "JumpBand", "Jump", new(0f, 28.6f, 0f), new(30f, 2f, HalfWidth * 2f));
         Box(parent, "WaterLine", "Water", new(0f, Surface, 0f), new(30f, 1f, HalfWidth * 2f));
+        Box(parent, "Air", "DisableBubble", new(0f, Surface + 20f, 0f), new(30f, 38f, HalfWidth * 2f));
         foreach (var side in new[] { -1f, 1f })
             Box(
                 parent,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DeepMaw2;
 using FishEater;
+using Velmorfield.Content.Kits.Interface;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
 using Velmorfield.Game;
@@ -47,6 +48,7 @@ static class BreachHud
         var bar = EvolveBar(canvas.Transform, shark);
         var (coinBar, coinText) = ScoreBar(canvas.Transform);
         var (level, kills) = LevelAndKills(canvas.Transform);
+        KeyBar(canvas.Transform);
         var indicators = Widgets.Filling("Indicators", canvas.Transform).Entity;
         var board = Board(canvas.Transform);
         var feed = KillFeedLine(canvas.Transform);
@@ -92,7 +94,7 @@ static class BreachHud
     }
 
     /// <summary>A score that pops up where something was eaten, rises and fades; the shark sets its text and colour.</summary>
-    static Template Pop(string text, Color colour) =>
+    internal static Template Pop(string text, Color colour) =>
         new(
             "PopScore",
             () =>
@@ -114,7 +116,7 @@ static class BreachHud
         rt.Place(anchor, anchor, at, rt.SizeDelta);
 
     /// <summary>The floating stick over the whole screen: a press anywhere brings it there.</summary>
-    static Joystick Stick(Transform parent)
+    internal static Joystick Stick(Transform parent)
     {
         var area = Widgets.Filling("Joystick", parent);
         area.Entity.AddComponent<Image>().Color = Color.Clear;
@@ -125,7 +127,7 @@ static class BreachHud
         return area.Entity.AddComponent(new Joystick { Background = background, Handle = knob });
     }
 
-    static (Image Hit, Image Scratch, Image Killed) Overlays(Transform parent)
+    internal static (Image Hit, Image Scratch, Image Killed) Overlays(Transform parent)
     {
         var hit = Widgets.Filling("HitImage", parent).Entity.AddComponent<Image>();
         hit.Color = new Color(1f, 0.1f, 0.1f, 0f);
@@ -140,7 +142,7 @@ static class BreachHud
         return (hit, scratch, killed);
     }
 
-    static TimeCounter Clock(Transform parent)
+    internal static TimeCounter Clock(Transform parent)
     {
         var root = Widgets.Filling("TimeCounter", parent);
         var clock = Widgets.Element("Clock", root, ClockSize);
@@ -265,6 +267,19 @@ static class BreachHud
         ((RectTransform)kIcon.Transform).Place(new(0f, 0.5f), new(0f, 0.5f), new(14f, 0f), new(72f, 72f));
         var killText = Widgets.Label(Widgets.Filling("Value", kills, left: 70f), "0", 46);
         return (levelText, killText);
+    }
+
+    /// <summary>The keys held for the key-chest board, under the kills; a picked-up key flies to it.</summary>
+    static void KeyBar(Transform parent)
+    {
+        var holder = Widgets.Filling("KeyManagerUI", parent);
+        var bar = Widgets.Element("Keys", holder, new(200f, 84f));
+        Corner(bar, new(1f, 1f), new(-124f, -488f));
+        Widgets.Sliced(bar, "UI/Bar/Counter", hitTarget: false);
+        var icon = Widgets.Icon(bar, InterfaceNames.Key(true), 72f);
+        ((RectTransform)icon.Transform).Place(new(0f, 0.5f), new(0f, 0.5f), new(14f, 0f), new(72f, 72f));
+        var count = Widgets.Label(Widgets.Filling("Value", bar, left: 70f), "0", 46);
+        holder.Entity.AddComponent(new KeyManagerUI { txtKeyCount = count, keyFlyDesTr = icon.Transform });
     }
 
     static Entity Board(Transform parent)

@@ -171,7 +171,7 @@ static class BreachLife
         );
     }
 
-    static BayStock Stock(
+    internal static BayStock Stock(
         Transform parent,
         string name,
         Template template,
@@ -196,7 +196,7 @@ static class BreachLife
         return stock;
     }
 
-    static Template Jelly() =>
+    internal static Template Jelly() =>
         new(
             "Jelly",
             () =>
@@ -227,7 +227,7 @@ static class BreachLife
             }
         );
 
-    static Template Person(PersonKind kind, string tag, botBehave.botType type, float scale) =>
+    internal static Template Person(PersonKind kind, string tag, botBehave.botType type, float scale) =>
         new(
             kind.ToString(),
             () =>
@@ -242,7 +242,7 @@ static class BreachLife
                     figure.Transform.LocalEulerAngles = new Vector3(80f, 0f, 0f);
                 Trigger(root, 1.3f, tag);
                 root.Transform.EulerAngles = new Vector3(0f, GameRandom.Value < 0.5f ? 0f : 180f, 0f);
-                root.AddComponent(new botBehave { type = type });
+                root.AddComponent(new botBehave { type = type, panicClip = BreachSounds.Voice(type) });
                 root.SetActive(true);
                 return root;
             }
@@ -258,7 +258,13 @@ static class BreachLife
                 body.Transform.LocalScale = new Vector3(2f);
                 Trigger(root, 1.4f, "Min");
                 root.Transform.EulerAngles = new Vector3(0f, GameRandom.Value < 0.5f ? 0f : 180f, 0f);
-                root.AddComponent(new botBehave { type = botBehave.botType.bird });
+                root.AddComponent(
+                    new botBehave
+                    {
+                        type = botBehave.botType.bird,
+                        panicClip = BreachSounds.Voice(botBehave.botType.bird),
+                    }
+                );
                 root.SetActive(true);
                 return root;
             }

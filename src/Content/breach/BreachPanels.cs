@@ -16,9 +16,60 @@ static class BreachPanels
     public static readonly Template Victory = new("SE_PanelVictory", () => Build(true));
     public static readonly Template KilledInAction = new("SE_PanelLevelFailed", () => Build(false));
 
+    /// <summary>The widgets of a result panel, for the component that runs it.</summary>
+    internal sealed record Parts(
+        Entity Root,
+        Button Watch,
+        Button NoThanks,
+        Text Amount,
+        Text Doubled,
+        Text Coins,
+        Entity Offer,
+        SpinMeterLevelComplete? Meter
+    )
+    {
+        /// <summary>Adds the panel's component with its buttons and texts.</summary>
+        public T Attach<T>(T panel)
+            where T : EvolveResultPanel
+        {
+            panel.btnNext = Watch;
+            panel.btnNoThanks = NoThanks;
+            panel.txtRewardValue = Amount;
+            panel.txtRewardValueX2 = Doubled;
+            panel.txtResource = Coins;
+            return Root.AddComponent(panel);
+        }
+    }
+
     static Entity Build(bool victory)
     {
-        var root = new Entity(victory ? "SE_PanelVictory" : "SE_PanelLevelFailed", active: false, rect: true);
+        var id = victory ? BreachSharks.EvolutionIds[^1] : BreachSharks.EvolutionIds[0];
+        var p = Layout(
+            victory ? "SE_PanelVictory" : "SE_PanelLevelFailed",
+            victory,
+            victory ? "Every fish pays a coin" : "Your catch still pays",
+            id,
+            withMeter: victory
+        );
+        if (victory)
+            p.Attach(new SE_PanelVictory { oldSystem = p.Offer, adSpinMeter = p.Meter });
+        else
+            p.Attach(new SE_PanelLevelFailed());
+        p.Root.SetActive(true);
+        return p.Root;
+    }
+
+    /// <summary>A breach result panel's card, still inactive: title, portrait, the reward, the x2 offer and No Thanks.</summary>
+    internal static Parts Layout(
+        string name,
+        bool victory,
+        string captionText,
+        int portraitId,
+        bool withMeter,
+        string? title = null
+    )
+    {
+        var root = new Entity(name, active: false, rect: true);
         var rt = (RectTransform)root.Transform;
         rt.FillParent();
         Widgets.Backdrop(rt);
@@ -28,7 +79,7 @@ static class BreachPanels
         Widgets.Sliced(ribbon, "UI/Ribbon/Title", hitTarget: false);
         Widgets.Label(
             Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f),
-            victory ? "Victory!" : "Killed in Action",
+            title ?? (victory ? "Victory!" : "Killed in Action"),
             TitleSize
         );
 
@@ -41,12 +92,14 @@ static class BreachPanels
             .SetLoops(-1)
             .SetEase(Ease.Linear)
             .LinkTo(rays.Entity);
-        var id = victory ? BreachSharks.EvolutionIds[^1] : BreachSharks.EvolutionIds[0];
-        Widgets.Picture(Widgets.Filling("Shark", portrait), "Animal/Icon_Round/i" + BreachRules.Text(id));
+        Widgets.Picture(
+            Widgets.Filling("Shark", portrait),
+            "Animal/Icon_Round/i" + BreachRules.Text(portraitId)
+        );
 
         var caption = Widgets.Label(
             At(Widgets.Element("YourRewards", card, new(800f, 70f)), new(0.5f, 1f), new(0f, -390f)),
-            victory ? "Every fish pays a coin" : "Your catch still pays",
+            captionText,
             CaptionSize,
             color: Ink,
             outline: Color.Clear
@@ -85,7 +138,7 @@ static class BreachPanels
         At(watch.Transform, new(0.5f, 0f), new(0f, 90f));
 
         SpinMeterLevelComplete? meter = null;
-        if (victory)
+        if (withMeter)
         {
             meter = SpinMeterView.Build(card, new(0f, 470f));
             meter.Entity.SetActive(false);
@@ -93,31 +146,6 @@ static class BreachPanels
         var noThanks = Widgets.Button(card, ButtonStyle.Neutral, "No Thanks", null, new(420f, 120f));
         At(noThanks.Transform, new(0.5f, 0f), new(0f, 90f));
 
-        if (victory)
-            root.AddComponent(
-                new SE_PanelVictory
-                {
-                    btnNext = watch,
-                    btnNoThanks = noThanks,
-                    txtRewardValue = amount,
-                    txtRewardValueX2 = doubled,
-                    txtResource = coins,
-                    oldSystem = offer.Entity,
-                    adSpinMeter = meter,
-                }
-            );
-        else
-            root.AddComponent(
-                new SE_PanelLevelFailed
-                {
-                    btnNext = watch,
-                    btnNoThanks = noThanks,
-                    txtRewardValue = amount,
-                    txtRewardValueX2 = doubled,
-                    txtResource = coins,
-                }
-            );
-        root.SetActive(true);
-        return root;
+        return new Parts(root, watch, noThanks, amount, doubled, coins, offer.Entity, meter);
     }
 }

@@ -30,11 +30,12 @@ public static class BreachScene
     {
         var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);
         BreachSounds.Add();
-        var camera = MainCamera();
+        var camera = MainCamera(effects);
         Sun();
         var world = new Entity("Bay");
         BreachBay.Build(world.Transform, Seed);
         var player = BreachSharks.Player(effects, PlayerStart);
+        player.Controller.bubbleFx = camera.Transform.FindDeep("CameraBubbles")?.Entity;
         var hud = BreachHud.Build(player.Controller);
         ProgressBar(player);
         var match = Match(player.Controller, hud);
@@ -45,12 +46,15 @@ public static class BreachScene
         BreachLife.ChunkSpawner(world.Transform);
         BreachLife.Stocks(world.Transform, effects);
         Hunter(world.Transform, effects, player.Root.Transform);
+        Patrols(world.Transform, effects, player.Root, hud);
         match.Entity.SetActive(true);
+        // The bay's own board loader and coin flight: the key chests and the key icon, and the coins' path.
+        Rewards.PGBoardView.Register();
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
     }
 
-    static Entity MainCamera()
+    static Entity MainCamera(EffectTemplates effects)
     {
         var entity = new Entity("Main Camera", active: false) { Tag = "MainCamera" };
         entity.Transform.Position = PlayerStart + new Vector3(CameraDistance, CameraHeight, 0f);
@@ -58,6 +62,11 @@ public static class BreachScene
         entity.AddComponent(new Camera { FieldOfView = FieldOfView, FarClip = 1500f });
         entity.AddComponent(new OutlineEffect());
         entity.AddComponent(new CameraShake());
+        // Bubbles drifting up just in front of the lens while the shark is under water.
+        var bubbles = Entity.Instantiate(effects.Get(EffectKind.Bubbles, withSound: false), entity.Transform);
+        bubbles.Name = "CameraBubbles";
+        bubbles.Transform.LocalPosition = new Vector3(0f, -8f, 20f);
+        bubbles.Transform.LocalScale = new Vector3(3f);
         entity.SetActive(true);
         return entity;
     }
@@ -109,6 +118,7 @@ public static class BreachScene
                 healthImgFillList = pips,
                 evolveImgFill = evolve,
                 player = player.Controller,
+                heightAbove = 4.2f,
             }
         );
         root.SetActive(true);
@@ -136,15 +146,7 @@ public static class BreachScene
 
     static void Rivals(Transform parent, EffectTemplates effects)
     {
-        var holder = new Entity("Rivals", parent: parent);
-        var points = RivalStarts
-            .Select(p =>
-            {
-                var e = new Entity("RivalStart", parent: holder.Transform);
-                e.Transform.Position = p;
-                return e.Transform;
-            })
-            .ToArray();
+        var (holder, points) = RivalHolder(parent, RivalStarts);
         var root = new Entity("BotSpawner", active: false, parent: parent);
         root.AddComponent(
             new BotSpawner
@@ -161,11 +163,48 @@ public static class BreachScene
         root.SetActive(true);
     }
 
+    /// <summary>The holder of a breach match's rivals, with a start point for each.</summary>
+    internal static (Entity Holder, Transform[] Points) RivalHolder(Transform parent, Vector3[] starts)
+    {
+        var holder = new Entity("Rivals", parent: parent);
+        var points = starts
+            .Select(p =>
+            {
+                var e = new Entity("RivalStart", parent: holder.Transform);
+                e.Transform.Position = p;
+                return e.Transform;
+            })
+            .ToArray();
+        return (holder, points);
+    }
+
     static void Food(Transform parent, PlayerControllerSE player)
     {
         var root = new Entity("SpawnManager", active: false, parent: parent);
-        root.AddComponent(new SpawnManager { player = player, spawnerPrefab = BreachLife.FoodSpawner() });
+        root.AddComponent(
+            new SpawnManager
+            {
+                player = player,
+                spawnerPrefab = BreachLife.FoodSpawner(),
+                keyPrefab = BreachPatrols.Key(),
+            }
+        );
         root.SetActive(true);
+    }
+
+    /// <summary>
+    /// The golden fish on its circuit with its screen marker, the patrol shark, the boat, the lone fish,
+    /// and the arrow by the shark; the arrow comes last so that it finds the key the food supply placed.
+    /// </summary>
+    static void Patrols(Transform parent, EffectTemplates effects, Entity player, BreachHud.Parts hud)
+    {
+        var fish = BreachPatrols.GoldenFish(parent);
+        BreachPatrols.FishMarker(hud.Indicators.Transform, fish, player);
+        BreachPatrols.Glider(parent, effects, effects.Get(EffectKind.PickupSparkle, withSound: false));
+        BreachPatrols.Boat(parent);
+        BreachPatrols.Wanderers(parent);
+        // On the model holder, so the arrow grows with the shark and stays clear of its body.
+        BreachPatrols.Arrow(player.GetComponent<PlayerControllerSE>()!.visual ?? player.Transform);
     }
 
     /// <summary>The hunter by the floor at the far right; diving into its den sets it off.</summary>

@@ -35,7 +35,7 @@ static class BreachSharks
     public const int HunterId = 2809;
     static readonly Color PlayerOutline = Color.Hex("#3AF2FF");
     static readonly Color RivalOutline = Color.Hex("#FF3B30");
-    static readonly Material HitFlash = SceneryMaterials.Glow(Color.Hex("#FF5A5A"));
+    internal static readonly Material HitFlash = SceneryMaterials.Glow(Color.Hex("#FF5A5A"));
     static readonly Material Bone = SceneryMaterials.Glow(Color.Hex("#DFF7FF"));
 
     public sealed record PlayerParts(
@@ -143,7 +143,7 @@ static class BreachSharks
     }
 
     /// <summary>The x-ray of the shock: skull, jaw, spine, ribs and tail fin in glowing bone.</summary>
-    static Entity Skeleton(Transform parent)
+    internal static Entity Skeleton(Transform parent)
     {
         var mesh = MeshCache.Get(
             "Breach.Skeleton",
@@ -199,7 +199,7 @@ static class BreachSharks
         return skeleton;
     }
 
-    static Entity Effect(Transform? parent, Template template, Vector3 at, bool keep)
+    internal static Entity Effect(Transform? parent, Template template, Vector3 at, bool keep)
     {
         var fx = Entity.Instantiate(template, parent);
         fx.Transform.LocalPosition = at;
@@ -251,15 +251,7 @@ static class BreachSharks
         Transform player
     )
     {
-        var design = CreatureCatalogue.Get(HunterId);
-        var model = CreatureModels.Build(design, AgeStage.Legendary, [new AnimatorFitting()]);
-        model.Name = "Hunter";
-        model.Transform.SetParent(parent, false);
-        model.Transform.Position = at;
-        model.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
-        model.Transform.LocalScale = new Vector3(3.2f);
-        model.AddComponent(new OutlineSettings { Color = RivalOutline });
-        var bite = Effect(model.Transform, effects.Get(EffectKind.Bite), new Vector3(0f, 0f, 1.4f), true);
+        var (model, bite) = HunterModel(parent, effects, at);
         model.AddComponent(
             new FishEater.BotShark
             {
@@ -270,5 +262,24 @@ static class BreachSharks
         return model.AddComponent(
             new FollowPlayerSE { Player = player, eatFx = bite.GetComponentInChildren<ParticleEffect>(true) }
         );
+    }
+
+    /// <summary>The hunter's body with its bite effect at the mouth, facing the bay from the right.</summary>
+    internal static (Entity Model, Entity Bite) HunterModel(
+        Transform parent,
+        EffectTemplates effects,
+        Vector3 at
+    )
+    {
+        var design = CreatureCatalogue.Get(HunterId);
+        var model = CreatureModels.Build(design, AgeStage.Legendary, [new AnimatorFitting()]);
+        model.Name = "Hunter";
+        model.Transform.SetParent(parent, false);
+        model.Transform.Position = at;
+        model.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        model.Transform.LocalScale = new Vector3(3.2f);
+        model.AddComponent(new OutlineSettings { Color = RivalOutline });
+        var bite = Effect(model.Transform, effects.Get(EffectKind.Bite), new Vector3(0f, 0f, 1.4f), true);
+        return (model, bite);
     }
 }

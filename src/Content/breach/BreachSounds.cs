@@ -1,3 +1,4 @@
+using DeepMaw2;
 using FishEater;
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Sound;
@@ -29,6 +30,30 @@ static class BreachSounds
 
     static Task? rendered;
 
+    /// <summary>The cries of the bay's people, divers and gulls when a shark brushes them, by their kind.</summary>
+    static readonly Dictionary<botBehave.botType, string> Voices = new()
+    {
+        [botBehave.botType.male] = "ScreamMaleFXs",
+        [botBehave.botType.female] = "ScreamFemaleFXs",
+        [botBehave.botType.scuba] = "panicScubaSFXs",
+        [botBehave.botType.bird] = "panicBirdSFXs",
+    };
+
+    /// <summary>The cry of a kind once the sounds are rendered; none before (a later one gets it when they are).</summary>
+    public static AudioClip? Voice(botBehave.botType kind)
+    {
+        if (rendered is not { IsCompletedSuccessfully: true })
+            return null;
+        lock (VoiceClips)
+        {
+            if (!VoiceClips.TryGetValue(kind, out var clip))
+                VoiceClips[kind] = clip = Clip(Voices[kind]);
+            return clip;
+        }
+    }
+
+    static readonly Dictionary<botBehave.botType, AudioClip> VoiceClips = [];
+
     public static void Add()
     {
         if (SoundManagerSE.Instance.Exists())
@@ -44,15 +69,36 @@ static class BreachSounds
                 Volume = MusicVolume,
             }
         );
-        root.AddComponent(new SoundManagerSE { sfxAuidoSource = sfx, backgroundAudioSource = music });
-        root.AddComponent<Filler>();
+        var manager = root.AddComponent(
+            new SoundManagerSE { sfxAuidoSource = sfx, backgroundAudioSource = music }
+        );
+        root.AddComponent(
+            new SeaFiller
+            {
+                rendered = () => rendered,
+                fill = () =>
+                {
+                    Fill(manager);
+                    // Those made before the sounds were ready.
+                    foreach (var one in Entity.FindAll<botBehave>(true))
+                        one.panicClip ??= Voice(one.type);
+                },
+                needsMusic = () => manager.bg == null,
+                music = loop =>
+                {
+                    manager.bg = loop;
+                    if (GameManagerSE.Instance.Exists())
+                        manager.PlayBackGroundAudio();
+                },
+            }
+        );
         root.SetActive(true);
     }
 
     static void RenderAhead()
     {
         var bank = HubSounds.Bank;
-        foreach (var name in Named)
+        foreach (var name in Named.Concat(Voices.Values))
             bank.Get(Effect(name), 0);
         for (var v = 0; v < SoundEffects.VariantCount; v++)
             bank.Get(SoundEffect.Bite, v);
@@ -83,35 +129,37 @@ static class BreachSounds
         ];
     }
 
-    /// <summary>Hands the player its clips once rendered, then starts the sea loop once that is ready, if a match is on.</summary>
-    sealed class Filler : Behaviour
+    /// <summary>
+    /// Hands a breach sound player its clips once a worker has rendered them, then the sea loop once that is
+    /// ready; both breach games' players use it.
+    /// </summary>
+    internal sealed class SeaFiller : Behaviour
     {
+        public Func<Task?> rendered = () => null;
+        public Action fill = () => { };
+
+        /// <summary>True while the player still waits for its loop.</summary>
+        public Func<bool> needsMusic = () => false;
+
+        /// <summary>Takes the loop, and starts it when a match is on.</summary>
+        public Action<AudioClip> music = _ => { };
+
         bool filled;
 
         protected override void OnFrame()
         {
-            var manager = GetComponent<SoundManagerSE>();
-            if (manager == null)
-            {
-                Enabled = false;
-                return;
-            }
-            if (!filled && rendered is { IsCompleted: true } done)
+            if (!filled && rendered() is { IsCompleted: true } done)
             {
                 filled = true;
                 if (done.IsFaulted)
                     DebugLog.Exception(done.Exception!, "rendering the breach sounds");
                 else
-                    Fill(manager);
+                    fill();
             }
             HubSounds.WarmUp();
-            if (manager.bg == null && HubSounds.TryMusic(MusicLoop.Sea) is { } loop)
-            {
-                manager.bg = loop;
-                if (GameManagerSE.Instance.Exists())
-                    manager.PlayBackGroundAudio();
-            }
-            if (filled && manager.bg != null)
+            if (needsMusic() && HubSounds.TryMusic(MusicLoop.Sea) is { } loop)
+                music(loop);
+            if (filled && !needsMusic())
                 Enabled = false;
         }
     }

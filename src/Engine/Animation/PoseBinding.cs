@@ -87,7 +87,9 @@ internal sealed class PoseBinding
                 keyed = To.Keyed[i];
             var touch = (byte)(keyed | written[i]);
             written[i] = keyed;
-            if (part == null || part.IsDestroyed || touch == 0)
+            // A track that keys only a property (a light, a colour) writes no pose bits but must still apply.
+            var property = From.PropertyTracks[i] != null || To.PropertyTracks[i] != null;
+            if (part == null || part.IsDestroyed || (touch == 0 && !property))
                 continue;
             var w =
                 weight <= 0f ? 0f

@@ -34,7 +34,7 @@ public sealed class BayStock : Behaviour
         {
             yield return Wait.Seconds(refillSeconds);
             alive.RemoveAll(e => !e.Exists() || !e.ActiveSelf);
-            if (alive.Count < count && GameManagerSE.Instance is not { isGameOver: true })
+            if (alive.Count < count && !BreachMatch.IsOver)
                 Make();
         }
     }

@@ -48,37 +48,60 @@ public sealed class BotSpawner : Behaviour
             taken.Add(name);
             model.Name = name;
             var info = model.AddComponent(new PlayerInfo { playerType = PlayerType.Bot });
-            if (i < positions.Length)
-                model.Transform.Position = positions[i].Position;
-            model.Transform.SetParent(parentHolder, true);
-            model.Transform.LocalScale = new Vector3(1.5f);
-            var body = model.Transform.GetChild(0);
-            body.LocalScale = Vector3.One;
-            dress?.Invoke(model);
-            DM_BotHealthBar? bar = null;
-            if (healthBarPrefab != null)
-            {
-                var barObject = Entity.Instantiate(healthBarPrefab, body);
-                barObject.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
-                bar = barObject.GetComponentInChildren<DM_BotHealthBar>(true);
-            }
-            model.Tag = PlayerCollision.BotTag;
-            var mouth = Mouth(body);
-            if (mouth != null)
-            {
-                if (eatFxPrefab != null)
-                    Entity.Instantiate(eatFxPrefab, mouth.Transform);
-                model.AddComponent<SharkMove>();
-                mouth.AddComponent<Eat>();
-                mouth.Tag = Eat.MouthTag;
-            }
-            if (model.GetComponentInChildren<Collider>(true) is { } first && first.Entity != mouth)
-                first.Entity.Tag = PlayerCollision.BotTag;
-            if (bar != null)
-                bar.playerObj = model;
+            Equip(
+                model,
+                i < positions.Length ? positions[i] : null,
+                parentHolder,
+                eatFxPrefab,
+                healthBarPrefab,
+                dress
+            );
             LeaderBoardInGame.Instance?.playersList.Add(info);
             rivals.Add(model);
         }
+    }
+
+    /// <summary>
+    /// Makes a new model a rival, in either breach game: placed and parented, scaled, dressed, with its health
+    /// bar, its tags, and the swim and mouth components when the model has a mouth.
+    /// </summary>
+    public static void Equip(
+        Entity model,
+        Transform? at,
+        Transform? parentHolder,
+        Template? eatFxPrefab,
+        Template? healthBarPrefab,
+        Action<Entity>? dress
+    )
+    {
+        if (at != null)
+            model.Transform.Position = at.Position;
+        model.Transform.SetParent(parentHolder, true);
+        model.Transform.LocalScale = new Vector3(1.5f);
+        var body = model.Transform.GetChild(0);
+        body.LocalScale = Vector3.One;
+        dress?.Invoke(model);
+        DM_BotHealthBar? bar = null;
+        if (healthBarPrefab != null)
+        {
+            var barObject = Entity.Instantiate(healthBarPrefab, body);
+            barObject.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+            bar = barObject.GetComponentInChildren<DM_BotHealthBar>(true);
+        }
+        model.Tag = PlayerCollision.BotTag;
+        var mouth = Mouth(body);
+        if (mouth != null)
+        {
+            if (eatFxPrefab != null)
+                Entity.Instantiate(eatFxPrefab, mouth.Transform);
+            model.AddComponent<SharkMove>();
+            mouth.AddComponent<Eat>();
+            mouth.Tag = Eat.MouthTag;
+        }
+        if (model.GetComponentInChildren<Collider>(true) is { } first && first.Entity != mouth)
+            first.Entity.Tag = PlayerCollision.BotTag;
+        if (bar != null)
+            bar.playerObj = model;
     }
 
     static Entity? Mouth(Transform body)

@@ -85,7 +85,11 @@ public sealed class DM_BotHealthBar : Behaviour
             marker.Enabled = false;
         if (root.GetComponentInChildren<Eat>(true) is { } eat)
             eat.Enabled = false;
-        SoundManagerSE.Instance?.PlaySharkDeathSFX();
+        // Both sound players outlive their scenes: the match in this scene says whose sound it is.
+        if (DeepMaw2.GameManager.Instance.Exists() && DeepMaw2.SoundManager.Instance.Exists())
+            DeepMaw2.SoundManager.Instance.PlayPlayerDeathSFX();
+        else
+            SoundManagerSE.Instance?.PlaySharkDeathSFX();
         root.Transform.RotateLocalTo(new Vector3(0f, 0f, 180f), RollSeconds)
             .OnComplete(() => Sink(root))
             .LinkTo(root);

@@ -34,8 +34,7 @@ public sealed class Eat : Behaviour
                 sm.Flip();
             return;
         }
-        var match = GameManagerSE.Instance;
-        if (!match.Exists() || !match.isGameStarted || match.isGameOver)
+        if (!BreachMatch.IsStarted)
             return;
         if (tag is "SmallFish" or "Min")
         {

@@ -101,6 +101,12 @@ public sealed class PlayerProgressUI : Behaviour
     public int currentFill;
     public int numberOfFishToEvolve = BreachRules.FishPerStage;
 
+    /// <summary>World units above the shark, at its start size; 0 leaves the bar where the scene put it.</summary>
+    public float heightAbove;
+
+    /// <summary>World units kept between the bar and the top of a bigger model.</summary>
+    public float clearance = 1.5f;
+
     protected override void OnStart()
     {
         player ??= Entity.GetComponentInParent<PlayerControllerSE>();
@@ -125,10 +131,27 @@ public sealed class PlayerProgressUI : Behaviour
 
     protected override void OnLateFrame()
     {
-        // A screen-facing bar: the shark rolls and turns, the bar stays level.
+        // A screen-facing bar over the shark: the shark pitches, rolls and grows, the bar stays level above it.
         Transform.Rotation = Quaternion.Identity;
         if (Camera.Main is { } cam)
             Transform.Rotation = cam.Transform.Rotation;
+        if (heightAbove > 0f && player != null)
+            Transform.Position = player.Transform.Position + new Vector3(0f, Height(player), 0f);
+    }
+
+    /// <summary>Above the shark as it grows, and above the top of each larger evolution's model.</summary>
+    float Height(PlayerControllerSE shark)
+    {
+        var h = heightAbove * shark.scale;
+        if (shark.playerRenderer is { Mesh: { } mesh } model)
+        {
+            var top =
+                model.Transform.Position.Y
+                - shark.Transform.Position.Y
+                + mesh.BoundsMax.Y * model.Transform.LossyScale.Y;
+            h = MathF.Max(h, top + clearance);
+        }
+        return h;
     }
 
     public void UpdateHealthBar(int health)

@@ -6,7 +6,7 @@ using Velmorfield.Game;
 namespace FishEater;
 
 /// <summary>
-/// What both evolve result panels do: pay the match's score as coins at once, offer more for a video
+/// What the breach result panels do, the evolve game's and (through the hooks below) the classic one's: pay the match's score as coins at once, offer more for a video
 /// (the decline button comes after 3 s), show an interstitial on decline, and leave. The first choice
 /// wins: both buttons go as soon as one is pressed, and nothing brings the decline button back after that.
 /// </summary>
@@ -36,15 +36,42 @@ public abstract class EvolveResultPanel : Behaviour
 
     protected virtual void OnFirstFlightEnded() { }
 
+    /// <summary>The match's score that the panel pays; the evolve shark's fish count.</summary>
+    protected virtual float Score => GameManagerSE.Instance?.player?.count ?? 0f;
+
+    /// <summary>The coins of a score: its whole part.</summary>
+    protected virtual int CoinsFor(float score) => (int)score;
+
+    /// <summary>False when the scene keeps no score: the panel then shows and pays nothing.</summary>
+    protected virtual bool HasScore => true;
+
+    /// <summary>The score x 2 text; twice the paid coins.</summary>
+    protected virtual string DoubleText(float score, int coins) => BreachRules.Text(2 * coins);
+
+    /// <summary>A button press and a coin flight, for the panels whose game has sounds for them.</summary>
+    protected virtual void OnTap() { }
+
+    protected virtual void OnCoinFlight() { }
+
+    /// <summary>The way out once a choice has run its course.</summary>
+    protected virtual void Leave() => CrossCallBack();
+
     protected override void OnStart()
     {
         btnNext?.OnClick.AddListener(WatchAd);
         btnNoThanks?.OnClick.AddListener(OnClickNoThanks);
-        var score = GameManagerSE.Instance?.player?.count ?? 0f;
-        coin = (int)score;
+        if (!HasScore)
+        {
+            RateGame.Instance.RateGameIfEligibleAtDelay(RateDelay);
+            return;
+        }
+        var score = Score;
+        coin = CoinsFor(score);
         Set(txtRewardValue, coin);
-        Set(txtRewardValueX2, 2 * coin);
+        if (txtRewardValueX2 != null)
+            txtRewardValueX2.Value = DoubleText(score, coin);
         Set(txtResource, ResourcesData.sharedManager().AmountOfResources(Coins));
+        OnCoinFlight();
         Pay(coin, coin, txtRewardValue, OnFirstFlightEnded);
         btnNoThanks?.Entity.SetActive(false);
         Invoke(
@@ -108,6 +135,7 @@ public abstract class EvolveResultPanel : Behaviour
     {
         if (!Choose())
             return;
+        OnTap();
         AdViewer.Instance.ShowVideoAdOrCrossPromo(GiverRewardDoubleAndClosePanel, VideoSource);
     }
 
@@ -117,9 +145,10 @@ public abstract class EvolveResultPanel : Behaviour
     protected IEnumerator ExtraReward(int k)
     {
         ShowExtra(k * coin);
+        OnCoinFlight();
         Pay(ExtraCoinIcons, k * coin, btnNext?.GetComponentInChildren<Text>(true), null);
         yield return Wait.Seconds(ExtraRewardSeconds);
-        CrossCallBack();
+        Leave();
     }
 
     /// <summary>Where the extra reward's figure is written.</summary>
@@ -129,16 +158,17 @@ public abstract class EvolveResultPanel : Behaviour
     {
         if (!Choose())
             return;
+        OnTap();
         var ads = MobileAdsManager.GetInstance();
         if (!ads.IsInterstitialAdAvialable())
         {
-            CrossCallBack();
+            Leave();
             return;
         }
         var net = Networking.getInstance();
         net.video_ad_source = InterstitialSource;
         net.sendUserAdStatus(0, 0, 0, 1, 1, 0, 1, InterstitialSource, false);
-        ads.ShowInterstitial(_ => CrossCallBack());
+        ads.ShowInterstitial(_ => Leave());
     }
 
     /// <summary>The way out of both panels: home when the game was started from the hub, else on to the sniper campaign.</summary>
@@ -155,7 +185,7 @@ public abstract class EvolveResultPanel : Behaviour
             GameManagerSE.GoToHome();
             return;
         }
-        // pending: advancing the sniper campaign's level before its scene (sniper)
+        SniperHunter.GameManager.LevelUp();
         SceneManager.LoadScene(SniperScene);
     }
 

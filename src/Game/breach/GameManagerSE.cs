@@ -62,6 +62,10 @@ public sealed class GameManagerSE : Behaviour
     public static int getBreachTotalGameCount() =>
         Prefs.GetInt(BreachRules.BreachGameCountKey, Constants.BreachLevelStartNo);
 
+    /// <summary>The breach game count; the battle reports for "Breach" carry it as their id.</summary>
+    public static void RegisterCounter() =>
+        ServiceHooks.GameCounters[BreachRules.GameName] = getBreachTotalGameCount;
+
     public void StartGame()
     {
         gameStart?.Invoke();

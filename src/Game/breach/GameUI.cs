@@ -4,7 +4,7 @@ using Velmorfield.Engine;
 namespace DeepMaw2;
 
 /// <summary>The breach end-of-match interface: starts the timer and makes the result panel under the end canvas.</summary>
-public sealed class GameUI : Behaviour
+public sealed partial class GameUI : Behaviour
 {
     public TimeCounter? timeCounter;
     public Entity? panelGameEndCanvas;

@@ -36,17 +36,7 @@ public sealed class FollowPlayerSE : Behaviour
         var match = GameManagerSE.Instance;
         if (!canAttack || Player == null || (match.Exists() && match.isGameOver))
             return;
-        var to = Player.Position - Transform.Position;
-        if (to.LengthSquared() > 1e-6f)
-        {
-            var look = Rotations.LookRotation(Vector3.Normalize(to));
-            var maxDegrees = Time.Now * 0.5f;
-            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, look, maxDegrees);
-        }
-        if (Vector3.Distance(Transform.Position, Player.Position) < MinDist)
-            return;
-        Transform.Position += Transform.Forward * MoveSpeed * Time.Delta;
-        if (Vector3.Distance(Transform.Position, Player.Position) > MaxDist)
+        if (!FollowPlayer.Chase(Transform, Player, MoveSpeed, MinDist, MaxDist))
             return;
         GetComponent<BotShark>()?.Attack();
         eatFx?.Play();
@@ -89,8 +79,15 @@ public sealed class BotShark : Behaviour
         isDead = true;
         if (hitMaterial != null && Entity.GetComponentInChildren<MeshRenderer>(true) is { } r)
             r.Material = hitMaterial;
+        if (GetComponent<SharkMoveSE>() is { } glide)
+        {
+            glide.StopMovement();
+            glide.Enabled = false;
+        }
         if (GetComponent<FollowPlayerSE>() is { } hunter)
             hunter.Enabled = false;
+        if (GetComponent<WpPatrol>() is { } patrol)
+            patrol.Enabled = false;
         if (deathFx != null)
         {
             deathFx.Transform.Position = Transform.Position;

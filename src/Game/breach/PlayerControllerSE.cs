@@ -106,6 +106,10 @@ public sealed partial class PlayerControllerSE : Behaviour
     /// <summary>The shark's own record on the live board.</summary>
     public PlayerInfo? info;
 
+    /// <summary>The bubbles in front of the camera, hidden while the shark is out of the water; the camera's second child unless the scene names them.</summary>
+    public Entity? bubbleFx;
+    public const string DisableBubbleTag = "DisableBubble";
+
     bool pressed;
 
     static GameManagerSE? Match => GameManagerSE.Instance.Exists() ? GameManagerSE.Instance : null;
@@ -123,6 +127,8 @@ public sealed partial class PlayerControllerSE : Behaviour
         evolvedComplatePopUp?.SetActive(false);
         mainplayerObj ??= visual?.Entity;
         info ??= GetComponent<PlayerInfo>();
+        if (bubbleFx == null && mainCam.Exists() && mainCam.Transform.ChildCount > 1)
+            bubbleFx = mainCam.Transform.GetChild(1).Entity;
         if (timeCounter != null)
         {
             timeCounter.onTimerEnd += OnTimerEnd;
@@ -415,6 +421,18 @@ public sealed partial class PlayerControllerSE : Behaviour
                 Entity.Destroy(prey);
                 break;
         }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.Entity.Tag == DisableBubbleTag && bubbleFx != null && bubbleFx.ActiveSelf)
+            bubbleFx.SetActive(false);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Entity.Tag == DisableBubbleTag)
+            bubbleFx?.SetActive(true);
     }
 
     void EatSmallFish(Entity fish)

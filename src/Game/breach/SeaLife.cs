@@ -17,7 +17,7 @@ public sealed class botBehaveFish : Behaviour
     public bool dirChangeActive = true;
     bool turnNextFrame;
 
-    static bool Running => FishEater.GameManagerSE.Instance is { } m && m.Exists() && !m.isGameOver;
+    static bool Running => FishEater.BreachMatch.IsRunning;
 
     protected override void OnStart()
     {
@@ -83,7 +83,7 @@ public sealed class fishSpawner : Behaviour
                 continue;
             var chunk = Entity.Instantiate(fishChunk[GameRandom.Range(0, fishChunk.Length)], parent);
             chunk.Transform.Position = positions[GameRandom.Range(0, positions.Length)].Position;
-        } while (FishEater.GameManagerSE.Instance is not { isGameOver: true });
+        } while (!FishEater.BreachMatch.IsOver);
     }
 }
 
@@ -164,6 +164,8 @@ public sealed class botBehave : Behaviour
 
     protected override void OnFrame()
     {
+        if (GameManager.Instance is { isGameOver: true } classic && classic.Exists())
+            return;
         Transform.Position += direction * speed * Time.Delta;
     }
 
@@ -189,7 +191,30 @@ public sealed class botBehave : Behaviour
         panicUi?.SetActive(true);
         panic = true;
         StartRoutine(Panic());
-        FishEater.SoundManagerSE.Instance?.PlaySFX(panicClip);
+        // Both sound players outlive their scenes: the match in this scene says whose cry it is.
+        if (GameManager.Instance.Exists() && SoundManager.Instance.Exists())
+            Cry(SoundManager.Instance);
+        else
+            FishEater.SoundManagerSE.Instance?.PlaySFX(panicClip);
+    }
+
+    void Cry(SoundManager sound)
+    {
+        switch (type)
+        {
+            case botType.male:
+                sound.panicMaleSFX();
+                break;
+            case botType.female:
+                sound.panicFemaleSFX();
+                break;
+            case botType.scuba:
+                sound.PanicScubaSFX();
+                break;
+            default:
+                sound.PanicBirdSFX();
+                break;
+        }
     }
 
     IEnumerator Panic()

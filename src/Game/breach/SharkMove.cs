@@ -12,6 +12,7 @@ public sealed class SharkMove : Behaviour
     public const float MaxZ = 149f;
     public const float SwimSpeed = 15f;
     const float TurnSeconds = 0.5f;
+    const float DeathRollSeconds = 0.3f;
     const float HeadingSeconds = 3f;
 
     public bool Alive;
@@ -53,8 +54,7 @@ public sealed class SharkMove : Behaviour
     {
         while (true)
         {
-            var match = GameManagerSE.Instance;
-            if (!Alive || (match.Exists() && match.isGameOver))
+            if (!Alive || BreachMatch.IsOver)
                 yield break;
             var p = Transform.Position;
             p = new Vector3(p.X, Math.Clamp(p.Y, MinY, MaxY), Math.Clamp(p.Z, -MaxZ, MaxZ));
@@ -88,6 +88,26 @@ public sealed class SharkMove : Behaviour
                 isFlipping = false;
                 if (Alive && !isDied)
                     heading = StartRoutine(Heading());
+            })
+            .LinkTo(this);
+    }
+
+    /// <summary>A red-hot roll-over and a sink; rivals die through their health bar instead, so nothing calls it.</summary>
+    public void Die()
+    {
+        if (Entity.GetComponentInChildren<MeshRenderer>(true) is { } renderer)
+        {
+            var red = new Material("Standard") { Color = Color.Red };
+            red.EnableKeyword(Material.EmissionKeyword);
+            red.SetColor("_EmissionColor", Color.Red);
+            renderer.Material = red;
+        }
+        Transform
+            .RotateLocalTo(new Vector3(0f, 0f, 180f), DeathRollSeconds)
+            .OnComplete(() =>
+            {
+                if (GetComponent<RigidBody>() == null)
+                    Entity.AddComponent(new RigidBody());
             })
             .LinkTo(this);
     }

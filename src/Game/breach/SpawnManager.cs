@@ -60,6 +60,7 @@ public sealed class SpawnManager : Behaviour
                 GameRandom.Range(-80, 80)
             );
         }
-        // pending: the key bar's switch and the key pickup (rewards: KeyManagerUI, CollectableKey)
+        else
+            KeyManagerUI.Instance?.KeyBarSetActive(false);
     }
 }

@@ -51,10 +51,15 @@ public sealed class TimeCounter : Behaviour
         if (timerObj?.GetComponent<Image>() is not { } image)
             return;
         var t = image.Transform;
+        var start = t.LocalScale;
+        // Two beats: the second grows again from where the first began.
         t.ScaleTo(PulseScale, PulseSeconds)
             .OnComplete(() =>
-                t.ScaleTo(PulseScale, PulseSeconds).OnComplete(() => t.ScaleTo(1f, PulseSeconds).LinkTo(this))
-            )
+            {
+                t.LocalScale = start;
+                t.ScaleTo(PulseScale, PulseSeconds)
+                    .OnComplete(() => t.ScaleTo(1f, PulseSeconds).LinkTo(this));
+            })
             .LinkTo(this);
     }
 

@@ -29,6 +29,33 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_clip_that_keys_only_a_property_applies_it_after_its_trigger()
+    {
+        using var world = new World(new ManualHost(), 3);
+        var lamp = new Entity("Lamp");
+        var light = lamp.AddComponent(new Light { Intensity = 1f });
+        var c = new AnimatorController("lamp");
+        c.Trigger("glow");
+        c.AddState("Off", new AnimationClip("Off", 1f, ClipWrap.Loop));
+        c.AddState(
+            "Glow",
+            new AnimationClip("Glow", 0.5f).Property(
+                "",
+                FloatCurve.Ramp(1f, 3f, 0.5f),
+                (_, v) => light.Intensity = v
+            )
+        );
+        c.FindState("Off")!.To("Glow", 0f).WhenSet("glow");
+        var animator = lamp.AddComponent(new Animator { Controller = c });
+        Frames(world, 5);
+        Assert.Equal(1f, light.Intensity);
+        animator.SetTrigger("glow");
+        Frames(world, 60);
+        Assert.Equal("Glow", animator.CurrentStateName);
+        Assert.Equal(3f, light.Intensity, 0.01f);
+    }
+
+    [Fact]
     public void Attack_trigger_plays_the_bite_once_then_returns_to_moving()
     {
         using var world = new World(new ManualHost(), 3);

@@ -89,4 +89,14 @@ public sealed class EvolvePanelTests : IDisposable
         Assert.Equal(before, Coins());
         Assert.True(panel.btnNext!.Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void Without_the_hub_flag_the_way_out_advances_the_sniper_campaign_and_leaves_the_play_counter()
+    {
+        AppDelegate.sharedManager().isBreachFromHome = false;
+        var level = Prefs.GetInt(SniperHunter.Constants.SHLevel, 0);
+        EvolveResultPanel.CrossCallBack();
+        Assert.Equal(level + 1, Prefs.GetInt(SniperHunter.Constants.SHLevel, 0));
+        Assert.Equal(0, Prefs.GetInt(Constants.gamePlayCounterBreach, 0));
+    }
 }

@@ -1,0 +1,100 @@
+using FishEater;
+using Velmorfield.Content.Breach;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+
+namespace Velmorfield.Content.Tests.Breach;
+
+/// <summary>The evolve bay builds and its own movers keep to the lane the sharks swim in.</summary>
+[Collection(nameof(SceneBuilds))]
+public sealed class BreachContentTests
+{
+    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
+
+    static World NewWorld(int gamesPlayed)
+    {
+        var world = new World(new ManualHost()) { PreferenceStore = new Preferences() };
+        var kit = Kit.Value;
+        foreach (var path in kit.Paths)
+            world.Resources.Register(path, () => kit.GetSprite(path));
+        Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
+        Prefs.SetInt(Constants.gamePlayCounterBreach, gamesPlayed);
+        GameManagerSE.Instance = null;
+        SoundManagerSE.Instance = null;
+        LeaderBoardInGame.Instance = null;
+        KeyManagerUI.Instance = null;
+        return world;
+    }
+
+    static void Run(World world, float seconds)
+    {
+        for (var i = 0; i < seconds * Time.FrameRate; i++)
+            world.Frame();
+    }
+
+    [Fact]
+    public void The_golden_fish_lone_fish_and_boat_keep_to_the_bay_and_the_arrow_finds_the_key()
+    {
+        using var world = NewWorld(gamesPlayed: 2);
+        BreachScene.Build();
+        Run(world, 0.1f);
+        var key = Entity.FindFirst<CollectableKey>(true);
+        Assert.NotNull(key);
+        var arrow = Entity.FindFirst<DistanceCompare>(true)!;
+        Assert.Contains(key!.Entity, arrow.CloseTarget);
+        Assert.Equal(2, arrow.CloseTarget.Count);
+        Assert.True(KeyManagerUI.Instance!._isKeyCollectionEnabled);
+
+        // Near the key the arrow shows; swimming into it takes it to the key bar.
+        var shark = GameManagerSE.Instance!.player!.Transform;
+        var keyAt = key.Transform.Position;
+        shark.Position = keyAt + new System.Numerics.Vector3(0f, 0f, 20f);
+        Run(world, 0.1f);
+        Assert.True(arrow.Transform.GetChild(0).Entity.ActiveSelf);
+        Assert.NotNull(arrow.s);
+        Assert.True(
+            System.Numerics.Vector3.Dot(arrow.Transform.Forward, -System.Numerics.Vector3.UnitZ) > 0.99f
+        );
+        var keys = PGBoard.getUnlockedKeysAmount();
+        shark.Position = keyAt;
+        Run(world, 1.5f);
+        Assert.False(key.Entity.Exists());
+        Assert.Equal(keys + 1, PGBoard.getUnlockedKeysAmount());
+        shark.Position = System.Numerics.Vector3.Zero;
+
+        var fish = Entity.Find("GoldenFish")!;
+        var wanderers = Entity.FindAll<DeepMaw2.NPC>(true);
+        var boat = Entity.FindFirst<MovementController>(true)!;
+        var glider = Entity.FindFirst<SharkMoveSE>(true)!;
+        var patrol = fish.GetComponent<WpPatrol>()!;
+        var waypoints = new HashSet<int>();
+        for (var second = 0; second < 40; second++)
+        {
+            Run(world, 1f);
+            var p = fish.Transform.Position;
+            Assert.InRange(p.X, -0.5f, 0.5f);
+            Assert.InRange(p.Y, -52f, 30f);
+            Assert.InRange(p.Z, -150f, 150f);
+            Assert.All(wanderers, w => Assert.InRange(w.Transform.Position.X, -0.01f, 0.01f));
+            Assert.InRange(boat.Transform.Position.Z, -121f, 121f);
+            Assert.InRange(glider.Transform.Position.Z, -90f, 90f);
+            waypoints.Add(patrol.CurrentWpNumber);
+        }
+        // It gets round its circuit, not stuck circling one point.
+        Assert.True(waypoints.Count >= 4, string.Join(",", waypoints));
+    }
+
+    [Fact]
+    public void Before_the_key_level_no_key_is_placed_and_the_key_bar_is_off()
+    {
+        using var world = NewWorld(gamesPlayed: 0);
+        BreachScene.Build();
+        Run(world, 0.1f);
+        Assert.Null(Entity.FindFirst<CollectableKey>(true));
+        Assert.False(KeyManagerUI.Instance!._isKeyCollectionEnabled);
+        // The bay holds its own board loader and coin flight, whatever scene came before.
+        Assert.NotNull(PgBoardLoader.Instance.GetKeyIconPrefab(KeyManagerUI.Instance.Transform));
+        Assert.NotNull(Entity.FindFirst<ResourceClaimAnimation>(true));
+    }
+}

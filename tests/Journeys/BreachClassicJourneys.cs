@@ -1,0 +1,59 @@
+using Velmorfield.TestSupport;
+
+namespace Velmorfield.Journeys;
+
+/// <summary>
+/// The classic breach game, which no hub control opens: the tool loads its bay, a match is played to the
+/// clock's end or to starving, the panel's first choice (No Thanks) pays the score once, and its way out
+/// leads to the evolve bay, with the counters and session reports of a first breach game.
+/// </summary>
+public class BreachClassicJourneys
+{
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void A_classic_game_pays_its_score_once_counts_the_game_and_leaves_for_the_evolve_bay(
+        string outcome
+    )
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
+        var run = PlaytestProcess.Run(
+            data.Path,
+            $"until-scene RPGScene_Portrait 30\nwait 2\nlaunch breach-classic\nuntil \"Tap to Play\" 10\nplay {outcome}\n"
+                + "wait 3.5\nscreen\nhome\nuntil-scene RPGScene_Portrait 10\nwait 2\n",
+            timeout: TimeSpan.FromMinutes(5),
+            environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
+        );
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var won = outcome == "win";
+
+        var paid = BreachJourneys.Reward(run, won ? "Your score pays in coins" : "Your score still pays");
+        Assert.Equal(ArenaJourneys.StartCoins + paid, ArenaJourneys.Coins(data.Path));
+        if (won)
+            Assert.True(paid > 0, "a shark that lasted the clock has eaten");
+
+        Assert.Equal(2, BreachJourneys.Pref(data.Path, "TotalGameCount"));
+        Assert.Equal(10991001, BreachJourneys.Pref(data.Path, "TotalGameCountBreach"));
+        Assert.Equal(1, BreachJourneys.Pref(data.Path, "totalVictory"));
+        Assert.Equal(1, BreachJourneys.Pref(data.Path, "gamePlayCounter"));
+        Assert.Equal(-1, BreachJourneys.Pref(data.Path, "CompleteGameCountBreach"));
+
+        var received = new List<string>();
+        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
+            received.Add(Uri.UnescapeDataString(url));
+        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
+        Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
+        Assert.Single(
+            activities,
+            u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
+        );
+        Assert.Single(
+            received,
+            u =>
+                u.Contains("/rewarded_ad_status?")
+                && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
+        );
+    }
+}
