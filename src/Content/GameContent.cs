@@ -48,6 +48,13 @@ public static class GameContent
         );
         world.AddScene(
             new SceneDefinition(
+                CitySnipe.CitySnipeScene.BuildIndex,
+                CitySnipe.CitySnipeScene.Name,
+                CitySnipe.CitySnipeScene.Build
+            )
+        );
+        world.AddScene(
+            new SceneDefinition(
                 Breach.Classic.ClassicScene.BuildIndex,
                 Breach.Classic.ClassicScene.Name,
                 Breach.Classic.ClassicScene.Build
@@ -67,6 +74,7 @@ public static class GameContent
         Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
         DesertChase.DuelReports.RegisterCounter();
+        TankSniper.CitySnipeStatsLogger.RegisterCounter();
         FishEater.GameManagerSE.RegisterCounter();
         Kits.Creatures.CreatureResources.Register(world.Resources);
         Shell.ShellContent.Register(world);

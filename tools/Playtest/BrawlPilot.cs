@@ -20,6 +20,7 @@ internal sealed class BrawlPilot : IGamePilot
     const int LaunchAttempts = 12;
     static readonly Vector2 PressPoint = new(540f, 900f);
     static readonly string[] Declines = ["ButtonClosead", "ButtonNothanks", "ButtonLoseit"];
+    const string KeyBoardClose = "ButtonClose";
 
     /// <summary>A winner keeps at least this far from any shark that could eat it.</summary>
     const float SafeDistance = 36f;
@@ -158,8 +159,15 @@ internal sealed class BrawlPilot : IGamePilot
     {
         // The panel shows its decline a few seconds after its first frame; a button takes taps once laid out.
         runner.RunSeconds(SettleSeconds);
+        // With three keys held the key-chest board opens over the panel once the coins have flown: it is
+        // closed, as a player who keeps the keys for later would.
         runner.StepUntil(
-            () => Visible("btnNextB") || Visible("btnCrossCallBack"),
+            () =>
+            {
+                if (Visible(KeyBoardClose))
+                    runner.Tap(KeyBoardClose);
+                return Visible("btnNextB") || Visible("btnCrossCallBack");
+            },
             StartSeconds,
             "a way home"
         );

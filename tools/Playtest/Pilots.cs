@@ -37,6 +37,7 @@ internal static class Pilots
         new RunnerPilot(),
         new CityTankPilot(),
         new BreachPilot(),
+        new CitySnipePilot(),
         new BreachClassicPilot(),
     ];
 

@@ -131,15 +131,7 @@ static class ArenaHud
         var text = Widgets.Label(Widgets.Filling("Count", group, left: 70f), "0", HudTextSize);
         var bar = Widgets.Element("KillBar", group, new(CounterSize.X - 40f, 26f));
         Corner(bar, new(0.5f, 0f), new(0f, -22f));
-        Widgets.Sliced(bar, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Sliced(
-            Widgets.Filling("Fill", bar, 5f, 5f, 5f, 5f),
-            "UI/Bar/Fill/Red",
-            hitTarget: false
-        );
-        fill.Kind = ImageKind.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        var fill = Widgets.Meter(bar, BarColour.Red, 5f, 0f);
         return (group.Entity, text, fill);
     }
 

@@ -64,7 +64,7 @@ public static class ArenaScene
         Sun();
         var world = new Entity("Arena");
         var environments = ArenaSettings.Build(world.Transform);
-        var waypoints = Points(world.Transform, "Waypoints", Waypoints);
+        var waypoints = Kits.Scenery.Rig.Points(world.Transform, "Waypoints", Waypoints);
         ArenaSounds.Add(world.Transform);
         var hud = ArenaHud.Build(BotStarts.Length);
         var player = ArenaTanks.Player(effects, PlayerStart, hud.PowerUpPop);
@@ -103,22 +103,6 @@ public static class ArenaScene
         var sun = new Entity("Sun");
         sun.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.1f });
-    }
-
-    static List<Transform> Points(Transform parent, string name, IReadOnlyList<Vector3> at)
-    {
-        var root = new Entity(name, parent: parent);
-        var list = new List<Transform>();
-        for (var i = 0; i < at.Count; i++)
-        {
-            var point = new Entity(
-                name + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                parent: root.Transform
-            );
-            point.Transform.Position = at[i];
-            list.Add(point.Transform);
-        }
-        return list;
     }
 
     static void Match(

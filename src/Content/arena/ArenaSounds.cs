@@ -2,6 +2,7 @@ using IdleShooter;
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
+using static Velmorfield.Content.Hub.ShellScreens.GameClips;
 
 namespace Velmorfield.Content.Arena;
 
@@ -39,12 +40,12 @@ static class ArenaSounds
 
     public static SoundManagerShooter Add(Transform parent)
     {
-        rendered ??= Task.Run(RenderAhead);
+        rendered ??= RenderAhead(Named.Select(Effect), Groups);
         return GameSoundFiller.AddPlayer(
             parent,
             "SoundManagerShooter",
             MusicVolume,
-            music => new SoundManagerShooter { backgroundAudioSource = music },
+            (_, music) => new SoundManagerShooter { backgroundAudioSource = music },
             rendered,
             Fill,
             (m, loop) =>
@@ -58,28 +59,6 @@ static class ArenaSounds
             }
         );
     }
-
-    static void RenderAhead()
-    {
-        var bank = HubSounds.Bank;
-        foreach (var name in Named)
-            bank.Get(Effect(name), 0);
-        foreach (var effect in Groups)
-            for (var v = 0; v < SoundEffects.VariantCount; v++)
-                bank.Get(effect, v);
-    }
-
-    static SoundEffect Effect(string clip) =>
-        ClipNames.EffectFor(clip) ?? throw new InvalidOperationException($"No sound fits the clip {clip}.");
-
-    static AudioClip Clip(string name) => HubSounds.Bank.Get(Effect(name), 0).ToClip();
-
-    static List<AudioClip> Variants(string name) =>
-        [
-            .. Enumerable
-                .Range(0, SoundEffects.VariantCount)
-                .Select(v => HubSounds.Bank.Get(Effect(name), v).ToClip()),
-        ];
 
     static void Fill(SoundManagerShooter m)
     {

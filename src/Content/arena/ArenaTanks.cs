@@ -3,6 +3,7 @@ using IdleShooter;
 using Velmorfield.Content.Kits.Creatures;
 using Velmorfield.Content.Kits.Effects;
 using Velmorfield.Content.Kits.MeshKit;
+using Velmorfield.Content.Kits.Props;
 using Velmorfield.Content.Kits.Scenery;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
@@ -154,7 +155,7 @@ static class ArenaTanks
     }
 
     /// <summary>A bar over the tank on a world-space canvas; the controller keeps it square to the camera.</summary>
-    static (Entity Bar, Image Fill) HealthBar(Transform parent, BarColour colour)
+    internal static (Entity Bar, Image Fill) HealthBar(Transform parent, BarColour colour)
     {
         var root = new Entity("HealthBar", active: false, parent: parent, rect: true);
         var rt = (RectTransform)root.Transform;
@@ -212,38 +213,14 @@ static class ArenaTanks
             {
                 var root = new Entity(name, active: false);
                 root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.45f });
-                var mesh = MeshCache.Get(
-                    "Arena.Shell." + colour,
-                    () =>
-                    {
-                        var mb = new MeshBuilder();
-                        Shapes.Ball(
-                            mb,
-                            Vector3.Zero,
-                            new Vector3(0.22f, 0.22f, 0.4f),
-                            8,
-                            6,
-                            Shapes.Solid(colour)
-                        );
-                        return mb.ToMesh("Shell");
-                    }
-                );
-                var visual = Rig.Part(
+                var (visual, trail) = Shots.Glowing(
                     root,
-                    "Visual",
-                    mesh,
-                    material: SceneryMaterials.Glow(colour),
-                    shadows: false
-                );
-                var trail = new Entity("Trail", parent: root.Transform);
-                trail.AddComponent(
-                    new TrailEffect
-                    {
-                        Time = 0.18f,
-                        StartWidth = 0.3f,
-                        StartColor = colour,
-                        EndColor = colour.WithAlpha(0f),
-                    }
+                    "Arena.Shell." + colour,
+                    "Shell",
+                    colour,
+                    new Vector3(0.22f, 0.22f, 0.4f),
+                    trailTime: 0.18f,
+                    trailWidth: 0.3f
                 );
                 var hit = Effect(root.Transform, effects.Get(EffectKind.Hit));
                 root.AddComponent(

@@ -21,7 +21,15 @@ public static class BrawlArena
     const float WallThickness = 6f;
     const float WallHeight = 8f;
     const float BuoySpacing = 9f;
-    static readonly Palette Sea = Palette.Reef;
+
+    /// <summary>The reef's colours with a deeper open sea, so sharks and swimmers stand out on it.</summary>
+    static readonly Palette Sea = Palette.Reef with { Name = "BrawlSea", Water = Color.Hex("#0F5F92") };
+
+    /// <summary>
+    /// The sea lies this far under the arena's floor: a shark's model rides half a unit up and the prey a
+    /// little less, so backs, fins and swimmers break the surface instead of hiding under its waves.
+    /// </summary>
+    const float SurfaceDepth = 0.45f;
 
     static readonly (Vector3 At, float Size)[] Rocks =
     [
@@ -36,9 +44,15 @@ public static class BrawlArena
     /// <summary>Boats: small ones along their bow, police ones broadside, each on its own heading.</summary>
     static readonly (bool Police, Vector3 At, float Yaw)[] Boats =
     [
+        // A small boat crosses the player's first heading two seconds in: the first ram comes by itself and
+        // shows what boats are for. Another crosses behind the start.
+        (false, new(-6f, 0f, 30f), 90f),
+        (false, new(16f, 0f, -12f), 270f),
         (false, new(-40f, 0f, 20f), 40f),
         (false, new(35f, 0f, -25f), 210f),
         (false, new(10f, 0f, 55f), 120f),
+        (false, new(30f, 0f, 12f), 160f),
+        (false, new(-28f, 0f, -18f), 20f),
         (false, new(-20f, 0f, -50f), 300f),
         (true, new(55f, 0f, 30f), 0f),
         (true, new(-55f, 0f, -30f), 180f),
@@ -48,6 +62,7 @@ public static class BrawlArena
     {
         var map = new Entity(MapName, active: false);
         var root = map.Transform;
+        root.Position = new Vector3(0f, -SurfaceDepth, 0f);
         Place(SceneryTemplates.WaterSurface(Sea, Seed, 280f), root, Vector3.Zero);
         Place(SceneryTemplates.FarSea(Sea, 135f, 260f), root, Vector3.Zero);
         Place(SceneryTemplates.Islands(Sea, Seed, 175f), root, Vector3.Zero);

@@ -18,14 +18,17 @@ public static class BrawlHub
 {
     const int BotSlots = 6;
     const int PreyCount = 150;
-    const float PreySpread = 50f;
+    const float PreySpread = 45f;
     const float PreyHeight = 0.3f;
     const float WanderRadius = 80f;
     const float MouthRadius = 2.6f;
     const int PoolSize = 8;
-    static readonly Vector3 CameraOffset = new(0f, 19f, -12f);
+    static readonly Vector3 CameraOffset = new(0f, 25f, -15f);
     const float CameraLag = 3f;
     const float CameraFieldOfView = 50f;
+
+    /// <summary>A missile's blast shakes the sea camera by about a metre, not a hundred.</summary>
+    const float ShakeScale = 0.012f;
     static readonly Color PlayerOutline = Color.Hex("#FFE066");
 
     /// <summary>The bots start round the arena, clear of the player's first heading (from the centre towards +z).</summary>
@@ -55,7 +58,14 @@ public static class BrawlHub
 
         var matchRoot = new Entity("GameManager", active: false);
         var bots = new Entity("BotManager", active: false);
-        var botManager = bots.AddComponent(new BotManager { botsPosition = [.. BotStarts] });
+        var botManager = bots.AddComponent(
+            new BotManager
+            {
+                botsPosition = [.. BotStarts],
+                threatColour = Color.Hex("#FF5A4E"),
+                preyColour = Color.Hex("#7CFF6B"),
+            }
+        );
         for (var i = 0; i < BotSlots; i++)
             botManager.botsList.Add(null);
         var match = matchRoot.AddComponent(
@@ -86,7 +96,8 @@ public static class BrawlHub
                 minValue = -PreySpread,
                 maxValue = PreySpread,
                 DesiredFishAmount = PreyCount,
-                // pending: CollectableKey, the chest key's pickup (rewards); no key is placed until it exists
+                keyPrefab = BrawlProps.ChestKey,
+                keyBarOff = () => KeyManagerUI.Instance?.KeyBarSetActive(false),
             }
         );
         spawner.SetActive(true);
@@ -110,12 +121,17 @@ public static class BrawlHub
                 BrawlArena.AddBoats(map, templates);
             Entity.FindFirst<PanelHomeHelper>()?.Entity.SetActive(false);
             match.ActivateUnderwater();
+            // The top-down sea has little for a shadow to fall on, and the shadow pass cost about as much as
+            // the rest of the picture there (renderer time 3-4 ms without it against 9-11 ms with it).
+            if (match.directionalLight is { } sun)
+                sun.CastShadows = false;
         };
     }
 
     static Entity GameCamera()
     {
-        var entity = new Entity("GameCamera", active: false);
+        // The main camera while the match runs: name tags, panic marks and boat bars turn to face it.
+        var entity = new Entity("GameCamera", active: false) { Tag = "MainCamera" };
         entity.Transform.Position = CameraOffset;
         entity.Transform.LookAt(Vector3.Zero);
         entity.AddComponent(new Camera { FieldOfView = CameraFieldOfView });
@@ -129,6 +145,7 @@ public static class BrawlHub
             {
                 offset = CameraOffset,
                 smoothFactor = CameraLag,
+                shakeScale = ShakeScale,
                 cameraDashFX = streaks.GetComponent<ParticleEffect>(),
             }
         );

@@ -43,6 +43,8 @@ public static class BrawlHud
         ((RectTransform)icon.Transform).Place(new(0f, 0.5f), new(0f, 0.5f), new(50f, 0f), new(80f, 80f));
         var killText = Widgets.Label(Widgets.Filling("Count", kills, left: 90f), "0", HudTextSize);
 
+        KeyBar(rt);
+
         var last = Widgets.Label(
             Widgets.Element("Last10", rt, new(600f, 320f)),
             "10",
@@ -78,7 +80,7 @@ public static class BrawlHud
 
         var hint = Widgets.Label(
             Widgets.Element("Hint", rt, new(900f, 120f)),
-            "Drag to steer · double tap to dash",
+            "Drag to steer · double tap to dash\nRam the boats for coins",
             40
         );
         Corner((RectTransform)hint.Transform.Parent!, new(0.5f, 0f), new(0f, 260f));
@@ -100,6 +102,27 @@ public static class BrawlHud
         );
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// The key bar under the kill count: the keys held, and where a picked-up chest key flies. The holder
+    /// stays; its first child is the bar that the game switches on and off.
+    /// </summary>
+    static void KeyBar(RectTransform parent)
+    {
+        var holder = Widgets.Filling("KeyManagerUI", parent);
+        var bar = Widgets.Element("KeyBar", holder, KillSize);
+        Corner(bar, new(0f, 1f), new(KillSize.X / 2f + 30f, -TopMargin - KillSize.Y * 1.5f - 16f));
+        Widgets.Sliced(bar, "UI/Bar/Counter", hitTarget: false);
+        var icon = Widgets.Icon(bar, "UI/Key/Active", 76f);
+        ((RectTransform)icon.Transform).Place(new(0f, 0.5f), new(0f, 0.5f), new(50f, 0f), new(76f, 76f));
+        var count = Widgets.Label(Widgets.Filling("Count", bar, left: 90f), "0", HudTextSize);
+        var keys = holder.Entity.AddComponent(
+            new KeyManagerUI { txtKeyCount = count, keyFlyDesTr = icon.Transform }
+        );
+        // The spawner placed no key in this sea (too few games yet): no bar, no collection.
+        if (Entity.FindFirst<HumanSpawner>() is { _key: null })
+            keys.KeyBarSetActive(false);
     }
 
     // ----- the live board -----

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.MeshKit;
+using Velmorfield.Content.Kits.Props;
 using Velmorfield.Content.Kits.Scenery;
+using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
+using Velmorfield.Game;
 
 namespace Velmorfield.Content.Brawl;
 
-/// <summary>The brawl's own small models: buoys, the leader's crown, the panic marks, the missile and a wake.</summary>
+/// <summary>The brawl's own small models: buoys, the leader's crown, the chest key, the panic marks, the missile and a wake.</summary>
 public static class BrawlProps
 {
     static readonly Color Gold = Color.Hex("#FFC83D");
@@ -25,8 +29,39 @@ public static class BrawlProps
         {
             var root = Rig.Root("Crown");
             Rig.Part(root, "Model", MeshCache.Get("Brawl.Crown", CrownMesh), shadows: false);
-            root.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+            root.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
             return Rig.Finish(root);
+        }
+    );
+
+    const float KeyScale = 2.4f;
+    const float KeyReach = 2.2f;
+
+    /// <summary>
+    /// The chest key afloat in the sea: the kit's spinning key, large enough to spot from the camera, picked
+    /// up by the player's touch.
+    /// </summary>
+    public static readonly Template ChestKey = new(
+        "ChestKey",
+        () =>
+        {
+            var root = new Entity("ChestKey", active: false);
+            var key = Entity.Instantiate(PropTemplates.Key(), root.Transform);
+            key.Transform.LocalScale = new Vector3(KeyScale, KeyScale, KeyScale);
+            root.AddComponent(
+                new SphereCollider
+                {
+                    IsTrigger = true,
+                    Radius = KeyReach,
+                    Center = new Vector3(0f, 1f, 0f),
+                }
+            );
+            root.AddComponent<AudioSource>();
+            root.AddComponent(
+                new CollectableKey { collectKeySFx = HubSounds.Bank.Get(SoundEffect.KeyCollect, 0).ToClip() }
+            );
+            root.SetActive(true);
+            return root;
         }
     );
 

@@ -17,7 +17,11 @@ public sealed class BrawlTemplates
     const float PreyRadius = 1.1f;
     const float ShooterRange = 16f;
     const float BoatSpeed = 3f;
-    const int BoatHealth = 3;
+
+    // Every ram pays the player a coin: sturdier boats are worth chasing, and a small one still goes down
+    // in a few rams.
+    const int SmallBoatHealth = 4;
+    const int PoliceBoatHealth = 5;
     static readonly Color BoardColour = Color.Hex("#FF8C42");
 
     readonly EffectTemplates effects;
@@ -217,8 +221,8 @@ public sealed class BrawlTemplates
             new Boat
             {
                 boatType = (int)(police ? Boat.BoatType.PoliceBoat : Boat.BoatType.smallBoat),
-                smallBoatMaxHealth = BoatHealth,
-                PoliceBoatMaxHealth = BoatHealth,
+                smallBoatMaxHealth = SmallBoatHealth,
+                PoliceBoatMaxHealth = PoliceBoatHealth,
                 speed = BoatSpeed,
                 boatLifeBar = BrawlHud.HealthBar(barPoint),
                 wreckedSmallBoat = PropTemplates.SmallBoatWreck(),

@@ -147,15 +147,7 @@ static class DuelHud
         var text = Widgets.Label(label, caption, NameTextSize);
         var bar = Widgets.Element("Bar", side, BarSize);
         bar.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, BarSize.Y / 2f), BarSize);
-        Widgets.Sliced(bar, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Sliced(
-            Widgets.Filling("Fill", bar, 6f, 6f, 6f, 6f),
-            $"UI/Bar/Fill/{colour}",
-            hitTarget: false
-        );
-        fill.Kind = ImageKind.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
+        var fill = Widgets.Meter(bar, colour, 6f, 1f);
         return (fill, text);
     }
 

@@ -152,32 +152,14 @@ public static class DuelScene
             () =>
             {
                 var root = new Entity("DuelBullet", active: false);
-                var mesh = MeshCache.Get(
+                Shots.Glowing(
+                    root,
                     "Duel.Bullet",
-                    () =>
-                    {
-                        var mb = new MeshBuilder();
-                        Shapes.Ball(
-                            mb,
-                            Vector3.Zero,
-                            new Vector3(0.12f, 0.12f, 0.3f),
-                            8,
-                            6,
-                            Shapes.Solid(BulletColour)
-                        );
-                        return mb.ToMesh("Bullet");
-                    }
-                );
-                Rig.Part(root, "Visual", mesh, material: SceneryMaterials.Glow(BulletColour), shadows: false);
-                var trail = new Entity("Trail", parent: root.Transform);
-                trail.AddComponent(
-                    new TrailEffect
-                    {
-                        Time = 0.12f,
-                        StartWidth = 0.22f,
-                        StartColor = BulletColour,
-                        EndColor = BulletColour.WithAlpha(0f),
-                    }
+                    "Bullet",
+                    BulletColour,
+                    new Vector3(0.12f, 0.12f, 0.3f),
+                    trailTime: 0.12f,
+                    trailWidth: 0.22f
                 );
                 root.SetActive(true);
                 return root;

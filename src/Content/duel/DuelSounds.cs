@@ -1,6 +1,7 @@
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
+using static Velmorfield.Content.Hub.ShellScreens.GameClips;
 using SoundManager = DesertChase.SoundManager;
 
 namespace Velmorfield.Content.Duel;
@@ -36,12 +37,12 @@ static class DuelSounds
 
     public static SoundManager Add(Transform parent)
     {
-        rendered ??= Task.Run(RenderAhead);
+        rendered ??= RenderAhead(Singles.Concat(DuelGuns.Sounds).Distinct(), Groups);
         return GameSoundFiller.AddPlayer(
             parent,
             "SoundManager",
             MusicVolume,
-            music => new SoundManager { backgroundAudioSource = music },
+            (_, music) => new SoundManager { backgroundAudioSource = music },
             rendered,
             Fill,
             (m, loop) =>
@@ -67,25 +68,6 @@ static class DuelSounds
             }
         );
 
-    static void RenderAhead()
-    {
-        var bank = HubSounds.Bank;
-        foreach (var effect in Singles.Concat(DuelGuns.Sounds).Distinct())
-            bank.Get(effect, 0);
-        foreach (var effect in Groups)
-            for (var v = 0; v < SoundEffects.VariantCount; v++)
-                bank.Get(effect, v);
-    }
-
-    static AudioClip Clip(SoundEffect effect) => HubSounds.Bank.Get(effect, 0).ToClip();
-
-    static List<AudioClip> Variants(SoundEffect effect) =>
-        [
-            .. Enumerable
-                .Range(0, SoundEffects.VariantCount)
-                .Select(v => HubSounds.Bank.Get(effect, v).ToClip()),
-        ];
-
     static void Fill(SoundManager m)
     {
         m.TapButton = Clip(SoundEffect.Tap);
@@ -100,7 +82,7 @@ static class DuelSounds
         if (match?.shooter != null)
         {
             match.shooter.missSFX = Clip(SoundEffect.MissShot);
-            match.shooter.weaponsSFX = [.. DuelGuns.Sounds.Select(Clip)];
+            match.shooter.weaponsSFX = [.. DuelGuns.Sounds.Select(gun => Clip(gun))];
         }
         var hum = Clip(SoundEffect.EngineHum);
         foreach (var vehicle in new[] { match?.player, match?.bot })

@@ -87,15 +87,7 @@ static class RunnerHud
     {
         var group = Widgets.Element("PlayerUi", parent, DamageSize);
         Place(group, new(0.5f, 1f), new(0f, -LabelSize.Y - TopMargin - 50f));
-        Widgets.Sliced(group, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Sliced(
-            Widgets.Filling("Fill", group, 7f, 7f, 7f, 7f),
-            "UI/Bar/Fill/Red",
-            hitTarget: false
-        );
-        fill.Kind = ImageKind.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        var fill = Widgets.Meter(group, BarColour.Red, 7f, 0f);
         Widgets.Label(group, "DAMAGE", 30);
         return fill;
     }

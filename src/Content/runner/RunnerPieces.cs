@@ -280,32 +280,14 @@ static class RunnerPieces
                         Radius = type == BType.PlayerBullet ? 0.35f : 0.5f,
                     }
                 );
-                var mesh = MeshCache.Get(
+                Shots.Glowing(
+                    root,
                     "Runner.Shell." + type,
-                    () =>
-                    {
-                        var mb = new MeshBuilder();
-                        Shapes.Ball(
-                            mb,
-                            Vector3.Zero,
-                            new Vector3(0.22f, 0.22f, 0.45f),
-                            8,
-                            6,
-                            Shapes.Solid(colour)
-                        );
-                        return mb.ToMesh("Shell");
-                    }
-                );
-                Rig.Part(root, "Visual", mesh, material: SceneryMaterials.Glow(colour), shadows: false);
-                var trail = new Entity("Trail", parent: root.Transform);
-                trail.AddComponent(
-                    new TrailEffect
-                    {
-                        Time = 0.15f,
-                        StartWidth = 0.3f,
-                        StartColor = colour,
-                        EndColor = colour.WithAlpha(0f),
-                    }
+                    "Shell",
+                    colour,
+                    new Vector3(0.22f, 0.22f, 0.45f),
+                    trailTime: 0.15f,
+                    trailWidth: 0.3f
                 );
                 root.AddComponent(
                     new TankBullet

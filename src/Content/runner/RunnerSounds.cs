@@ -2,6 +2,7 @@ using _Game.Managers;
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
+using static Velmorfield.Content.Hub.ShellScreens.GameClips;
 
 namespace Velmorfield.Content.Runner;
 
@@ -33,29 +34,26 @@ static class RunnerSounds
 
     public static SoundManagerTankRun Add()
     {
-        rendered ??= Task.Run(() =>
-        {
-            foreach (var (effect, variant) in Used)
-                HubSounds.Bank.Get(effect, variant);
-        });
-        var root = new Entity("SoundManagerTankRun", active: false);
-        root.AddComponent(new AudioSource { PlayOnAwake = false });
-        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
-            new AudioSource
+        rendered ??= RenderAhead(Used);
+        return GameSoundFiller.AddPlayer(
+            null,
+            "SoundManagerTankRun",
+            MusicVolume,
+            (_, music) => new SoundManagerTankRun { backgroundAudioSource = music },
+            rendered,
+            Fill,
+            (m, loop) =>
             {
-                PlayOnAwake = false,
-                Loop = true,
-                Volume = MusicVolume,
-            }
+                if (m.backgroundAudioSource is { Clip: null } source && loop != null)
+                {
+                    source.Clip = loop;
+                    m.PlayBackGroundAudio();
+                }
+                return m.backgroundAudioSource?.Clip != null;
+            },
+            gameName: "runner"
         );
-        var manager = root.AddComponent(new SoundManagerTankRun { backgroundAudioSource = music });
-        root.AddComponent<Filler>();
-        root.SetActive(true);
-        return manager;
     }
-
-    static AudioClip Clip(SoundEffect effect, int variant = 0) =>
-        HubSounds.Bank.Get(effect, variant).ToClip();
 
     static void Fill(SoundManagerTankRun m)
     {
@@ -75,39 +73,5 @@ static class RunnerSounds
         m.BossFire = Clip(SoundEffect.CannonShot, 2);
         m.BossDestroy = Clip(SoundEffect.ExplosionBig);
         m.MissionAccomplished = Clip(SoundEffect.ExplosionSmall);
-    }
-
-    sealed class Filler : Behaviour
-    {
-        bool filled;
-
-        protected override void OnFrame()
-        {
-            var manager = GetComponent<SoundManagerTankRun>();
-            if (manager == null)
-            {
-                Enabled = false;
-                return;
-            }
-            if (!filled && rendered is { IsCompleted: true } done)
-            {
-                filled = true;
-                if (done.IsFaulted)
-                    DebugLog.Exception(done.Exception!, "rendering the runner's sounds");
-                else
-                    Fill(manager);
-            }
-            HubSounds.WarmUp();
-            if (
-                manager.backgroundAudioSource is { Clip: null } music
-                && HubSounds.TryMusic(MusicLoop.Land) is { } loop
-            )
-            {
-                music.Clip = loop;
-                manager.PlayBackGroundAudio();
-            }
-            if (filled && manager.backgroundAudioSource?.Clip != null)
-                Enabled = false;
-        }
     }
 }

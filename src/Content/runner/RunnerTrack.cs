@@ -298,15 +298,7 @@ static class RunnerTrack
     {
         var rt = RunnerPieces.Sign(boss, "Healthar", new Vector2(520f, 70f), new Vector3(0f, 7f, 0f));
         rt.Entity.Transform.LocalScale = new Vector3(0.016f);
-        Widgets.Sliced(rt, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Sliced(
-            Widgets.Filling("Fill", rt, 8f, 8f, 8f, 8f),
-            "UI/Bar/Fill/Red",
-            hitTarget: false
-        );
-        fill.Kind = ImageKind.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        var fill = Widgets.Meter(rt, BarColour.Red, 8f, 0f);
         rt.Entity.AddComponent<FaceCamera>();
         rt.Entity.AddComponent<Healthar>();
         return fill;

@@ -38,7 +38,7 @@ static class SniperHud
         ((RectTransform)canvas.Transform).FillParent();
         var canvasComponent = canvas.AddComponent(new Canvas { SortOrder = SortOrder });
         canvas.AddComponent<CanvasScaler>();
-        var weapon = WeaponLayer(canvas.Transform);
+        var weapon = WeaponLayer<WeaponUI>(canvas.Transform);
         // The display lies over the scope, so the target card stays in sight while aiming.
         var (game, keyBar) = PanelGameLayer(canvas.Transform);
         canvas.SetActive(true);
@@ -46,13 +46,21 @@ static class SniperHud
         return new Parts(canvas, canvasComponent, game, weapon, keyBar, bomb);
     }
 
-    static RectTransform Corner(RectTransform rt, Vector2 anchor, Vector2 at)
+    internal static RectTransform Corner(RectTransform rt, Vector2 anchor, Vector2 at)
     {
         rt.Place(anchor, anchor, at, rt.SizeDelta);
         return rt;
     }
 
-    static Text Pill(Transform parent, string name, string icon, Vector2 anchor, Vector2 at, out Entity root)
+    /// <summary>A counter pill at a corner: its icon is the first child, its value the text returned.</summary>
+    internal static Text Pill(
+        Transform parent,
+        string name,
+        string icon,
+        Vector2 anchor,
+        Vector2 at,
+        out Entity root
+    )
     {
         var pill = Corner(Widgets.Element(name, parent, PillSize), anchor, at);
         Widgets.Sliced(pill, "UI/Bar/Counter", hitTarget: false);
@@ -88,14 +96,7 @@ static class SniperHud
             new(0f, 1f),
             new(PillSize.X / 2f + 24f, -PillSize.Y - TopMargin - 40f)
         );
-        Widgets.Sliced(health, "UI/Bar/Frame", hitTarget: false);
-        var fill = Widgets.Sliced(
-            Widgets.Filling("Fill", health, 5f, 5f, 5f, 5f),
-            "UI/Bar/Fill/Green",
-            hitTarget: false
-        );
-        fill.Kind = ImageKind.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        var fill = Widgets.Meter(health, BarColour.Green, 5f, 1f);
         var heart = Widgets.Icon(health, "UI/Icon/Creature", 56f);
         heart.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(-6f, 0f), new(56f, 56f));
 
@@ -213,7 +214,9 @@ static class SniperHud
 
     // ----- the scope overlay -----
 
-    static WeaponUI WeaponLayer(Transform parent)
+    /// <summary>The scope overlay of either sniper game, on its own layer under <paramref name="parent"/>.</summary>
+    internal static T WeaponLayer<T>(Transform parent)
+        where T : ScopeOverlay, new()
     {
         var root = Widgets.Filling("WeaponUI", parent);
         root.Entity.SetActive(false);
@@ -307,7 +310,7 @@ static class SniperHud
         var slider = ZoomSlider(root);
 
         var weapon = root.Entity.AddComponent(
-            new WeaponUI
+            new T
             {
                 weaponUI = root.Entity,
                 imgScope = scopeImage,

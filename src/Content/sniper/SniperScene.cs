@@ -89,8 +89,8 @@ public static class SniperScene
         var world = new Entity("SniperWorld");
         var grounds = SniperGrounds.Build(world.Transform);
         Hide(world.Transform);
-        var waypoints = Markers(world.Transform, "Waypoints", Waypoints);
-        var closeRange = Markers(world.Transform, "WaypointsCloseRange", CloseRangeWaypoints);
+        var waypoints = Kits.Scenery.Rig.Points(world.Transform, "Waypoints", Waypoints);
+        var closeRange = Kits.Scenery.Rig.Points(world.Transform, "WaypointsCloseRange", CloseRangeWaypoints);
         var container = new Entity("AnimalContainer", parent: world.Transform);
         container.Transform.Position = AnimalContainerPosition;
 
@@ -161,22 +161,6 @@ public static class SniperScene
         );
         rock.Transform.LocalPosition = new Vector3(0f, -0.5f, -1f);
         rock.Transform.LocalScale = new Vector3(2.2f, 1f, 2.2f);
-    }
-
-    static List<Transform> Markers(Transform parent, string name, IReadOnlyList<Vector3> at)
-    {
-        var root = new Entity(name, parent: parent);
-        var list = new List<Transform>();
-        for (var i = 0; i < at.Count; i++)
-        {
-            var point = new Entity(
-                name + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                parent: root.Transform
-            );
-            point.Transform.Position = at[i];
-            list.Add(point.Transform);
-        }
-        return list;
     }
 
     sealed record RigParts(

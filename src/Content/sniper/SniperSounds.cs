@@ -1,6 +1,7 @@
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
+using static Velmorfield.Content.Hub.ShellScreens.GameClips;
 
 namespace Velmorfield.Content.Sniper;
 
@@ -38,40 +39,28 @@ static class SniperSounds
 
     public static SniperHunter.SoundManager Add(Transform parent)
     {
-        rendered ??= Task.Run(RenderAhead);
-        var root = new Entity("SoundManager", active: false, parent: parent);
-        var sfx = new Entity("SFX", parent: root.Transform).AddComponent(
-            new AudioSource { PlayOnAwake = false }
-        );
-        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
-            new AudioSource
+        rendered ??= RenderAhead(Named.Concat(BulletIds).Select(Effect), [SoundEffect.LaserZap]);
+        return GameSoundFiller.AddPlayer(
+            parent,
+            "SoundManager",
+            MusicVolume,
+            (sfx, music) =>
+                new SniperHunter.SoundManager { sfxAuidoSource = sfx, backgroundAudioSource = music },
+            rendered,
+            Fill,
+            (m, loop) =>
             {
-                PlayOnAwake = false,
-                Loop = true,
-                Volume = MusicVolume,
-            }
+                if (m.backgroudMusic == null && loop != null)
+                {
+                    m.backgroudMusic = loop;
+                    m.PlayBackGroundAudio();
+                }
+                return m.backgroudMusic != null;
+            },
+            effectsChild: "SFX",
+            gameName: "hunt"
         );
-        var manager = root.AddComponent(
-            new SniperHunter.SoundManager { sfxAuidoSource = sfx, backgroundAudioSource = music }
-        );
-        root.AddComponent<Filler>();
-        root.SetActive(true);
-        return manager;
     }
-
-    static void RenderAhead()
-    {
-        var bank = HubSounds.Bank;
-        foreach (var name in Named.Concat(BulletIds))
-            bank.Get(Effect(name), 0);
-        for (var v = 0; v < SoundEffects.VariantCount; v++)
-            bank.Get(SoundEffect.LaserZap, v);
-    }
-
-    static SoundEffect Effect(string clip) =>
-        ClipNames.EffectFor(clip) ?? throw new InvalidOperationException($"No sound fits the clip {clip}.");
-
-    static AudioClip Clip(string name) => HubSounds.Bank.Get(Effect(name), 0).ToClip();
 
     /// <summary>A clip under the name the player looks it up by (a bullet id).</summary>
     static AudioClip ById(string name)
@@ -79,13 +68,6 @@ static class SniperSounds
         var sound = HubSounds.Bank.Get(Effect(name), 0);
         return new AudioClip(name, sound.Samples, sound.Channels, sound.SampleRate);
     }
-
-    static List<AudioClip> Variants(string name) =>
-        [
-            .. Enumerable
-                .Range(0, SoundEffects.VariantCount)
-                .Select(v => HubSounds.Bank.Get(Effect(name), v).ToClip()),
-        ];
 
     static void Fill(SniperHunter.SoundManager m)
     {
@@ -106,37 +88,5 @@ static class SniperSounds
         m.killSFX = [Clip("killSFX")];
         m.enemyShots = Variants("enemyShots");
         m.bulletSounds = [.. BulletIds.Select(ById)];
-    }
-
-    /// <summary>Hands the player its clips once they are rendered, then starts the land loop once that is ready.</summary>
-    sealed class Filler : Behaviour
-    {
-        bool filled;
-
-        protected override void OnFrame()
-        {
-            var manager = GetComponent<SniperHunter.SoundManager>();
-            if (manager == null)
-            {
-                Enabled = false;
-                return;
-            }
-            if (!filled && rendered is { IsCompleted: true } done)
-            {
-                filled = true;
-                if (done.IsFaulted)
-                    DebugLog.Exception(done.Exception!, "rendering the hunt's sounds");
-                else
-                    Fill(manager);
-            }
-            HubSounds.WarmUp();
-            if (manager.backgroudMusic == null && HubSounds.TryMusic(MusicLoop.Land) is { } loop)
-            {
-                manager.backgroudMusic = loop;
-                manager.PlayBackGroundAudio();
-            }
-            if (filled && manager.backgroudMusic != null)
-                Enabled = false;
-        }
     }
 }

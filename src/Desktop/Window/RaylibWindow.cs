@@ -146,6 +146,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         width = w;
         height = h;
         world.Screen.SetWindowSize(w, h);
+        world.Screen.SetDisplayScale(Raylib.GetWindowScaleDPI().X);
     }
 
     public void ReadInput(World world)

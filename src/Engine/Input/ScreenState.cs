@@ -17,6 +17,24 @@ public sealed class ScreenState
     /// <summary>Window pixels per reference pixel.</summary>
     public float PixelScale { get; private set; } = 1f;
 
+    /// <summary>The desktop's pixel density at a display scale of 1.</summary>
+    public const float StandardDpi = 96f;
+
+    /// <summary>The window's size in its own pixels.</summary>
+    public int PixelWidth { get; private set; } = (int)ReferenceWidth;
+
+    public int PixelHeight { get; private set; } = (int)ReferenceHeight;
+
+    /// <summary>Window pixels per inch: the standard density times the display's scale, set by the host.</summary>
+    public float Dpi { get; private set; } = StandardDpi;
+
+    /// <summary>The window's diagonal in inches at its density.</summary>
+    public float DiagonalInches =>
+        MathF.Sqrt(MathF.Pow(PixelWidth / Dpi, 2f) + MathF.Pow(PixelHeight / Dpi, 2f));
+
+    /// <summary>Takes the display's scale (2 on a screen that doubles its pixels); a scale of 0 or less is 1.</summary>
+    public void SetDisplayScale(float scale) => Dpi = StandardDpi * (scale > 0f ? scale : 1f);
+
     public Rect SafeArea => new(0, 0, Width, Height);
 
     /// <summary>-1 never sleeps; the desktop has no screen sleep of its own to change.</summary>
@@ -26,6 +44,8 @@ public sealed class ScreenState
     {
         pixelWidth = Math.Max(1, pixelWidth);
         pixelHeight = Math.Max(1, pixelHeight);
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
         var scale = MathF.Min(pixelWidth / ReferenceWidth, pixelHeight / ReferenceHeight);
         PixelScale = scale;
         Width = pixelWidth / scale;
@@ -41,6 +61,7 @@ public static class Screen
     public static float Width => World.Current.Screen.Width;
     public static float Height => World.Current.Screen.Height;
     public static Rect SafeArea => World.Current.Screen.SafeArea;
+    public static float Dpi => World.Current.Screen.Dpi;
 
     public static int SleepTimeout
     {

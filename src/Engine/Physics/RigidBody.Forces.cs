@@ -108,7 +108,16 @@ public partial class RigidBody
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
 
-    bool CanBePushed() => jBody != null && !isKinematic;
+    bool CanBePushed()
+    {
+        if (jBody == null || isKinematic)
+            return false;
+        // A push right after the mass was set (a shell fired on the frame it was made) must meet the new
+        // mass, not the one the library body still holds until the next step.
+        if (massDirty)
+            UpdateMass();
+        return true;
+    }
 
     Vector3 ToImpulse(Vector3 v, ForceMode mode)
     {

@@ -28,6 +28,12 @@ public sealed class CameraController : Behaviour
     public Vector3 step;
     public ParticleEffect? cameraDashFX;
 
+    /// <summary>
+    /// World units per unit of shake strength (scene): the shakes' strength of (100, 50, 0) reads as
+    /// screen-sized, so a scene whose camera follows from a few metres scales it down.
+    /// </summary>
+    public float shakeScale = 1f;
+
     bool placed;
 
     public static CameraController? SharedManager() => Instance;
@@ -68,10 +74,11 @@ public sealed class CameraController : Behaviour
     public void ShakeCamera()
     {
         TargetMarker.HideAll();
-        Transform.ShakePosition(ShakeSeconds, ShakeStrength, 15, 10f, false, true);
+        Transform.ShakePosition(ShakeSeconds, ShakeStrength * shakeScale, 15, 10f, false, true);
     }
 
-    public void BlastShake() => Transform.ShakePosition(ShakeSeconds, ShakeStrength, 10, 8f, false, true);
+    public void BlastShake() =>
+        Transform.ShakePosition(ShakeSeconds, ShakeStrength * shakeScale, 10, 8f, false, true);
 
     public void ZoomOut() => StartRoutine(ZoomOutRoutine());
 

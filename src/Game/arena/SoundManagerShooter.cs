@@ -1,34 +1,12 @@
 using Velmorfield.Engine;
+using Velmorfield.Game;
 
 namespace IdleShooter;
 
 /// <summary>The arena's sound player: named clips and random clip groups on one effects source.</summary>
-public sealed class SoundManagerShooter : Behaviour
+public sealed class SoundManagerShooter : GameSoundPlayer
 {
     public static SoundManagerShooter? Instance;
-
-    public AudioSource? playerAuidoSource;
-    public AudioSource? sfxAuidoSource;
-    public AudioSource? backgroundAudioSource;
-    public AudioClip? collectKeySFX;
-    public AudioClip? playSFX;
-    public AudioClip? goSFX;
-    public AudioClip? holedSFX;
-    public AudioClip? doneSFX;
-    public AudioClip? winSFX;
-    public AudioClip? loseSFX;
-    public List<AudioClip> shootSFX = [];
-    public List<AudioClip> zombieAtcSFX = [];
-    public List<AudioClip> botDamageSFX = [];
-    public List<AudioClip> playerDamageSFX = [];
-    public AudioClip? shieldDamage;
-    public AudioClip? menuBg;
-    public AudioClip? bg;
-    public AudioClip? botDieSFX;
-    public AudioClip? zombiedeadSFX;
-    public AudioClip? powerUpSFX;
-    public Slider? volumeSlider;
-    public Slider? soundEffectVolumeSlider;
 
     protected override void OnCreate()
     {
@@ -39,43 +17,4 @@ public sealed class SoundManagerShooter : Behaviour
         }
         Instance = this;
     }
-
-    protected override void OnStart() => sfxAuidoSource = GetComponent<AudioSource>() ?? sfxAuidoSource;
-
-    public void PlaySFX(AudioClip? clip)
-    {
-        if (clip != null && sfxAuidoSource.Exists())
-            sfxAuidoSource.PlayOneShot(clip);
-    }
-
-    public void randomShoot() => PlaySFX(Pick(shootSFX));
-
-    public void randomPlayerDamage() => PlaySFX(Pick(playerDamageSFX));
-
-    public void randomenemyDamage() => PlaySFX(Pick(botDamageSFX));
-
-    public void randomzombieAtck() => PlaySFX(Pick(zombieAtcSFX));
-
-    public void PlayMainMenuAudio() => PlayMusic(menuBg);
-
-    public void PlayBackGroundAudio() => PlayMusic(bg);
-
-    public void PlayButtonSFX() => PlaySFX(playSFX);
-
-    public void PlayHoledSFX() => PlaySFX(holedSFX);
-
-    public void PlayDoneSFX() => PlaySFX(doneSFX);
-
-    public void StopSFX() => sfxAuidoSource?.Stop();
-
-    void PlayMusic(AudioClip? clip)
-    {
-        if (clip == null || !backgroundAudioSource.Exists())
-            return;
-        backgroundAudioSource.Clip = clip;
-        backgroundAudioSource.Play();
-    }
-
-    static AudioClip? Pick(List<AudioClip> clips) =>
-        clips.Count == 0 ? null : clips[GameRandom.CosmeticRange(0, clips.Count)];
 }

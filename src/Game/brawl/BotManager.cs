@@ -18,6 +18,11 @@ public sealed class BotManager : Behaviour
     public int maxBotLevel;
     public int currentGameCount;
 
+    /// <summary>The bots' level colours against the player's shark (scene): see <see cref="PlayerCanvas.threatColour"/>.</summary>
+    public Color? threatColour;
+
+    public Color? preyColour;
+
     bool spawned;
 
     protected override void OnEnable()
@@ -54,6 +59,11 @@ public sealed class BotManager : Behaviour
             if (bot.playerName != null)
                 bot.playerName.Value = names[i];
             SetBotLevel(bot, level);
+            if (bot.playerCanvas != null)
+            {
+                bot.playerCanvas.threatColour = threatColour;
+                bot.playerCanvas.preyColour = preyColour;
+            }
         }
     }
 

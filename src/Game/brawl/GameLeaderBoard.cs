@@ -4,41 +4,39 @@ using Velmorfield.Engine;
 namespace Velmorfield.Game;
 
 /// <summary>
-/// The brawl's live board (hub panel 103): five rows ranking the bots and the player, re-sorted every
-/// 0.2 s while shown, with the crown on the leader. Its sorted list is the ranking the result panel shows.
+/// A live ranking of the brawl's sharks: the bots under the bot manager and the player, re-sorted by score
+/// every 0.2 s while shown, the crown on the leader and five rows written by the kind of board.
 /// </summary>
-public sealed class GameLeaderBoard : Behaviour
+public abstract class RankingBoard<TRow> : Behaviour
+    where TRow : Behaviour
 {
     public const int RowCount = 5;
     const float RefreshSeconds = 0.2f;
 
-    public static GameLeaderBoard? Instance;
-
-    public Template? leaderBoardEntryPreFabs;
     public List<PlayerController> playersList = [];
     public int PlayerIndex;
-    public List<LeaderboardEntry?> arrLeaderBoardEntry = [];
+    public List<TRow?> arrLeaderBoardEntry = [];
     public readonly WaitSeconds refreshDelay = Wait.Seconds(RefreshSeconds);
 
     // Made once: a method group passed to the sort would make a new delegate at every refresh.
     static readonly Comparison<PlayerController> byScore = SortByScore;
 
-    public static GameLeaderBoard? Sharedmanager() => Instance.Exists() ? Instance : null;
-
     protected override void OnStart()
     {
-        if (!Instance.Exists())
-            Instance = this;
-        if (leaderBoardEntryPreFabs != null)
-            for (var i = 0; i < RowCount; i++)
-            {
-                var row = Entity.Instantiate(leaderBoardEntryPreFabs, Transform);
-                arrLeaderBoardEntry.Add(row.GetComponentInChildren<LeaderboardEntry>(true));
-                UpdateLeaderBoardIndex(i);
-            }
+        Register();
+        MakeRows();
         InitPlayersList();
         StartRoutine(RefreshRoutine());
     }
+
+    /// <summary>Registers the board's static instance while none is.</summary>
+    protected abstract void Register();
+
+    /// <summary>Makes the rows a board builds itself; a board whose rows come from the scene makes none.</summary>
+    protected virtual void MakeRows() { }
+
+    /// <summary>Writes participant <paramref name="p"/> into <paramref name="row"/>.</summary>
+    protected abstract void WriteRow(TRow row, PlayerController p);
 
     /// <summary>
     /// The bots under the bot manager, then the player, who is last until the first sort. A bonus game has
@@ -85,13 +83,12 @@ public sealed class GameLeaderBoard : Behaviour
                 PlayerIndex = i;
             if (i == 0)
                 FXObjectPooler.SharedManager()?.SetCrownPosition(p);
-            Row(i)?.SetUpEntry(NameOf(p), p.score, p.playerType == PlayerType.Human);
+            if (Row(i) is { } row)
+                WriteRow(row, p);
         }
     }
 
-    /// <summary>A participant's shown name: the first text of its name label.</summary>
-    public static string NameOf(PlayerController p) => p.playerCanvas?.nameText?.Value ?? "";
-
+    /// <summary>Descending by score; the sort is not stable, so equal scores may swap between refreshes.</summary>
     public static int SortByScore(PlayerController p1, PlayerController p2)
     {
         if (p1 == null)
@@ -101,6 +98,45 @@ public sealed class GameLeaderBoard : Behaviour
         return (p2?.score ?? 0).CompareTo(p1?.score ?? 0);
     }
 
+    protected TRow? Row(int index) => index < arrLeaderBoardEntry.Count ? arrLeaderBoardEntry[index] : null;
+}
+
+/// <summary>
+/// The brawl's live board (hub panel 103): five rows it makes itself, each participant under the name on its
+/// label. Its sorted list is the ranking the result panel shows.
+/// </summary>
+public sealed class GameLeaderBoard : RankingBoard<LeaderboardEntry>
+{
+    public static GameLeaderBoard? Instance;
+
+    public Template? leaderBoardEntryPreFabs;
+
+    public static GameLeaderBoard? Sharedmanager() => Instance.Exists() ? Instance : null;
+
+    protected override void Register()
+    {
+        if (!Instance.Exists())
+            Instance = this;
+    }
+
+    protected override void MakeRows()
+    {
+        if (leaderBoardEntryPreFabs == null)
+            return;
+        for (var i = 0; i < RowCount; i++)
+        {
+            var row = Entity.Instantiate(leaderBoardEntryPreFabs, Transform);
+            arrLeaderBoardEntry.Add(row.GetComponentInChildren<LeaderboardEntry>(true));
+            UpdateLeaderBoardIndex(i);
+        }
+    }
+
+    protected override void WriteRow(LeaderboardEntry row, PlayerController p) =>
+        row.SetUpEntry(NameOf(p), p.score, p.playerType == PlayerType.Human);
+
+    /// <summary>A participant's shown name: the first text of its name label.</summary>
+    public static string NameOf(PlayerController p) => p.playerCanvas?.nameText?.Value ?? "";
+
     public void UpdateLeaderBoardIndex(int index) => Row(index)?.SetPlayerIndex(index);
 
     public void SetUpEntry(int index, string playerName, int score) =>
@@ -108,6 +144,4 @@ public sealed class GameLeaderBoard : Behaviour
 
     public void GameEndSetUpEntry(int index, string playerName, int score) =>
         Row(index)?.GameEndSetUpEntry(playerName, score);
-
-    LeaderboardEntry? Row(int index) => index < arrLeaderBoardEntry.Count ? arrLeaderBoardEntry[index] : null;
 }

@@ -106,7 +106,7 @@ public sealed class GameManager : Behaviour
         }
         var shark = registry.GetRunningAnimObject(false);
         shark.SetActive(false);
-        shark.Tag = PlayerSharkTag;
+        TagPlayerShark(shark);
         var body = shark.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.IsKinematic = true;
@@ -120,6 +120,17 @@ public sealed class GameManager : Behaviour
             cameraController.target = shark.Transform;
         }
         shark.SetActive(true);
+    }
+
+    /// <summary>
+    /// Tags the player's shark "PlayerShark", and every object of it that carries a collider too: prey,
+    /// shooters and the chest key know the player by the tag of the collider that touches them.
+    /// </summary>
+    public static void TagPlayerShark(Entity shark)
+    {
+        shark.Tag = PlayerSharkTag;
+        foreach (var collider in shark.GetComponentsInChildren<Collider>(includeInactive: true))
+            collider.Entity.Tag = PlayerSharkTag;
     }
 
     public void GameOver(ResultType resultType)

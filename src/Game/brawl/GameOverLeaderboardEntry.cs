@@ -4,7 +4,7 @@ using Velmorfield.Engine;
 namespace Velmorfield.Game;
 
 /// <summary>One styled row of the brawl's result ranking: place title, name and the map-scaled score bar.</summary>
-public sealed class GameOverLeaderboardEntry : Behaviour
+public abstract class ResultRankRow : Behaviour
 {
     const float RowX = 30f;
     const float RowHeight = 60f;
@@ -16,11 +16,14 @@ public sealed class GameOverLeaderboardEntry : Behaviour
     public Entity? goScoreBar;
     public int rank;
 
+    /// <summary>The row's y by its 1-based place.</summary>
+    protected abstract float RowY(int place);
+
     public void AssignMyValues(int rank, PlayerController player)
     {
         this.rank = rank + 1;
         if (Transform is RectTransform rect)
-            rect.AnchoredPosition = new Vector2(RowX, BrawlRules.ResultRowY(this.rank));
+            rect.AnchoredPosition = new Vector2(RowX, RowY(this.rank));
         var scoreText = goScoreBar?.GetComponentInChildren<Text>(true);
         if (player.playerType == PlayerType.Human && PanelGameOver.ShareManager() is { } panel)
         {
@@ -50,4 +53,13 @@ public sealed class GameOverLeaderboardEntry : Behaviour
         if (scoreText != null)
             scoreText.Value = BrawlRules.Text(Constants.CoinLevelMultiplier(player.score, mapIndex));
     }
+}
+
+/// <summary>The brawl's result row, at y = 370 − 60 × its place.</summary>
+public sealed class GameOverLeaderboardEntry : ResultRankRow
+{
+    /// <summary>The screen's diagonal in inches; the row's layout does not depend on it.</summary>
+    public static float DeviceDiagonalSizeInInches() => World.Current.Screen.DiagonalInches;
+
+    protected override float RowY(int place) => BrawlRules.ResultRowY(place);
 }

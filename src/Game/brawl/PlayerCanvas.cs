@@ -11,6 +11,16 @@ public sealed class PlayerCanvas : Behaviour
     public Text? levelCouterText;
     public bool isBotCanvas;
 
+    /// <summary>
+    /// A bot's level reads in this colour while the bot outranks the player's shark (it would eat it), and
+    /// in <see cref="preyColour"/> while the player outranks it; set by the scene, unset keeps the label's.
+    /// </summary>
+    public Color? threatColour;
+
+    public Color? preyColour;
+
+    PlayerController? owner;
+
     protected override void OnStart()
     {
         if (!isBotCanvas && nameText != null)
@@ -19,10 +29,32 @@ public sealed class PlayerCanvas : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (!isBotCanvas || GameManager.SharedManager()?.gameCamera is not { } camera || !camera.Exists())
+        if (!isBotCanvas || GameManager.SharedManager() is not { } match)
             return;
-        Transform.Rotation = camera.Transform.Rotation;
+        if (match.gameCamera is { } camera && camera.Exists())
+            Transform.Rotation = camera.Transform.Rotation;
+        TintLevel(match.playerClone?.GetComponent<PlayerController>());
     }
+
+    void TintLevel(PlayerController? player)
+    {
+        if (levelCouterText == null || player == null)
+            return;
+        owner ??= GetComponentInParent<PlayerController>();
+        if (owner == null)
+            return;
+        baseColour ??= levelCouterText.Color;
+        var colour =
+            (
+                owner.level > player.level ? threatColour
+                : owner.level < player.level ? preyColour
+                : null
+            ) ?? baseColour.Value;
+        if (levelCouterText.Color != colour)
+            levelCouterText.Color = colour;
+    }
+
+    Color? baseColour;
 
     public void UpdatePlayerUI(string levelCounter)
     {

@@ -63,8 +63,7 @@ public sealed class VictoryPanel : WinPanelBase
         _rewardAmount = _panelType switch
         {
             VictoryPanelType.Brawl => ArenaScore() + ScoreBonus,
-            // pending: TankSniper.uIManagerTankSniper score + 10 (city snipe)
-            VictoryPanelType.tankSniper => ScoreBonus,
+            VictoryPanelType.tankSniper => CitySnipeScore() + ScoreBonus,
             _ => SniperHunter.PanelLevelComplete.RewardWithBonus(
                 SniperHunter.LevelManager.GetCurrentLevelInfo().rewardAmount
             ),
@@ -111,6 +110,9 @@ public sealed class VictoryPanel : WinPanelBase
         if (chests && threeChestPrefab != null)
             Entity.Instantiate(threeChestPrefab, Entity.Transform);
     }
+
+    static int CitySnipeScore() =>
+        TankSniper.uIManagerTankSniper.instance.Exists() ? TankSniper.uIManagerTankSniper.instance!.Score : 0;
 
     static int ArenaScore() => UIManagerIdle.instance.Exists() ? UIManagerIdle.instance!.Score : 0;
 

@@ -6,9 +6,10 @@ namespace SniperHunter;
 /// <summary>
 /// The scope overlay on the game canvas: the scope button that raises the scope, the scope picture and its
 /// blurred border, the crosshair shown while scoped out, the cancel button that slides in, the manual
-/// zoom slider with its shoot button, the damage marker and the hint hand. The rig drives its states.
+/// zoom slider with its shoot button, the damage marker and the hint hand. The rig drives its states; each
+/// sniper game's overlay adds its own rig and what differs when the scope goes up or is cancelled.
 /// </summary>
-public sealed class WeaponUI : Behaviour
+public abstract class ScopeOverlay : Behaviour
 {
     public const float ManualZoomValue = 33f;
     const float PulseScale = 0.9f;
@@ -44,11 +45,10 @@ public sealed class WeaponUI : Behaviour
     public Sequence? sequence;
     public bool scopedZoom;
     public bool isOnSlider;
-    public PlayerController? _playerController;
 
     protected override void OnStart()
     {
-        txtTapToZoom?.Value = "Tap To Zoom";
+        txtTapToZoom?.Value = ScopeHint;
         AnimateBtnScope();
     }
 
@@ -124,9 +124,18 @@ public sealed class WeaponUI : Behaviour
         btnScope?.Entity.SetActive(true);
         AnimateBtnScope();
         imgCrossHair?.Entity.SetActive(true);
-        _playerController?.BombRewardSetActive(true);
+        FireCancelled();
         isOnSlider = false;
     }
+
+    /// <summary>The hint over the scope button.</summary>
+    protected virtual string ScopeHint => "Tap To Zoom";
+
+    /// <summary>What else comes back when the player cancels the scope.</summary>
+    protected virtual void FireCancelled() { }
+
+    /// <summary>What else shows once the scope is up.</summary>
+    protected virtual void ScopeRaised() { }
 
     public void ActivateScopedZoom(bool active)
     {
@@ -156,6 +165,7 @@ public sealed class WeaponUI : Behaviour
             imgBlurBG.FadeTo(1f, BlurIn).LinkTo(imgBlurBG.Entity);
         }
         btnCancelFire?.RectTransform.AnchoredXTo(0f, CancelIn).LinkTo(btnCancelFire.Entity);
+        ScopeRaised();
     }
 
     public void ScopedOut(bool isFire)
@@ -191,6 +201,14 @@ public sealed class WeaponUI : Behaviour
     public void OnPointerUpSlider() => isOnSlider = false;
 
     static void Play(AudioClip? clip) => SoundManager.SharedManager()?.PlaySFX(clip);
+}
+
+/// <summary>The hunt's overlay: a cancel brings the reward bomb back.</summary>
+public sealed class WeaponUI : ScopeOverlay
+{
+    public PlayerController? _playerController;
+
+    protected override void FireCancelled() => _playerController?.BombRewardSetActive(true);
 }
 
 /// <summary>Swaps a button's picture while a finger is down on it.</summary>

@@ -9,9 +9,15 @@ namespace _Game.Managers
     /// <summary>
     /// One tank game's reports: its start and end to the statistics server, the first five starts and
     /// completions as once-only progression events, a completion analytics event every time, and its own
-    /// game counter, which is the battle id of its reports and rises only after the end report.
+    /// game counter, which is the battle id of its reports and rises only after the end report. A game that
+    /// does not tell the ad network of its completions says so.
     /// </summary>
-    public sealed class TankGameReports(string gameName, string counterKey, int counterStart)
+    public sealed class TankGameReports(
+        string gameName,
+        string counterKey,
+        int counterStart,
+        bool completionToAdNetwork = true
+    )
     {
         const int ProgressionGames = 5;
         const int ActivityGames = 15;
@@ -49,7 +55,8 @@ namespace _Game.Managers
             var n = GameNumber();
             if (n <= ProgressionGames)
                 SendOnce(GameName + "Complete_" + Text(n));
-            FacebookManager.GetInstance().LogBrawlCompleteLevelEvent(n);
+            if (completionToAdNetwork)
+                FacebookManager.GetInstance().LogBrawlCompleteLevelEvent(n);
             FirebaseManager
                 .GetInstance()
                 .LogAnalyticsEvent(

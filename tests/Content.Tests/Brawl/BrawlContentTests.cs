@@ -139,6 +139,12 @@ public sealed class BrawlContentTests
             },
             Assert.NotNull
         );
+        var keyBar = hud.GetComponentInChildren<KeyManagerUI>(true)!;
+        Assert.All(new object?[] { keyBar.txtKeyCount, keyBar.keyFlyDesTr }, Assert.NotNull);
+        var chestKey = Entity.Instantiate(BrawlProps.ChestKey);
+        Assert.NotNull(chestKey.GetComponent<CollectableKey>()!.collectKeySFx);
+        Assert.True(chestKey.GetComponent<Collider>()!.IsTrigger);
+
         var board = Entity
             .Instantiate(BrawlHud.Board, canvas.Transform)
             .GetComponentInChildren<GameLeaderBoard>()!;

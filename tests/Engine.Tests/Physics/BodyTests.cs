@@ -85,6 +85,23 @@ public sealed class BodyTests
         Assert.Equal(1f, Top(20f + 0.9f), 3);
     }
 
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(4f)]
+    public void A_push_on_the_frame_a_body_is_made_meets_its_own_mass(float mass)
+    {
+        using var world = new World(new ManualHost(), 1);
+        var e = Build.Box("Shell", Vector3.Zero, Vector3.One, trigger: true);
+        var body = Build.Body(e, gravity: false, mass: mass);
+        body.Drag = 0f;
+
+        body.AddForce(new Vector3(0f, 0f, 1500f));
+        world.Frame();
+
+        // One step's force: 1500 x 0.02 s of impulse shared by the body's own mass.
+        Assert.Equal(1500f * 0.02f / mass, body.Velocity.Z, 1);
+    }
+
     [Fact]
     public void Frozen_axes_stay_put_while_the_free_ones_move()
     {

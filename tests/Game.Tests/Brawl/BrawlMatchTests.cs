@@ -84,6 +84,111 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.Equal(1, board.PlayerIndex);
     }
 
+    static PlayerController Entrant(string name, int score)
+    {
+        var shark = new Entity(name).AddComponent<PlayerController>();
+        shark.playerType = PlayerType.Bot;
+        shark.score = score;
+        var label = new Entity("Canvas", parent: shark.Transform).AddComponent<PlayerCanvas>();
+        label.nameText = new Entity("Name", parent: label.Transform, rect: true).AddComponent<Text>();
+        label.nameText.Value = name;
+        shark.playerCanvas = label;
+        shark.CrownFx = new Entity("Crown", active: false, parent: shark.Transform);
+        return shark;
+    }
+
+    static LeaderboardEntry SceneRow()
+    {
+        var back = new Entity("Row", rect: true);
+        back.AddComponent<Image>();
+        var entry = back.AddComponent<LeaderboardEntry>();
+        entry.txtPlayerName = new Entity("Name", parent: back.Transform, rect: true).AddComponent<Text>();
+        entry.txtPlayerScore = new Entity("Score", parent: back.Transform, rect: true).AddComponent<Text>();
+        return entry;
+    }
+
+    [Fact]
+    public void The_scene_board_sorts_ten_times_a_second_crowns_the_first_and_fills_its_end_rows_once_over()
+    {
+        var rows = new Entity("Rows").AddComponent<LeaderboardUI>();
+        rows.leaderboardList = [SceneRow(), SceneRow()];
+        var endRows = new Entity("EndRows").AddComponent<LeaderboardUI>();
+        endRows.leaderboardList = [SceneRow(), SceneRow()];
+        var (a, b, c) = (Entrant("Ari", 3), Entrant("Bo", 8), Entrant("Cy", 5));
+        var board = new Entity("Board").AddComponent(
+            new Leaderboard
+            {
+                leaderboardUI = rows,
+                leaderboardUITimeOver = endRows,
+                PlayersList = [a, b, c],
+            }
+        );
+        Frames(0.15f);
+        Assert.Equal(["Bo", "Cy"], rows.leaderboardList.Select(r => r.txtPlayerName!.Value));
+        Assert.Equal(["8", "5"], rows.leaderboardList.Select(r => r.txtPlayerScore!.Value));
+        Assert.Equal((true, false), (b.CrownFx!.ActiveSelf, c.CrownFx!.ActiveSelf));
+        Assert.All(endRows.leaderboardList, r => Assert.Equal("", r.txtPlayerName!.Value));
+        Assert.Equal([new("Ari", 3), new("Bo", 8), new("Cy", 5)], board.PlayerScoreList);
+
+        a.score = 20;
+        match.isGameOver = true;
+        Frames(0.15f);
+        Assert.Equal(["Ari", "Bo"], endRows.leaderboardList.Select(r => r.txtPlayerName!.Value));
+        Assert.Equal((true, false), (a.CrownFx!.ActiveSelf, b.CrownFx!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_other_games_board_names_sharks_by_their_objects_and_its_result_rows_sit_five_lower()
+    {
+        FishEater.LeaderboardEntry Row()
+        {
+            var back = new Entity("Row", rect: true);
+            var entry = back.AddComponent<FishEater.LeaderboardEntry>();
+            entry.txtPlayerName = new Entity("Name", parent: back.Transform, rect: true).AddComponent<Text>();
+            return entry;
+        }
+        var board = new Entity("Board").AddComponent<FishEater.GameLeaderBoard>();
+        board.arrLeaderBoardEntry = [Row(), Row()];
+        board.playersList = [Entrant("Bot_7", 1), Entrant("Bot_3", 6)];
+        board.playersList.Sort(FishEater.GameLeaderBoard.SortByScore);
+        board.RefreshLeaderboardUI();
+        Assert.Equal(["Bot_3", "Bot_7"], board.arrLeaderBoardEntry.Select(r => r!.txtPlayerName!.Value));
+
+        float RowY<T>(T row)
+            where T : ResultRankRow
+        {
+            row.AssignMyValues(2, Entrant("Cy", 4));
+            return ((RectTransform)row.Transform).AnchoredPosition.Y;
+        }
+        var brawlRow = new Entity("BrawlRow", rect: true).AddComponent<GameOverLeaderboardEntry>();
+        var otherRow = new Entity("OtherRow", rect: true).AddComponent<FishEater.GameOverLeaderboardEntry>();
+        Assert.Equal((190f, 185f), (RowY(brawlRow), RowY(otherRow)));
+    }
+
+    [Fact]
+    public void A_bots_level_reads_as_a_threat_while_it_outranks_the_player_and_as_prey_once_outranked()
+    {
+        var player = Shark(PlayerType.Human, 2, Vector3.Zero);
+        match.playerClone = player.Entity;
+        var bot = Shark(PlayerType.Bot, 3, new Vector3(30f, 0f, 30f), botHolder.Transform);
+        var label = new Entity("Label", parent: bot.Transform).AddComponent<PlayerCanvas>();
+        label.isBotCanvas = true;
+        label.levelCouterText = new Entity("Level", parent: label.Transform, rect: true).AddComponent<Text>();
+        label.threatColour = Color.Red;
+        label.preyColour = Color.Green;
+        var plain = label.levelCouterText.Color;
+        shell.World.Frame();
+        player.level = 2;
+        shell.World.Frame();
+        Assert.Equal(Color.Red, label.levelCouterText.Color);
+        player.level = 3;
+        shell.World.Frame();
+        Assert.Equal(plain, label.levelCouterText.Color);
+        player.level = 4;
+        shell.World.Frame();
+        Assert.Equal(Color.Green, label.levelCouterText.Color);
+    }
+
     // ----- the ladder -----
 
     [Fact]
@@ -124,6 +229,42 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.Equal((10, 1), (Prefs.GetInt("PlayCount0", 0), Prefs.GetInt("levelUnderWater", 0)));
         Assert.Equal(GameManager.BonusGameCountStart, GameManager.GetTotalBonusGameCount());
         Assert.Equal(ResultType.KilledInAction, match.result);
+    }
+
+    [Theory]
+    [InlineData(ResultType.TimeOver)]
+    [InlineData(ResultType.KilledInAction)]
+    public void A_brawl_started_from_the_sniper_game_counts_as_a_sniper_game_and_not_as_a_brawl(
+        ResultType end
+    )
+    {
+        AppDelegate.sharedManager().autoLoadBrawl = true;
+        var (games, brawls, snipes) = (
+            Prefs.GetInt(GameManager.TotalGameCountKey, 1),
+            GameManager.getBrawlTotalGameCount(),
+            SniperHunter.GameManager.getSnipeTotalGameCount()
+        );
+        ladder.LoadMap(0);
+        match.GameOver(end);
+        Assert.Equal(games + 1, Prefs.GetInt(GameManager.TotalGameCountKey, 1));
+        Assert.Equal(brawls, GameManager.getBrawlTotalGameCount());
+        Assert.Equal(snipes + 1, SniperHunter.GameManager.getSnipeTotalGameCount());
+        AppDelegate.sharedManager().autoLoadBrawl = false;
+    }
+
+    [Fact]
+    public void A_missile_blast_shakes_the_camera_by_its_scaled_strength()
+    {
+        var camera = new Entity("GameCamera").AddComponent(new CameraController { shakeScale = 0.012f });
+        var rest = camera.Transform.Position;
+        camera.BlastShake();
+        var furthest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            shell.World.Frame();
+            furthest = MathF.Max(furthest, Vector3.Distance(rest, camera.Transform.Position));
+        }
+        Assert.InRange(furthest, 0.05f, 1.3f);
     }
 
     // ----- sharks -----
@@ -321,8 +462,12 @@ public sealed class BrawlMatchTests : IDisposable
         surfer.Transform.Position = new Vector3(20f, 0f, 20f);
         surfer.SetActive(true);
         shell.World.Frame();
-        var toucher = new Entity("Mouth") { Tag = GameManager.PlayerSharkTag };
-        toucher.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
+        // The player's shark as the match makes it: its mouth is a child object with the collider.
+        var toucher = new Entity("PlayerShark");
+        new Entity("Mouth", parent: toucher.Transform).AddComponent(
+            new SphereCollider { IsTrigger = true, Radius = 0.5f }
+        );
+        GameManager.TagPlayerShark(toucher);
         toucher.Transform.Position = surfer.Transform.Position;
         Frames(0.1f);
         toucher.Transform.Position = new Vector3(-50f, 0f, -50f);
@@ -330,6 +475,113 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.True(Vector3.Dot(surfer.Transform.Forward, Vector3.UnitZ) < -0.99f);
         Frames(4.1f);
         Assert.Equal((false, false, 2f), (npc.isPanicked, trail.ActiveSelf, npc.currentSpeed));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_chest_key_lies_hidden_until_the_match_after_enough_games_and_the_players_touch_takes_it(
+        int gamesPlayed,
+        bool placed
+    )
+    {
+        Prefs.SetInt(GameManager.TotalGameCountKey, gamesPlayed);
+        new Entity("KeyBar").AddComponent<KeyManagerUI>();
+        var barOff = false;
+        var key = new Template(
+            "ChestKey",
+            () =>
+            {
+                var made = new Entity("ChestKey", active: false);
+                made.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
+                made.AddComponent<CollectableKey>();
+                made.SetActive(true);
+                return made;
+            }
+        );
+        var spawner = new Entity("HumanSpawner").AddComponent(
+            new HumanSpawner
+            {
+                keyPrefab = key,
+                DesiredFishAmount = 0,
+                NPCContainer = new Entity("NPCContainer"),
+                keyBarOff = () => barOff = true,
+            }
+        );
+        shell.World.Frame();
+        Assert.Equal((placed, !placed), (spawner._key != null, barOff));
+        if (!placed)
+            return;
+        Assert.False(spawner._key!.ActiveSelf);
+        match.StartGame();
+        Assert.True(spawner._key.ActiveSelf);
+
+        var keys = PGBoard.getUnlockedKeysAmount();
+        var shark = new Entity("PlayerShark");
+        new Entity("Body", parent: shark.Transform).AddComponent(new BoxCollider { Size = Vector3.One });
+        GameManager.TagPlayerShark(shark);
+        shark.Transform.Position = spawner._key.Transform.Position;
+        Frames(0.1f);
+        Assert.Equal(keys + 1, PGBoard.getUnlockedKeysAmount());
+        Assert.False(spawner._key.Exists());
+    }
+
+    [Fact]
+    public void A_patrolling_swimmer_touched_by_the_player_drops_its_patrol_turns_and_flees_with_a_fear_emote()
+    {
+        var swimmer = new Entity("Swimmer");
+        var patrol = swimmer.AddComponent(new DeepMaw2.BackNForth { pointB = new Vector3(0f, 0f, 30f) });
+        var model = new Entity("Model", parent: swimmer.Transform);
+        var emote = new Entity("Fear", active: false, parent: swimmer.Transform);
+        var scare = new Entity("Scare", active: false, parent: swimmer.Transform);
+        var box = scare.AddComponent(new BoxCollider { IsTrigger = true, Size = Vector3.One * 2f });
+        var cry = scare.AddComponent<AudioSource>();
+        cry.Enabled = false;
+        var panic = scare.AddComponent(new Panic { child = model, fearEmo = emote });
+        scare.SetActive(true);
+        Frames(0.1f);
+        var player = new Entity("Diver") { Tag = NPC.PlayerTag };
+        player.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
+        player.Transform.Position = swimmer.Transform.Position;
+        Frames(0.1f);
+        player.Transform.Position = new Vector3(-60f, 0f, -60f);
+        Assert.True(panic.flee);
+        Assert.False(patrol.Exists());
+        Assert.False(box.Enabled);
+        var from = swimmer.Transform.Position.Z;
+        Frames(0.7f);
+        Assert.InRange(from - swimmer.Transform.Position.Z, 12f, 16f);
+        Assert.True(emote.ActiveSelf);
+        Assert.True(cry.Enabled);
+        Assert.Equal(180f, Rotations.ToEuler(model.Transform.LocalRotation).Y, 1f);
+        Frames(1.1f);
+        Assert.False(cry.Enabled);
+    }
+
+    [Fact]
+    public void The_fish_spawner_scatters_its_school_inside_its_ranges()
+    {
+        var fish = new Template("Fish", () => new Entity("Fish"));
+        var spawner = new Entity("Spawner").AddComponent(
+            new Spawner
+            {
+                spawnPrefabs = [fish],
+                spawnXRange = 40f,
+                spawnYRange = 2f,
+                spawnZRange = 30f,
+            }
+        );
+        shell.World.Frame();
+        Assert.Equal(60, spawner.Transform.ChildCount);
+        Assert.All(
+            spawner.Transform.Children,
+            f =>
+            {
+                Assert.InRange(MathF.Abs(f.Position.X), 0f, 40f);
+                Assert.InRange(MathF.Abs(f.Position.Y), 0f, 2f);
+                Assert.InRange(MathF.Abs(f.Position.Z), 0f, 30f);
+            }
+        );
     }
 
     [Fact]

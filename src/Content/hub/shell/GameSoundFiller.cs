@@ -24,22 +24,30 @@ public sealed class GameSoundFiller : Behaviour
     bool filled;
 
     /// <summary>
-    /// A mini-game's sound player on its own object with the effects source, a looping music source under
+    /// A mini-game's sound player on its own object with an effects source, a looping music source under
     /// it, and the filler that hands it its clips and starts its loop, given as <paramref name="music"/>.
+    /// <paramref name="make"/> gets the effects source and the music source. The effects source sits on the
+    /// player's object unless <paramref name="effectsChild"/> names a child of its own for it. The music is
+    /// the land loop unless <paramref name="loop"/> says otherwise.
     /// </summary>
     public static T AddPlayer<T>(
-        Transform parent,
+        Transform? parent,
         string name,
         float musicVolume,
-        Func<AudioSource, T> make,
+        Func<AudioSource, AudioSource, T> make,
         Task rendered,
         Action<T> fill,
-        Func<T, AudioClip?, bool> music
+        Func<T, AudioClip?, bool> music,
+        string? effectsChild = null,
+        string? gameName = null,
+        MusicLoop loop = MusicLoop.Land
     )
         where T : Behaviour
     {
         var root = new Entity(name, active: false, parent: parent);
-        root.AddComponent(new AudioSource { PlayOnAwake = false });
+        var effects = (
+            effectsChild == null ? root : new Entity(effectsChild, parent: root.Transform)
+        ).AddComponent(new AudioSource { PlayOnAwake = false });
         var source = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
             new AudioSource
             {
@@ -48,18 +56,45 @@ public sealed class GameSoundFiller : Behaviour
                 Volume = musicVolume,
             }
         );
-        var player = root.AddComponent(make(source));
+        var player = root.AddComponent(make(effects, source));
         root.AddComponent(
             new GameSoundFiller
             {
                 Rendered = rendered,
-                GameName = name,
+                GameName = gameName ?? name,
+                Loop = loop,
                 Fill = () => fill(player),
-                Music = loop => music(player, loop),
+                Music = clip => music(player, clip),
             }
         );
         root.SetActive(true);
         return player;
+    }
+
+    /// <summary>The kit's sound for a clip the game names; a name without one is a content fault.</summary>
+    public static SoundEffect EffectFor(string clip) =>
+        ClipNames.EffectFor(clip) ?? throw new InvalidOperationException($"No sound fits the clip {clip}.");
+
+    /// <summary>The first variant of a named clip, from the bank.</summary>
+    public static AudioClip Clip(string name) => HubSounds.Bank.Get(EffectFor(name), 0).ToClip();
+
+    /// <summary>Every variant of a named clip, for a game's random clip groups.</summary>
+    public static List<AudioClip> Variants(string name) =>
+        [
+            .. Enumerable
+                .Range(0, SoundEffects.VariantCount)
+                .Select(v => HubSounds.Bank.Get(EffectFor(name), v).ToClip()),
+        ];
+
+    /// <summary>Renders the named clips and every variant of the groups into the bank; run on a worker.</summary>
+    public static void RenderAhead(IEnumerable<string> named, IEnumerable<string> groups)
+    {
+        var bank = HubSounds.Bank;
+        foreach (var name in named)
+            bank.Get(EffectFor(name), 0);
+        foreach (var name in groups)
+            for (var v = 0; v < SoundEffects.VariantCount; v++)
+                bank.Get(EffectFor(name), v);
     }
 
     protected override void OnFrame()

@@ -45,6 +45,26 @@ public static class Rig
         return point;
     }
 
+    /// <summary>
+    /// A group named <paramref name="name"/> of empty markers at the given world positions, named
+    /// "<paramref name="name"/> 1", "<paramref name="name"/> 2", ...: waypoints, spawn spots.
+    /// </summary>
+    public static List<Transform> Points(Transform parent, string name, IReadOnlyList<Vector3> at)
+    {
+        var root = new Entity(name, parent: parent);
+        var list = new List<Transform>();
+        for (var i = 0; i < at.Count; i++)
+        {
+            var point = new Entity(
+                name + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                parent: root.Transform
+            );
+            point.Transform.Position = at[i];
+            list.Add(point.Transform);
+        }
+        return list;
+    }
+
     public static Entity Finish(Entity root)
     {
         root.SetActive(true);

@@ -46,6 +46,25 @@ public static partial class Widgets
     }
 
     /// <summary>
+    /// Frames <paramref name="bar"/> and fills it, inset by <paramref name="inset"/>, with a horizontal fill
+    /// of <paramref name="colour"/> showing <paramref name="amount"/> (0..1): a health or progress meter that
+    /// the game moves through the returned fill.
+    /// </summary>
+    public static Image Meter(RectTransform bar, BarColour colour, float inset, float amount)
+    {
+        Sliced(bar, "UI/Bar/Frame", hitTarget: false);
+        var fill = Sliced(
+            Filling("Fill", bar, inset, inset, inset, inset),
+            $"UI/Bar/Fill/{colour}",
+            hitTarget: false
+        );
+        fill.Kind = ImageKind.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = amount;
+        return fill;
+    }
+
+    /// <summary>
     /// The bottom tab bar: tabs share its width, the chosen one rises on its gold face. Tapping a tab chooses
     /// it and runs <paramref name="onSelect"/> with its index.
     /// </summary>
