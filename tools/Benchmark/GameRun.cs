@@ -157,6 +157,89 @@ internal static class GameRun
 
     static readonly Vector2 DuelHold = new(420f, 760f);
 
+    /// <summary>
+    /// Breach matches, the evolve bay from the hub's button path or the classic bay by its scene: the
+    /// finger held from the first touch and the drag turning slowly, so the shark sweeps the bay, leaps,
+    /// eats and meets rivals and jellyfish, until the clock runs out, it starves or it is caught.
+    /// </summary>
+    public static string Breach(bool classic, int matches, bool window)
+    {
+        using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        var frames = new FrameRecorder(null);
+        var outcomes = new List<string>();
+        for (var m = 0; m < matches; m++)
+        {
+            if (classic)
+                OpenClassicBreach(game);
+            else
+                OpenEvolveBreach(game);
+            outcomes.Add(PlayBreach(game, frames, classic, m));
+        }
+        var name = classic ? "breach-classic" : "breach";
+        return $"{name}{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
+            + frames.Summary();
+    }
+
+    static void OpenEvolveBreach(GameDriver game)
+    {
+        Velmorfield.Game.AppDelegate.sharedManager().isBreachFromHome = true;
+        SceneManager.LoadScene(FishEater.BreachRules.SceneName);
+        Until(
+            game,
+            _ =>
+                FishEater.GameManagerSE.Instance is { player: not null }
+                && Entity.FindFirst<FishEater.FakeMatchMaking>() == null,
+            "the evolve bay after matchmaking"
+        );
+        game.Run(StartPanelSeconds);
+    }
+
+    static void OpenClassicBreach(GameDriver game)
+    {
+        SceneManager.LoadScene(Velmorfield.Content.Breach.Classic.ClassicScene.BuildIndex);
+        Until(game, _ => DeepMaw2.GameManager.Instance.Exists(), "the classic bay");
+        game.Run(StartPanelSeconds);
+        // The title's play button; the match itself starts on the first touch below.
+        DeepMaw2.GameManager.Instance!.TapToPlay();
+        game.Run(StartPanelSeconds);
+    }
+
+    static string PlayBreach(GameDriver game, FrameRecorder frames, bool classic, int match)
+    {
+        game.Move(BreachHold);
+        game.Press(BreachHold);
+        var turn = match % 2 == 0 ? 1f : -1f;
+        var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+        for (var i = 0; i < limit && !BreachOver(classic); i++)
+        {
+            var angle = turn * i * 0.01f + match;
+            game.Move(BreachHold + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * BreachDrag);
+            frames.Step(game);
+        }
+        game.Release(BreachHold);
+        game.Step();
+        if (classic)
+            return DeepMaw2.GameManager.Instance is { isGameOver: true } classicMatch
+                ? classicMatch.player is { isDead: true }
+                    ? "lost"
+                    : "won"
+                : "unfinished";
+        return FishEater.GameManagerSE.Instance is { isGameOver: true } evolve
+            ? evolve.resultType == FishEater.ResultType.Win
+                ? "won"
+                : "lost"
+            : "unfinished";
+    }
+
+    static bool BreachOver(bool classic) =>
+        classic
+            ? DeepMaw2.GameManager.Instance is not { isGameOver: false }
+            : FishEater.GameManagerSE.Instance is not { isGameOver: false };
+
+    static readonly Vector2 BreachHold = new(540f, 900f);
+    const float BreachDrag = 220f;
+
     /// <summary>The hub after it has settled: the frame a player spends most time in.</summary>
     public static string Hub(bool allocationTypes, bool window)
     {

@@ -23,6 +23,12 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  duel         [--matches N] [--window]  vehicle duels with the gun held, headless or drawn"
     );
     Console.WriteLine(
+        "  breach       [--matches N] [--window]  evolve breach matches from the hub's path, headless or drawn"
+    );
+    Console.WriteLine(
+        "  breach-classic [--matches N] [--window]  classic breach matches from the title, headless or drawn"
+    );
+    Console.WriteLine(
         "  sniper       [--seconds N] [--window]  a sniper mission with the view swinging, headless or drawn"
     );
     Console.WriteLine(
@@ -44,6 +50,12 @@ switch (args[0])
         return 0;
     case "duel":
         Console.WriteLine(GameRun.Duel(Option("--matches") ?? 2, args.Contains("--window")));
+        return 0;
+    case "breach":
+        Console.WriteLine(GameRun.Breach(false, Option("--matches") ?? 2, args.Contains("--window")));
+        return 0;
+    case "breach-classic":
+        Console.WriteLine(GameRun.Breach(true, Option("--matches") ?? 2, args.Contains("--window")));
         return 0;
     case "sniper":
         Console.WriteLine(GameRun.Sniper(Option("--seconds") ?? 60, args.Contains("--window")));

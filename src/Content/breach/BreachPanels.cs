@@ -13,6 +13,9 @@ static class BreachPanels
 {
     static readonly Vector2 CardSize = new(940f, 1400f);
 
+    /// <summary>A card with no needle meter: the offer sits closer under the reward.</summary>
+    static readonly Vector2 PlainCardSize = new(940f, 1220f);
+
     public static readonly Template Victory = new("SE_PanelVictory", () => Build(true));
     public static readonly Template KilledInAction = new("SE_PanelLevelFailed", () => Build(false));
 
@@ -73,7 +76,7 @@ static class BreachPanels
         var rt = (RectTransform)root.Transform;
         rt.FillParent();
         Widgets.Backdrop(rt);
-        var card = Widgets.Element("Card", rt, CardSize);
+        var card = Widgets.Element("Card", rt, withMeter ? CardSize : PlainCardSize);
         Widgets.Sliced(card, "UI/Panel/Main");
         var ribbon = At(Widgets.Element("Ribbon", card, new(800f, 150f)), new(0.5f, 1f), Vector2.Zero);
         Widgets.Sliced(ribbon, "UI/Ribbon/Title", hitTarget: false);

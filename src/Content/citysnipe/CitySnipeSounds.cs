@@ -1,7 +1,7 @@
 using TankSniper;
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Engine;
-using static Velmorfield.Content.Hub.ShellScreens.GameSoundFiller;
+using static Velmorfield.Content.Hub.ShellScreens.GameClips;
 
 namespace Velmorfield.Content.CitySnipe;
 
@@ -44,7 +44,7 @@ static class CitySnipeSounds
 
     public static SoundManagerTankSniper Add(Transform parent)
     {
-        rendered ??= Task.Run(() => GameSoundFiller.RenderAhead(Named, Groups));
+        rendered ??= RenderAhead(Named.Select(Effect), Groups.Select(Effect));
         return GameSoundFiller.AddPlayer(
             parent,
             "SoundManagerTankSniper",

@@ -71,32 +71,6 @@ public sealed class GameSoundFiller : Behaviour
         return player;
     }
 
-    /// <summary>The kit's sound for a clip the game names; a name without one is a content fault.</summary>
-    public static SoundEffect EffectFor(string clip) =>
-        ClipNames.EffectFor(clip) ?? throw new InvalidOperationException($"No sound fits the clip {clip}.");
-
-    /// <summary>The first variant of a named clip, from the bank.</summary>
-    public static AudioClip Clip(string name) => HubSounds.Bank.Get(EffectFor(name), 0).ToClip();
-
-    /// <summary>Every variant of a named clip, for a game's random clip groups.</summary>
-    public static List<AudioClip> Variants(string name) =>
-        [
-            .. Enumerable
-                .Range(0, SoundEffects.VariantCount)
-                .Select(v => HubSounds.Bank.Get(EffectFor(name), v).ToClip()),
-        ];
-
-    /// <summary>Renders the named clips and every variant of the groups into the bank; run on a worker.</summary>
-    public static void RenderAhead(IEnumerable<string> named, IEnumerable<string> groups)
-    {
-        var bank = HubSounds.Bank;
-        foreach (var name in named)
-            bank.Get(EffectFor(name), 0);
-        foreach (var name in groups)
-            for (var v = 0; v < SoundEffects.VariantCount; v++)
-                bank.Get(EffectFor(name), v);
-    }
-
     protected override void OnFrame()
     {
         if (!filled && Rendered is { IsCompleted: true } done)

@@ -88,8 +88,10 @@ public sealed partial class GameUI
 
     void Show(Template? template)
     {
-        // The stopped clock would peek out above the panel.
+        // The clock, the hunger bar, the score chip and the stick would peek out around the panel, the
+        // chip repeating the panel's own reward.
         timeCounter?.timerObj?.SetActive(false);
+        GameManager.Instance?.panelGame?.SetActive(false);
         if (template != null)
             Entity.Instantiate(template, panelGameEndCanvas?.Transform);
     }

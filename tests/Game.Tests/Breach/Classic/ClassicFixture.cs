@@ -27,6 +27,7 @@ public sealed class ClassicFixture : IDisposable
     public readonly DM_HealthBar Hunger;
     public readonly DM_ScoreManager Score;
     public readonly Entity EndCanvas;
+    public readonly Entity InMatch;
 
     public ClassicFixture(int seconds = 60, float hungerPerSecond = 0.5f)
     {
@@ -53,7 +54,10 @@ public sealed class ClassicFixture : IDisposable
         Shark = shark.AddComponent(new PlayerController());
         Shark.Enabled = false;
         shark.SetActive(true);
-        Match = new Entity("GameManager").AddComponent(new GameManager { player = Shark });
+        InMatch = new Entity("PanelGame", active: false);
+        Match = new Entity("GameManager").AddComponent(
+            new GameManager { player = Shark, panelGame = InMatch }
+        );
         Hunger = new Entity("Hunger").AddComponent(
             new DM_HealthBar
             {

@@ -61,8 +61,11 @@ public sealed class ClassicMatchTests : IDisposable
         Assert.False(classic.Hunger.activateHealth);
         classic.Run(1.3f);
         Assert.Null(classic.PanelShown());
+        Assert.True(classic.InMatch.ActiveSelf);
         classic.Run(0.3f);
         Assert.Equal("Defeat", classic.PanelShown());
+        // The in-match interface goes with the panel, so its score chip does not repeat the reward.
+        Assert.False(classic.InMatch.ActiveSelf);
         // The clock's end, had it come, would have been a second end: it is stopped and nothing moves.
         classic.Run(60f);
         classic.Match.EndGame(ResultType.TimeOver);
