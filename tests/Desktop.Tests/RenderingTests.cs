@@ -168,4 +168,21 @@ public sealed class RenderingTests : IDisposable
         var gone = quad;
         Assert.False(InterfaceRenderer.ClipAxisAligned(ref gone, new Engine.Rect(200, 0, 10, 10)));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Read_back_rows_are_turned_top_down_in_place(int height)
+    {
+        const int Stride = 8;
+        var pixels = Enumerable.Range(0, Stride * height).Select(i => (byte)(i / Stride)).ToArray();
+        var scratch = Array.Empty<byte>();
+        SceneRenderer.FlipRows(pixels, Stride, height, ref scratch);
+        var rows = Enumerable.Range(0, height).Select(r => pixels[(r * Stride)..((r + 1) * Stride)]);
+        Assert.Equal(
+            Enumerable.Range(0, height).Reverse().Select(r => Enumerable.Repeat((byte)r, Stride).ToArray()),
+            rows
+        );
+    }
 }

@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using _Game.Managers;
 using IdleShooter;
+using Velmorfield.Content.Kits.Pictures;
+using Velmorfield.Content.Runner;
 using Velmorfield.Desktop;
 using Velmorfield.Engine;
 
@@ -9,7 +13,7 @@ namespace Velmorfield.Benchmark;
 /// <summary>
 /// Budgets of the real game, started headless in a fresh data folder as a returning player: arena matches
 /// played by a steering drag (frame cost, allocation, speed against real time), the hub's steady frame,
-/// and the memory left after many trips between hub and arena.
+/// the memory left after many trips between hub and arena, and a runner level driven to its end.
 /// </summary>
 internal static class GameRun
 {
@@ -155,6 +159,88 @@ internal static class GameRun
             + frames.Summary();
     }
 
+    /// <summary>
+    /// City snipe matches from the scene's start: the scope up, the aim laid on the nearest enemy and a
+    /// shell fired every second, so shells blast buildings and wrecks fly apart while the enemies shoot back.
+    /// </summary>
+    public static string CitySnipe(int matches, bool allocationTypes, bool window)
+    {
+        using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        var outcomes = new List<string>();
+        var shotEvery = (int)(1.0 / Time.UnscaledDelta);
+        for (var m = 0; m < matches; m++)
+        {
+            SceneManager.LoadScene(TankSniper.GameManagerSniper.BuildIndex);
+            Until(
+                game,
+                _ => TankSniper.uIManagerTankSniper.instance?.EnemyCountObj != null,
+                "the city snipe"
+            );
+            game.Run(StartPanelSeconds);
+            var map = TankSniper.GameManagerSniper.Instance!.mapCount;
+            TankSniper.uIManagerTankSniper.instance!.StartGame();
+            var rig = TankSniper.GameManagerSniper.Instance.pcTank!;
+            rig.WeaponUITankSniper?.ScopedInCallBack();
+            var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+            for (var i = 0; i < limit && TankSniper.GameManagerSniper.Instance is { isGameOver: false }; i++)
+            {
+                if (i % shotEvery == shotEvery / 2 && NearestCityEnemy(rig) is { } aim)
+                {
+                    (rig.rotY, rig.rotX) = aim;
+                    rig.ApplyAim();
+                    rig.Fire();
+                }
+                frames.Step(game);
+            }
+            outcomes.Add(
+                TankSniper.GameManagerSniper.Instance is { isGameOver: true } match
+                    ? $"map {map} " + (match.won ? "won" : "lost")
+                    : $"map {map} unfinished"
+            );
+        }
+        var report =
+            $"city-snipe{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
+            + frames.Summary();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    /// <summary>The yaw and pitch that lay the aim on the living enemy nearest the tank, within the rig's turn.</summary>
+    static (float Yaw, float Pitch)? NearestCityEnemy(TankSniper.PlayerControllerTankSniper rig)
+    {
+        if (
+            TankSniper.uIManagerTankSniper.instance?.EnemyCountObj is not { } group
+            || rig.mainCamera is not { } eye
+        )
+            return null;
+        var from = eye.Transform.Position;
+        (float, float)? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var child in group.Transform.Children)
+        {
+            var enemy = child.Entity.GetComponent<TankSniper.BotCrontrollerTankSniper>();
+            if (enemy is not { dead: false })
+                continue;
+            var to = enemy.Transform.Position + Vector3.UnitY - from;
+            var yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+            var pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI;
+            if (MathF.Abs(yaw) > TankSniper.PlayerControllerTankSniper.MaxYaw || to.Length() >= bestDistance)
+                continue;
+            bestDistance = to.Length();
+            best = (
+                yaw,
+                Math.Clamp(
+                    pitch,
+                    TankSniper.PlayerControllerTankSniper.MinPitch,
+                    TankSniper.PlayerControllerTankSniper.MaxPitch
+                )
+            );
+        }
+        return best;
+    }
+
     static readonly Vector2 DuelHold = new(420f, 760f);
 
     /// <summary>
@@ -245,7 +331,7 @@ internal static class GameRun
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
-        game.Run(HubSettleSeconds);
+        var settling = Settle(game);
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);
         var count = (int)(HubMeasureSeconds / Time.UnscaledDelta);
@@ -256,9 +342,83 @@ internal static class GameRun
             + frames.Summary()
             + $" | after a full collection: heap {Mb(SettledHeap()):F0} MB, "
             + $"committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB"
-            + AggressiveProbe();
+            + AggressiveProbe()
+            + settling;
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
+
+    /// <summary>
+    /// Runs the hub's settling seconds, timing each step (frame, picture and waiting) on the wall clock: how
+    /// long the first frames, which take the creature pictures, keep the game from reading input.
+    /// </summary>
+    static string Settle(GameDriver game)
+    {
+        var steps = new List<double>();
+        var count = (int)(HubSettleSeconds / Time.UnscaledDelta);
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            if (!game.Step())
+                throw new InvalidOperationException("the game ended");
+            steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        var pictures = PictureStudio.Open();
+        var sorted = steps.ToArray();
+        Array.Sort(sorted);
+        return $" | settling {HubSettleSeconds:0} s: longest step {sorted[^1]:F0} ms, {steps.Count(s => s > 100)} steps over 100 ms, "
+            + $"p99 {sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)]:F0} ms; "
+            + $"{pictures.Taken} pictures taken, {pictures.Pending} pending";
+    }
+
+    /// <summary>
+    /// Drives runner level <paramref name="level"/> (101 to 115) from its start tap to its end, steering with a
+    /// slow sweep across the lane, and reports the frames of the drive; drawn, with what each picture sent.
+    /// </summary>
+    public static string RunnerLevel(int level, bool allocationTypes, bool window)
+    {
+        var stored = Math.Clamp(level - 101, 0, 14).ToString(CultureInfo.InvariantCulture);
+        using var game = Start(window, $", \"current_level\": {stored}, \"current_scene_text\": {stored}");
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        // The hub's creature pictures are taken over its first seconds; drawn, let them finish first.
+        if (window)
+            Until(game, _ => PictureStudio.Open().Pending == 0, "the hub's pictures");
+        SceneManager.LoadScene(RunnerScene.BuildIndex);
+        Until(
+            game,
+            _ =>
+                SceneManager.ActiveScene.BuildIndex == RunnerScene.BuildIndex && GameManager.Instance != null,
+            "the runner"
+        );
+        game.Run(StartPanelSeconds);
+        game.Move(RunnerStart);
+        game.Press(RunnerStart);
+        game.Step();
+        game.Release(RunnerStart);
+        Until(game, _ => GameManager.Instance is { Started: true }, "the runner's start");
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        game.Press(RunnerSteer);
+        var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+        for (var i = 0; i < limit && GameManager.Instance is { Outcome: LevelOutcome.Running }; i++)
+        {
+            game.Move(RunnerSteer + new Vector2(MathF.Sin(i * 0.03f) * DragPixels, 0f));
+            frames.Step(game);
+        }
+        game.Release(RunnerSteer);
+        var outcome = GameManager.Instance?.Outcome switch
+        {
+            LevelOutcome.Completed => "won",
+            LevelOutcome.Failed => "lost",
+            _ => "unfinished",
+        };
+        var report =
+            $"runner level {level}{(window ? " in a window" : "")} ({outcome}): {frames.Count} frames | "
+            + frames.Summary();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    static readonly Vector2 RunnerStart = new(540f, 1200f);
+    static readonly Vector2 RunnerSteer = new(540f, 700f);
 
     /// <summary>
     /// Goes hub, arena, hub <paramref name="trips"/> times by scene loads, and compares the managed heap
@@ -292,14 +452,17 @@ internal static class GameRun
             + $"now {Mb(Resident()):F0} MB";
     }
 
-    static GameDriver Start(bool window = false)
+    static GameDriver Start(bool window = false, string preferences = "")
     {
         var data = Path.Combine(Path.GetTempPath(), "velmorfield-benchmark-" + System.Environment.ProcessId);
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
         Directory.CreateDirectory(data);
         // A returning player starts in the hub, not in the first-install arena.
-        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        File.WriteAllText(
+            Path.Combine(data, "preferences.json"),
+            "{\"gameOpenCounter\": 5" + preferences + "}"
+        );
         var game = GameDriver.Start(
             new LaunchOptions
             {
@@ -391,6 +554,12 @@ internal static class GameRun
     {
         readonly List<double> milliseconds = [];
         readonly List<long> bytes = [];
+        readonly List<double> drawMilliseconds = [];
+        readonly List<double> drawCpuMilliseconds = [];
+        readonly List<double> drawThreadMilliseconds = [];
+        readonly List<int> triangles = [];
+        readonly List<int> drawCalls = [];
+        readonly List<int> shadowTriangles = [];
         double gameSeconds;
 
         public int Count => milliseconds.Count;
@@ -398,6 +567,9 @@ internal static class GameRun
         public void Step(GameDriver game)
         {
             sampler?.Active = true;
+            var pictures = game.PicturesDrawn;
+            var cpu = game.HasWindow ? ProcessClock.Milliseconds() : 0;
+            var thread = game.HasWindow ? ProcessClock.ThreadMilliseconds() : 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
@@ -405,6 +577,15 @@ internal static class GameRun
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             milliseconds.Add(game.LastFrameMilliseconds);
             gameSeconds += Time.UnscaledDelta;
+            if (game.PicturesDrawn > pictures && game.LastDrawStats is { } drawn)
+            {
+                drawMilliseconds.Add(game.LastDrawMilliseconds);
+                drawCpuMilliseconds.Add(ProcessClock.Milliseconds() - cpu);
+                drawThreadMilliseconds.Add(ProcessClock.ThreadMilliseconds() - thread);
+                triangles.Add(drawn.Triangles);
+                drawCalls.Add(drawn.DrawCalls);
+                shadowTriangles.Add(drawn.ShadowTriangles);
+            }
         }
 
         public string Summary()
@@ -416,7 +597,31 @@ internal static class GameRun
             return $"ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} "
                 + $"max {sorted[^1]:F3} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
                 + $"max {bytes.Max()} ({bytes.Count(b => b > 0)} frames allocated) | "
-                + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB";
+                + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB"
+                + DrawSummary();
+        }
+
+        /// <summary>Draw time of the pictures drawn during the steps, with the median load they sent.</summary>
+        string DrawSummary()
+        {
+            if (drawMilliseconds.Count == 0)
+                return "";
+            var sorted = drawMilliseconds.ToArray();
+            Array.Sort(sorted);
+            var cpu = drawCpuMilliseconds.ToArray();
+            Array.Sort(cpu);
+            var thread = drawThreadMilliseconds.ToArray();
+            Array.Sort(thread);
+            return $" | draw ms median {Percentile(sorted, 0.5):F1} p99 {Percentile(sorted, 0.99):F1} over {sorted.Length} pictures"
+                + $" | CPU ms of a step that drew: all threads median {Percentile(cpu, 0.5):F1}, this thread {Percentile(thread, 0.5):F1}"
+                + $" | median triangles {Median(triangles)}, draw calls {Median(drawCalls)}, shadow triangles {Median(shadowTriangles)}";
+        }
+
+        static int Median(List<int> values)
+        {
+            var sorted = values.ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
         }
 
         static double Percentile(double[] sorted, double p) =>

@@ -32,6 +32,12 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  sniper       [--seconds N] [--window]  a sniper mission with the view swinging, headless or drawn"
     );
     Console.WriteLine(
+        "  city-snipe   [--matches N] [--types] [--window]  city snipe matches, a shell at the nearest enemy each second"
+    );
+    Console.WriteLine(
+        "  runner       [--level N] [--types] [--window]  runner level N (default 110) driven to its end, headless or drawn"
+    );
+    Console.WriteLine(
         "  city         [--levels N] [--types] [--window]  city tank levels of the real game, headless or drawn"
     );
     Console.WriteLine(
@@ -60,8 +66,18 @@ switch (args[0])
     case "sniper":
         Console.WriteLine(GameRun.Sniper(Option("--seconds") ?? 60, args.Contains("--window")));
         return 0;
+    case "city-snipe":
+        Console.WriteLine(
+            GameRun.CitySnipe(Option("--matches") ?? 2, args.Contains("--types"), args.Contains("--window"))
+        );
+        return 0;
     case "hub":
         Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));
+        return 0;
+    case "runner":
+        Console.WriteLine(
+            GameRun.RunnerLevel(Option("--level") ?? 110, args.Contains("--types"), args.Contains("--window"))
+        );
         return 0;
     case "city":
         Console.WriteLine(

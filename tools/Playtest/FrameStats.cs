@@ -30,6 +30,7 @@ internal sealed class FrameStats
                 drawMsP50 = Round(Percentile(drawMs, 0.50)),
                 bytesPerFrame = frames == 0 ? 0 : allocated / frames,
                 heapMb = Round(GC.GetTotalMemory(false) / 1048576.0),
+                committedMb = Round(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0),
                 residentMb = Round(process.WorkingSet64 / 1048576.0),
                 objects,
             }

@@ -146,6 +146,11 @@ static class CitySnipeEnemies
     )
     {
         bot.visuals = Rig.Find(root, PartNames.Visuals);
+        // Tanks and jeeps gather their parts at start, a helicopter does not: without them it would die
+        // hanging whole in the air, so its parts are handed over here.
+        if (bot.Bot == BotType.HeliCopter && bot.visuals != null)
+            foreach (var part in bot.visuals.Transform.Children)
+                bot.destroyObjs.Add(part.Entity);
         var (bar, fill) = Arena.ArenaTanks.HealthBar(root.Transform, BarColour.Red);
         bar.Transform.LocalPosition = new Vector3(0f, look.BarHeight, 0f);
         bar.SetActive(false);
@@ -191,7 +196,7 @@ static class CitySnipeEnemies
         return new Kit(
             Missile(effects),
             miss.Transform,
-            effects.Get(EffectKind.Explosion, withSound: false),
+            effects.Get(EffectKind.Explosion),
             waypoints.Transform
         );
     }

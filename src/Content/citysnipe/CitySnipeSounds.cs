@@ -44,7 +44,11 @@ static class CitySnipeSounds
 
     public static SoundManagerTankSniper Add(Transform parent)
     {
-        rendered ??= RenderAhead(Named.Select(Effect), Groups.Select(Effect));
+        // A wreck's blast takes the next variant of the big explosion each time, so all of them are rendered.
+        rendered ??= RenderAhead(
+            Named.Select(Effect),
+            Groups.Select(Effect).Append(Kits.Sound.SoundEffect.ExplosionBig)
+        );
         return GameSoundFiller.AddPlayer(
             parent,
             "SoundManagerTankSniper",

@@ -66,7 +66,7 @@ static class SniperSounds
     static AudioClip ById(string name)
     {
         var sound = HubSounds.Bank.Get(Effect(name), 0);
-        return new AudioClip(name, sound.Samples, sound.Channels, sound.SampleRate);
+        return new AudioClip(name, sound.ToClip().Pcm, sound.Channels, sound.SampleRate);
     }
 
     static void Fill(SniperHunter.SoundManager m)

@@ -35,7 +35,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public bool Streamed;
         public int Cursor;
         public bool Paused;
-        public float[]? Scratch;
+        public short[]? Scratch;
     }
 
     RaylibAudioBackend(bool available) => IsAvailable = available;
@@ -94,13 +94,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (clips.TryGetValue(clip, out var known))
             return known;
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Pcm)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)clip.FrameCount,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = samples,
             };
@@ -119,13 +119,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     Voice StartStream(AudioClip clip)
     {
-        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
         var voice = new Voice
         {
             Clip = clip,
             Stream = stream,
             Streamed = true,
-            Scratch = new float[StreamFrames * clip.Channels],
+            Scratch = new short[StreamFrames * clip.Channels],
         };
         Feed(voice);
         Feed(voice);
@@ -135,7 +135,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Copies the next buffer of the clip into the stream, wrapping to its start.</summary>
     void Feed(Voice voice)
     {
-        var samples = voice.Clip.Samples;
+        var samples = voice.Clip.Pcm;
         var scratch = voice.Scratch!;
         var filled = 0;
         while (filled < scratch.Length)
@@ -145,7 +145,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             filled += count;
             voice.Cursor = (voice.Cursor + count) % samples.Length;
         }
-        fixed (float* data = scratch)
+        fixed (short* data = scratch)
             Raylib.UpdateAudioStream(voice.Stream, data, StreamFrames);
     }
 

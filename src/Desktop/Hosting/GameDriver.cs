@@ -26,7 +26,10 @@ public sealed class GameDriver : IDisposable
         this.window = window;
         if (window != null)
         {
-            loop = new GameLoop(session.World, window, new StopwatchClock(), () => session.QuitRequested);
+            loop = new GameLoop(session.World, window, new StopwatchClock(), () => session.QuitRequested)
+            {
+                Trim = new MemoryTrim(),
+            };
             loop.FrameCompleted += w => FrameCompleted?.Invoke(w);
         }
     }
@@ -76,6 +79,12 @@ public sealed class GameDriver : IDisposable
 
     /// <summary>Milliseconds the last picture took (windowed only).</summary>
     public double LastDrawMilliseconds => loop?.LastDrawMilliseconds ?? 0;
+
+    /// <summary>Pictures the window has drawn (windowed only), so a tool can tell a step that drew one.</summary>
+    public long PicturesDrawn => loop?.PicturesDrawn ?? 0;
+
+    /// <summary>What the last picture sent to the GPU (windowed only).</summary>
+    public Rendering.FrameStats? LastDrawStats => window?.RenderStats;
 
     /// <summary>Raised after every game frame, the world current, before the step returns.</summary>
     public event Action<World>? FrameCompleted;

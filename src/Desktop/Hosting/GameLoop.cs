@@ -25,13 +25,20 @@ public sealed class GameLoop
     bool minimized;
     double firstPass = double.NaN;
 
+    // The session built the first scene before the loop began: its garbage counts as a load's.
+    bool sceneLoaded = true;
+
     public GameLoop(World world, IGameWindow window, ILoopClock clock, Func<bool>? quitRequested = null)
     {
         this.world = world;
         this.window = window;
         this.clock = clock;
         this.quitRequested = quitRequested ?? (() => false);
+        world.Scenes.SceneLoaded += _ => sceneLoaded = true;
     }
+
+    /// <summary>Gives memory back after bursts of work; none by default.</summary>
+    public MemoryTrim? Trim { get; init; }
 
     /// <summary>Raised after every game frame, with the world still current.</summary>
     public event Action<World>? FrameCompleted;
@@ -106,6 +113,8 @@ public sealed class GameLoop
         FrameLog.PointerEdges(world);
         window.FrameCompleted(world);
         FrameCompleted?.Invoke(world);
+        Trim?.AfterFrame(clock.Now, sceneLoaded);
+        sceneLoaded = false;
     }
 
     void SetMinimized(bool value)

@@ -134,6 +134,7 @@ internal sealed class GpuMeshBuilder
         for (var i = 0; i < indices.Count; i++)
             ix[i] = indices[i];
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        ReleaseCpuCopy(ref mesh);
         target.Parts.Add(mesh);
         target.Triangles += indices.Count / 3;
         positions.Clear();
@@ -141,6 +142,22 @@ internal sealed class GpuMeshBuilder
         uvs.Clear();
         colors.Clear();
         indices.Clear();
+    }
+
+    /// <summary>
+    /// The GPU buffers hold the corners now; the window library's copy in ordinary memory is never read again
+    /// (a changed mesh is uploaded anew). The indices stay: drawing checks them to draw indexed.
+    /// </summary>
+    static unsafe void ReleaseCpuCopy(ref RlMesh mesh)
+    {
+        Raylib_cs.Raylib.MemFree(mesh.Vertices);
+        Raylib_cs.Raylib.MemFree(mesh.Normals);
+        Raylib_cs.Raylib.MemFree(mesh.TexCoords);
+        Raylib_cs.Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     public GpuMesh Finish()

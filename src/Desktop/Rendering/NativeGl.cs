@@ -38,6 +38,35 @@ internal static partial class NativeGl
         );
     }
 
+    [LibraryImport(Library, EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(uint target, uint texture);
+
+    [LibraryImport(Library, EntryPoint = "glGetTexImage")]
+    private static unsafe partial void GetTexImage(
+        uint target,
+        int level,
+        uint format,
+        uint type,
+        void* pixels
+    );
+
+    [LibraryImport(Library, EntryPoint = "glPixelStorei")]
+    private static partial void PixelStore(uint name, int value);
+
+    /// <summary>The RGBA8 colour of a texture's first level into <paramref name="pixels"/> (width × height × 4 bytes, rows bottom-up).</summary>
+    public static unsafe void ReadTexture(uint id, byte* pixels)
+    {
+        const uint Texture2D = 0x0DE1;
+        const uint Rgba = 0x1908;
+        const uint UnsignedByte = 0x1401;
+        const uint PackAlignment = 0x0D05;
+        PixelStore(PackAlignment, 1);
+        BindTexture(Texture2D, id);
+        GetTexImage(Texture2D, 0, Rgba, UnsignedByte, pixels);
+        BindTexture(Texture2D, 0);
+        PixelStore(PackAlignment, 4);
+    }
+
     [LibraryImport(Library, EntryPoint = "glTexParameteri")]
     public static partial void TexParameter(uint target, uint name, int value);
 

@@ -285,13 +285,14 @@ public sealed class SceneRenderer : IDisposable
             ClearBackground(env.SkyHorizon);
         foreach (var camera in cameras)
         {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             if (camera.Studio)
                 SetStudioUniforms(camera);
             DrawCamera(world, camera, env, sun, shadowSun, blend, windowWidth, windowHeight);
             if (camera.Studio)
                 SetFrameUniforms(world, env, sun, blend);
             if (camera.DrawOnRequest)
-                FinishRequest(camera);
+                FinishRequest(camera, start);
         }
 
         // Overlay canvases in window pixels, y down.
@@ -320,6 +321,7 @@ public sealed class SceneRenderer : IDisposable
             particlePass.QuadCount,
             cameraCount
         );
+        SweepLeftScene(world);
         if (frame % 120 == 0)
         {
             meshes.Sweep(UnusedFrames);
@@ -335,6 +337,32 @@ public sealed class SceneRenderer : IDisposable
             unusedShadows.Clear();
         }
     }
+
+    Scene? drawnScene;
+    int sceneDrawnSince;
+
+    /// <summary>
+    /// A while after a scene change, frees what the new scene has not drawn since (the old scene's meshes
+    /// and pictures) rather than waiting the usual unused time, and hands the freed memory back.
+    /// </summary>
+    void SweepLeftScene(World world)
+    {
+        var scene = world.Scenes.Active;
+        if (scene != drawnScene)
+        {
+            drawnScene = scene;
+            sceneDrawnSince = frame;
+            return;
+        }
+        if (frame - sceneDrawnSince != SceneSweepFrames)
+            return;
+        meshes.Sweep(SceneSweepFrames / 2);
+        textures.Sweep(SceneSweepFrames / 2);
+        NativeHeap.Trim();
+    }
+
+    /// <summary>Pictures after a scene change before the old scene's storage goes.</summary>
+    const int SceneSweepFrames = 120;
 
     /// <summary>The world's live cameras (the engine's camera list spans every world).</summary>
     void CollectCameras(World world)
@@ -546,19 +574,52 @@ public sealed class SceneRenderer : IDisposable
         Raylib.SetShaderValue(litShader, lit.PointCount, 0, ShaderUniformDataType.Int);
     }
 
-    /// <summary>An on-request camera has drawn: copy its picture out, free the target, tell its owner.</summary>
-    void FinishRequest(Camera camera)
+    /// <summary>
+    /// An on-request camera has drawn: copy its picture out and tell its owner. The target stays for the
+    /// next request into it (the picture studio reuses a few); once unused it is swept like any texture.
+    /// </summary>
+    void FinishRequest(Camera camera, long start)
     {
         camera.DrawRequested = false;
         if (camera.TargetTexture is { } rt && camera.ReadBack is { } picture)
+            ReadBack(textures.Target(rt), picture);
+        camera.LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        camera.RaiseDrawn();
+    }
+
+    byte[] rowScratch = [];
+
+    /// <summary>Reads the target's colour straight into the picture (no copy in between), rows turned top-down.</summary>
+    unsafe void ReadBack(RenderTexture2D target, Engine.Texture2D picture)
+    {
+        if (target.Texture.Width != picture.Width || target.Texture.Height != picture.Height)
         {
-            var target = textures.Target(rt);
             var image = Raylib.LoadImageFromTexture(target.Texture);
             CopyRowsFlipped(image, picture);
             Raylib.UnloadImage(image);
-            textures.Release(rt);
+            return;
         }
-        camera.RaiseDrawn();
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* pixels = picture.Pixels)
+            NativeGl.ReadTexture(target.Texture.Id, pixels);
+        FlipRows(picture.Pixels, picture.Width * 4, picture.Height, ref rowScratch);
+        picture.MarkChanged();
+    }
+
+    /// <summary>GPU rows run bottom-up; engine pictures top-down.</summary>
+    internal static void FlipRows(byte[] pixels, int stride, int height, ref byte[] scratch)
+    {
+        if (scratch.Length < stride)
+            scratch = new byte[stride];
+        var row = scratch.AsSpan(0, stride);
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.AsSpan(top * stride, stride);
+            var b = pixels.AsSpan(bottom * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
     }
 
     /// <summary>GPU rows run bottom-up; engine pictures top-down.</summary>

@@ -12,7 +12,9 @@ namespace Velmorfield.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    const float CellSize = 20f;
+    // Big cells: on a software rasteriser every draw call costs on each of its threads, while a few
+    // thousand triangles beyond the view cost little.
+    const float CellSize = 40f;
 
     internal sealed class Batch
     {

@@ -134,6 +134,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     public int Width => width;
     public int Height => height;
 
+    /// <summary>What the last picture sent to the GPU.</summary>
+    public Rendering.FrameStats RenderStats => renderer.Stats;
+
     /// <summary>Shows <paramref name="sentence"/> in the banner at the top for a few seconds.</summary>
     public void ShowNotice(string sentence) => banner.Add(sentence);
 

@@ -43,6 +43,9 @@ public sealed class Camera : Behaviour
     /// <summary>A picture camera: no fog, no under-water tint and no sun shadow; lit from over its own shoulder.</summary>
     public bool Studio { get; set; }
 
+    /// <summary>Milliseconds the renderer spent on this camera's last picture, read-back included.</summary>
+    public double LastDrawMilliseconds { get; internal set; }
+
     /// <summary>Raised by the renderer after this camera has drawn (and its picture was read back).</summary>
     public event Action<Camera>? Drawn;
 

@@ -95,6 +95,11 @@ public sealed class CitySnipeContentTests(Xunit.Abstractions.ITestOutputHelper o
                     new object?[] { enemy.bullet, enemy.firePoint, enemy.TargetPos, enemy.botSkin },
                     Assert.NotNull
                 );
+                // Every vehicle breaks apart when it dies: tanks and jeeps take their parts at start.
+                if (enemy.Bot == BotType.HeliCopter)
+                    Assert.NotEmpty(enemy.destroyObjs);
+                else if (enemy.Bot != BotType.Person)
+                    Assert.NotEmpty(enemy.visuals!.Transform.Children);
                 if (enemy.moveActive)
                     Assert.Equal(2, enemy.waypoints.Count(w => w.Parent != group.Transform));
             }

@@ -39,3 +39,23 @@ public class SoundBankTests
         Assert.Null(ClipNames.EffectFor(""));
     }
 }
+
+public class CompactSoundTests
+{
+    [Fact]
+    public void A_compact_sound_keeps_its_samples_to_one_16_bit_step_and_shares_them_with_its_clip()
+    {
+        var full = SoundEffects.Render(SoundEffect.Tap, 0);
+        var compact = full.Compact();
+        Assert.Equal(full.FrameCount, compact.FrameCount);
+        var (a, b) = (full.Samples, compact.Samples);
+        for (var i = 0; i < a.Length; i++)
+            Assert.True(MathF.Abs(a[i] - b[i]) <= 1f / 32767f, $"sample {i}: {a[i]} against {b[i]}");
+        var clip = compact.ToClip();
+        Assert.Same(clip, compact.ToClip());
+        Assert.Same(clip.Pcm, compact.ToClip().Pcm);
+        Assert.Equal(AudioClipPcm(full), clip.Pcm);
+    }
+
+    static short[] AudioClipPcm(SynthSound s) => Velmorfield.Engine.AudioClip.ToPcm(s.Samples);
+}

@@ -15,8 +15,11 @@ public sealed class PictureStudio : Behaviour
     /// <summary>The layer only studio cameras see.</summary>
     public const int Layer = 31;
 
-    /// <summary>Pictures taken in one drawn frame: enough to fill a list quickly, few enough to keep the frame.</summary>
+    /// <summary>Pictures in the studio at once: enough to fill a list quickly on a fast machine.</summary>
     public const int AtOnce = 4;
+
+    /// <summary>Main-thread milliseconds a frame may give pictures, on average (see <see cref="PicturePace"/>).</summary>
+    public const double FrameBudgetMilliseconds = 8;
 
     const float Supersample = 2f;
     static readonly Vector3 StudioOrigin = new(20000f, -8000f, 20000f);
@@ -36,11 +39,32 @@ public sealed class PictureStudio : Behaviour
         public required Entity Subject;
         public required Camera Camera;
         public required int Slot;
+        public double BuildMilliseconds;
+    }
+
+    readonly PicturePace pace = new(FrameBudgetMilliseconds);
+
+    /// <summary>
+    /// A place in the studio, with the render target and read-back picture its sittings share: a picture a
+    /// megabyte in size is not made and thrown away for each shot.
+    /// </summary>
+    sealed class Slot
+    {
+        public bool Busy;
+        public RenderTexture? Target;
+        public Texture2D? ReadBack;
+
+        public (RenderTexture, Texture2D) Buffers(int size)
+        {
+            if (Target?.Width != size)
+                (Target, ReadBack) = (new RenderTexture(size, size), new Texture2D(size, size));
+            return (Target, ReadBack!);
+        }
     }
 
     readonly Queue<Job> waiting = new();
     readonly List<Sitting> sittings = new();
-    readonly bool[] slots = new bool[AtOnce];
+    readonly Slot[] slots = [.. Enumerable.Range(0, AtOnce).Select(_ => new Slot())];
 
     // One studio per world, and a world runs on one thread; tests run worlds side by side.
     [ThreadStatic]
@@ -89,22 +113,35 @@ public sealed class PictureStudio : Behaviour
         StartWaiting();
     }
 
-    protected override void OnLateFrame() => StartWaiting();
+    protected override void OnLateFrame()
+    {
+        pace.NextFrame();
+        StartWaiting();
+    }
 
     void StartWaiting()
     {
         // Without a renderer (headless, or before the window opens) requests wait; nothing is built.
         if (!Camera.RendererPresent)
             return;
-        while (waiting.Count > 0 && Array.IndexOf(slots, false) is var slot and >= 0)
+        while (waiting.Count > 0 && FreeSlot() is var slot and >= 0 && pace.TryStart())
         {
-            slots[slot] = true;
+            slots[slot].Busy = true;
             Sit(waiting.Dequeue(), slot);
         }
     }
 
+    int FreeSlot()
+    {
+        for (var i = 0; i < slots.Length; i++)
+            if (!slots[i].Busy)
+                return i;
+        return -1;
+    }
+
     void Sit(Job job, int slot)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var origin = StudioOrigin + new Vector3(slot * SlotSpacing, 0f, 0f);
         var subject = job.Build();
         // Under the studio, so a scene change cannot take a subject from its sitting.
@@ -118,6 +155,7 @@ public sealed class PictureStudio : Behaviour
         var focus = shot.Front > 0f ? job.Focus?.Invoke(subject) : null;
         var (centre, halfWidth, halfHeight) = Frame(subject, view, shot.Front, focus);
         var size = (int)(shot.Size * Supersample);
+        var (target, readBack) = slots[slot].Buffers(size);
         var cameraEntity = new Entity($"Studio camera {slot}", parent: Transform) { Layer = Layer };
         cameraEntity.Transform.Rotation = view;
         cameraEntity.Transform.Position = centre - Vector3.Transform(Vector3.UnitZ, view) * 40f;
@@ -131,8 +169,8 @@ public sealed class PictureStudio : Behaviour
                 Clear = CameraClear.SolidColor,
                 BackgroundColor = job.Background,
                 CullingMask = 1 << Layer,
-                TargetTexture = new RenderTexture(size, size),
-                ReadBack = new Texture2D(size, size),
+                TargetTexture = target,
+                ReadBack = readBack,
                 DrawOnRequest = true,
                 Studio = true,
             }
@@ -143,6 +181,7 @@ public sealed class PictureStudio : Behaviour
             Subject = subject,
             Camera = camera,
             Slot = slot,
+            BuildMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds,
         };
         camera.Drawn += _ => Finish(sitting);
         camera.RequestDraw();
@@ -152,16 +191,26 @@ public sealed class PictureStudio : Behaviour
     void Finish(Sitting sitting)
     {
         var job = sitting.Job;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Shrink(sitting.Camera.ReadBack!, job.Picture, job.Shot.Round);
         job.Picture.MarkChanged();
+        pace.Finished(
+            sitting.BuildMilliseconds
+                + sitting.Camera.LastDrawMilliseconds
+                + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds
+        );
         Taken++;
         sitting.Subject.SetActive(false);
         sitting.Camera.Entity.SetActive(false);
         Entity.Destroy(sitting.Subject);
         Entity.Destroy(sitting.Camera.Entity);
         sittings.Remove(sitting);
-        slots[sitting.Slot] = false;
+        slots[sitting.Slot].Busy = false;
         StartWaiting();
+        // Idle: the buffers go, and the renderer frees their storage once it sees them unused.
+        if (Pending == 0)
+            foreach (var slot in slots)
+                (slot.Target, slot.ReadBack) = (null, null);
     }
 
     static void SetLayer(Transform t)

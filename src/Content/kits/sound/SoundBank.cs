@@ -1,7 +1,7 @@
 namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>
-/// Renders each sound on first use and keeps it. <see cref="WarmUp"/> renders the rest on worker threads
+/// Renders each sound on first use and keeps it, compact (16-bit samples only). <see cref="WarmUp"/> renders the rest on worker threads
 /// after the first picture, so nothing is made twice and the start is not held up.
 /// </summary>
 public sealed class SoundBank
@@ -19,10 +19,10 @@ public sealed class SoundBank
         for (int v = 0; v < SoundEffects.VariantCount; v++)
         {
             var (effect, variant) = (all[e], v);
-            effects[e, v] = new(() => SoundEffects.Render(effect, variant, effectSampleRate));
+            effects[e, v] = new(() => SoundEffects.Render(effect, variant, effectSampleRate).Compact());
         }
         music = Enum.GetValues<MusicLoop>()
-            .Select(loop => new Lazy<SynthSound>(() => MusicLoops.Render(loop)))
+            .Select(loop => new Lazy<SynthSound>(() => MusicLoops.Render(loop).Compact()))
             .ToArray();
     }
 
@@ -50,25 +50,29 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// Renders everything not yet made: first the three loops side by side (each also spreads its notes over
-    /// the cores; three blocked threads leave the pool room, where one per effect would starve it), then
-    /// the effects in parallel.
+    /// Renders everything not yet made: first the loops one after another, the hub's first (each spreads its
+    /// notes over the cores; side by side their working buffers, tens of megabytes each, would add up),
+    /// then the effects on a few workers.
     /// </summary>
     public Task WarmUp(CancellationToken cancel = default) =>
         Task.Run(
             () =>
             {
+                foreach (var loop in music)
+                {
+                    cancel.ThrowIfCancellationRequested();
+                    _ = loop.Value;
+                }
                 var options = new ParallelOptions
                 {
                     CancellationToken = cancel,
                     MaxDegreeOfParallelism = WorkerCount,
                 };
-                Parallel.ForEach(music, options, loop => _ = loop.Value);
                 Parallel.ForEach(effects.Cast<Lazy<SynthSound>>(), options, job => _ = job.Value);
             },
             cancel
         );
 
-    // Leave a core for the game's own thread and the renderer.
-    static int WorkerCount => Math.Max(1, Environment.ProcessorCount - 1);
+    // Leave a core for the game's own thread and the renderer, and keep the garbage of takes in flight small.
+    static int WorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 }

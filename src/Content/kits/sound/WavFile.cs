@@ -14,7 +14,9 @@ public static class WavFile
     public static void Write(Stream stream, SynthSound sound)
     {
         const int bytesPerSample = 2;
-        int dataBytes = sound.Samples.Length * bytesPerSample;
+        // Read once: a compact sound makes its floats on each read.
+        var samples = sound.Samples;
+        int dataBytes = samples.Length * bytesPerSample;
         var header = new byte[44];
         var h = header.AsSpan();
         "RIFF"u8.CopyTo(h);
@@ -31,9 +33,9 @@ public static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
         stream.Write(header);
         var data = new byte[dataBytes];
-        for (int i = 0; i < sound.Samples.Length; i++)
+        for (int i = 0; i < samples.Length; i++)
         {
-            float v = Math.Clamp(sound.Samples[i], -1f, 1f);
+            float v = Math.Clamp(samples[i], -1f, 1f);
             BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), (short)MathF.Round(v * 32767f));
         }
         stream.Write(data);

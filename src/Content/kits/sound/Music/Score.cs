@@ -161,14 +161,21 @@ public sealed class Score
         }
     }
 
+    const int NoteBatch = 64;
+
     /// <summary>Adds the echo and reverb and returns interleaved stereo.</summary>
     public float[] Render()
     {
-        var rendered = new float[notes.Count][];
-        Parallel.For(0, notes.Count, i => rendered[i] = notes[i].Render());
-        // Placed in the order written, so the sums come out bit for bit the same on every run.
-        for (int i = 0; i < notes.Count; i++)
-            Place(rendered[i], notes[i].Start, notes[i].Mix);
+        // A batch at a time, so only a batch of rendered notes is held at once rather than the whole score.
+        var rendered = new float[Math.Min(notes.Count, NoteBatch)][];
+        for (int from = 0; from < notes.Count; from += NoteBatch)
+        {
+            int count = Math.Min(NoteBatch, notes.Count - from);
+            Parallel.For(0, count, i => rendered[i] = notes[from + i].Render());
+            // Placed in the order written, so the sums come out bit for bit the same on every run.
+            for (int i = 0; i < count; i++)
+                Place(rendered[i], notes[from + i].Start, notes[from + i].Mix);
+        }
         notes.Clear();
         float[] echoL = [],
             echoR = [],

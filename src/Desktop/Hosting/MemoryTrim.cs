@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Velmorfield.Engine;
+
+namespace Velmorfield.Desktop;
+
+/// <summary>
+/// Gives memory back to the system after a burst of work. Building a scene, drawing the first creature
+/// pictures and synthesising sounds leave tens of megabytes of garbage; the collector keeps that memory
+/// committed for allocations that, in a settled scene, never come, so the window would sit far above what
+/// it uses. After a scene load, whenever the game goes quiet after a burst, and after a flood of garbage
+/// even when busy, one compacting collection returns it (a few tens of milliseconds, while the screen is
+/// changing, little is happening, or the frames are long already).
+/// </summary>
+public sealed class MemoryTrim
+{
+    /// <summary>Garbage worth a trim: allocated since the last one.</summary>
+    public const long BurstBytes = 16L << 20;
+
+    /// <summary>A stretch of this length in which less than <see cref="QuietBytes"/> were allocated is quiet.</summary>
+    public const double QuietSeconds = 1.0;
+
+    /// <summary>About a kilobyte a frame: a settled menu, not a busy match.</summary>
+    public const long QuietBytes = 48L << 10;
+
+    /// <summary>So much garbage is trimmed even while the game stays busy (a start's first seconds); a match takes minutes to make it.</summary>
+    public const long FloodBytes = 64L << 20;
+
+    /// <summary>The least time between two trims, so a scene that alternates bursts and lulls pays rarely.</summary>
+    public const double MinInterval = 4.0;
+
+    long allocatedAtTrim;
+    double trimmedAt = double.NegativeInfinity;
+    long windowStartBytes = -1;
+    double windowStart;
+
+    /// <summary>Trims done so far.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>
+    /// Whether to trim now, given the process's total bytes allocated so far and the clock in seconds.
+    /// <paramref name="sceneLoaded"/> says a scene was built in the frame just run: after one worth a trim, trim at once.
+    /// </summary>
+    public bool Due(long allocated, double now, bool sceneLoaded)
+    {
+        // The quiet stretch starts again whenever another QuietBytes have been allocated.
+        if (windowStartBytes < 0 || allocated - windowStartBytes >= QuietBytes)
+            (windowStartBytes, windowStart) = (allocated, now);
+        var since = allocated - allocatedAtTrim;
+        if (now - trimmedAt < MinInterval || since < BurstBytes)
+            return false;
+        return sceneLoaded || since >= FloodBytes || now - windowStart >= QuietSeconds;
+    }
+
+    /// <summary>Records a trim done at <paramref name="now"/> with <paramref name="allocated"/> bytes allocated so far.</summary>
+    public void Done(long allocated, double now)
+    {
+        Count++;
+        allocatedAtTrim = allocated;
+        trimmedAt = now;
+        (windowStartBytes, windowStart) = (allocated, now);
+    }
+
+    /// <summary>Checks after a frame and trims when due; returns true when it trimmed.</summary>
+    public bool AfterFrame(double now, bool sceneLoaded)
+    {
+        var allocated = GC.GetTotalAllocatedBytes(false);
+        if (!Due(allocated, now, sceneLoaded))
+            return false;
+        var start = Stopwatch.GetTimestamp();
+        var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        // Compacts every generation and decommits the free space the collector would otherwise keep.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var after = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        NativeHeap.Trim();
+        Done(GC.GetTotalAllocatedBytes(false), now);
+        DebugLog.Info(
+            $"Memory trimmed in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms: managed heap committed {before >> 20} MB, now {after >> 20} MB."
+        );
+        return true;
+    }
+}
+
+/// <summary>The C library's heap: freed native memory (pictures read back, meshes, sounds) back to the system.</summary>
+internal static partial class NativeHeap
+{
+    static bool missing = !OperatingSystem.IsLinux();
+
+    public static void Trim()
+    {
+        if (missing)
+            return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not the GNU C library: nothing to ask.
+            missing = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
