@@ -216,4 +216,25 @@ public partial class StoreJourneyTests
         Assert.False(prefs.TryGetProperty(PendingKey, out _));
         Assert.Equal(900, prefs.GetProperty("VIPPoint").GetInt32());
     }
+
+    [Fact]
+    public void The_shops_free_coins_pay_once_for_a_watched_video_and_nothing_for_a_skipped_one()
+    {
+        using var data = ReturningPlayer();
+        File.WriteAllText(Path.Combine(data.Path, "settings.json"), "{\"ad_seconds\": 2}");
+        var result = PlaytestProcess.Run(
+            data.Path,
+            OpenShop
+                + "screen\ntap \"ButtonFreeCoins\"\nwait 3\ntap \"Collect reward\"\nwait 0.5\nscreen\nwait 3\nscreen\n"
+                + "tap \"ButtonFreeCoins\"\nwait 0.5\ntap \"Skip ad\"\nwait 3\nscreen\n"
+        );
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("+50Coins", result.Texts(1));
+        Assert.DoesNotContain("Collect coins!", result.Lines[2]);
+        Assert.Equal(ShownCoins(result.Lines[0]) + 50, ShownCoins(result.Lines[2]));
+        Assert.Equal(ShownCoins(result.Lines[2]), ShownCoins(result.Lines[3]));
+        Assert.DoesNotContain("Collect coins!", result.Lines[3]);
+        Assert.Equal(ShownCoins(result.Lines[0]) + 50, Resource(data.Path, 1));
+        Assert.Equal(1, Count(data.Path, "ShopFreeCoinsOnlineAdComplete"));
+    }
 }

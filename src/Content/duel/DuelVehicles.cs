@@ -326,9 +326,11 @@ static class DuelVehicles
         // Banked toward the camera, so its wings read from the side.
         ray.Transform.LocalEulerAngles = new Vector3(0f, 90f, -25f);
         ray.Transform.LocalScale = new Vector3(ModelScale * 1.3f);
-        var mine = Entity.Instantiate(PropTemplates.SeaMine(), flyer.Transform);
+        var mine = new Entity("Mine", parent: flyer.Transform);
         mine.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         mine.Transform.LocalScale = new Vector3(MineScale);
+        var body = Entity.Instantiate(PropTemplates.SeaMine(), mine.Transform);
+        mine.AddComponent(new Velmorfield.Game.Mine { Model = body });
         var blast = Effect(
             helperRoot,
             effects.Get(EffectKind.Explosion, withSound: false),

@@ -29,6 +29,7 @@ static class SniperPanels
             Entry(PrefabName.AnimalCanvas, new Template("AnimalCanvas", AnimalCanvas)),
             Entry(PrefabName.Start, new Template("Start", StartMenu)),
             Entry(PrefabName.Map, new Template("Map", MapList)),
+            Entry(PrefabName.VictoryIAP, Store.VictoryOffer.Template),
         ];
 
     static Prefabs Entry(PrefabName name, Template template) =>
@@ -233,6 +234,8 @@ static class SniperPanels
             new Vector2(460f, 150f)
         );
         At(skip.RectTransform, new(0.5f, 0f), new(0f, 80f));
+        // Under the card, a chest to come back stronger with.
+        Store.GameOverPromotion.Build(rt, new(0f, 230f));
         rt.Entity.AddComponent(
             new PanelLevelFailed
             {

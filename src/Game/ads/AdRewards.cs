@@ -4,11 +4,9 @@ using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
 
-// pending: the sniper hunt's mine reward (sniper) and the vehicle duel's ally reward (duel) subclass AdReward.
-
 /// <summary>
 /// The base of an in-game reward button: a tap asks for a video with the tag "BombRewarded" and hides the
-/// button; the game's subclass hears whether it was watched.
+/// button; the game's subclass hears whether it was watched (the hunt's reward mines, the duel's rescue).
 /// </summary>
 public class AdReward : Behaviour
 {
@@ -40,6 +38,7 @@ public class AdReward : Behaviour
 public sealed class AdRewardClaim : Behaviour
 {
     const int FlightIcons = 8;
+    const float GlowTurnSeconds = 10f;
 
     public float DestroyTimer = 2f;
     public int ResourceType = 1;
@@ -63,6 +62,19 @@ public sealed class AdRewardClaim : Behaviour
             "+" + ResourceValue.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Coins";
         var owned = ResourcesData.sharedManager().AmountOfResources(ResourceType);
         txtCurrentResourcesAmount?.Value = StorePanel.GetStringFromValue(owned);
+        imgGlow
+            ?.RectTransform.RotateLocalTo(
+                new System.Numerics.Vector3(0f, 0f, -360f),
+                GlowTurnSeconds,
+                RotateMode.FastBeyond360
+            )
+            .SetLoops(-1)
+            .SetEase(Ease.Linear)
+            .LinkTo(imgGlow.Entity);
+        (txtResourcesAmount?.Transform as RectTransform)?.ShakeAnchoredPosition(
+            0.5f,
+            new System.Numerics.Vector2(12f, 12f)
+        );
         if (txtCurrentResourcesAmount != null)
             ResourceClaimAnimation.Instance?.IncrementText(
                 txtCurrentResourcesAmount,
@@ -70,14 +82,15 @@ public sealed class AdRewardClaim : Behaviour
                 ResourceValue,
                 DestroyTimer
             );
-        var canvas = UIManager.sharedManager()?.Canvas;
-        if (imageOwnedResources != null && canvas != null && ResourceClaimAnimation.Instance.Exists())
+        // The icons fly on the claim's own layer, so a panel sorted over the hub's canvas does not hide them.
+        var layer = StoreDisplay.LayerOf(this) ?? UIManager.sharedManager()?.Canvas?.Transform;
+        if (imageOwnedResources != null && layer != null && ResourceClaimAnimation.Instance.Exists())
             ResourceClaimAnimation.Instance!.PlayResourceClaimAnimation(
                 ResourceType,
                 FlightIcons,
                 imgResourceImage?.RectTransform,
                 imageOwnedResources.RectTransform,
-                canvas.Transform,
+                layer,
                 null,
                 false,
                 false
@@ -90,6 +103,7 @@ public sealed class AdRewardClaim : Behaviour
         yield return null;
         ResourcesData.sharedManager().AddResource(ResourceType, ResourceValue, true);
         ProductEvolve.Sharedmanager()?.LoadResource(ResourceType);
+        IAP.IapManagerDIno.SharedManager()?.UpdateScoreBar();
         if (AdRequestPanel.SharedManager() is { } request)
             Entity.Destroy(request.Entity);
         Entity.Destroy(Entity, DestroyTimer);
@@ -184,5 +198,49 @@ public sealed class FreeResoursePrompt : Behaviour
                 false,
                 false
             );
+    }
+}
+
+/// <summary>
+/// The shop's free coins: a watched video opens the claim panel over the shop, which pays them once. A
+/// video closed early opens nothing; one request waits at a time.
+/// </summary>
+public sealed class FreeCoinsOffer : Behaviour
+{
+    public const string AdSource = "ShopFreeCoins";
+
+    public Button? btnWatch;
+    public Template? claimTemplate;
+    public Transform? claimParent;
+    public int coins = 50;
+
+    bool asking;
+
+    protected override void OnStart()
+    {
+        btnWatch?.OnClick.RemoveAllListeners();
+        btnWatch?.OnClick.AddListener(Watch);
+    }
+
+    void Watch()
+    {
+        if (asking)
+            return;
+        asking = true;
+        StoreSound.Tap();
+        AdViewer.Instance.ShowVideoAdOrCrossPromo(OnVideo, AdSource);
+    }
+
+    void OnVideo(bool watched)
+    {
+        asking = false;
+        if (!watched || !Entity.Exists() || claimTemplate == null)
+            return;
+        var claim = Entity.Instantiate(claimTemplate, claimParent ?? Transform).GetComponent<AdRewardClaim>();
+        if (claim == null)
+            return;
+        claim.ResourceType = 1;
+        claim.ResourceValue = coins;
+        claim.Assign();
     }
 }

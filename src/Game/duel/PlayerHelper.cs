@@ -103,8 +103,8 @@ public sealed class PlayerHelper : Behaviour
 
     void Blast()
     {
-        // pending: Mine.Blast (sniper); until the mine component lands, the duel shows its own blast.
-        _mine?.Entity.SetActive(false);
+        // The mine hides its body and goes; its blast is the duel's own, laid on the road where it lands.
+        _mine?.Entity.GetComponent<Mine>()?.Blast();
         blastFx?.SetActive(true);
         SoundManager.Instance?.PlayExplosionSFX();
         CameraShake.Instance?.ShakeOnce(7f, 5f, 0.4f, 0.6f);

@@ -12,10 +12,15 @@ namespace Velmorfield.Game;
 public sealed class PanelVictoryPurchaseComplete : Behaviour
 {
     const float LeaveAfter = 2.5f;
+    const int Coins = 1;
     const int CreaturesPerLineupPage = 6;
-    static readonly Vector3 RayPosition = new(0f, 2f, 32f);
+
+    // Before the hunt's interface camera, which turns with the rig's aim: the creature in the middle of
+    // the view, the rays just behind it.
+    static readonly Vector3 RayPosition = new(0f, 0.4f, 16f);
     static readonly Vector3 RayRotation = new(-90f, 0f, 0f);
-    static readonly Vector3 ModelPosition = new(0f, 3f, 30f);
+    static readonly Vector3 ModelPosition = new(0f, 0.4f, 13f);
+    const float ModelLength = 2.5f;
     static readonly Vector3 ModelRotation = new(20f, -120f, 0f);
 
     public Text? txtProductName;
@@ -36,26 +41,50 @@ public sealed class PanelVictoryPurchaseComplete : Behaviour
         txtProductName?.Value = name;
         txtCoinAmount?.Value = coins;
         txtPurchaseDetails?.Value = "You got " + name + "Shark and " + coins + "coins";
+        var stage = SniperHunter.MasterManager.Instance?.uiCamera?.Transform;
         if (upgratedRayFX != null)
         {
-            var ray = Entity.Instantiate(upgratedRayFX);
-            ray.Transform.Position = RayPosition;
+            var ray = Entity.Instantiate(upgratedRayFX, stage);
+            ray.Transform.LocalPosition = RayPosition;
             ray.Transform.LocalEulerAngles = RayRotation;
         }
-        ShowCreature(unit.in_app_product);
-        // pending: ResourceClaimAnimation flight from coinRect to SniperHunter.UIManager.imgCoinRect on the sniper resource bar, its coin sound and bar refresh (sniper)
+        ShowCreature(unit.in_app_product, stage);
+        FlyCoins();
         StartRoutine(GoHome());
     }
 
-    static void ShowCreature(int productId)
+    /// <summary>The coins fly to the hunt's coin counter for show: the purchase has already paid them.</summary>
+    void FlyCoins()
+    {
+        var ui = SniperHunter.MasterManager.Instance?.uiManager;
+        var fly = ResourceClaimAnimation.Instance;
+        if (fly.Exists() && ui?.imgCoinRect != null && ui.resourceBarCanvas != null)
+            fly!.PlayResourceClaimAnimation(
+                Coins,
+                coinAmount,
+                coinRect,
+                ui.imgCoinRect,
+                ui.resourceBarCanvas.Transform,
+                null,
+                true,
+                true
+            );
+        var sound = SniperHunter.SoundManager.SharedManager();
+        sound?.PlaySFX(sound.coinFly);
+        ui?.UpdateResourceBar();
+    }
+
+    static void ShowCreature(int productId, Transform? stage)
     {
         var registry = AnimPreFabsList.Instance;
         var creature = ProductData.GetProductDataForProductId(productId);
         if (!registry.Exists() || creature == null)
             return;
         var model = registry!.GetAnimObject(creature, false);
-        model.Transform.Position = ModelPosition;
+        model.Transform.SetParent(stage, worldPositionStays: false);
+        model.Transform.LocalPosition = ModelPosition;
         model.Transform.LocalEulerAngles = ModelRotation;
+        ModelFit.Fit(model, ModelLength);
     }
 
     IEnumerator GoHome()

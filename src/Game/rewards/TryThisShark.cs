@@ -17,7 +17,10 @@ public sealed class TryThisShark : Behaviour
     public const string GameModeKey = "GameMode";
     const int SmallButtonsOnly = 1;
     const int CreaturesPerLineupPage = 6;
-    static readonly Vector3 ModelPosition = new(0f, -2.25f, 15.6f);
+
+    // Before the hunt's interface camera: the middle of the block's card, under its title.
+    static readonly Vector3 ModelPosition = new(0f, -2.1f, 19f);
+    const float ModelLength = 3f;
     static readonly Vector3 ModelRotation = new(0f, 120f, 0f);
 
     public Entity? TrySharkPanel;
@@ -218,9 +221,10 @@ public sealed class TryThisShark : Behaviour
             return;
         if (tryThisProduct.Exists())
             Entity.Destroy(tryThisProduct!);
-        tryThisProduct = registry!.GetAnimObject(productId, Objects.Young, true, productHolder);
+        tryThisProduct = registry!.GetAnimObject(productId, Objects.Young, false, productHolder);
         tryThisProduct.Transform.LocalPosition = ModelPosition;
         tryThisProduct.Transform.LocalEulerAngles = ModelRotation;
+        ModelFit.Fit(tryThisProduct, ModelLength);
     }
 
     static IEnumerable<Button> Pair(Button? a, Button? b)

@@ -192,7 +192,6 @@ public sealed class VictoryPanel : WinPanelBase
             yield break;
         }
         // The sniper's win leads to its victory offer; without one in the scene the campaign goes on at once.
-        // pending: the victory offer's template "VictoryIAP" (store)
         var master = SniperHunter.MasterManager.Instance;
         if (
             master?.prefabsList?.LoadPrefab(SniperHunter.PrefabName.VictoryIAP, master.uiManager?.Transform)

@@ -47,6 +47,9 @@ public sealed class IAPManager : Behaviour, IRecyclingListDelegate
     public List<InAppUnit> inAppUnits = [];
     public Entity? loadingPanel;
 
+    /// <summary>The grid's own purse: a paid bundle's coins count up on it.</summary>
+    public IapScoreBar? scorebar;
+
     InAppUnit? pressedUnit;
 
     protected override void OnCreate() => sharedInstance = this;
@@ -67,6 +70,7 @@ public sealed class IAPManager : Behaviour, IRecyclingListDelegate
         }
         btnCrossButton?.OnClick.RemoveAllListeners();
         btnCrossButton?.OnClick.AddListener(CrossCallBack);
+        scorebar?.UpdateScoreBar();
     }
 
     public int GetNumberOfCells(RecyclingList list) => ShopGrid.Rows(inAppUnits.Count, numberOfCellsPerRow);
@@ -98,7 +102,10 @@ public sealed class IAPManager : Behaviour, IRecyclingListDelegate
                 : Orvo.IAPManager.GetInstance().GetInAppUnit(productID);
         if (status == PurchaseCompletionStatus.Success && unit != null)
         {
+            var before = ResourcesData.sharedManager().AmountOfResources(1);
             StoreGrants.GrantWhole(unit);
+            scorebar?.UpdateScoreBar();
+            scorebar?.CountUp(1, before);
             StoreGrants.PlaceNewestInLineupWhenCreature(unit);
             IapManagerDIno.SharedManager()?.UpdateScoreBar();
         }

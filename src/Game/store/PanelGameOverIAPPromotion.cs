@@ -24,6 +24,10 @@ public sealed class PanelGameOverIAPPromotion : Behaviour
         "chest10",
     ];
 
+    /// <summary>Shown in the cell's place once its chest is paid, with what came with it.</summary>
+    public Entity? boughtMark;
+    public Text? txtBought;
+
     protected override void OnStart()
     {
         if (myIap == null || ListOfPacks.Count == 0)
@@ -67,6 +71,22 @@ public sealed class PanelGameOverIAPPromotion : Behaviour
             hub.purchaseCoinAmount = unit.CoinAmount();
         }
         StoreGrants.GrantWhole(unit);
+        ShowBought(unit);
+    }
+
+    void ShowBought(InAppUnit unit)
+    {
+        if (boughtMark == null)
+            return;
+        myIap?.Entity.SetActive(false);
+        boughtMark.SetActive(true);
+        txtBought?.Value =
+            "You got "
+            + DBProductInfo.GetProductInfo(unit.in_app_product).product_name
+            + " and "
+            + unit.CoinAmount().ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " coins";
+        StoreSound.CoinFly();
     }
 
     /// <summary>A product that is not a chest is left for the start-up grant.</summary>

@@ -13,15 +13,18 @@ namespace Velmorfield.Game;
 /// </summary>
 public sealed class PanelVictoryIAP : Behaviour
 {
-    public const string SniperLevelKey = "SHLevel";
-    public const string LoadSnipeKey = "LoadSnipe";
-    const int ReturnToHubMarker = 2;
+    public const string SniperLevelKey = SniperHunter.Constants.SHLevel;
     const int LargeButtonVariant = 2;
     const float RaySeconds = 2f;
     const float PulseScale = 0.8f;
     const float PulseSeconds = 0.7f;
-    static readonly Vector3 ModelPosition = new(-0.5f, 8f, 30f);
+
+    // Before the interface camera: the creature stands on the left of the starter pack's card, the
+    // stars a little behind it.
+    static readonly Vector3 ModelPosition = new(-1.4f, 2.1f, 15f);
     static readonly Vector3 ModelEuler = new(15f, 270f, 20f);
+    const float ModelLength = 2.4f;
+    static readonly Vector3 StarPosition = new(-1.4f, 2.1f, 17f);
 
     public Image? imgProductIconIAP;
     public Text? txtIAPValue;
@@ -56,15 +59,16 @@ public sealed class PanelVictoryIAP : Behaviour
     public TryThisShark? trythisshark;
     public PanelVictoryPurchaseComplete? purchaseComplete;
 
-    /// <summary>The sniper scene's own continuation when Next stays in it (its objective panel and player).</summary>
-    public Action? StayInSniperScene;
-
     InAppUnit? offered;
 
     protected override void OnStart()
     {
-        SniperHunter.MasterManager.Instance?.uiManager?.SwitchToScreenSpace();
-        imgRay?.MoveLocalXTo(xValue, RaySeconds).SetLoops(-1);
+        var ui = SniperHunter.MasterManager.Instance?.uiManager;
+        ui?.SwitchToScreenSpace();
+        // The purse shows over the offer: a bought chest's coins fly to it.
+        ui?.ResourceBarSetActive(true);
+        ui?.UpdateResourceBar();
+        imgRay?.MoveLocalXTo(xValue, RaySeconds).SetLoops(-1).LinkTo(imgRay.Entity);
         btnNext?.OnClick.RemoveAllListeners();
         btnNext?.OnClick.AddListener(GoTOStartPanel);
         InitTryThisSharkItem();
@@ -97,6 +101,8 @@ public sealed class PanelVictoryIAP : Behaviour
             + " coins";
         var texts = LocalizationManager.getInstance();
         txtTryThisForr2Level?.Value = texts.getLocalizedString("Try this for 2 levels");
+        // While a trial runs the block offers to own the creature instead, in the same place.
+        txtTryThisForr2Level?.Entity.SetActive(Prefs.GetInt(TryThisShark.TrialKey, 0) != 1);
         txtBtnNext?.Value = texts.getLocalizedString("Next");
         txtStarterPack?.Value = texts.getLocalizedString("STARTER PACK");
         txtValueRibbon?.Value = "x3 " + texts.getLocalizedString("VALUE");
@@ -111,24 +117,32 @@ public sealed class PanelVictoryIAP : Behaviour
                 .Sequence()
                 .Append(btnIAP.Transform.ScaleTo(PulseScale, PulseSeconds))
                 .Append(btnIAP.Transform.ScaleTo(1f, PulseSeconds))
-                .SetLoops(-1);
+                .SetLoops(-1)
+                .LinkTo(btnIAP.Entity);
         btnIAPLarge?.Entity.SetActive(TagManager.GetVictoryPanel() == LargeButtonVariant);
         if (SniperHunter.MasterManager.Instance?.fxManager?.starFxPrefab is { } star)
         {
-            startFx = Entity.Instantiate(star);
-            startFx.Transform.LocalPosition = new System.Numerics.Vector3(0.15f, 1.1f, 5f);
+            startFx = Entity.Instantiate(star, ModelStage);
+            startFx.Transform.LocalPosition = StarPosition;
         }
         ShowAnimatedProduct(sharkId);
     }
 
-    /// <summary>The chest's creature, young, at the scene root where the sniper camera looks.</summary>
+    /// <summary>
+    /// Where the offer's models stand: before the interface camera, which the rig turns with its aim, so
+    /// they are in view whichever way the player last looked.
+    /// </summary>
+    static Transform? ModelStage => SniperHunter.MasterManager.Instance?.uiCamera?.Transform;
+
+    /// <summary>The chest's creature, young, over the starter pack's card.</summary>
     public void ShowAnimatedProduct(int sharkId)
     {
         if (AnimPreFabsList.Instance is not { } registry || !registry.Exists() || sharkId <= 0)
             return;
-        iapProduct = registry.GetAnimObject(sharkId, 1, false, null);
+        iapProduct = registry.GetAnimObject(sharkId, 1, false, ModelStage);
         iapProduct.Transform.LocalPosition = ModelPosition;
         iapProduct.Transform.LocalEulerAngles = ModelEuler;
+        ModelFit.Fit(iapProduct, ModelLength);
     }
 
     public void IAPCallback(string productId)
@@ -185,26 +199,14 @@ public sealed class PanelVictoryIAP : Behaviour
         SniperHunter.GameManager.LevelUp();
         if (SniperHunter.GameManager.Instance is { } game)
             game.isGameOver = game.isGameStarted = false;
-        var app = AppDelegate.sharedManager();
-        app.snipeBackToHomeCount++;
-        var level = Prefs.GetInt(SniperLevelKey, 0);
-        if (AppDelegate.CheckTagManagerStringTagStatus(level, TagManager.SnipeBackToHomeCountModifier()))
-        {
-            Prefs.SetInt(LoadSnipeKey, ReturnToHubMarker);
-            SceneManager.LoadScene(0);
-        }
-        else
-        {
-            Entity.Destroy(startFx);
-            Entity.Destroy(iapProduct);
-            Entity.Destroy(trythisshark?.tryThisProduct);
-            var master = SniperHunter.MasterManager.Instance;
-            master?.uiManager?.LoadPanelObjective();
-            master?.PlayerController?.LoadPlayer();
-            master?.uiManager?.SwitchToScreenOverlay();
-            StayInSniperScene?.Invoke();
-            Entity.Destroy(Entity);
-        }
+        AppDelegate.sharedManager().snipeBackToHomeCount++;
+        // The offer's models go first: the next briefing shows its own before the same camera.
+        Entity.Destroy(startFx);
+        Entity.Destroy(iapProduct);
+        Entity.Destroy(trythisshark?.tryThisProduct);
+        SniperHunter.UIManager.ContinueCampaign();
+        SniperHunter.MasterManager.Instance?.uiManager?.SwitchToScreenOverlay();
+        Entity.Destroy(Entity);
         MobileAdsManager.GetInstance().HideBanner();
     }
 }

@@ -1,7 +1,6 @@
-using System.Reflection;
-using Velmorfield.Content.Kits.Interface;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Content.Rewards;
+using Velmorfield.Content.Tests.Kits;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -10,8 +9,6 @@ namespace Velmorfield.Content.Tests.Rewards;
 /// <summary>Every reward panel builds with each reference its behaviour reads, real pictures and readable text.</summary>
 public sealed class RewardTemplateTests
 {
-    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
-
     // Left empty on purpose: the arena's own banner titles its panel, the meter's decline is the panel's own
     // Next, and the claim overlay's and the wheel's callbacks are set by the panel that shows them.
     static bool Optional(Type type, string field) =>
@@ -41,11 +38,8 @@ public sealed class RewardTemplateTests
 
     static World KitWorld()
     {
-        var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
-        world.Resources.Register("Animal/Icon/i2375", () => kit.GetSprite("UI/Icon/Coin"));
+        var world = TemplateChecks.KitWorld();
+        world.Resources.Register("Animal/Icon/i2375", () => TemplateChecks.Sprite("UI/Icon/Coin"));
         return world;
     }
 
@@ -60,32 +54,8 @@ public sealed class RewardTemplateTests
             var behaviour in root.GetComponentsInChildren<Behaviour>(true)
                 .Where(b => b.GetType().Namespace == "Velmorfield.Game")
         )
-        {
-            var type = behaviour.GetType();
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            {
-                if (field.FieldType.IsValueType || Optional(type, field.Name))
-                    continue;
-                var value = field.GetValue(behaviour);
-                Assert.True(value != null, $"{type.Name}.{field.Name} is not set");
-            }
-        }
-        Assert.All(
-            root.GetComponentsInChildren<Image>(true),
-            image =>
-                Assert.True(
-                    image.Sprite != null || image.Color.A == 0f,
-                    $"{image.Entity.Name} has no picture"
-                )
-        );
-        Assert.All(
-            root.GetComponentsInChildren<Text>(true),
-            text =>
-                Assert.True(
-                    text.MinSize >= WidgetLook.MinTextSize,
-                    $"{text.Entity.Name} can shrink to {text.MinSize}"
-                )
-        );
+            TemplateChecks.ReferencesSet(behaviour, field => Optional(behaviour.GetType(), field));
+        TemplateChecks.PicturesAndText(root);
     }
 
     [Fact]

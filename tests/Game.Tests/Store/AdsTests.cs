@@ -120,6 +120,39 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(1, ads.Mediation.Shows);
     }
 
+    /// <summary>An in-game reward button that records what its video said.</summary>
+    sealed class RecordingReward : AdReward
+    {
+        public readonly List<bool> Heard = [];
+
+        public override void OnCompleteAd(bool success) => Heard.Add(success);
+    }
+
+    [Theory]
+    [InlineData(AdClose.Finished, true)]
+    [InlineData(AdClose.ClosedEarly, false)]
+    public void A_reward_button_asks_with_its_tag_hides_and_hears_its_video_once(AdClose close, bool watched)
+    {
+        var ads = new AdsWorld(shell.World);
+        analyticsEvents.Clear();
+        var root = new Entity("btnBomb", active: false);
+        var button = root.AddComponent<Button>();
+        var reward = root.AddComponent<RecordingReward>();
+        root.SetActive(true);
+        ads.Frames(1);
+        // Its owner shows it; a tap plays the video and hides it.
+        Assert.False(root.ActiveSelf);
+        root.SetActive(true);
+        ads.Mediation.Closes.Enqueue(close);
+        button.OnClick.Invoke();
+        Assert.False(root.ActiveSelf);
+        ads.Frames(5);
+
+        Assert.Equal([watched], reward.Heard);
+        Assert.Equal(1, ads.Mediation.Shows);
+        Assert.Equal(AdReward.AdSource + "AdWatchCalled", analyticsEvents[0]);
+    }
+
     [Fact]
     public void A_VIP_player_gets_no_interstitial_and_hears_false_at_once()
     {

@@ -198,6 +198,46 @@ public sealed class SellingScreenTests : IDisposable
         Assert.Equal(2375, AppDelegate.sharedManager().allProductData[^1].productInfo.productid);
         Assert.False(Orvo.IAPManager.IAPPendingRewardStatus.IsRewardPending());
     }
+
+    [Fact]
+    public void The_game_over_chest_pays_its_coins_and_creature_once_and_leaves_a_pack_for_the_start_up_grant()
+    {
+        var chest = InAppUnit.LoadInAppForIdentifier("chest1");
+        var resources = ResourcesData.sharedManager();
+        var (coins, bucks) = (resources.AmountOfResources(1), resources.AmountOfResources(3));
+        var owned = AppDelegate.sharedManager().allProductData.Count;
+        var mark = new Engine.Entity("Bought", active: false);
+        var promotion = new Engine.Entity("Promotion").AddComponent(
+            new PanelGameOverIAPPromotion
+            {
+                myIap = new Engine.Entity("IapItem").AddComponent<IapItem>(),
+                boughtMark = mark,
+            }
+        );
+        promotion.Assign(chest);
+
+        promotion.OnPurchaseProductCompletedChest(
+            chest.identifier,
+            Orvo.PurchaseCompletionStatus.FailedDueToUserCancelled
+        );
+        Assert.Equal(coins, resources.AmountOfResources(1));
+        Assert.False(mark.ActiveSelf);
+
+        Orvo.IAPManager.IAPPendingRewardStatus.SaveRewardPendingProductId(chest.identifier);
+        promotion.OnPurchaseProductCompletedChest(chest.identifier, Orvo.PurchaseCompletionStatus.Success);
+        Assert.Equal(coins + 950, resources.AmountOfResources(1));
+        Assert.Equal(bucks, resources.AmountOfResources(3));
+        Assert.Equal(owned + 1, AppDelegate.sharedManager().allProductData.Count);
+        Assert.Equal(2865, AppDelegate.sharedManager().allProductData[^1].productInfo.productid);
+        Assert.False(Orvo.IAPManager.IAPPendingRewardStatus.IsRewardPending());
+        Assert.True(mark.ActiveSelf);
+
+        var pack = InAppUnit.LoadInAppForIdentifier("pack2");
+        Orvo.IAPManager.IAPPendingRewardStatus.SaveRewardPendingProductId(pack.identifier);
+        promotion.OnPurchaseProductCompleted(pack.identifier, Orvo.PurchaseCompletionStatus.Success);
+        Assert.Equal(coins + 950, resources.AmountOfResources(1));
+        Assert.True(Orvo.IAPManager.IAPPendingRewardStatus.IsRewardPendingForProductID(pack.identifier));
+    }
 }
 
 public sealed class SmallPromptTests : IDisposable
@@ -256,5 +296,35 @@ public sealed class VictoryOfferTests : IDisposable
         PanelVictoryIAP.LevelUp();
         PanelVictoryIAP.LevelUp();
         Assert.Equal(last, Engine.Prefs.GetInt(PanelVictoryIAP.SniperLevelKey, 0));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("1", false)]
+    [InlineData("0", false)]
+    public void Only_the_large_layout_shows_the_large_buy_button(string? layout, bool shown)
+    {
+        try
+        {
+            if (layout != null)
+            {
+                var remote = new Services.FakeRemote(shell.World);
+                remote.Server["GameOverPanelSniper2"] = layout;
+                remote.Activate();
+                Engine.PlatformServices.Of(shell.World).RemoteConfiguration = remote;
+                Orvo.FirebaseManager.GetInstance().firebaseInitialized = true;
+            }
+            var large = new Engine.Entity("btnIAPLarge").AddComponent<Engine.Button>();
+            var offer = new Engine.Entity("VictoryIAP").AddComponent(
+                new PanelVictoryIAP { btnIAPLarge = large }
+            );
+            offer.LoadIAPUnit();
+            offer.InitStarterPackItem();
+            Assert.Equal(shown, large.Entity.ActiveSelf);
+        }
+        finally
+        {
+            Orvo.FirebaseManager.Reset();
+        }
     }
 }

@@ -11,7 +11,6 @@ public static class BundleAndPromoPanels
 {
     public static readonly Template Bundles = new("IAPOld", BuildBundles);
     public static readonly Template MiniPromotion = new("CrossPromoMini", BuildMiniPromotion);
-    static readonly Template GridRow = ShopParts.Row("IAPItemGridView", 2, _ => ShopParts.BuildCard());
     static readonly Vector2 PanelSize = new(1020f, 1760f);
     static readonly Vector2 MiniSize = new(380f, 300f);
     static readonly Vector2 PanelMiniSize = new(340f, 230f);
@@ -26,19 +25,26 @@ public static class BundleAndPromoPanels
     static Entity BuildBundles()
     {
         var root = ShopParts.Root("IAPOld");
+        // Opened from the shop, it sorts over it; closing it shows the shop again.
+        root.Entity.AddComponent(
+            new Canvas { OverrideSorting = true, SortOrder = HubParts.AnimationSortOrder + 7 }
+        );
         IAP.IAPManager? grid = null;
         var panel = Widgets.Panel(root, "BUNDLES", PanelSize, () => grid?.CrossCallBack());
-        var list = Widgets.RecyclingScrollList(panel.Body, ShopParts.NoCells.Instance);
+        var bar = ShopParts.CoinBar(panel.Body, new(0f, -50f));
+        var gridArea = Widgets.Filling("Grid", panel.Body, 0f, 0f, 0f, 120f);
+        var list = Widgets.RecyclingScrollList(gridArea, ShopParts.NoCells.Instance);
         var loading = ShopParts.LoadingOverlay(root);
         grid = root.Entity.AddComponent(
             new IAP.IAPManager
             {
-                iapItemGridViewPrefabs = GridRow,
+                iapItemGridViewPrefabs = PackChestPanel.GridRow,
                 rowHeight = ShopParts.RowHeight,
                 myScroller = list.Recycling,
                 btnCrossButton = null, // the panel's close already calls CrossCallBack
                 numberOfCellsPerRow = 2,
                 loadingPanel = loading,
+                scorebar = bar,
             }
         );
         root.Entity.SetActive(true);

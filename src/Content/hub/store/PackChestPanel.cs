@@ -9,7 +9,9 @@ namespace Velmorfield.Content.Hub.StoreScreens;
 public static class PackChestPanel
 {
     public static readonly Template Offer = new("PackChest", Build);
-    static readonly Template GridRow = ShopParts.Row("IAPItemGridView", 2, _ => BuildCell());
+
+    /// <summary>A row of two pack-and-chest cells; the bundle grid lists its products in the same rows.</summary>
+    public static readonly Template GridRow = ShopParts.Row("IAPItemGridView", 2, _ => BuildCell());
     static readonly Vector2 PanelSize = new(1020f, 1760f);
     static readonly Vector2 PriceButton = new(340f, 116f);
 

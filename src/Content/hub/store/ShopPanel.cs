@@ -16,6 +16,7 @@ public static class ShopPanel
     static readonly Template GridRow = ShopParts.Row("IAPItemGridView", 2, _ => ShopParts.BuildCard());
     static readonly Vector2 PanelSize = new(1020f, 1760f);
     static readonly Vector2 DealSize = new(290f, 190f);
+    static readonly Vector2 BundlesSize = new(250f, 100f);
     const float OutOfView = -2400f;
 
     static Entity Build()
@@ -30,6 +31,27 @@ public static class ShopPanel
         var panel = Widgets.Panel(root, "SHOP", PanelSize, () => shop?.CrossCallBack());
         var body = panel.Body;
         var bar = ShopParts.CoinBar(body, new(0f, -50f));
+        // The bundle grid opens over the shop, from beside its purse.
+        var bundles = Widgets.Button(
+            body,
+            ButtonStyle.Go,
+            "Bundles",
+            () => UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAPOld),
+            BundlesSize
+        );
+        bundles.RectTransform.Place(new(1f, 1f), new(1f, 1f), new(-BundlesSize.X / 2f, -50f), BundlesSize);
+        // Free coins for a video, left of the purse; the claim shows over the shop.
+        var free = Widgets.Button(body, ButtonStyle.Video, "Free", null, BundlesSize);
+        free.Entity.Name = "ButtonFreeCoins";
+        free.RectTransform.Place(new(0f, 1f), new(0f, 1f), new(BundlesSize.X / 2f, -50f), BundlesSize);
+        root.Entity.AddComponent(
+            new FreeCoinsOffer
+            {
+                btnWatch = free,
+                claimTemplate = Store.CoinClaim.Template,
+                claimParent = root,
+            }
+        );
 
         var deals = Widgets.Filling("CoinDeals", body);
         deals.Place(new(0f, 1f), new(1f, 1f), new(0f, -220f), new(0f, DealSize.Y));
