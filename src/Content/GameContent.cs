@@ -41,6 +41,13 @@ public static class GameContent
         );
         world.AddScene(
             new SceneDefinition(
+                CityTank.CityScene.BuildIndex,
+                CityTank.CityScene.Name,
+                CityTank.CityScene.Build
+            )
+        );
+        world.AddScene(
+            new SceneDefinition(
                 CitySnipe.CitySnipeScene.BuildIndex,
                 CitySnipe.CitySnipeScene.Name,
                 CitySnipe.CitySnipeScene.Build
@@ -63,6 +70,7 @@ public static class GameContent
         // The games' play counters, which the statistics reports read.
         IdleShooter.GameManagerIdle.RegisterCounter();
         _Game.Managers.TankRunStatsLogger.Reports.RegisterCounter();
+        TankShoot.CityTankStatsLogger.Reports.RegisterCounter();
         Game.GameManager.RegisterCounter();
         SniperHunter.GameManager.RegisterCounter();
         DesertChase.DuelReports.RegisterCounter();

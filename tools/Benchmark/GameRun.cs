@@ -48,6 +48,47 @@ internal static class GameRun
     }
 
     /// <summary>
+    /// City tank levels from the start tap to their end, the turret left to its own aim (no target taps),
+    /// each level loaded by name as its win panel would; drawing too when in a window.
+    /// </summary>
+    public static string City(int levels, bool allocationTypes, bool window)
+    {
+        using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        var draws = new List<double>();
+        var outcomes = new List<string>();
+        for (var level = 0; level < levels; level++)
+        {
+            Prefs.SetInt(_Game.Managers.LevelPrefabManager.CityKey, level);
+            SceneManager.LoadScene(_Game.Managers.LevelPrefabs.Scene);
+            Until(game, _ => TankShoot.EnemyManager.Instance != null, "the city level");
+            game.Run(StartPanelSeconds);
+            game.Press(PressPoint);
+            game.Step();
+            game.Release(PressPoint);
+            var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+            for (var i = 0; i < limit; i++)
+            {
+                if (_Game.Managers.GameManager.Instance?.Outcome is not _Game.Managers.LevelOutcome.Running)
+                    break;
+                frames.Step(game);
+                if (window)
+                    draws.Add(game.LastDrawMilliseconds);
+            }
+            outcomes.Add(_Game.Managers.GameManager.Instance?.Outcome.ToString() ?? "gone");
+        }
+        draws.Sort();
+        var drawn = draws.Count > 0 ? $" | draw ms median {draws[draws.Count / 2]:F1}" : "";
+        var report =
+            $"city{(window ? " in a window" : "")}: {levels} levels ({string.Join(", ", outcomes)}), {frames.Count} level frames | "
+            + frames.Summary()
+            + drawn;
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    /// <summary>
     /// Vehicle duels from the hub's tile path: the finger held down on the road from the first frame, so
     /// the gun fires each second while the bot swerves and rams, until a vehicle is destroyed or the finish.
     /// </summary>

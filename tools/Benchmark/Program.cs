@@ -38,6 +38,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  runner       [--level N] [--types] [--window]  runner level N (default 110) driven to its end, headless or drawn"
     );
     Console.WriteLine(
+        "  city         [--levels N] [--types] [--window]  city tank levels of the real game, headless or drawn"
+    );
+    Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
     return 0;
@@ -74,6 +77,11 @@ switch (args[0])
     case "runner":
         Console.WriteLine(
             GameRun.RunnerLevel(Option("--level") ?? 110, args.Contains("--types"), args.Contains("--window"))
+        );
+        return 0;
+    case "city":
+        Console.WriteLine(
+            GameRun.City(Option("--levels") ?? 5, args.Contains("--types"), args.Contains("--window"))
         );
         return 0;
     case "trips":

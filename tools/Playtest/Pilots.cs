@@ -35,6 +35,7 @@ internal static class Pilots
         new SniperPilot(),
         new DuelPilot(),
         new RunnerPilot(),
+        new CityTankPilot(),
         new BreachPilot(),
         new CitySnipePilot(),
         new BreachClassicPilot(),
@@ -57,7 +58,7 @@ internal static class Pilots
     static IGamePilot Find(string name)
     {
         foreach (var pilot in all)
-            if (pilot.Name == name)
+            if (pilot.Name == name || pilot.Name.Replace("-", "", StringComparison.Ordinal) == name)
                 return pilot;
         throw new ScriptError(
             Array.IndexOf(names, name) >= 0

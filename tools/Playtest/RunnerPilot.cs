@@ -180,7 +180,10 @@ internal sealed class RunnerPilot : IGamePilot
     /// Declines the win panel's video with Next (the next level loads), closes any interstitial, then taps
     /// home; from a running or failed level, home at once.
     /// </summary>
-    public void Home(Runner runner)
+    public void Home(Runner runner) => LeaveToHub(runner);
+
+    /// <summary>The way out of either tank scene: Next on the win panel, ads closed, then the home button.</summary>
+    public static void LeaveToHub(Runner runner)
     {
         runner.StepUntil(
             () =>

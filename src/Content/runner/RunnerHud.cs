@@ -9,8 +9,8 @@ using Velmorfield.Game;
 namespace Velmorfield.Content.Runner;
 
 /// <summary>
-/// The runner's screen layer: the coin count, the level label, the damage bar, home, the start tap with
-/// its hint, the fail panel and the win panel.
+/// The screen layer of both tank scenes: the coin count, the level label, the damage bar, home, the start
+/// tap with its hint, the fail panel and the win panel. <see cref="Look"/> says which game's it is.
 /// </summary>
 static class RunnerHud
 {
@@ -20,23 +20,44 @@ static class RunnerHud
     static readonly Vector2 LabelSize = new(420f, 100f);
     static readonly Vector2 DamageSize = new(420f, 56f);
 
-    public sealed record Parts(Button Start, Image Damage);
+    public sealed record Parts(Button Start, Image Damage, Transform Canvas);
 
-    public static Parts Build()
+    /// <summary>What differs between the two games: the hints, the win panel's game and where a retry goes.</summary>
+    public sealed record Look(
+        string StartHint,
+        string FailHint,
+        bool City,
+        eGameType Game,
+        string RetryScene,
+        string RetryAdSource
+    );
+
+    public static readonly Look Runner = new(
+        "Drag to steer: take the good gates, shoot the walls down",
+        "Shoot the walls down before you reach them, or steer round them.",
+        false,
+        eGameType.Run,
+        FailUI.RetryScene,
+        "TankRunFail"
+    );
+
+    public static Parts Build() => Build(Runner);
+
+    public static Parts Build(Look look)
     {
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
         canvas.AddComponent<CanvasScaler>();
         Coins(canvas.Transform);
-        Label(canvas.Transform);
+        Label(canvas.Transform, look.City);
         var damage = Damage(canvas.Transform);
-        var start = StartPanel(canvas.Transform);
-        FailPanel(canvas.Transform);
-        Home(canvas.Transform);
-        VictoryPanelView.Build(canvas.Transform, new PanelWinSF { _gameType = eGameType.Run });
+        var start = StartPanel(canvas.Transform, look);
+        FailPanel(canvas.Transform, look);
+        Home(canvas.Transform, look.City);
+        VictoryPanelView.Build(canvas.Transform, new PanelWinSF { _gameType = look.Game });
         canvas.SetActive(true);
-        return new Parts(start, damage);
+        return new Parts(start, damage, canvas.Transform);
     }
 
     static void Place(RectTransform rt, Vector2 anchor, Vector2 at) =>
@@ -53,13 +74,13 @@ static class RunnerHud
         group.Entity.AddComponent(new CurrencySlot { _currencyText = text });
     }
 
-    static void Label(Transform parent)
+    static void Label(Transform parent, bool city)
     {
         var group = Widgets.Element("LevelNo", parent, LabelSize);
         Place(group, new(0.5f, 1f), new(0f, -LabelSize.Y / 2f - TopMargin));
         Widgets.Sliced(group, "UI/Ribbon/Title", hitTarget: false);
         var text = Widgets.Label(Widgets.Filling("Text", group, 40f, 40f, 22f, 10f), "LEVEL 1", 56);
-        group.Entity.AddComponent(new LevelNo { LevelNoText = text });
+        group.Entity.AddComponent(new LevelNo { LevelNoText = text, isTankShoot = city });
     }
 
     static Image Damage(Transform parent)
@@ -71,8 +92,8 @@ static class RunnerHud
         return fill;
     }
 
-    /// <summary>A tap anywhere starts the level; a hand sweeps to show the drag.</summary>
-    static Button StartPanel(Transform parent)
+    /// <summary>A tap anywhere starts the level; a hand shows what to do.</summary>
+    static Button StartPanel(Transform parent, Look look)
     {
         var area = Widgets.Filling("LevelStartPanel", parent);
         var catcher = area.Entity.AddComponent<Image>();
@@ -85,15 +106,22 @@ static class RunnerHud
         Widgets.Label(caption, RunnerScene.StartCaption, 96).Entity.AddComponent<HintText>();
         var hint = Widgets.Element("Hint", area, new(900f, 70f));
         Place(hint, new(0.5f, 0.5f), new(0f, -440f));
-        Widgets.Label(hint, "Drag to steer: take the good gates, shoot the walls down", 40);
+        Widgets.Label(hint, look.StartHint, 40);
         var hand = Widgets.Element("HintHand", area, new(150f, 150f));
         Place(hand, new(0.5f, 0.5f), new(-200f, -580f));
         Widgets.Picture(hand, "UI/Icon/Hand");
-        hand.Entity.AddComponent(new HintHand { _targetPositionOnX = 200f, _moveDuration = 1f });
+        // The runner's hand shows the drag; the city's taps, since a tap picks the target.
+        if (look.City)
+        {
+            Place(hand, new(0.5f, 0.5f), new(0f, -580f));
+            hand.Entity.AddComponent(new HintText { _targetScaleFactor = 0.85f, _scaleDuration = 0.4f });
+        }
+        else
+            hand.Entity.AddComponent(new HintHand { _targetPositionOnX = 200f, _moveDuration = 1f });
         return button;
     }
 
-    static void FailPanel(Transform parent)
+    static void FailPanel(Transform parent, Look look)
     {
         var root = Widgets.Filling("FailUI", parent);
         Widgets.Backdrop(root);
@@ -105,14 +133,10 @@ static class RunnerHud
         Widgets.Label(Widgets.Filling("Title", ribbon, 60f, 60f, 34f, 10f), "Level failed", 64);
         var body = Widgets.Element("Body", card, new(700f, 200f));
         Place(body, new(0.5f, 0.5f), new(0f, 20f));
-        Widgets.Label(
-            body,
-            "Shoot the walls down before you reach them, or steer round them.",
-            44,
-            color: Color.Hex("#3D405B"),
-            outline: Color.Clear
+        Widgets.Label(body, look.FailHint, 44, color: Color.Hex("#3D405B"), outline: Color.Clear);
+        var fail = root.Entity.AddComponent(
+            new FailUI { _retryScene = look.RetryScene, _adSource = look.RetryAdSource }
         );
-        var fail = root.Entity.AddComponent<FailUI>();
         var retry = Widgets.Button(
             card,
             ButtonStyle.Go,
@@ -123,11 +147,11 @@ static class RunnerHud
         Place((RectTransform)retry.Transform, new(0.5f, 0f), new(0f, 110f));
     }
 
-    static void Home(Transform parent)
+    static void Home(Transform parent, bool city)
     {
         var home = Widgets.IconButton(parent, "UI/Icon/Home", null, ButtonStyle.Neutral);
         home.Entity.Name = "HomeBtn";
-        var homeBtn = home.Entity.AddComponent(new HomeBtn { isTankSooter = false });
+        var homeBtn = home.Entity.AddComponent(new HomeBtn { isTankSooter = city });
         home.OnClick.AddListener(homeBtn.Home);
         Place((RectTransform)home.Transform, new(0f, 1f), new(90f, -90f - TopMargin));
     }

@@ -263,7 +263,7 @@ static class RunnerPieces
     }
 
     /// <summary>A glowing shell with a trail, tagged "Bullet", that flies along its own forward axis.</summary>
-    public static Template Shell(BType type, EffectTemplates effects, float speed)
+    public static Template Shell(BType type, EffectTemplates effects, float speed, int layer = 0)
     {
         var colour = type == BType.PlayerBullet ? PlayerShellColour : BossShellColour;
         var name = type + "Shell";
@@ -272,7 +272,7 @@ static class RunnerPieces
             name,
             () =>
             {
-                var root = new Entity(name, active: false) { Tag = TankBullet.BulletTag };
+                var root = new Entity(name, active: false) { Tag = TankBullet.BulletTag, Layer = layer };
                 root.AddComponent(
                     new SphereCollider
                     {

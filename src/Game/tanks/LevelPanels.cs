@@ -79,7 +79,10 @@ public sealed class CompleteUI : Behaviour
     }
 }
 
-/// <summary>The runner's fail panel: one second after the loss; its button retries the same level.</summary>
+/// <summary>
+/// The fail panel: one second after the loss; its button retries the same level. It reloads the runner
+/// unless its scene names another (the city tank's reloads the city).
+/// </summary>
 public sealed class FailUI : Behaviour
 {
     public const string RetryScene = "TankRun";
@@ -87,6 +90,8 @@ public sealed class FailUI : Behaviour
     const string AdSource = "TankRunFail";
 
     public GameManager? _manager;
+    public string _retryScene = RetryScene;
+    public string _adSource = AdSource;
     bool shown;
 
     protected override void OnStart()
@@ -126,14 +131,14 @@ public sealed class FailUI : Behaviour
             return;
         }
         var net = Networking.getInstance();
-        net.video_ad_source = AdSource;
-        net.sendUserAdStatus(0, 0, 0, 1, 1, 0, 1, AdSource, false);
+        net.video_ad_source = _adSource;
+        net.sendUserAdStatus(0, 0, 0, 1, 1, 0, 1, _adSource, false);
         ads.ShowInterstitial(InterestitialAdClosedCallBack);
     }
 
     public void InterestitialAdClosedCallBack(bool result) => Reload();
 
-    public void Reload() => SceneManager.LoadScene(RetryScene);
+    public void Reload() => SceneManager.LoadScene(_retryScene);
 }
 
 /// <summary>Every clip of the tank games, played once each on the manager's own source.</summary>
