@@ -217,21 +217,10 @@ public sealed class UIManagerIdle : Behaviour
             Entity.Instantiate(pgBoardPrefab, canvas);
     }
 
-    public IEnumerator BtnCrossDelayedEnable()
-    {
-        yield return null;
-        btnCross?.Entity.SetActive(true);
-        yield return Wait.Seconds(CrossShownSeconds);
-        btnCross?.Entity.SetActive(false);
-        minigameName?.SetActive(false);
-    }
+    public IEnumerator BtnCrossDelayedEnable() =>
+        HudRoutines.CrossShownFor(btnCross, minigameName, CrossShownSeconds);
 
-    public IEnumerator TutorialRoutine()
-    {
-        tutorial?.SetActive(true);
-        yield return Wait.Seconds(TutorialSeconds);
-        tutorial?.SetActive(false);
-    }
+    public IEnumerator TutorialRoutine() => HudRoutines.ShownFor(tutorial, TutorialSeconds);
 
     /// <summary>Stops time for good once shown; nothing in the arena starts it.</summary>
     public IEnumerator TutorialPart2Routine()

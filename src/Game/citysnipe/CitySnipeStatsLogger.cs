@@ -21,17 +21,9 @@ public static class CitySnipeStatsLogger
 
     public static void RegisterCounter() => Reports.RegisterCounter();
 
-    public static void OnLevelStart()
-    {
-        SendGameStartPlayerProgressionData();
-        sendGameStartData();
-    }
+    public static void OnLevelStart() => Reports.LevelStarted();
 
-    public static void OnLevelCompleted()
-    {
-        SendGameSuccessPlayerProgressionData();
-        sendGameEndData(1);
-    }
+    public static void OnLevelCompleted() => Reports.LevelWon();
 
     public static void OnLevelFail() => sendGameEndData(0);
 

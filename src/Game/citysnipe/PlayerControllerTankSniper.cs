@@ -13,10 +13,10 @@ namespace TankSniper;
 /// </summary>
 public sealed class PlayerControllerTankSniper : Behaviour
 {
-    public const float MaxRange = 1000f;
-    public const float MinPitch = -25f;
-    public const float MaxPitch = 15f;
-    public const float MaxYaw = 50f;
+    public const float MaxRange = ScopeAim.MaxRange;
+    public const float MinPitch = ScopeAim.MinPitch;
+    public const float MaxPitch = ScopeAim.MaxPitch;
+    public const float MaxYaw = ScopeAim.MaxYaw;
     const float ZoomSeconds = 0.5f;
     const float ScopeOutDelay = 0.1f;
     const long HitVibration = 300;
@@ -61,14 +61,8 @@ public sealed class PlayerControllerTankSniper : Behaviour
     /// <summary>The layer the tank is drawn on by the player camera alone; the aim's ray ignores it.</summary>
     public int playerLayer = 8;
 
-    /// <summary>
-    /// Degrees per pixel of drag per second: <see cref="speed"/> at the normal view, less as the scope
-    /// narrows it, so a finger moves a target across the lens as far as across the open view.
-    /// </summary>
-    public float TurnRate =>
-        mainCamera != null && normalFOV > 0f
-            ? speed * Math.Min(1f, mainCamera.FieldOfView / normalFOV)
-            : speed;
+    /// <summary>Degrees per pixel of drag per second, slower as the scope narrows the view.</summary>
+    public float TurnRate => ScopeAim.TurnRate(speed, mainCamera, normalFOV);
 
     /// <summary>Shells fired this match, for the tools.</summary>
     public int ShellsFired { get; private set; }
@@ -169,19 +163,13 @@ public sealed class PlayerControllerTankSniper : Behaviour
         var dt = Time.Delta;
         aimTimeCounter += dt;
         deltaPos = pointer - lastPos;
-        rotX = Math.Clamp(rotX - TurnRate * deltaPos.Y * dt, MinPitch, MaxPitch);
-        rotY = Math.Clamp(rotY + deltaPos.X * TurnRate * dt, -MaxYaw, MaxYaw);
+        ScopeAim.Turn(ref rotX, ref rotY, deltaPos, TurnRate, dt);
         ApplyAim();
         lastPos = pointer;
     }
 
     /// <summary>The camera's pitch and the rig's yaw from <see cref="rotX"/> and <see cref="rotY"/>.</summary>
-    public void ApplyAim()
-    {
-        if (mainCamera != null)
-            mainCamera.Transform.LocalRotation = Rotations.Euler(rotX, 0f, 0f);
-        Transform.Rotation = Rotations.Euler(0f, rotY, 0f);
-    }
+    public void ApplyAim() => ScopeAim.Apply(mainCamera, Transform, rotX, rotY);
 
     // ----- the scope -----
 

@@ -146,21 +146,10 @@ public sealed class uIManagerTankSniper : Behaviour
     public void sendGameStartData(string gameName) =>
         Networking.getInstance().send_unpaid_user_battle_status(1, 0, 0, gameName, 0);
 
-    public IEnumerator BtnCrossDelayedEnable()
-    {
-        yield return null;
-        btnCross?.Entity.SetActive(true);
-        yield return Wait.Seconds(CrossShownSeconds);
-        btnCross?.Entity.SetActive(false);
-        minigameName?.SetActive(false);
-    }
+    public IEnumerator BtnCrossDelayedEnable() =>
+        HudRoutines.CrossShownFor(btnCross, minigameName, CrossShownSeconds);
 
-    public IEnumerator TutorialRoutine()
-    {
-        tutorial?.SetActive(true);
-        yield return Wait.Seconds(TutorialSeconds);
-        tutorial?.SetActive(false);
-    }
+    public IEnumerator TutorialRoutine() => HudRoutines.ShownFor(tutorial, TutorialSeconds);
 
     /// <summary>Nearly freezes the scene once shown; nothing in the scene starts it.</summary>
     public IEnumerator TutorialPart2Routine()

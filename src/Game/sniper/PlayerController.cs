@@ -15,10 +15,10 @@ namespace SniperHunter;
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
-    public const float MaxRange = 1000f;
-    public const float MinPitch = -25f;
-    public const float MaxPitch = 15f;
-    public const float MaxYaw = 50f;
+    public const float MaxRange = ScopeAim.MaxRange;
+    public const float MinPitch = ScopeAim.MinPitch;
+    public const float MaxPitch = ScopeAim.MaxPitch;
+    public const float MaxYaw = ScopeAim.MaxYaw;
     const float ZoomSeconds = 0.5f;
     const float ScopeOutDelay = 0.1f;
     const float HitScopeOutDelay = 0.01f;
@@ -82,14 +82,8 @@ public sealed class PlayerController : Behaviour
     /// <summary>The state of the shot in flight, for the scene's look and the tools.</summary>
     public bool InBulletFlight { get; private set; }
 
-    /// <summary>
-    /// Degrees per pixel of drag per second: <see cref="speed"/> at the normal view, less as the scope
-    /// narrows it, so a finger moves a target across the lens as far as across the open view.
-    /// </summary>
-    public float TurnRate =>
-        mainCamera != null && normalFOV > 0f
-            ? speed * Math.Min(1f, mainCamera.FieldOfView / normalFOV)
-            : speed;
+    /// <summary>Degrees per pixel of drag per second, slower as the scope narrows the view.</summary>
+    public float TurnRate => ScopeAim.TurnRate(speed, mainCamera, normalFOV);
 
     int RayMask => Physics.DefaultRaycastLayers & ~(1 << playerLayer);
 
@@ -233,21 +227,13 @@ public sealed class PlayerController : Behaviour
         var dt = Time.Delta;
         aimTimeCounter += dt;
         deltaPos = pointer - lastPos;
-        rotX -= TurnRate * deltaPos.Y * dt;
-        rotY += deltaPos.X * TurnRate * dt;
-        rotX = Math.Clamp(rotX, MinPitch, MaxPitch);
-        rotY = Math.Clamp(rotY, -MaxYaw, MaxYaw);
+        ScopeAim.Turn(ref rotX, ref rotY, deltaPos, TurnRate, dt);
         ApplyAim();
         lastPos = pointer;
     }
 
     /// <summary>The camera's pitch and the rig's yaw from <see cref="rotX"/> and <see cref="rotY"/>.</summary>
-    public void ApplyAim()
-    {
-        if (mainCamera != null)
-            mainCamera.Transform.LocalRotation = Rotations.Euler(rotX, 0f, 0f);
-        Transform.Rotation = Rotations.Euler(0f, rotY, 0f);
-    }
+    public void ApplyAim() => ScopeAim.Apply(mainCamera, Transform, rotX, rotY);
 
     static void ShowAimMarker(Animal? target, bool on)
     {

@@ -81,6 +81,20 @@ namespace _Game.Managers
             GameManagerIdle.UpdateTotalGameCount();
         }
 
+        /// <summary>A level's start: its progression event, then its start report.</summary>
+        public void LevelStarted()
+        {
+            SendStartProgression();
+            SendStart();
+        }
+
+        /// <summary>A won level: its progression and analytics events, then its end report.</summary>
+        public void LevelWon()
+        {
+            SendSuccessProgression();
+            SendEnd(1);
+        }
+
         static void SendOnce(string name)
         {
             var stats = UserStats.GetInstance();
@@ -104,17 +118,9 @@ namespace _Game.Managers
 
         public static bool subscribedToGameManager;
 
-        public static void OnLevelStart()
-        {
-            SendGameStartPlayerProgressionData();
-            sendGameStartData();
-        }
+        public static void OnLevelStart() => Reports.LevelStarted();
 
-        public static void OnLevelCompleted()
-        {
-            SendGameSuccessPlayerProgressionData();
-            sendGameEndData(1);
-        }
+        public static void OnLevelCompleted() => Reports.LevelWon();
 
         public static void OnLevelFail() => sendGameEndData(0);
 
@@ -145,17 +151,9 @@ namespace TankShoot
             Constants.CityTankLevelStartNo
         );
 
-        public static void OnLevelStart()
-        {
-            SendGameStartPlayerProgressionData();
-            sendGameStartData();
-        }
+        public static void OnLevelStart() => Reports.LevelStarted();
 
-        public static void OnLevelCompleted()
-        {
-            SendGameSuccessPlayerProgressionData();
-            sendGameEndData(1);
-        }
+        public static void OnLevelCompleted() => Reports.LevelWon();
 
         public static void OnLevelFail() => sendGameEndData(0);
 
