@@ -90,11 +90,16 @@ public sealed class ExecutableTests : IDisposable
             ["VELMORFIELD_DATA"] = folder.Path,
         };
         // Enough frames (30 a second) to outlast a slow start on a busy machine and the clicks after it.
-        var game = Task.Run(() => Run(env, "--frames", "1200"));
+        var game = Task.Run(() => Run(env, "--frames", "1800"));
         var log = folder.File(LogFile.FileName);
         string[] Lines() => File.Exists(log) ? File.ReadAllLines(log) : [];
         int Count(string what) => Lines().Count(l => l.Contains(what));
-        void Click() => display.Xdotool("mousemove 640 512 mousedown 1 sleep 0.12 mouseup 1");
+        void Click() =>
+            display.Xdotool(
+                FormattableString.Invariant(
+                    $"mousemove 640 512 mousedown 1 sleep {ClickMilliseconds / 1000.0:0.00} mouseup 1"
+                )
+            );
         // A finger's click, 120 ms. The tests run side by side and a busy machine draws a picture in more
         // than 30 ms, during which no input is looked at; the CI window check clicks for 30 ms when quiet.
         // The hub's first seconds can hold a frame for longer still, so clicks start to count only once
@@ -115,41 +120,91 @@ public sealed class ExecutableTests : IDisposable
         }
         Assert.True(taken == 2, "the window did not take two clicks in a row in two minutes");
         Thread.Sleep(500);
-        var before = Count("pointer pressed at");
+
+        // Then clicks one at a time. Each must arrive as one press and, on a later frame, one release. On a
+        // machine so busy that one step of the game outlasts a click, the game logs that stretch in which it
+        // looked at no input; a click may go missing only inside such a logged stretch, never otherwise.
         const int Clicks = 3;
-        for (var i = 0; i < Clicks; i++)
+        const int MostTries = 8;
+        var arrived = new List<(string Press, string Release)>();
+        string Trace() =>
+            string.Join(
+                '\n',
+                Lines()
+                    .Where(l =>
+                        l.Contains("pointer") || l.Contains(NoInputLine) || l.Contains("Memory trimmed")
+                    )
+            );
+        for (var tries = 0; tries < MostTries && arrived.Count < Clicks; tries++)
         {
+            var (presses0, releases0) = (Count("pointer pressed at"), Count("pointer released at"));
+            var from = DateTime.UtcNow;
             Click();
-            Thread.Sleep(300);
+            var to = DateTime.UtcNow;
+            var wait = DateTime.UtcNow.AddSeconds(3);
+            while (DateTime.UtcNow < wait && Count("pointer released at") == releases0)
+                Thread.Sleep(50);
+            Thread.Sleep(200);
+            var lines = Lines();
+            var presses = lines.Where(l => l.Contains("pointer pressed at")).Skip(presses0).ToList();
+            var releases = lines.Where(l => l.Contains("pointer released at")).Skip(releases0).ToList();
+            if (presses.Count == 1 && releases.Count == 1)
+            {
+                arrived.Add((presses[0], releases[0]));
+                continue;
+            }
+            Assert.True(
+                presses.Count == 0 && releases.Count == 0,
+                $"a click gave {presses.Count} presses and {releases.Count} releases; the log:\n{Trace()}"
+            );
+            var explained = lines
+                .Select(NoInputStretch)
+                .Any(g =>
+                    g != null
+                    && (from > g.Value.From ? from : g.Value.From).AddMilliseconds(ClickMilliseconds)
+                        <= (to < g.Value.To ? to : g.Value.To)
+                );
+            Assert.True(
+                explained,
+                $"a click between {from:HH:mm:ss.fff} and {to:HH:mm:ss.fff} was lost; the log:\n{Trace()}"
+            );
         }
         Assert.Equal(0, game.Result.Code);
-        var lines = File.ReadAllLines(log);
-        var presses = lines.Where(l => l.Contains("pointer pressed at")).Skip(before).ToList();
-        var releases = lines.Where(l => l.Contains("pointer released at")).Skip(before).ToList();
-        var trace = string.Join('\n', lines.Where(l => l.Contains("pointer")));
         Assert.True(
-            presses.Count == Clicks,
-            $"{presses.Count} of {Clicks} presses arrived; the pointer lines:\n{trace}"
+            arrived.Count == Clicks,
+            $"{arrived.Count} of {MostTries} clicks arrived; the log:\n{Trace()}"
         );
-        Assert.True(
-            releases.Count == Clicks,
-            $"{releases.Count} of {Clicks} releases arrived; the pointer lines:\n{trace}"
+        // The release lands on a later frame than its press: usually the very next one, but a slow picture
+        // can hold the poll that sees the release past one frame.
+        Assert.All(
+            arrived,
+            c => Assert.True(FrameOf(c.Release) > FrameOf(c.Press), $"{c.Press}\n{c.Release}")
         );
-        // Each release lands on a later frame than its press and before the next press. It is usually the
-        // very next frame, but a slow picture can hold the poll that sees the release past one frame.
-        var pressFrames = presses.Select(FrameOf).ToArray();
-        var releaseFrames = releases.Select(FrameOf).ToArray();
-        for (var i = 0; i < Clicks; i++)
-            Assert.InRange(
-                releaseFrames[i],
-                pressFrames[i] + 1,
-                i + 1 < Clicks ? pressFrames[i + 1] - 1 : int.MaxValue
-            );
         // The middle of the screen is the middle of the 1080x1920 reference, y up.
         Assert.All(
-            presses,
-            l => Assert.InRange(Vector2.Distance(PositionOf(l), new Vector2(540, 960)), 0f, 4f)
+            arrived,
+            c => Assert.InRange(Vector2.Distance(PositionOf(c.Press), new Vector2(540, 960)), 0f, 4f)
         );
+    }
+
+    const int ClickMilliseconds = 120;
+    const string NoInputLine = "no input was looked at for ";
+
+    /// <summary>The stretch a "no input was looked at" log line tells of, in UTC.</summary>
+    static (DateTime From, DateTime To)? NoInputStretch(string line)
+    {
+        var at = line.IndexOf(NoInputLine, StringComparison.Ordinal);
+        if (at < 0)
+            return null;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var to = DateTime.Parse(
+            line[..line.IndexOf(' ')],
+            culture,
+            System.Globalization.DateTimeStyles.RoundtripKind
+        );
+        var length = line[(at + NoInputLine.Length)..];
+        var ms = double.Parse(length[..length.IndexOf(' ')], culture);
+        return (to.AddMilliseconds(-ms), to);
     }
 
     static Vector2 PositionOf(string line)

@@ -74,6 +74,32 @@ public sealed class GameLoopTests : IDisposable
         Assert.Single(frames, f => f.Released);
     }
 
+    [Theory]
+    [InlineData(0.30)]
+    [InlineData(0.37)]
+    [InlineData(0.52)]
+    [InlineData(0.61)]
+    public void A_quick_click_while_slow_frames_catch_up_is_not_lost(double downAt)
+    {
+        // Every game frame takes 40 ms, longer than the 33 ms between frames, so the loop runs frames back to
+        // back to catch up; a 45 ms click must still be seen between two of them.
+        new Entity("slow")
+            .AddComponent<SlowFrame>()
+            .Clock = clock;
+        window.ButtonDown = (downAt, downAt + 0.045);
+        RunUntil(1.0);
+        Assert.Single(frames, f => f.Pressed);
+        Assert.Single(frames, f => f.Released);
+        Assert.True(frames.FindIndex(f => f.Pressed) < frames.FindIndex(f => f.Released));
+    }
+
+    sealed class SlowFrame : Behaviour
+    {
+        public FakeClock? Clock;
+
+        protected override void OnFrame() => Clock!.Now += 0.040;
+    }
+
     [Fact]
     public void Minimising_pauses_the_app_runs_no_frames_and_resumes_without_a_burst()
     {

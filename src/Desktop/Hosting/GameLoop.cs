@@ -83,7 +83,12 @@ public sealed class GameLoop
         var run = Math.Min(due, maxFrames);
         scheduler.GiveBack(due - run);
         for (var i = 0; i < run && !Finished; i++)
+        {
+            // Catching up runs frames back to back; a quick click must not fall between them unseen.
+            if (i > 0)
+                window.PumpInput(world);
             RunFrame();
+        }
         audio.Pump();
 
         var now = clock.Now;

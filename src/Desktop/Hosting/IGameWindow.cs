@@ -23,6 +23,16 @@ public interface IGameWindow
     /// <summary>Asks the system for new input events without drawing.</summary>
     void Poll();
 
+    /// <summary>
+    /// Polls and hands the events to the world at once. Long work calls it between its steps: a press and
+    /// its release that both fall between two polls are lost, so no stretch between polls may be long.
+    /// </summary>
+    void PumpInput(World world)
+    {
+        Poll();
+        ReadInput(world);
+    }
+
     /// <summary>Draws a picture, <paramref name="blend"/> of the way from the last frame to the next; polls too.</summary>
     void Draw(World world, float blend);
 

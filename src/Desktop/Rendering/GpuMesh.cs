@@ -200,6 +200,9 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Frame { get; set; }
 
+    /// <summary>After each mesh sent to the GPU.</summary>
+    public Action? Uploaded { get; set; }
+
     GpuMesh Lookup(Dictionary<Mesh, GpuMesh> cache, Mesh mesh, bool weld)
     {
         if (cache.TryGetValue(mesh, out var gpu) && gpu.SourceVersion == mesh.Version)
@@ -214,6 +217,7 @@ internal sealed class GpuMeshCache : IDisposable
         gpu.SourceVersion = mesh.Version;
         gpu.LastUsed = Frame;
         cache[mesh] = gpu;
+        Uploaded?.Invoke();
         return gpu;
     }
 

@@ -27,6 +27,9 @@ internal sealed class GpuTextures : IDisposable
 
     public int Frame { get; set; }
 
+    /// <summary>After each picture sent to the GPU.</summary>
+    public Action? Uploaded { get; set; }
+
     /// <summary>The GPU texture id to sample for <paramref name="texture"/>, and whether its rows run bottom-up.</summary>
     public (uint Id, bool FlipV) Sample(Texture? texture)
     {
@@ -88,6 +91,7 @@ internal sealed class GpuTextures : IDisposable
         e.Width = picture.Width;
         e.Height = picture.Height;
         ApplyFilter(e, picture);
+        Uploaded?.Invoke();
         return e.Texture;
     }
 

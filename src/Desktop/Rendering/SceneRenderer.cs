@@ -130,6 +130,7 @@ public sealed class SceneRenderer : IDisposable
         IsSoftware =
             NativeGl.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || NativeGl.RendererName().Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+        meshes.Uploaded = textures.Uploaded = batcher.Merged = () => Pump();
         litShader = Load(Shaders.LitVertex, Shaders.LitFragment);
         depthShader = Load(Shaders.DepthVertex, Shaders.DepthFragment);
         outlineShader = Load(Shaders.OutlineVertex, Shaders.OutlineFragment);
@@ -251,6 +252,27 @@ public sealed class SceneRenderer : IDisposable
 
     // ----- the frame -----
 
+    /// <summary>
+    /// Called between the steps of a long picture (cameras, first uploads of meshes and pictures), at most
+    /// every <see cref="PumpMilliseconds"/>: the window looks at its input there.
+    /// </summary>
+    public Action? InputPump { get; set; }
+
+    public const double PumpMilliseconds = 8;
+
+    long lastPump;
+
+    void Pump()
+    {
+        if (InputPump == null)
+            return;
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(lastPump, now).TotalMilliseconds < PumpMilliseconds)
+            return;
+        lastPump = now;
+        InputPump();
+    }
+
     /// <summary>Draws every camera, then the overlay interface; <paramref name="blend"/> (0..1) places poses between the last two frames.</summary>
     public void Draw(World world, float blend, int windowWidth, int windowHeight)
     {
@@ -283,8 +305,11 @@ public sealed class SceneRenderer : IDisposable
         );
         if (cameras.Count == 0)
             ClearBackground(env.SkyHorizon);
-        foreach (var camera in cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
+            if (i > 0)
+                Pump();
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             if (camera.Studio)
                 SetStudioUniforms(camera);
@@ -772,7 +797,10 @@ public sealed class SceneRenderer : IDisposable
         // Near to far, so hidden fragments fail the depth test before they are shaded.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var item in opaque)
+        {
             DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
+            Pump();
+        }
         DrawOutlines(camera, mask, new Vector2(pw, ph));
 
         var context = new CameraPassContext(
@@ -792,7 +820,10 @@ public sealed class SceneRenderer : IDisposable
             transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
+            {
                 DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
+                Pump();
+            }
             Rlgl.EnableDepthMask();
         }
 
@@ -854,7 +885,10 @@ public sealed class SceneRenderer : IDisposable
                 && InMask(shadowMask, item.Layer)
                 && GlConventions.BoxInFrustum(planes, item.Min, item.Max)
             )
+            {
                 DrawDepth(item.Mesh, item.World);
+                Pump();
+            }
         map.End();
         return true;
     }

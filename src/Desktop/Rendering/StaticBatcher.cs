@@ -70,6 +70,9 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>Merges again the groups of <paramref name="statics"/> that differ from last time.</summary>
+    /// <summary>After each batch built and sent to the GPU.</summary>
+    public Action? Merged { get; set; }
+
     public void Update(List<MeshRenderer> statics)
     {
         var s = Compute(statics);
@@ -110,6 +113,7 @@ internal sealed class StaticBatcher : IDisposable
                 group.Batch?.Mesh.Dispose();
                 group.Batch = Merge(key, group.Members);
                 group.Signature = groupSignature;
+                Merged?.Invoke();
             }
             batches.Add(group.Batch);
         }

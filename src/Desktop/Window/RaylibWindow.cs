@@ -35,6 +35,8 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     bool screenshotSaved;
     bool closed;
     bool drewOnce;
+    long lastPoll;
+    World? drawing;
 
     RaylibWindow(bool debugKeys)
     {
@@ -49,6 +51,36 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         else
             font = Raylib.GetFontDefault();
         renderer = new SceneRenderer();
+        renderer.InputPump = () =>
+        {
+            if (drawing != null)
+                PumpInput(drawing, "a step of the picture", midPicture: true);
+        };
+        lastPoll = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>A stretch without a poll longer than this is logged: a click as quick as it may be lost.</summary>
+    public const double LongGapMilliseconds = 100;
+
+    /// <summary>The longest stretch between two polls once the first picture was drawn, in milliseconds.</summary>
+    public double LongestGapMilliseconds { get; private set; }
+
+    void PollEvents(string after)
+    {
+        Raylib.PollInputEvents();
+        Polled(after);
+    }
+
+    void Polled(string after)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var gap = System.Diagnostics.Stopwatch.GetElapsedTime(lastPoll, now).TotalMilliseconds;
+        lastPoll = now;
+        if (!drewOnce)
+            return;
+        LongestGapMilliseconds = Math.Max(LongestGapMilliseconds, gap);
+        if (gap > LongGapMilliseconds)
+            DebugLog.Info($"Frame {Time.FrameCount}: no input was looked at for {gap:0} ms, until {after}.");
     }
 
     /// <summary>
@@ -155,6 +187,11 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     public void ReadInput(World world)
     {
         ReadSize(world);
+        ReadEvents(world);
+    }
+
+    void ReadEvents(World world)
+    {
         var input = world.Input;
         input.PointerPresent = Raylib.IsCursorOnScreen();
         var mouse = Raylib.GetMousePosition();
@@ -192,16 +229,30 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
                 input.QueueText(char.ConvertFromUtf32(c));
     }
 
-    public void Poll() => Raylib.PollInputEvents();
+    public void Poll() => PollEvents("a rest");
+
+    public void PumpInput(World world) => PumpInput(world, "a frame");
+
+    void PumpInput(World world, string after, bool midPicture = false)
+    {
+        PollEvents(after);
+        // A new size waits for the next picture: this one is half drawn at the old one.
+        if (midPicture)
+            ReadEvents(world);
+        else
+            ReadInput(world);
+    }
 
     public void Draw(World world, float blend)
     {
         Raylib.BeginDrawing();
+        // A picture on a slow renderer can take longer than a quick click; looking at the events between
+        // its cameras and once the scene is sent shortens the time in which a press and its release could
+        // fall between two looks.
+        drawing = world;
         renderer.Draw(world, blend, width, height);
-        // A picture on a slow renderer can take longer than a quick click; looking at the events halfway
-        // through as well halves the time in which a press and its release could fall between two looks.
-        Raylib.PollInputEvents();
-        ReadInput(world);
+        drawing = null;
+        PumpInput(world, "the scene was drawn");
         banner.Draw(font, clock.Elapsed.TotalSeconds, width, world.Screen.PixelScale);
         if (screenshotPath != null)
         {
@@ -211,7 +262,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
             Raylib.UnloadImage(image);
             screenshotPath = null;
         }
+        // Presenting polls once more as it returns.
         Raylib.EndDrawing();
+        Polled("the picture was shown");
         if (!drewOnce)
         {
             drewOnce = true;
