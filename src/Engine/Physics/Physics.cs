@@ -19,23 +19,8 @@ public static class Physics
 
     static PhysicsSystem System => World.Current.GetSystem<PhysicsSystem>();
 
-    public static Vector3 Gravity
-    {
-        get => System.Gravity;
-        set => System.Gravity = value;
-    }
-
-    public static bool QueriesHitTriggers
-    {
-        get => System.QueriesHitTriggers;
-        set => System.QueriesHitTriggers = value;
-    }
-
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         System.IgnoreLayerCollision(layerA, layerB, ignore);
-
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        !System.LayersCollide(layerA, layerB);
 
     /// <summary>Moves bodies and colliders to their transforms now rather than at the next step.</summary>
     public static void SyncTransforms() => System.Sync();
@@ -48,14 +33,6 @@ public static class Physics
         int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal
     ) => System.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
-
-    public static bool Raycast(
-        Vector3 origin,
-        Vector3 direction,
-        float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal
-    ) => System.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
     public static bool Raycast(
         Ray ray,
@@ -79,13 +56,6 @@ public static class Physics
         system.RaycastAll(origin, direction, scratch, maxDistance, layerMask, triggers);
         return scratch.ToArray();
     }
-
-    public static RaycastHit[] RaycastAll(
-        Ray ray,
-        float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal
-    ) => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
 
     /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
     public static int RaycastAll(
@@ -130,11 +100,4 @@ public static class Physics
         int layerMask = AllLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal
     ) => System.OverlapSphere(center, radius, results, layerMask, triggers);
-
-    public static bool CheckSphere(
-        Vector3 center,
-        float radius,
-        int layerMask = AllLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal
-    ) => OverlapSphere(center, radius, System.ColliderScratch, layerMask, triggers) > 0;
 }

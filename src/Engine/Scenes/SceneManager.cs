@@ -41,15 +41,6 @@ public static class SceneManager
             State.Request(definition);
     }
 
-    /// <summary>Raised after a scene has been built and its objects made live.</summary>
-    public static event Action<Scene>? SceneLoaded
-    {
-        add => State.SceneLoaded += value;
-        remove => State.SceneLoaded -= value;
-    }
-
-    public static int SceneCount => State.Definitions.Count;
-
     public static bool HasScene(string name) => State.TryDefinition(name) != null;
 
     public static bool HasScene(int buildIndex) => State.TryDefinition(buildIndex) != null;
@@ -66,9 +57,7 @@ internal sealed class SceneManagerState
 
     public Scene? Active { get; private set; }
     public Scene? Building { get; private set; }
-    public IReadOnlyList<SceneDefinition> Definitions => definitions;
     public event Action<Scene>? SceneLoaded;
-    public string? PendingName => pending?.Name;
 
     public void Add(SceneDefinition definition)
     {
@@ -79,9 +68,6 @@ internal sealed class SceneManagerState
 
     public SceneDefinition? TryDefinition(string name) =>
         definitions.Find(d => string.Equals(d.Name, name, StringComparison.OrdinalIgnoreCase));
-
-    public SceneDefinition Definition(string name) =>
-        TryDefinition(name) ?? throw new ArgumentException($"No scene is named \"{name}\".");
 
     public SceneDefinition? TryDefinition(int buildIndex) =>
         definitions.Find(d => d.BuildIndex == buildIndex);

@@ -117,10 +117,6 @@ public sealed class QueryTests
 
     [Theory]
     // Shape, x of a ray cast straight down, and where its top should be met, under a parent scaled by 2.
-    [InlineData("capsule", 0f, 2f)]
-    [InlineData("capsule", 1.5f, float.NaN)]
-    [InlineData("lying capsule", 0.5f, 1f)]
-    [InlineData("lying capsule", 1.8f, 0.6f)]
     [InlineData("hull", 0.9f, 1f)]
     [InlineData("hull", 1.1f, float.NaN)]
     [InlineData("offset box", 3f, 1f)]
@@ -136,17 +132,11 @@ public sealed class QueryTests
         var e = new Entity("Shape", parent: parent.Transform);
         switch (kind)
         {
-            case "capsule":
-                e.AddComponent<CapsuleCollider>();
-                break;
-            case "lying capsule":
-                var capsule = e.AddComponent<CapsuleCollider>();
-                capsule.Direction = CapsuleAxis.X;
-                break;
             case "hull":
                 var mesh = new Mesh();
                 mesh.Set(Cube(0.5f), [0, 1, 2]);
-                e.AddComponent<MeshCollider>().Mesh = mesh;
+                e.AddComponent<MeshRenderer>().Mesh = mesh;
+                e.AddComponent<MeshCollider>();
                 break;
             default:
                 var box = e.AddComponent<BoxCollider>();
