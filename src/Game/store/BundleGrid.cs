@@ -26,19 +26,7 @@ public sealed class IAPManager : ProductGridPanel
         "pack9",
         "pack10",
     ];
-    public string[] strInAppChests =
-    [
-        "chest1",
-        "chest2",
-        "chest3",
-        "chest4",
-        "chest5",
-        "chest6",
-        "chest7",
-        "chest8",
-        "chest9",
-        "chest10",
-    ];
+    public string[] strInAppChests = ShopGrid.ChestKeys();
     public string[] strInAppList = ["bucks1", "bucks2", "bucks3", "bucks4", "bucks5", "bucks6"];
 
     /// <summary>The grid's own purse: a paid bundle's coins count up on it.</summary>

@@ -32,19 +32,7 @@ public sealed class IAPPackChestOffer : ProductGridPanel
         "pack1",
         "pack4",
     ];
-    public string[] strInAppChests =
-    [
-        "chest1",
-        "chest2",
-        "chest3",
-        "chest4",
-        "chest5",
-        "chest6",
-        "chest7",
-        "chest8",
-        "chest9",
-        "chest10",
-    ];
+    public string[] strInAppChests = ShopGrid.ChestKeys();
 
     public IAPPackChestOffer() => rowHeight = 560f;
 

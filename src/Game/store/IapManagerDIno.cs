@@ -33,19 +33,7 @@ public sealed class IapManagerDIno : ProductGridPanel
     public RectTransform? emptyRect;
 
     public string[] strInAppCoinsPacks = ["coins1", "coins2", "coins3", "coins4", "coins5"];
-    public string[] strInAppChests =
-    [
-        "chest1",
-        "chest2",
-        "chest3",
-        "chest4",
-        "chest5",
-        "chest6",
-        "chest7",
-        "chest8",
-        "chest9",
-        "chest10",
-    ];
+    public string[] strInAppChests = ShopGrid.ChestKeys();
     public bool btnPressSafety;
     public bool processingPurchaseSafety;
     public RectTransform? pressedButtonRect;
