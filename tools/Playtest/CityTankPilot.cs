@@ -22,7 +22,6 @@ internal sealed class CityTankPilot : IGamePilot
     const string Decline = "Next";
     const string Close = "ButtonClose";
     const string Retry = "Try again";
-    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     public string Name => "city-tank";
 

@@ -24,7 +24,6 @@ internal sealed class RunnerPilot : IGamePilot
     static readonly Vector2 PressPoint = new(540f, 1500f);
     const string Decline = "Next";
     const string Close = "ButtonClose";
-    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     public string Name => "runner";
 
@@ -196,7 +195,7 @@ internal sealed class RunnerPilot : IGamePilot
                     runner.Tap(Decline);
                 else if (Visible(Close))
                     runner.Tap(Close);
-                else if (AdCloses.FirstOrDefault(Visible) is { } close)
+                else if (MatchMoves.AdCloses.FirstOrDefault(Visible) is { } close)
                     runner.Tap(close);
                 return false;
             },
