@@ -13,14 +13,8 @@ public class ArenaJourneys
 {
     internal const int StartCoins = 1800;
 
-    internal static JsonElement Prefs(string data)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
-        return prefs.RootElement.Clone();
-    }
-
     static int Pref(string data, string key) =>
-        Prefs(data).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
+        DataFolder.Prefs(data).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
 
     internal static int Coins(string data)
     {

@@ -10,8 +10,7 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public class BreachJourneys
 {
-    internal static int Pref(string data, string key) =>
-        ArenaJourneys.Prefs(data).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
+    internal static int Pref(string data, string key) => DataFolder.Pref(data, key);
 
     /// <summary>The coins shown on the result panel, under its caption.</summary>
     internal static int Reward(PlaytestResult run, string caption)
@@ -35,7 +34,7 @@ public class BreachJourneys
     public void A_breach_game_from_the_hub_pays_its_catch_once_and_returns_to_the_hub(string outcome)
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
         var run = PlaytestProcess.Run(
             data.Path,

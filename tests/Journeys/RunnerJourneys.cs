@@ -13,11 +13,7 @@ public sealed class RunnerJourneys : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    int Pref(string key)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "preferences.json")));
-        return prefs.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : -1;
-    }
+    int Pref(string key) => DataFolder.Pref(data.Path, key);
 
     [Theory]
     [InlineData("win")]
@@ -27,7 +23,7 @@ public sealed class RunnerJourneys : IDisposable
     )
     {
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         var run = PlaytestProcess.Run(
             data.Path,
             $"launch runner\nplay {outcome}\nhome\nuntil-scene RPGScene_Portrait 10\nwait 1\n",
