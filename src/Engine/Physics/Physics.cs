@@ -67,17 +67,6 @@ public static class Physics
         QueryTriggers triggers = QueryTriggers.UseGlobal
     ) => System.RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);
 
-    /// <summary>Sweeps a ball along the ray; the hit is the first collider it would touch.</summary>
-    public static bool SphereCast(
-        Vector3 origin,
-        float radius,
-        Vector3 direction,
-        out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal
-    ) => System.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
-
     /// <summary>Colliders touching or inside the sphere, in the order they were first enabled, in a new array.</summary>
     public static Collider[] OverlapSphere(
         Vector3 center,
