@@ -78,9 +78,7 @@ public class ArenaJourneys
         Assert.Equal(won, analytics.Contains("\"BrawlComplete_1\"", StringComparison.Ordinal));
 
         // What the statistics server heard of the match: its start and end, and nothing of a sniper game.
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         int Count(string endpoint, params string[] values) =>
             received.Count(u =>
                 u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))

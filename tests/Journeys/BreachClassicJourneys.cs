@@ -40,9 +40,7 @@ public class BreachClassicJourneys
         Assert.Equal(1, DataFolder.Pref(data.Path, "gamePlayCounter"));
         Assert.Equal(-1, DataFolder.Pref(data.Path, "CompleteGameCountBreach"));
 
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
         Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
         Assert.Single(

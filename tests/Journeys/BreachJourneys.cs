@@ -60,9 +60,7 @@ public class BreachJourneys
         Assert.Contains("\"first_breach_start\"", vault);
         Assert.Equal(won, vault.Contains("\"Breach_Complete_1\"", StringComparison.Ordinal));
 
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
         Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
         Assert.Single(

@@ -52,9 +52,7 @@ public class CitySnipeJourneys
         Assert.Equal(won, analytics.Contains("\"CitySnipeComplete_1\"", StringComparison.Ordinal));
 
         // What the statistics server heard: the match's start and its one end, under the city snipe's name.
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         int Count(string endpoint, params string[] values) =>
             received.Count(u =>
                 u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))

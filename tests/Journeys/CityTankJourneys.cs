@@ -42,9 +42,7 @@ public sealed class CityTankJourneys : IDisposable
         Assert.Contains("\"CityTankStart_1\"", vault);
         Assert.Equal(won, vault.Contains("\"CityTankComplete_1\"", StringComparison.Ordinal));
         Assert.Equal(won, vault.Contains("\"CityTankStart_2\"", StringComparison.Ordinal));
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         var battles = received
             .Where(u => u.Contains("/send_unpaid_user_battle_status?") && u.Contains("&c5=CityTank&"))
             .ToList();

@@ -36,9 +36,7 @@ public sealed class DuelJourneys : IDisposable
         var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
         Assert.Contains("\"SubmarineStart_1\"", vault);
         Assert.Equal(won, vault.Contains("\"Submarine_Complete1\"", StringComparison.Ordinal));
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(url);
+        var received = server.Drain();
         var battles = received.Where(u => u.Contains("/send_unpaid_user_battle_status?")).ToList();
         Assert.Equal(2, battles.Count(u => u.Contains("Submarine", StringComparison.Ordinal)));
     }

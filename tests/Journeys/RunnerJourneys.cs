@@ -42,9 +42,7 @@ public sealed class RunnerJourneys : IDisposable
         var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
         Assert.Contains("\"TankRunStart_1\"", vault);
         Assert.Equal(won, vault.Contains("\"TankRunComplete_1\"", StringComparison.Ordinal));
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         var battles = received.Where(u => u.Contains("/send_unpaid_user_battle_status?")).ToList();
         Assert.Equal(2, battles.Count(u => u.Contains("&c5=TankRun&", StringComparison.Ordinal)));
         Assert.Single(

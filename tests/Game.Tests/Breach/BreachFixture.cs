@@ -69,14 +69,7 @@ public sealed class BreachFixture : IDisposable
     public void Run(float seconds) => Drive.Seconds(World, seconds);
 
     /// <summary>The first touch of the screen, as the shark reads it.</summary>
-    public void Touch()
-    {
-        World.Input.QueuePointerMove(new(540f, 900f));
-        World.Input.QueuePointerPress(new(540f, 900f));
-        World.Frame();
-        World.Input.QueuePointerRelease(new(540f, 900f));
-        World.Frame();
-    }
+    public void Touch() => Drive.Tap(World, new(540f, 900f));
 
     public static void Enter(Behaviour owner, Collider other) =>
         Drive.Contact(owner, "OnTriggerEnter", other);

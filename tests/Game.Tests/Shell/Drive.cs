@@ -13,6 +13,16 @@ public static class Drive
             world.Frame();
     }
 
+    /// <summary>A press and release at one point, a frame each.</summary>
+    public static void Tap(World world, System.Numerics.Vector2 at)
+    {
+        world.Input.QueuePointerMove(at);
+        world.Input.QueuePointerPress(at);
+        world.Frame();
+        world.Input.QueuePointerRelease(at);
+        world.Frame();
+    }
+
     /// <summary>Calls <paramref name="hook"/> ("OnTriggerEnter", "OnTriggerStay", "OnTriggerExit") on the owner.</summary>
     public static void Contact(Behaviour owner, string hook, Collider other) =>
         typeof(Behaviour)
