@@ -89,6 +89,17 @@ internal sealed class RunnerPilot : IGamePilot
         );
         if (pressed)
             input.QueuePointerRelease(pointer);
+        AwaitLevelPanel(runner, win);
+    }
+
+    const string RunnerRetry = "Try again";
+
+    /// <summary>
+    /// The end of either tank scene's level: the outcome is checked against the one asked for, then the win
+    /// or fail panel is awaited and given time to lay out.
+    /// </summary>
+    public static void AwaitLevelPanel(Runner runner, bool win)
+    {
         runner.Step();
         var outcome = GameManager.Instance?.Outcome;
         if ((outcome == LevelOutcome.Completed) != win)
@@ -106,8 +117,6 @@ internal sealed class RunnerPilot : IGamePilot
         );
         runner.RunSeconds(0.5f);
     }
-
-    const string RunnerRetry = "Try again";
 
     /// <summary>The lane position of the next thing ahead that matters, in the order the track meets them.</summary>
     static float WinnerGoal(RunnerController steering)
