@@ -43,6 +43,10 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
     Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
+    Console.WriteLine(
+        "  table        [GAME...] [--trips N] [--draw-seconds N] [--no-window]  the budgets table for the hub and"
+    );
+    Console.WriteLine($"               every game, or those named: {BudgetTable.Names}");
     return 0;
 }
 
@@ -87,6 +91,23 @@ switch (args[0])
     case "trips":
         Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));
         return 0;
+    case "table":
+        return BudgetTable.Run(
+            args.Skip(1)
+                .Where(
+                    (a, i) =>
+                        !a.StartsWith("--", StringComparison.Ordinal)
+                        && (
+                            i == 0
+                            || !args[i].StartsWith("--", StringComparison.Ordinal)
+                            || args[i] == "--no-window"
+                        )
+                )
+                .ToArray(),
+            Option("--trips") ?? 50,
+            Option("--draw-seconds") ?? 8,
+            !args.Contains("--no-window")
+        );
 }
 
 if (args[0] == "hash")
