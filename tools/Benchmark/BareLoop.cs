@@ -8,8 +8,9 @@ namespace Velmorfield.Benchmark;
 /// The yardstick for a game's drawing: a plain window-library loop that clears and draws a given number of
 /// lit triangles, nothing else, in the window that is open. The triangles make one gently rolling sheet that
 /// fills the view, so every pixel is shaded about once, as the ground and scenery of a game view are.
+/// Its pictures are meant to alternate with the game's, so both meet the same load on a busy machine.
 /// </summary>
-internal static class BareLoop
+internal sealed class BareLoop : IDisposable
 {
     const string Vertex = """
         #version 330
@@ -43,16 +44,16 @@ internal static class BareLoop
     const float Distance = 10f;
     const float FieldOfView = 60f;
 
-    /// <summary>
-    /// Draws <paramref name="pictures"/> pictures of <paramref name="triangles"/> lit triangles after a few
-    /// unmeasured ones, and returns the median milliseconds from the start of a picture to its present.
-    /// </summary>
-    public static double Measure(int triangles, int pictures)
+    readonly Mesh mesh;
+    Material material;
+    readonly Camera3D camera;
+
+    /// <summary>Builds the sheet of <paramref name="triangles"/> lit triangles for the window's shape.</summary>
+    public BareLoop(int triangles)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var aspect = width / (float)height;
-        var mesh = Sheet(Math.Max(2, triangles), aspect);
+        Triangles = Math.Max(2, triangles) / 2 * 2;
+        var aspect = Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight();
+        mesh = Sheet(Triangles, aspect);
         var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         var toSun = Vector3.Normalize(new Vector3(0.4f, 0.7f, -0.6f));
         Raylib.SetShaderValue(
@@ -61,37 +62,40 @@ internal static class BareLoop
             toSun,
             ShaderUniformDataType.Vec3
         );
-        var material = Raylib.LoadMaterialDefault();
+        material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        var camera = new Camera3D(
+        camera = new Camera3D(
             new Vector3(0f, 0f, -Distance),
             Vector3.Zero,
             Vector3.UnitY,
             FieldOfView,
             CameraProjection.Perspective
         );
-        var times = new List<double>(pictures);
-        const int Warmup = 5;
+    }
+
+    public int Triangles { get; }
+
+    /// <summary>Draws and presents one picture; returns the milliseconds from its start to its present.</summary>
+    public double Draw()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(120, 170, 210, 255));
+        Raylib.BeginMode3D(camera);
         // The sheet faces the camera whichever way its corners turn.
         Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < pictures + Warmup; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 170, 210, 255));
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            if (i >= Warmup)
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
         // Frees the shader too.
         Raylib.UnloadMaterial(material);
         Raylib.UnloadMesh(mesh);
-        times.Sort();
-        return times[times.Count / 2];
     }
 
     /// <summary>

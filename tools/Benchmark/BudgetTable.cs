@@ -72,6 +72,7 @@ internal static class BudgetTable
             Resident = double.NaN,
             HeapGrowth = double.NaN;
         public int Triangles,
+            BareTriangles,
             ShadowTriangles,
             DrawCalls;
         public string Outcome = "";
@@ -131,14 +132,43 @@ internal static class BudgetTable
                 var change = Timed(game, row.Game.Enter);
                 if (row.Game.Scene)
                     row.Change = change;
-                var frames = new FrameRecorder(null) { TrackResident = true };
-                row.Game.Play(game, frames, Frames(drawSeconds));
-                row.Draw = frames.DrawMedian;
+                // The first pictures tell how many triangles a picture has; after that, a bare picture
+                // with as many follows each of the game's.
+                var learned = new List<int>();
+                var draws = new List<double>();
+                var bares = new List<double>();
+                BareLoop? bare = null;
+                var frames = new FrameRecorder(null)
+                {
+                    TrackResident = true,
+                    AfterPicture = g =>
+                    {
+                        if (bare == null)
+                        {
+                            learned.Add(g.LastDrawStats!.Value.Triangles);
+                            if (learned.Count == LearnPictures)
+                                bare = new BareLoop(Median(learned));
+                            return;
+                        }
+                        draws.Add(g.LastDrawMilliseconds);
+                        bares.Add(bare.Draw());
+                    },
+                };
+                try
+                {
+                    row.Game.Play(game, frames, Frames(drawSeconds));
+                }
+                finally
+                {
+                    bare?.Dispose();
+                }
+                row.Draw = Median(draws);
+                row.Bare = Median(bares);
                 row.Triangles = frames.TriangleMedian;
+                row.BareTriangles = bare?.Triangles ?? 0;
                 row.ShadowTriangles = frames.ShadowTriangleMedian;
                 row.DrawCalls = frames.DrawCallMedian;
                 row.Resident = Mb(Math.Max(frames.ResidentMax, Resident()));
-                row.Bare = BareLoop.Measure(row.Triangles, Math.Clamp(frames.Pictures, 30, 120));
             }
             catch (Exception e) when (e is InvalidOperationException or NullReferenceException)
             {
@@ -314,6 +344,25 @@ internal static class BudgetTable
         };
     }
 
+    /// <summary>Pictures of a game drawn before its bare loop begins, to learn their triangle count.</summary>
+    const int LearnPictures = 20;
+
+    static int Median(List<int> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+            return double.NaN;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
     static int Frames(double seconds) => (int)Math.Round(seconds * Time.FrameRate);
 
     static double Mb(long bytes) => bytes / 1048576.0;
@@ -368,14 +417,17 @@ internal static class BudgetTable
                 Cell(r.Draw, "F1", DrawBudget),
                 Cell(r.Bare, "F1", double.MaxValue),
                 Cell(ratio, "F2", RatioBudget),
-                r.Triangles == 0 ? "-" : $"{r.Triangles}+{r.ShadowTriangles}s/{r.DrawCalls}",
+                r.Triangles == 0
+                    ? "-"
+                    : $"{r.Triangles}+{r.ShadowTriangles}s/{r.DrawCalls} ({r.BareTriangles})",
                 Cell(r.Start, "F2", StartBudget),
                 Cell(r.Change, "F2", ChangeBudget),
                 Cell(r.Resident, "F0", ResidentBudget),
                 double.IsNaN(r.HeapGrowth)
                     ? "-"
                     : $"{r.HeapFirst / 1048576.0:F0}>{r.HeapLast / 1048576.0:F0} MB "
-                        + Cell(r.HeapGrowth, "+0.0;-0.0", HeapGrowthBudget, suffix: "%"),
+                        + (r.HeapGrowth >= 0 ? "+" : "")
+                        + Cell(r.HeapGrowth, "F1", HeapGrowthBudget, suffix: "%"),
             ]);
         }
         var widths = Enumerable.Range(0, header.Length).Select(c => lines.Max(l => l[c].Length)).ToArray();
@@ -397,7 +449,8 @@ internal static class BudgetTable
         );
         text.AppendLine(
             $"Frames headless over one match each (hub {HubSeconds:0} s after {HubSettleSeconds:0} s); drawing over {drawSeconds} s of play. "
-                + "triangles: lit + shadow-map triangles / draw calls, the median picture; the bare loop draws the lit count. "
+                + "triangles: lit + shadow-map triangles / draw calls of the median picture (the bare loop's count, learnt from the first pictures); "
+                + "each game picture is followed by a bare one, so both meet the same load. "
                 + "start: process start to first picture; change: hub to the game's first picture after its first whole frame (hub: the slowest way back)."
         );
         foreach (var r in rows)

@@ -626,6 +626,9 @@ internal static class GameRun
         readonly List<int> shadowTriangles = [];
         double gameSeconds;
 
+        /// <summary>Called after each step that drew a picture.</summary>
+        public Action<GameDriver>? AfterPicture { get; init; }
+
         /// <summary>Reads resident memory every 30 steps into <see cref="ResidentMax"/>.</summary>
         public bool TrackResident { get; init; }
 
@@ -683,6 +686,7 @@ internal static class GameRun
                 ResidentMax = Math.Max(ResidentMax, Resident());
             if (game.PicturesDrawn > pictures && game.LastDrawStats is { } drawn)
             {
+                AfterPicture?.Invoke(game);
                 drawMilliseconds.Add(game.LastDrawMilliseconds);
                 drawCpuMilliseconds.Add(ProcessClock.Milliseconds() - cpu);
                 drawThreadMilliseconds.Add(ProcessClock.ThreadMilliseconds() - thread);
