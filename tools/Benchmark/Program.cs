@@ -93,17 +93,7 @@ switch (args[0])
         return 0;
     case "table":
         return BudgetTable.Run(
-            args.Skip(1)
-                .Where(
-                    (a, i) =>
-                        !a.StartsWith("--", StringComparison.Ordinal)
-                        && (
-                            i == 0
-                            || !args[i].StartsWith("--", StringComparison.Ordinal)
-                            || args[i] == "--no-window"
-                        )
-                )
-                .ToArray(),
+            TableGames(),
             Option("--trips") ?? 50,
             Option("--draw-seconds") ?? 8,
             !args.Contains("--no-window")
@@ -137,6 +127,20 @@ Console.WriteLine("warning: a Debug build; figures only count with -c Release");
 foreach (var c in chosen)
     Console.WriteLine(Runner.Run(c, warmup, measured, args.Contains("--types")));
 return 0;
+
+// The words after "table" that are neither options nor their values.
+string[] TableGames()
+{
+    var games = new List<string>();
+    for (var i = 1; i < args.Length; i++)
+    {
+        if (args[i] is "--trips" or "--draw-seconds")
+            i++;
+        else if (!args[i].StartsWith("--", StringComparison.Ordinal))
+            games.Add(args[i]);
+    }
+    return games.ToArray();
+}
 
 int? Option(string name)
 {

@@ -74,7 +74,8 @@ internal static class Shaders
         // The map compares and filters itself: four texels' tests weighted by the fragment's place between
         // them, a soft 2x2 filter in one lookup.
         float sunVisibility(float distanceToCamera) {
-            if (shadowOn < 0.5 || receiveShadow < 0.5) return 1.0;
+            // Past the fade the map's answer would be mixed away: no lookup.
+            if (shadowOn < 0.5 || receiveShadow < 0.5 || distanceToCamera >= shadowFade.y) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float lit = texture(shadowMap, vec3(p.xy, p.z - shadowBias));
