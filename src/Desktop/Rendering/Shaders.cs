@@ -107,7 +107,7 @@ internal static class Shaders
             vec3 v = toEye / max(distanceToCamera, 0.0001);
 
             float sunDot = max(dot(n, toSun), 0.0);
-            // Faces turned from the sun need no shadow lookup: four texture taps saved on a software rasteriser.
+            // Faces turned from the sun need no shadow lookup, a costly step on a software rasteriser.
             float visible = sunDot > 0.0 || underWater > 0.5 ? sunVisibility(distanceToCamera) : 1.0;
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             light += sunColor * sunDot * visible;
