@@ -41,6 +41,13 @@ public static class SceneManager
             State.Request(definition);
     }
 
+    /// <summary>Raised after a scene has been built and its objects made live.</summary>
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => State.SceneLoaded += value;
+        remove => State.SceneLoaded -= value;
+    }
+
     public static bool HasScene(string name) => State.TryDefinition(name) != null;
 
     public static bool HasScene(int buildIndex) => State.TryDefinition(buildIndex) != null;
