@@ -31,6 +31,13 @@ public static class RunnerScene
     const float TouchGain = 0.24f;
     const float LaneHalfWidth = 2.4f;
 
+    /// <summary>
+    /// How many shells the starting tank lands on a barrier at the drive speed of <paramref name="level"/>:
+    /// it fires from the moment the barrier is within a shell's reach until it touches it.
+    /// </summary>
+    public static int StartingShotsAtBarrier(RunnerLevel level) =>
+        (int)(PlayerShellSpeed * StartRange / (level.Speed * DriveSpeedScale * StartInterval));
+
     public static void Build()
     {
         var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);

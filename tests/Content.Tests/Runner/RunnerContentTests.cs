@@ -108,6 +108,20 @@ public sealed class RunnerContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_first_level_has_no_barrier_the_starting_tank_cannot_shoot_down()
+    {
+        // A new player who keeps to the good gates must not meet a wall too tough to clear on level one.
+        var first = RunnerLevels.All[0];
+        var shots = RunnerScene.StartingShotsAtBarrier(first);
+        Assert.InRange(shots, 3, 20);
+        Assert.All(
+            RunnerLevels.Pieces(first).Where(p => p.Kind == RunnerLevels.PieceKind.Barrier),
+            barrier =>
+                Assert.True(barrier.Count <= shots, $"a {barrier.Count}-point barrier against {shots} shots")
+        );
+    }
+
     [Theory]
     [InlineData("F+L", RunnerLevels.PieceKind.Gate, -1, 0)]
     [InlineData("R-R", RunnerLevels.PieceKind.Gate, 1, 0)]
