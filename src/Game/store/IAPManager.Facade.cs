@@ -95,9 +95,10 @@ public sealed partial class IAPManager : Behaviour
         string receipt
     )
     {
+        // The event row and VIP points first: saving the pending id then writes the points with it.
+        LogPurchaseCompleteEvents(productID, status);
         if (status == PurchaseCompletionStatus.Success)
             IAPPendingRewardStatus.SaveRewardPendingProductId(productID);
-        LogPurchaseCompleteEvents(productID, status);
         StartRoutine(RespondToCaller(productID, status));
     }
 
@@ -129,6 +130,7 @@ public sealed partial class IAPManager : Behaviour
     /// </summary>
     public void GivePendingRewardIfAvailable()
     {
+        PurchaseLedger.SettleLeftover();
         if (!IAPPendingRewardStatus.IsRewardPending())
             return;
         var units = InAppUnit.GetAllInAppUnits();

@@ -399,6 +399,9 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         foreach (var id in Orvo.IAPManager.IAPPendingRewardStatus.GetRewardPendingProductIds())
         {
             yield return Wait.Seconds(1f);
+            // The start-up grant may have paid it meanwhile.
+            if (!Orvo.IAPManager.IAPPendingRewardStatus.IsRewardPendingForProductID(id))
+                continue;
             if (InAppUnit.GetAllInAppUnits().FirstOrDefault(u => u.identifier == id) is { } unit)
                 StoreGrants.GrantWhole(unit);
             UpdateScoreBar();
