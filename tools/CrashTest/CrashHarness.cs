@@ -8,8 +8,16 @@ public sealed record KillRecord(
     string Scenario,
     double KilledAfterSeconds,
     bool Complete,
+    bool PartWay,
     IReadOnlyList<string> Faults
-);
+)
+{
+    public string Outcome =>
+        Faults.Count > 0 ? "FAULT: " + string.Join("; ", Faults)
+        : Complete ? "carried out"
+        : PartWay ? "part-way"
+        : "not yet";
+}
 
 public sealed record CrashSummary(
     IReadOnlyList<KillRecord> Kills,
@@ -90,11 +98,7 @@ public sealed class CrashHarness(string playtest, string workFolder, int seed, T
                 records.Add(result);
                 log.WriteLine(
                     $"kill {records.Count, 3}: {result.Scenario, -20} at {result.KilledAfterSeconds, 6:0.000} s  "
-                        + (
-                            result.Faults.Count == 0
-                                ? (result.Complete ? "carried out" : "not yet")
-                                : "FAULT: " + string.Join("; ", result.Faults)
-                        )
+                        + result.Outcome
                 );
             }
         }
@@ -141,7 +145,10 @@ public sealed class CrashHarness(string playtest, string workFolder, int seed, T
         var folder = Fresh($"kill-{n}");
         Seed(scenario, prepared.Template, folder);
         var before = prepared.Template == null ? null : SaveState.Read(folder);
-        var delay = random.NextDouble() * prepared.Window;
+        // Weighted towards the start of the window, where the action itself runs in a few frames, so that
+        // kills fall before, during and after it rather than mostly in the quiet time after.
+        var u = random.NextDouble();
+        var delay = u * u * prepared.Window;
         var run = Play(folder, scenario.Play, delay, scenario.FromStart);
         if (!run.Killed)
         {
@@ -158,10 +165,10 @@ public sealed class CrashHarness(string playtest, string workFolder, int seed, T
             Directory.Delete(folder, true);
         else
             faults.Add("folder kept: " + folder);
-        return new KillRecord(scenario.Name, run.KilledAt, verdict.Complete, faults);
+        return new KillRecord(scenario.Name, run.KilledAt, verdict.Complete, verdict.PartWay, faults);
     }
 
-    sealed record JudgeResult(bool Complete, List<string> Faults);
+    sealed record JudgeResult(bool Complete, List<string> Faults, bool PartWay = false);
 
     /// <summary>What a start must leave whatever the moment, then the scenario's own rule.</summary>
     static JudgeResult Judge(Scenario scenario, SaveState? before, string folder)
@@ -200,7 +207,7 @@ public sealed class CrashHarness(string playtest, string workFolder, int seed, T
         var verdict = scenario.Judge(before, after);
         if (verdict.Fault != null)
             faults.Add(verdict.Fault);
-        return new JudgeResult(verdict.Complete, faults);
+        return new JudgeResult(verdict.Complete, faults, verdict.PartWay);
     }
 
     void Seed(Scenario scenario, string? template, string folder)

@@ -1,10 +1,14 @@
 namespace Velmorfield.CrashTest;
 
-/// <summary>A judge's answer on a start after a kill: whether the action had been carried out whole, or a fault.</summary>
-public sealed record Verdict(bool Complete, string? Fault = null)
+/// <summary>
+/// A judge's answer on a start after a kill: whether the action had been carried out whole, or part of a
+/// series of them (some of several level-ups), or a fault.
+/// </summary>
+public sealed record Verdict(bool Complete, string? Fault = null, bool PartWay = false)
 {
     public static readonly Verdict Untouched = new(false);
     public static readonly Verdict Done = new(true);
+    public static readonly Verdict Between = new(false, PartWay: true);
 
     public static Verdict Broken(string fault) => new(false, fault);
 }
@@ -168,7 +172,7 @@ public static class Scenarios
             );
         return now.Tier == 1 ? Verdict.Done
             : now == was ? Verdict.Untouched
-            : new Verdict(false);
+            : Verdict.Between;
     }
 
     // Catalogue A's start creature: five level-ups at 5 coins, four at 7, then the evolve at 150, which

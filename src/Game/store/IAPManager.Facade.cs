@@ -95,14 +95,20 @@ public sealed partial class IAPManager : Behaviour
         string receipt
     )
     {
-        // The event row and VIP points first: saving the pending id then writes the points with it.
-        LogPurchaseCompleteEvents(productID, status);
+        var unit = InAppUnit.GetAllInAppUnits().FirstOrDefault(u => u.identifier == productID);
         if (status == PurchaseCompletionStatus.Success)
+        {
+            // The bought id before any record of the purchase, so a kill never leaves a purchase recorded
+            // and unpaid; its VIP points go to disk in the same save.
+            if (unit != null)
+                ResourceEventsManager.AddVipPoints(unit.amount_current);
             IAPPendingRewardStatus.SaveRewardPendingProductId(productID);
+        }
+        LogPurchaseCompleteEvents(productID, status, unit);
         StartRoutine(RespondToCaller(productID, status));
     }
 
-    static void LogPurchaseCompleteEvents(string productID, PurchaseCompletionStatus status)
+    static void LogPurchaseCompleteEvents(string productID, PurchaseCompletionStatus status, InAppUnit? unit)
     {
         if (status != PurchaseCompletionStatus.Success)
         {
@@ -110,11 +116,14 @@ public sealed partial class IAPManager : Behaviour
             return;
         }
         FirebaseManager.GetInstance().LogAnalyticsEvent("iap_PurchaseSuccess", "product", productID);
-        var unit = InAppUnit.GetAllInAppUnits().FirstOrDefault(u => u.identifier == productID);
         if (unit != null)
             ResourceEventsManager
                 .SharedManager()
-                .CreateAndGetEventForInapp(unit, AppDelegate.sharedManager().lastInAppClass);
+                .CreateAndGetEventForInapp(
+                    unit,
+                    AppDelegate.sharedManager().lastInAppClass,
+                    addVipPoints: false
+                );
     }
 
     IEnumerator RespondToCaller(string productID, PurchaseCompletionStatus status)

@@ -161,6 +161,41 @@ public sealed class KillTests
         Assert.True(points >= 3, $"only {points} kill points");
     }
 
+    /// <summary>
+    /// Killed while the store's answer is being recorded (the pending id, the purchase row, the VIP points):
+    /// the purchase is never recorded without being paid, and its VIP points come with it.
+    /// </summary>
+    [Fact]
+    public void A_purchase_killed_while_its_answer_is_recorded_is_paid_with_its_VIP_points_after_the_next_start()
+    {
+        foreach (
+            var (point, run) in KillableRun.EveryKill(
+                _ => { },
+                () =>
+                    Orvo
+                        .IAPManager.GetInstance()
+                        .ProductPurchaseCompleteCallback(
+                            Id("coins3"),
+                            Orvo.PurchaseCompletionStatus.Success,
+                            ""
+                        )
+            )
+        )
+            using (run)
+            {
+                var recorded = KillableRun.Scalar("SELECT COUNT(*) FROM user_events WHERE type = 1");
+                Orvo.IAPManager.GetInstance().GivePendingRewardIfAvailable();
+                Assert.True(
+                    1800 + 2100 == KillableRun.Coins,
+                    $"{point}: {KillableRun.Coins} coins, {recorded} records"
+                );
+                Assert.True(
+                    2100 == Prefs.GetInt("VIPPoint"),
+                    $"{point}: {Prefs.GetInt("VIPPoint")} VIP points"
+                );
+            }
+    }
+
     /// <summary>A level-up, an evolve and a creature bought with coins are each paid together with what they buy.</summary>
     [Theory]
     [InlineData("level-up")]
