@@ -9,7 +9,8 @@ public sealed record KillRecord(
     double KilledAfterSeconds,
     bool Complete,
     bool PartWay,
-    IReadOnlyList<string> Faults
+    IReadOnlyList<string> Faults,
+    bool LeftPending = false
 )
 {
     public string Outcome =>
@@ -17,6 +18,9 @@ public sealed record KillRecord(
         : Complete ? "carried out"
         : PartWay ? "part-way"
         : "not yet";
+
+    public string Line =>
+        Outcome + (LeftPending ? " (killed bought and unpaid: paid at the start after)" : "");
 }
 
 public sealed record CrashSummary(
@@ -98,7 +102,7 @@ public sealed class CrashHarness(string playtest, string workFolder, int seed, T
                 records.Add(result);
                 log.WriteLine(
                     $"kill {records.Count, 3}: {result.Scenario, -20} at {result.KilledAfterSeconds, 6:0.000} s  "
-                        + result.Outcome
+                        + result.Line
                 );
             }
         }
@@ -156,6 +160,7 @@ public sealed class CrashHarness(string playtest, string workFolder, int seed, T
             return null;
         }
         var faults = SaveState.CheckFiles(folder);
+        var leftPending = SaveState.PendingIds(folder).Count > 0;
         var again = Play(folder, Restart, null);
         if (again.ExitCode != 0)
             faults.Add($"the start after the kill failed ({again.ExitCode}): {Last(again.Errors)}");
@@ -165,7 +170,14 @@ public sealed class CrashHarness(string playtest, string workFolder, int seed, T
             Directory.Delete(folder, true);
         else
             faults.Add("folder kept: " + folder);
-        return new KillRecord(scenario.Name, run.KilledAt, verdict.Complete, verdict.PartWay, faults);
+        return new KillRecord(
+            scenario.Name,
+            run.KilledAt,
+            verdict.Complete,
+            verdict.PartWay,
+            faults,
+            leftPending
+        );
     }
 
     sealed record JudgeResult(bool Complete, List<string> Faults, bool PartWay = false);

@@ -52,7 +52,8 @@ Console.WriteLine();
 foreach (var group in summary.Kills.GroupBy(k => k.Scenario))
     Console.WriteLine(
         $"{group.Key, -20} {group.Count(), 3} kills: {group.Count(k => !k.Complete && !k.PartWay), 3} before the action, "
-            + $"{group.Count(k => k.PartWay), 3} part-way, {group.Count(k => k.Complete), 3} after it; {group.Count(k => k.Faults.Count > 0), 3} faulty"
+            + $"{group.Count(k => k.PartWay), 3} part-way, {group.Count(k => k.Complete), 3} after it "
+            + $"({group.Count(k => k.LeftPending)} bought and unpaid at the kill); {group.Count(k => k.Faults.Count > 0), 3} faulty"
     );
 Console.WriteLine(
     $"{summary.Kills.Count} kills in {summary.Elapsed.TotalMinutes:0.0} min ({summary.EndedBeforeTheKill} plays ended before their kill and were not counted)"

@@ -62,7 +62,8 @@ public sealed record SaveState(
         return doc.RootElement.TryGetProperty(key, out var value) && value.TryGetInt32(out var n) ? n : 0;
     }
 
-    static List<string> PendingIds(string folder)
+    /// <summary>The bought ids not yet paid, as the preferences on disk hold them.</summary>
+    public static List<string> PendingIds(string folder)
     {
         var path = Path.Combine(folder, "preferences.json");
         if (!File.Exists(path))
