@@ -40,6 +40,8 @@ internal sealed class BrawlPilot : IGamePilot
         var (tab, caption) = HubRoutes.Ways[Name];
         for (var attempt = 0; attempt < LaunchAttempts && !Started(); attempt++)
         {
+            // The mission list may open by itself over the hub.
+            Pilots.ClosePopUps(runner);
             if (Visible(tab))
                 runner.Tap(tab);
             runner.RunSeconds(TabSeconds);
@@ -62,26 +64,14 @@ internal sealed class BrawlPilot : IGamePilot
 
     public void Play(Runner runner, bool win)
     {
-        var input = World.Current.Input;
-        input.QueuePointerMove(PressPoint);
-        input.QueuePointerPress(PressPoint);
-        runner.Step();
-        var steps = 0;
-        runner.StepUntil(
-            () =>
-            {
-                var match = GameManager.SharedManager();
-                if (match == null || match.isGameOver)
-                    return true;
-                if (++steps % (int)(SteerSeconds * Time.FrameRate) == 0)
-                    input.QueuePointerMove(PressPoint + Heading(match, win) * DragPixels);
-                return false;
-            },
+        MatchMoves.HoldStick(
+            runner,
+            PressPoint,
+            SteerSeconds,
             MatchSeconds,
-            "the end of the match"
+            () => GameManager.SharedManager() is not { isGameOver: false },
+            _ => Heading(GameManager.SharedManager()!, win) * DragPixels
         );
-        input.QueuePointerRelease(PressPoint);
-        runner.Step();
         runner.StepUntil(() => PanelGameOver.ShareManager() != null, StartSeconds, "the result panel");
         var won = GameManager.SharedManager()?.result == ResultType.TimeOver;
         if (won != win)
