@@ -142,6 +142,7 @@ public sealed class GameSession : IDisposable
         quit = true;
         World.MakeCurrent();
         World.Quit();
+        Game.DatabaseManager.Checkpoint();
         Log.Info($"Quit after {Time.FrameCount} frames.");
     }
 
