@@ -33,6 +33,9 @@ public sealed class Preferences
         this.realtime = realtime;
     }
 
+    /// <summary>Raised when a write fails after the last one succeeded (a full disk, say); the store retries.</summary>
+    public event Action<Exception>? SaveFailed;
+
     /// <summary>Set when the file on disk was damaged at load: a sentence the host shows the player.</summary>
     public string? LoadProblem { get; private set; }
 
@@ -187,10 +190,14 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the changes and try again a second later; say so once, not every second.
-            if (!writeFailed)
-                DebugLog.Warning($"Settings could not be saved, will retry: {e.Message}");
+            var first = !writeFailed;
             writeFailed = true;
             dirtySince = realtime();
+            if (first)
+            {
+                DebugLog.Warning($"Settings could not be saved, will retry: {e.Message}");
+                SaveFailed?.Invoke(e);
+            }
         }
     }
 
@@ -237,14 +244,49 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text)
     {
         var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var bytes = Encoding.UTF8.GetBytes(text);
-            stream.Write(bytes);
-            stream.Flush(true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(text);
+                stream.Write(bytes);
+                stream.Flush(true);
+            }
+            File.Move(temporary, path, true);
         }
-        File.Move(temporary, path, true);
+        catch (IOException)
+        {
+            // A write cut short (a full disk) leaves the old file as it was and no half-written copy beside it.
+            TryDelete(temporary);
+            throw;
+        }
     }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Whether <paramref name="e"/> (or an exception inside it) says the disk is full.</summary>
+    public static bool IsDiskFull(Exception? e)
+    {
+        for (; e != null; e = e.InnerException)
+            if (
+                e is IOException io
+                && (io.HResult & 0xFFFF) is DiskFullUnix or DiskFullWindows or HandleDiskFullWindows
+            )
+                return true;
+        return false;
+    }
+
+    // ENOSPC on Linux and macOS; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+    const int DiskFullUnix = 28;
+    const int DiskFullWindows = 112;
+    const int HandleDiskFullWindows = 39;
 }
 
 /// <summary>Static access to the running world's preference store.</summary>

@@ -112,4 +112,32 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(store.IsDirty);
         Assert.Equal(5, Preferences.Open(folder, () => 0).GetInt("coins"));
     }
+
+    [Fact]
+    public void On_a_full_disk_the_good_file_stays_no_half_copy_is_left_and_the_failure_is_told_once()
+    {
+        if (!File.Exists("/dev/full"))
+            return; // the full-disk device exists on Linux only
+        var store = Preferences.Open(folder, () => 0);
+        store.SetInt("coins", 5);
+        store.Flush();
+        var good = File.ReadAllText(FilePath);
+        var failures = new List<Exception>();
+        store.SaveFailed += failures.Add;
+
+        // The temporary file leads to the device whose every write fails with "no space left".
+        for (var i = 0; i < 3; i++)
+        {
+            File.CreateSymbolicLink(FilePath + ".tmp", "/dev/full");
+            store.SetInt("coins", 6 + i);
+            store.Flush();
+            Assert.False(File.Exists(FilePath + ".tmp"));
+        }
+
+        Assert.Equal(good, File.ReadAllText(FilePath));
+        Assert.True(store.IsDirty);
+        Assert.True(AtomicFile.IsDiskFull(Assert.Single(failures)));
+        store.Flush();
+        Assert.Equal(8, Preferences.Open(folder, () => 0).GetInt("coins"));
+    }
 }
