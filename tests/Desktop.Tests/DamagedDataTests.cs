@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using SQLite;
 using Velmorfield.Engine;
 
@@ -36,7 +37,7 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
 {
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Velmorfield.dll");
 
-    internal static (int Code, string Errors) RunGame(string folder)
+    internal static (int Code, string Errors) RunGame(string folder, string? locale = null, int frames = 120)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -44,7 +45,20 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { GameDll, "--headless", "--frames", "120", "--data", folder })
+        if (locale != null)
+            foreach (var name in new[] { "LANG", "LC_ALL", "LC_NUMERIC", "LC_MESSAGES" })
+                start.Environment[name] = locale;
+        foreach (
+            var a in new[]
+            {
+                GameDll,
+                "--headless",
+                "--frames",
+                frames.ToString(CultureInfo.InvariantCulture),
+                "--data",
+                folder,
+            }
+        )
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
