@@ -61,6 +61,34 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"coins\": 2500, \"name\": \"Fin\", \"volume\": 0.5, \"gems\": 1", 3)] // cut short
+    [InlineData("{\"coins\": 2500, \"name\": \"Fin\", \"volume\": 0.5, \"odd\": true, \"gems\": 12}", 4)]
+    [InlineData("{\"coins\": 2500, \"name\": \"Fin\", \"volume\": 0.5, \"gems\": 12} trailing", 4)]
+    public void What_still_reads_in_a_damaged_file_is_kept_over_the_last_good_copy(
+        string damaged,
+        int readable
+    )
+    {
+        var store = Preferences.Open(folder, () => 0);
+        store.SetInt("coins", 1800);
+        store.SetInt("gems", 5);
+        store.SetString("kept", "from the last good copy");
+        store.Flush();
+        Preferences.Open(folder, () => 0);
+        File.WriteAllText(FilePath, damaged);
+
+        var recovered = Preferences.Open(folder, () => 0);
+
+        Assert.Equal(2500, recovered.GetInt("coins"));
+        Assert.Equal("Fin", recovered.GetString("name"));
+        Assert.Equal(0.5f, recovered.GetFloat("volume"));
+        // A number at the cut may be the front of a longer one: the last good value stays.
+        Assert.Equal(readable == 4 ? 12 : 5, recovered.GetInt("gems"));
+        Assert.Equal("from the last good copy", recovered.GetString("kept"));
+        Assert.Contains($"The {readable} values still readable", recovered.LoadProblem);
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]
     [InlineData("{\"coins\": true}")]
