@@ -142,15 +142,23 @@ public sealed class DesktopNotifications : ILocalNotifications
         }
     }
 
+    bool saveFailed;
+
     void Save()
     {
         try
         {
             AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(scheduled));
+            saveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"The notification schedule could not be written ({e.Message.TrimEnd('.')}).");
+            // A schedule is written at every change, a handful at once: one line per run of failures.
+            if (!saveFailed)
+                DebugLog.Warning(
+                    $"The notification schedule could not be written ({e.Message.TrimEnd('.')})."
+                );
+            saveFailed = true;
         }
     }
 }
