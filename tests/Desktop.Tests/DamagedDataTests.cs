@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using SQLite;
 using Velmorfield.Engine;
@@ -35,40 +34,21 @@ public sealed class PlayedFolder : IDisposable
 /// </summary>
 public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<PlayedFolder>
 {
-    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Velmorfield.dll");
-
     internal static (int Code, string Errors) RunGame(string folder, string? locale = null, int frames = 120)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var environment = new Dictionary<string, string?>();
         if (locale != null)
             foreach (var name in new[] { "LANG", "LC_ALL", "LC_NUMERIC", "LC_MESSAGES" })
-                start.Environment[name] = locale;
-        foreach (
-            var a in new[]
-            {
-                GameDll,
-                "--headless",
-                "--frames",
-                frames.ToString(CultureInfo.InvariantCulture),
-                "--data",
-                folder,
-            }
-        )
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(180_000))
-        {
-            process.Kill(true);
-            throw new TimeoutException("The game did not exit.");
-        }
-        return (process.ExitCode, output.Result + errors.Result);
+                environment[name] = locale;
+        var (code, output, errors) = ExecutableTests.Run(
+            environment,
+            "--headless",
+            "--frames",
+            frames.ToString(CultureInfo.InvariantCulture),
+            "--data",
+            folder
+        );
+        return (code, output + errors);
     }
 
     public enum Damage
