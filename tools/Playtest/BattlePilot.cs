@@ -25,7 +25,7 @@ internal sealed class BattlePilot : IGamePilot
     public void Launch(Runner runner)
     {
         if (TapFirst(runner, ["Fight!"]) == null)
-            HubRoutes.TapInto(runner, Name);
+            HubRoutes.TapIntoSettling(runner, Name);
         runner.StepUntil(() => IsActive(World.Current), SceneSeconds, "the battle scene");
     }
 

@@ -4,7 +4,7 @@ namespace Velmorfield.Playtest;
 
 /// <summary>
 /// The hub's way into each mini-game, as a player taps it: the tab that shows the game's button, then the
-/// button's caption. A pilot's launch can start with <see cref="TapInto"/>.
+/// button's caption. A pilot's launch can start with <see cref="TapIntoSettling"/>.
 /// </summary>
 internal static class HubRoutes
 {
@@ -25,7 +25,6 @@ internal static class HubRoutes
         ["battle"] = ("Creature", "Battle"),
     };
 
-    const float TabSettleSeconds = 0.5f;
     const float TabSeconds = 1f;
     const int LaunchAttempts = 12;
 
@@ -56,16 +55,4 @@ internal static class HubRoutes
         ScreenReport
             .Buttons(World.Current)
             .Any(b => (b.Text == caption || b.Name == caption) && !b.Covered && !b.OffScreen);
-
-    /// <summary>From the hub, shows the game's tab and taps its button.</summary>
-    public static void TapInto(Runner runner, string game)
-    {
-        if (!Ways.TryGetValue(game, out var way))
-            throw new ScriptError($"the hub has no way into \"{game}\"");
-        if (SceneManager.ActiveScene.BuildIndex != 0)
-            throw new ScriptError("a launch starts from the hub");
-        runner.Tap(way.Tab);
-        runner.RunSeconds(TabSettleSeconds);
-        runner.Tap(way.Caption);
-    }
 }

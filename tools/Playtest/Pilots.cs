@@ -95,6 +95,9 @@ internal static class Pilots
         }
     }
 
+    /// <summary>The name of the game whose match or result panel is on screen, or null on the hub and its panels.</summary>
+    public static string? ActiveGame(World world) => all.FirstOrDefault(p => p.IsActive(world))?.Name;
+
     public static void Play(Runner runner, string outcome)
     {
         if (outcome is not ("win" or "lose"))

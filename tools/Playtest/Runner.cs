@@ -169,33 +169,9 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
 
     void Monkey(float seconds)
     {
-        var end = Time.FrameCount + FramesFor(seconds);
-        while (Time.FrameCount < end)
-        {
-            var buttons = ScreenReport.Buttons(World).Where(b => !b.Covered && !b.OffScreen).ToList();
-            if (buttons.Count > 0 && random.Range(0, 3) > 0)
-            {
-                var b = buttons[random.Range(0, buttons.Count)];
-                TapAt(new Vector2(b.X, b.Y));
-            }
-            else
-            {
-                var from = new Vector2(random.Range(0f, Screen.Width), random.Range(0f, Screen.Height));
-                var to = from + new Vector2(random.Range(-300f, 300f), random.Range(-300f, 300f));
-                Input.QueuePointerMove(from);
-                Input.QueuePointerPress(from);
-                Step();
-                for (var i = 1; i <= 6; i++)
-                {
-                    Input.QueuePointerMove(Vector2.Lerp(from, to, i / 6f));
-                    Step();
-                }
-                Input.QueuePointerRelease(to);
-                Step();
-            }
-            for (var i = random.Range(0, 10); i > 0; i--)
-                Step();
-        }
+        var monkey = new Monkey(this, random);
+        monkey.Run(seconds);
+        answers.WriteLine(monkey.Report());
     }
 
     /// <summary>
