@@ -45,15 +45,7 @@ public static class VictoryPanelView
         if (dim)
             Widgets.Backdrop(rt);
 
-        // Hangs from its top edge, so the card can end under the claim button until Next shows.
-        var card = Widgets.Element("Card", rt, CardSize);
-        card.Place(
-            new(0.5f, 0.5f),
-            new(0.5f, 0.5f),
-            new(0f, CardSize.Y / 2f),
-            CardSize,
-            new Vector2(0.5f, 1f)
-        );
+        var card = LateButtonRoom.Card(rt, CardSize);
         Widgets.Sliced(card, "UI/Panel/Main");
         var ribbon = At(Widgets.Element("Ribbon", card, new(760f, 140f)), new(0.5f, 1f), Vector2.Zero);
         Widgets.Sliced(ribbon, "UI/Ribbon/Title");
@@ -130,15 +122,7 @@ public static class VictoryPanelView
         var next = Widgets.Button(card, ButtonStyle.Neutral, "Next", null, new(420f, 130f));
         At(next.Transform, new(0.5f, 0f), new(0f, 110f));
         next.Entity.SetActive(false);
-        card.Entity.AddComponent(
-            new MakesRoomForNext
-            {
-                card = card,
-                next = next.Entity,
-                fullHeight = CardSize.Y,
-                shortHeight = CardSize.Y - NextRoom,
-            }
-        );
+        LateButtonRoom.Keep(card, next.Entity, NextRoom);
         var close = Widgets.CloseButton(card, () => { });
         At(close.Transform, new(1f, 1f), new(-30f, -30f));
 
@@ -180,42 +164,5 @@ public static class VictoryPanelView
         root.AddComponent(panel);
         root.SetActive(true);
         return panel;
-    }
-
-    /// <summary>
-    /// Next shows a while after the panel (or not at all once the player chose): until then the card ends
-    /// under the claim button instead of framing an empty slot, and it grows smoothly when Next comes.
-    /// </summary>
-    sealed class MakesRoomForNext : Behaviour
-    {
-        const float Speed = 12f;
-        public RectTransform? card;
-        public Entity? next;
-        public float fullHeight;
-        public float shortHeight;
-
-        protected override void OnEnable()
-        {
-            if (card != null)
-                card.SizeDelta = new(card.SizeDelta.X, Target());
-        }
-
-        float Target() => next != null && next.ActiveSelf ? fullHeight : shortHeight;
-
-        protected override void OnLateFrame()
-        {
-            if (card == null)
-                return;
-            var height = card.SizeDelta.Y;
-            var target = Target();
-            if (MathF.Abs(height - target) < 0.5f)
-            {
-                if (height != target)
-                    card.SizeDelta = new(card.SizeDelta.X, target);
-                return;
-            }
-            var step = 1f - MathF.Exp(-Speed * Time.UnscaledDelta);
-            card.SizeDelta = new(card.SizeDelta.X, height + (target - height) * step);
-        }
     }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quarrow.Scripts.Home;
 using Velmorfield.Content.Brawl;
+using Velmorfield.Content.Hub.Home;
 using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Rewards;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -85,5 +88,76 @@ public sealed class WideWindowTests
         var first = Area(rows[0].imgBackground!.Transform);
         Assert.InRange(crown.Min.X, first.Min.X - 120f, first.Min.X);
         Assert.True(crown.Max.Y > first.Max.Y, "the crown is not above the first row");
+    }
+
+    [Fact]
+    public void A_result_card_ends_under_its_claim_until_the_late_button_shows_then_takes_it_in_without_overlap()
+    {
+        using var world = NewWorld(540, 960);
+        var canvas = new Entity("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var size = new Vector2(940f, 1180f);
+        var card = LateButtonRoom.Card((RectTransform)canvas.Transform, size);
+        var claim = (RectTransform)new Entity("Claim", parent: card, rect: true).Transform;
+        claim.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, 295f - size.Y), new(560f, 150f));
+        var late = (RectTransform)new Entity("Next", parent: card, rect: true).Transform;
+        late.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 110f), new(420f, 130f));
+        late.Entity.SetActive(false);
+        LateButtonRoom.Keep(card, late.Entity, 160f);
+        world.Frame();
+
+        var top = Area(card).Max.Y;
+        Assert.Equal(size.Y - 160f, card.SizeDelta.Y, 1);
+        AssertInside(Area(claim), Area(card), "the claim button");
+
+        late.Entity.SetActive(true);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            world.Frame();
+            var (a, b) = (Area(late), Area(claim));
+            Assert.True(a.Max.Y <= b.Min.Y, $"frame {frame}: the late button runs into the claim button");
+            Assert.Equal(top, Area(card).Max.Y, 1);
+        }
+        Assert.Equal(size.Y, card.SizeDelta.Y, 1);
+        AssertInside(Area(late), Area(card), "the late button");
+
+        late.Entity.SetActive(false);
+        for (var frame = 0; frame < 40; frame++)
+            world.Frame();
+        Assert.Equal(size.Y - 160f, card.SizeDelta.Y, 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_hub_keeps_its_pages_in_the_middle_and_its_round_buttons_at_the_right_edge(
+        int width,
+        int height
+    )
+    {
+        using var world = NewWorld(width, height);
+        world.PreferenceStore = new Preferences();
+        Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
+        var canvas = new Entity("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
+        MiniGameManager.Instance = null;
+        var games = GamesPage.Build(canvas.Transform);
+        var more = Entity.Instantiate(MorePage.Template, canvas.Transform);
+        world.Frame();
+
+        var screen = world.Screen;
+        var middle = (
+            new Vector2((screen.Width - 1080f) / 2f, 0f),
+            new Vector2((screen.Width + 1080f) / 2f, screen.Height)
+        );
+        foreach (var tile in games.tiles)
+            AssertInside(Area(tile.Transform), middle, tile.Entity.Name);
+        foreach (var button in more.GetComponentsInChildren<Button>(true))
+            AssertInside(Area(button.Transform), middle, button.Entity.Name);
+        var quests = Area(bar.Transform.FindDeep("ButtonQuests")!);
+        Assert.InRange(screen.Width - quests.Max.X, 0f, 120f);
+        MiniGameManager.Instance = null;
     }
 }
