@@ -160,4 +160,41 @@ public sealed class WideWindowTests
         Assert.InRange(screen.Width - quests.Max.X, 0f, 120f);
         MiniGameManager.Instance = null;
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_scope_closes_every_side_of_its_lens_to_the_screen_edges(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        var canvas = new Entity("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var weapon = Velmorfield.Content.Sniper.SniperHud.WeaponLayer<SniperHunter.WeaponUI>(
+            canvas.Transform
+        );
+        weapon.Entity.SetActive(true);
+        world.Frame();
+
+        var scope = weapon.Transform.FindDeep("Scope")!;
+        var lens = Area(scope.Find("Lens")!);
+        var (w, h) = (world.Screen.Width, world.Screen.Height);
+        // Each bar reaches its screen edge and meets the lens (or the bar beside it) without a gap.
+        var top = Area(scope.Find("Top")!);
+        var bottom = Area(scope.Find("Bottom")!);
+        var left = Area(scope.Find("Left")!);
+        var right = Area(scope.Find("Right")!);
+        Assert.True(
+            top.Max.Y >= h - 0.5f && top.Min.Y <= lens.Max.Y && top.Min.X <= 0.5f && top.Max.X >= w - 0.5f
+        );
+        Assert.True(
+            bottom.Min.Y <= 0.5f
+                && bottom.Max.Y >= lens.Min.Y
+                && bottom.Min.X <= 0.5f
+                && bottom.Max.X >= w - 0.5f
+        );
+        Assert.True(left.Min.X <= 0.5f && left.Max.X >= lens.Min.X, $"left bar {left}, lens {lens}");
+        Assert.True(right.Max.X >= w - 0.5f && right.Min.X <= lens.Max.X, $"right bar {right}, lens {lens}");
+        Assert.True(left.Min.Y <= lens.Min.Y && left.Max.Y >= lens.Max.Y);
+        Assert.True(right.Min.Y <= lens.Min.Y && right.Max.Y >= lens.Max.Y);
+    }
 }
