@@ -50,6 +50,9 @@ public static class BrawlResult
             "Victory",
             TitleSize
         );
+        ribbon.Entity.AddComponent(
+            new RibbonUnderTitle { ribbon = ribbon.Entity.GetComponent<Image>(), title = title }
+        );
 
         var strip = MapStrip(card);
         strip.SetActive(false);
@@ -273,4 +276,24 @@ public static class BrawlResult
 
     static RectTransform At(Transform t, Vector2 anchor, Vector2 position) =>
         At((RectTransform)t, anchor, position);
+
+    /// <summary>
+    /// The defeat title is red, which does not read on the red ribbon: under a red title the ribbon turns
+    /// a deep slate, under any other it keeps its own colours.
+    /// </summary>
+    sealed class RibbonUnderTitle : Behaviour
+    {
+        static readonly Color Slate = Color.Hex("#3A4A78");
+        public Image? ribbon;
+        public Text? title;
+
+        protected override void OnLateFrame()
+        {
+            if (ribbon == null || title == null)
+                return;
+            var c = title.Color;
+            var red = c.R > 0.7f && c.G < 0.35f && c.B < 0.35f;
+            ribbon.Color = red ? Slate : Color.White;
+        }
+    }
 }

@@ -29,9 +29,6 @@ public sealed class PanelGameOver : Behaviour
     const float CloseDelay = 0.8f;
     const int DefeatTitleSize = 50;
 
-    /// <summary>A pale red: the title sits on a red ribbon, where pure red does not read.</summary>
-    static readonly Color DefeatInk = Color.Hex("#FFD2CC");
-
     /// <summary>The screen time-out that hands sleeping back to the system's setting.</summary>
     const int SystemSleepSetting = -2;
     static readonly Vector2 CrownAt = new(-40f, 65f);
@@ -97,7 +94,7 @@ public sealed class PanelGameOver : Behaviour
         {
             case GameStatus.KilledInAction:
                 SoundManager.sharedInstance?.PlayDefeatSFX();
-                SetTitle(words.getLocalizedString("Killed in Action"), DefeatInk);
+                SetTitle(words.getLocalizedString("Killed in Action"), Color.Red);
                 if (txtTitle != null)
                     txtTitle.FontSize = DefeatTitleSize;
                 break;

@@ -37,6 +37,14 @@ public sealed class WideWindowTests
         return world;
     }
 
+    static Entity Canvas()
+    {
+        var canvas = new Entity("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
     static (Vector2 Min, Vector2 Max) Area(Transform t)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -62,9 +70,7 @@ public sealed class WideWindowTests
     public void The_brawl_results_rows_and_crown_stay_on_the_card(int width, int height)
     {
         using var world = NewWorld(width, height);
-        var canvas = new Entity("GameCanvas", rect: true);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = Canvas();
         var panel = Entity.Instantiate(BrawlResult.Panel, canvas.Transform).GetComponent<PanelGameOver>()!;
         panel.rankingList = Enumerable
             .Range(0, 5)
@@ -88,15 +94,22 @@ public sealed class WideWindowTests
         var first = Area(rows[0].imgBackground!.Transform);
         Assert.InRange(crown.Min.X, first.Min.X - 120f, first.Min.X);
         Assert.True(crown.Max.Y > first.Max.Y, "the crown is not above the first row");
+
+        // The defeat's red title does not stand on the red ribbon; a victory's keeps it.
+        var ribbon = panel.Transform.Find("Card")!.Find("Ribbon")!.Entity.GetComponent<Image>()!;
+        panel.txtTitle!.Color = Color.Red;
+        world.Frame();
+        Assert.True(ribbon.Color.R < 0.5f, "the ribbon stays red under a red title");
+        panel.txtTitle.Color = Color.Yellow;
+        world.Frame();
+        Assert.Equal(Color.White, ribbon.Color);
     }
 
     [Fact]
     public void A_result_card_ends_under_its_claim_until_the_late_button_shows_then_takes_it_in_without_overlap()
     {
         using var world = NewWorld(540, 960);
-        var canvas = new Entity("Canvas", rect: true);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = Canvas();
         var size = new Vector2(940f, 1180f);
         var card = LateButtonRoom.Card((RectTransform)canvas.Transform, size);
         var claim = (RectTransform)new Entity("Claim", parent: card, rect: true).Transform;
@@ -138,9 +151,7 @@ public sealed class WideWindowTests
         using var world = NewWorld(width, height);
         world.PreferenceStore = new Preferences();
         Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
-        var canvas = new Entity("Canvas", rect: true);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = Canvas();
         var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
         MiniGameManager.Instance = null;
         var games = GamesPage.Build(canvas.Transform);
@@ -166,9 +177,7 @@ public sealed class WideWindowTests
     public void The_scope_closes_every_side_of_its_lens_to_the_screen_edges(int width, int height)
     {
         using var world = NewWorld(width, height);
-        var canvas = new Entity("Canvas", rect: true);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        var canvas = Canvas();
         var weapon = Velmorfield.Content.Sniper.SniperHud.WeaponLayer<SniperHunter.WeaponUI>(
             canvas.Transform
         );
