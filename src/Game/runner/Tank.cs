@@ -21,8 +21,8 @@ public sealed class Tank : Behaviour
 {
     public const string PlayerTag = "TankE";
     const float EolBulletLife = 4f;
-    const float GateStep = 0.1f;
-    const float RangeStep = 0.3f;
+    public const float GateStep = 0.1f;
+    public const float RangeStep = 0.3f;
     const float DamageStep = 0.1f;
     const float SmokeAt = 0.5f;
     static readonly string[] GoodWords = ["Awesome", "Wow", "Nice"];
@@ -297,9 +297,6 @@ public sealed class TankManager : Behaviour
         if (tanks[index].GetComponent<Tank>() is { } active)
             active._canShoot = true;
     }
-
-    /// <summary>The tank that is in play.</summary>
-    public Tank? Active => tanks.FirstOrDefault(t => t.ActiveSelf)?.GetComponent<Tank>();
 }
 
 /// <summary>A shell: flies straight; the end wall and buildings stop it with a puff.</summary>

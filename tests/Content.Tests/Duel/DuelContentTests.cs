@@ -34,9 +34,7 @@ public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output
         SoundManager.Instance = null;
         RaceManager.Instance = null;
         var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         CreatureResources.Register(world.Resources);
         return world;
     }
@@ -176,6 +174,40 @@ public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output
         Assert.Equal(["2", "0"], rows.Select(r => r.playerScoreText!.Value));
         Assert.True(rows[0].playerCharacterRectTransform!.Entity.ActiveSelf);
         Assert.False(rows[1].playerCharacterRectTransform!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_rest_the_gun_hits_armour_alongside_and_its_cross_hair_sits_in_the_bots_lane()
+    {
+        // A new player holds fire with the cross-hair on the bot: the shots must land where it shows.
+        using var world = NewWorld();
+        DuelScene.Build();
+        world.Frame();
+        var match = GameManager.Instance!;
+        var bot = match.bot!.Entity.GetComponentInChildren<BotController>()!;
+        var lane = bot.crumbleBodyParts.Select(p => p.Position.X).ToList();
+        foreach (var model in match.player!.Entity.GetComponent<PlayerController>()!.allPlayerData)
+        {
+            var muzzle = model.crossHair.Parent!;
+            Assert.InRange(model.crossHair.Position.X, lane.Min() - 0.3f, lane.Max() + 0.3f);
+            foreach (var part in bot.crumbleBodyParts)
+            {
+                // Bring the part alongside the muzzle, as the race does now and then.
+                match.bot.Transform.Position += new Vector3(0f, 0f, muzzle.Position.Z - part.Position.Z);
+                Physics.SyncTransforms();
+                var hit = Physics.Raycast(
+                    muzzle.Position,
+                    -muzzle.Right,
+                    out var at,
+                    DesertChase.Shooter.Range,
+                    match.shooter!.whatIsEnemy
+                );
+                Assert.True(
+                    hit && at.Collider.Entity.Tag == BotController.PartTag,
+                    $"{model.player.Name} missed {part.Entity.Name}"
+                );
+            }
+        }
     }
 
     [Fact]
