@@ -26,6 +26,13 @@ internal sealed class DriverSession(GameDriver driver) : IGameSession
             throw new ScriptError($"the screenshot {path} could not be written");
     }
 
+    /// <summary>Sets the window's size; the game reads it at the start of the next frame.</summary>
+    public void Resize(int width, int height)
+    {
+        if (driver.HasWindow)
+            Raylib_cs.Raylib.SetWindowSize(width, height);
+    }
+
     public void Quit() => driver.Finish();
 
     public void Dispose() => driver.Dispose();

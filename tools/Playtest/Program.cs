@@ -5,12 +5,13 @@ using Velmorfield.Playtest;
 // Plays the real game by script: see the README. Only answers go to standard output;
 // a failure names its line and what was on screen on standard error.
 const string usage =
-    "Usage: Playtest --data DIR [--seed N] [--window] SCRIPT (a file, or - for standard input)";
+    "Usage: Playtest --data DIR [--seed N] [--window [--size WxH]] SCRIPT (a file, or - for standard input)";
 
 string? data = null;
 string? scriptPath = null;
 ulong seed = 1;
 var window = false;
+(int Width, int Height)? size = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -25,6 +26,11 @@ for (var i = 0; i < args.Length; i++)
         case "--window":
             window = true;
             break;
+        case "--size" when i + 1 < args.Length:
+            size = ParseSize(args[++i]);
+            if (size == null)
+                return Fail($"The size \"{args[i]}\" is not WIDTHxHEIGHT, each at least 270x480.");
+            break;
         default:
             if (scriptPath != null || (args[i].StartsWith("--", StringComparison.Ordinal) && args[i] != "-"))
                 return Fail(usage);
@@ -32,7 +38,7 @@ for (var i = 0; i < args.Length; i++)
             break;
     }
 }
-if (data == null || scriptPath == null)
+if (data == null || scriptPath == null || (size != null && !window))
     return Fail(usage);
 
 List<ScriptLine> lines;
@@ -66,6 +72,8 @@ catch (StartupFailure failure)
 }
 
 using var session = new DriverSession(driver);
+if (size is var (width, height))
+    session.Resize(width, height);
 var runner = new Runner(session, seed, Console.Out);
 var exceptionsAtStart = Velmorfield.Engine.DebugLog.ExceptionCount;
 ScriptLine? current = null;
@@ -97,6 +105,20 @@ if (Velmorfield.Engine.DebugLog.ExceptionCount > exceptionsAtStart)
     return 1;
 }
 return 0;
+
+// The window opens fitted to the monitor; screenshots at a set size (portrait phone, wide desktop) need it fixed.
+static (int, int)? ParseSize(string text)
+{
+    var parts = text.Split('x');
+    return
+        parts.Length == 2
+        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+        && w >= 270
+        && h >= 480
+        ? (w, h)
+        : null;
+}
 
 static int Fail(string sentence)
 {

@@ -14,7 +14,12 @@ namespace Velmorfield.Content.Brawl;
 public static class BrawlResult
 {
     static readonly Vector2 CardSize = new(960f, 1720f);
-    static readonly Vector2 RowAnchor = new(0.28f, 0.6f);
+
+    // The rows hang from the screen's middle, so a wide screen keeps them on the card: the game's row
+    // position places the right end of a rectangle whose centre, where a row's parts hang, lies
+    // RowReach further left.
+    static readonly Vector2 RowAnchor = new(0.5f, 0.6f);
+    const float RowReach = 238f;
     const float RowHeight = 60f;
     const int TitleSize = 72;
     const int RowTextSize = 34;
@@ -44,6 +49,9 @@ public static class BrawlResult
             Widgets.Filling("txtTitle", ribbon, 60f, 60f, 36f, 10f),
             "Victory",
             TitleSize
+        );
+        ribbon.Entity.AddComponent(
+            new RibbonUnderTitle { ribbon = ribbon.Entity.GetComponent<Image>(), title = title }
         );
 
         var strip = MapStrip(card);
@@ -190,7 +198,7 @@ public static class BrawlResult
     {
         var row = new Entity("GameOverLeaderboardEntry", active: false, rect: true);
         var rt = (RectTransform)row.Transform;
-        rt.Place(RowAnchor, RowAnchor, Vector2.Zero, new(0f, RowHeight));
+        rt.Place(RowAnchor, RowAnchor, Vector2.Zero, new(RowReach * 2f, RowHeight), new Vector2(1f, 0.5f));
         var back = Widgets.Element("imgBackground", rt, new(470f, RowHeight - 6f));
         // A light plate: the place colours are deep purples and blues.
         var backImage = Widgets.Sliced(back, "UI/Panel/Plain", hitTarget: false);
@@ -268,4 +276,24 @@ public static class BrawlResult
 
     static RectTransform At(Transform t, Vector2 anchor, Vector2 position) =>
         At((RectTransform)t, anchor, position);
+
+    /// <summary>
+    /// The defeat title is red, which does not read on the red ribbon: under a red title the ribbon turns
+    /// a deep slate, under any other it keeps its own colours.
+    /// </summary>
+    sealed class RibbonUnderTitle : Behaviour
+    {
+        static readonly Color Slate = Color.Hex("#3A4A78");
+        public Image? ribbon;
+        public Text? title;
+
+        protected override void OnLateFrame()
+        {
+            if (ribbon == null || title == null)
+                return;
+            var c = title.Color;
+            var red = c.R > 0.7f && c.G < 0.35f && c.B < 0.35f;
+            ribbon.Color = red ? Slate : Color.White;
+        }
+    }
 }

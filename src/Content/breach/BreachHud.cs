@@ -372,7 +372,8 @@ static class BreachHud
     {
         var target = Widgets.Filling("StartHint", parent).Entity;
         var card = Widgets.Element("Card", target.Transform, new(860f, 420f));
-        Corner((RectTransform)card, new(0.5f, 0f), new(0f, 420f));
+        // High enough that the bobbing hand under it points at the lines, never over them.
+        Corner((RectTransform)card, new(0.5f, 0f), new(0f, 500f));
         Widgets.Sliced(card, "UI/Panel/Plain", hitTarget: false).Color = new Color(0.05f, 0.12f, 0.25f, 0.6f);
         var hint = Widgets.Label(
             Widgets.Filling("Lines", card, 30f, 30f, 30f, 30f),
@@ -381,9 +382,9 @@ static class BreachHud
         );
         hint.Wrap = true;
         var hand = Widgets.Icon(target.Transform, "UI/Icon/Hand", 150f);
-        ((RectTransform)hand.Transform).Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 260f), new(150f, 150f));
+        ((RectTransform)hand.Transform).Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 190f), new(150f, 150f));
         ((RectTransform)hand.Transform)
-            .AnchoredYTo(300f, 0.5f)
+            .AnchoredYTo(230f, 0.5f)
             .SetEase(Ease.InOutSine)
             .SetLoops(-1, LoopMode.Yoyo)
             .LinkTo(hand.Entity);
@@ -412,7 +413,7 @@ static class BreachHud
 
         var evolved = Widgets.Element("EvolvedPopUp", parent, new(800f, 200f));
         Corner(evolved, new(0.5f, 0.5f), new(0f, 200f));
-        Widgets.Picture(evolved, "UI/Ribbon/Title");
+        Widgets.Sliced(evolved, "UI/Ribbon/Title", hitTarget: false);
         Widgets.Label(Widgets.Filling("Caption", evolved, 60f, 60f, 40f, 20f), "EVOLVED!", 96);
         return (target, title, tutorial.Entity, complete, evolved.Entity);
     }

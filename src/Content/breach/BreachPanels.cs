@@ -16,6 +16,9 @@ static class BreachPanels
     /// <summary>A card with no needle meter: the offer sits closer under the reward.</summary>
     static readonly Vector2 PlainCardSize = new(940f, 1220f);
 
+    /// <summary>What the card gives up at its foot until No Thanks shows.</summary>
+    const float NoThanksRoom = 140f;
+
     public static readonly Template Victory = new("SE_PanelVictory", () => Build(true));
     public static readonly Template KilledInAction = new("SE_PanelLevelFailed", () => Build(false));
 
@@ -76,7 +79,8 @@ static class BreachPanels
         var rt = (RectTransform)root.Transform;
         rt.FillParent();
         Widgets.Backdrop(rt);
-        var card = Widgets.Element("Card", rt, withMeter ? CardSize : PlainCardSize);
+        var size = withMeter ? CardSize : PlainCardSize;
+        var card = LateButtonRoom.Card(rt, size);
         Widgets.Sliced(card, "UI/Panel/Main");
         var ribbon = At(Widgets.Element("Ribbon", card, new(800f, 150f)), new(0.5f, 1f), Vector2.Zero);
         Widgets.Sliced(ribbon, "UI/Ribbon/Title", hitTarget: false);
@@ -127,7 +131,11 @@ static class BreachPanels
         );
         var coins = Widgets.Label(Widgets.Filling("txtResource", counter, 70f, 20f), "0", CaptionSize);
 
-        var offer = At(Widgets.Element("OldSystem", card, new(860f, 360f)), new(0.5f, 0f), new(0f, 380f));
+        var offer = At(
+            Widgets.Element("OldSystem", card, new(860f, 360f)),
+            new(0.5f, 1f),
+            new(0f, 380f - size.Y)
+        );
         var badge = At(Widgets.Element("X2", offer, new(144f, 112f)), new(0.5f, 1f), new(-150f, -60f));
         Widgets.Picture(badge, "UI/Badge/X2");
         var doubled = Widgets.Label(
@@ -143,11 +151,12 @@ static class BreachPanels
         SpinMeterLevelComplete? meter = null;
         if (withMeter)
         {
-            meter = SpinMeterView.Build(card, new(0f, 470f));
+            meter = SpinMeterView.Build(card, new(0f, 470f - size.Y), new(0.5f, 1f));
             meter.Entity.SetActive(false);
         }
         var noThanks = Widgets.Button(card, ButtonStyle.Neutral, "No Thanks", null, new(420f, 120f));
         At(noThanks.Transform, new(0.5f, 0f), new(0f, 90f));
+        LateButtonRoom.Keep(card, noThanks.Entity, NoThanksRoom);
 
         return new Parts(root, watch, noThanks, amount, doubled, coins, offer.Entity, meter);
     }

@@ -245,7 +245,7 @@ static class DuelHud
         var root = Widgets.Filling("MenuCanvas", parent);
         var title = Widgets.Element("Title", root, new(900f, 200f));
         title.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -360f), title.SizeDelta);
-        Widgets.Picture(title, "UI/Ribbon/Title");
+        Widgets.Sliced(title, "UI/Ribbon/Title", hitTarget: false);
         Widgets.Label(Widgets.Filling("Caption", title, 60f, 60f, 40f, 20f), "Desert Duel", TitleTextSize);
         var line = Widgets.Element("Line", root, new(900f, 90f));
         line.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -520f), line.SizeDelta);

@@ -11,11 +11,13 @@ public static class SpinMeterView
 {
     const float StartAngle = 90f;
 
-    public static SpinMeterLevelComplete Build(Transform parent, Vector2 bottomPosition)
+    /// <summary>The meter's centre at <paramref name="position"/> from an anchor of its parent (the bottom middle unless given).</summary>
+    public static SpinMeterLevelComplete Build(Transform parent, Vector2 position, Vector2? anchor = null)
     {
         var root = new Entity("AdSpinMeter", active: false, parent: parent, rect: true);
         var rt = (RectTransform)root.Transform;
-        rt.Place(new(0.5f, 0f), new(0.5f, 0f), bottomPosition, new(860f, 540f));
+        var at = anchor ?? new Vector2(0.5f, 0f);
+        rt.Place(at, at, position, new(860f, 540f));
 
         var dial = At(Widgets.Element("Dial", rt, new(576f, 320f)), new(0.5f, 1f), new(0f, -160f));
         Widgets.Picture(dial, "UI/Meter/Dial");

@@ -17,6 +17,9 @@ public static class VictoryPanelView
 {
     static readonly Vector2 CardSize = new(940f, 1180f);
 
+    /// <summary>What the card gives up at its foot while Next is hidden: the button and the gap over it.</summary>
+    const float NextRoom = 160f;
+
     public static VictoryPanel Build(
         Transform parent,
         VictoryPanelType type,
@@ -42,7 +45,7 @@ public static class VictoryPanelView
         if (dim)
             Widgets.Backdrop(rt);
 
-        var card = Widgets.Element("Card", rt, CardSize);
+        var card = LateButtonRoom.Card(rt, CardSize);
         Widgets.Sliced(card, "UI/Panel/Main");
         var ribbon = At(Widgets.Element("Ribbon", card, new(760f, 140f)), new(0.5f, 1f), Vector2.Zero);
         Widgets.Sliced(ribbon, "UI/Ribbon/Title");
@@ -87,7 +90,11 @@ public static class VictoryPanelView
         var coins = Widgets.Label(Widgets.Filling("txtResCount", counter, 70f, 20f), "0", CaptionSize);
 
         // The fixed block: an x2/x3 badge and the claim-with-video button.
-        var oldSystem = At(Widgets.Element("OldSystem", card, new(860f, 420f)), new(0.5f, 0f), new(0f, 430f));
+        var oldSystem = At(
+            Widgets.Element("OldSystem", card, new(860f, 420f)),
+            new(0.5f, 1f),
+            new(0f, 430f - CardSize.Y)
+        );
         var badge = At(
             Widgets.Element("imgMultiplier", oldSystem, new(144f, 112f)),
             new(0.5f, 1f),
@@ -110,11 +117,12 @@ public static class VictoryPanelView
         var claimLarge = Widgets.Button(oldSystem, ButtonStyle.Video, "Claim Now!", null, new(1f, 1f));
         claimLarge.Entity.SetActive(false);
 
-        var meter = SpinMeterView.Build(card, new(0f, 490f));
+        var meter = SpinMeterView.Build(card, new(0f, 490f - CardSize.Y), new(0.5f, 1f));
 
         var next = Widgets.Button(card, ButtonStyle.Neutral, "Next", null, new(420f, 130f));
         At(next.Transform, new(0.5f, 0f), new(0f, 110f));
         next.Entity.SetActive(false);
+        LateButtonRoom.Keep(card, next.Entity, NextRoom);
         var close = Widgets.CloseButton(card, () => { });
         At(close.Transform, new(1f, 1f), new(-30f, -30f));
 

@@ -221,7 +221,7 @@ static class SniperHud
         var root = Widgets.Filling("WeaponUI", parent);
         root.Entity.SetActive(false);
 
-        // The lens is a square as wide as the screen; black bars close the rest above and below.
+        // The lens is a square as wide as the portrait screen; black bars close the rest around it.
         var scopeRoot = Widgets.Filling("Scope", root);
         var lens = Corner(
             Widgets.Element("Lens", scopeRoot, new(1080f, 1080f)),
@@ -251,6 +251,21 @@ static class SniperHud
         );
         bottom.Color = top.Color;
         bottom.RaycastTarget = false;
+        // A screen wider than the lens (a landscape window) closes the sides too.
+        foreach (var (name, side) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            var bar = Widgets.Element(name, scopeRoot, Vector2.Zero).Entity.AddComponent<Image>();
+            var from = side < 0f ? 0f : 0.5f;
+            ((RectTransform)bar.Transform).Place(
+                new(from, 0.5f),
+                new(from + 0.5f, 0.5f),
+                new(side * 268f, 0f),
+                new(-536f, 1080f),
+                new(0.5f, 0.5f)
+            );
+            bar.Color = top.Color;
+            bar.RaycastTarget = false;
+        }
         var scopeImage = scopeRoot.Entity.AddComponent<Image>();
         scopeImage.Color = Color.Clear;
         scopeImage.RaycastTarget = false;

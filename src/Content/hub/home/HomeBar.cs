@@ -51,7 +51,7 @@ internal static class HomeBar
     }
 
     static RectTransform Column(RectTransform parent) =>
-        At("RoundButtons", parent, new(ScreenWidth - SideMargin - 50f, BandTop - 330f), new(130f, 520f));
+        RightColumn("RoundButtons", parent, BandTop - 70f, 520f);
 
     static void SetName(this Entity entity, string name) => entity.Name = name;
 }

@@ -31,6 +31,20 @@ internal static class HomeLook
         return rt;
     }
 
+    /// <summary>A rectangle placed by its centre at <paramref name="offset"/> from an anchor point of its parent.</summary>
+    public static RectTransform At(
+        string name,
+        Transform parent,
+        Vector2 anchor,
+        Vector2 offset,
+        Vector2 size
+    )
+    {
+        var rt = (RectTransform)new Entity(name, parent: parent, rect: true).Transform;
+        rt.Place(anchor, anchor, offset, size);
+        return rt;
+    }
+
     /// <summary>Places an already built element by its centre from the bottom-left corner.</summary>
     public static T Put<T>(T component, Vector2 centre, Vector2? size = null)
         where T : Component
@@ -40,13 +54,25 @@ internal static class HomeLook
         return component;
     }
 
-    /// <summary>A full-screen page root (no picture) that lets taps through where it has nothing.</summary>
+    /// <summary>
+    /// A page root (no picture) that lets taps through where it has nothing: a portrait column of the
+    /// reference width, full height, in the middle of the screen. A wide window keeps the page over the
+    /// 3D stage in the middle rather than against the left edge.
+    /// </summary>
     public static RectTransform Page(string name, Transform parent, bool active = true)
     {
         var rt = (RectTransform)new Entity(name, active: active, parent: parent, rect: true).Transform;
-        rt.FillParent();
+        Column(rt);
         return rt;
     }
+
+    /// <summary>Makes <paramref name="rt"/> the middle column: the reference width, the parent's full height.</summary>
+    public static void Column(RectTransform rt) =>
+        rt.Place(new(0.5f, 0f), new(0.5f, 1f), Vector2.Zero, new(ScreenWidth, 0f));
+
+    /// <summary>The round buttons' column down the right edge of the screen, its top at <paramref name="top"/>.</summary>
+    public static RectTransform RightColumn(string name, Transform parent, float top, float height) =>
+        At(name, parent, new(1f, 0f), new(-SideMargin - 50f, top - height / 2f), new(130f, height));
 
     /// <summary>A round icon button with its caption under it, row <paramref name="row"/> of a column from the top.</summary>
     public static Button RoundButton(RectTransform column, string icon, string name, string caption, int row)

@@ -39,12 +39,12 @@ internal static class HomePanels
         var quests = RoundButton(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
         // The store and chest buttons continue the top bar's column down the right edge: below the top of
         // any sheet a panel lays over this one, so none of them shows through a panel's clear window.
-        var right = At("Right", rt, new(ScreenWidth - SideMargin - 50f, 905f), new(130f, 520f));
+        var right = RightColumn("Right", rt, 1165f, 520f);
         var store = RoundButton(right, "UI/Icon/Coin", "ButtonCoinStore", "Coins", 0);
         var chest = RoundButton(right, "UI/Icon/Gift", "ButtonPackChest", "Chests", 1);
 
         // Above the creature strip, which the upgrade area lays along the bottom.
-        var actions = At("Actions", rt, new(ScreenWidth / 2f, 720f), new(1000f, 150f));
+        var actions = At("Actions", rt, new(0.5f, 0f), new(0f, 720f), new(1000f, 150f));
         var battle = Widgets.Button(actions, ButtonStyle.Buy, "Battle", null, new(420f, 140f));
         Put(battle, new(260f, 75f), new(420f, 140f));
         var play = Widgets.Button(actions, ButtonStyle.Go, "Play", null, new(420f, 140f));

@@ -20,7 +20,7 @@ internal static class MorePage
     {
         var root = new Entity("Home", active: false, rect: true);
         var rt = (RectTransform)root.Transform;
-        rt.FillParent();
+        Column(rt);
         var title = At("Title", rt, new(ScreenWidth / 2f - 60f, BandTop - 70f), new(600f, 90f));
         Widgets.Sliced(title, "UI/Ribbon/Title", hitTarget: false);
         Widgets.Label(Widgets.Filling("Text", title, 60f, 60f, 18f, 12f), "Adventure", 46);
