@@ -452,7 +452,7 @@ internal static class GameRun
             + $"now {Mb(Resident()):F0} MB";
     }
 
-    static GameDriver Start(bool window = false, string preferences = "")
+    internal static GameDriver Start(bool window = false, string preferences = "")
     {
         var data = Path.Combine(Path.GetTempPath(), "velmorfield-benchmark-" + System.Environment.ProcessId);
         if (Directory.Exists(data))
@@ -519,7 +519,7 @@ internal static class GameRun
         };
     }
 
-    static void Until(GameDriver game, Func<World, bool> condition, string what)
+    internal static void Until(GameDriver game, Func<World, bool> condition, string what)
     {
         if (!game.RunUntil(condition, SceneSeconds))
             throw new InvalidOperationException($"{what} did not come within {SceneSeconds} s of game time");
@@ -550,7 +550,7 @@ internal static class GameRun
     static double Mb(long bytes) => bytes / 1048576.0;
 
     /// <summary>Per-frame time and bytes of the game's own frames, drawing excluded (there is none headless).</summary>
-    sealed class FrameRecorder(AllocationSampler? sampler)
+    internal sealed class FrameRecorder(AllocationSampler? sampler)
     {
         readonly List<double> milliseconds = [];
         readonly List<long> bytes = [];
