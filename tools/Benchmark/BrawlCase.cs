@@ -15,6 +15,9 @@ internal static class BrawlCase
     const int HubBuildIndex = IdleShooter.GameManagerIdle.HubBuildIndex;
     const double MatchSeconds = 150;
     const double HubSeconds = 3;
+
+    /// <summary>The first hub's loading panel, with the pop-ups its end opens, is over by then, as for a player.</summary>
+    const double FirstHubSeconds = 8;
     const double StartSeconds = 5;
     static readonly Vector2 PressPoint = new(540f, 900f);
     const float DragPixels = 200f;
@@ -30,7 +33,7 @@ internal static class BrawlCase
             if (m > 0)
                 SceneManager.LoadScene(HubBuildIndex);
             GameRun.Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
-            game.Run(HubSeconds);
+            game.Run(m == 0 ? FirstHubSeconds : HubSeconds);
             StartMatch(game);
             outcomes.Add(PlayMatch(game, frames, m));
         }
