@@ -32,10 +32,12 @@ public static class CodeWarmup
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
+            var clock = Stopwatch.StartNew();
             try
             {
                 foreach (var assembly in assemblies.Distinct())
                     Interlocked.Add(ref prepared, Prepare(assembly));
+                DebugLog.Info($"Compiled {prepared} methods ahead in {clock.ElapsedMilliseconds} ms.");
             }
             finally
             {
