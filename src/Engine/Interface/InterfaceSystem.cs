@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Velmorfield.Engine;
 
@@ -366,9 +367,11 @@ public sealed class InterfaceSystem : EngineSystem
         var baseColor = g.Color * g.tint;
         baseColor = baseColor with { A = baseColor.A * g.shown };
         var quads = walking.drawList.Quads;
-        for (var i = 0; i < mesh.Count; i++)
+        // By reference: a quad is large, and a text holds one per letter.
+        var sources = CollectionsMarshal.AsSpan(mesh);
+        for (var i = 0; i < sources.Length; i++)
         {
-            var source = mesh[i];
+            ref readonly var source = ref sources[i];
             var q = source.Quad;
             Color color;
             if (source.Effect)
