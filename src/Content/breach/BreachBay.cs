@@ -43,6 +43,41 @@ static class BreachBay
         Horizon(root.Transform, seed);
         Dress(root.Transform, seed);
         Triggers(root.Transform);
+        Caustics(root.Transform);
+    }
+
+    static readonly Color CausticLight = new(0.55f, 0.9f, 1f, 0.22f);
+
+    /// <summary>
+    /// Rippling light on everything under the surface that faces the viewer: the back wall, the floor's
+    /// front and the sharks' flanks. It shines from the camera's side across the whole lane, from the
+    /// surface down to below the floor.
+    /// </summary>
+    static void Caustics(Transform parent)
+    {
+        var entity = new Entity("Caustics", parent: parent);
+        var top = Surface - 0.5f;
+        var bottom = Floor - 12f;
+        entity.Transform.Position = new Vector3(60f, (top + bottom) / 2f, 0f);
+        entity.Transform.LookAt(entity.Transform.Position - Vector3.UnitX);
+        var halfHeight = (top - bottom) / 2f;
+        var material = new Material("Projector") { Color = CausticLight };
+        // About 40 units a repeat: cells a few shark lengths across.
+        material.MainTextureScale = new Vector2(HalfWidth * 2f / 40f, halfHeight * 2f / 40f);
+        entity.AddComponent(
+            new Projector
+            {
+                Material = material,
+                Orthographic = true,
+                OrthographicSize = halfHeight,
+                AspectRatio = HalfWidth / halfHeight,
+                NearClipPlane = 0f,
+                FarClipPlane = 60f - BackWall + 2f,
+            }
+        );
+        entity.AddComponent(
+            new FishEater.causeProjector { causticsTextures = Kits.Effects.CausticPictures.Loop }
+        );
     }
 
     static void Environment()

@@ -48,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
     readonly int shadowSize;
     readonly Action drawStaticCasters;
     ShadowMap? currentShadow;
+    Projector? projector;
     int shadowMask;
     readonly GlyphAtlas? glyphs;
     readonly InterfaceRenderer interfaceRenderer;
@@ -122,6 +123,12 @@ public sealed class SceneRenderer : IDisposable
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
         public readonly int ReceiveShadow = Raylib.GetShaderLocation(s, "receiveShadow");
         public readonly int UvOffset = Raylib.GetShaderLocation(s, "uvOffset");
+        public readonly int ProjOn = Raylib.GetShaderLocation(s, "projOn");
+        public readonly int ProjViewProj = Raylib.GetShaderLocation(s, "projViewProj");
+        public readonly int ProjTex = Raylib.GetShaderLocation(s, "projTex");
+        public readonly int ProjColor = Raylib.GetShaderLocation(s, "projColor");
+        public readonly int ProjForward = Raylib.GetShaderLocation(s, "projForward");
+        public readonly int ProjTiling = Raylib.GetShaderLocation(s, "projTiling");
     }
 
     /// <param name="fontPath">The interface font; by default the copy beside the program.</param>
@@ -156,6 +163,7 @@ public sealed class SceneRenderer : IDisposable
         unsafe
         {
             litShader.Locs[(int)ShaderLocationIndex.MapMetalness] = lit.ShadowMap;
+            litShader.Locs[(int)ShaderLocationIndex.MapNormal] = lit.ProjTex;
         }
 
         try
@@ -513,12 +521,15 @@ public sealed class SceneRenderer : IDisposable
         Light? sun = null;
         Light? shadowSun = null;
         lights.Clear();
+        projector = null;
         // By index: the interface's enumerator would be garbage every frame.
         for (var i = 0; i < world.Entities.Count; i++)
         {
             var e = world.Entities[i];
             if (!e.ActiveInHierarchy)
                 continue;
+            if (projector == null && e.GetComponent<Projector>() is { Enabled: true, Material: not null } p)
+                projector = p;
             var light = e.GetComponent<Light>();
             if (light == null || !light.Enabled)
                 continue;
@@ -548,6 +559,7 @@ public sealed class SceneRenderer : IDisposable
         SetVec3(litShader, lit.FogColor, fogColor);
         SetVec3(litShader, lit.FogParams, new Vector3(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f));
         SetFloat(litShader, lit.UnderWater, env.UnderWater ? 1f : 0f);
+        SetProjectorUniforms(projector);
         SetFloat(
             litShader,
             lit.Time,
@@ -596,7 +608,36 @@ public sealed class SceneRenderer : IDisposable
         SetVec3(litShader, lit.RimColor, new Vector3(0.32f, 0.34f, 0.38f));
         SetVec3(litShader, lit.FogParams, new Vector3(0f, 1f, 0f));
         SetFloat(litShader, lit.UnderWater, 0f);
+        SetProjectorUniforms(null);
         Raylib.SetShaderValue(litShader, lit.PointCount, 0, ShaderUniformDataType.Int);
+    }
+
+    void SetProjectorUniforms(Projector? p)
+    {
+        var picture = p?.Material?.MainTexture;
+        SetFloat(litShader, lit.ProjOn, picture != null ? 1f : 0f);
+        unsafe
+        {
+            litMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = new Raylib_cs.Texture2D
+            {
+                Id = picture != null ? textures.Sample(picture).Id : 0,
+                Width = 1,
+                Height = 1,
+                Mipmaps = 1,
+            };
+        }
+        if (picture == null)
+            return;
+        Raylib.SetShaderValueMatrix(litShader, lit.ProjViewProj, GlConventions.ToGpu(p!.ViewProjection));
+        var color = p.Material!.Color;
+        SetVec3(litShader, lit.ProjColor, Rgb(color) * color.A);
+        SetVec3(litShader, lit.ProjForward, p.Transform.Forward);
+        Raylib.SetShaderValue(
+            litShader,
+            lit.ProjTiling,
+            p.Material.MainTextureScale,
+            ShaderUniformDataType.Vec2
+        );
     }
 
     /// <summary>

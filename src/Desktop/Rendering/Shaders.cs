@@ -69,6 +69,12 @@ internal static class Shaders
         uniform float unlit;
         uniform float receiveShadow;
         uniform vec2 uvOffset;
+        uniform float projOn;
+        uniform mat4 projViewProj;
+        uniform sampler2D projTex;
+        uniform vec3 projColor;
+        uniform vec3 projForward;
+        uniform vec2 projTiling;
         out vec4 finalColor;
 
         float shadowSample(vec2 uv, float depth) {
@@ -122,6 +128,16 @@ internal static class Shaders
             if (underWater > 0.5) {
                 float up = clamp(n.y, 0.0, 1.0);
                 light += sunColor * caustics(fragWorld.xz * 0.6, time) * up * (0.1 + 0.25 * visible);
+            }
+            if (projOn > 0.5) {
+                // A projector's picture falls as light on what faces it, inside its box.
+                vec4 pc = projViewProj * vec4(fragWorld, 1.0);
+                vec3 p = pc.xyz / max(pc.w, 0.0001);
+                // Repeated by hand; the gradients of the unwrapped place keep the seams free of blur.
+                vec2 q = (p.xy * 0.5 + 0.5) * projTiling;
+                vec3 shine = textureGrad(projTex, fract(q), dFdx(q), dFdy(q)).rgb;
+                if (pc.w > 0.0 && abs(p.x) <= 1.0 && abs(p.y) <= 1.0 && p.z >= 0.0 && p.z <= 1.0)
+                    light += projColor * shine * max(dot(n, -projForward), 0.0);
             }
             if (unlit > 0.5) light = vec3(1.0);
             vec3 color = albedo.rgb * light;

@@ -97,69 +97,13 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>World to camera space: the camera looks along +z, x right, y up.</summary>
-    public Matrix4x4 ViewMatrix
-    {
-        get
-        {
-            var pose =
-                Matrix4x4.CreateFromQuaternion(Transform.Rotation)
-                * Matrix4x4.CreateTranslation(Transform.Position);
-            Matrix4x4.Invert(pose, out var view);
-            return view;
-        }
-    }
+    public Matrix4x4 ViewMatrix => ClipSpace.View(Transform);
 
     /// <summary>Camera space to clip space, depth 0 at the near plane and 1 at the far plane.</summary>
-    public Matrix4x4 ProjectionMatrix
-    {
-        get
-        {
-            if (Orthographic)
-            {
-                var h = OrthographicSize;
-                var w = h * Aspect;
-                return new Matrix4x4(
-                    1f / w,
-                    0,
-                    0,
-                    0,
-                    0,
-                    1f / h,
-                    0,
-                    0,
-                    0,
-                    0,
-                    1f / (FarClip - NearClip),
-                    0,
-                    0,
-                    0,
-                    -NearClip / (FarClip - NearClip),
-                    1
-                );
-            }
-            var yScale = 1f / MathF.Tan(FieldOfView * MathX.Deg2Rad / 2f);
-            var xScale = yScale / Aspect;
-            var range = FarClip / (FarClip - NearClip);
-            return new Matrix4x4(
-                xScale,
-                0,
-                0,
-                0,
-                0,
-                yScale,
-                0,
-                0,
-                0,
-                0,
-                range,
-                1,
-                0,
-                0,
-                -range * NearClip,
-                0
-            );
-        }
-    }
+    public Matrix4x4 ProjectionMatrix =>
+        Orthographic
+            ? ClipSpace.Orthographic(OrthographicSize, Aspect, NearClip, FarClip)
+            : ClipSpace.Perspective(FieldOfView, Aspect, NearClip, FarClip);
 
     Rect PixelRect
     {

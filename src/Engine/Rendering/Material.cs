@@ -14,6 +14,7 @@ public sealed class Material
     readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> scales = new(StringComparer.Ordinal);
     readonly HashSet<string> keywords = new(StringComparer.Ordinal);
 
     public Material(string shader = "Standard") => Shader = shader;
@@ -66,6 +67,21 @@ public sealed class Material
 
     public Vector2 GetTextureOffset(string name) => offsets.GetValueOrDefault(name);
 
+    /// <summary>How many times the main picture repeats each way (1, 1 by default).</summary>
+    public Vector2 MainTextureScale
+    {
+        get => GetTextureScale(MainTextureName);
+        set => SetTextureScale(MainTextureName, value);
+    }
+
+    public void SetTextureScale(string name, Vector2 value)
+    {
+        scales[name] = value;
+        Version++;
+    }
+
+    public Vector2 GetTextureScale(string name) => scales.GetValueOrDefault(name, Vector2.One);
+
     public void EnableKeyword(string keyword)
     {
         if (keywords.Add(keyword))
@@ -89,6 +105,8 @@ public sealed class Material
             copy.floats[k] = v;
         foreach (var (k, v) in offsets)
             copy.offsets[k] = v;
+        foreach (var (k, v) in scales)
+            copy.scales[k] = v;
         foreach (var k in keywords)
             copy.keywords.Add(k);
         return copy;

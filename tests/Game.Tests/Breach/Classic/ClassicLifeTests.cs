@@ -138,4 +138,31 @@ public sealed class ClassicLifeTests : IDisposable
         float height,
         bool portrait
     ) => Assert.Equal(portrait, FishEater.CameraController.IsPortrait(width, height));
+
+    [Fact]
+    public void The_caustics_step_through_their_pictures_with_game_time_and_without_pictures_leave_it_be()
+    {
+        var pictures = Enumerable.Range(0, 3).Select(_ => new Texture2D(2, 2)).ToArray();
+        var still = new Texture2D(2, 2);
+        FishEater.causeProjector Make(Texture2D[] loop)
+        {
+            var entity = new Entity("Caustics", active: false);
+            entity.AddComponent(new Projector { Material = new Material { MainTexture = still } });
+            var caustics = entity.AddComponent(new FishEater.causeProjector { causticsTextures = loop });
+            entity.SetActive(true);
+            return caustics;
+        }
+        var cycling = Make(pictures);
+        var idle = Make([]);
+        var seen = new HashSet<Texture>();
+        for (var i = 0; i < 20; i++)
+        {
+            classic.Run(0.05f);
+            var index = (int)(Time.Now * cycling.FramesPerSecond) % pictures.Length;
+            Assert.Same(pictures[index], cycling.pr!.Material!.MainTexture);
+            seen.Add(cycling.pr.Material.MainTexture!);
+        }
+        Assert.Equal(3, seen.Count);
+        Assert.Same(still, idle.pr!.Material!.MainTexture);
+    }
 }
