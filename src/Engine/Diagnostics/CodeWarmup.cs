@@ -29,28 +29,40 @@ public static class CodeWarmup
         Assembly[] assemblies = [typeof(World).Assembly, typeof(Jitter2.World).Assembly, .. game];
         if (Interlocked.Exchange(ref started, 1) == 1)
             return running ?? Task.CompletedTask;
+        // A few threads share the types, so the warm-up is over while the player is still in the hub.
+        var threads = Math.Clamp(System.Environment.ProcessorCount / 3, 1, 3);
+        var left = threads;
+        var clock = Stopwatch.StartNew();
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var thread = new Thread(() =>
+        for (var t = 0; t < threads; t++)
         {
-            var clock = Stopwatch.StartNew();
-            try
+            var first = t;
+            new Thread(() =>
             {
-                foreach (var assembly in assemblies.Distinct())
-                    Interlocked.Add(ref prepared, Prepare(assembly));
-                DebugLog.Info($"Compiled {prepared} methods ahead in {clock.ElapsedMilliseconds} ms.");
-            }
-            finally
+                try
+                {
+                    // Listed here rather than by the caller, whose frame it would cost; the same order on each thread.
+                    var types = assemblies.Distinct().SelectMany(TypesOf).ToArray();
+                    Interlocked.Add(ref prepared, Prepare(types, first, threads));
+                }
+                finally
+                {
+                    if (Interlocked.Decrement(ref left) == 0)
+                    {
+                        DebugLog.Info(
+                            $"Compiled {prepared} methods ahead on {threads} threads in {clock.ElapsedMilliseconds} ms."
+                        );
+                        done.SetResult();
+                    }
+                }
+            })
             {
-                done.SetResult();
-            }
-        })
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.Lowest,
-            Name = "Code warm-up",
-        };
+                IsBackground = true,
+                Priority = ThreadPriority.Lowest,
+                Name = "Code warm-up",
+            }.Start();
+        }
         running = done.Task;
-        thread.Start();
         return running;
     }
 
@@ -59,15 +71,25 @@ public static class CodeWarmup
     /// <summary>Compiles every method of the assembly that can be compiled without an instantiation; the count done.</summary>
     public static int Prepare(Assembly assembly)
     {
-        Type[] types;
+        var types = TypesOf(assembly);
+        return Prepare(types, 0, 1);
+    }
+
+    static Type[] TypesOf(Assembly assembly)
+    {
         try
         {
-            types = assembly.GetTypes();
+            return assembly.GetTypes();
         }
         catch (ReflectionTypeLoadException e)
         {
-            types = e.Types.Where(t => t != null).ToArray()!;
+            return e.Types.Where(t => t != null).ToArray()!;
         }
+    }
+
+    /// <summary>The methods of every <paramref name="step"/>th type from <paramref name="first"/> on.</summary>
+    static int Prepare(Type[] types, int first, int step)
+    {
         var count = 0;
         const BindingFlags all =
             BindingFlags.Public
@@ -75,8 +97,9 @@ public static class CodeWarmup
             | BindingFlags.Instance
             | BindingFlags.Static
             | BindingFlags.DeclaredOnly;
-        foreach (var type in types)
+        for (var i = first; i < types.Length; i += step)
         {
+            var type = types[i];
             if (type.ContainsGenericParameters || type.IsInterface)
                 continue;
             foreach (var method in type.GetMethods(all))
