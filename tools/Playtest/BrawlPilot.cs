@@ -40,6 +40,8 @@ internal sealed class BrawlPilot : IGamePilot
         var (tab, caption) = HubRoutes.Ways[Name];
         for (var attempt = 0; attempt < LaunchAttempts && !Started(); attempt++)
         {
+            // The mission list may open by itself over the hub.
+            Pilots.ClosePopUps(runner);
             if (Visible(tab))
                 runner.Tap(tab);
             runner.RunSeconds(TabSeconds);

@@ -12,7 +12,7 @@ public sealed class TargetMarker : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>A panel of the interface to show in place of the plain arrow; the interface places it.</summary>
+    /// <summary>The game's own panel for this marker; a marker layer draws its look in its place.</summary>
     public Entity? Panel { get; set; }
 
     /// <summary>Added to the object's position: aim at the head, not the feet.</summary>

@@ -22,7 +22,6 @@ public static class CreatureRegistryContent
     const float NameTagHeightAboveBody = 2.6f;
     const int NameTagTextSize = 56;
     const int NameTagLevelSize = 40;
-    const float IndicatorSize = 96f;
 
     /// <summary>Loud colours that read against sea and sky: one per bot of the arena, and spares.</summary>
     public static readonly IReadOnlyList<Color> IndicatorColors =
@@ -74,24 +73,46 @@ public static class CreatureRegistryContent
         );
 
     /// <summary>
-    /// The panel the bots' off-screen marker shows: a round red badge with the creature mark, hidden on an
-    /// overlay canvas of the registry's own, where the marker's owner places it.
+    /// The bots' off-screen markers: a round badge in the bot's colour with the creature mark and an arrow
+    /// towards the bot, drawn by a marker layer on an overlay canvas of the registry's own. The panel the
+    /// markers name is one such badge, kept hidden there.
     /// </summary>
     static Entity IndicatorPanel(Entity registry)
     {
         var canvas = new Entity("IndicatorCanvas", parent: registry.Transform, rect: true);
         canvas.AddComponent(new Canvas { SortOrder = HubParts.HudSortOrder });
         canvas.AddComponent<CanvasScaler>();
-        var panel = new Entity("demoFighterPanel", active: false, parent: canvas.Transform, rect: true);
-        ((RectTransform)panel.Transform).Place(
+        var layer = new Entity("Markers", parent: canvas.Transform, rect: true);
+        ((RectTransform)layer.Transform).FillParent();
+        layer.AddComponent(new MarkerLayer { Look = MarkerLook, ArrowDistance = MarkerArrowDistance });
+        var panel = BuildMarker();
+        panel.Name = "demoFighterPanel";
+        panel.SetActive(false);
+        panel.Transform.SetParent(canvas.Transform, false);
+        return panel;
+    }
+
+    const float MarkerSize = 64f;
+    const float MarkerArrowSize = 26f;
+    const float MarkerArrowDistance = 38f;
+
+    static readonly Template MarkerLook = new("Marker", BuildMarker);
+
+    static Entity BuildMarker()
+    {
+        var root = new Entity("Marker", rect: true);
+        ((RectTransform)root.Transform).Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
             Vector2.Zero,
-            new(IndicatorSize, IndicatorSize)
+            new(MarkerSize, MarkerSize)
         );
-        Widgets.Picture((RectTransform)panel.Transform, "UI/Button/Round/Red/Normal");
-        Widgets.Icon(panel.Transform, "UI/Icon/Creature", IndicatorSize * 0.6f);
-        return panel;
+        Widgets.Picture((RectTransform)root.Transform, "UI/Button/Round/Grey/Normal").RaycastTarget = false;
+        Widgets.Icon(root.Transform, "UI/Icon/Creature", MarkerSize * 0.6f).RaycastTarget = false;
+        var arrow = Widgets.Icon(root.Transform, "UI/Icon/Pointer", MarkerArrowSize);
+        arrow.RaycastTarget = false;
+        arrow.Entity.Name = MarkerLayer.ArrowName;
+        return root;
     }
 
     static Entity BuildNameCanvas()

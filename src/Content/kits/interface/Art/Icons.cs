@@ -42,6 +42,7 @@ static class Icons
             yield return Icon($"UI/Element/{name}", draw);
 
         yield return Icon("UI/Icon/Play", Play);
+        yield return Icon("UI/Icon/Pointer", Pointer);
         yield return Icon("UI/Icon/Close", Close);
         yield return Icon("UI/Icon/Back", Back);
         yield return Icon("UI/Icon/Settings", Settings);
@@ -295,6 +296,13 @@ static class Icons
     {
         using var tri = Svg("M28 16 Q28 10 34 13 L84 44 Q90 50 84 56 L34 87 Q28 90 28 84 Z");
         Solid(c, tri, Paint.Green, 6);
+    }
+
+    /// <summary>The play triangle in near-white, to take a colour from the game (a marker's).</summary>
+    static void Pointer(SKCanvas c)
+    {
+        using var tri = Svg("M28 16 Q28 10 34 13 L84 44 Q90 50 84 56 L34 87 Q28 90 28 84 Z");
+        Solid(c, tri, Paint.Silver, 6);
     }
 
     static void Close(SKCanvas c)
