@@ -16,7 +16,7 @@ public class AdsJourneyTests
     {
         using var data = new TempFolder();
         using var server = new ReportSink();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         File.WriteAllText(
             Path.Combine(data.Path, "settings.json"),
             $"{{\"statistics_host\": \"{server.Base}\", \"ad_seconds\": 2}}"
@@ -57,7 +57,7 @@ public class AdsJourneyTests
     public void The_mini_promotion_belongs_to_the_start_panel_and_hides_on_the_other_tabs()
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         File.WriteAllText(Path.Combine(data.Path, "remote-config.json"), "{\"CrossPromoMiniOn\": \"1\"}");
         var result = PlaytestProcess.Run(
             data.Path,
@@ -82,7 +82,7 @@ public class AdsJourneyTests
     {
         using var data = new TempFolder();
         using var server = new ReportSink();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         File.WriteAllText(
             Path.Combine(data.Path, "settings.json"),
             $"{{\"statistics_host\": \"{server.Base}\"}}"
@@ -120,7 +120,7 @@ public class AdsJourneyTests
     public void The_free_offers_pay_once_for_a_watched_video_and_nothing_for_a_skipped_one()
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         File.WriteAllText(Path.Combine(data.Path, "settings.json"), "{\"ad_seconds\": 2}");
         // The Pufferfish costs 1900 and the player holds 1800.
         var script =

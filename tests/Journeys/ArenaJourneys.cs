@@ -13,14 +13,8 @@ public class ArenaJourneys
 {
     internal const int StartCoins = 1800;
 
-    internal static JsonElement Prefs(string data)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
-        return prefs.RootElement.Clone();
-    }
-
     static int Pref(string data, string key) =>
-        Prefs(data).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
+        DataFolder.Prefs(data).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
 
     internal static int Coins(string data)
     {
@@ -84,9 +78,7 @@ public class ArenaJourneys
         Assert.Equal(won, analytics.Contains("\"BrawlComplete_1\"", StringComparison.Ordinal));
 
         // What the statistics server heard of the match: its start and end, and nothing of a sniper game.
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         int Count(string endpoint, params string[] values) =>
             received.Count(u =>
                 u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))

@@ -8,33 +8,24 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public class BrawlJourneys
 {
-    static JsonElement Prefs(string data)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
-        return prefs.RootElement.Clone();
-    }
-
-    static int Pref(JsonElement prefs, string key) =>
-        prefs.TryGetProperty(key, out var value) ? value.GetInt32() : -1;
-
     [Fact]
     public void A_won_match_then_a_lost_one_count_on_the_ladder_and_in_the_reports()
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         var run = PlaytestProcess.Run(
             data.Path,
             "wait 6\nlaunch brawl\nplay win\nhome\nlaunch brawl\nplay lose\nhome\n",
             timeout: TimeSpan.FromMinutes(5)
         );
         Assert.True(run.ExitCode == 0, run.Errors);
-        var prefs = Prefs(data.Path);
-        Assert.Equal(3, Pref(prefs, "TotalGameCountBrawl"));
-        Assert.Equal(3, Pref(prefs, "TotalGameCount"));
+        var prefs = DataFolder.Prefs(data.Path);
+        Assert.Equal(3, DataFolder.Pref(prefs, "TotalGameCountBrawl"));
+        Assert.Equal(3, DataFolder.Pref(prefs, "TotalGameCount"));
         // The win on the newest island filled its first bar; the loss counted nothing.
-        Assert.Equal(1, Pref(prefs, "PlayCount0"));
-        Assert.Equal(1, Pref(prefs, "levelUnderWater"));
-        Assert.Equal(2, Pref(prefs, "CurrentBrawlLevel"));
+        Assert.Equal(1, DataFolder.Pref(prefs, "PlayCount0"));
+        Assert.Equal(1, DataFolder.Pref(prefs, "levelUnderWater"));
+        Assert.Equal(2, DataFolder.Pref(prefs, "CurrentBrawlLevel"));
         var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
         Assert.Contains("\"first_brawl_start\"", vault);
         Assert.Contains("\"Brawl_Complete_1\"", vault);
@@ -56,9 +47,9 @@ public class BrawlJourneys
             timeout: TimeSpan.FromMinutes(4)
         );
         Assert.True(run.ExitCode == 0, run.Errors);
-        var prefs = Prefs(data.Path);
-        Assert.Equal(11, Pref(prefs, "PlayCount0"));
-        Assert.Equal(2, Pref(prefs, "levelUnderWater"));
-        Assert.Equal(10991001, Pref(prefs, "TotalBonusGameCount"));
+        var prefs = DataFolder.Prefs(data.Path);
+        Assert.Equal(11, DataFolder.Pref(prefs, "PlayCount0"));
+        Assert.Equal(2, DataFolder.Pref(prefs, "levelUnderWater"));
+        Assert.Equal(10991001, DataFolder.Pref(prefs, "TotalBonusGameCount"));
     }
 }

@@ -17,7 +17,7 @@ public class BreachClassicJourneys
     )
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
         var run = PlaytestProcess.Run(
             data.Path,
@@ -34,15 +34,13 @@ public class BreachClassicJourneys
         if (won)
             Assert.True(paid > 0, "a shark that lasted the clock has eaten");
 
-        Assert.Equal(2, BreachJourneys.Pref(data.Path, "TotalGameCount"));
-        Assert.Equal(10991001, BreachJourneys.Pref(data.Path, "TotalGameCountBreach"));
-        Assert.Equal(1, BreachJourneys.Pref(data.Path, "totalVictory"));
-        Assert.Equal(1, BreachJourneys.Pref(data.Path, "gamePlayCounter"));
-        Assert.Equal(-1, BreachJourneys.Pref(data.Path, "CompleteGameCountBreach"));
+        Assert.Equal(2, DataFolder.Pref(data.Path, "TotalGameCount"));
+        Assert.Equal(10991001, DataFolder.Pref(data.Path, "TotalGameCountBreach"));
+        Assert.Equal(1, DataFolder.Pref(data.Path, "totalVictory"));
+        Assert.Equal(1, DataFolder.Pref(data.Path, "gamePlayCounter"));
+        Assert.Equal(-1, DataFolder.Pref(data.Path, "CompleteGameCountBreach"));
 
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
         Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
         Assert.Single(

@@ -10,8 +10,7 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public class BreachJourneys
 {
-    internal static int Pref(string data, string key) =>
-        ArenaJourneys.Prefs(data).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
+    internal static int Pref(string data, string key) => DataFolder.Pref(data, key);
 
     /// <summary>The coins shown on the result panel, under its caption.</summary>
     internal static int Reward(PlaytestResult run, string caption)
@@ -35,7 +34,7 @@ public class BreachJourneys
     public void A_breach_game_from_the_hub_pays_its_catch_once_and_returns_to_the_hub(string outcome)
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
         var run = PlaytestProcess.Run(
             data.Path,
@@ -61,9 +60,7 @@ public class BreachJourneys
         Assert.Contains("\"first_breach_start\"", vault);
         Assert.Equal(won, vault.Contains("\"Breach_Complete_1\"", StringComparison.Ordinal));
 
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
         Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
         Assert.Single(

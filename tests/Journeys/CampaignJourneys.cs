@@ -15,7 +15,7 @@ public sealed class CampaignJourneys : IDisposable
 
     public CampaignJourneys()
     {
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
     }
 
     public void Dispose() => data.Dispose();

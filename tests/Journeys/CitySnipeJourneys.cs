@@ -17,7 +17,7 @@ public class CitySnipeJourneys
     public void The_city_snipe_from_its_tile_to_its_end_panel_and_back_to_the_hub(string outcome)
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
         var run = PlaytestProcess.Run(
             data.Path,
@@ -38,8 +38,7 @@ public class CitySnipeJourneys
         Assert.Equal(ArenaJourneys.StartCoins + offered, ArenaJourneys.Coins(data.Path));
 
         // The game counter and the all-games counter move on either way; only a win moves the map on.
-        int Pref(string key) =>
-            ArenaJourneys.Prefs(data.Path).TryGetProperty(key, out var value) ? value.GetInt32() : -1;
+        int Pref(string key) => DataFolder.Pref(data.Path, key);
         Assert.Equal(10993001, Pref("TotalGameCountCitySnipe"));
         Assert.Equal(2, Pref("TotalGameCount"));
         Assert.Equal(won ? 1 : -1, Pref("TotalGameCountTankSniper"));
@@ -53,9 +52,7 @@ public class CitySnipeJourneys
         Assert.Equal(won, analytics.Contains("\"CitySnipeComplete_1\"", StringComparison.Ordinal));
 
         // What the statistics server heard: the match's start and its one end, under the city snipe's name.
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         int Count(string endpoint, params string[] values) =>
             received.Count(u =>
                 u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))

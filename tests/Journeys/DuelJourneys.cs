@@ -10,11 +10,7 @@ public sealed class DuelJourneys : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    int Pref(string key)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "preferences.json")));
-        return prefs.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : -1;
-    }
+    int Pref(string key) => DataFolder.Pref(data.Path, key);
 
     [Theory]
     [InlineData("win")]
@@ -22,7 +18,7 @@ public sealed class DuelJourneys : IDisposable
     public void A_hub_duel_is_played_to_its_panel_reported_as_a_duel_and_left_for_the_hub(string outcome)
     {
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         var run = PlaytestProcess.Run(
             data.Path,
             $"launch duel\nplay {outcome}\nhome\nuntil-scene RPGScene_Portrait 10\n",
@@ -40,9 +36,7 @@ public sealed class DuelJourneys : IDisposable
         var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
         Assert.Contains("\"SubmarineStart_1\"", vault);
         Assert.Equal(won, vault.Contains("\"Submarine_Complete1\"", StringComparison.Ordinal));
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(url);
+        var received = server.Drain();
         var battles = received.Where(u => u.Contains("/send_unpaid_user_battle_status?")).ToList();
         Assert.Equal(2, battles.Count(u => u.Contains("Submarine", StringComparison.Ordinal)));
     }

@@ -18,9 +18,7 @@ public sealed class ReportJourneys : IDisposable
         using var server = new LoopbackServer();
         var result = PlaytestProcess.Run(data.Path, "wait 4.5\n", environment: Host(server.Base));
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(url);
+        var received = server.Drain();
         string Report(string endpoint) => received.First(u => u.Contains("/" + endpoint + "?"));
 
         Assert.Equal(
@@ -63,9 +61,7 @@ public sealed class ReportJourneys : IDisposable
             environment: Host(server.Base)
         );
         Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(url);
+        var received = server.Drain();
         string Report(string endpoint, params string[] values) =>
             received.FirstOrDefault(u =>
                 u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))

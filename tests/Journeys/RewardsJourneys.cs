@@ -26,7 +26,7 @@ public sealed class RewardsJourneys
         var shown = ArenaJourneys.Reward(run);
         Assert.Contains(shown, new[] { 2 * offered, 3 * offered, 5 * offered });
         Assert.Equal(ArenaJourneys.StartCoins + shown, ArenaJourneys.Coins(data.Path));
-        Assert.Equal(1, ArenaJourneys.Prefs(data.Path).GetProperty("VictoryPanelCount").GetInt32());
+        Assert.Equal(1, DataFolder.Prefs(data.Path).GetProperty("VictoryPanelCount").GetInt32());
         // The needle's video goes out under its own source, once, and was watched to its end.
         var analytics = File.ReadAllText(Path.Combine(data.Path, "analytics.jsonl"));
         Assert.Single(
@@ -49,6 +49,6 @@ public sealed class RewardsJourneys
         );
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal(ArenaJourneys.StartCoins + ArenaJourneys.Reward(run), ArenaJourneys.Coins(data.Path));
-        Assert.Equal(1, ArenaJourneys.Prefs(data.Path).GetProperty("VictoryPanelCount").GetInt32());
+        Assert.Equal(1, DataFolder.Prefs(data.Path).GetProperty("VictoryPanelCount").GetInt32());
     }
 }

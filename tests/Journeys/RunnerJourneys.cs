@@ -13,11 +13,7 @@ public sealed class RunnerJourneys : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    int Pref(string key)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "preferences.json")));
-        return prefs.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : -1;
-    }
+    int Pref(string key) => DataFolder.Pref(data.Path, key);
 
     [Theory]
     [InlineData("win")]
@@ -27,7 +23,7 @@ public sealed class RunnerJourneys : IDisposable
     )
     {
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         var run = PlaytestProcess.Run(
             data.Path,
             $"launch runner\nplay {outcome}\nhome\nuntil-scene RPGScene_Portrait 10\nwait 1\n",
@@ -46,9 +42,7 @@ public sealed class RunnerJourneys : IDisposable
         var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
         Assert.Contains("\"TankRunStart_1\"", vault);
         Assert.Equal(won, vault.Contains("\"TankRunComplete_1\"", StringComparison.Ordinal));
-        var received = new List<string>();
-        while (server.Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
-            received.Add(Uri.UnescapeDataString(url));
+        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
         var battles = received.Where(u => u.Contains("/send_unpaid_user_battle_status?")).ToList();
         Assert.Equal(2, battles.Count(u => u.Contains("&c5=TankRun&", StringComparison.Ordinal)));
         Assert.Single(

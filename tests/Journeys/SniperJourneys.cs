@@ -9,15 +9,6 @@ namespace Velmorfield.Journeys;
 /// </summary>
 public class SniperJourneys
 {
-    static JsonElement Preferences(string data)
-    {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
-        return prefs.RootElement.Clone();
-    }
-
-    static int Pref(JsonElement prefs, string key) =>
-        prefs.TryGetProperty(key, out var value) ? value.GetInt32() : -1;
-
     [Fact]
     public void From_the_hub_missions_1_to_5_are_played_by_pointer_through_a_loss_the_chests_and_the_duel()
     {
@@ -48,20 +39,20 @@ public class SniperJourneys
         // that held coins paid 15 to 25 and 30 to 50; the third held a creature.
         var earned = ArenaJourneys.Coins(data.Path) - ArenaJourneys.StartCoins;
         Assert.InRange(earned, 5 * 15 + 15 + 30, 5 * 15 + 25 + 50);
-        var prefs = Preferences(data.Path);
+        var prefs = DataFolder.Prefs(data.Path);
         // Five missions won: four in the scene and the duel, which advanced the campaign as the fourth.
-        Assert.Equal(5, Pref(prefs, "SHLevel"));
-        Assert.Equal(2, Pref(prefs, "LoadSnipe"));
+        Assert.Equal(5, DataFolder.Pref(prefs, "SHLevel"));
+        Assert.Equal(2, DataFolder.Pref(prefs, "LoadSnipe"));
         // Only the hunt's own victories raise the sniper level; the duel does not.
-        Assert.Equal(5, Pref(prefs, "CurrentSniperLevel"));
+        Assert.Equal(5, DataFolder.Pref(prefs, "CurrentSniperLevel"));
         // The campaign's duel reports as a sniper game: the sniper counter grows with all five wins, the
         // shared one with the loss too, and the duel's own counter is untouched.
-        Assert.Equal(109399 + 5, Pref(prefs, "TotalGameCountSnipe"));
-        Assert.Equal(1 + 6, Pref(prefs, "TotalGameCount"));
-        Assert.Equal(-1, Pref(prefs, "TotalGameCountSubmarine"));
-        Assert.Equal(-1, Pref(prefs, "tankFight"));
+        Assert.Equal(109399 + 5, DataFolder.Pref(prefs, "TotalGameCountSnipe"));
+        Assert.Equal(1 + 6, DataFolder.Pref(prefs, "TotalGameCount"));
+        Assert.Equal(-1, DataFolder.Pref(prefs, "TotalGameCountSubmarine"));
+        Assert.Equal(-1, DataFolder.Pref(prefs, "tankFight"));
         // Every win set up a win panel: four victory panels and the duel's.
-        Assert.Equal(5, Pref(prefs, "VictoryPanelCount"));
+        Assert.Equal(5, DataFolder.Pref(prefs, "VictoryPanelCount"));
         Assert.Equal("SniperHunter", prefs.GetProperty("GameMode").GetString());
         var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
         foreach (

@@ -41,7 +41,7 @@ public partial class StoreJourneyTests
     static TempFolder ReturningPlayer()
     {
         var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"gameOpenCounter\": 5}");
+        DataFolder.StartAsReturningPlayer(data.Path);
         return data;
     }
 

@@ -60,15 +60,6 @@ public class VictoryOfferJourneys
     static int ChestRows(string folder) =>
         Scalar(folder, "SELECT COUNT(*) FROM user_events WHERE type = 1 AND name LIKE '%.chest%'");
 
-    static JsonElement Preferences(string folder)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")));
-        return doc.RootElement.Clone();
-    }
-
-    static int Pref(JsonElement prefs, string key) =>
-        prefs.TryGetProperty(key, out var value) ? value.GetInt32() : -1;
-
     [Fact]
     public void The_starter_pack_bought_after_a_win_pays_its_chest_once_and_goes_home()
     {
@@ -87,11 +78,11 @@ public class VictoryOfferJourneys
         // The start creature, and the chest's.
         Assert.Equal(2, OwnedCreatures(data.Path));
         Assert.Equal(1, ChestRows(data.Path));
-        var prefs = Preferences(data.Path);
+        var prefs = DataFolder.Prefs(data.Path);
         Assert.False(prefs.TryGetProperty(PendingKey, out _));
-        Assert.Equal(chestCoins, Pref(prefs, "VIPPoint"));
+        Assert.Equal(chestCoins, DataFolder.Pref(prefs, "VIPPoint"));
         // The purchase raised the campaign by its won mission.
-        Assert.Equal(1, Pref(prefs, "SHLevel"));
+        Assert.Equal(1, DataFolder.Pref(prefs, "SHLevel"));
     }
 
     [Fact]
@@ -110,7 +101,7 @@ public class VictoryOfferJourneys
         Assert.Equal(purse, Coins(data.Path));
         Assert.Equal(1, OwnedCreatures(data.Path));
         Assert.Equal(0, ChestRows(data.Path));
-        Assert.Equal(1, Pref(Preferences(data.Path), "SHLevel"));
+        Assert.Equal(1, DataFolder.Pref(data.Path, "SHLevel"));
     }
 
     /// <summary>
@@ -135,7 +126,7 @@ public class VictoryOfferJourneys
         Assert.Equal(purse + chestCoins, Coins(data.Path));
         Assert.Equal(2, OwnedCreatures(data.Path));
         Assert.Equal(1, ChestRows(data.Path));
-        Assert.False(Preferences(data.Path).TryGetProperty(PendingKey, out _));
+        Assert.False(DataFolder.Prefs(data.Path).TryGetProperty(PendingKey, out _));
     }
 
     [Fact]
@@ -158,8 +149,8 @@ public class VictoryOfferJourneys
         Assert.Equal(1800 + chestCoins, Coins(data.Path));
         Assert.Equal(2, OwnedCreatures(data.Path));
         Assert.Equal(1, ChestRows(data.Path));
-        var prefs = Preferences(data.Path);
+        var prefs = DataFolder.Prefs(data.Path);
         Assert.False(prefs.TryGetProperty(PendingKey, out _));
-        Assert.Equal(chestCoins, Pref(prefs, "VIPPoint"));
+        Assert.Equal(chestCoins, DataFolder.Pref(prefs, "VIPPoint"));
     }
 }

@@ -80,6 +80,15 @@ public sealed class LoopbackServer : IDisposable
             ? url
             : throw new TimeoutException("no request arrived");
 
+    /// <summary>Every raw address still arriving, until a second passes without one.</summary>
+    public List<string> Drain()
+    {
+        var received = new List<string>();
+        while (Requests.TryTake(out var url, TimeSpan.FromSeconds(1)))
+            received.Add(url);
+        return received;
+    }
+
     public void Dispose()
     {
         stop.Cancel();

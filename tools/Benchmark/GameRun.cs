@@ -39,7 +39,7 @@ internal static class GameRun
         for (var m = 0; m < matches; m++)
         {
             OpenArena(game);
-            outcomes.Add(PlayMatch(game, frames, m));
+            outcomes.Add(PlayMatch(game, frames, m, int.MaxValue));
         }
         var report =
             $"arena{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
@@ -57,35 +57,39 @@ internal static class GameRun
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);
-        var draws = new List<double>();
         var outcomes = new List<string>();
         for (var level = 0; level < levels; level++)
         {
-            Prefs.SetInt(_Game.Managers.LevelPrefabManager.CityKey, level);
-            SceneManager.LoadScene(_Game.Managers.LevelPrefabs.Scene);
-            Until(game, _ => TankShoot.EnemyManager.Instance != null, "the city level");
-            game.Run(StartPanelSeconds);
-            game.Press(PressPoint);
-            game.Step();
-            game.Release(PressPoint);
-            var limit = (int)(MatchSeconds / Time.UnscaledDelta);
-            for (var i = 0; i < limit; i++)
-            {
-                if (_Game.Managers.GameManager.Instance?.Outcome is not _Game.Managers.LevelOutcome.Running)
-                    break;
-                frames.Step(game);
-                if (window)
-                    draws.Add(game.LastDrawMilliseconds);
-            }
-            outcomes.Add(_Game.Managers.GameManager.Instance?.Outcome.ToString() ?? "gone");
+            OpenCity(game, level);
+            outcomes.Add(PlayCity(game, frames, int.MaxValue));
         }
-        draws.Sort();
-        var drawn = draws.Count > 0 ? $" | draw ms median {draws[draws.Count / 2]:F1}" : "";
         var report =
             $"city{(window ? " in a window" : "")}: {levels} levels ({string.Join(", ", outcomes)}), {frames.Count} level frames | "
-            + frames.Summary()
-            + drawn;
+            + frames.Summary();
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    internal static void OpenCity(GameDriver game, int level)
+    {
+        Prefs.SetInt(_Game.Managers.LevelPrefabManager.CityKey, level);
+        SceneManager.LoadScene(_Game.Managers.LevelPrefabs.Scene);
+        Until(game, _ => TankShoot.EnemyManager.Instance != null, "the city level");
+        Wait(game, StartPanelSeconds);
+    }
+
+    internal static string PlayCity(GameDriver game, FrameRecorder frames, int frameLimit)
+    {
+        game.Press(PressPoint);
+        game.Step();
+        game.Release(PressPoint);
+        var limit = Math.Min(frameLimit, (int)(MatchSeconds / Time.UnscaledDelta));
+        for (var i = 0; i < limit; i++)
+        {
+            if (_Game.Managers.GameManager.Instance?.Outcome is not _Game.Managers.LevelOutcome.Running)
+                break;
+            frames.Step(game);
+        }
+        return _Game.Managers.GameManager.Instance?.Outcome.ToString() ?? "gone";
     }
 
     /// <summary>
@@ -100,31 +104,39 @@ internal static class GameRun
         var outcomes = new List<string>();
         for (var m = 0; m < matches; m++)
         {
-            Prefs.SetInt(DesertChase.Constants.RealSubmarineKey, 1);
-            SceneManager.LoadScene(DesertChase.Constants.BuildIndex);
-            Until(
-                game,
-                _ => DesertChase.UIManager.Instance?.menuCanvas?.Entity.ActiveInHierarchy == true,
-                "the duel's start menu"
-            );
-            game.Run(StartPanelSeconds);
-            game.Move(DuelHold);
-            game.Press(DuelHold);
-            var limit = (int)(MatchSeconds / Time.UnscaledDelta);
-            for (var i = 0; i < limit && DesertChase.GameManager.Instance is { isGameOver: false }; i++)
-                frames.Step(game);
-            game.Release(DuelHold);
-            game.Step();
-            outcomes.Add(
-                DesertChase.GameManager.Instance is { isGameOver: true } match
-                    ? match.resultType == DesertChase.ResultType.SUCCEED
-                        ? "won"
-                        : "lost"
-                    : "unfinished"
-            );
+            OpenDuel(game);
+            outcomes.Add(PlayDuel(game, frames, int.MaxValue));
         }
         return $"duel{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
             + frames.Summary();
+    }
+
+    internal static void OpenDuel(GameDriver game)
+    {
+        Prefs.SetInt(DesertChase.Constants.RealSubmarineKey, 1);
+        SceneManager.LoadScene(DesertChase.Constants.BuildIndex);
+        Until(
+            game,
+            _ => DesertChase.UIManager.Instance?.menuCanvas?.Entity.ActiveInHierarchy == true,
+            "the duel's start menu"
+        );
+        Wait(game, StartPanelSeconds);
+    }
+
+    internal static string PlayDuel(GameDriver game, FrameRecorder frames, int frameLimit)
+    {
+        game.Move(DuelHold);
+        game.Press(DuelHold);
+        var limit = Math.Min(frameLimit, (int)(MatchSeconds / Time.UnscaledDelta));
+        for (var i = 0; i < limit && DesertChase.GameManager.Instance is { isGameOver: false }; i++)
+            frames.Step(game);
+        game.Release(DuelHold);
+        game.Step();
+        return DesertChase.GameManager.Instance is { isGameOver: true } match
+            ? match.resultType == DesertChase.ResultType.SUCCEED
+                ? "won"
+                : "lost"
+            : "unfinished";
     }
 
     /// <summary>
@@ -135,16 +147,27 @@ internal static class GameRun
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        OpenSniper(game);
+        var frames = new FrameRecorder(null);
+        PlaySniper(game, frames, (int)(seconds / Time.UnscaledDelta));
+        return $"sniper{(window ? " in a window" : "")}: mission 6 for {frames.Count} frames | "
+            + frames.Summary();
+    }
+
+    internal static void OpenSniper(GameDriver game)
+    {
         // Mission 6: targets and other kinds together, and no duel.
         Prefs.SetInt(SniperHunter.Constants.SHLevel, 5);
         SceneManager.LoadScene(SniperHunter.Constants.BuildIndex);
         Until(game, _ => Entity.FindFirst<SniperHunter.PanelObjective>() != null, "the mission briefing");
-        game.Run(StartPanelSeconds);
+        Wait(game, StartPanelSeconds);
         Entity.FindFirst<SniperHunter.PanelObjective>()!.PlayCallBack();
-        game.Run(StartPanelSeconds);
-        var frames = new FrameRecorder(null);
-        var count = (int)(seconds / Time.UnscaledDelta);
-        for (var i = 0; i < count && SniperHunter.GameManager.Instance is { isGameOver: false }; i++)
+        Wait(game, StartPanelSeconds);
+    }
+
+    internal static string PlaySniper(GameDriver game, FrameRecorder frames, int frameLimit)
+    {
+        for (var i = 0; i < frameLimit && SniperHunter.GameManager.Instance is { isGameOver: false }; i++)
         {
             if (SniperHunter.MasterManager.Instance?.PlayerController is { } rig)
             {
@@ -155,8 +178,7 @@ internal static class GameRun
             }
             frames.Step(game);
         }
-        return $"sniper{(window ? " in a window" : "")}: mission 6 for {frames.Count} frames | "
-            + frames.Summary();
+        return SniperHunter.GameManager.Instance is { isGameOver: true } ? "over" : "running";
     }
 
     /// <summary>
@@ -170,41 +192,45 @@ internal static class GameRun
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);
         var outcomes = new List<string>();
-        var shotEvery = (int)(1.0 / Time.UnscaledDelta);
         for (var m = 0; m < matches; m++)
         {
-            SceneManager.LoadScene(TankSniper.GameManagerSniper.BuildIndex);
-            Until(
-                game,
-                _ => TankSniper.uIManagerTankSniper.instance?.EnemyCountObj != null,
-                "the city snipe"
-            );
-            game.Run(StartPanelSeconds);
-            var map = TankSniper.GameManagerSniper.Instance!.mapCount;
-            TankSniper.uIManagerTankSniper.instance!.StartGame();
-            var rig = TankSniper.GameManagerSniper.Instance.pcTank!;
-            rig.WeaponUITankSniper?.ScopedInCallBack();
-            var limit = (int)(MatchSeconds / Time.UnscaledDelta);
-            for (var i = 0; i < limit && TankSniper.GameManagerSniper.Instance is { isGameOver: false }; i++)
-            {
-                if (i % shotEvery == shotEvery / 2 && NearestCityEnemy(rig) is { } aim)
-                {
-                    (rig.rotY, rig.rotX) = aim;
-                    rig.ApplyAim();
-                    rig.Fire();
-                }
-                frames.Step(game);
-            }
-            outcomes.Add(
-                TankSniper.GameManagerSniper.Instance is { isGameOver: true } match
-                    ? $"map {map} " + (match.won ? "won" : "lost")
-                    : $"map {map} unfinished"
-            );
+            OpenCitySnipe(game);
+            outcomes.Add(PlayCitySnipe(game, frames, int.MaxValue));
         }
         var report =
             $"city-snipe{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
             + frames.Summary();
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    internal static void OpenCitySnipe(GameDriver game)
+    {
+        SceneManager.LoadScene(TankSniper.GameManagerSniper.BuildIndex);
+        Until(game, _ => TankSniper.uIManagerTankSniper.instance?.EnemyCountObj != null, "the city snipe");
+        Wait(game, StartPanelSeconds);
+    }
+
+    internal static string PlayCitySnipe(GameDriver game, FrameRecorder frames, int frameLimit)
+    {
+        var shotEvery = (int)(1.0 / Time.UnscaledDelta);
+        var map = TankSniper.GameManagerSniper.Instance!.mapCount;
+        TankSniper.uIManagerTankSniper.instance!.StartGame();
+        var rig = TankSniper.GameManagerSniper.Instance.pcTank!;
+        rig.WeaponUITankSniper?.ScopedInCallBack();
+        var limit = Math.Min(frameLimit, (int)(MatchSeconds / Time.UnscaledDelta));
+        for (var i = 0; i < limit && TankSniper.GameManagerSniper.Instance is { isGameOver: false }; i++)
+        {
+            if (i % shotEvery == shotEvery / 2 && NearestCityEnemy(rig) is { } aim)
+            {
+                (rig.rotY, rig.rotX) = aim;
+                rig.ApplyAim();
+                rig.Fire();
+            }
+            frames.Step(game);
+        }
+        return TankSniper.GameManagerSniper.Instance is { isGameOver: true } match
+            ? $"map {map} " + (match.won ? "won" : "lost")
+            : $"map {map} unfinished";
     }
 
     /// <summary>The yaw and pitch that lay the aim on the living enemy nearest the tank, within the rig's turn.</summary>
@@ -260,14 +286,14 @@ internal static class GameRun
                 OpenClassicBreach(game);
             else
                 OpenEvolveBreach(game);
-            outcomes.Add(PlayBreach(game, frames, classic, m));
+            outcomes.Add(PlayBreach(game, frames, classic, m, int.MaxValue));
         }
         var name = classic ? "breach-classic" : "breach";
         return $"{name}{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
             + frames.Summary();
     }
 
-    static void OpenEvolveBreach(GameDriver game)
+    internal static void OpenEvolveBreach(GameDriver game)
     {
         Velmorfield.Game.AppDelegate.sharedManager().isBreachFromHome = true;
         SceneManager.LoadScene(FishEater.BreachRules.SceneName);
@@ -278,25 +304,31 @@ internal static class GameRun
                 && Entity.FindFirst<FishEater.FakeMatchMaking>() == null,
             "the evolve bay after matchmaking"
         );
-        game.Run(StartPanelSeconds);
+        Wait(game, StartPanelSeconds);
     }
 
-    static void OpenClassicBreach(GameDriver game)
+    internal static void OpenClassicBreach(GameDriver game)
     {
         SceneManager.LoadScene(Velmorfield.Content.Breach.Classic.ClassicScene.BuildIndex);
         Until(game, _ => DeepMaw2.GameManager.Instance.Exists(), "the classic bay");
-        game.Run(StartPanelSeconds);
+        Wait(game, StartPanelSeconds);
         // The title's play button; the match itself starts on the first touch below.
         DeepMaw2.GameManager.Instance!.TapToPlay();
-        game.Run(StartPanelSeconds);
+        Wait(game, StartPanelSeconds);
     }
 
-    static string PlayBreach(GameDriver game, FrameRecorder frames, bool classic, int match)
+    internal static string PlayBreach(
+        GameDriver game,
+        FrameRecorder frames,
+        bool classic,
+        int match,
+        int frameLimit
+    )
     {
         game.Move(BreachHold);
         game.Press(BreachHold);
         var turn = match % 2 == 0 ? 1f : -1f;
-        var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+        var limit = Math.Min(frameLimit, (int)(MatchSeconds / Time.UnscaledDelta));
         for (var i = 0; i < limit && !BreachOver(classic); i++)
         {
             var angle = turn * i * 0.01f + match;
@@ -382,6 +414,18 @@ internal static class GameRun
         // The hub's creature pictures are taken over its first seconds; drawn, let them finish first.
         if (window)
             Until(game, _ => PictureStudio.Open().Pending == 0, "the hub's pictures");
+        OpenRunner(game);
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        var outcome = PlayRunner(game, frames, int.MaxValue);
+        var report =
+            $"runner level {level}{(window ? " in a window" : "")} ({outcome}): {frames.Count} frames | "
+            + frames.Summary();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    internal static void OpenRunner(GameDriver game)
+    {
         SceneManager.LoadScene(RunnerScene.BuildIndex);
         Until(
             game,
@@ -389,32 +433,30 @@ internal static class GameRun
                 SceneManager.ActiveScene.BuildIndex == RunnerScene.BuildIndex && GameManager.Instance != null,
             "the runner"
         );
-        game.Run(StartPanelSeconds);
+        Wait(game, StartPanelSeconds);
+    }
+
+    internal static string PlayRunner(GameDriver game, FrameRecorder frames, int frameLimit)
+    {
         game.Move(RunnerStart);
         game.Press(RunnerStart);
         game.Step();
         game.Release(RunnerStart);
         Until(game, _ => GameManager.Instance is { Started: true }, "the runner's start");
-        using var sampler = allocationTypes ? new AllocationSampler() : null;
-        var frames = new FrameRecorder(sampler);
         game.Press(RunnerSteer);
-        var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+        var limit = Math.Min(frameLimit, (int)(MatchSeconds / Time.UnscaledDelta));
         for (var i = 0; i < limit && GameManager.Instance is { Outcome: LevelOutcome.Running }; i++)
         {
             game.Move(RunnerSteer + new Vector2(MathF.Sin(i * 0.03f) * DragPixels, 0f));
             frames.Step(game);
         }
         game.Release(RunnerSteer);
-        var outcome = GameManager.Instance?.Outcome switch
+        return GameManager.Instance?.Outcome switch
         {
             LevelOutcome.Completed => "won",
             LevelOutcome.Failed => "lost",
             _ => "unfinished",
         };
-        var report =
-            $"runner level {level}{(window ? " in a window" : "")} ({outcome}): {frames.Count} frames | "
-            + frames.Summary();
-        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
 
     static readonly Vector2 RunnerStart = new(540f, 1200f);
@@ -435,10 +477,10 @@ internal static class GameRun
         for (var trip = 1; trip <= trips; trip++)
         {
             OpenArena(game);
-            game.Run(TripArenaSeconds);
+            Wait(game, TripArenaSeconds);
             SceneManager.LoadScene(HubBuildIndex);
             Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
-            game.Run(TripHubSeconds);
+            Wait(game, TripHubSeconds);
             var heap = SettledHeap();
             maxResident = Math.Max(maxResident, Resident());
             maxHeap = Math.Max(maxHeap, heap);
@@ -476,7 +518,7 @@ internal static class GameRun
         return game;
     }
 
-    static void OpenArena(GameDriver game)
+    internal static void OpenArena(GameDriver game)
     {
         SceneManager.LoadScene(ArenaBuildIndex);
         Until(
@@ -487,19 +529,19 @@ internal static class GameRun
             "the arena's start panel"
         );
         // The scene's first frame builds the tanks' models: a scene change, not a match frame.
-        game.Run(StartPanelSeconds);
+        Wait(game, StartPanelSeconds);
     }
 
     /// <summary>
     /// Touches, then steers round the arena: the drag turns a full circle every few seconds and the
     /// direction of turn flips between matches, so the tank meets bots, power-ups and walls.
     /// </summary>
-    static string PlayMatch(GameDriver game, FrameRecorder frames, int match)
+    internal static string PlayMatch(GameDriver game, FrameRecorder frames, int match, int frameLimit)
     {
         game.Move(PressPoint);
         game.Press(PressPoint);
         var turn = match % 2 == 0 ? 1f : -1f;
-        var limit = (int)(MatchSeconds / Time.UnscaledDelta);
+        var limit = Math.Min(frameLimit, (int)(MatchSeconds / Time.UnscaledDelta));
         for (var i = 0; i < limit; i++)
         {
             var manager = GameManagerIdle.Instance;
@@ -519,10 +561,32 @@ internal static class GameRun
         };
     }
 
+    /// <summary>Called after every step the helpers below take, so a watcher can time a scene change.</summary>
+    internal static Action<GameDriver>? AfterStep;
+
     internal static void Until(GameDriver game, Func<World, bool> condition, string what)
     {
-        if (!game.RunUntil(condition, SceneSeconds))
-            throw new InvalidOperationException($"{what} did not come within {SceneSeconds} s of game time");
+        game.World.MakeCurrent();
+        var elapsed = 0.0;
+        while (!condition(game.World))
+        {
+            if (elapsed >= SceneSeconds - 1e-6 || !game.Step())
+                throw new InvalidOperationException(
+                    $"{what} did not come within {SceneSeconds} s of game time"
+                );
+            AfterStep?.Invoke(game);
+            elapsed += Time.UnscaledDelta;
+        }
+    }
+
+    internal static void Wait(GameDriver game, double seconds)
+    {
+        for (var elapsed = 0.0; elapsed < seconds - 1e-6; elapsed += Time.UnscaledDelta)
+        {
+            if (!game.Step())
+                throw new InvalidOperationException("the game ended");
+            AfterStep?.Invoke(game);
+        }
     }
 
     static string AggressiveProbe()
@@ -533,7 +597,7 @@ internal static class GameRun
         return $" | aggressive {ms:F0} ms: committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes):F0} MB, resident {Mb(Resident()):F0} MB";
     }
 
-    static long SettledHeap()
+    internal static long SettledHeap()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -541,7 +605,7 @@ internal static class GameRun
         return GC.GetTotalMemory(true);
     }
 
-    static long Resident()
+    internal static long Resident()
     {
         using var process = Process.GetCurrentProcess();
         return process.WorkingSet64;
@@ -562,7 +626,48 @@ internal static class GameRun
         readonly List<int> shadowTriangles = [];
         double gameSeconds;
 
+        /// <summary>Called after each step that drew a picture.</summary>
+        public Action<GameDriver>? AfterPicture { get; init; }
+
+        /// <summary>Reads resident memory every 30 steps into <see cref="ResidentMax"/>.</summary>
+        public bool TrackResident { get; init; }
+
         public int Count => milliseconds.Count;
+
+        /// <summary>Game frame milliseconds at <paramref name="p"/> (0..1), drawing excluded.</summary>
+        public double FramePercentile(double p)
+        {
+            var sorted = milliseconds.ToArray();
+            Array.Sort(sorted);
+            return sorted.Length == 0 ? double.NaN : Percentile(sorted, p);
+        }
+
+        /// <summary>Game seconds run for each second of wall time the frames took.</summary>
+        public double Speed =>
+            milliseconds.Sum() is var wall and > 0 ? gameSeconds * 1000.0 / wall : double.NaN;
+
+        public double MeanBytes => bytes.Count == 0 ? double.NaN : bytes.Average();
+
+        public int Pictures => drawMilliseconds.Count;
+
+        public double DrawMedian
+        {
+            get
+            {
+                var sorted = drawMilliseconds.ToArray();
+                Array.Sort(sorted);
+                return sorted.Length == 0 ? double.NaN : Percentile(sorted, 0.5);
+            }
+        }
+
+        public int TriangleMedian => triangles.Count == 0 ? 0 : Median(triangles);
+
+        public int ShadowTriangleMedian => shadowTriangles.Count == 0 ? 0 : Median(shadowTriangles);
+
+        public int DrawCallMedian => drawCalls.Count == 0 ? 0 : Median(drawCalls);
+
+        /// <summary>The most memory the process held at the end of any step.</summary>
+        public long ResidentMax { get; private set; }
 
         public void Step(GameDriver game)
         {
@@ -577,8 +682,11 @@ internal static class GameRun
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             milliseconds.Add(game.LastFrameMilliseconds);
             gameSeconds += Time.UnscaledDelta;
+            if (TrackResident && milliseconds.Count % 30 == 0)
+                ResidentMax = Math.Max(ResidentMax, Resident());
             if (game.PicturesDrawn > pictures && game.LastDrawStats is { } drawn)
             {
+                AfterPicture?.Invoke(game);
                 drawMilliseconds.Add(game.LastDrawMilliseconds);
                 drawCpuMilliseconds.Add(ProcessClock.Milliseconds() - cpu);
                 drawThreadMilliseconds.Add(ProcessClock.ThreadMilliseconds() - thread);

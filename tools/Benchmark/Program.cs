@@ -46,6 +46,10 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
     Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
+    Console.WriteLine(
+        "  table        [GAME...] [--trips N] [--draw-seconds N] [--no-window]  the budgets table for the hub and"
+    );
+    Console.WriteLine($"               every game, or those named: {BudgetTable.Names}");
     return 0;
 }
 
@@ -95,6 +99,13 @@ switch (args[0])
     case "trips":
         Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));
         return 0;
+    case "table":
+        return BudgetTable.Run(
+            TableGames(),
+            Option("--trips") ?? 50,
+            Option("--draw-seconds") ?? 8,
+            !args.Contains("--no-window")
+        );
 }
 
 if (args[0] == "hash")
@@ -124,6 +135,20 @@ Console.WriteLine("warning: a Debug build; figures only count with -c Release");
 foreach (var c in chosen)
     Console.WriteLine(Runner.Run(c, warmup, measured, args.Contains("--types")));
 return 0;
+
+// The words after "table" that are neither options nor their values.
+string[] TableGames()
+{
+    var games = new List<string>();
+    for (var i = 1; i < args.Length; i++)
+    {
+        if (args[i] is "--trips" or "--draw-seconds")
+            i++;
+        else if (!args[i].StartsWith("--", StringComparison.Ordinal))
+            games.Add(args[i]);
+    }
+    return games.ToArray();
+}
 
 int? Option(string name)
 {

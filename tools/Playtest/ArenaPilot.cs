@@ -19,7 +19,6 @@ internal sealed class ArenaPilot : IGamePilot
 
     /// <summary>The result panel's way to decline its video, and the ways out of an ad that may show.</summary>
     const string Decline = "Next";
-    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     /// <summary>A winner backs off from any bot nearer than this, beyond the bots' reach.</summary>
     const float KeepOff = 10.2f;
@@ -56,33 +55,16 @@ internal sealed class ArenaPilot : IGamePilot
         );
     }
 
-    static bool Visible(string caption) => HubRoutes.Visible(caption);
-
     public void Play(Runner runner, bool win)
     {
-        var input = World.Current.Input;
-        input.QueuePointerMove(PressPoint);
-        input.QueuePointerPress(PressPoint);
-        runner.Step();
-        var steps = 0;
-        runner.StepUntil(
-            () =>
-            {
-                var match = GameManagerIdle.Instance;
-                if (!match.Exists() || match.result != null)
-                    return true;
-                if (++steps % (int)(SteerSeconds * Time.FrameRate) == 0)
-                {
-                    var drag = Drag(match, win, steps);
-                    input.QueuePointerMove(PressPoint + drag);
-                }
-                return false;
-            },
+        MatchMoves.HoldStick(
+            runner,
+            PressPoint,
+            SteerSeconds,
             MatchSeconds,
-            "the end of the match"
+            () => GameManagerIdle.Instance is not { } match || !match.Exists() || match.result != null,
+            steps => Drag(GameManagerIdle.Instance!, win, steps)
         );
-        input.QueuePointerRelease(PressPoint);
-        runner.Step();
         runner.StepUntil(
             () => UIManagerIdle.instance?.gameOverPanel?.ActiveInHierarchy == true,
             SceneSeconds,
@@ -165,20 +147,7 @@ internal sealed class ArenaPilot : IGamePilot
         }
         // Whatever is on screen: Next while the panel offers it, an ad's close or skip when one shows,
         // or nothing once a choice made before has the panel on its way to the hub.
-        runner.StepUntil(
-            () =>
-            {
-                if (InHub())
-                    return true;
-                if (Visible(Decline))
-                    runner.Tap(Decline);
-                else if (AdCloses.FirstOrDefault(Visible) is { } close)
-                    runner.Tap(close);
-                return false;
-            },
-            SceneSeconds,
-            "the hub"
-        );
+        MatchMoves.TapOut(runner, Decline, InHub, SceneSeconds, "the hub");
     }
 
     static bool InHub() => SceneManager.ActiveScene.BuildIndex == 0;

@@ -64,26 +64,14 @@ internal sealed class BrawlPilot : IGamePilot
 
     public void Play(Runner runner, bool win)
     {
-        var input = World.Current.Input;
-        input.QueuePointerMove(PressPoint);
-        input.QueuePointerPress(PressPoint);
-        runner.Step();
-        var steps = 0;
-        runner.StepUntil(
-            () =>
-            {
-                var match = GameManager.SharedManager();
-                if (match == null || match.isGameOver)
-                    return true;
-                if (++steps % (int)(SteerSeconds * Time.FrameRate) == 0)
-                    input.QueuePointerMove(PressPoint + Heading(match, win) * DragPixels);
-                return false;
-            },
+        MatchMoves.HoldStick(
+            runner,
+            PressPoint,
+            SteerSeconds,
             MatchSeconds,
-            "the end of the match"
+            () => GameManager.SharedManager() is not { isGameOver: false },
+            _ => Heading(GameManager.SharedManager()!, win) * DragPixels
         );
-        input.QueuePointerRelease(PressPoint);
-        runner.Step();
         runner.StepUntil(() => PanelGameOver.ShareManager() != null, StartSeconds, "the result panel");
         var won = GameManager.SharedManager()?.result == ResultType.TimeOver;
         if (won != win)

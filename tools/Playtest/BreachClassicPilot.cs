@@ -22,7 +22,6 @@ internal sealed class BreachClassicPilot : IGamePilot
     static readonly Vector2 PressPoint = new(540f, 1100f);
 
     const string Decline = "No Thanks";
-    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     /// <summary>A winner turns away from any rival, jellyfish or hunter nearer than this; a loser from any food.</summary>
     const float KeepOff = 12f;
@@ -57,26 +56,14 @@ internal sealed class BreachClassicPilot : IGamePilot
             runner.Tap(ClassicScene.PlayCaption);
             runner.RunSeconds(TitleSeconds);
         }
-        var input = World.Current.Input;
-        input.QueuePointerMove(PressPoint);
-        input.QueuePointerPress(PressPoint);
-        runner.Step();
-        var steps = 0;
-        runner.StepUntil(
-            () =>
-            {
-                var match = GameManager.Instance;
-                if (!match.Exists() || match.isGameOver)
-                    return true;
-                if (++steps % Math.Max(1, (int)(SteerSeconds * Time.FrameRate)) == 0)
-                    input.QueuePointerMove(PressPoint + Drag(match, win));
-                return false;
-            },
+        MatchMoves.HoldStick(
+            runner,
+            PressPoint,
+            SteerSeconds,
             MatchSeconds,
-            "the end of the match"
+            () => GameManager.Instance is not { } match || !match.Exists() || match.isGameOver,
+            _ => Drag(GameManager.Instance!, win)
         );
-        input.QueuePointerRelease(PressPoint);
-        runner.Step();
         runner.StepUntil(() => Panel() != null || !IsActive(World.Current), SceneSeconds, "the result panel");
         if (Panel() == null)
             throw new ScriptError("the hunter caught the shark and the bay started afresh");
@@ -142,17 +129,10 @@ internal sealed class BreachClassicPilot : IGamePilot
 
     public void Home(Runner runner)
     {
-        runner.StepUntil(
-            () =>
-            {
-                if (!IsActive(World.Current))
-                    return true;
-                if (HubRoutes.Visible(Decline))
-                    runner.Tap(Decline);
-                else if (AdCloses.FirstOrDefault(HubRoutes.Visible) is { } close)
-                    runner.Tap(close);
-                return false;
-            },
+        MatchMoves.TapOut(
+            runner,
+            Decline,
+            () => !IsActive(World.Current),
             SceneSeconds,
             "the panel's way out"
         );

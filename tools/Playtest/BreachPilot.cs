@@ -18,7 +18,6 @@ internal sealed class BreachPilot : IGamePilot
     static readonly Vector2 PressPoint = new(540f, 620f);
 
     const string Decline = "No Thanks";
-    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     /// <summary>A winner turns away from any rival or hunter nearer than this.</summary>
     const float KeepOff = 12f;
@@ -50,30 +49,16 @@ internal sealed class BreachPilot : IGamePilot
         );
     }
 
-    static bool Visible(string caption) => HubRoutes.Visible(caption);
-
     public void Play(Runner runner, bool win)
     {
-        var input = World.Current.Input;
-        input.QueuePointerMove(PressPoint);
-        input.QueuePointerPress(PressPoint);
-        runner.Step();
-        var steps = 0;
-        runner.StepUntil(
-            () =>
-            {
-                var match = GameManagerSE.Instance;
-                if (!match.Exists() || match.isGameOver)
-                    return true;
-                if (++steps % Math.Max(1, (int)(SteerSeconds * Time.FrameRate)) == 0)
-                    input.QueuePointerMove(PressPoint + Drag(match, win));
-                return false;
-            },
+        MatchMoves.HoldStick(
+            runner,
+            PressPoint,
+            SteerSeconds,
             MatchSeconds,
-            "the end of the match"
+            () => GameManagerSE.Instance is not { } match || !match.Exists() || match.isGameOver,
+            _ => Drag(GameManagerSE.Instance!, win)
         );
-        input.QueuePointerRelease(PressPoint);
-        runner.Step();
         runner.StepUntil(
             () => GameManagerSE.Instance?.PanelGame?.panelGameEndCanvas?.Transform.ChildCount > 0,
             SceneSeconds,
@@ -134,20 +119,7 @@ internal sealed class BreachPilot : IGamePilot
 
     public void Home(Runner runner)
     {
-        runner.StepUntil(
-            () =>
-            {
-                if (InHub())
-                    return true;
-                if (Visible(Decline))
-                    runner.Tap(Decline);
-                else if (AdCloses.FirstOrDefault(Visible) is { } close)
-                    runner.Tap(close);
-                return false;
-            },
-            SceneSeconds,
-            "the hub"
-        );
+        MatchMoves.TapOut(runner, Decline, InHub, SceneSeconds, "the hub");
     }
 
     static bool InHub() => SceneManager.ActiveScene.BuildIndex == 0;

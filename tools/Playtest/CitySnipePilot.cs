@@ -28,7 +28,6 @@ internal sealed class CitySnipePilot : IGamePilot
     const float SkyPitch = -20f;
 
     static readonly Vector2 AimPress = new(540f, 1150f);
-    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
     const string Decline = "Next";
 
     public string Name => "city-snipe";
@@ -250,7 +249,7 @@ internal sealed class CitySnipePilot : IGamePilot
                 {
                     if (HubRoutes.Visible(Decline))
                         runner.Tap(Decline);
-                    else if (AdCloses.FirstOrDefault(HubRoutes.Visible) is { } close)
+                    else if (MatchMoves.AdCloses.FirstOrDefault(HubRoutes.Visible) is { } close)
                         runner.Tap(close);
                 }
                 return false;

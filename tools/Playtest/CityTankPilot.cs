@@ -19,10 +19,6 @@ internal sealed class CityTankPilot : IGamePilot
     const float AimHeight = 1.2f;
     const float RetapSeconds = 0.6f;
     static readonly Vector2 StartPoint = new(540f, 1100f);
-    const string Decline = "Next";
-    const string Close = "ButtonClose";
-    const string Retry = "Try again";
-    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     public string Name => "city-tank";
 
@@ -74,22 +70,7 @@ internal sealed class CityTankPilot : IGamePilot
             LevelSeconds,
             "the end of the level"
         );
-        runner.Step();
-        var outcome = GameManager.Instance?.Outcome;
-        if ((outcome == LevelOutcome.Completed) != win)
-            throw new ScriptError(
-                outcome == LevelOutcome.Completed ? "the level was won" : "the level was lost"
-            );
-        runner.StepUntil(
-            () =>
-                win
-                    ? HubRoutes.Visible(Decline)
-                        || Entity.FindFirst<Velmorfield.Game.PanelWinSF>()?.Entity.ActiveInHierarchy == true
-                    : HubRoutes.Visible(Retry),
-            SceneSeconds,
-            win ? "the win panel" : "the fail panel"
-        );
-        runner.RunSeconds(0.5f);
+        RunnerPilot.AwaitLevelPanel(runner, win);
     }
 
     static IEnumerable<Entity> Live() =>

@@ -24,7 +24,6 @@ internal sealed class RunnerPilot : IGamePilot
     static readonly Vector2 PressPoint = new(540f, 1500f);
     const string Decline = "Next";
     const string Close = "ButtonClose";
-    static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 
     public string Name => "runner";
 
@@ -90,6 +89,17 @@ internal sealed class RunnerPilot : IGamePilot
         );
         if (pressed)
             input.QueuePointerRelease(pointer);
+        AwaitLevelPanel(runner, win);
+    }
+
+    const string RunnerRetry = "Try again";
+
+    /// <summary>
+    /// The end of either tank scene's level: the outcome is checked against the one asked for, then the win
+    /// or fail panel is awaited and given time to lay out.
+    /// </summary>
+    public static void AwaitLevelPanel(Runner runner, bool win)
+    {
         runner.Step();
         var outcome = GameManager.Instance?.Outcome;
         if ((outcome == LevelOutcome.Completed) != win)
@@ -107,8 +117,6 @@ internal sealed class RunnerPilot : IGamePilot
         );
         runner.RunSeconds(0.5f);
     }
-
-    const string RunnerRetry = "Try again";
 
     /// <summary>The lane position of the next thing ahead that matters, in the order the track meets them.</summary>
     static float WinnerGoal(RunnerController steering)
@@ -196,7 +204,7 @@ internal sealed class RunnerPilot : IGamePilot
                     runner.Tap(Decline);
                 else if (Visible(Close))
                     runner.Tap(Close);
-                else if (AdCloses.FirstOrDefault(Visible) is { } close)
+                else if (MatchMoves.AdCloses.FirstOrDefault(Visible) is { } close)
                     runner.Tap(close);
                 return false;
             },

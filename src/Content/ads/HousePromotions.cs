@@ -66,8 +66,6 @@ public static class HousePromotions
         ),
     ];
 
-    public static IReadOnlyList<string> Names => [.. Games.Select(g => g.Name)];
-
     public static void Register(World world)
     {
         var catalogue = Catalogue();

@@ -15,7 +15,6 @@ namespace Velmorfield.Content.Arena;
 static class ArenaHud
 {
     public const int SortOrder = 20;
-    const float ScreenWidth = 1080f;
     const float TopMargin = 40f;
     static readonly Vector2 TimerSize = new(260f, 120f);
     static readonly Vector2 CounterSize = new(300f, 84f);

@@ -22,7 +22,6 @@ static class ArenaTanks
     const float PlayerRange = 11f;
     const float BotRange = 8f;
     const float BarHeight = 3.2f;
-    const float SmokeScale = 0.35f;
     const float BarScale = 0.01f;
     static readonly Vector2 BarSize = new(220f, 44f);
     const float PlayerShellSpeed = 55f;

@@ -59,16 +59,7 @@ static class BreachSounds
         if (SoundManagerSE.Instance.Exists())
             return;
         rendered ??= Task.Run(RenderAhead);
-        var root = new Entity("SoundManagerSE", active: false);
-        var sfx = root.AddComponent(new AudioSource { PlayOnAwake = false });
-        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
-            new AudioSource
-            {
-                PlayOnAwake = false,
-                Loop = true,
-                Volume = MusicVolume,
-            }
-        );
+        var (root, sfx, music) = Player("SoundManagerSE");
         var manager = root.AddComponent(
             new SoundManagerSE { sfxAuidoSource = sfx, backgroundAudioSource = music }
         );
@@ -93,6 +84,22 @@ static class BreachSounds
             }
         );
         root.SetActive(true);
+    }
+
+    /// <summary>A breach sound player's object, inactive: its effects source on it, its looping music under it.</summary>
+    internal static (Entity Root, AudioSource Effects, AudioSource Music) Player(string name)
+    {
+        var root = new Entity(name, active: false);
+        var effects = root.AddComponent(new AudioSource { PlayOnAwake = false });
+        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
+            new AudioSource
+            {
+                PlayOnAwake = false,
+                Loop = true,
+                Volume = MusicVolume,
+            }
+        );
+        return (root, effects, music);
     }
 
     static void RenderAhead()

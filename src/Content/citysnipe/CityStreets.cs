@@ -21,16 +21,8 @@ static class CityStreets
     static readonly Color Line = Color.Hex("#FFD23F");
     static readonly Color Grass = Color.Hex("#6FB35A");
 
-    static readonly Color[] Walls =
-    [
-        Color.Hex("#F4E3C1"),
-        Color.Hex("#F7B2A1"),
-        Color.Hex("#A9D6E5"),
-        Color.Hex("#FFF1A8"),
-        Color.Hex("#D7C4F2"),
-        Color.Hex("#C7E9B0"),
-        Color.Hex("#E9C46A"),
-    ];
+    /// <summary>The kit's wall paints and a sand yellow of the city's own.</summary>
+    static readonly Color[] Walls = [.. Buildings.Walls, Color.Hex("#E9C46A")];
 
     /// <summary>A building's footprint centre, width along x, depth along z and height.</summary>
     readonly record struct Block(float X, float Z, float W, float D, float H);

@@ -12,7 +12,6 @@ static class RewardArt
     public const int TitleSize = 64;
     public const int AmountSize = 72;
     public const int CaptionSize = 40;
-    public const int ButtonTextSize = 44;
 
     public static readonly Color Gold = Color.Hex("#FFE066");
     public static readonly Color Ink = new(0.22f, 0.2f, 0.35f);

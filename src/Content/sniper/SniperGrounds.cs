@@ -14,10 +14,6 @@ static class SniperGrounds
     /// <summary>The centre of the hunting field, ahead of the hide along +z.</summary>
     public static readonly Vector3 FieldCentre = new(0f, 0f, 80f);
 
-    /// <summary>Half the width and depth of the field kept clear for the creatures.</summary>
-    public const float FieldHalfWidth = 62f;
-    public const float FieldHalfDepth = 55f;
-
     sealed record Ground(string Name, Palette Palette, ulong Seed, Color SkyTop, bool Snow, bool Desert);
 
     static readonly Ground[] grounds =
@@ -28,8 +24,6 @@ static class SniperGrounds
     ];
 
     public static int Count => grounds.Length;
-
-    public static string NameOf(int index) => grounds[index].Name;
 
     public static Entity[] Build(Transform parent)
     {

@@ -15,7 +15,6 @@ namespace Velmorfield.Content.Sniper;
 static class SniperPanels
 {
     static readonly Color Gold = Color.Hex("#FFE066");
-    static readonly Color Danger = Color.Hex("#FF3B30");
     const int TitleText = 84;
     const int BodyText = 48;
 

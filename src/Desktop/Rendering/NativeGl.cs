@@ -67,8 +67,46 @@ internal static partial class NativeGl
         PixelStore(PackAlignment, 4);
     }
 
+    public const int LessOrEqual = 0x0203;
+
+    [LibraryImport(Library, EntryPoint = "glDepthFunc")]
+    public static partial void DepthFunc(int function);
+
+    [LibraryImport(Library, EntryPoint = "glGetIntegerv")]
+    private static unsafe partial void GetInteger(uint name, int* value);
+
+    /// <summary>The depth test in force.</summary>
+    public static unsafe int DepthFunction()
+    {
+        const uint GlDepthFunc = 0x0B74;
+        int value;
+        GetInteger(GlDepthFunc, &value);
+        return value;
+    }
+
     [LibraryImport(Library, EntryPoint = "glTexParameteri")]
     public static partial void TexParameter(uint target, uint name, int value);
+
+    /// <summary>
+    /// Makes a depth texture answer lookups with its own depth test (passes when the looked-up depth is at
+    /// most the stored one), filtered between the four nearest texels.
+    /// </summary>
+    public static void CompareDepth(uint id)
+    {
+        const uint Texture2D = 0x0DE1;
+        const uint MinFilter = 0x2801;
+        const uint MagFilter = 0x2800;
+        const int Linear = 0x2601;
+        const uint CompareMode = 0x884C;
+        const int CompareRefToTexture = 0x884E;
+        const uint CompareFunc = 0x884D;
+        BindTexture(Texture2D, id);
+        TexParameter(Texture2D, MinFilter, Linear);
+        TexParameter(Texture2D, MagFilter, Linear);
+        TexParameter(Texture2D, CompareMode, CompareRefToTexture);
+        TexParameter(Texture2D, CompareFunc, LessOrEqual);
+        BindTexture(Texture2D, 0);
+    }
 
     [LibraryImport(Library, EntryPoint = "glGetString")]
     private static partial IntPtr GetString(uint name);

@@ -109,7 +109,6 @@ public sealed class SceneRenderer : IDisposable
         public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
         public readonly int FogParams = Raylib.GetShaderLocation(s, "fogParams");
         public readonly int ShadowOn = Raylib.GetShaderLocation(s, "shadowOn");
-        public readonly int ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
         public readonly int ShadowBias = Raylib.GetShaderLocation(s, "shadowBias");
         public readonly int ShadowFade = Raylib.GetShaderLocation(s, "shadowFade");
         public readonly int ShadowNormalOffset = Raylib.GetShaderLocation(s, "shadowNormalOffset");
@@ -122,6 +121,7 @@ public sealed class SceneRenderer : IDisposable
         public readonly int ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
         public readonly int ReceiveShadow = Raylib.GetShaderLocation(s, "receiveShadow");
+        public readonly int Textured = Raylib.GetShaderLocation(s, "textured");
         public readonly int UvOffset = Raylib.GetShaderLocation(s, "uvOffset");
         public readonly int ProjOn = Raylib.GetShaderLocation(s, "projOn");
         public readonly int ProjViewProj = Raylib.GetShaderLocation(s, "projViewProj");
@@ -134,6 +134,7 @@ public sealed class SceneRenderer : IDisposable
     /// <param name="fontPath">The interface font; by default the copy beside the program.</param>
     public SceneRenderer(string? fontPath = null)
     {
+        depthFunction = NativeGl.DepthFunction();
         IsSoftware =
             NativeGl.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || NativeGl.RendererName().Contains("softpipe", StringComparison.OrdinalIgnoreCase);
@@ -186,6 +187,9 @@ public sealed class SceneRenderer : IDisposable
                 (int)MathF.Ceiling(clip.Height * overlayScale)
             );
     }
+
+    /// <summary>The window library's depth test, put back after the sky's.</summary>
+    readonly int depthFunction;
 
     /// <summary>True on a software rasteriser, where costly effects are left out.</summary>
     public bool IsSoftware { get; }
@@ -781,9 +785,8 @@ public sealed class SceneRenderer : IDisposable
         switch (camera.Clear)
         {
             case CameraClear.SkyGradient:
+                // The sky is drawn behind the opaque objects once they are in, so only the pixels it shows are shaded.
                 NativeGl.Clear(NativeGl.DepthBufferBit);
-                Matrix4x4.Invert(view * glProjection, out var inverseViewProjection);
-                DrawSky(inverseViewProjection);
                 break;
             case CameraClear.SolidColor:
                 ClearBackground(camera.BackgroundColor);
@@ -843,6 +846,13 @@ public sealed class SceneRenderer : IDisposable
             Pump();
         }
         DrawOutlines(camera, mask, new Vector2(pw, ph));
+        if (camera.Clear == CameraClear.SkyGradient)
+        {
+            Matrix4x4.Invert(view * glProjection, out var inverseViewProjection);
+            DrawSky(inverseViewProjection);
+            Rlgl.SetMatrixModelView(GlConventions.ToGpu(view));
+            Rlgl.SetMatrixProjection(GlConventions.ToGpu(glProjection));
+        }
 
         var context = new CameraPassContext(
             world,
@@ -957,7 +967,6 @@ public sealed class SceneRenderer : IDisposable
             litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Target.Depth;
         }
         Raylib.SetShaderValueMatrix(litShader, lit.LightViewProj, GlConventions.ToGpu(map.ViewProjection));
-        SetFloat(litShader, lit.ShadowTexel, 1f / map.Size);
         // Half a texel of depth keeps flat ground clean; the normal offset handles slopes.
         SetFloat(litShader, lit.ShadowBias, MathF.Max(map.TexelWorld * 0.5f, 0.02f) / map.DepthRange);
         SetFloat(litShader, lit.ShadowNormalOffset, map.TexelWorld * 1.5f);
@@ -978,6 +987,7 @@ public sealed class SceneRenderer : IDisposable
         SetVec3(litShader, lit.Emission, Rgb(material.EmissionColor));
         SetFloat(litShader, lit.Unlit, unlit ? 1f : 0f);
         SetFloat(litShader, lit.ReceiveShadow, receiveShadows ? 1f : 0f);
+        SetFloat(litShader, lit.Textured, textureId != Rlgl.GetTextureIdDefault() ? 1f : 0f);
         Raylib.SetShaderValue(
             litShader,
             lit.UvOffset,
@@ -1109,10 +1119,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// The sky on the far plane, where nothing has been drawn yet: with the depth test on it fails on every
+    /// pixel an object covers, before its shader runs.
+    /// </summary>
     void DrawSky(Matrix4x4 inverseViewProjection)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        NativeGl.DepthFunc(NativeGl.LessOrEqual);
         Rlgl.DisableBackfaceCulling();
         Raylib.SetShaderValueMatrix(skyShader, skyInvViewProj, GlConventions.ToGpu(inverseViewProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -1126,6 +1142,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(-1, 1, 0);
         Rlgl.End();
         Raylib.EndShaderMode();
+        NativeGl.DepthFunc(depthFunction);
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -46,7 +46,7 @@ internal static class Shaders
         in vec4 fragColor;
         in vec4 fragShadow;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 tint;
         uniform vec3 emission;
         uniform vec3 toSun;
@@ -58,7 +58,6 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform float shadowOn;
-        uniform float shadowTexel;
         uniform float shadowBias;
         uniform vec2 shadowFade;
         uniform float underWater;
@@ -68,6 +67,7 @@ internal static class Shaders
         uniform int pointCount;
         uniform float unlit;
         uniform float receiveShadow;
+        uniform float textured;
         uniform vec2 uvOffset;
         uniform float projOn;
         uniform mat4 projViewProj;
@@ -77,23 +77,14 @@ internal static class Shaders
         uniform vec2 projTiling;
         out vec4 finalColor;
 
-        float shadowSample(vec2 uv, float depth) {
-            return depth - shadowBias <= texture(shadowMap, uv).r ? 1.0 : 0.0;
-        }
-
-        // Four taps weighted by the fragment's place between texels: a soft 2x2 filter.
+        // The map compares and filters itself: four texels' tests weighted by the fragment's place between
+        // them, a soft 2x2 filter in one lookup.
         float sunVisibility(float distanceToCamera) {
-            if (shadowOn < 0.5 || receiveShadow < 0.5) return 1.0;
+            // Past the fade the map's answer would be mixed away: no lookup.
+            if (shadowOn < 0.5 || receiveShadow < 0.5 || distanceToCamera >= shadowFade.y) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            vec2 t = p.xy / shadowTexel - 0.5;
-            vec2 f = fract(t);
-            vec2 base = (floor(t) + 0.5) * shadowTexel;
-            float a = shadowSample(base, p.z);
-            float b = shadowSample(base + vec2(shadowTexel, 0.0), p.z);
-            float c = shadowSample(base + vec2(0.0, shadowTexel), p.z);
-            float d = shadowSample(base + vec2(shadowTexel), p.z);
-            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float lit = texture(shadowMap, vec3(p.xy, p.z - shadowBias));
             float fade = clamp((distanceToCamera - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0);
             return mix(lit, 1.0, fade);
         }
@@ -107,7 +98,8 @@ internal static class Shaders
         void main() {
             // Pictures are clamped at their edges; a scrolled one repeats instead.
             vec2 uv = uvOffset == vec2(0.0) ? fragUv : fract(fragUv);
-            vec4 albedo = texture(texture0, uv) * fragColor * tint;
+            // A material without a picture samples nothing: the lookup is a large share of a software pixel.
+            vec4 albedo = (textured > 0.5 ? texture(texture0, uv) : vec4(1.0)) * fragColor * tint;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toEye = cameraPos - fragWorld;
@@ -115,7 +107,7 @@ internal static class Shaders
             vec3 v = toEye / max(distanceToCamera, 0.0001);
 
             float sunDot = max(dot(n, toSun), 0.0);
-            // Faces turned from the sun need no shadow lookup: four texture taps saved on a software rasteriser.
+            // Faces turned from the sun need no shadow lookup, a costly step on a software rasteriser.
             float visible = sunDot > 0.0 || underWater > 0.5 ? sunVisibility(distanceToCamera) : 1.0;
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             light += sunColor * sunDot * visible;
@@ -141,7 +133,8 @@ internal static class Shaders
             }
             if (unlit > 0.5) light = vec3(1.0);
             vec3 color = albedo.rgb * light;
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
+            float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rim = edge * edge * edge;
             color += rimColor * rim * (0.35 + 0.65 * visible) * (1.0 - unlit);
             color += emission;
 
@@ -199,20 +192,25 @@ internal static class Shaders
         void main() { finalColor = outlineColor; }
         """;
 
+    // The view ray runs from the near plane to the far one; that difference is linear across the screen
+    // for either projection, so it is worked out at the corners and only normalised per pixel. The sky
+    // sits on the far plane itself (depth 1, the cleared value), behind everything drawn.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 ndc;
+        uniform mat4 invViewProj;
+        out vec3 ray;
         void main() {
-            ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.999, 1.0);
+            vec4 a = invViewProj * vec4(vertexPosition.xy, -1.0, 1.0);
+            vec4 b = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            ray = b.xyz / b.w - a.xyz / a.w;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec2 ndc;
-        uniform mat4 invViewProj;
+        in vec3 ray;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 fogColor;
@@ -221,9 +219,7 @@ internal static class Shaders
         uniform vec3 sunColor;
         out vec4 finalColor;
         void main() {
-            vec4 a = invViewProj * vec4(ndc, -1.0, 1.0);
-            vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
+            vec3 dir = normalize(ray);
             float up = clamp(dir.y, 0.0, 1.0);
             vec3 color = mix(skyHorizon, skyTop, 1.0 - pow(1.0 - up, 2.5));
             // Below the horizon the sky stays at the horizon colour, a little deeper.

@@ -57,6 +57,7 @@ internal sealed class ShadowMap : IDisposable
         if (!Rlgl.FramebufferComplete(id))
             throw new InvalidOperationException("The shadow map's framebuffer is incomplete.");
         Rlgl.DisableFramebuffer();
+        NativeGl.CompareDepth(depth);
         return new RenderTexture2D
         {
             Id = id,

@@ -51,7 +51,6 @@ public sealed class AnimationClip
     public ClipWrap Wrap { get; set; }
     public bool Loops => Wrap != ClipWrap.Once;
     public IReadOnlyList<PartTrack> Tracks => tracks;
-    public IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>The track of a part, made on first use.</summary>
     public PartTrack Part(string path)
@@ -79,15 +78,6 @@ public sealed class AnimationClip
         var curve = Part(path).Rotation ??= new RotationCurve();
         foreach (var (time, degrees) in keys)
             curve.Key(time, Rotations.Euler(degrees));
-        return this;
-    }
-
-    /// <summary>Scale factors of a part at given times (one is the rest size).</summary>
-    public AnimationClip Stretch(string path, params (float Time, Vector3 Factor)[] keys)
-    {
-        var curve = Part(path).Scale ??= new Vector3Curve();
-        foreach (var (time, factor) in keys)
-            curve.Key(time, factor);
         return this;
     }
 

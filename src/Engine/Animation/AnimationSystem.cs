@@ -13,8 +13,6 @@ public sealed class AnimationSystem : EngineSystem
     bool dirty;
     bool advancing;
 
-    public int Count => live.Count;
-
     internal void Add(IAnimated item)
     {
         if (!live.Contains(item))

@@ -63,24 +63,17 @@ public sealed class Animator : Behaviour, IAnimated
     public event Action<Animator, AnimationEvent>? EventRaised;
 
     public string? CurrentStateName => current?.Name;
-    public int CurrentStateId => current?.Id ?? 0;
     public string? NextStateName => next?.Name;
     public bool IsInTransition => next != null;
 
     /// <summary>Playback of the current state in clip lengths: 0.5 is halfway through the first play.</summary>
     public float NormalizedTime => Normalized(current, currentTime);
 
-    public bool IsInState(string stateName) => current != null && current.Id == StringToHash(stateName);
-
     // ----- parameters -----
 
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
 
     public void SetTrigger(int id) => Set(id, 1f, AnimatorParameterType.Trigger);
-
-    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-
-    public void ResetTrigger(int id) => Set(id, 0f, AnimatorParameterType.Trigger);
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
 
@@ -98,16 +91,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     public bool GetBool(int id) => Get(id) != 0f;
 
-    public float GetFloat(string name) => Get(StringToHash(name));
-
-    public float GetFloat(int id) => Get(id);
-
     public int GetInteger(string name) => (int)Get(StringToHash(name));
-
-    public int GetInteger(int id) => (int)Get(id);
-
-    /// <summary>Whether the controller has a parameter with this name or id.</summary>
-    public bool HasParameter(int id) => controller != null && controller.IndexOfParameter(id) >= 0;
 
     void Set(int id, float value, AnimatorParameterType type)
     {

@@ -46,7 +46,6 @@ public sealed class AnimatorState
     public int Id { get; }
     public AnimationClip? Clip { get; set; }
     public float Speed { get; set; } = 1f;
-    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>A transition from this state to <paramref name="destination"/>, blending over <paramref name="blendSeconds"/>.</summary>
     public AnimatorTransition To(string destination, float blendSeconds = 0.1f)
@@ -91,8 +90,6 @@ public sealed class AnimatorTransition
     /// <summary>For transitions from any state: whether it may restart the state it leads to.</summary>
     public bool CanTransitionToSelf { get; set; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
-
     public AnimatorTransition When(string parameter, ConditionMode mode, float threshold = 0f)
     {
         var p =
@@ -132,7 +129,6 @@ public sealed class AnimatorController
     public string Name { get; }
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
     public IReadOnlyList<AnimatorState> States => states;
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
     /// <summary>The state a new animator starts in: the first one added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
@@ -144,9 +140,6 @@ public sealed class AnimatorController
 
     public AnimatorController Float(string name, float value = 0f) =>
         Parameter(name, AnimatorParameterType.Float, value);
-
-    public AnimatorController Int(string name, int value = 0) =>
-        Parameter(name, AnimatorParameterType.Int, value);
 
     AnimatorController Parameter(string name, AnimatorParameterType type, float value)
     {

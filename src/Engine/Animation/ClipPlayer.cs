@@ -20,10 +20,6 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     public bool PlayOnEnable { get; set; } = true;
     public float Speed { get; set; } = 1f;
     public bool UseUnscaledTime { get; set; }
-    public IReadOnlyList<AnimationClip> Clips => clips;
-    public bool IsPlaying => playing != null;
-    public AnimationClip? Playing => playing;
-    public float PlaybackTime => time;
 
     public event Action<ClipPlayer, AnimationEvent>? EventRaised;
 
@@ -41,17 +37,6 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     /// <summary>Plays the default clip from its start; false when there is none.</summary>
     public bool Play() => Clip != null && Start(Clip);
 
-    public bool Play(string name)
-    {
-        var clip = Find(name);
-        if (clip == null)
-        {
-            DebugLog.Warning($"{this}: no clip \"{name}\".");
-            return false;
-        }
-        return Start(clip);
-    }
-
     bool Start(AnimationClip clip)
     {
         playing = clip;
@@ -59,9 +44,6 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         Pose(clip, 0f);
         return true;
     }
-
-    /// <summary>Stops where it is; the pose stays.</summary>
-    public void Stop() => playing = null;
 
     /// <summary>Poses the model as the named clip shows it at <paramref name="seconds"/>, without playing.</summary>
     public void Sample(string name, float seconds)

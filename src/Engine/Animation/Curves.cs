@@ -23,14 +23,6 @@ public abstract class Curve<T>
 
     public CurveInterpolation Interpolation { get; set; } = CurveInterpolation.Smooth;
 
-    public int KeyCount => times.Count;
-
-    public float Duration => times.Count == 0 ? 0f : times[^1];
-
-    public float KeyTime(int index) => times[index];
-
-    public T KeyValue(int index) => values[index];
-
     /// <summary>Adds a key, keeping keys sorted; a key at an existing time replaces it.</summary>
     public Curve<T> Key(float time, T value)
     {
@@ -103,13 +95,6 @@ public sealed class RotationCurve : Curve<Quaternion>
     protected override Quaternion Identity => Quaternion.Identity;
 
     protected override Quaternion Blend(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, t);
-
-    /// <summary>Adds a key from Euler degrees in the engine's convention.</summary>
-    public RotationCurve Euler(float time, float x, float y, float z)
-    {
-        Key(time, Rotations.Euler(x, y, z));
-        return this;
-    }
 }
 
 /// <summary>Colour keys over a normalised 0..1 range, such as a particle's colour over its life.</summary>
@@ -124,8 +109,6 @@ public sealed class Gradient
         Key(0f, from);
         Key(1f, to);
     }
-
-    public int KeyCount => keys.Count;
 
     public Gradient Key(float time, Color color)
     {

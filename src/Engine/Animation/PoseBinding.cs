@@ -21,8 +21,6 @@ internal sealed class PoseBinding
 
     public PoseBinding(Transform root) => this.root = root;
 
-    public int Count => paths.Count;
-
     /// <summary>The pose slot of each of the clip's tracks; binds new parts and takes their rest pose.</summary>
     public int[] MapFor(AnimationClip clip)
     {

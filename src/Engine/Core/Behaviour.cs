@@ -86,11 +86,7 @@ public abstract class Behaviour : Component
     public void InvokeRepeating(Action action, float delay, float interval) =>
         Entity.world.DelayedCalls.Add(this, action, delay, interval);
 
-    public void CancelInvoke() => Entity.world.DelayedCalls.Cancel(this, null);
-
     public void CancelInvoke(Action action) => Entity.world.DelayedCalls.Cancel(this, action);
 
     public bool IsInvoking(Action action) => Entity.world.DelayedCalls.IsPending(this, action);
-
-    public bool IsInvoking() => Entity.world.DelayedCalls.IsPending(this, null);
 }

@@ -42,7 +42,6 @@ public sealed class Entity
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
     public Scene? Scene => scene;
-    public int ComponentCount => components.Count;
 
     public void SetActive(bool value)
     {
@@ -79,13 +78,6 @@ public sealed class Entity
             if (c is T t && !c.IsDestroyed)
                 return t;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
     }
 
     public void GetComponents<T>(List<T> results)

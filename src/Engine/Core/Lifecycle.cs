@@ -35,8 +35,6 @@ internal sealed class Lifecycle
             MakeLive(batch[i]);
     }
 
-    public bool Batching => batches.Count > 0;
-
     // ----- activation -----
 
     public void Activate(Entity entity)

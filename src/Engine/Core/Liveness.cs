@@ -13,4 +13,21 @@ public static class Liveness
 
     public static bool Exists([NotNullWhen(true)] this Component? component) =>
         component is { IsDestroyed: false } && !component.Entity.IsDestroyed;
+
+    /// <summary>
+    /// The "first one stays" singleton: <paramref name="candidate"/> takes an empty or dead
+    /// <paramref name="slot"/>; while a live one holds it, the candidate's object is destroyed instead.
+    /// True when the candidate took the slot.
+    /// </summary>
+    public static bool FirstOneStays<T>(ref T? slot, T candidate)
+        where T : Component
+    {
+        if (slot.Exists())
+        {
+            Entity.Destroy(candidate.Entity);
+            return false;
+        }
+        slot = candidate;
+        return true;
+    }
 }

@@ -152,9 +152,6 @@ public class Transform : Component
         LocalRotation = rotation;
     }
 
-    public void Translate(Vector3 delta, bool worldSpace = false) =>
-        Position += worldSpace ? delta : Vector3.Transform(delta, Rotation);
-
     /// <summary>Rotates by Euler degrees, about the local axes unless <paramref name="worldSpace"/>.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
     {
@@ -172,13 +169,6 @@ public class Transform : Component
             Rotation = delta * Rotation;
         else
             LocalRotation = localRotation * delta;
-    }
-
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var delta = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
-        Position = point + Vector3.Transform(Position - point, delta);
-        Rotation = delta * Rotation;
     }
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
@@ -242,8 +232,6 @@ public class Transform : Component
     static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     protected virtual void OnParentChanged() { }
-
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? Entity.world.RootIndexOf(Entity);
 
     public void SetSiblingIndex(int index)
     {

@@ -88,8 +88,6 @@ public sealed class World : IDisposable
     public T? TryGetSystem<T>()
         where T : EngineSystem => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    public IReadOnlyList<EngineSystem> Systems => systems;
-
     /// <summary>Builds the scene at build index 0 at once; hosts call this before the first frame.</summary>
     public void LoadFirstScene() => Scenes.LoadNow(Scenes.Definition(0));
 
@@ -109,22 +107,7 @@ public sealed class World : IDisposable
         entities.Add(entity);
     }
 
-    internal void Unregister(Entity entity) => entities.Remove(entity);
-
     internal void RemoveDestroyed(HashSet<Entity> dead) => entities.RemoveAll(dead.Contains);
-
-    internal int RootIndexOf(Entity entity)
-    {
-        var index = 0;
-        foreach (var e in entities)
-        {
-            if (e == entity)
-                return index;
-            if (e.Transform.Parent == null && e.scene == entity.scene)
-                index++;
-        }
-        return -1;
-    }
 
     internal enum Field
     {

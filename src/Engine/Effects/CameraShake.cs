@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Velmorfield.Engine;
 
-/// <summary>A running shake, to fade out a sustained one later.</summary>
-public readonly record struct ShakeHandle(int Slot, int Generation);
-
 /// <summary>
 /// Shakes its object (a camera or the camera's holder) with smooth noise: each shake has a magnitude, a
 /// roughness (how fast it trembles), a fade-in and a fade-out, and several add up. The offset is laid on the
@@ -18,12 +15,10 @@ public sealed class CameraShake : Behaviour
     struct Shake
     {
         public bool Active;
-        public int Generation;
         public float Magnitude;
         public float Roughness;
         public float FadeIn;
         public float FadeOut;
-        public bool Sustained;
         public float Age;
         public float FadingFor;
         public bool FadingOut;
@@ -78,44 +73,7 @@ public sealed class CameraShake : Behaviour
     }
 
     /// <summary>A shake that rises over <paramref name="fadeIn"/> seconds and dies over <paramref name="fadeOut"/>.</summary>
-    public ShakeHandle ShakeOnce(float magnitude, float roughness, float fadeIn, float fadeOut) =>
-        Begin(magnitude, roughness, fadeIn, fadeOut, false);
-
-    /// <summary>A shake that holds after rising until <see cref="StopShake"/>.</summary>
-    public ShakeHandle StartShake(float magnitude, float roughness, float fadeIn) =>
-        Begin(magnitude, roughness, fadeIn, 0f, true);
-
-    public void StopShake(ShakeHandle handle, float fadeOut)
-    {
-        ref var s = ref slots[handle.Slot];
-        if (!s.Active || s.Generation != handle.Generation)
-            return;
-        BeginFadeOut(ref s, fadeOut);
-    }
-
-    /// <summary>Fades every shake out over <paramref name="fadeOut"/> seconds; zero stops them at once.</summary>
-    public void StopAll(float fadeOut = 0f)
-    {
-        for (var i = 0; i < slots.Length; i++)
-            if (slots[i].Active)
-            {
-                if (fadeOut <= 0f)
-                    slots[i].Active = false;
-                else
-                    BeginFadeOut(ref slots[i], fadeOut);
-            }
-    }
-
-    static void BeginFadeOut(ref Shake s, float fadeOut)
-    {
-        s.Sustained = false;
-        s.FadeFrom = s.Fade;
-        s.FadingOut = true;
-        s.FadeOut = MathF.Max(fadeOut, 1e-4f);
-        s.FadingFor = 0f;
-    }
-
-    ShakeHandle Begin(float magnitude, float roughness, float fadeIn, float fadeOut, bool sustained)
+    public void ShakeOnce(float magnitude, float roughness, float fadeIn, float fadeOut)
     {
         var slot = 0;
         for (var i = 0; i < slots.Length; i++)
@@ -136,16 +94,13 @@ public sealed class CameraShake : Behaviour
         s = new Shake
         {
             Active = true,
-            Generation = s.Generation + 1,
             Magnitude = magnitude,
             Roughness = MathF.Max(roughness, 0f),
             FadeIn = MathF.Max(fadeIn, 0f),
             FadeOut = MathF.Max(fadeOut, 1e-4f),
-            Sustained = sustained,
             Fade = fadeIn <= 0f ? 1f : 0f,
             Seed = random.NextUInt(),
         };
-        return new ShakeHandle(slot, s.Generation);
     }
 
     protected internal override void OnEnable()
@@ -215,7 +170,7 @@ public sealed class CameraShake : Behaviour
         if (!s.FadingOut)
         {
             s.Fade = s.FadeIn <= 0f ? 1f : MathX.Clamp01(s.Age / s.FadeIn);
-            if (s.Fade >= 1f && !s.Sustained)
+            if (s.Fade >= 1f)
             {
                 s.FadingOut = true;
                 s.FadeFrom = 1f;

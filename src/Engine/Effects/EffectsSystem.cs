@@ -16,12 +16,10 @@ public sealed class EffectsSystem : EngineSystem
 
     /// <summary>Enabled object outlines on active objects.</summary>
     public IReadOnlyList<OutlineSettings> Outlines => outlines;
-    public IReadOnlyList<OutlineEffect> OutlineEffects => outlineEffects;
 
     /// <summary>Enabled markers; draw those whose <see cref="TargetMarker.IsShown"/> is set.</summary>
     public IReadOnlyList<TargetMarker> Markers => markers;
     public IReadOnlyList<CameraShake> Shakes => shakes;
-    public IReadOnlyList<NightVision> NightVisions => nightVisions;
 
     internal static EffectsSystem Of(Component c) => c.Entity.world.GetSystem<EffectsSystem>();
 

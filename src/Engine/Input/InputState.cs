@@ -157,18 +157,6 @@ public sealed class InputState
             wheelQueue += delta;
     }
 
-    public bool HasPendingPointerEdges
-    {
-        get
-        {
-            lock (gate)
-                foreach (var e in pointerQueue)
-                    if (e.Kind != PointerKind.Move)
-                        return true;
-            return false;
-        }
-    }
-
     // ----- frame side -----
 
     internal void BeginFrame()
@@ -237,8 +225,6 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => keysPressed.Contains(key);
 
-    public bool WasKeyReleased(Key key) => keysReleased.Contains(key);
-
     /// <summary>Touches as a phone would report them: the pointer while it is down, and on its release frame.</summary>
     public int TouchCount => PointerDown || PointerReleasedThisFrame ? 1 : 0;
 
@@ -275,10 +261,4 @@ public static class Input
     public static bool GetKey(Key key) => State.IsKeyDown(key);
 
     public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);
-
-    public static bool GetKeyUp(Key key) => State.WasKeyReleased(key);
-
-    public static float WheelDelta => State.WheelDelta;
-
-    public static string TypedText => State.TypedText;
 }

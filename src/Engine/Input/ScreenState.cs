@@ -61,7 +61,6 @@ public static class Screen
     public static float Width => World.Current.Screen.Width;
     public static float Height => World.Current.Screen.Height;
     public static Rect SafeArea => World.Current.Screen.SafeArea;
-    public static float Dpi => World.Current.Screen.Dpi;
 
     public static int SleepTimeout
     {

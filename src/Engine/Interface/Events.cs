@@ -35,10 +35,6 @@ public sealed class PointerEventData
 
     /// <summary>Set by a handler to stop the event from reaching parents (scroll events only).</summary>
     public bool Used { get; set; }
-
-    /// <summary>The screen position in the space of <paramref name="rect"/> (its local rectangle coordinates).</summary>
-    public bool ToLocal(RectTransform rect, out Vector2 local) =>
-        InterfaceSystem.ScreenToLocal(rect, Position, out local);
 }
 
 public interface IPointerEnterHandler
@@ -99,19 +95,7 @@ public sealed class InterfaceEvent
 
     public void AddListener(Action listener) => listeners = [.. listeners, listener];
 
-    public void RemoveListener(Action listener)
-    {
-        var i = Array.IndexOf(listeners, listener);
-        if (i < 0)
-            return;
-        var copy = new List<Action>(listeners);
-        copy.RemoveAt(i);
-        listeners = [.. copy];
-    }
-
     public void RemoveAllListeners() => listeners = [];
-
-    public int ListenerCount => listeners.Length;
 
     public void Invoke()
     {
@@ -126,20 +110,6 @@ public sealed class InterfaceEvent<T>
     Action<T>[] listeners = [];
 
     public void AddListener(Action<T> listener) => listeners = [.. listeners, listener];
-
-    public void RemoveListener(Action<T> listener)
-    {
-        var i = Array.IndexOf(listeners, listener);
-        if (i < 0)
-            return;
-        var copy = new List<Action<T>>(listeners);
-        copy.RemoveAt(i);
-        listeners = [.. copy];
-    }
-
-    public void RemoveAllListeners() => listeners = [];
-
-    public int ListenerCount => listeners.Length;
 
     public void Invoke(T value)
     {
@@ -225,8 +195,6 @@ public class EventTrigger
         : handler == typeof(IEndDragHandler) ? EventTriggerType.EndDrag
         : handler == typeof(IScrollHandler) ? EventTriggerType.Scroll
         : null;
-
-    public void RemoveAll(EventTriggerType type) => entries.RemoveAll(e => e.Type == type);
 
     void Raise(EventTriggerType type, PointerEventData data)
     {

@@ -40,9 +40,6 @@ public sealed class Font
     /// <summary>Top of the ascender to the bottom of the descender, as a fraction of the em.</summary>
     public float BoxHeight => (Ascender - Descender) / (float)UnitsPerEm;
 
-    public float AscenderEm => Ascender / (float)UnitsPerEm;
-    public float DescenderEm => Descender / (float)UnitsPerEm;
-
     public bool HasGlyph(int codePoint) => glyphOfCodePoint.ContainsKey(codePoint);
 
     /// <summary>The advance of a code point as a fraction of the em; missing glyphs advance like glyph 0.</summary>

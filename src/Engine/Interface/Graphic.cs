@@ -146,8 +146,6 @@ public readonly struct QuadBuilder
 
     internal QuadBuilder(List<MeshQuad> mesh) => this.mesh = mesh;
 
-    public int Count => mesh.Count;
-
     /// <summary>A rectangle with texture coordinates (u0, v0) at its lower-left and (u1, v1) at its upper-right.</summary>
     public void AddRect(Rect rect, Texture? texture, Vector4 uv, Color color)
     {

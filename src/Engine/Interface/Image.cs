@@ -144,16 +144,6 @@ public sealed class Image : Graphic
         }
     }
 
-    /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
-    public void SetNativeSize()
-    {
-        if (sprite == null)
-            return;
-        var rt = RectTransform;
-        rt.SetSizeWithCurrentAnchors(RectAxis.Horizontal, sprite.Width);
-        rt.SetSizeWithCurrentAnchors(RectAxis.Vertical, sprite.Height);
-    }
-
     internal Vector2 PreferredSize =>
         sprite == null ? Vector2.Zero
         : kind == ImageKind.Sliced
@@ -384,15 +374,6 @@ public sealed class RawImage : Graphic
             uvRect = value;
             SetVerticesDirty();
         }
-    }
-
-    public void SetNativeSize()
-    {
-        if (texture == null)
-            return;
-        var rt = RectTransform;
-        rt.SetSizeWithCurrentAnchors(RectAxis.Horizontal, texture.Width * uvRect.Width);
-        rt.SetSizeWithCurrentAnchors(RectAxis.Vertical, texture.Height * uvRect.Height);
     }
 
     protected override void Populate(QuadBuilder builder, Rect rect) =>

@@ -40,8 +40,6 @@ public sealed class InputField : Selectable, IPointerClickHandler
         set => SetText(value ?? "", true);
     }
 
-    public void SetTextWithoutNotify(string value) => SetText(value ?? "", false);
-
     void SetText(string value, bool notify)
     {
         if (CharacterLimit > 0 && value.Length > CharacterLimit)

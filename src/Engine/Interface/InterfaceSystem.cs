@@ -80,9 +80,6 @@ public sealed class InterfaceSystem : EngineSystem
     /// <summary>The entity being dragged, if any.</summary>
     public Entity? DraggedObject => dragging ? dragTarget : null;
 
-    /// <summary>The topmost graphic under the pointer at the start of this frame.</summary>
-    public Graphic? HoveredGraphic => hitGraphic;
-
     /// <summary>Whether the pointer is over any interface graphic that takes the pointer.</summary>
     public bool IsPointerOverInterface() => hitGraphic != null;
 
@@ -496,23 +493,6 @@ public sealed class InterfaceSystem : EngineSystem
         return false;
     }
 
-    /// <summary>Every graphic that takes the pointer at a screen point, topmost first.</summary>
-    public int RaycastAll(Vector2 screen, List<Graphic> results)
-    {
-        results.Clear();
-        for (var o = owners.Count - 1; o >= 0; o--)
-        {
-            var owner = owners[o];
-            if (!owner.ScreenToCanvas(screen, out var p))
-                continue;
-            var records = owner.records;
-            for (var i = records.Count - 1; i >= 0; i--)
-                if (Hits(records[i], p))
-                    results.Add(records[i].Graphic);
-        }
-        return results.Count;
-    }
-
     /// <summary>A screen point in a rectangle's local space (through its canvas's camera when it has one).</summary>
     public static bool ScreenToLocal(RectTransform rect, Vector2 screen, out Vector2 local)
     {
@@ -737,9 +717,6 @@ public sealed class InterfaceSystem : EngineSystem
             }
         }
     }
-
-    /// <summary>The input field being edited, if any.</summary>
-    public InputField? FocusedField => focused;
 
     internal void Focus(InputField field)
     {

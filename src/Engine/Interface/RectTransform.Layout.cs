@@ -8,14 +8,6 @@ public enum RectAxis
     Vertical,
 }
 
-public enum RectEdge
-{
-    Left,
-    Right,
-    Top,
-    Bottom,
-}
-
 // The local position is the one truth for where the element sits, so code that moves an element by
 // Position (icons flying across the screen) and code that sets AnchoredPosition agree. The anchored
 // position is the local position minus the anchor reference point in the parent's rectangle; when the
@@ -89,37 +81,6 @@ public sealed partial class RectTransform
         SizeDelta = delta;
     }
 
-    /// <summary>Anchors the element to one edge of its parent, <paramref name="inset"/> pixels in, with the given size.</summary>
-    public void SetInsetAndSizeFromParentEdge(RectEdge edge, float inset, float size)
-    {
-        var horizontal = edge is RectEdge.Left or RectEdge.Right;
-        var far = edge is RectEdge.Right or RectEdge.Top;
-        var anchor = far ? 1f : 0f;
-        var min = anchorMin;
-        var max = anchorMax;
-        var position = AnchoredPosition;
-        var delta = sizeDelta;
-        if (horizontal)
-        {
-            min.X = max.X = anchor;
-            delta.X = size;
-            position.X = far ? -inset - size * (1f - pivot.X) : inset + size * pivot.X;
-        }
-        else
-        {
-            min.Y = max.Y = anchor;
-            delta.Y = size;
-            position.Y = far ? -inset - size * (1f - pivot.Y) : inset + size * pivot.Y;
-        }
-        Absorb();
-        anchorMin = min;
-        anchorMax = max;
-        sizeDelta = delta;
-        anchoredPosition = position;
-        Apply();
-        Touch();
-    }
-
     /// <summary>Stretches the element over its whole parent.</summary>
     public void FillParent()
     {
@@ -146,8 +107,6 @@ public sealed partial class RectTransform
         corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
         corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
     }
-
-    public void GetWorldCorners(Vector3[] corners) => GetWorldCorners(corners.AsSpan());
 
     /// <summary>The world position of the rectangle's centre.</summary>
     public Vector3 WorldCenter

@@ -33,9 +33,6 @@ public class RecyclingCell : Behaviour
         ?? throw new InvalidOperationException(
             $"{Name} needs a rect transform (new Entity(..., rect: true))."
         );
-
-    /// <summary>Called by <see cref="RecyclingList.RefreshActiveCellViews"/>: recompute what the cell shows.</summary>
-    public virtual void RefreshCellView() { }
 }
 
 /// <summary>
@@ -236,13 +233,6 @@ public sealed class RecyclingList : Behaviour
             if (c.DataIndex == dataIndex)
                 return c;
         return null;
-    }
-
-    /// <summary>Asks every cell in view to recompute what it shows.</summary>
-    public void RefreshActiveCellViews()
-    {
-        foreach (var c in active.ToArray())
-            World.Guard(c.RefreshCellView);
     }
 
     void Recycle(RecyclingCell cell)

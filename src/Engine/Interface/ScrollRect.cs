@@ -57,8 +57,6 @@ public sealed class ScrollRect
     /// <summary>Called after the content moved, before listeners; the recycling list hooks in here.</summary>
     internal Action? moved;
 
-    public bool IsDragging => dragging;
-
     RectTransform View => Viewport ?? (RectTransform)Transform;
 
     public void StopMovement() => Velocity = Vector2.Zero;

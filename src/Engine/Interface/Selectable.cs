@@ -240,8 +240,6 @@ public sealed class ToggleGroup : Behaviour
 
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => toggles;
-
     internal void Register(Toggle t)
     {
         if (!toggles.Contains(t))
@@ -271,23 +269,6 @@ public sealed class ToggleGroup : Behaviour
             if (t.IsOn)
                 return true;
         return false;
-    }
-
-    public Toggle? ActiveToggle()
-    {
-        foreach (var t in toggles)
-            if (t.IsOn && t.IsActiveAndEnabled)
-                return t;
-        return null;
-    }
-
-    public void SetAllTogglesOff()
-    {
-        var allow = AllowSwitchOff;
-        AllowSwitchOff = true;
-        foreach (var t in toggles.ToArray())
-            t.IsOn = false;
-        AllowSwitchOff = allow;
     }
 }
 
@@ -390,8 +371,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         get => MathF.Abs(max - min) < 1e-9f ? 0f : MathX.InverseLerp(min, max, value);
         set => Value = min + (max - min) * MathX.Clamp01(value);
     }
-
-    public void SetValueWithoutNotify(float v) => Set(v, false);
 
     float Clamp(float v)
     {

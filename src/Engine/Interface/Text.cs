@@ -24,14 +24,12 @@ public enum TextAnchor
 public sealed class Text : Graphic
 {
     string text = "";
-    Font? font;
     int fontSize = 40;
     TextAnchor alignment = TextAnchor.UpperLeft;
     bool wrap = true;
     bool bestFit;
     int minSize = 28;
     int maxSize = 80;
-    float lineSpacing = 1f;
     Color outlineColor = Color.Black;
     float outlineWidth;
     Font? laidOutWith;
@@ -51,17 +49,6 @@ public sealed class Text : Graphic
             if (value == text)
                 return;
             text = value;
-            SetVerticesDirty();
-        }
-    }
-
-    /// <summary>The font; the interface system's default font when unset.</summary>
-    public Font? Font
-    {
-        get => font;
-        set
-        {
-            font = value;
             SetVerticesDirty();
         }
     }
@@ -127,16 +114,6 @@ public sealed class Text : Graphic
         }
     }
 
-    public float LineSpacing
-    {
-        get => lineSpacing;
-        set
-        {
-            lineSpacing = value;
-            SetVerticesDirty();
-        }
-    }
-
     public Color OutlineColor
     {
         get => outlineColor;
@@ -181,8 +158,7 @@ public sealed class Text : Graphic
     InterfaceSystem? system;
     static bool warnedNoFont;
 
-    Font? ActiveFont =>
-        font ?? (IsAttached ? (system ??= InterfaceSystem.Of(Entity.world)).DefaultFont : null);
+    Font? ActiveFont => IsAttached ? (system ??= InterfaceSystem.Of(Entity.world)).DefaultFont : null;
 
     /// <summary>Width of the widest line without wrapping, at <see cref="FontSize"/>.</summary>
     public float PreferredWidth
@@ -219,7 +195,7 @@ public sealed class Text : Graphic
             var size = bestFit ? maxSize : fontSize;
             var width = wrap ? RectTransform.Size.X : float.PositiveInfinity;
             var count = BreakLines(f, size, width, null, out _);
-            return count * f.LineHeight * size * lineSpacing;
+            return count * f.LineHeight * size;
         }
     }
 
@@ -247,7 +223,7 @@ public sealed class Text : Graphic
         var width = wrap ? rect.Width : float.PositiveInfinity;
         BreakLines(f, size, width, lines, out _);
 
-        var lineHeight = f.LineHeight * size * lineSpacing;
+        var lineHeight = f.LineHeight * size;
         var blockHeight = lines.Count * lineHeight;
         var column = (int)alignment % 3;
         var row = (int)alignment / 3;
@@ -339,7 +315,7 @@ public sealed class Text : Graphic
         var count = BreakLines(f, size, width, null, out var widest, out var brokeWord);
         if (brokeWord || widest > rect.Width + 0.01f)
             return false;
-        return count * f.LineHeight * size * lineSpacing <= rect.Height + 0.01f;
+        return count * f.LineHeight * size <= rect.Height + 0.01f;
     }
 
     int BreakLines(Font f, float size, float maxWidth, List<TextLine>? output, out float widest) =>

@@ -21,8 +21,6 @@ public static class MathX
     public static float InverseLerp(float a, float b, float value) =>
         MathF.Abs(a - b) < float.Epsilon ? 0f : Clamp01((value - a) / (b - a));
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
-
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
@@ -51,49 +49,9 @@ public static class MathX
         return length - MathF.Abs(t - length);
     }
 
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        t = -2f * t * t * t + 3f * t * t;
-        return to * t + from * (1f - t);
-    }
-
     public static Vector3 Normalized(this Vector3 v)
     {
         var length = v.Length();
         return length > 1e-5f ? v / length : Vector3.Zero;
     }
-
-    public static Vector2 Normalized(this Vector2 v)
-    {
-        var length = v.Length();
-        return length > 1e-5f ? v / length : Vector2.Zero;
-    }
-
-    public static Vector3 ClampMagnitude(Vector3 v, float max)
-    {
-        var length = v.Length();
-        return length > max ? v / length * max : v;
-    }
-
-    /// <summary>Unsigned angle between two vectors in degrees.</summary>
-    public static float Angle(Vector3 from, Vector3 to)
-    {
-        var denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
-        if (denominator < 1e-15f)
-            return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f)) * Rad2Deg;
-    }
-
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
-    {
-        var lengthSquared = normal.LengthSquared();
-        return lengthSquared < 1e-15f ? v : v - normal * (Vector3.Dot(v, normal) / lengthSquared);
-    }
-
-    public static Vector3 WithY(this Vector3 v, float y) => new(v.X, y, v.Z);
-
-    public static Vector3 WithX(this Vector3 v, float x) => new(x, v.Y, v.Z);
-
-    public static Vector3 WithZ(this Vector3 v, float z) => new(v.X, v.Y, z);
 }

@@ -92,25 +92,4 @@ public static class Rotations
         var angle = Angle(from, to);
         return angle < 1e-4f ? to : Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
-
-    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        var a = from.Normalized();
-        var b = to.Normalized();
-        var dot = Vector3.Dot(a, b);
-        if (dot > 0.999999f)
-            return Quaternion.Identity;
-        if (dot < -0.999999f)
-        {
-            var axis = Vector3.Cross(Vector3.UnitX, a);
-            if (axis.LengthSquared() < 1e-6f)
-                axis = Vector3.Cross(Vector3.UnitY, a);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-        var cross = Vector3.Cross(a, b);
-        return Normalize(new Quaternion(cross, 1f + dot));
-    }
-
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
 }

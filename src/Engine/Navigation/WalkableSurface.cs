@@ -94,6 +94,4 @@ public sealed class WalkableSurface : Behaviour
         Data = new WalkableMesh(vertices.ToArray(), indices.ToArray());
         return Data;
     }
-
-    public void RemoveData() => Data = null;
 }

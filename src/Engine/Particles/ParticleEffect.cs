@@ -124,9 +124,6 @@ public sealed class ParticleEffect : Behaviour
 
     public bool IsAlive => emitting || count > 0;
 
-    /// <summary>Seconds into the current cycle.</summary>
-    public float CycleTime => cycleTime;
-
     // ----- control -----
 
     /// <summary>Starts a fresh cycle (keeping live particles), and also on child effects unless told not to.</summary>
@@ -157,14 +154,6 @@ public sealed class ParticleEffect : Behaviour
             count = 0;
         if (withChildren)
             ForChildren(clear ? static e => e.Stop(false, true) : static e => e.Stop(false, false));
-    }
-
-    /// <summary>Removes every live particle; emission goes on if it was on.</summary>
-    public void Clear(bool withChildren = true)
-    {
-        count = 0;
-        if (withChildren)
-            ForChildren(static e => e.Clear(false));
     }
 
     /// <summary>Emits <paramref name="amount"/> particles at once, playing or not.</summary>

@@ -14,9 +14,6 @@ public sealed class ParticleSimulation : EngineSystem
 
     public override int Order => 100;
 
-    public IReadOnlyList<ParticleEffect> Effects => effects;
-    public IReadOnlyList<TrailEffect> Trails => trails;
-
     /// <summary>Live particles over all effects, after the last step.</summary>
     public int ParticleCount
     {

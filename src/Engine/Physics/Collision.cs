@@ -26,13 +26,7 @@ public sealed class Collision
     /// <summary>The other side's velocity minus this side's, from just before the step.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
-    public ReadOnlySpan<ContactPoint> Contacts => contacts.AsSpan(0, contactCount);
-
-    public int ContactCount => contactCount;
-
     public Entity Entity => Collider.Entity;
-
-    public Transform Transform => Collider.Transform;
 
     public ContactPoint GetContact(int index) =>
         (uint)index < (uint)contactCount

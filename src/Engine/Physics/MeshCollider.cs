@@ -6,30 +6,14 @@ namespace Velmorfield.Engine;
 
 /// <summary>
 /// The convex hull of a mesh's vertices. Hollow and concave meshes are filled in: the physics layer only
-/// handles convex shapes, which is what loose parts and debris need. Without a mesh of its own it takes
-/// the one its entity draws.
+/// handles convex shapes, which is what loose parts and debris need. The mesh is the one its entity draws.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    Mesh? mesh;
     int builtMeshVersion = -1;
 
-    public Mesh? Mesh
-    {
-        get => mesh;
-        set
-        {
-            if (mesh == value)
-                return;
-            mesh = value;
-            shapeDirty = true;
-        }
-    }
-
-    /// <summary>Always true: the hull is what collides.</summary>
-    public bool Convex => true;
-
-    internal override bool NeedsRebuild => shapeDirty || (mesh != null && mesh.Version != builtMeshVersion);
+    internal override bool NeedsRebuild =>
+        shapeDirty || (DrawnMesh is { } drawn && drawn.Version != builtMeshVersion);
 
     internal override RigidBodyShape CreatePrimitive(
         Vector3 scale,
@@ -38,7 +22,7 @@ public sealed class MeshCollider : Collider
     )
     {
         axis = Quaternion.Identity;
-        var source = mesh ?? DrawnMesh;
+        var source = DrawnMesh;
         var vertices = source?.Vertices ?? [];
         builtMeshVersion = source?.Version ?? -1;
         if (vertices.Length < 4)

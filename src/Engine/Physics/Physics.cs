@@ -19,23 +19,8 @@ public static class Physics
 
     static PhysicsSystem System => World.Current.GetSystem<PhysicsSystem>();
 
-    public static Vector3 Gravity
-    {
-        get => System.Gravity;
-        set => System.Gravity = value;
-    }
-
-    public static bool QueriesHitTriggers
-    {
-        get => System.QueriesHitTriggers;
-        set => System.QueriesHitTriggers = value;
-    }
-
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         System.IgnoreLayerCollision(layerA, layerB, ignore);
-
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        !System.LayersCollide(layerA, layerB);
 
     /// <summary>Moves bodies and colliders to their transforms now rather than at the next step.</summary>
     public static void SyncTransforms() => System.Sync();
@@ -48,14 +33,6 @@ public static class Physics
         int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal
     ) => System.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
-
-    public static bool Raycast(
-        Vector3 origin,
-        Vector3 direction,
-        float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal
-    ) => System.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
     public static bool Raycast(
         Ray ray,
@@ -80,13 +57,6 @@ public static class Physics
         return scratch.ToArray();
     }
 
-    public static RaycastHit[] RaycastAll(
-        Ray ray,
-        float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal
-    ) => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
-
     /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
     public static int RaycastAll(
         Vector3 origin,
@@ -96,17 +66,6 @@ public static class Physics
         int layerMask = DefaultRaycastLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal
     ) => System.RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);
-
-    /// <summary>Sweeps a ball along the ray; the hit is the first collider it would touch.</summary>
-    public static bool SphereCast(
-        Vector3 origin,
-        float radius,
-        Vector3 direction,
-        out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal
-    ) => System.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Colliders touching or inside the sphere, in the order they were first enabled, in a new array.</summary>
     public static Collider[] OverlapSphere(
@@ -130,11 +89,4 @@ public static class Physics
         int layerMask = AllLayers,
         QueryTriggers triggers = QueryTriggers.UseGlobal
     ) => System.OverlapSphere(center, radius, results, layerMask, triggers);
-
-    public static bool CheckSphere(
-        Vector3 center,
-        float radius,
-        int layerMask = AllLayers,
-        QueryTriggers triggers = QueryTriggers.UseGlobal
-    ) => OverlapSphere(center, radius, System.ColliderScratch, layerMask, triggers) > 0;
 }

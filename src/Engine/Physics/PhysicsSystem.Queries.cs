@@ -12,8 +12,6 @@ public sealed partial class PhysicsSystem
     bool queryTriggers;
     DynamicTree.RayCastFilterPre? rayPre;
     DynamicTree.RayCastFilterPost? rayPost;
-    DynamicTree.SweepCastFilterPre? sweepPre;
-    DynamicTree.SweepCastFilterPost? sweepPost;
     readonly List<IDynamicTreeProxy> queryCandidates = new(64);
     readonly List<RaycastHit> hitScratch = new(16);
     readonly List<Collider> colliderScratch = new(16);
@@ -156,86 +154,6 @@ public sealed partial class PhysicsSystem
                     : a.Collider.id.CompareTo(b.Collider.id)
         );
         return results.Count;
-    }
-
-    public bool SphereCast(
-        Vector3 origin,
-        float radius,
-        Vector3 direction,
-        out RaycastHit hit,
-        float maxDistance,
-        int layerMask,
-        QueryTriggers triggers
-    )
-    {
-        hit = default;
-        var unit = direction.Normalized();
-        if (disposed || unit == Vector3.Zero || !(maxDistance > 0f) || !(radius > 0f))
-            return false;
-        BeginQuery(layerMask, triggers);
-        sweepPre ??= Accepts;
-        // As with rays, what the sphere already overlaps at its start is not a hit.
-        sweepPost ??= result => result.Lambda > 0f;
-        var position = origin.ToJitter();
-        var d = unit.ToJitter();
-        var found = jitter.DynamicTree.SweepCastSphere(
-            radius,
-            in position,
-            in d,
-            MathF.Min(maxDistance, float.MaxValue),
-            sweepPre,
-            sweepPost,
-            out var proxy,
-            out _,
-            out var pointOnHit,
-            out var normal,
-            out var lambda
-        );
-        Collider? nearest = found && proxy is ColliderShape shape ? shape.Owner : null;
-        if (!found)
-            lambda = MathF.Min(maxDistance, float.MaxValue);
-        if (queryTriggers)
-        {
-            var sphere = new SupportPrimitives.Sphere(radius);
-            var identity = JQuaternion.Identity;
-            var still = JVector.Zero;
-            foreach (var c in detachedTriggers)
-            {
-                if (!AcceptsCollider(c))
-                    continue;
-                c.GetPose(out var at, out var orientation);
-                var triggerShape = c.shape!;
-                if (
-                    NarrowPhase.Sweep(
-                        in sphere,
-                        in triggerShape,
-                        in identity,
-                        in orientation,
-                        in position,
-                        in at,
-                        in d,
-                        in still,
-                        out _,
-                        out var point,
-                        out var triggerNormal,
-                        out var triggerLambda
-                    )
-                    && triggerLambda > 0f
-                    && triggerLambda < lambda
-                )
-                {
-                    nearest = c;
-                    lambda = triggerLambda;
-                    pointOnHit = point;
-                    normal = triggerNormal;
-                }
-            }
-        }
-        if (nearest == null)
-            return false;
-        // The library's normal points from the sphere into the hit; ours faces back out of the surface.
-        hit = new RaycastHit(pointOnHit.ToNumerics(), -normal.ToNumerics(), lambda, nearest);
-        return true;
     }
 
     /// <summary>Colliders touching the sphere, in the order they were first enabled.</summary>

@@ -33,12 +33,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>After the behaviours' physics-step hooks, so their moves and forces count in this step.</summary>
     public override int Order => 100;
 
-    public Vector3 Gravity
-    {
-        get => jitter.Gravity.ToNumerics();
-        set => jitter.Gravity = value.ToJitter();
-    }
-
     protected override void OnAttach()
     {
         jitter = new Jitter2.World

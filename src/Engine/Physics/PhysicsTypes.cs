@@ -51,11 +51,3 @@ public enum QueryTriggers
     Ignore,
     Collide,
 }
-
-/// <summary>The long axis of a capsule in its own space.</summary>
-public enum CapsuleAxis
-{
-    X = 0,
-    Y = 1,
-    Z = 2,
-}

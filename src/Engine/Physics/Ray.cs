@@ -2,10 +2,7 @@ using System.Numerics;
 
 namespace Velmorfield.Engine;
 
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Vector3.Normalize(Direction) * distance;
-}
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction) { }
 
 /// <summary>Where a ray or a swept sphere met a collider.</summary>
 public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)

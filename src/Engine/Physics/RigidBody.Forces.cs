@@ -21,10 +21,6 @@ public partial class RigidBody
         jBody!.ApplyImpulse(impulse.ToJitter(), true);
     }
 
-    /// <summary>A force along the body's own axes.</summary>
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(force, Rotation), mode);
-
     /// <summary>A force at a world point: off the centre it also turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
@@ -52,9 +48,6 @@ public partial class RigidBody
         };
         jBody.AngularVelocity += change;
     }
-
-    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(torque, Rotation), mode);
 
     /// <summary>
     /// Pushes the body away from <paramref name="explosionPosition"/>. The strength falls linearly from full
@@ -103,10 +96,6 @@ public partial class RigidBody
         moveRotation = Rotations.Normalize(rotation);
         hasMoveRotation = true;
     }
-
-    /// <summary>The velocity of a world point fixed to the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
-        Velocity + Vector3.Cross(AngularVelocity, worldPoint - Position);
 
     bool CanBePushed()
     {

@@ -139,12 +139,6 @@ public sealed class Preferences
             MarkDirty();
     }
 
-    public void DeleteAll()
-    {
-        values.Clear();
-        MarkDirty();
-    }
-
     void Set(string key, object value)
     {
         if (values.TryGetValue(key, out var old) && old.Equals(value))
@@ -268,8 +262,6 @@ public static class Prefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
-
-    public static void DeleteAll() => Store.DeleteAll();
 
     public static void Save() => Store.Flush();
 }

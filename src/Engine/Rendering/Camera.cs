@@ -134,13 +134,6 @@ public sealed class Camera : Behaviour
         );
     }
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var p = WorldToScreenPoint(world);
-        var rect = PixelRect;
-        return new Vector3((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height, p.Z);
-    }
-
     /// <summary>The ray from the camera through a screen point (y up).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
@@ -163,13 +156,5 @@ public sealed class Camera : Behaviour
         var tan = MathF.Tan(FieldOfView * MathX.Deg2Rad / 2f);
         var local = new Vector3(ndc.X * tan * Aspect, ndc.Y * tan, 1f);
         return new Ray(Transform.Position, Vector3.Normalize(Vector3.Transform(local, rotation)));
-    }
-
-    /// <summary>A screen point (y up) at distance z in front of the camera, in world space.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
-    {
-        var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
-        var along = Vector3.Dot(ray.Direction, Transform.Forward);
-        return ray.Origin + ray.Direction * (screen.Z / MathF.Max(along, 1e-6f));
     }
 }

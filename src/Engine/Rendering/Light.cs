@@ -30,6 +30,4 @@ public sealed class Environment
 
     /// <summary>Blue depth tint and moving light patterns for scenes under water.</summary>
     public bool UnderWater { get; set; }
-
-    public static Environment Current => World.Current.Environment;
 }

@@ -42,16 +42,11 @@ public sealed class Material
     public Color GetColor(string name, Color? fallback = null) =>
         colors.TryGetValue(name, out var c) ? c : fallback ?? Color.White;
 
-    public bool HasColor(string name) => colors.ContainsKey(name);
-
     public void SetFloat(string name, float value)
     {
         floats[name] = value;
         Version++;
     }
-
-    public float GetFloat(string name, float fallback = 0f) =>
-        floats.TryGetValue(name, out var f) ? f : fallback;
 
     public Vector2 MainTextureOffset
     {
@@ -85,12 +80,6 @@ public sealed class Material
     public void EnableKeyword(string keyword)
     {
         if (keywords.Add(keyword))
-            Version++;
-    }
-
-    public void DisableKeyword(string keyword)
-    {
-        if (keywords.Remove(keyword))
             Version++;
     }
 

@@ -54,8 +54,6 @@ public sealed class ResourceRegistry
         return list;
     }
 
-    public IEnumerable<string> Paths => factories.Keys;
-
     static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 }
 

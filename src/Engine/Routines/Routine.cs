@@ -16,8 +16,6 @@ public sealed class Routine
 
     public bool IsRunning { get; internal set; }
 
-    public Behaviour Owner => owner;
-
     public void Stop() => scheduler?.Stop(this);
 }
 

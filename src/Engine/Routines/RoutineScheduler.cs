@@ -14,8 +14,6 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(World world) => this.world = world;
 
-    public int Count => running.Count;
-
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine

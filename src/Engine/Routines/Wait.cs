@@ -9,12 +9,7 @@ public abstract class Wait
     /// <summary>Seconds of game time; stretched by the time scale. Zero waits one frame.</summary>
     public static WaitSeconds Seconds(float seconds) => new(seconds);
 
-    /// <summary>Seconds of unscaled time.</summary>
-    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
-
     public static WaitUntil Until(Func<bool> condition) => new(condition, true);
-
-    public static WaitUntil While(Func<bool> condition) => new(condition, false);
 
     /// <summary>Resumes after the next physics step.</summary>
     public static readonly WaitPhysicsStep PhysicsStep = new();

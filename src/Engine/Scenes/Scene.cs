@@ -13,16 +13,6 @@ public sealed class Scene
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; }
 
-    /// <summary>The live root entities of this scene, in creation order.</summary>
-    public List<Entity> GetRootEntities()
-    {
-        var list = new List<Entity>();
-        foreach (var e in World.Current.Entities)
-            if (e.scene == this && !e.IsDestroyed && e.Transform.Parent == null)
-                list.Add(e);
-        return list;
-    }
-
     public override string ToString() => $"{Name} ({BuildIndex})";
 }
 

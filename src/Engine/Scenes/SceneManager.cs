@@ -48,8 +48,6 @@ public static class SceneManager
         remove => State.SceneLoaded -= value;
     }
 
-    public static int SceneCount => State.Definitions.Count;
-
     public static bool HasScene(string name) => State.TryDefinition(name) != null;
 
     public static bool HasScene(int buildIndex) => State.TryDefinition(buildIndex) != null;
@@ -66,9 +64,7 @@ internal sealed class SceneManagerState
 
     public Scene? Active { get; private set; }
     public Scene? Building { get; private set; }
-    public IReadOnlyList<SceneDefinition> Definitions => definitions;
     public event Action<Scene>? SceneLoaded;
-    public string? PendingName => pending?.Name;
 
     public void Add(SceneDefinition definition)
     {
@@ -79,9 +75,6 @@ internal sealed class SceneManagerState
 
     public SceneDefinition? TryDefinition(string name) =>
         definitions.Find(d => string.Equals(d.Name, name, StringComparison.OrdinalIgnoreCase));
-
-    public SceneDefinition Definition(string name) =>
-        TryDefinition(name) ?? throw new ArgumentException($"No scene is named \"{name}\".");
 
     public SceneDefinition? TryDefinition(int buildIndex) =>
         definitions.Find(d => d.BuildIndex == buildIndex);

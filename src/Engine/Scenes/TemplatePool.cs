@@ -13,8 +13,6 @@ public sealed class TemplatePool(Template template)
 {
     readonly Stack<Entity> free = new();
 
-    public Template Template => template;
-
     /// <summary>Returned instances waiting to be taken.</summary>
     public int FreeCount => free.Count;
 

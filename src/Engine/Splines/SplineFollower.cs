@@ -47,13 +47,6 @@ public sealed class SplineFollower : Behaviour
         Transform.Rotation = Rotations.LookRotation(forward, Path.Up);
     }
 
-    /// <summary>Sets <see cref="Distance"/> to the path point nearest the object.</summary>
-    public void SnapToNearest()
-    {
-        if (Path != null)
-            Distance = Path.ClosestDistance(Transform.Position);
-    }
-
     // On a back-and-forth path the return legs face the other way.
     float Heading()
     {

@@ -33,8 +33,6 @@ public sealed class SplinePath : Component
     /// <summary>Raised after the points or the closed flag change, so followers can find their place again.</summary>
     public event Action<SplinePath>? Changed;
 
-    public IReadOnlyList<Vector3> Points => points;
-
     public bool Closed
     {
         get => closed;
@@ -49,17 +47,6 @@ public sealed class SplinePath : Component
 
     /// <summary>The up that <see cref="RotationAt"/> keeps: world up unless the path climbs walls.</summary>
     public Vector3 Up { get; set; } = Vector3.UnitY;
-
-    /// <summary>Table resolution: more samples give more even speed on tight bends.</summary>
-    public int SamplesPerSegment
-    {
-        get => samplesPerSegment;
-        set
-        {
-            samplesPerSegment = Math.Max(2, value);
-            tableDirty = true;
-        }
-    }
 
     public SplinePath SetPoints(IEnumerable<Vector3> localPoints, bool? close = null)
     {
@@ -76,12 +63,6 @@ public sealed class SplinePath : Component
         points.Add(localPoint);
         MarkChanged();
         return this;
-    }
-
-    public void SetPoint(int index, Vector3 localPoint)
-    {
-        points[index] = localPoint;
-        MarkChanged();
     }
 
     void MarkChanged()

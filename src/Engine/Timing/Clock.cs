@@ -9,9 +9,4 @@ public static class Clock
     public static DateTime UtcNow => World.Current.Host.UtcNow;
 
     public static DateTime LocalNow => World.Current.Host.LocalNow;
-
-    public static long UnixSeconds => (long)(UtcNow - DateTime.UnixEpoch).TotalSeconds;
-
-    /// <summary>Seconds of real time since the process started; the playtest host counts game time.</summary>
-    public static double RealtimeSinceStartup => World.Current.Host.RealtimeSinceStartup;
 }

@@ -20,8 +20,6 @@ public static class Time
     /// <summary>Scaled game seconds since start.</summary>
     public static float Now => (float)State.time;
 
-    public static double NowPrecise => State.time;
-
     /// <summary>Unscaled game seconds since start.</summary>
     public static float UnscaledNow => (float)State.unscaledTime;
 
@@ -43,8 +41,6 @@ public static class Time
             State.frameLength = 1f / State.frameRate;
         }
     }
-
-    public static float PhysicsStepLength => State.physicsStep;
 }
 
 public sealed class TimeState

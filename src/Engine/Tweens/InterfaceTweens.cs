@@ -17,9 +17,6 @@ public static class InterfaceTweens
     public static Tween AnchoredYTo(this RectTransform rect, float y, float duration) =>
         To(rect, TweenProperty.AnchoredPosition, new Vector2(0f, y), 2, duration);
 
-    public static Tween SizeTo(this RectTransform rect, Vector2 end, float duration) =>
-        To(rect, TweenProperty.SizeDelta, end, TweenCore.AllAxes, duration);
-
     public static Tween ColorTo(this Graphic graphic, Color end, float duration) =>
         Paint(graphic, TweenProperty.GraphicColor, end.ToVector4(), TweenCore.AllAxes, duration);
 

@@ -15,16 +15,8 @@ public readonly struct Sequence : ITweenHandle
 
     public bool IsActive => handle.IsActive;
 
-    public bool IsPlaying => handle.IsPlaying;
-
-    public bool IsComplete => handle.IsComplete;
-
-    public float Elapsed => handle.Elapsed;
-
     /// <summary>Seconds of one loop: where the last part or interval ends.</summary>
     public float Duration => handle.Duration;
-
-    public int CompletedLoops => handle.CompletedLoops;
 
     public static implicit operator Tween(Sequence sequence) => sequence.handle;
 

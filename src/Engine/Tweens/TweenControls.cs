@@ -19,15 +19,6 @@ public static class TweenControls
         return handle;
     }
 
-    /// <summary>A curve of one's own: progress 0 to 1 in, eased progress out.</summary>
-    public static T SetEase<T>(this T handle, Func<float, float> curve)
-        where T : struct, ITweenHandle
-    {
-        if (handle.AsTween.Core is { life: TweenLife.Alive } core)
-            core.customEase = curve;
-        return handle;
-    }
-
     public static T SetDelay<T>(this T handle, float seconds)
         where T : struct, ITweenHandle
     {

@@ -14,12 +14,6 @@ public static class Tweens
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Value(TweenProperty.Float, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);
 
-    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Value(TweenProperty.Vector2, getter, setter, new Vector4(end, 0f, 0f), duration);
-
-    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Value(TweenProperty.Vector3, getter, setter, new Vector4(end, 0f), duration);
-
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Value(TweenProperty.Color, getter, setter, end.ToVector4(), duration);
 

@@ -21,8 +21,6 @@ public sealed class VideoClip(
     public int Height { get; } = height;
     public int FrameRate { get; } = frameRate;
 
-    public int FrameCount => Math.Max(1, (int)MathF.Ceiling(Length * FrameRate));
-
     /// <summary>Draws the picture at <paramref name="time"/> seconds into <paramref name="rgba"/>.</summary>
     public void Paint(float time, byte[] rgba) => paint(time, rgba, Width, Height);
 }

@@ -39,10 +39,6 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>The picture the clip plays into, made by <see cref="Prepare"/>.</summary>
     public Texture2D? texture2D => texture;
 
-    public float time01 => clip == null || clip.Length <= 0f ? 0f : time / clip.Length;
-
-    public long frame => clip == null ? 0 : (long)(time * clip.FrameRate);
-
     /// <summary>Readies the clip's picture; <see cref="isPrepared"/> turns true at the next frame.</summary>
     public void Prepare()
     {

@@ -41,12 +41,8 @@ public sealed class AdLoader : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
+        if (!Liveness.FirstOneStays(ref Instance, this))
             return;
-        }
-        Instance = this;
         Entity.KeepAcrossScenes(Entity.Transform.Root.Entity);
     }
 

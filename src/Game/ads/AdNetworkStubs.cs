@@ -30,12 +30,8 @@ public sealed class AdmobController : AdNetworkStub
 
     protected override void OnCreate()
     {
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
+        if (!Liveness.FirstOneStays(ref Instance, this))
             return;
-        }
-        Instance = this;
         Entity.KeepAcrossScenes(Entity.Transform.Root.Entity);
     }
 }
@@ -46,12 +42,8 @@ public sealed class FANController : AdNetworkStub
 
     protected override void OnCreate()
     {
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
+        if (!Liveness.FirstOneStays(ref Instance, this))
             return;
-        }
-        Instance = this;
         Entity.KeepAcrossScenes(Entity.Transform.Root.Entity);
     }
 }
@@ -62,11 +54,6 @@ public sealed class IrnSrcController : AdNetworkStub
 
     protected override void OnCreate()
     {
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
-            return;
-        }
-        Instance = this;
+        Liveness.FirstOneStays(ref Instance, this);
     }
 }

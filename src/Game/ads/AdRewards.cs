@@ -146,14 +146,6 @@ public sealed class FreeResoursePrompt : Behaviour
         IapItem.SetSprite(imgResource, ResourceUtility.ResourceImageGetter(type));
     }
 
-    public void SetTitle(string title) => txtTitle?.Value = title;
-
-    public void SetValueText(string value) => txtValue?.Value = value;
-
-    public void SetProductSprite(Sprite? sprite) => IapItem.SetSprite(imgProduct, sprite);
-
-    public void SetResourceSprite(Sprite? sprite) => IapItem.SetSprite(imgResource, sprite);
-
     protected override void OnStart()
     {
         btnConfirm?.OnClick.RemoveAllListeners();

@@ -31,12 +31,7 @@ public sealed class AdsLoaderMini : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
-            return;
-        }
-        Instance = this;
+        Liveness.FirstOneStays(ref Instance, this);
     }
 
     protected override void OnStart()

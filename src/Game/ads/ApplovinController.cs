@@ -25,12 +25,7 @@ public sealed class ApplovinController : Behaviour, IAds
 
     protected override void OnCreate()
     {
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
-            return;
-        }
-        Instance = this;
+        Liveness.FirstOneStays(ref Instance, this);
     }
 
     public void Init(Action<bool> initCallback)

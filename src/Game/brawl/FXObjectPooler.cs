@@ -18,8 +18,6 @@ public sealed class BotFX
 /// </summary>
 public sealed class FXObjectPooler : Behaviour
 {
-    public const int DeathBurst = 0;
-    public const int DeathMagicCircle = 1;
     const float CrownTurnSeconds = 4f;
     const float CrownForward = 2.5f;
 

@@ -13,7 +13,6 @@ public sealed partial class PlayerControllerSE
     const float FlickerSeconds = 0.13f;
     const float DeathRollSeconds = 0.25f;
     const float ResultDelay = 1f;
-    const string DeadLayerName = "Dead";
     public const int DeadLayer = 9;
 
     /// <summary>The flicker's frames 1 to 9: true shows the model, false the skeleton.</summary>

@@ -107,7 +107,7 @@ public sealed class PlayerControllerTankSniper : Behaviour
             tank?.Enabled = true;
             playerGameobject.Transform.LocalPosition = Vector3.Zero;
             playerGameobject.Transform.LocalRotation = Quaternion.Identity;
-            if (FindFirePoint(playerGameobject.Transform) is { } point)
+            if (ScopeAim.FindFirePoint(playerGameobject.Transform) is { } point)
                 firePoint = point;
             playerSkin = tank?.tankMeshMat;
             defMat = playerSkin?.SharedMaterial;
@@ -115,16 +115,6 @@ public sealed class PlayerControllerTankSniper : Behaviour
             visual = tank?.visual?.Transform;
         }
         CancelFire();
-    }
-
-    static Transform? FindFirePoint(Transform t)
-    {
-        if (t.Entity.Name == "FirePoint")
-            return t;
-        foreach (var child in t.Children)
-            if (child.Entity.ActiveSelf && FindFirePoint(child) is { } found)
-                return found;
-        return null;
     }
 
     // ----- input -----

@@ -28,12 +28,7 @@ public sealed class SoundManager : Behaviour
     protected override void OnCreate()
     {
         sfxAuidoSource = Entity.GetComponent<AudioSource>();
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
-            return;
-        }
-        Instance = this;
+        Liveness.FirstOneStays(ref Instance, this);
     }
 
     protected override void OnDestroy()

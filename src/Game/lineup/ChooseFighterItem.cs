@@ -84,8 +84,6 @@ public sealed class ChooseFighterItem : RecyclingCell
         UpdateSelection();
     }
 
-    public override void RefreshCellView() => UpdateSelection();
-
     /// <summary>Ticked while the creature has a team order for the chooser's battle type and the lineup has a slot.</summary>
     public void UpdateSelection()
     {

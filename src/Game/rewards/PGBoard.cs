@@ -34,8 +34,6 @@ public sealed class PGBoard : Behaviour
     const float FlashSeconds = 0.3f;
     const float FlashFadeSeconds = 0.2f;
     const float FlashAlpha = 0.7f;
-    const float HopHeight = 20f;
-    const float HopSeconds = 0.2f;
 
     public static readonly int[] puzzleGameItemsArray = [10, 20, 40, 50, 180, 50, 60, 20, 70];
 

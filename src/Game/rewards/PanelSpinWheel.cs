@@ -266,18 +266,7 @@ public sealed class PanelSpinWheel : Behaviour
                 .ToString(CultureInfo.InvariantCulture);
     }
 
-    public void AddImageExplosion()
-    {
-        if (imgExplosion == null)
-            return;
-        imgExplosion.Transform.LocalScale = Vector3.Zero;
-        imgExplosion.Entity.SetActive(true);
-        imgExplosion
-            .Transform.ScaleTo(3f, 0.35f)
-            .OnComplete(() => imgExplosion.Entity.SetActive(false))
-            .LinkTo(imgExplosion.Entity);
-        imgExplosion.FadeTo(0.7f, 0.2f).LinkTo(imgExplosion.Entity);
-    }
+    public void AddImageExplosion() => RewardBurst.Play(imgExplosion);
 
     void Close()
     {

@@ -179,7 +179,7 @@ public sealed class ThreeBoxReward : Behaviour
         }
         ResourcesData.sharedManager().AddResource(Coins, amount, true);
         _audioSource?.PlayOneShot(coinFlySFX);
-        Burst(item.imageExplosion);
+        RewardBurst.Play(item.imageExplosion);
         var fly = ResourceClaimAnimation.Instance;
         if (fly.Exists() && resFlyToTr != null)
             fly!.PlayResourceClaimAnimation(
@@ -195,19 +195,6 @@ public sealed class ThreeBoxReward : Behaviour
         else
             UpdateResBar();
         collectedCount++;
-    }
-
-    static void Burst(Image? image)
-    {
-        if (image == null)
-            return;
-        image.Transform.LocalScale = Vector3.Zero;
-        image.Entity.SetActive(true);
-        image
-            .Transform.ScaleTo(3f, 0.35f)
-            .OnComplete(() => image.Entity.SetActive(false))
-            .LinkTo(image.Entity);
-        image.FadeTo(0.7f, 0.2f).LinkTo(image.Entity);
     }
 
     public void UpdateResBar()

@@ -297,9 +297,6 @@ public sealed class TankManager : Behaviour
         if (tanks[index].GetComponent<Tank>() is { } active)
             active._canShoot = true;
     }
-
-    /// <summary>The tank that is in play.</summary>
-    public Tank? Active => tanks.FirstOrDefault(t => t.ActiveSelf)?.GetComponent<Tank>();
 }
 
 /// <summary>A shell: flies straight; the end wall and buildings stop it with a puff.</summary>

@@ -11,8 +11,6 @@ public sealed class FacebookManager
 
     public void InitCallback() { }
 
-    public void OnGameVisibilityChanged(bool isGameShown) { }
-
     public void LogEvent(string eventName, float eventValue, Dictionary<string, object> parameters) { }
 
     public void LogSniperStartLevelEvent(int level) { }

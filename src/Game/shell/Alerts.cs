@@ -22,12 +22,7 @@ public sealed class AlertViewManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
-            return;
-        }
-        Instance = this;
+        Liveness.FirstOneStays(ref Instance, this);
     }
 
     /// <summary>The scene's manager, or null when the scene has none.</summary>

@@ -57,12 +57,8 @@ public sealed class ResourceClaimAnimation : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance.Exists())
-        {
-            Entity.Destroy(Entity);
+        if (!Liveness.FirstOneStays(ref Instance, this))
             return;
-        }
-        Instance = this;
         rand = GameRandom.Fork();
     }
 

@@ -46,12 +46,7 @@ public sealed class SoundManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (sharedInstance.Exists())
-        {
-            Entity.Destroy(Entity);
-            return;
-        }
-        sharedInstance = this;
+        Liveness.FirstOneStays(ref sharedInstance, this);
     }
 
     /// <summary>Plays the clip once on the effects source; it may overlap what is already playing.</summary>

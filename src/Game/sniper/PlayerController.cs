@@ -156,22 +156,12 @@ public sealed class PlayerController : Behaviour
             playerGameobject.Transform.LocalRotation = Quaternion.Identity;
             dressModel?.Invoke(playerGameobject);
             SetLayer(playerGameobject.Transform, playerLayer);
-            if (FindFirePoint(playerGameobject.Transform) is { } point)
+            if (ScopeAim.FindFirePoint(playerGameobject.Transform) is { } point)
                 firePoint = point;
         }
         cancelFire = true;
         ScopedOut();
         isScopedIn = false;
-    }
-
-    static Transform? FindFirePoint(Transform t)
-    {
-        if (t.Entity.Name == "FirePoint")
-            return t;
-        foreach (var child in t.Children)
-            if (child.Entity.ActiveSelf && FindFirePoint(child) is { } found)
-                return found;
-        return null;
     }
 
     static void SetLayer(Transform t, int layer)

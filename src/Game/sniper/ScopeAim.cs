@@ -35,4 +35,15 @@ public static class ScopeAim
             camera.Transform.LocalRotation = Rotations.Euler(pitch, 0f, 0f);
         rig.Rotation = Rotations.Euler(0f, yaw, 0f);
     }
+
+    /// <summary>Where a loaded model's shot leaves it: its first active part named "FirePoint".</summary>
+    public static Transform? FindFirePoint(Transform model)
+    {
+        if (model.Entity.Name == "FirePoint")
+            return model;
+        foreach (var child in model.Children)
+            if (child.Entity.ActiveSelf && FindFirePoint(child) is { } found)
+                return found;
+        return null;
+    }
 }

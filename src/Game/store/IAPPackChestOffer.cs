@@ -8,18 +8,13 @@ namespace Velmorfield.Game;
 /// The pack-and-chest offer (hub panel 130): the ten packs and ten chests in a recycling grid. A purchase
 /// pays its bucks, coins and creature at once; the coins then fly onto the label for show.
 /// </summary>
-public sealed class IAPPackChestOffer : Behaviour, IRecyclingListDelegate
+public sealed class IAPPackChestOffer : ProductGridPanel
 {
     const int FlightIcons = 20;
-    const float HideDelay = 0.25f;
 
     public static IAPPackChestOffer? sharedInstance;
 
-    public Template? iapItemGridViewPrefabs;
-    public float rowHeight = 560f;
-    public RecyclingList? myScroller;
     public Button? btnCrossButton;
-    public int numberOfCellsPerRow = 2;
     public Text? txtOwnedCoin;
     public Button? btnCoinPlus;
     public IapScoreBar? scorebar;
@@ -37,23 +32,9 @@ public sealed class IAPPackChestOffer : Behaviour, IRecyclingListDelegate
         "pack1",
         "pack4",
     ];
-    public string[] strInAppChests =
-    [
-        "chest1",
-        "chest2",
-        "chest3",
-        "chest4",
-        "chest5",
-        "chest6",
-        "chest7",
-        "chest8",
-        "chest9",
-        "chest10",
-    ];
-    public List<InAppUnit> inAppUnits = [];
-    public Entity? loadingPanel;
+    public string[] strInAppChests = ShopGrid.ChestKeys();
 
-    InAppUnit? pressedUnit;
+    public IAPPackChestOffer() => rowHeight = 560f;
 
     public static IAPPackChestOffer? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
 
@@ -67,11 +48,7 @@ public sealed class IAPPackChestOffer : Behaviour, IRecyclingListDelegate
     {
         StartPanel.SharedManager()?.GoToPanel();
         inAppUnits = [.. strInAppPacks.Concat(strInAppChests).Select(InAppUnit.LoadInAppForIdentifier)];
-        if (myScroller != null)
-        {
-            myScroller.Delegate = this;
-            myScroller.ReloadData();
-        }
+        ShowUnits();
         btnCrossButton?.OnClick.RemoveAllListeners();
         btnCrossButton?.OnClick.AddListener(CrossCallBack);
         btnCoinPlus?.OnClick.RemoveAllListeners();
@@ -79,33 +56,17 @@ public sealed class IAPPackChestOffer : Behaviour, IRecyclingListDelegate
         ShowOwnedCoins();
     }
 
-    public int GetNumberOfCells(RecyclingList list) => ShopGrid.Rows(inAppUnits.Count, numberOfCellsPerRow);
-
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => rowHeight;
-
-    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
-    {
-        var row = list.GetCellView<IAPItemGridView>(iapItemGridViewPrefabs!);
-        row.SetData(inAppUnits, dataIndex * numberOfCellsPerRow, BuyBtnCallback);
-        return row;
-    }
-
-    public void BuyBtnCallback(string productID)
+    public override void BuyBtnCallback(string productID)
     {
         DebugLog.Info("IapManager initiating iap for " + productID);
         if (string.IsNullOrEmpty(productID))
             return;
-        pressedUnit = inAppUnits.FirstOrDefault(u => u.identifier == productID);
-        if (Orvo.IAPManager.GetInstance().PurchaseProduct(productID, OnPurchaseProductCompleted))
-            ShowLoadingPanel();
+        Purchase(productID, OnPurchaseProductCompleted);
     }
 
     public void OnPurchaseProductCompleted(string productID, PurchaseCompletionStatus status)
     {
-        var unit =
-            pressedUnit is { } tapped && tapped.identifier == productID
-                ? tapped
-                : Orvo.IAPManager.GetInstance().GetInAppUnit(productID);
+        var unit = UnitOf(productID);
         if (status == PurchaseCompletionStatus.Success && unit != null)
         {
             var before = ResourcesData.sharedManager().AmountOfResources(1);
@@ -155,14 +116,6 @@ public sealed class IAPPackChestOffer : Behaviour, IRecyclingListDelegate
         UIManager.sharedManager()?.LoadStorePanel((int)Panel.IAP);
         IAPManager.SharedManager()?.Initialize(1);
         StoreSound.Tap();
-    }
-
-    public void ShowLoadingPanel() => loadingPanel?.SetActive(true);
-
-    public IEnumerator HideLoadingPanel()
-    {
-        yield return Wait.Seconds(HideDelay);
-        loadingPanel?.SetActive(false);
     }
 
     public void CrossCallBack()

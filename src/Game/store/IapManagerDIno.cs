@@ -11,12 +11,11 @@ namespace IAP;
 /// purchase facade. A coin pack pays at once and its coins fly to the bar for show; a chest pays its coins
 /// and creature at once, then the purchase-completed panel reveals it.
 /// </summary>
-public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
+public sealed class IapManagerDIno : ProductGridPanel
 {
     public const string DirectionKey = "iapPanelDirectionTracker";
     public const string OpenCaption = "OPEN";
     const int CoinFlightIcons = 20;
-    const float HideDelay = 0.25f;
     const float SlideTime = 0.8f;
     static readonly Vector3 ConfettiPosition = new(0f, 16.6f, -46.6f);
     static readonly Vector3 ModelOffset = new(8f, 0f, -0.6f);
@@ -24,11 +23,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
 
     public static IapManagerDIno? sharedInstance;
 
-    public Template? iapItemGridViewPrefabs;
-    public float rowHeight = 420f;
-    public RecyclingList? myScroller;
     public Button? btnCrossButton;
-    public int numberOfCellsPerRow = 2;
     public IapScoreBar? scorebar;
     public Text? txtTitle;
     public Template? iapItemPrefab;
@@ -36,23 +31,9 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
     public Template? cofettiPrefab;
     public IapItem? invisibleIapItem;
     public RectTransform? emptyRect;
-    public Entity? loadingPanel;
 
     public string[] strInAppCoinsPacks = ["coins1", "coins2", "coins3", "coins4", "coins5"];
-    public string[] strInAppChests =
-    [
-        "chest1",
-        "chest2",
-        "chest3",
-        "chest4",
-        "chest5",
-        "chest6",
-        "chest7",
-        "chest8",
-        "chest9",
-        "chest10",
-    ];
-    public List<InAppUnit> inAppUnits = [];
+    public string[] strInAppChests = ShopGrid.ChestKeys();
     public bool btnPressSafety;
     public bool processingPurchaseSafety;
     public RectTransform? pressedButtonRect;
@@ -62,6 +43,8 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
     public Vector3 middlePosition;
     public Entity? productHolderIAP;
     public Entity? animProduct;
+
+    public IapManagerDIno() => rowHeight = 420f;
 
     public static IapManagerDIno? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
 
@@ -76,11 +59,7 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         txtTitle?.Value = LocalizationManager.getInstance().getLocalizedString("Shop").ToUpperInvariant();
         HideHubModels();
         inAppUnits = [.. OrderedKeys().Select(InAppUnit.LoadInAppForIdentifier)];
-        if (myScroller != null)
-        {
-            myScroller.Delegate = this;
-            myScroller.ReloadData(0f);
-        }
+        ShowUnits();
         btnCrossButton?.OnClick.RemoveAllListeners();
         btnCrossButton?.OnClick.AddListener(CrossCallBack);
     }
@@ -116,22 +95,9 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
     /// <summary>The creature the upgrade screen shows.</summary>
     static Entity? UpgradeModel() => StartPanel.SharedManager()?.animProduct;
 
-    // ----- the grid -----
-
-    public int GetNumberOfCells(RecyclingList list) => ShopGrid.Rows(inAppUnits.Count, numberOfCellsPerRow);
-
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => rowHeight;
-
-    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
-    {
-        var row = list.GetCellView<IAPItemGridView>(iapItemGridViewPrefabs!);
-        row.SetData(inAppUnits, dataIndex * numberOfCellsPerRow, BuyBtnCallback);
-        return row;
-    }
-
     // ----- buying -----
 
-    public void BuyBtnCallback(string productID)
+    public override void BuyBtnCallback(string productID)
     {
         if (btnPressSafety || processingPurchaseSafety)
             return;
@@ -140,24 +106,9 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
         Action<string, PurchaseCompletionStatus> callback = chest
             ? OnPurchaseProductCompletedChest
             : OnPurchaseProductCompleted;
-        // The card that was pressed decides the grant (two lines may share a store id).
-        pressedUnit = inAppUnits.FirstOrDefault(u => u.identifier == productID);
-        if (Orvo.IAPManager.GetInstance().PurchaseProduct(productID, callback))
-        {
-            processingPurchaseSafety = true;
-            ShowLoadingPanel();
-        }
-        else
-            processingPurchaseSafety = false;
+        processingPurchaseSafety = Purchase(productID, callback);
         btnPressSafety = false;
     }
-
-    InAppUnit? pressedUnit;
-
-    InAppUnit? UnitOf(string productID) =>
-        pressedUnit is { } unit && unit.identifier == productID
-            ? unit
-            : Orvo.IAPManager.GetInstance().GetInAppUnit(productID);
 
     public void OnPurchaseProductCompleted(string productID, PurchaseCompletionStatus status)
     {
@@ -226,14 +177,6 @@ public sealed class IapManagerDIno : Behaviour, IRecyclingListDelegate
             StartRoutine(Reveal());
         }
         StartRoutine(HideLoadingPanel());
-    }
-
-    public void ShowLoadingPanel() => loadingPanel?.SetActive(true);
-
-    public IEnumerator HideLoadingPanel()
-    {
-        yield return Wait.Seconds(HideDelay);
-        loadingPanel?.SetActive(false);
     }
 
     public void UpdateScoreBar() => scorebar?.UpdateScoreBar();

@@ -12,7 +12,7 @@ namespace IAP;
 /// currency products that cover the shortfall, and the free-reward video. A small shortfall gets the
 /// video-only prompt instead.
 /// </summary>
-public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
+public sealed class IapSmallManager : ProductGridPanel
 {
     const int CoinsShortLimit = 500;
     const int BucksShortLimit = 50;
@@ -21,10 +21,6 @@ public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
 
     public static IapSmallManager? sharedInstance;
 
-    public Template? iapItemGridViewPrefabs;
-    public float rowHeight = 500f;
-    public RecyclingList? myScroller;
-    public int numberOfCellsPerRow = 2;
     public Button? btnCrossButton;
     public Entity? imgBg;
     public Entity? imgCellBg;
@@ -48,12 +44,9 @@ public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
         "bucks4",
         "bucks5",
     ];
-    public List<InAppUnit> inAppUnits = [];
-    public Entity? loadingPanel;
 
     int resource;
     int shortfall;
-    InAppUnit? pressedUnit;
 
     public static IapSmallManager? SharedManager() => sharedInstance.Exists() ? sharedInstance : null;
 
@@ -190,11 +183,7 @@ public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
         btnCrossButton?.OnClick.RemoveAllListeners();
         btnCrossButton?.OnClick.AddListener(CrossCallBack);
         inAppUnits = [.. keys.Select(InAppUnit.LoadInAppForIdentifier)];
-        if (myScroller != null)
-        {
-            myScroller.Delegate = this;
-            myScroller.ReloadData();
-        }
+        ShowUnits();
         if (freeResource != null)
         {
             freeResource.Assign(resource, resource == 1 ? 100 : 10, scoreBar);
@@ -202,34 +191,19 @@ public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
         }
     }
 
-    public int GetNumberOfCells(RecyclingList list) => ShopGrid.Rows(inAppUnits.Count, numberOfCellsPerRow);
+    protected override void DressRow(IAPItemGridView row) => row.LoadItemAnimation();
 
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => rowHeight;
-
-    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
-    {
-        var row = list.GetCellView<IAPItemGridView>(iapItemGridViewPrefabs!);
-        row.SetData(inAppUnits, dataIndex * numberOfCellsPerRow, BuyBtnCallback);
-        row.LoadItemAnimation();
-        return row;
-    }
-
-    public void BuyBtnCallback(string productID)
+    public override void BuyBtnCallback(string productID)
     {
         DebugLog.Info("IapSmallManager initiating iap for " + productID);
         if (string.IsNullOrEmpty(productID))
             return;
-        pressedUnit = inAppUnits.FirstOrDefault(u => u.identifier == productID);
-        if (Orvo.IAPManager.GetInstance().PurchaseProduct(productID, OnPurchaseProductCompleted))
-            ShowLoadingPanel();
+        Purchase(productID, OnPurchaseProductCompleted);
     }
 
     public void OnPurchaseProductCompleted(string productID, PurchaseCompletionStatus status)
     {
-        var unit =
-            pressedUnit is { } tapped && tapped.identifier == productID
-                ? tapped
-                : Orvo.IAPManager.GetInstance().GetInAppUnit(productID);
+        var unit = UnitOf(productID);
         var counted = false;
         if (status == PurchaseCompletionStatus.Success && unit != null)
         {
@@ -278,14 +252,6 @@ public sealed class IapSmallManager : Behaviour, IRecyclingListDelegate
     {
         StoreSound.Tap();
         Entity.Destroy(Entity);
-    }
-
-    public void ShowLoadingPanel() => loadingPanel?.SetActive(true);
-
-    public IEnumerator HideLoadingPanel()
-    {
-        yield return Wait.Seconds(0.25f);
-        loadingPanel?.SetActive(false);
     }
 
     protected override void OnDestroy()

@@ -10,19 +10,7 @@ namespace Velmorfield.Game;
 public sealed class PanelGameOverIAPPromotion : Behaviour
 {
     public IapItem? myIap;
-    public List<string> ListOfPacks =
-    [
-        "chest1",
-        "chest2",
-        "chest3",
-        "chest4",
-        "chest5",
-        "chest6",
-        "chest7",
-        "chest8",
-        "chest9",
-        "chest10",
-    ];
+    public List<string> ListOfPacks = [.. ShopGrid.ChestKeys()];
 
     /// <summary>Shown in the cell's place once its chest is paid, with what came with it.</summary>
     public Entity? boughtMark;

@@ -37,19 +37,7 @@ public sealed class PanelVictoryIAP : Behaviour
     public Text? txtPrice;
     public RectTransform? imgRay;
     public Button? btnNext;
-    public string[] strInAppChests =
-    [
-        "chest1",
-        "chest2",
-        "chest3",
-        "chest4",
-        "chest5",
-        "chest6",
-        "chest7",
-        "chest8",
-        "chest9",
-        "chest10",
-    ];
+    public string[] strInAppChests = ShopGrid.ChestKeys();
     public List<InAppUnit> inAppUnits = [];
     public Entity? loadingPanel;
     public int sharkId;

@@ -121,8 +121,12 @@ public sealed class IAPLoadingPanel : Behaviour
     }
 }
 
-/// <summary>Grid arithmetic shared by the shop lists.</summary>
+/// <summary>Grid arithmetic and the key lists shared by the shop lists.</summary>
 public static class ShopGrid
 {
     public static int Rows(int units, int perRow) => (int)MathF.Ceiling(units / (float)Math.Max(perRow, 1));
+
+    /// <summary>The ten chests in catalogue order; a fresh array, so each panel may change its own.</summary>
+    public static string[] ChestKeys() =>
+        ["chest1", "chest2", "chest3", "chest4", "chest5", "chest6", "chest7", "chest8", "chest9", "chest10"];
 }

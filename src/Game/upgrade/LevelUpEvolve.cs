@@ -95,9 +95,6 @@ public sealed class LevelUpEvolve
     public static int CurrentCap(ProductData productData) =>
         productData.fighterEvolveInfo?.level_capacity ?? 0;
 
-    /// <summary>The level cap of the creature's last tier.</summary>
-    public static int FinalCap(ProductData productData) => FinalCapRow(productData).level_capacity;
-
     /// <summary>The evolve row of the creature's last tier.</summary>
     public static DBFighterEvolve FinalCapRow(ProductData productData) =>
         DBFighterEvolve.Create(productData.productInfo.tier, productData.productInfo.rarity);

@@ -15,9 +15,7 @@ public sealed class BattleContentTests
     static World NewWorld()
     {
         var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         BattlePictures.Register(world);
         return world;
     }

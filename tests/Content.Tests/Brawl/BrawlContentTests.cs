@@ -15,9 +15,7 @@ public sealed class BrawlContentTests
     static World NewWorld()
     {
         var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         BrawlPictures.Register(world);
         return world;
     }

@@ -15,9 +15,7 @@ public sealed class BreachContentTests
     static World NewWorld(int gamesPlayed)
     {
         var world = new World(new ManualHost()) { PreferenceStore = new Preferences() };
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
         Prefs.SetInt(Constants.gamePlayCounterBreach, gamesPlayed);
         GameManagerSE.Instance = null;

@@ -33,9 +33,7 @@ public sealed class ClassicSceneTests : IDisposable
     static World NewWorld()
     {
         var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         Content.Kits.Creatures.CreatureResources.Register(world.Resources);
         return world;
     }

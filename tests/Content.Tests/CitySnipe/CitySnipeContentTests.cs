@@ -18,9 +18,7 @@ public sealed class CitySnipeContentTests(Xunit.Abstractions.ITestOutputHelper o
     static World NewWorld()
     {
         var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         Content.Kits.Creatures.CreatureResources.Register(world.Resources);
         GameManagerSniper.Instance = null;
         uIManagerTankSniper.instance = null;

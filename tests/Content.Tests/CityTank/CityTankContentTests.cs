@@ -43,9 +43,7 @@ public sealed class CityTankContentTests : IDisposable
     static World NewWorld()
     {
         var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         return world;
     }
 

@@ -34,9 +34,7 @@ public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output
         SoundManager.Instance = null;
         RaceManager.Instance = null;
         var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         CreatureResources.Register(world.Resources);
         return world;
     }

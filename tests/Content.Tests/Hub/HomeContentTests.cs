@@ -16,9 +16,7 @@ public sealed class HomeContentTests
     static World NewWorld()
     {
         var world = new World(new ManualHost()) { PreferenceStore = new Preferences() };
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
         return world;
     }

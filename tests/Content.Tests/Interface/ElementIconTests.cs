@@ -34,9 +34,7 @@ public sealed class ElementIconTests
     public void Every_area_shows_the_same_badge_for_an_element(string area)
     {
         using var world = new World(new ManualHost()) { PreferenceStore = new Preferences() };
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         var flagsOnly = area != "battle";
         switch (area)
         {

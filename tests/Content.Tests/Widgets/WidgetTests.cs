@@ -21,9 +21,7 @@ public sealed class WidgetTests
     {
         var world = new World(new ManualHost());
         InterfaceSystem.Of(world).DefaultFont = TextFont.Value;
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        Kit.Value.AddTo(world);
         return world;
     }
 

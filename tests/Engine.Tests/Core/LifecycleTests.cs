@@ -198,12 +198,7 @@ public class LifecycleTests
 
         protected internal override void OnCreate()
         {
-            if (Instance.Exists())
-            {
-                Entity.Destroy(Entity);
-                return;
-            }
-            Instance = this;
+            Liveness.FirstOneStays(ref Instance, this);
         }
     }
 

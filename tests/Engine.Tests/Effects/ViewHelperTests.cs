@@ -53,29 +53,23 @@ public class ViewHelperTests
     }
 
     [Fact]
-    public void A_sustained_shake_holds_until_stopped_and_a_moved_camera_keeps_its_new_place()
+    public void A_camera_moved_by_a_follower_during_a_shake_keeps_its_new_place()
     {
         using var world = new World(new ManualHost(), 21);
         var camera = MainCamera(Vector3.Zero);
         var shaker = camera.Entity.AddComponent<CameraShake>();
-        var handle = shaker.StartShake(3f, 3f, 0.2f);
-        for (var i = 0; i < 60; i++)
-            world.Frame();
-        Assert.Equal(1, shaker.ActiveShakes);
-        shaker.StopShake(handle, 0.3f);
-        for (var i = 0; i < 12; i++)
-            world.Frame();
-        Assert.Equal(0, shaker.ActiveShakes);
 
         // A follower placing the camera each frame keeps control of the resting pose.
-        shaker.ShakeOnce(3f, 3f, 0f, 2f);
+        shaker.ShakeOnce(3f, 3f, 0f, 0.5f);
         for (var i = 0; i < 5; i++)
         {
             camera.Transform.LocalPosition = new Vector3(i, 0, 0);
             world.Frame();
             Assert.NotEqual(new Vector3(i, 0, 0), camera.Transform.LocalPosition);
         }
-        shaker.StopAll();
+        for (var i = 0; i < 30 && shaker.ActiveShakes > 0; i++)
+            world.Frame();
+        Assert.Equal(0, shaker.ActiveShakes);
         world.Frame();
         world.Frame();
         Assert.Equal(new Vector3(4, 0, 0), camera.Transform.LocalPosition);

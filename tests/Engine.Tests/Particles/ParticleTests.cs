@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorfield.Engine.Tests.Animation;
 
 namespace Velmorfield.Engine.Tests.Particles;
 

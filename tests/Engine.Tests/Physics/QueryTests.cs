@@ -73,36 +73,6 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void A_sphere_cast_stops_where_the_ball_would_first_touch()
-    {
-        using var world = new World(new ManualHost(), 1);
-        Build.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
-        Build.Sphere("Zone", new Vector3(0.3f, 2f, 0f), 0.5f, trigger: true);
-        var from = new Vector3(0f, 5f, 0f);
-
-        Assert.True(
-            Engine.Physics.SphereCast(
-                from,
-                0.5f,
-                -Vector3.UnitY,
-                out var ground,
-                20f,
-                triggers: QueryTriggers.Ignore
-            )
-        );
-        Assert.True(Engine.Physics.SphereCast(from, 0.5f, -Vector3.UnitY, out var zone, 20f));
-
-        Assert.Equal("Ground", ground.Collider.Name);
-        Assert.Equal(4.5f, ground.Distance, 2);
-        Assert.Equal(1f, ground.Normal.Y, 3);
-        Assert.Equal(0f, ground.Point.Y, 2);
-        Assert.Equal("Zone", zone.Collider.Name);
-        // The balls' centres meet 1 apart: 0.3 across, so about 0.954 up from the zone's centre.
-        Assert.Equal(5f - 2f - MathF.Sqrt(1f - 0.09f), zone.Distance, 2);
-        Assert.True(zone.Normal.Y > 0.9f && zone.Normal.X < 0f, $"{zone.Normal}");
-    }
-
-    [Fact]
     public void A_rotated_collider_is_where_its_transform_says()
     {
         using var world = new World(new ManualHost(), 1);
@@ -117,10 +87,6 @@ public sealed class QueryTests
 
     [Theory]
     // Shape, x of a ray cast straight down, and where its top should be met, under a parent scaled by 2.
-    [InlineData("capsule", 0f, 2f)]
-    [InlineData("capsule", 1.5f, float.NaN)]
-    [InlineData("lying capsule", 0.5f, 1f)]
-    [InlineData("lying capsule", 1.8f, 0.6f)]
     [InlineData("hull", 0.9f, 1f)]
     [InlineData("hull", 1.1f, float.NaN)]
     [InlineData("offset box", 3f, 1f)]
@@ -136,17 +102,11 @@ public sealed class QueryTests
         var e = new Entity("Shape", parent: parent.Transform);
         switch (kind)
         {
-            case "capsule":
-                e.AddComponent<CapsuleCollider>();
-                break;
-            case "lying capsule":
-                var capsule = e.AddComponent<CapsuleCollider>();
-                capsule.Direction = CapsuleAxis.X;
-                break;
             case "hull":
                 var mesh = new Mesh();
                 mesh.Set(Cube(0.5f), [0, 1, 2]);
-                e.AddComponent<MeshCollider>().Mesh = mesh;
+                e.AddComponent<MeshRenderer>().Mesh = mesh;
+                e.AddComponent<MeshCollider>();
                 break;
             default:
                 var box = e.AddComponent<BoxCollider>();

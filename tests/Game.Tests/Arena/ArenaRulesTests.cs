@@ -264,13 +264,7 @@ public sealed class ArenaRulesTests : IDisposable
         Assert.True(Quaternion.Dot(heading, player.Turret.Transform.Rotation) > 0.9999f);
     }
 
-    static void Enter(Behaviour shell, Collider other) =>
-        typeof(Behaviour)
-            .GetMethod(
-                "OnTriggerEnter",
-                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
-            )!
-            .Invoke(shell, [other]);
+    static void Enter(Behaviour shell, Collider other) => Drive.Contact(shell, "OnTriggerEnter", other);
 
     [Fact]
     public void Bots_are_drawn_from_every_catalogue_kind_but_the_first_rows()

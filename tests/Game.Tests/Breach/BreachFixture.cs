@@ -66,29 +66,35 @@ public sealed class BreachFixture : IDisposable
 
     public World World => Shell.World;
 
-    public void Run(float seconds)
-    {
-        for (var i = 0; i < seconds * Time.FrameRate; i++)
-            World.Frame();
-    }
+    public void Run(float seconds) => Drive.Seconds(World, seconds);
 
     /// <summary>The first touch of the screen, as the shark reads it.</summary>
-    public void Touch()
-    {
-        World.Input.QueuePointerMove(new(540f, 900f));
-        World.Input.QueuePointerPress(new(540f, 900f));
-        World.Frame();
-        World.Input.QueuePointerRelease(new(540f, 900f));
-        World.Frame();
-    }
+    public void Touch() => Drive.Tap(World, new(540f, 900f));
 
     public static void Enter(Behaviour owner, Collider other) =>
-        typeof(Behaviour)
-            .GetMethod(
-                "OnTriggerEnter",
-                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
-            )!
-            .Invoke(owner, [other]);
+        Drive.Contact(owner, "OnTriggerEnter", other);
+
+    /// <summary>A result panel of either breach game under <paramref name="canvas"/>, with its buttons and texts.</summary>
+    public static T ResultPanel<T>(Transform canvas)
+        where T : EvolveResultPanel, new()
+    {
+        var root = new Entity("Panel", active: false, parent: canvas, rect: true);
+        Button ButtonAt(string name) =>
+            new Entity(name, parent: root.Transform, rect: true).AddComponent<Button>();
+        Text TextAt(string name) => new Entity(name, parent: root.Transform, rect: true).AddComponent<Text>();
+        var panel = root.AddComponent(
+            new T
+            {
+                btnNext = ButtonAt("Watch"),
+                btnNoThanks = ButtonAt("NoThanks"),
+                txtRewardValue = TextAt("Reward"),
+                txtRewardValueX2 = TextAt("Double"),
+                txtResource = TextAt("Balance"),
+            }
+        );
+        root.SetActive(true);
+        return panel;
+    }
 
     public static Collider Prey(string tag) =>
         new Entity(tag) { Tag = tag }.AddComponent(new SphereCollider { IsTrigger = true });

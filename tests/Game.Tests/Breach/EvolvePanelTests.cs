@@ -22,26 +22,7 @@ public sealed class EvolvePanelTests : IDisposable
         where T : EvolveResultPanel, new()
     {
         breach.Shark.count = score;
-        var root = new Entity(
-            "Panel",
-            active: false,
-            parent: new Entity("End", rect: true).Transform,
-            rect: true
-        );
-        Button ButtonAt(string name) =>
-            new Entity(name, parent: root.Transform, rect: true).AddComponent<Button>();
-        Text TextAt(string name) => new Entity(name, parent: root.Transform, rect: true).AddComponent<Text>();
-        var panel = root.AddComponent(
-            new T
-            {
-                btnNext = ButtonAt("Watch"),
-                btnNoThanks = ButtonAt("NoThanks"),
-                txtRewardValue = TextAt("Reward"),
-                txtRewardValueX2 = TextAt("Double"),
-                txtResource = TextAt("Balance"),
-            }
-        );
-        root.SetActive(true);
+        var panel = BreachFixture.ResultPanel<T>(new Entity("End", rect: true).Transform);
         breach.Run(0.1f);
         return panel;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FishEater;
 using Velmorfield.Engine;
+using Velmorfield.Game.Tests.Shell;
 
 namespace Velmorfield.Game.Tests.Breach;
 
@@ -374,13 +375,7 @@ public sealed class PatrolTests : IDisposable
         Assert.True(bubbles.ActiveSelf);
     }
 
-    static void Call(Behaviour owner, string hook, Collider other) =>
-        typeof(Behaviour)
-            .GetMethod(
-                hook,
-                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
-            )!
-            .Invoke(owner, [other]);
+    static void Call(Behaviour owner, string hook, Collider other) => Drive.Contact(owner, hook, other);
 
     sealed class Vec(float tolerance) : IEqualityComparer<Vector3>
     {

@@ -38,11 +38,7 @@ public sealed class TimeCounterTests : IDisposable
         return timer;
     }
 
-    void Run(float seconds)
-    {
-        for (var i = 0; i < seconds * Time.FrameRate; i++)
-            shell.World.Frame();
-    }
+    void Run(float seconds) => Drive.Seconds(shell.World, seconds);
 
     [Fact]
     public void Thirty_seconds_tick_down_to_an_end_29_seconds_after_the_start_with_a_red_and_white_warning()

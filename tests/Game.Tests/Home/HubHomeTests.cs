@@ -39,11 +39,7 @@ public sealed class HubHomeTests : IDisposable
         shell.Dispose();
     }
 
-    void RunSeconds(float seconds)
-    {
-        for (var i = 0; i < seconds * Time.FrameRate; i++)
-            shell.World.Frame();
-    }
+    void RunSeconds(float seconds) => Drive.Seconds(shell.World, seconds);
 
     static bool Shown(Entity? e) => e != null && e.ActiveInHierarchy;
 

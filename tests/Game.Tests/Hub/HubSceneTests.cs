@@ -60,11 +60,7 @@ public sealed class HubSceneTests : IDisposable
         shell.Dispose();
     }
 
-    void RunSeconds(float seconds)
-    {
-        for (var i = 0; i < seconds * Time.FrameRate; i++)
-            shell.World.Frame();
-    }
+    void RunSeconds(float seconds) => Drive.Seconds(shell.World, seconds);
 
     static bool IsProblem(string line) =>
         line.Contains("ERROR", StringComparison.Ordinal)

@@ -11,8 +11,6 @@ namespace Velmorfield.Content.Breach.Classic;
 /// </summary>
 static class ClassicSounds
 {
-    const float MusicVolume = 0.5f;
-
     static readonly string[] Singles =
     [
         "DeathSFX",
@@ -38,16 +36,7 @@ static class ClassicSounds
         if (SoundManager.Instance.Exists())
             return;
         rendered ??= Task.Run(RenderAhead);
-        var root = new Entity("SoundManager", active: false);
-        var sfx = root.AddComponent(new AudioSource { PlayOnAwake = false });
-        var music = new Entity("BackgroundMusic", parent: root.Transform).AddComponent(
-            new AudioSource
-            {
-                PlayOnAwake = false,
-                Loop = true,
-                Volume = MusicVolume,
-            }
-        );
+        var (root, sfx, music) = BreachSounds.Player("SoundManager");
         var manager = root.AddComponent(
             new SoundManager { sfxAuidoSource = sfx, backgroundAudioSource = music }
         );

@@ -21,11 +21,7 @@ internal static class HomeLook
 
     /// <summary>The VIP badge stands in the top-left corner under the top bar; pages keep below this line there.</summary>
     public const float VipBadgeBottom = 1560f;
-    public const float VipBadgeRight = 180f;
     public const float RoundButtonScale = 1.35f;
-
-    public static readonly Color SectionInk = Color.Hex("#FFFFFF");
-    public static readonly Color ShadeColour = new(0.05f, 0.1f, 0.25f, 0.45f);
 
     /// <summary>A rectangle anchored at the bottom-left corner, placed by its centre.</summary>
     public static RectTransform At(string name, Transform parent, Vector2 centre, Vector2 size)

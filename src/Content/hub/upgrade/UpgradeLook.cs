@@ -11,7 +11,6 @@ internal static class UpgradeLook
 {
     public static readonly Color Gain = Color.Hex("#7CF08A");
     public static readonly Color Muted = Color.Hex("#C9D6F2");
-    public static readonly Vector2 PriceTagSize = new(300f, 76f);
     public const float ArrowScale = 1.6f;
 
     /// <summary>A full-screen layer that draws nothing and takes every tap, so the scene behind stays untouched.</summary>

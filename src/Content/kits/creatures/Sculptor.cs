@@ -15,7 +15,6 @@ internal sealed class Sculptor
     public static readonly Color EyeWhite = Color.Hex("#FFFFFF");
     public static readonly Color Pupil = Color.Hex("#14121A");
     public static readonly Color Gold = Color.Hex("#FFC93C");
-    public static readonly Color Steel = Color.Hex("#5B6270");
 
     public Sculptor(CreatureDesign design, AgeStage stage)
     {

@@ -88,6 +88,22 @@ public static class EffectLooks
         return e;
     }
 
+    /// <summary>One flat ring that grows from <paramref name="from"/> to <paramref name="to"/> of its size and fades late.</summary>
+    static ParticleEffect Ring(float size, float life, Color color, float from, float to, ParticleBlend blend)
+    {
+        var e = Burst(1);
+        e.Lifetime = life;
+        e.StartSpeed = 0f;
+        e.StartSize = size;
+        e.StartColor = color;
+        e.SizeOverLife = FloatCurve.Ramp(from, to);
+        e.ColorOverLife = FadeLate();
+        e.Shape = ParticleShape.Point;
+        e.Look = ParticleLook.Ring;
+        e.Blend = blend;
+        return e;
+    }
+
     /// <summary>Fire along the object's forward (+z): a gun or a tank firing. Kept on the barrel; it replays when shown.</summary>
     public static Entity MuzzleFlash(float detail = 1f)
     {
@@ -331,16 +347,7 @@ public static class EffectLooks
         column.Texture = EffectPictures.Puff;
         column.Blend = ParticleBlend.Alpha;
 
-        var ring = Child(root, "Ring", Burst(1));
-        ring.Lifetime = 0.7f;
-        ring.StartSpeed = 0f;
-        ring.StartSize = 2.4f * scale;
-        ring.StartColor = Foam;
-        ring.SizeOverLife = FloatCurve.Ramp(0.5f, 1.4f);
-        ring.ColorOverLife = FadeLate();
-        ring.Shape = ParticleShape.Point;
-        ring.Look = ParticleLook.Ring;
-        ring.Blend = ParticleBlend.Alpha;
+        var ring = Child(root, "Ring", Ring(2.4f * scale, 0.7f, Foam, 0.5f, 1.4f, ParticleBlend.Alpha));
         ring.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         return root;
     }
@@ -409,16 +416,7 @@ public static class EffectLooks
         glow.Blend = ParticleBlend.Additive;
         glow.MaxParticles = N(14, detail);
 
-        var ring = Child(root, "Ring", Burst(1));
-        ring.Lifetime = 0.6f;
-        ring.StartSpeed = 0f;
-        ring.StartSize = 3f;
-        ring.StartColor = color;
-        ring.SizeOverLife = FloatCurve.Ramp(0.3f, 1.2f);
-        ring.ColorOverLife = FadeLate();
-        ring.Shape = ParticleShape.Point;
-        ring.Look = ParticleLook.Ring;
-        ring.Blend = ParticleBlend.Additive;
+        var ring = Child(root, "Ring", Ring(3f, 0.6f, color, 0.3f, 1.2f, ParticleBlend.Additive));
         ring.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         return root;
     }
@@ -486,16 +484,7 @@ public static class EffectLooks
         chunks.Texture = EffectPictures.Blob;
         chunks.Blend = ParticleBlend.Alpha;
 
-        var snap = Child(root, "Snap", Burst(1));
-        snap.Lifetime = 0.2f;
-        snap.StartSpeed = 0f;
-        snap.StartSize = 1.4f;
-        snap.StartColor = White;
-        snap.SizeOverLife = FloatCurve.Ramp(1.3f, 0.7f);
-        snap.ColorOverLife = FadeLate();
-        snap.Shape = ParticleShape.Point;
-        snap.Look = ParticleLook.Ring;
-        snap.Blend = ParticleBlend.Alpha;
+        Child(root, "Snap", Ring(1.4f, 0.2f, White, 1.3f, 0.7f, ParticleBlend.Alpha));
 
         var stars = Child(root, "Stars", Burst(N(4, detail)));
         stars.Lifetime = new FloatRange(0.25f, 0.4f);
@@ -615,16 +604,7 @@ public static class EffectLooks
         stars.Texture = EffectPictures.Star;
         stars.Blend = ParticleBlend.Alpha;
 
-        var ring = Child(root, "Ring", Burst(1));
-        ring.Lifetime = 0.3f;
-        ring.StartSpeed = 0f;
-        ring.StartSize = 1.6f;
-        ring.StartColor = color;
-        ring.SizeOverLife = FloatCurve.Ramp(0.3f, 1.2f);
-        ring.ColorOverLife = FadeLate();
-        ring.Shape = ParticleShape.Point;
-        ring.Look = ParticleLook.Ring;
-        ring.Blend = ParticleBlend.Additive;
+        Child(root, "Ring", Ring(1.6f, 0.3f, color, 0.3f, 1.2f, ParticleBlend.Additive));
 
         Child(root, "Flash", Flash(1.2f, 0.12f, color));
         return root;

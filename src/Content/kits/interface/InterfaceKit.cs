@@ -63,9 +63,15 @@ public sealed class InterfaceKit
     public static InterfaceKit Register(World world, string? folder = null)
     {
         var kit = Open(folder);
-        foreach (var path in kit.index.Keys)
-            world.Resources.Register(path, () => kit.GetSprite(path));
+        kit.AddTo(world);
         return kit;
+    }
+
+    /// <summary>Registers every sprite of this kit with the world's resources under its path.</summary>
+    public void AddTo(World world)
+    {
+        foreach (var path in index.Keys)
+            world.Resources.Register(path, () => GetSprite(path));
     }
 
     public Sprite GetSprite(string path)

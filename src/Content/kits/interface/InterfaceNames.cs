@@ -41,8 +41,5 @@ public static class InterfaceNames
     public static (string Normal, string Pressed) Button(string colour) =>
         ($"UI/Button/{colour}/Normal", $"UI/Button/{colour}/Pressed");
 
-    /// <summary>A video button: the blue faces, with <see cref="VideoMark"/> laid at the left of the label.</summary>
-    public static (string Normal, string Pressed) VideoButton => Button("Blue");
-
     public const string VideoMark = "UI/Button/Video/Mark";
 }

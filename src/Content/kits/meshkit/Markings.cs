@@ -68,8 +68,4 @@ public static class Markings
     /// <summary>Alternating faces round the ring, for ribbed shells and tread links.</summary>
     public static Paint Ribs(this Paint under, Color rib, int every = 2) =>
         (in SurfacePoint p) => p.Along % every == 0 ? rib : under(p);
-
-    /// <summary>A slightly darker back, so the top reads against the flanks in the light.</summary>
-    public static Paint Shade(this Paint under, float topDarken = 0.88f, float from = 0.75f) =>
-        (in SurfacePoint p) => p.Up > from ? (under(p) * topDarken) with { A = 1f } : under(p);
 }

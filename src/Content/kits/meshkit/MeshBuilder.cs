@@ -18,10 +18,6 @@ public sealed class MeshBuilder
     Matrix4x4 placement = Matrix4x4.Identity;
     bool mirrored;
 
-    public int TriangleCount => vertices.Count / 3;
-
-    public Matrix4x4 Placement => placement;
-
     /// <summary>The highest point built so far, in the builder's own space (placements applied).</summary>
     public float MaxY
     {

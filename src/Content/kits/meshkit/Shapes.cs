@@ -36,16 +36,6 @@ public static class Shapes
         int slices = 5
     ) => Ball(mb, centre, new Vector3(radius), sides, slices, Solid(color));
 
-    /// <summary>A cylinder from <paramref name="start"/> to <paramref name="end"/>, closed.</summary>
-    public static void Cylinder(
-        MeshBuilder mb,
-        Vector3 start,
-        Vector3 end,
-        float radius,
-        int sides,
-        Paint paint
-    ) => Frustum(mb, start, end, radius, radius, sides, paint);
-
     public static void Cylinder(
         MeshBuilder mb,
         Vector3 start,

@@ -13,7 +13,8 @@ public static class Buildings
     static readonly Color Concrete = Color.Hex("#B8BDC4");
     static readonly Color DarkMetal = Color.Hex("#555B66");
 
-    static readonly Color[] Walls =
+    /// <summary>The kit's wall paints; a building picks one by its seed.</summary>
+    public static readonly Color[] Walls =
     [
         Color.Hex("#F4E3C1"),
         Color.Hex("#F7B2A1"),

@@ -27,7 +27,6 @@ public sealed record FigureMeshes(Mesh Torso, Mesh Arm, Mesh Leg, Mesh? Gear);
 /// </summary>
 public static class People
 {
-    public const float Height = 1.8f;
     public static readonly Vector3 ShoulderLeft = new(-0.36f, 1.38f, 0f);
     public static readonly Vector3 HipLeft = new(-0.14f, 0.82f, 0f);
 

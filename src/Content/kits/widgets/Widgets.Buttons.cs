@@ -173,8 +173,6 @@ public sealed class PressSink : Behaviour
 
     public float Drop { get; set; } = WidgetLook.PressedDrop;
 
-    public bool IsSunk => sunk;
-
     protected override void OnLateFrame()
     {
         if (Control == null || content == null)

@@ -24,7 +24,6 @@ namespace MySDK
         public bool PlayOnEnable;
         public bool RandomStartTime;
         public float StartTime;
-        public bool UseId;
         public int Id = k_NoId;
         public float Duration = 1f;
         public Ease Ease = Ease.Linear;

@@ -46,7 +46,6 @@ public sealed class PanelMarket : Behaviour
     public const float ModelScale = 1.5f;
     public const float SpinDegreesPerSecond = 25f;
     public const string VideoSource = "BuyProductRewAd";
-    public const string NoVideoMessage = "No Ads are available right now.";
     public const string NotEnoughCoins = "Not enough coins";
     public const string NotEnoughBucks = "Not enough bucks";
 

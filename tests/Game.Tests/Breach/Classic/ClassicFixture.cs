@@ -83,33 +83,15 @@ public sealed class ClassicFixture : IDisposable
 
     public World World => Shell.World;
 
-    public void Run(float seconds)
-    {
-        for (var i = 0; i < seconds * Time.FrameRate; i++)
-            World.Frame();
-    }
+    public void Run(float seconds) => Drive.Seconds(World, seconds);
 
     /// <summary>The first touch of the screen, as the shark reads it.</summary>
-    public void Touch()
-    {
-        World.Input.QueuePointerMove(new(540f, 900f));
-        World.Input.QueuePointerPress(new(540f, 900f));
-        World.Frame();
-        World.Input.QueuePointerRelease(new(540f, 900f));
-        World.Frame();
-    }
+    public void Touch() => Drive.Tap(World, new(540f, 900f));
 
-    public static void Enter(Behaviour owner, Collider other) => Contact(owner, other, "OnTriggerEnter");
+    public static void Enter(Behaviour owner, Collider other) =>
+        Drive.Contact(owner, "OnTriggerEnter", other);
 
-    public static void Exit(Behaviour owner, Collider other) => Contact(owner, other, "OnTriggerExit");
-
-    static void Contact(Behaviour owner, Collider other, string hook) =>
-        typeof(Behaviour)
-            .GetMethod(
-                hook,
-                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
-            )!
-            .Invoke(owner, [other]);
+    public static void Exit(Behaviour owner, Collider other) => Drive.Contact(owner, "OnTriggerExit", other);
 
     public static Collider Sphere(string tag) =>
         new Entity(tag) { Tag = tag }.AddComponent(new SphereCollider { IsTrigger = true });

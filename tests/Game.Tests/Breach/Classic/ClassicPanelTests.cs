@@ -17,21 +17,7 @@ public sealed class ClassicPanelTests : IDisposable
         where T : ClassicResultPanel, new()
     {
         classic.Score.playerScore = score;
-        var root = new Entity("Panel", active: false, parent: classic.EndCanvas.Transform, rect: true);
-        Button ButtonAt(string name) =>
-            new Entity(name, parent: root.Transform, rect: true).AddComponent<Button>();
-        Text TextAt(string name) => new Entity(name, parent: root.Transform, rect: true).AddComponent<Text>();
-        var panel = root.AddComponent(
-            new T
-            {
-                btnNext = ButtonAt("Watch"),
-                btnNoThanks = ButtonAt("NoThanks"),
-                txtRewardValue = TextAt("Reward"),
-                txtRewardValueX2 = TextAt("Double"),
-                txtResource = TextAt("Balance"),
-            }
-        );
-        root.SetActive(true);
+        var panel = BreachFixture.ResultPanel<T>(classic.EndCanvas.Transform);
         classic.Run(0.1f);
         return panel;
     }

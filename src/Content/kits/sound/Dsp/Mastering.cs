@@ -54,8 +54,6 @@ public static class Mastering
 
     public static float DbToGain(float db) => MathF.Pow(10, db / 20);
 
-    public static float GainToDb(float gain) => 20 * MathF.Log10(Math.Max(gain, 1e-9f));
-
     public static float Peak(ReadOnlySpan<float> buffer)
     {
         float peak = 0;

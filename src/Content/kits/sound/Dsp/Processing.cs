@@ -57,13 +57,6 @@ public static class Processing
         for (int i = 0; i < buffer.Length; i++)
             buffer[i] *= gain;
     }
-
-    public static void MixInto(float[] target, float[] source, int offset, float gain)
-    {
-        int n = Math.Min(source.Length, target.Length - offset);
-        for (int i = 0; i < n; i++)
-            target[offset + i] += source[i] * gain;
-    }
 }
 
 /// <summary>The reverb's network; a spread above 0 detunes the delays for a second, decorrelated channel.</summary>

@@ -32,6 +32,4 @@ public readonly record struct Sweep(float From, float To, float Time, Curve Curv
             _ => (float)(From + (To - From) * x),
         };
     }
-
-    public Sweep Scaled(float factor) => this with { From = From * factor, To = To * factor };
 }

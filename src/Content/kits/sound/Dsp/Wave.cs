@@ -22,8 +22,6 @@ public struct Oscillator
 
     public Oscillator(double startPhase) => phase = startPhase - Math.Floor(startPhase);
 
-    public double Phase => phase;
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(Wave wave, double frequency, int sampleRate, float pulseWidth = 0.5f)
     {

@@ -74,8 +74,6 @@ public static class SoundEffects
 
     public static IReadOnlyList<SoundEffect> All { get; } = Enum.GetValues<SoundEffect>();
 
-    public static bool Loops(SoundEffect effect) => Recipes[effect].Loops;
-
     public static string NameOf(SoundEffect effect, int variant) => $"{effect}-{variant + 1}";
 
     public static SynthSound Render(SoundEffect effect, int variant = 0, int sampleRate = DefaultSampleRate)

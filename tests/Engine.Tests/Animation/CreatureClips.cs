@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Velmorfield.Engine;
+namespace Velmorfield.Engine.Tests.Animation;
 
 /// <summary>
-/// Clips built in code for models assembled from the kit of parts. Each keys offsets from the rest pose, so
-/// the same clip moves the tail of a shark and the tail of a crocodile alike; paths name the parts.
+/// A creature's clips and controller for the animator tests. Each clip keys offsets from the rest pose, so
+/// the same clip moves any model's tail alike; paths name the parts.
 /// </summary>
-public static class CreatureClips
+static class CreatureClips
 {
     /// <summary>A side-to-side turn of a part about its up axis, looping: swimming bodies and tails.</summary>
     public static AnimationClip Sway(
@@ -58,26 +58,6 @@ public static class CreatureClips
         return clip;
     }
 
-    /// <summary>A knock backwards along -z with the nose pitched up, then back: a hit or a shot's kick.</summary>
-    public static AnimationClip Recoil(
-        string path = "",
-        float distance = 0.35f,
-        float pitchDegrees = -12f,
-        float duration = 0.35f,
-        string name = "recoil"
-    )
-    {
-        var kick = duration * 0.2f;
-        return new AnimationClip(name, duration)
-            .Move(path, (0f, Vector3.Zero), (kick, new Vector3(0, 0, -distance)), (duration, Vector3.Zero))
-            .Turn(
-                path,
-                (0f, Vector3.Zero),
-                (kick, new Vector3(pitchDegrees, 0, 0)),
-                (duration, Vector3.Zero)
-            );
-    }
-
     /// <summary>Rolls belly-up while sinking, and stays there.</summary>
     public static AnimationClip DeathRoll(
         string path = "",
@@ -101,50 +81,6 @@ public static class CreatureClips
             );
         // The roll passes 100 degrees on the way so the slerp turns the long way round the body, not back.
         return clip.Event(duration, "Died");
-    }
-
-    /// <summary>A bob up and down twice per stride with a slight side roll: walking on land, treads rolling.</summary>
-    public static AnimationClip WalkBob(
-        string path = "",
-        float height = 0.08f,
-        float rollDegrees = 3f,
-        float stride = 0.6f,
-        string name = "wlk"
-    )
-    {
-        var q = stride / 4f;
-        return new AnimationClip(name, stride, ClipWrap.Loop)
-            .Move(
-                path,
-                (0f, Vector3.Zero),
-                (q, new Vector3(0, height, 0)),
-                (2 * q, Vector3.Zero),
-                (3 * q, new Vector3(0, height, 0)),
-                (stride, Vector3.Zero)
-            )
-            .Turn(
-                path,
-                (0f, new Vector3(0, 0, -rollDegrees)),
-                (2 * q, new Vector3(0, 0, rollDegrees)),
-                (stride, new Vector3(0, 0, -rollDegrees))
-            );
-    }
-
-    /// <summary>A slow swell of a part's size, looping: breathing while idle.</summary>
-    public static AnimationClip Breathe(
-        string path = "",
-        float amount = 0.03f,
-        float period = 2.4f,
-        string name = "idle"
-    )
-    {
-        var up = new Vector3(1f + amount, 1f + amount * 0.5f, 1f + amount);
-        return new AnimationClip(name, period, ClipWrap.Loop).Stretch(
-            path,
-            (0f, Vector3.One),
-            (period / 2f, up),
-            (period, Vector3.One)
-        );
     }
 
     /// <summary>
