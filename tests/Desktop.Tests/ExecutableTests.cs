@@ -17,6 +17,20 @@ public sealed class ExecutableTests : IDisposable
         params string[] args
     )
     {
+        using var process = Start(environment, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        // Generous: a busy machine can take a minute over the hub's first pictures on a software renderer.
+        if (!process.WaitForExit(180_000))
+        {
+            process.Kill(true);
+            throw new TimeoutException("The game did not exit.");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    static Process Start(IDictionary<string, string?> environment, params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -31,16 +45,7 @@ public sealed class ExecutableTests : IDisposable
                 start.Environment.Remove(name);
             else
                 start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        // Generous: a busy machine can take a minute over the hub's first pictures on a software renderer.
-        if (!process.WaitForExit(180_000))
-        {
-            process.Kill(true);
-            throw new TimeoutException("The game did not exit.");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 
     [Fact]
@@ -89,8 +94,11 @@ public sealed class ExecutableTests : IDisposable
             ["DISPLAY"] = display.Name,
             ["VELMORFIELD_DATA"] = folder.Path,
         };
-        // Enough frames (30 a second) to outlast a slow start on a busy machine and the clicks after it.
-        var game = Task.Run(() => Run(env, "--frames", "1800"));
+        // It runs until the clicks are done, however slow the machine; clean exits are checked elsewhere.
+        using var game = Start(env, "--frames", "100000");
+        using var stop = new KillAtEnd(game);
+        _ = game.StandardOutput.ReadToEndAsync();
+        _ = game.StandardError.ReadToEndAsync();
         var log = folder.File(LogFile.FileName);
         string[] Lines() => File.Exists(log) ? File.ReadAllLines(log) : [];
         int Count(string what) => Lines().Count(l => l.Contains(what));
@@ -106,7 +114,7 @@ public sealed class ExecutableTests : IDisposable
         // two in a row have been taken.
         var ready = DateTime.UtcNow.AddSeconds(120);
         var taken = 0;
-        while (taken < 2 && !game.IsCompleted && DateTime.UtcNow < ready)
+        while (taken < 2 && !game.HasExited && DateTime.UtcNow < ready)
         {
             if (!Lines().Any(l => l.Contains("First picture")))
             {
@@ -169,7 +177,7 @@ public sealed class ExecutableTests : IDisposable
                 $"a click between {from:HH:mm:ss.fff} and {to:HH:mm:ss.fff} was lost; the log:\n{Trace()}"
             );
         }
-        Assert.Equal(0, game.Result.Code);
+        Assert.False(game.HasExited, "the game stopped during the clicks");
         Assert.True(
             arrived.Count == Clicks,
             $"{arrived.Count} of {MostTries} clicks arrived; the log:\n{Trace()}"
@@ -205,6 +213,15 @@ public sealed class ExecutableTests : IDisposable
         var length = line[(at + NoInputLine.Length)..];
         var ms = double.Parse(length[..length.IndexOf(' ')], culture);
         return (to.AddMilliseconds(-ms), to);
+    }
+
+    sealed class KillAtEnd(Process process) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!process.HasExited)
+                process.Kill(true);
+        }
     }
 
     static Vector2 PositionOf(string line)

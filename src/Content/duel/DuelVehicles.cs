@@ -36,9 +36,14 @@ static class DuelVehicles
     /// <summary>The rig sits this high, so the side view looks down past the player's vehicle onto the bot.</summary>
     const float CameraRise = 2.5f;
 
-    /// <summary>Degrees the gun dips at rest, from its turret down to the bot's middle.</summary>
-    const float RestDroop = 9f;
-    const float CrossHairDistance = 4.2f;
+    /// <summary>Degrees the gun dips at rest, from its turret down to the height of the bot's armour.</summary>
+    const float RestDroop = 1f;
+
+    /// <summary>
+    /// Where the bot's armour faces the player, across the road: the cross-hair sits on the gun's ray this far
+    /// out, so the cross-hair over the bot means a hit, not a guess spoiled by the view's slant.
+    /// </summary>
+    const float ArmourX = DuelSettings.BotLaneX + 0.2f;
     static readonly Color PlayerOutline = Color.Hex("#3AF2FF");
     static readonly Color[] ArmourColours =
     [
@@ -145,7 +150,7 @@ static class DuelVehicles
         var weapon = parts.Turret.Transform;
         var pivot = new Entity("TurretPivot", parent: parts.Body.Transform);
         pivot.Transform.LocalPosition = weapon.LocalPosition;
-        // At rest the gun dips toward the middle of the bot in the next lane.
+        // At rest the gun points level with the bot's armour in the next lane.
         var droop = Rig.Point(pivot, "Droop", Vector3.Zero, new Vector3(0f, 0f, RestDroop));
         weapon.SetParent(droop.Transform, worldPositionStays: false);
         weapon.LocalPosition = Vector3.Zero;
@@ -156,9 +161,16 @@ static class DuelVehicles
             muzzle,
             "CrossHair",
             CrossHairMesh(),
-            at: new Vector3(-CrossHairDistance, 0f, 0f),
+            at: Vector3.Zero,
             material: SceneryMaterials.Glow(Color.White),
             shadows: false
+        );
+        // Built in the player's lane at x = 0 with the gun at rest, pointing along -x; each model scales its muzzle its own way.
+        var muzzleAt = muzzle.Transform;
+        crossHair.Transform.LocalPosition = new Vector3(
+            -(muzzleAt.Position.X - ArmourX) / muzzleAt.LossyScale.X,
+            0f,
+            0f
         );
         crossHair.Transform.LocalScale = new Vector3(1f / ModelScale);
         return new PlayerData(model.Entity, pivot.Transform, crossHair.Transform);

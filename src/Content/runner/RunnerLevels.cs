@@ -31,7 +31,7 @@ public static class RunnerLevels
 
     public static readonly RunnerLevel[] All =
     [
-        new("101", 8f, 2.2f, false, 1.0f, "C | F+L F-R | C | B2 | BL10 CR | R+L R-R | C | B3 | C"),
+        new("101", 8f, 2.2f, false, 1.0f, "C | F+L F-R | C | B2 | BL8 CR | R+L R-R | C | B3 | C"),
         new("102", 8f, 2.0f, false, 1.2f, "C | R+L F-R | B2 | C | F+L R-R | BR6 CL | B3 | S4 | C"),
         new("103", 8.5f, 2.0f, false, 1.4f, "F+L F-R | C | B3 | T | C | R+L R-R | B3 | CR | BL6 | C"),
         new(

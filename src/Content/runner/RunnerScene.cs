@@ -26,10 +26,18 @@ public static class RunnerScene
     const float DriveSpeedScale = 1f;
     const float TankScale = 0.5f;
     const float PlayerShellSpeed = 26f;
-    const float StartInterval = 0.4f;
-    const float StartRange = 0.9f;
+    public const float StartInterval = 0.4f;
+    public const float StartRange = 0.9f;
     const float TouchGain = 0.24f;
     const float LaneHalfWidth = 2.4f;
+
+    /// <summary>
+    /// How many shells a tank firing every <paramref name="interval"/> seconds, its shells living
+    /// <paramref name="range"/> seconds, lands on a barrier at the drive speed of <paramref name="level"/>: it
+    /// fires from the moment the barrier is within a shell's reach until it touches it.
+    /// </summary>
+    public static int ShotsAtBarrier(RunnerLevel level, float interval, float range) =>
+        (int)(PlayerShellSpeed * range / (level.Speed * DriveSpeedScale * interval));
 
     public static void Build()
     {

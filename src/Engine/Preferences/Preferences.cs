@@ -20,6 +20,7 @@ public sealed class Preferences
     readonly Func<double> realtime;
     double dirtySince = -1;
     bool writeFailed;
+    bool flushAtFrameEnd;
 
     /// <summary>A store in memory only (tests).</summary>
     public Preferences()
@@ -155,10 +156,19 @@ public sealed class Preferences
 
     public bool IsDirty => dirtySince >= 0;
 
-    /// <summary>Writes when a change is a second old; the frame loop calls this.</summary>
+    /// <summary>
+    /// Has the frame's end write this frame's changes without the second's wait. A save file written in the
+    /// same frame asks for it, so that a value stored here beside a payment stored there (the time of a
+    /// claim, a claimed flag) is not lost to a crash in the second between them.
+    /// </summary>
+    public void FlushAtFrameEnd() => flushAtFrameEnd = true;
+
+    /// <summary>Writes when a change is a second old, or at once when asked this frame; the frame loop calls this.</summary>
     public void FlushIfDue()
     {
-        if (dirtySince >= 0 && realtime() - dirtySince >= 1.0)
+        var asked = flushAtFrameEnd;
+        flushAtFrameEnd = false;
+        if (dirtySince >= 0 && (asked || realtime() - dirtySince >= 1.0))
             Flush();
     }
 
@@ -264,4 +274,11 @@ public static class Prefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void Save() => Store.Flush();
+
+    /// <summary>Writes this frame's changes at the frame's end (see <see cref="Preferences.FlushAtFrameEnd"/>).</summary>
+    public static void SaveAtFrameEnd()
+    {
+        if (World.HasCurrent)
+            Store.FlushAtFrameEnd();
+    }
 }

@@ -19,17 +19,18 @@ public sealed partial class ProductData
     public static void BuyProductFinal(DBProductInfo productInfo, bool isRewardedProduct)
     {
         var price = productInfo.buy_price ?? "";
-        if (!isRewardedProduct)
+        if (!isRewardedProduct && !ResourcesData.sharedManager().CheckResourceAvailable(price, false))
         {
-            if (!ResourcesData.sharedManager().CheckResourceAvailable(price, false))
-            {
-                AppDelegate.sharedManager().ProductBuyPrice = price;
-                UIManager.sharedManager()?.LoadStorePanel((int)Panel.RewardRequest);
-                return;
-            }
-            ResourcesData.sharedManager().AddResourceToBuy(price);
+            AppDelegate.sharedManager().ProductBuyPrice = price;
+            UIManager.sharedManager()?.LoadStorePanel((int)Panel.RewardRequest);
+            return;
         }
-        CreateProductInDatabase(productInfo.productid, false, 1, "");
+        DatabaseManager.InOneTransaction(() =>
+        {
+            if (!isRewardedProduct)
+                ResourcesData.sharedManager().AddResourceToBuy(price);
+            CreateProductInDatabase(productInfo.productid, false, 1, "");
+        });
         CloseStorePanels();
         PlaceInLineup();
     }

@@ -28,32 +28,36 @@ public sealed partial class ProductData
         string strSlotInfo
     )
     {
-        var productInfo = DBProductInfo.GetProductInfo(productId);
-        var fighterInfo = DBFighterInfo.GetFighterInfo(productId);
-
-        var myProduct = DBMyProduct.Create();
-        myProduct.productid = productId;
-        myProduct.screenid = HomeScreen;
-        myProduct.my_name = fighterInfo.fighter_name;
-        myProduct.time_stamp = isProductEgg ? AppDelegate.GetTime() : 0;
-        myProduct.my_level = isProductEgg ? 0 : 1;
-        myProduct.slot_info = isProductEgg
-            ? (string.IsNullOrEmpty(strSlotInfo) ? EggSlotInfo : strSlotInfo)
-            : EmptyColumn;
-        myProduct.my_tier = 0;
-        myProduct.my_pieces = 0;
-        myProduct.InsertIntoDatabase();
-
-        InsertIntoMyFighter(productInfo, fighterInfo, myProduct.my_productid, level, OwnedByPlayer, 0);
-        AddProductData(myProduct.my_productid);
-        SetNotBuyToBuyProduct(productId);
-
-        if (!isProductEgg)
+        // Every row of the creature in one transaction: a half-made creature never reaches the file.
+        DatabaseManager.InOneTransaction(() =>
         {
-            var owned = AppDelegate.sharedManager().allProductData;
-            if (owned.Count >= 1 && owned.Count <= TagManager.MaxFighterInTeam(LineupBattleType))
-                owned[^1].myFighter.AddFighterInTeam(LineupBattleType, owned.Count);
-        }
+            var productInfo = DBProductInfo.GetProductInfo(productId);
+            var fighterInfo = DBFighterInfo.GetFighterInfo(productId);
+
+            var myProduct = DBMyProduct.Create();
+            myProduct.productid = productId;
+            myProduct.screenid = HomeScreen;
+            myProduct.my_name = fighterInfo.fighter_name;
+            myProduct.time_stamp = isProductEgg ? AppDelegate.GetTime() : 0;
+            myProduct.my_level = isProductEgg ? 0 : 1;
+            myProduct.slot_info = isProductEgg
+                ? (string.IsNullOrEmpty(strSlotInfo) ? EggSlotInfo : strSlotInfo)
+                : EmptyColumn;
+            myProduct.my_tier = 0;
+            myProduct.my_pieces = 0;
+            myProduct.InsertIntoDatabase();
+
+            InsertIntoMyFighter(productInfo, fighterInfo, myProduct.my_productid, level, OwnedByPlayer, 0);
+            AddProductData(myProduct.my_productid);
+            SetNotBuyToBuyProduct(productId);
+
+            if (!isProductEgg)
+            {
+                var owned = AppDelegate.sharedManager().allProductData;
+                if (owned.Count >= 1 && owned.Count <= TagManager.MaxFighterInTeam(LineupBattleType))
+                    owned[^1].myFighter.AddFighterInTeam(LineupBattleType, owned.Count);
+            }
+        });
         onProductCreated?.Invoke();
     }
 

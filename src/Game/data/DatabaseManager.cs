@@ -57,6 +57,23 @@ public sealed class DatabaseManager
         return true;
     }
 
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction on the player file, so that a crash or a throw
+    /// part-way keeps none of them: a payment and what it pays for are stored together or not at all.
+    /// Calls nest; only the outermost commits.
+    /// </summary>
+    public static void InOneTransaction(Action writes)
+    {
+        var player = sharedManager().databaseDocument;
+        var outermost = !player.IsInTransaction;
+        player.RunInTransaction(writes);
+        if (outermost)
+            Committed?.Invoke();
+    }
+
+    /// <summary>Called after each outermost commit: tests stop a run there, as a crash just after it would.</summary>
+    internal static Action? Committed;
+
     public void ToConsole(string msg)
     {
         if (DebugText != null)

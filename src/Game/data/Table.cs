@@ -5,8 +5,10 @@ namespace Velmorfield.Game;
 /// <summary>
 /// The table-access pattern, written once: selects with one equality or at-most filter and one ordering,
 /// the load by key (every match is copied in, so the last one stays), and the writes by key on the player
-/// connection. Each write is its own statement, committed at once. Values always travel as parameters;
-/// the only names spliced into a statement are the row type's own columns, checked before use.
+/// connection. Each write is its own statement, committed at once unless it runs inside
+/// <see cref="DatabaseManager.InOneTransaction"/>; the preferences changed in the same frame are written at
+/// its end. Values always travel as parameters; the only names spliced into a statement are the row type's
+/// own columns, checked before use.
 /// </summary>
 internal static class Table<TRow>
     where TRow : Row<TRow>, new()
@@ -66,18 +68,34 @@ internal static class Table<TRow>
         var row = Row<TRow>.From(source);
         Row<TRow>.Key.SetValue(row, 0);
         Player.Insert(row);
+        Written();
         return row.KeyValue;
     }
 
     /// <summary>Rewrites every column of the stored row with the key of <paramref name="source"/>.</summary>
-    internal static void Update(TRow source) => Player.Update(Row<TRow>.From(source));
+    internal static void Update(TRow source)
+    {
+        Player.Update(Row<TRow>.From(source));
+        Written();
+    }
 
     internal static void Delete(SQLiteConnection db, int key) =>
         db.Execute($"DELETE FROM {name} WHERE {Row<TRow>.Key.Name} = ?", key);
 
-    internal static void Delete(int key) => Delete(Player, key);
+    internal static void Delete(int key)
+    {
+        Delete(Player, key);
+        Written();
+    }
 
-    internal static void DeleteAll() => Player.Execute("DELETE FROM " + name);
+    internal static void DeleteAll()
+    {
+        Player.Execute("DELETE FROM " + name);
+        Written();
+    }
+
+    // What the game keeps in the preferences beside a player-file write goes to disk in the same frame.
+    static void Written() => Engine.Prefs.SaveAtFrameEnd();
 }
 
 /// <summary>

@@ -217,8 +217,11 @@ public sealed class PanelSIOBuyProduct : Behaviour, IRecyclingListDelegate
     {
         if (!CanPay() || Lit() is not { } bought)
             return;
-        ResourcesData.sharedManager().AddResource(Coins, -buyProductValue, true);
-        ProductData.CreateProductInDatabase(bought.productid, false, 1, "");
+        DatabaseManager.InOneTransaction(() =>
+        {
+            ResourcesData.sharedManager().AddResource(Coins, -buyProductValue, true);
+            ProductData.CreateProductInDatabase(bought.productid, false, 1, "");
+        });
         if (
             StartPanelProduct.Instance.Exists()
             && ProductData.GetProductDataForProductId(bought.productid) is { } made

@@ -132,8 +132,11 @@ public sealed class FarmItem : RecyclingCell
             return false;
         if (!store.CheckResourceAvailable(info.buy_price ?? "", false))
             return false;
-        FarmData.CreateFarmInDatabase(info.farm_id, 0, 0);
-        store.AddResource(id, -amount, true);
+        DatabaseManager.InOneTransaction(() =>
+        {
+            FarmData.CreateFarmInDatabase(info.farm_id, 0, 0);
+            store.AddResource(id, -amount, true);
+        });
         return true;
     }
 }

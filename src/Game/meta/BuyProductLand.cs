@@ -154,8 +154,11 @@ public sealed class LandItem : RecyclingCell
             return false;
         if (!store.CheckResourceAvailable(resource, price, true))
             return false;
-        ProductLandData.CreateProductLandInDatabase(info.products_landid, 0, 0);
-        store.AddResource(resource, -price, true);
+        DatabaseManager.InOneTransaction(() =>
+        {
+            ProductLandData.CreateProductLandInDatabase(info.products_landid, 0, 0);
+            store.AddResource(resource, -price, true);
+        });
         return true;
     }
 }

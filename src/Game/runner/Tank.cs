@@ -21,8 +21,8 @@ public sealed class Tank : Behaviour
 {
     public const string PlayerTag = "TankE";
     const float EolBulletLife = 4f;
-    const float GateStep = 0.1f;
-    const float RangeStep = 0.3f;
+    public const float GateStep = 0.1f;
+    public const float RangeStep = 0.3f;
     const float DamageStep = 0.1f;
     const float SmokeAt = 0.5f;
     static readonly string[] GoodWords = ["Awesome", "Wow", "Nice"];

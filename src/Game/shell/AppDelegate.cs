@@ -131,9 +131,14 @@ public sealed partial class AppDelegate
                 exp_current = 0,
                 exp_remain = 47,
             };
-            created.uid = created.InsertIntoDatabase();
-            userInfo = DBUserInfo.Create(created.uid);
-            AddDefaultObjects();
+            // The player row and the start creature together: a first start cut short between them
+            // would leave a player without a creature for good.
+            DatabaseManager.InOneTransaction(() =>
+            {
+                created.uid = created.InsertIntoDatabase();
+                userInfo = DBUserInfo.Create(created.uid);
+                AddDefaultObjects();
+            });
         }
         if (Prefs.GetInt(Constants.SelectedProdcutId, 0) == 0)
             Prefs.SetInt(Constants.SelectedProdcutId, startProductId);

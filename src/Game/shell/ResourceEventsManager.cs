@@ -14,14 +14,16 @@ public sealed partial class ResourceEventsManager
 
     /// <summary>
     /// Records a purchase of the catalogue entry (store product id, current price, grant string, key) and
-    /// adds the coins it grants as VIP points. The store's overload taking its catalogue entry calls this.
+    /// adds the coins it grants as VIP points, unless the caller has added them already. The store's
+    /// overload taking its catalogue entry calls this.
     /// </summary>
     public DBUserEvents CreateAndGetEventForInapp(
         string identifier,
         string price_current,
         string amount_current,
         string inAppName,
-        string purchasePosition
+        string purchasePosition,
+        bool addVipPoints = true
     )
     {
         var now = AppDelegate.GetTime();
@@ -70,9 +72,18 @@ public sealed partial class ResourceEventsManager
             inAppKey = inAppName,
         };
         record.InsertIntoDatabase();
-        var points = resources.GetAmountResource(amount_current, (int)ResourceIndex.coinsIndex);
+        if (addVipPoints)
+            AddVipPoints(amount_current);
+        return record;
+    }
+
+    /// <summary>The coins a purchase's grant string holds, added as VIP points.</summary>
+    public static void AddVipPoints(string amount_current)
+    {
+        var points = ResourcesData
+            .sharedManager()
+            .GetAmountResource(amount_current, (int)ResourceIndex.coinsIndex);
         if (points != 0)
             VIPStatus.SharedManager().SetVIPPoint(points);
-        return record;
     }
 }

@@ -95,13 +95,20 @@ public sealed partial class IAPManager : Behaviour
         string receipt
     )
     {
+        var unit = InAppUnit.GetAllInAppUnits().FirstOrDefault(u => u.identifier == productID);
         if (status == PurchaseCompletionStatus.Success)
+        {
+            // The bought id before any record of the purchase, so a kill never leaves a purchase recorded
+            // and unpaid; its VIP points go to disk in the same save.
+            if (unit != null)
+                ResourceEventsManager.AddVipPoints(unit.amount_current);
             IAPPendingRewardStatus.SaveRewardPendingProductId(productID);
-        LogPurchaseCompleteEvents(productID, status);
+        }
+        LogPurchaseCompleteEvents(productID, status, unit);
         StartRoutine(RespondToCaller(productID, status));
     }
 
-    static void LogPurchaseCompleteEvents(string productID, PurchaseCompletionStatus status)
+    static void LogPurchaseCompleteEvents(string productID, PurchaseCompletionStatus status, InAppUnit? unit)
     {
         if (status != PurchaseCompletionStatus.Success)
         {
@@ -109,11 +116,14 @@ public sealed partial class IAPManager : Behaviour
             return;
         }
         FirebaseManager.GetInstance().LogAnalyticsEvent("iap_PurchaseSuccess", "product", productID);
-        var unit = InAppUnit.GetAllInAppUnits().FirstOrDefault(u => u.identifier == productID);
         if (unit != null)
             ResourceEventsManager
                 .SharedManager()
-                .CreateAndGetEventForInapp(unit, AppDelegate.sharedManager().lastInAppClass);
+                .CreateAndGetEventForInapp(
+                    unit,
+                    AppDelegate.sharedManager().lastInAppClass,
+                    addVipPoints: false
+                );
     }
 
     IEnumerator RespondToCaller(string productID, PurchaseCompletionStatus status)
@@ -129,6 +139,7 @@ public sealed partial class IAPManager : Behaviour
     /// </summary>
     public void GivePendingRewardIfAvailable()
     {
+        PurchaseLedger.SettleLeftover();
         if (!IAPPendingRewardStatus.IsRewardPending())
             return;
         var units = InAppUnit.GetAllInAppUnits();

@@ -342,6 +342,9 @@ public sealed class IapManagerDIno : ProductGridPanel
         foreach (var id in Orvo.IAPManager.IAPPendingRewardStatus.GetRewardPendingProductIds())
         {
             yield return Wait.Seconds(1f);
+            // The start-up grant may have paid it meanwhile.
+            if (!Orvo.IAPManager.IAPPendingRewardStatus.IsRewardPendingForProductID(id))
+                continue;
             if (InAppUnit.GetAllInAppUnits().FirstOrDefault(u => u.identifier == id) is { } unit)
                 StoreGrants.GrantWhole(unit);
             UpdateScoreBar();

@@ -4,7 +4,7 @@ using Velmorfield.Engine;
 namespace Velmorfield.Game;
 
 /// <summary>
-/// What a bought product pays, and the removal of its pending id in the same step, so a quit at any moment
+/// What a bought product pays, each payment through the purchase ledger, so a quit or a kill at any moment
 /// leaves it paid exactly once: either here, or by the start-up grant of what is still pending.
 /// </summary>
 public static class StoreGrants
@@ -21,20 +21,25 @@ public static class StoreGrants
         var pairs = unit.GrantPairs();
         var resources = ResourcesData.sharedManager();
         var creature = -1;
-        if (unit.IsChest)
-        {
-            resources.AddResource(1, unit.CoinAmount(), true);
-            creature = MakeCreature(unit);
-        }
-        else if (pairs.Count > 1)
-        {
-            resources.AddResource(pairs[0].Resource, pairs[0].Amount, true);
-            resources.AddResource(pairs[1].Resource, pairs[1].Amount, true);
-            creature = MakeCreature(unit);
-        }
-        else if (pairs.Count == 1)
-            resources.AddResource(pairs[0].Resource, pairs[0].Amount, true);
-        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(unit.identifier);
+        PurchaseLedger.Grant(
+            unit.identifier,
+            () =>
+            {
+                if (unit.IsChest)
+                {
+                    resources.AddResource(1, unit.CoinAmount(), true);
+                    creature = MakeCreature(unit);
+                }
+                else if (pairs.Count > 1)
+                {
+                    resources.AddResource(pairs[0].Resource, pairs[0].Amount, true);
+                    resources.AddResource(pairs[1].Resource, pairs[1].Amount, true);
+                    creature = MakeCreature(unit);
+                }
+                else if (pairs.Count == 1)
+                    resources.AddResource(pairs[0].Resource, pairs[0].Amount, true);
+            }
+        );
         return creature;
     }
 
@@ -47,20 +52,25 @@ public static class StoreGrants
         var pairs = unit.GrantPairs();
         var resources = ResourcesData.sharedManager();
         var order = coinsFirst ? new[] { 1, 0 } : [0, 1];
-        foreach (var i in order)
-            if (i < pairs.Count)
-                resources.AddResource(pairs[i].Resource, pairs[i].Amount, true);
-        if (pairs.Count > 1)
-            MakeCreature(unit);
-        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(unit.identifier);
+        PurchaseLedger.Grant(
+            unit.identifier,
+            () =>
+            {
+                foreach (var i in order)
+                    if (i < pairs.Count)
+                        resources.AddResource(pairs[i].Resource, pairs[i].Amount, true);
+                if (pairs.Count > 1)
+                    MakeCreature(unit);
+            }
+        );
     }
 
     /// <summary>Pays <paramref name="amount"/> of one resource for the product and clears its pending id.</summary>
-    public static void GrantAmount(string productID, int resource, int amount)
-    {
-        ResourcesData.sharedManager().AddResource(resource, amount, true);
-        Orvo.IAPManager.IAPPendingRewardStatus.DeleteRewardPendingProductId(productID);
-    }
+    public static void GrantAmount(string productID, int resource, int amount) =>
+        PurchaseLedger.Grant(
+            productID,
+            () => ResourcesData.sharedManager().AddResource(resource, amount, true)
+        );
 
     static int MakeCreature(InAppUnit unit)
     {

@@ -6,8 +6,8 @@ namespace Velmorfield.Game;
 
 /// <summary>
 /// How an owned creature grows: a paid level-up (one level, paid in coins) and a paid evolve (one tier, then
-/// one free level). Both write the <c>my_product</c> row, then the <c>my_fighter</c> row, at once, and report
-/// to their callback before they return.
+/// one free level). Each pays and writes the <c>my_product</c> and <c>my_fighter</c> rows in one transaction,
+/// and reports to its callback before it returns.
 /// </summary>
 /// <remarks>
 /// The operations also refuse what the panels never offer (a level past the current cap, an evolve below it
@@ -44,8 +44,11 @@ public sealed class LevelUpEvolve
         var price = productData.strFighterUpdatePrice ?? "";
         if (!CanPay(price))
             return false;
-        ResourcesData.sharedManager().AddResourceToBuy(price);
-        GrowOneLevel(productData);
+        DatabaseManager.InOneTransaction(() =>
+        {
+            ResourcesData.sharedManager().AddResourceToBuy(price);
+            GrowOneLevel(productData);
+        });
         return true;
     }
 
@@ -59,8 +62,11 @@ public sealed class LevelUpEvolve
             EvolveSuccess(false);
             return;
         }
-        ResourcesData.sharedManager().AddResourceToBuy(cost);
-        Evolve(next, productData);
+        DatabaseManager.InOneTransaction(() =>
+        {
+            ResourcesData.sharedManager().AddResourceToBuy(cost);
+            Evolve(next, productData);
+        });
         FirebaseManager.Instance.LogAnalyticsEvent("Evolve");
         EvolveSuccess(true);
     }

@@ -323,8 +323,11 @@ public class ProductUpgrade : Behaviour
             return;
         }
         SoundManager.sharedInstance?.PlaySFX(SoundManager.sharedInstance.ProductBuyButton);
-        ResourcesData.sharedManager().AddResourceToBuy(price);
-        ProductData.CreateProductInDatabase(kind.productid, false, 1, "");
+        DatabaseManager.InOneTransaction(() =>
+        {
+            ResourcesData.sharedManager().AddResourceToBuy(price);
+            ProductData.CreateProductInDatabase(kind.productid, false, 1, "");
+        });
         UpdateScoreBar();
         selectedIndex = 0;
         Initialize(0);

@@ -177,6 +177,40 @@ public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output
     }
 
     [Fact]
+    public void At_rest_the_gun_hits_armour_alongside_and_its_cross_hair_sits_in_the_bots_lane()
+    {
+        // A new player holds fire with the cross-hair on the bot: the shots must land where it shows.
+        using var world = NewWorld();
+        DuelScene.Build();
+        world.Frame();
+        var match = GameManager.Instance!;
+        var bot = match.bot!.Entity.GetComponentInChildren<BotController>()!;
+        var lane = bot.crumbleBodyParts.Select(p => p.Position.X).ToList();
+        foreach (var model in match.player!.Entity.GetComponent<PlayerController>()!.allPlayerData)
+        {
+            var muzzle = model.crossHair.Parent!;
+            Assert.InRange(model.crossHair.Position.X, lane.Min() - 0.3f, lane.Max() + 0.3f);
+            foreach (var part in bot.crumbleBodyParts)
+            {
+                // Bring the part alongside the muzzle, as the race does now and then.
+                match.bot.Transform.Position += new Vector3(0f, 0f, muzzle.Position.Z - part.Position.Z);
+                Physics.SyncTransforms();
+                var hit = Physics.Raycast(
+                    muzzle.Position,
+                    -muzzle.Right,
+                    out var at,
+                    DesertChase.Shooter.Range,
+                    match.shooter!.whatIsEnemy
+                );
+                Assert.True(
+                    hit && at.Collider.Entity.Tag == BotController.PartTag,
+                    $"{model.player.Name} missed {part.Entity.Name}"
+                );
+            }
+        }
+    }
+
+    [Fact]
     public void Each_setting_with_both_vehicles_draws_under_the_budget_of_a_view()
     {
         using var world = NewWorld();

@@ -106,6 +106,38 @@ public sealed class RunnerContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void On_the_first_level_the_good_gates_make_every_barrier_one_to_shoot_down()
+    {
+        // A new player who takes the good gates, as the start hint says, must not meet a wall too tough
+        // to clear on level one; one who skips them may still meet one, so the level can be lost.
+        var first = RunnerLevels.All[0];
+        var (interval, range) = (RunnerScene.StartInterval, RunnerScene.StartRange);
+        var toughest = 0;
+        foreach (var row in RunnerLevels.Pieces(first).GroupBy(p => p.Row).OrderBy(g => g.Key))
+        {
+            foreach (var barrier in row.Where(p => p.Kind == RunnerLevels.PieceKind.Barrier))
+            {
+                var shots = RunnerScene.ShotsAtBarrier(first, interval, range);
+                Assert.True(
+                    barrier.Count <= shots,
+                    $"row {row.Key}: a {barrier.Count}-point barrier, {shots} shots"
+                );
+                toughest = Math.Max(toughest, barrier.Count);
+            }
+            // One gate a row: the tank passes on one side.
+            foreach (var gate in row.Where(p => p.Kind == RunnerLevels.PieceKind.Gate && p.Good).Take(1))
+            {
+                if (gate.FireRate)
+                    interval -= TankRunner.Tank.GateStep;
+                else
+                    range += TankRunner.Tank.RangeStep;
+            }
+        }
+        var untouched = RunnerScene.ShotsAtBarrier(first, RunnerScene.StartInterval, RunnerScene.StartRange);
+        Assert.True(toughest > untouched, $"no barrier outlasts the starting tank's {untouched} shots");
+    }
+
     [Theory]
     [InlineData("F+L", RunnerLevels.PieceKind.Gate, -1, 0)]
     [InlineData("R-R", RunnerLevels.PieceKind.Gate, 1, 0)]

@@ -44,6 +44,26 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_end_write_asked_for_writes_the_frames_changes_at_once_and_only_once_asked()
+    {
+        var clock = 0.0;
+        var store = Preferences.Open(folder, () => clock);
+        store.FlushAtFrameEnd();
+        store.SetInt("battleClaimTimeStamp", 100);
+        store.FlushIfDue();
+        Assert.Contains("battleClaimTimeStamp", File.ReadAllText(FilePath));
+
+        // The request is spent: the next change waits its second again.
+        store.FlushIfDue();
+        store.SetInt("battleClaimTimeStamp", 200);
+        store.FlushIfDue();
+        Assert.Contains("100", File.ReadAllText(FilePath));
+        clock = 1.0;
+        store.FlushIfDue();
+        Assert.Contains("200", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
     public void A_damaged_file_is_set_aside_and_the_last_good_values_come_back()
     {
         var store = Preferences.Open(folder, () => 0);
