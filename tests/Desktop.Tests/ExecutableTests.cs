@@ -12,7 +12,7 @@ public sealed class ExecutableTests : IDisposable
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Velmorfield.dll");
 
-    static (int Code, string Out, string Err) Run(
+    internal static (int Code, string Out, string Err) Run(
         IDictionary<string, string?> environment,
         params string[] args
     )

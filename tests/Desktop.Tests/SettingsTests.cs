@@ -65,10 +65,13 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_damaged_file_is_reported_and_the_environment_still_applies()
     {
-        File.WriteAllText(folder.File(Settings.FileName), "{ not json");
+        File.WriteAllText(folder.File(Settings.FileName), "{\"volume\": 0.5,\n  not json");
         var settings = Settings.Load(folder.Path, Env(("VELMORFIELD_MUTE", "1")));
         Assert.NotNull(settings.Problem);
         Assert.Contains(Settings.FileName, settings.Problem);
+        // Said for the player: where the file goes wrong, not the parser's own words.
+        Assert.Contains("not valid JSON at line 2, character 3", settings.Problem);
+        Assert.DoesNotContain("BytePosition", settings.Problem);
         Assert.True(settings.GetBool(Settings.Mute));
     }
 }

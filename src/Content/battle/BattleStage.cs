@@ -109,7 +109,14 @@ static class BattleStage
     /// <summary>The setting of a background number: three numbers a setting, 13 (any other battle) the reef.</summary>
     static Setting SettingOf(string background)
     {
-        var number = int.TryParse(background, out var n) ? n : 1;
+        var number = int.TryParse(
+            background,
+            System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var n
+        )
+            ? n
+            : 1;
         var index = number is >= 1 and <= 12 ? (number - 1) / 3 : 0;
         return settings[index];
     }

@@ -53,6 +53,7 @@ public sealed class GameDriver : IDisposable
                 session.Audio.Backend = RaylibAudioBackend.Open(session.Settings.GetBool(Settings.Mute));
                 foreach (var notice in session.Notices)
                     window.ShowNotice(notice);
+                session.NoticeAdded += window.ShowNotice;
             }
             return new GameDriver(session, window);
         }

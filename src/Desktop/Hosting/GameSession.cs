@@ -81,7 +81,16 @@ public sealed class GameSession : IDisposable
             var seed = options.Seed ?? (options.Headless ? 1UL : (ulong)System.Random.Shared.NextInt64());
             var world = new World(host, seed);
             var session = new GameSession(options, folder, instanceLock, log, settings, host, world);
-            session.Begin(environment, seed);
+            DebugLog.ExceptionLogged += session.OnExceptionLogged;
+            try
+            {
+                session.Begin(environment, seed);
+            }
+            catch
+            {
+                DebugLog.ExceptionLogged -= session.OnExceptionLogged;
+                throw;
+            }
             return session;
         }
         catch
@@ -104,6 +113,7 @@ public sealed class GameSession : IDisposable
         World.PreferenceStore = Preferences.Open(DataFolder, () => Host.RealtimeSinceStartup);
         if (World.PreferenceStore.LoadProblem != null)
             notices.Add(World.PreferenceStore.LoadProblem); // the store has logged it already
+        World.PreferenceStore.SaveFailed += OnStorageFailure;
         var audio = World.GetSystem<AudioSystem>();
         audio.MasterVolume = (float)Settings.GetNumber(Settings.Volume, 1.0);
         LoadInterfaceFont();
@@ -138,6 +148,51 @@ public sealed class GameSession : IDisposable
     {
         notices.Add(sentence);
         DebugLog.Warning(sentence);
+        NoticeAdded?.Invoke(sentence);
+    }
+
+    /// <summary>Raised on the main thread for each notice added after the start (a save that failed).</summary>
+    public event Action<string>? NoticeAdded;
+
+    public const string DiskFullSentence =
+        "Velmorfield cannot save your progress: the disk is full. Free some space, then close the game and start it again; what was saved before is kept.";
+
+    bool toldSaveFailure;
+
+    /// <summary>A save that failed, from the preferences or any exception the game logged; the player hears of it once.</summary>
+    void OnStorageFailure(Exception e)
+    {
+        string? sentence =
+            IsDiskFull(e) ? DiskFullSentence
+            : e is IOException or UnauthorizedAccessException
+                ? $"Velmorfield cannot save your progress ({e.Message.TrimEnd('.')}); what was saved before is kept."
+            : null;
+        if (sentence == null)
+            return;
+        World.Post(() =>
+        {
+            if (toldSaveFailure)
+                return;
+            toldSaveFailure = true;
+            AddNotice(sentence);
+        });
+    }
+
+    void OnExceptionLogged(Exception e)
+    {
+        // Only the full disk: other exceptions are faults of the game, not of the player's machine.
+        if (IsDiskFull(e))
+            OnStorageFailure(e);
+    }
+
+    static bool IsDiskFull(Exception? e)
+    {
+        if (AtomicFile.IsDiskFull(e))
+            return true;
+        for (; e != null; e = e.InnerException)
+            if (e is SQLite.SQLiteException { Result: SQLite.SQLite3.Result.Full })
+                return true;
+        return false;
     }
 
     /// <summary>Ends the run in good order once: quit hooks, then preferences written.</summary>
@@ -148,6 +203,7 @@ public sealed class GameSession : IDisposable
         quit = true;
         World.MakeCurrent();
         World.Quit();
+        Game.DatabaseManager.Checkpoint();
         Log.Info($"Quit after {Time.FrameCount} frames.");
     }
 
@@ -160,6 +216,7 @@ public sealed class GameSession : IDisposable
         var backend = Audio.Backend;
         Audio.Backend = null;
         backend?.Dispose();
+        DebugLog.ExceptionLogged -= OnExceptionLogged;
         DesktopServices.Dispose(World);
         World.Dispose();
         DebugLog.SetSink(null);

@@ -125,8 +125,14 @@ public sealed class DesktopNotifications : ILocalNotifications
         try
         {
             var stamp = world.Host.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            File.Move(FilePath, Path.Combine(dataFolder, $"notifications.damaged-{stamp}.json"), true);
-            DebugLog.Warning($"The notification schedule was damaged ({why}); it was set aside.");
+            // Never onto an earlier damaged copy: a replayed start has the same clock.
+            var aside = Path.Combine(dataFolder, $"notifications.damaged-{stamp}.json");
+            for (var n = 2; File.Exists(aside); n++)
+                aside = Path.Combine(dataFolder, $"notifications.damaged-{stamp}-{n}.json");
+            File.Move(FilePath, aside, false);
+            DebugLog.Warning(
+                $"The notification schedule was damaged ({why}); it was set aside as {Path.GetFileName(aside)}."
+            );
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -136,15 +142,23 @@ public sealed class DesktopNotifications : ILocalNotifications
         }
     }
 
+    bool saveFailed;
+
     void Save()
     {
         try
         {
             AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(scheduled));
+            saveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"The notification schedule could not be written ({e.Message.TrimEnd('.')}).");
+            // A schedule is written at every change, a handful at once: one line per run of failures.
+            if (!saveFailed)
+                DebugLog.Warning(
+                    $"The notification schedule could not be written ({e.Message.TrimEnd('.')})."
+                );
+            saveFailed = true;
         }
     }
 }

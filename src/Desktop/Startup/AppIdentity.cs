@@ -18,7 +18,10 @@ public static class AppIdentity
         {
             id = File.ReadAllText(path).Trim();
             if (id.Length != 32 || !id.All(Uri.IsHexDigit))
+            {
                 id = null;
+                SetAside(folder, path);
+            }
         }
         if (id == null)
         {
@@ -26,5 +29,18 @@ public static class AppIdentity
             AtomicFile.WriteAllText(path, id);
         }
         return new AppInfo(Identifier, Version, id, platform);
+    }
+
+    // Reports count this install as a new device from now on; the old file is kept for whoever asks why.
+    static void SetAside(string folder, string path)
+    {
+        var n = 1;
+        string aside;
+        while (File.Exists(aside = Path.Combine(folder, $"{DeviceIdFile}.damaged-{n}")))
+            n++;
+        File.Move(path, aside);
+        DebugLog.Warning(
+            $"The device id was damaged; it was kept as {Path.GetFileName(aside)} and a new one made."
+        );
     }
 }

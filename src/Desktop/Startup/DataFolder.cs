@@ -35,24 +35,65 @@ public static class DataFolder
         };
     }
 
+    /// <summary>
+    /// A session's saves, journal, log and reports stay well under this; with less free space a save could
+    /// fail half-way through play.
+    /// </summary>
+    public const long MinimumFreeBytes = 8L * 1024 * 1024;
+
     /// <summary>Makes the folder if needed and writes and removes a small file in it, so a read-only folder
-    /// is found at start rather than at the first save.</summary>
-    public static void EnsureWritable(string folder)
+    /// or a full disk is found at start rather than at the first save.</summary>
+    public static void EnsureWritable(string folder, long? freeBytes = null)
     {
+        var probe = Path.Combine(folder, $".write-test-{System.Environment.ProcessId}");
         try
         {
             Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, $".write-test-{System.Environment.ProcessId}");
             File.WriteAllText(probe, "ok");
-            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            throw new StartupFailure(
-                ExitCodes.DataFolderUnwritable,
-                $"Velmorfield cannot write to its data folder {folder} ({Reason(e)}); choose another with --data or VELMORFIELD_DATA."
-            );
+            throw Unwritable(folder, Reason(e), Engine.AtomicFile.IsDiskFull(e));
         }
+        finally
+        {
+            TryDelete(probe);
+        }
+        var free = freeBytes ?? FreeBytes(folder);
+        if (free < MinimumFreeBytes)
+            throw Unwritable(
+                folder,
+                $"the disk is nearly full: {free / 1024} KB free, {MinimumFreeBytes / (1024 * 1024)} MB needed to save safely",
+                full: true
+            );
+    }
+
+    static StartupFailure Unwritable(string folder, string reason, bool full) =>
+        new(
+            ExitCodes.DataFolderUnwritable,
+            $"Velmorfield cannot write to its data folder {folder} ({reason}); {(full ? "free some space or " : "")}choose another with --data or VELMORFIELD_DATA."
+        );
+
+    /// <summary>The space free to this user on the disk of <paramref name="folder"/>; unknown counts as enough.</summary>
+    static long FreeBytes(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return long.MaxValue;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static string Reason(Exception e) =>
@@ -60,6 +101,7 @@ public static class DataFolder
         {
             UnauthorizedAccessException => "permission denied",
             DirectoryNotFoundException => "a part of its path is missing or is a file",
+            _ when Engine.AtomicFile.IsDiskFull(e) => "the disk is full",
             _ => e.Message.TrimEnd('.'),
         };
 }

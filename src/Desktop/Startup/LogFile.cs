@@ -38,9 +38,12 @@ public sealed class LogFile : IDisposable
         return log;
     }
 
+    // Unbuffered: a line that a full disk refuses is dropped at once, not kept to fail again at the close.
+    FileStream Append() => new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
     void OpenStream()
     {
-        stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream = Append();
         length = stream.Length;
         if (length >= limitBytes)
             Rotate();
@@ -50,7 +53,7 @@ public sealed class LogFile : IDisposable
     {
         stream?.Dispose();
         File.Move(path, oldPath, true);
-        stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream = Append();
         length = 0;
     }
 
@@ -71,7 +74,8 @@ public sealed class LogFile : IDisposable
                 stream.Flush();
                 length += bytes.Length;
             }
-            catch (IOException)
+            catch (Exception e)
+                when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 // A full disk must not take the game down with it; the line is lost.
             }
@@ -92,7 +96,14 @@ public sealed class LogFile : IDisposable
     {
         lock (gate)
         {
-            stream?.Dispose();
+            try
+            {
+                stream?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing is buffered; a full disk refusing the close costs no line.
+            }
             stream = null;
         }
     }

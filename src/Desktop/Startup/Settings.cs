@@ -70,8 +70,16 @@ public sealed class Settings
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
                 fromFile.Clear();
+                // The player reads this in the window: where the file goes wrong, not the parser's words.
+                var why = e switch
+                {
+                    JsonException { LineNumber: { } line, BytePositionInLine: { } column } =>
+                        $"it is not valid JSON at line {line + 1}, character {column + 1}",
+                    JsonException => "it is not one JSON object",
+                    _ => e.Message.TrimEnd('.'),
+                };
                 problem =
-                    $"The settings file {path} could not be read ({e.Message.TrimEnd('.')}), so the defaults are used.";
+                    $"The settings file {path} could not be read ({why}), so the defaults are used; the file was left as it is.";
             }
         }
         return new Settings(WithOverrides(fromFile, environment), problem);

@@ -27,6 +27,12 @@ public static class DebugLog
 
     public static string? LastException { get; private set; }
 
+    /// <summary>
+    /// Raised after each logged exception, on the thread that logged it: the host looks for the few that
+    /// the player must hear of (a full disk).
+    /// </summary>
+    public static event Action<Exception>? ExceptionLogged;
+
     public static void SetSink(Action<LogLevel, string>? newSink)
     {
         lock (gate)
@@ -48,6 +54,7 @@ public static class DebugLog
             LastException = text;
         }
         Write(LogLevel.Error, text);
+        ExceptionLogged?.Invoke(exception);
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class Preferences
         this.realtime = realtime;
     }
 
+    /// <summary>Raised when a write fails after the last one succeeded (a full disk, say); the store retries.</summary>
+    public event Action<Exception>? SaveFailed;
+
     /// <summary>Set when the file on disk was damaged at load: a sentence the host shows the player.</summary>
     public string? LoadProblem { get; private set; }
 
@@ -70,9 +73,22 @@ public sealed class Preferences
                     store.values.Clear();
                 }
             }
-            store.LoadProblem = restored
-                ? $"Your settings file was damaged; it was kept as {Path.GetFileName(aside)} and the last good settings were restored."
-                : $"Your settings file was damaged; it was kept as {Path.GetFileName(aside)} and the game starts with fresh settings.";
+            // What still reads whole in the damaged file is newer than the last good copy.
+            var salvaged = Salvage(File.ReadAllBytes(aside));
+            foreach (var (key, value) in salvaged)
+                store.values[key] = value;
+            var kept = Path.GetFileName(aside);
+            store.LoadProblem = (restored, salvaged.Count) switch
+            {
+                (true, 0) =>
+                    $"Your settings file was damaged; it was kept as {kept} and the last good settings were restored.",
+                (false, 0) =>
+                    $"Your settings file was damaged; it was kept as {kept} and the game starts with fresh settings.",
+                (true, var n) =>
+                    $"Your settings file was damaged; it was kept as {kept}. The {n} values still readable in it were kept and the rest came from the last good settings.",
+                (false, var n) =>
+                    $"Your settings file was damaged; it was kept as {kept}. The {n} values still readable in it were kept and the rest start fresh.",
+            };
             DebugLog.Warning(store.LoadProblem);
             store.MarkDirty();
         }
@@ -116,6 +132,53 @@ public sealed class Preferences
     }
 
     static bool IsInteger(string raw) => raw.IndexOfAny(['.', 'e', 'E']) < 0;
+
+    /// <summary>
+    /// The top-level pairs of a damaged file that still read whole, of the kinds the store keeps. A pair
+    /// counts only once the token after it reads too, so a number cut short ("18" of "1800") is not taken.
+    /// </summary>
+    static List<(string Key, object Value)> Salvage(byte[] bytes)
+    {
+        var found = new List<(string, object)>();
+        var reader = new Utf8JsonReader(bytes);
+        (string, object)? pending = null;
+        string? name = null;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return found;
+            while (reader.Read())
+            {
+                if (pending is { } confirmed)
+                    found.Add(confirmed);
+                pending = null;
+                if (reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    name = reader.GetString();
+                    continue;
+                }
+                if (name != null && Salvageable(ref reader) is { } value)
+                    pending = (name, value);
+                else if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+                    reader.Skip();
+                name = null;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { }
+        return found;
+    }
+
+    static object? Salvageable(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.String)
+            return reader.GetString();
+        if (reader.TokenType != JsonTokenType.Number)
+            return null;
+        var raw = Encoding.UTF8.GetString(reader.ValueSpan);
+        if (IsInteger(raw))
+            return reader.TryGetInt32(out var i) ? i : null;
+        return reader.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -191,10 +254,14 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the changes and try again a second later; say so once, not every second.
-            if (!writeFailed)
-                DebugLog.Warning($"Settings could not be saved, will retry: {e.Message}");
+            var first = !writeFailed;
             writeFailed = true;
             dirtySince = realtime();
+            if (first)
+            {
+                DebugLog.Warning($"Settings could not be saved, will retry: {e.Message}");
+                SaveFailed?.Invoke(e);
+            }
         }
     }
 
@@ -241,14 +308,49 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text)
     {
         var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var bytes = Encoding.UTF8.GetBytes(text);
-            stream.Write(bytes);
-            stream.Flush(true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(text);
+                stream.Write(bytes);
+                stream.Flush(true);
+            }
+            File.Move(temporary, path, true);
         }
-        File.Move(temporary, path, true);
+        catch (IOException)
+        {
+            // A write cut short (a full disk) leaves the old file as it was and no half-written copy beside it.
+            TryDelete(temporary);
+            throw;
+        }
     }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Whether <paramref name="e"/> (or an exception inside it) says the disk is full.</summary>
+    public static bool IsDiskFull(Exception? e)
+    {
+        for (; e != null; e = e.InnerException)
+            if (
+                e is IOException io
+                && (io.HResult & 0xFFFF) is DiskFullUnix or DiskFullWindows or HandleDiskFullWindows
+            )
+                return true;
+        return false;
+    }
+
+    // ENOSPC on Linux and macOS; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+    const int DiskFullUnix = 28;
+    const int DiskFullWindows = 112;
+    const int HandleDiskFullWindows = 39;
 }
 
 /// <summary>Static access to the running world's preference store.</summary>

@@ -34,6 +34,15 @@ public sealed class DataService
             copied = DatabaseFiles.CopyFromPackage(package, filepath);
         }
         dbPath = filepath;
+        if (
+            DatabaseName == DatabaseFiles.PlayerFile
+            && DatabaseFiles.SetAsideUnreadableJournal(filepath) is { } journal
+        )
+        {
+            problem =
+                $"The last changes to your saved game could not be read; they were kept as {journal} and the game goes on from the save before them.";
+            Engine.DebugLog.Warning(problem);
+        }
         _connection = Open();
 
         var reason = DatabaseFiles.Problem(_connection, DatabaseFiles.TablesOf(package));

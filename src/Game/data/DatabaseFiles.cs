@@ -66,6 +66,40 @@ internal static class DatabaseFiles
         return Path.GetFileName(aside);
     }
 
+    /// <summary>
+    /// A journal that is not one (damage, or rubbish written over it) is ignored and then overwritten by
+    /// the database library without a word; it is moved to "name-wal.damaged-N" first, and the index
+    /// beside it, which the library rebuilds, is dropped. Answers the new name, or null when the journal is
+    /// absent, empty or sound.
+    /// </summary>
+    internal static string? SetAsideUnreadableJournal(string path)
+    {
+        var journal = path + "-wal";
+        var info = new FileInfo(journal);
+        if (!info.Exists || info.Length == 0 || HasJournalHeader(journal))
+            return null;
+        var n = 1;
+        string aside;
+        while (File.Exists(aside = $"{journal}.damaged-{n}"))
+            n++;
+        File.Move(journal, aside, false);
+        File.Delete(path + "-shm");
+        return Path.GetFileName(aside);
+    }
+
+    // The journal's first four bytes, big-endian: 0x377f0682 or 0x377f0683, by its checksum order.
+    static bool HasJournalHeader(string journal)
+    {
+        Span<byte> magic = stackalloc byte[4];
+        using var stream = File.OpenRead(journal);
+        return stream.Length >= 32
+            && stream.Read(magic) == 4
+            && magic[0] == 0x37
+            && magic[1] == 0x7f
+            && magic[2] == 0x06
+            && magic[3] is 0x82 or 0x83;
+    }
+
     /// <summary>Why the open file cannot serve (not a database, damaged pages, a table of the package missing), or null.</summary>
     internal static string? Problem(SQLiteConnection connection, IReadOnlyCollection<string> requiredTables)
     {

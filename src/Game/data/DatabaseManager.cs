@@ -81,6 +81,25 @@ public sealed class DatabaseManager
         Log.L(msg);
     }
 
+    /// <summary>
+    /// Moves the player file's journal into the file itself and empties the journal (the game's quit). The
+    /// connection stays open; between two runs the whole save is then the one file, so a damaged or lost
+    /// journal never costs the last session.
+    /// </summary>
+    public static void Checkpoint()
+    {
+        if (Instance?.databaseDocument is not { } player)
+            return;
+        try
+        {
+            player.ExecuteScalar<int>("PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SQLiteException e)
+        {
+            Engine.DebugLog.Warning($"The saved game's journal could not be merged at quit ({e.Message}).");
+        }
+    }
+
     /// <summary>Closes both connections (quit, and tests that open new files).</summary>
     public void Close()
     {

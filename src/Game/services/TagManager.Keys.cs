@@ -132,6 +132,13 @@ public static partial class TagManager
     public static string KEY_THREE_CHEST_LEVEL_COUNT = "ThreeChestLevelCount";
     public static int VALUE_THREE_CHEST_LEVEL_COUNT = 3;
 
+    // Bounds of the values the game can use; a remote value outside them counts as malformed. The brawl
+    // clock shows "00:SS"; a duel of more hits than that never ends; ads per star times the stars must
+    // not overflow (a negative count would give the creature away).
+    const int MaxClockSeconds = 59;
+    const int MaxDuelHealth = 99;
+    const int MaxAdsPerStar = 100;
+
     /// <summary>Every remote key with its current built-in default, in declaration order.</summary>
     internal static readonly RemoteDefault[] Defaults =
     [
@@ -187,7 +194,9 @@ public static partial class TagManager
     public static int GetMatchRequirementForBuyProductByPlayPanel() =>
         Int(
             KEY_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL,
-            VALUE_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL
+            VALUE_MATCH_REQIUIREMENT_FOR_BUY_PRODUCT_BUY_PLAY_PANEL,
+            0,
+            int.MaxValue
         );
 
     public static bool IsHomeScreenCrossPromoEnabled() =>
@@ -200,17 +209,17 @@ public static partial class TagManager
     public static bool IsendPanelUItypeEnabled() =>
         Flag(KEY_ENDPANELUITYPE_ENABLED, VALUE_ENDPANELUITYPE_ENABLED);
 
-    public static int GetGamePlayTime() => Int(KEY_GAMEPLAY_TIME, VALUE_GAMEPLAY_TIME);
+    public static int GetGamePlayTime() => Int(KEY_GAMEPLAY_TIME, VALUE_GAMEPLAY_TIME, 1, MaxClockSeconds);
 
     public static bool IsVictoryPanelEnabled() => Flag(KEY_GAME_OVER_PANEL, VALUE_GAME_OVER_PANEL);
 
-    public static int GetVictoryPanel() => Int(KEY_GAME_OVER_PANEL_2, VALUE_GAME_OVER_PANEL_2);
+    public static int GetVictoryPanel() => Int(KEY_GAME_OVER_PANEL_2, VALUE_GAME_OVER_PANEL_2, 0, 2);
 
     public static bool IsProductGetAdShowEnabled() =>
         Flag(KEY_PRODUCT_GET_AD_SHOW, VALUE_PRODUCT_GET_AD_SHOW);
 
     public static int returnValue_ad_count_byStar() =>
-        Int(KEY_AD_COUNT_BY_STAR_ENABLED, VALUE_AD_COUNT_BY_STAR_ENABLED);
+        Int(KEY_AD_COUNT_BY_STAR_ENABLED, VALUE_AD_COUNT_BY_STAR_ENABLED, 1, MaxAdsPerStar);
 
     public static bool IsSnipeLoadAllSession() =>
         Flag(KEY_SNIPE_LOAD_ALL_SESSION_ENABLED, VALUE_SNIPE_LOAD_ALL_SESSION_ENABLED);
@@ -224,7 +233,8 @@ public static partial class TagManager
     public static int GetInInterestitialADCount() =>
         Int(KEY_SNIPE_INTERESTITIAL_AD, VALUE_SNIPE_INTERESTITIAL_AD);
 
-    public static int IsBannerActivated() => Int(KEY_BANNER_ENABLED_LEVEL, VALUE_BANNER_ENABLED_LEVEL);
+    public static int IsBannerActivated() =>
+        Int(KEY_BANNER_ENABLED_LEVEL, VALUE_BANNER_ENABLED_LEVEL, 0, int.MaxValue);
 
     public static int GetPlayerControllerScope() => Int(KEY_SNIPE_SCOPE, VALUE_SNIPE_SCOPE);
 
@@ -235,7 +245,7 @@ public static partial class TagManager
     public static bool IsTenjinILRDEnabled() => Flag(KEY_ENABLE_TENJIN_ILRD, VALUE_ENABLE_TENJIN_ILRD);
 
     public static int GetConversionValueLifetime() =>
-        Int(KEY_CONVERSION_VALUE_LIFETIME_HOUR, VALUE_CONVERSION_VALUE_LIFETIME_HOUR);
+        Int(KEY_CONVERSION_VALUE_LIFETIME_HOUR, VALUE_CONVERSION_VALUE_LIFETIME_HOUR, 0, int.MaxValue);
 
     public static string GetSubmarineFightModifier() =>
         Rule(KEY_SUBMARINE_FIGHT_MODIFIER, VALUE_SUBMARINE_FIGHT_MODIFIER);
@@ -248,14 +258,16 @@ public static partial class TagManager
         RuleList(KEY_SNIPE_INTERSTITIAL_AD_MODIFIER, VALUE_SNIPE_INTERSTITIAL_AD_MODIFIER);
 
     public static int GetInitialCVThresholdForImpression() =>
-        Int(KEY_INITIAL_CV_IMPRESSION, VALUE_INITIAL_CV_IMPRESSION);
+        Int(KEY_INITIAL_CV_IMPRESSION, VALUE_INITIAL_CV_IMPRESSION, 0, int.MaxValue);
 
-    public static int GetCVStepForImpression() => Int(KEY_CV_STEP_IMPRESSION, VALUE_CV_STEP_IMPRESSION);
+    public static int GetCVStepForImpression() =>
+        Int(KEY_CV_STEP_IMPRESSION, VALUE_CV_STEP_IMPRESSION, 1, int.MaxValue);
 
     public static int GetInitialCVThresholdForPurchase() =>
-        Int(KEY_INITIAL_CV_PURCHASE, VALUE_INITIAL_CV_PURCHASE);
+        Int(KEY_INITIAL_CV_PURCHASE, VALUE_INITIAL_CV_PURCHASE, 0, int.MaxValue);
 
-    public static int GetCVStepForPurchase() => Int(KEY_CV_STEP_PURCHASE, VALUE_CV_STEP_PURCHASE);
+    public static int GetCVStepForPurchase() =>
+        Int(KEY_CV_STEP_PURCHASE, VALUE_CV_STEP_PURCHASE, 1, int.MaxValue);
 
     public static string GetIDFAPromptMessage() => Text(KEY_IDFA_MESSSAGE, VALUE_IDFA_MESSSAGE);
 
@@ -264,21 +276,21 @@ public static partial class TagManager
     public static int GetIDFAPromptType() => Int(KEY_IDFA_POPUP_TYPE, VALUE_IDFA_POPUP_TYPE);
 
     public static int GetSubmarinePlayerHealth() =>
-        Int(KEY_SUBMARINE_PLAYER_HEALTH, VALUE_SUBMARINE_PLAYER_HEALTH);
+        Int(KEY_SUBMARINE_PLAYER_HEALTH, VALUE_SUBMARINE_PLAYER_HEALTH, 1, MaxDuelHealth);
 
     public static int GetCrossPromoMiniRectEnabledLevel() =>
-        Int(KEY_ENABLE_CROSSPROMOMINIRECT_LEVEL, VALUE_ENABLE_CROSSPROMOMINIRECT_LEVEL);
+        Int(KEY_ENABLE_CROSSPROMOMINIRECT_LEVEL, VALUE_ENABLE_CROSSPROMOMINIRECT_LEVEL, 0, int.MaxValue);
 
     public static int[] ForcedCrossPromoIndices() =>
         IntList(KEY_FORCED_CROSS_PROMO_INDICES, VALUE_FORCED_CROSS_PROMO_INDICES);
 
     public static int GetPlayerProgressMaxSessionId() =>
-        Int(KEY_PLAYER_PROGRESSION_MAX_SESSION_ID, VALUE_PLAYER_PROGRESSION_MAX_SESSION_ID);
+        Int(KEY_PLAYER_PROGRESSION_MAX_SESSION_ID, VALUE_PLAYER_PROGRESSION_MAX_SESSION_ID, 0, int.MaxValue);
 
     public static bool IsRewardBombEnabled() => Flag(KEY_REWARD_BOMB_ENABLED, VALUE_REWARD_BOMB_ENABLED);
 
     public static int GetCollectKeyStartLevel() =>
-        Int(KEY_COLLECT_KEY_START_LEVEL, VALUE_COLLECT_KEY_StartLevel);
+        Int(KEY_COLLECT_KEY_START_LEVEL, VALUE_COLLECT_KEY_StartLevel, 0, int.MaxValue);
 
     public static bool IsSpinMeterEnabled() => Flag(KEY_SPIN_METER_ENABLED, VALUE_SPIN_METER_ENABLED);
 

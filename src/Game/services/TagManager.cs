@@ -35,8 +35,37 @@ public static partial class TagManager
     static string? Remote(string key) =>
         Unsafe() ? null : PlatformServices.Current.RemoteConfiguration?.GetValue(key);
 
-    static int Int(string key, int fallback) =>
-        Remote(key) is { } text && TryParseInt(text, out var value) ? value : fallback;
+    static int Int(string key, int fallback) => Int(key, fallback, int.MinValue, int.MaxValue);
+
+    /// <summary>An int the game can use only within [min, max]: anything else is malformed too.</summary>
+    static int Int(string key, int fallback, int min, int max)
+    {
+        if (Remote(key) is not { } text)
+            return fallback;
+        if (TryParseInt(text, out var value) && value >= min && value <= max)
+            return value;
+        Rejected(key, text, fallback);
+        return fallback;
+    }
+
+    // Said once per key and value of a service: the getters run at every use, some every frame.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        IRemoteConfiguration,
+        System.Collections.Concurrent.ConcurrentDictionary<string, byte>
+    > rejected = new();
+
+    static void Rejected(string key, string text, object fallback)
+    {
+        if (
+            PlatformServices.Current.RemoteConfiguration is not { } service
+            || !rejected.GetOrCreateValue(service).TryAdd(key + "\n" + text, 0)
+        )
+            return;
+        var shown = text.Length > 40 ? text[..40] + "…" : text;
+        DebugLog.Warning(
+            $"Remote value {key} = \"{shown}\" cannot be used; the built-in {Convert.ToString(fallback, CultureInfo.InvariantCulture)} applies."
+        );
+    }
 
     static bool Flag(string key, int fallback) => Int(key, fallback) == 1;
 
@@ -44,27 +73,46 @@ public static partial class TagManager
 
     /// <summary>A text of integers joined by ","; a remote text with a piece that is not one gives the default.</summary>
     static string NumberListText(string key, string fallback) =>
-        Remote(key) is { } text && TryParseList(text, out _) ? text : fallback;
+        Checked(key, fallback, text => TryParseList(text, out _));
 
     /// <summary>A start-and-step rule "start,step"; a remote text that is not one gives the default.</summary>
-    static string Rule(string key, string fallback) =>
-        Remote(key) is { } text && IsRule(text) ? text : fallback;
+    static string Rule(string key, string fallback) => Checked(key, fallback, IsRule);
 
     /// <summary>Rules joined by ";"; a remote text with any entry that is not a rule gives the default.</summary>
     static string RuleList(string key, string fallback) =>
-        Remote(key) is { } text
-        && AppDelegate.ComponentsSeparatedByString(text, ";") is { Length: > 0 } entries
-        && entries.All(IsRule)
-            ? text
-            : fallback;
+        Checked(
+            key,
+            fallback,
+            text =>
+                AppDelegate.ComponentsSeparatedByString(text, ";") is { Length: > 0 } entries
+                && entries.All(IsRule)
+        );
+
+    static string Checked(string key, string fallback, Func<string, bool> valid)
+    {
+        if (Remote(key) is not { } text)
+            return fallback;
+        if (valid(text))
+            return text;
+        Rejected(key, text, fallback);
+        return fallback;
+    }
 
     static bool IsRule(string text) =>
         AppDelegate.ComponentsSeparatedByString(text, ",") is { Length: >= 2 } parts
         && TryParseInt(parts[0], out _)
         && TryParseInt(parts[1], out _);
 
-    static int[] IntList(string key, string fallback) =>
-        Remote(key) is { } text && TryParseList(text, out var list) ? list : ParseListOrEmpty(fallback);
+    static int[] IntList(string key, string fallback)
+    {
+        if (Remote(key) is { } text)
+        {
+            if (TryParseList(text, out var list))
+                return list;
+            Rejected(key, text, fallback);
+        }
+        return ParseListOrEmpty(fallback);
+    }
 
     static bool TryParseInt(string text, out int value) =>
         int.TryParse(

@@ -81,6 +81,34 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"coins\": 2500, \"name\": \"Fin\", \"volume\": 0.5, \"gems\": 1", 3)] // cut short
+    [InlineData("{\"coins\": 2500, \"name\": \"Fin\", \"volume\": 0.5, \"odd\": true, \"gems\": 12}", 4)]
+    [InlineData("{\"coins\": 2500, \"name\": \"Fin\", \"volume\": 0.5, \"gems\": 12} trailing", 4)]
+    public void What_still_reads_in_a_damaged_file_is_kept_over_the_last_good_copy(
+        string damaged,
+        int readable
+    )
+    {
+        var store = Preferences.Open(folder, () => 0);
+        store.SetInt("coins", 1800);
+        store.SetInt("gems", 5);
+        store.SetString("kept", "from the last good copy");
+        store.Flush();
+        Preferences.Open(folder, () => 0);
+        File.WriteAllText(FilePath, damaged);
+
+        var recovered = Preferences.Open(folder, () => 0);
+
+        Assert.Equal(2500, recovered.GetInt("coins"));
+        Assert.Equal("Fin", recovered.GetString("name"));
+        Assert.Equal(0.5f, recovered.GetFloat("volume"));
+        // A number at the cut may be the front of a longer one: the last good value stays.
+        Assert.Equal(readable == 4 ? 12 : 5, recovered.GetInt("gems"));
+        Assert.Equal("from the last good copy", recovered.GetString("kept"));
+        Assert.Contains($"The {readable} values still readable", recovered.LoadProblem);
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]
     [InlineData("{\"coins\": true}")]
@@ -131,5 +159,33 @@ public sealed class PreferencesTests : IDisposable
         store.FlushIfDue();
         Assert.False(store.IsDirty);
         Assert.Equal(5, Preferences.Open(folder, () => 0).GetInt("coins"));
+    }
+
+    [Fact]
+    public void On_a_full_disk_the_good_file_stays_no_half_copy_is_left_and_the_failure_is_told_once()
+    {
+        if (!File.Exists("/dev/full"))
+            return; // the full-disk device exists on Linux only
+        var store = Preferences.Open(folder, () => 0);
+        store.SetInt("coins", 5);
+        store.Flush();
+        var good = File.ReadAllText(FilePath);
+        var failures = new List<Exception>();
+        store.SaveFailed += failures.Add;
+
+        // The temporary file leads to the device whose every write fails with "no space left".
+        for (var i = 0; i < 3; i++)
+        {
+            File.CreateSymbolicLink(FilePath + ".tmp", "/dev/full");
+            store.SetInt("coins", 6 + i);
+            store.Flush();
+            Assert.False(File.Exists(FilePath + ".tmp"));
+        }
+
+        Assert.Equal(good, File.ReadAllText(FilePath));
+        Assert.True(store.IsDirty);
+        Assert.True(AtomicFile.IsDiskFull(Assert.Single(failures)));
+        store.Flush();
+        Assert.Equal(8, Preferences.Open(folder, () => 0).GetInt("coins"));
     }
 }

@@ -56,56 +56,150 @@ public sealed class RemoteConfigurationTests
     [InlineData("45", 45)]
     [InlineData(" -7 ", -7)]
     [InlineData("+12", 12)]
-    [InlineData("12.5", 30)]
-    [InlineData("abc", 30)]
-    [InlineData("", 30)]
-    [InlineData("99999999999", 30)]
+    [InlineData("12.5", 3)]
+    [InlineData("abc", 3)]
+    [InlineData("", 3)]
+    [InlineData("99999999999", 3)]
     public void An_int_parses_a_signed_number_and_falls_back_when_malformed(string remote, int expected)
     {
         using var w = new ServiceWorld();
-        w.Remote.Server["GamePlayTime"] = remote;
+        w.Remote.Server["ThreeChestLevelCount"] = remote;
         w.StartAnalytics();
-        Assert.Equal(expected, TagManager.GetGamePlayTime());
+        Assert.Equal(expected, TagManager.GetThreeChestLevelCount());
     }
 
-    [Fact]
-    public void Lists_keep_their_order_and_a_malformed_list_gives_the_default()
+    /// <summary>Every remote getter by its key, answering as an object the test can compare.</summary>
+    static readonly Dictionary<string, Func<object>> Getters = new()
     {
-        using var w = new ServiceWorld();
-        w.Remote.Server["adSearchOrder2"] = "701, 801";
-        w.Remote.Server["ForcedCrossPromoIndices"] = "4,,9";
-        w.Remote.Server["NotificationDays"] = "2,3,7";
-        w.StartAnalytics();
-        Assert.Equal([701, 801], TagManager.GetAdSequence());
-        Assert.Equal([701, 801], TagManager.adOrderList);
-        Assert.NotSame(TagManager.GetAdSequence(), TagManager.GetAdSequence());
-        Assert.Equal([3, 6, 10, 15, 20, 25], TagManager.ForcedCrossPromoIndices());
-        Assert.Equal("2,3,7", TagManager.LocalNotificationOrdinalDays());
-        Assert.Equal(5, TagManager.GetPlayerProgressMaxSessionId()); // not set remotely: the registered default
+        ["adSearchOrder2"] = () => string.Join(",", TagManager.GetAdSequence()),
+        ["reqPlayforFreeProduct"] = () => TagManager.GetMatchRequirementForBuyProductByPlayPanel(),
+        ["HomeCrossPromoStatus"] = () => TagManager.IsHomeScreenCrossPromoEnabled(),
+        ["CrossPromoMiniOn"] = () => TagManager.GetCrossPromoMiniStatus(),
+        ["LandLayoutEnabled"] = () => TagManager.IsLandLayoutEnabled(),
+        ["endPanelUItype"] = () => TagManager.IsendPanelUItypeEnabled(),
+        ["GamePlayTime"] = () => TagManager.GetGamePlayTime(),
+        ["GameOverPanelSniper"] = () => TagManager.IsVictoryPanelEnabled(),
+        ["GameOverPanelSniper2"] = () => TagManager.GetVictoryPanel(),
+        ["productgetadshow"] = () => TagManager.IsProductGetAdShowEnabled(),
+        ["adcountbystar"] = () => TagManager.returnValue_ad_count_byStar(),
+        ["SnipeLoadAllSessionEnabled"] = () => TagManager.IsSnipeLoadAllSession(),
+        ["SnipeBackToHomeCount"] = () => TagManager.SnipeBackToHomeCount(),
+        ["SnipeBackToHomeCountModifier"] = () => TagManager.SnipeBackToHomeCountModifier(),
+        ["SnipeInterestitialAD"] = () => TagManager.GetInInterestitialADCount(),
+        ["IsBannerEnabled"] = () => TagManager.IsBannerActivated(),
+        ["SnipeScopeController"] = () => TagManager.GetPlayerControllerScope(),
+        ["MineLevelMultiplier"] = () => TagManager.GetMineLevelMuliplier(),
+        ["EnableTenjin"] = () => TagManager.IsTenjinEnabled(),
+        ["EnableTenjinILRD"] = () => TagManager.IsTenjinILRDEnabled(),
+        ["ConversionValueLifetimeInHour"] = () => TagManager.GetConversionValueLifetime(),
+        ["SubmarineFightModifier"] = () => TagManager.GetSubmarineFightModifier(),
+        ["BrawlBattleModifier"] = () => TagManager.GetBrawlBattleModifier(),
+        ["BreachModifier"] = () => TagManager.GetBreachModifier(),
+        ["SnipeInterstitialAdModifier"] = () => TagManager.GetSnipeInterstitialAdModifier(),
+        ["InitialCVThresholdForImpression"] = () => TagManager.GetInitialCVThresholdForImpression(),
+        ["CVStepForImpression"] = () => TagManager.GetCVStepForImpression(),
+        ["InitialCVThresholdForPurchase"] = () => TagManager.GetInitialCVThresholdForPurchase(),
+        ["CVStepForPurchase"] = () => TagManager.GetCVStepForPurchase(),
+        ["IDFAPromptlevels"] = () => string.Join(",", TagManager.GetIDFAPromptShowLevels()),
+        ["IDFAPopupType"] = () => TagManager.GetIDFAPromptType(),
+        ["SubmarinePlayerHealth"] = () => TagManager.GetSubmarinePlayerHealth(),
+        ["EnableCrossPromoMiniRectLevel"] = () => TagManager.GetCrossPromoMiniRectEnabledLevel(),
+        ["ForcedCrossPromoIndices"] = () => string.Join(",", TagManager.ForcedCrossPromoIndices()),
+        ["playerProgressMaxSessionId"] = () => TagManager.GetPlayerProgressMaxSessionId(),
+        ["BombEnabled"] = () => TagManager.IsRewardBombEnabled(),
+        ["CollectKeyStartLevel"] = () => TagManager.GetCollectKeyStartLevel(),
+        ["SpinMeterEnabled"] = () => TagManager.IsSpinMeterEnabled(),
+        ["LocalNotificationEnabled"] = () => TagManager.LocalNotificationEnabled(),
+        ["NotificationDays"] = () => TagManager.LocalNotificationOrdinalDays(),
+        ["ThreeChestLevelCount"] = () => TagManager.GetThreeChestLevelCount(),
+    };
+
+    // What no key can use: empty, not a number, NaN, a JSON value of another type, too big for an int,
+    // and a text of a megabyte. The free-text message is the one key that takes any text.
+    static readonly string[] MalformedForEveryKey =
+    [
+        "",
+        "   ",
+        "abc",
+        "NaN",
+        "1.5",
+        "1e3",
+        "true",
+        "null",
+        "{\"a\":1}",
+        "[1,2]",
+        "99999999999",
+        "-99999999999",
+        new string('7', 1 << 20),
+    ];
+
+    // Numbers of the right type that the game cannot use for that key.
+    public static TheoryData<string, string> OutOfRange =>
+        new()
+        {
+            { "GamePlayTime", "0" },
+            { "GamePlayTime", "-30" },
+            { "GamePlayTime", "60" },
+            { "GamePlayTime", "2147483647" },
+            { "GameOverPanelSniper2", "3" },
+            { "GameOverPanelSniper2", "-1" },
+            { "adcountbystar", "0" },
+            { "adcountbystar", "-4" },
+            { "adcountbystar", "2000000000" },
+            { "SubmarinePlayerHealth", "0" },
+            { "SubmarinePlayerHealth", "-3" },
+            { "SubmarinePlayerHealth", "100000" },
+            { "CVStepForImpression", "0" },
+            { "CVStepForPurchase", "-5" },
+            { "InitialCVThresholdForImpression", "-1" },
+            { "ConversionValueLifetimeInHour", "-24" },
+            { "IsBannerEnabled", "-1" },
+            { "CollectKeyStartLevel", "-2" },
+            { "reqPlayforFreeProduct", "-2" },
+            { "NotificationDays", "1,,5" },
+        };
+
+    [Fact]
+    public void Every_key_malformed_in_every_way_gives_its_built_in_default_and_says_so_once()
+    {
+        Assert.Equal(TagManager.DefaultsMap().Keys.Order(), Getters.Keys.Append("IDFAMsg").Order());
+        foreach (var (key, getter) in Getters)
+        {
+            var expected = DefaultOf(key);
+            foreach (var bad in MalformedForEveryKey)
+                AssertDefaultAndSaid(key, bad, expected, getter);
+        }
     }
 
     [Theory]
-    [InlineData("SnipeBackToHomeCountModifier", "2,5", "2,5")]
-    [InlineData("SnipeBackToHomeCountModifier", " 4 , 1 ", " 4 , 1 ")]
-    [InlineData("SnipeBackToHomeCountModifier", "4", "3,0")] // no step: the built-in rule
-    [InlineData("SnipeBackToHomeCountModifier", "x,1", "3,0")]
-    [InlineData("SnipeBackToHomeCountModifier", "", "3,0")]
-    [InlineData("SubmarineFightModifier", "4;", "4,4")]
-    [InlineData("SnipeInterstitialAdModifier", "1,3;10,2", "1,3;10,2")]
-    [InlineData("SnipeInterstitialAdModifier", "1,3;oops", "1,1")] // one bad entry: the built-in list
-    [InlineData("SnipeInterstitialAdModifier", ";", "1,1")]
-    public void A_malformed_remote_rule_gives_the_built_in_rule(string key, string remote, string expected)
+    [MemberData(nameof(OutOfRange))]
+    public void A_number_the_game_cannot_use_gives_the_built_in_default(string key, string remote) =>
+        AssertDefaultAndSaid(key, remote, DefaultOf(key), Getters[key]);
+
+    /// <summary>The getter's answer before analytics starts: the built-in default.</summary>
+    static object DefaultOf(string key)
+    {
+        using var w = new ServiceWorld();
+        return Getters[key]();
+    }
+
+    static void AssertDefaultAndSaid(string key, string remote, object expected, Func<object> getter)
     {
         using var w = new ServiceWorld();
         w.Remote.Server[key] = remote;
-        w.StartAnalytics();
-        var rule = key switch
+        var shown = remote.Length > 20 ? remote[..20] + "..." : remote;
+        // The start-up itself reads some keys (attribution's switch).
+        using (Velmorfield.Engine.DebugLog.CaptureThisThread(out var lines))
         {
-            "SnipeBackToHomeCountModifier" => TagManager.SnipeBackToHomeCountModifier(),
-            "SubmarineFightModifier" => TagManager.GetSubmarineFightModifier(),
-            _ => TagManager.GetSnipeInterstitialAdModifier(),
-        };
-        Assert.Equal(expected, rule);
+            w.StartAnalytics();
+            var first = getter();
+            getter();
+            Assert.True(Equals(expected, first), $"{key} = \"{shown}\" gave {first}, not {expected}");
+            Assert.True(
+                lines.Count(l => l.Contains(key, StringComparison.Ordinal)) == 1,
+                $"{key} = \"{shown}\" was not reported exactly once: {string.Join(" | ", lines)}"
+            );
+        }
     }
 
     [Fact]

@@ -121,6 +121,52 @@ public sealed class OpeningTests : IDisposable
     }
 
     [Fact]
+    public void After_the_quit_merge_the_player_file_alone_holds_the_session()
+    {
+        files.Open();
+        Files.ExecuteOnPlayer("UPDATE resources SET amount = 4321 WHERE resid = 1");
+        var player = files.Working("scores.sqlite");
+        Assert.True(new FileInfo(player + "-wal").Length > 0);
+
+        DatabaseManager.Checkpoint();
+
+        // The connection stays open; a copy of the file without its journal already has the change.
+        Assert.Equal(0, new FileInfo(player + "-wal").Length);
+        var copy = files.Working("copy.sqlite");
+        File.Copy(player, copy);
+        Assert.Equal(4321, Files.Scalar<int>(copy, "SELECT amount FROM resources WHERE resid = 1"));
+        Assert.Equal(4321, DBResourceInfo.Create(1).amount);
+    }
+
+    public static TheoryData<string, byte[]> DamagedJournals =>
+        new()
+        {
+            { "rubbish", System.Text.Encoding.ASCII.GetBytes(new string('x', 5000)) },
+            { "cut inside its header", [0x37, 0x7f, 0x06, 0x82, 0, 0x2d] },
+        };
+
+    [Theory]
+    [MemberData(nameof(DamagedJournals))]
+    public void An_unreadable_journal_is_kept_aside_and_the_player_told_the_save_before_it_stays(
+        string what,
+        byte[] journal
+    )
+    {
+        files.Open();
+        Files.ExecuteOnPlayer("UPDATE resources SET amount = 4321 WHERE resid = 1");
+        DatabaseManager.Reset();
+        var player = files.Working("scores.sqlite");
+        File.WriteAllBytes(player + "-wal", journal);
+
+        var manager = files.Open();
+
+        Assert.Equal(journal, File.ReadAllBytes(player + "-wal.damaged-1"));
+        Assert.Contains("scores.sqlite-wal.damaged-1", manager.LoadProblem);
+        Assert.True(4321 == DBResourceInfo.Create(1).amount, what);
+        Assert.False(File.Exists(files.Working("scores.damaged-1.sqlite")));
+    }
+
+    [Fact]
     public void Each_damage_gets_its_own_set_aside_name()
     {
         var player = files.Working("scores.sqlite");

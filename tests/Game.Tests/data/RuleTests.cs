@@ -25,6 +25,7 @@ public sealed class RuleTests : IDisposable
     [InlineData("2,1,1", "2,1,1;1,1,3")]
     [InlineData("5;1,1;2,1,1", "2,1,1;1,1,3")]
     [InlineData("1,1,4;1,1,2", "1,1,3;1,1,3")]
+    [InlineData("garbage;;,,x;2,1,1;a,b,c", "2,1,1;1,1,3")] // a damaged saved row
     public void Joining_a_team_rewrites_the_entry_of_its_battle_type_and_saves(string before, string after)
     {
         var fighter = Fighter(before);
@@ -49,6 +50,7 @@ public sealed class RuleTests : IDisposable
     [InlineData("0", -1)]
     [InlineData("1,1,4;1,1,2", 4)]
     [InlineData("1,1;2,1,5", -1)]
+    [InlineData(",,x;1,1,;1,1,7", 7)] // a damaged saved row: what reads whole still counts
     public void A_team_place_is_read_from_the_first_member_entry(string teamInfo, int place) =>
         Assert.Equal(place, new DBMyFighter { team_info = teamInfo }.GetFighterOrder(1));
 

@@ -222,10 +222,9 @@ public sealed class DBMyFighter : my_fighter
         var found = false;
         foreach (var part in (team_info ?? "").Split(';'))
         {
-            var fields = part.Split(',');
-            if (fields.Length != 3)
+            if (!TryTeamEntry(part, out var type, out _, out _))
                 continue;
-            if (int.Parse(fields[0], CultureInfo.InvariantCulture) == battleType)
+            if (type == battleType)
             {
                 result = AddInfoString(result, entry);
                 found = true;
@@ -242,16 +241,27 @@ public sealed class DBMyFighter : my_fighter
     public int GetFighterOrder(int _battleType)
     {
         foreach (var part in (team_info ?? "").Split(';'))
-        {
-            var fields = part.Split(',');
-            if (fields.Length != 3)
-                continue;
-            var type = int.Parse(fields[0], CultureInfo.InvariantCulture);
-            var member = int.Parse(fields[1], CultureInfo.InvariantCulture);
-            if (type == _battleType && member == 1)
-                return int.Parse(fields[2], CultureInfo.InvariantCulture);
-        }
+            if (
+                TryTeamEntry(part, out var type, out var member, out var order)
+                && type == _battleType
+                && member == 1
+            )
+                return order;
         return -1;
+    }
+
+    /// <summary>
+    /// One "type,member,order" entry of <c>team_info</c>; a damaged saved row may hold anything, and an
+    /// entry that is not three whole numbers is skipped rather than stopping the screen that reads it.
+    /// </summary>
+    static bool TryTeamEntry(string part, out int type, out int member, out int order)
+    {
+        type = member = order = 0;
+        var fields = part.Split(',');
+        return fields.Length == 3
+            && int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out type)
+            && int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out member)
+            && int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out order);
     }
 
     public int GetElementalValue(DBFighterInfo fighterInfo) => GetElementalValue(fighter_level, fighterInfo);
