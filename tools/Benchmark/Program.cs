@@ -41,6 +41,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  city         [--levels N] [--types] [--window]  city tank levels of the real game, headless or drawn"
     );
     Console.WriteLine(
+        "  brawl        [--matches N] [--types] [--window]  shark brawl matches in the hub, the pointer swept round"
+    );
+    Console.WriteLine(
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
     Console.WriteLine(
@@ -86,6 +89,11 @@ switch (args[0])
     case "city":
         Console.WriteLine(
             GameRun.City(Option("--levels") ?? 5, args.Contains("--types"), args.Contains("--window"))
+        );
+        return 0;
+    case "brawl":
+        Console.WriteLine(
+            BrawlCase.Run(Option("--matches") ?? 2, args.Contains("--types"), args.Contains("--window"))
         );
         return 0;
     case "trips":

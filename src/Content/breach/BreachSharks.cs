@@ -208,8 +208,19 @@ static class BreachSharks
     }
 
     /// <summary>The rivals' models: full creatures with the standard fittings, so they have a mouth and a body box.</summary>
-    public static List<Template> RivalModels() =>
-        [.. RivalIds.Select(id => CreatureTemplates.Create(id, CreatureFittings.Standard()))];
+    /// <summary>
+    /// The rivals' templates; their meshes, at the template's stage and the young stage a rival is dressed
+    /// in, are sculpted ahead in the background, since rivals are made at the first touch, mid-game.
+    /// </summary>
+    public static List<Template> RivalModels()
+    {
+        CreatureMeshes.BuildAhead(
+            [.. RivalIds.Select(CreatureCatalogue.Get)],
+            AgeStage.Adult,
+            CreatureModels.StageOf(1)
+        );
+        return [.. RivalIds.Select(id => CreatureTemplates.Create(id, CreatureFittings.Standard()))];
+    }
 
     public static void DressRival(Entity rival) =>
         rival.AddComponent(new OutlineSettings { Color = RivalOutline });

@@ -126,6 +126,12 @@ public sealed class GameSession : IDisposable
         // Built before the window opens, so the first picture is the first scene and not an empty sky.
         World.LoadFirstScene();
         DesktopServices.ShowDueNotification(World);
+        // Compiled in the background from here, a game's first shot or death does not stall its frame.
+        CodeWarmup.Start(
+            typeof(Game.ShellHooks).Assembly,
+            typeof(GameContent).Assembly,
+            typeof(GameSession).Assembly
+        );
     }
 
     /// <summary>The interface lays text out with the font file's own metrics, headless too.</summary>

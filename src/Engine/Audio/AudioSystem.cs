@@ -109,7 +109,7 @@ public sealed class AudioSystem : EngineSystem
                 DebugLog.Exception(e, $"playing {clip.Name}");
             }
             if (IsHeld)
-                CallBackend(voice, b => b.SetPaused(voice.BackendId, true));
+                CallBackend(voice, Call.Pause, paused: true);
             voice.AppliedPause = IsHeld;
         }
         return voice;
@@ -165,7 +165,7 @@ public sealed class AudioSystem : EngineSystem
         var voice = voices[index];
         voices.RemoveAt(index);
         if (voice.BackendId != 0)
-            CallBackend(voice, b => b.Stop(voice.BackendId));
+            CallBackend(voice, Call.Stop);
         voice.BackendId = 0;
     }
 
@@ -196,29 +196,53 @@ public sealed class AudioSystem : EngineSystem
         if (volume != v.AppliedVolume)
         {
             v.AppliedVolume = volume;
-            CallBackend(v, b => b.SetVolume(v.BackendId, volume));
+            CallBackend(v, Call.Volume, volume);
         }
         var pitch = EffectivePitch(v);
         if (pitch != v.AppliedPitch)
         {
             v.AppliedPitch = pitch;
-            CallBackend(v, b => b.SetPitch(v.BackendId, pitch));
+            CallBackend(v, Call.Pitch, pitch);
         }
         var paused = v.Paused || IsHeld;
         if (paused != v.AppliedPause)
         {
             v.AppliedPause = paused;
-            CallBackend(v, b => b.SetPaused(v.BackendId, paused));
+            CallBackend(v, Call.Pause, paused: paused);
         }
     }
 
-    void CallBackend(Voice v, Action<IAudioBackend> call)
+    enum Call
+    {
+        Stop,
+        Pause,
+        Volume,
+        Pitch,
+    }
+
+    // A call by kind rather than by delegate: every voice is applied every frame, and a lambda capturing
+    // the voice would allocate on each of those calls.
+    void CallBackend(Voice v, Call call, float value = 0f, bool paused = false)
     {
         if (backend == null)
             return;
         try
         {
-            call(backend);
+            switch (call)
+            {
+                case Call.Stop:
+                    backend.Stop(v.BackendId);
+                    break;
+                case Call.Pause:
+                    backend.SetPaused(v.BackendId, paused);
+                    break;
+                case Call.Volume:
+                    backend.SetVolume(v.BackendId, value);
+                    break;
+                case Call.Pitch:
+                    backend.SetPitch(v.BackendId, value);
+                    break;
+            }
         }
         catch (Exception e)
         {

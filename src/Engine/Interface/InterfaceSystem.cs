@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Velmorfield.Engine;
 
@@ -114,54 +115,88 @@ public sealed class InterfaceSystem : EngineSystem
     /// <summary>Lays out every canvas and records its graphics; with <paramref name="emit"/>, fills the draw lists.</summary>
     internal void Refresh(bool emit)
     {
-        owners.Clear();
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            if (c.IsActiveAndEnabled && c.Transform is RectTransform && c.OwnsList)
-                Insert(c);
-        }
+        OrderOwners();
         var screen = World.Screen;
-        for (var i = 0; i < owners.Count; i++)
-            if (owners[i].IsRoot)
+        for (var i = 0; i < ordered.Count; i++)
+            if (ordered[i].Canvas == ordered[i].Root)
             {
-                owners[i].Place(screen);
-                owners[i].UpdateCanvasMatrices();
+                ordered[i].Canvas.Place(screen);
+                ordered[i].Canvas.UpdateCanvasMatrices();
             }
         if (emit)
             drawLists.Clear();
-        for (var i = 0; i < owners.Count; i++)
-            Walk(owners[i], emit);
+        for (var i = 0; i < ordered.Count; i++)
+            Walk(ordered[i].Canvas, ordered[i].Root, emit);
     }
 
-    /// <summary>Keeps <see cref="owners"/> in drawing order without sorting allocations.</summary>
-    void Insert(Canvas c)
+    /// <summary>A canvas that draws a list of its own, with the keys it is drawn in order by.</summary>
+    struct OwnerKey
     {
-        var at = owners.Count;
-        while (at > 0 && Compare(owners[at - 1], c) > 0)
-            at--;
-        owners.Insert(at, c);
+        public Canvas Canvas;
+        public Canvas Root;
+        public int Rank;
+        public int SortOrder;
+        public float PlaneDistance;
+        public int Registration;
     }
 
-    static int Rank(Canvas c) =>
-        c.RootCanvas.EffectiveSpace switch
+    readonly List<OwnerKey> ordered = new(8);
+
+    /// <summary>
+    /// Fills <see cref="owners"/> in drawing order: world canvases, then camera canvases farthest plane
+    /// first, then overlays, each by sort order and then by when it was enabled. Each canvas's root and keys
+    /// are found once a frame, so a hub of many canvases does not walk their parents on every comparison.
+    /// </summary>
+    void OrderOwners()
+    {
+        ordered.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled || c.Transform is not RectTransform)
+                continue;
+            var root = c.RootCanvas;
+            if (!c.OverrideSorting && root != c)
+                continue;
+            var key = new OwnerKey
+            {
+                Canvas = c,
+                Root = root,
+                Rank = Rank(root),
+                SortOrder = c.SortOrder,
+                PlaneDistance = root.PlaneDistance,
+                Registration = c.registration,
+            };
+            // Canvases are mostly met in drawing order already, so an insertion rarely moves far.
+            var at = ordered.Count;
+            while (at > 0 && Compare(ordered[at - 1], key) > 0)
+                at--;
+            ordered.Insert(at, key);
+        }
+        owners.Clear();
+        for (var i = 0; i < ordered.Count; i++)
+            owners.Add(ordered[i].Canvas);
+    }
+
+    static int Rank(Canvas root) =>
+        root.EffectiveSpace switch
         {
             CanvasSpace.World => 0,
             CanvasSpace.Camera => 1,
             _ => 2,
         };
 
-    static int Compare(Canvas a, Canvas b)
+    static int Compare(in OwnerKey a, in OwnerKey b)
     {
-        var r = Rank(a).CompareTo(Rank(b));
+        var r = a.Rank.CompareTo(b.Rank);
         if (r != 0)
             return r;
         r = a.SortOrder.CompareTo(b.SortOrder);
         if (r != 0)
             return r;
         // Farther camera planes first.
-        r = b.RootCanvas.PlaneDistance.CompareTo(a.RootCanvas.PlaneDistance);
-        return r != 0 ? r : a.registration.CompareTo(b.registration);
+        r = b.PlaneDistance.CompareTo(a.PlaneDistance);
+        return r != 0 ? r : a.Registration.CompareTo(b.Registration);
     }
 
     struct WalkState
@@ -176,12 +211,11 @@ public sealed class InterfaceSystem : EngineSystem
     Canvas walking = null!;
     bool emitting;
 
-    void Walk(Canvas owner, bool emit)
+    void Walk(Canvas owner, Canvas root, bool emit)
     {
         walking = owner;
         emitting = emit;
         owner.records.Clear();
-        var root = owner.RootCanvas;
         var list = owner.drawList;
         if (emit)
         {
@@ -304,10 +338,23 @@ public sealed class InterfaceSystem : EngineSystem
                 Visit(child, LocalMatrix(child) * m, state, false);
     }
 
-    static Matrix4x4 LocalMatrix(Transform t) =>
-        Matrix4x4.CreateScale(t.LocalScale)
-        * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
-        * Matrix4x4.CreateTranslation(t.LocalPosition);
+    /// <summary>Scale, then rotation, then translation, built at once rather than by two matrix products.</summary>
+    static Matrix4x4 LocalMatrix(Transform t)
+    {
+        var s = t.LocalScale;
+        var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.Translation = t.LocalPosition;
+        return m;
+    }
 
     void Emit(Graphic g, Matrix3x2 toCanvas, WalkState state)
     {
@@ -317,9 +364,11 @@ public sealed class InterfaceSystem : EngineSystem
         var baseColor = g.Color * g.tint;
         baseColor = baseColor with { A = baseColor.A * g.shown };
         var quads = walking.drawList.Quads;
-        for (var i = 0; i < mesh.Count; i++)
+        // By reference: a quad is large, and a text holds one per letter.
+        var sources = CollectionsMarshal.AsSpan(mesh);
+        for (var i = 0; i < sources.Length; i++)
         {
-            var source = mesh[i];
+            ref readonly var source = ref sources[i];
             var q = source.Quad;
             Color color;
             if (source.Effect)

@@ -178,6 +178,30 @@ public sealed class AudioSourceTests : IDisposable
         Assert.True(music.IsPlaying);
     }
 
+    [Fact]
+    public void Playing_voices_allocate_nothing_once_warm_even_as_their_volume_and_pitch_change()
+    {
+        var sources = Enumerable.Range(0, 8).Select(_ => Source(loop: true)).ToList();
+        foreach (var source in sources)
+            source.Play();
+        Frames(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            // Each frame sends a new volume and pitch to the backend for every voice.
+            foreach (var source in sources)
+            {
+                source.Volume = 0.5f + 0.005f * i;
+                source.Pitch = 1f + 0.01f * i;
+            }
+            world.Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(8, backend.Live.Count);
+    }
+
     sealed class FakeBackend : IAudioBackend
     {
         public sealed record Voice(int Id, AudioClip Clip, bool Loop)
@@ -203,7 +227,14 @@ public sealed class AudioSourceTests : IDisposable
             return voice.Id;
         }
 
-        Voice Find(int id) => Live.Single(v => v.Id == id);
+        // A loop, not a query: the allocation test counts the fake's bytes too.
+        Voice Find(int id)
+        {
+            foreach (var v in Live)
+                if (v.Id == id)
+                    return v;
+            throw new InvalidOperationException($"no voice {id}");
+        }
 
         public void Stop(int voice)
         {

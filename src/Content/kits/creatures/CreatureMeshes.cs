@@ -52,6 +52,18 @@ public static class CreatureMeshes
         }
     }
 
+    /// <summary>
+    /// Sculpts the kinds' meshes at those stages on a worker thread, so a model first made in the middle of a
+    /// game (a rival that joins at the first touch) finds them built. The cache's lock keeps it safe.
+    /// </summary>
+    public static Task BuildAhead(IReadOnlyList<CreatureDesign> designs, params AgeStage[] stages) =>
+        Task.Run(() =>
+        {
+            foreach (var design in designs)
+            foreach (var stage in stages)
+                For(design, stage);
+        });
+
     static CreatureMeshSet Build(CreatureDesign design, AgeStage stage)
     {
         var sculptor = new Sculptor(design, stage);

@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+
+namespace Velmorfield.Engine.Tests.Diagnostics;
+
+public class CodeWarmupTests
+{
+    [Fact]
+    public void Prepare_compiles_methods_without_running_them_and_passes_over_what_it_cannot_compile()
+    {
+        // This assembly holds generic types and methods, abstract and interface members and a native call.
+        var count = CodeWarmup.Prepare(typeof(CodeWarmupTests).Assembly);
+
+        Assert.True(count > 10, $"only {count} methods compiled");
+        Assert.Equal(0, WarmupSample.Calls);
+    }
+
+    [Fact]
+    public async Task Start_warms_up_once_a_process()
+    {
+        var first = CodeWarmup.Start(typeof(CodeWarmupTests).Assembly);
+        var second = CodeWarmup.Start();
+
+        Assert.Same(first, second);
+        await first.WaitAsync(TimeSpan.FromMinutes(2));
+        Assert.True(CodeWarmup.Prepared > 0);
+    }
+}
+
+static class WarmupSample
+{
+    public static int Calls;
+
+    public static void Touch() => Calls++;
+
+    public static T Echo<T>(T value)
+    {
+        Calls++;
+        return value;
+    }
+
+#pragma warning disable SYSLIB1054 // the plain native call is the case the warm-up must pass over
+    [DllImport("libc", EntryPoint = "getpid")]
+    internal static extern int NativeCall();
+#pragma warning restore SYSLIB1054
+}
+
+abstract class WarmupShape<T>
+{
+    public T? Value;
+
+    public abstract void Set(T value);
+
+    public void Clear()
+    {
+        WarmupSample.Calls++;
+        Value = default;
+    }
+}
+
+interface IWarmupShape
+{
+    void Draw();
+}
+
+sealed class WarmupDisc : IWarmupShape
+{
+    public void Draw() => WarmupSample.Calls++;
+}
