@@ -19,12 +19,12 @@ public class BreachClassicJourneys
         using var data = new TempFolder();
         DataFolder.StartAsReturningPlayer(data.Path);
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
-        var run = PlaytestProcess.Run(
+        var run = BreachJourneys.PlayToPanelAndHome(
             data.Path,
-            $"until-scene RPGScene_Portrait 30\nwait 2\nlaunch breach-classic\nuntil \"Tap to Play\" 10\nplay {outcome}\n"
-                + "wait 3.5\nscreen\nhome\nuntil-scene RPGScene_Portrait 10\nwait 2\n",
-            timeout: TimeSpan.FromMinutes(5),
-            environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
+            server,
+            "breach-classic",
+            "Tap to Play",
+            outcome
         );
         Assert.True(run.ExitCode == 0, run.Errors);
         var won = outcome == "win";

@@ -13,6 +13,22 @@ public class BreachJourneys
     internal static int Pref(string data, string key) => DataFolder.Pref(data, key);
 
     /// <summary>The coins shown on the result panel, under its caption.</summary>
+    /// <summary>From the hub into a breach game, played out, its result panel shown, then home.</summary>
+    internal static PlaytestResult PlayToPanelAndHome(
+        string data,
+        LoopbackServer server,
+        string game,
+        string startText,
+        string outcome
+    ) =>
+        PlaytestProcess.Run(
+            data,
+            $"until-scene RPGScene_Portrait 30\nwait 2\nlaunch {game}\nuntil \"{startText}\" 10\nplay {outcome}\n"
+                + "wait 3.5\nscreen\nhome\nuntil-scene RPGScene_Portrait 10\nwait 2\n",
+            timeout: TimeSpan.FromMinutes(5),
+            environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
+        );
+
     internal static int Reward(PlaytestResult run, string caption)
     {
         var line = run.Lines.Last(l => l.StartsWith('{') && l.Contains(caption));
@@ -36,13 +52,7 @@ public class BreachJourneys
         using var data = new TempFolder();
         DataFolder.StartAsReturningPlayer(data.Path);
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
-        var run = PlaytestProcess.Run(
-            data.Path,
-            $"until-scene RPGScene_Portrait 30\nwait 2\nlaunch breach\nuntil \"MatchMaking...\" 10\nplay {outcome}\n"
-                + "wait 3.5\nscreen\nhome\nuntil-scene RPGScene_Portrait 10\nwait 2\n",
-            timeout: TimeSpan.FromMinutes(5),
-            environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
-        );
+        var run = PlayToPanelAndHome(data.Path, server, "breach", "MatchMaking...", outcome);
         Assert.True(run.ExitCode == 0, run.Errors);
         var won = outcome == "win";
 
