@@ -37,7 +37,38 @@ internal static partial class ProcessClock
     [LibraryImport("libc", EntryPoint = "getrusage")]
     private static partial int GetUsage(int who, out Usage usage);
 
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds,
+            Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int GetTime(int clock, out TimeSpec time);
+
+    const int ThreadCpuClock = 3;
+
     static bool missing = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// CPU milliseconds of the calling thread to the nanosecond, for timing one frame: the usage counters
+    /// above move in coarse steps, too coarse for a frame of a millisecond.
+    /// </summary>
+    public static double ThreadMillisecondsFine()
+    {
+        if (missing)
+            return 0;
+        try
+        {
+            return GetTime(ThreadCpuClock, out var t) != 0 ? 0 : t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            missing = true;
+            return 0;
+        }
+    }
 
     /// <summary>User plus system CPU milliseconds the process has used so far.</summary>
     public static double Milliseconds() => Read(0);

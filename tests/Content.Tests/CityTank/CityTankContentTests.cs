@@ -99,6 +99,41 @@ public sealed class CityTankContentTests : IDisposable
     }
 
     [Fact]
+    public void Enemies_carry_the_citys_markers_a_tank_marked_once_awake_and_a_launcher_until_it_dies()
+    {
+        using var world = NewWorld();
+        world.AddScene(new SceneDefinition(CityScene.BuildIndex, CityScene.Name, CityScene.Build));
+        SceneManager.LoadScene(LevelPrefabs.Scene);
+        world.Frame();
+        world.Frame();
+        Assert.Contains(
+            Entity.FindAll<MarkerLayer>(),
+            layer => layer.Looks.ContainsKey(CityScene.MarkerKind)
+        );
+        var tanks = Entity.FindAll<TankShoot.EnemyTank>();
+        var launchers = Entity.FindAll<EnemyTankShoot>();
+        Assert.NotEmpty(tanks);
+        Assert.NotEmpty(launchers);
+        TargetMarker MarkerOf(Component enemy)
+        {
+            var marker = enemy.GetComponent<TargetMarker>()!;
+            Assert.Equal(CityScene.MarkerKind, marker.Kind);
+            return marker;
+        }
+        Assert.All(tanks, t => Assert.False(MarkerOf(t).Enabled));
+        Assert.All(launchers, l => Assert.True(MarkerOf(l).Enabled));
+
+        var player = Entity.FindFirst<TankShooter>()!.Entity;
+        tanks[0].WakeUp(player);
+        Assert.True(MarkerOf(tanks[0]).Enabled);
+        foreach (var launcher in launchers)
+        {
+            launcher.Die();
+            Assert.False(MarkerOf(launcher).Enabled);
+        }
+    }
+
+    [Fact]
     public void Every_level_rides_through_its_enemies_to_one_last_wave_in_reach_within_the_drawing_budget()
     {
         using var world = NewWorld();
