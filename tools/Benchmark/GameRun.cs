@@ -685,15 +685,17 @@ internal static class GameRun
             sampler?.Active = true;
             var pictures = game.PicturesDrawn;
             var cpu = game.HasWindow ? ProcessClock.Milliseconds() : 0;
-            var thread = game.HasWindow ? ProcessClock.ThreadMilliseconds() : 0;
-            var threadBefore = ProcessClock.ThreadMillisecondsFine();
+            var thread = game.HasWindow
+                ? ProcessClock.ThreadMilliseconds()
+                : ProcessClock.PreciseThreadMilliseconds();
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
             sampler?.Active = false;
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             milliseconds.Add(game.LastFrameMilliseconds);
-            threadMilliseconds.Add(ProcessClock.ThreadMillisecondsFine() - threadBefore);
+            if (!game.HasWindow)
+                threadMilliseconds.Add(ProcessClock.PreciseThreadMilliseconds() - thread);
             gameSeconds += Time.UnscaledDelta;
             if (TrackResident && milliseconds.Count % 30 == 0)
                 ResidentMax = Math.Max(ResidentMax, Resident());
@@ -716,23 +718,25 @@ internal static class GameRun
             var wall = milliseconds.Sum() / 1000.0;
             var speed = wall > 0 ? gameSeconds / wall : 0;
             return $"ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} "
-                + $"max {sorted[^1]:F3} | {ThreadSummary()} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
+                + $"max {sorted[^1]:F3} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
                 + $"max {bytes.Max()} ({bytes.Count(b => b > 0)} frames allocated) | "
                 + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB"
+                + ThreadSummary()
                 + DrawSummary();
         }
 
         /// <summary>
-        /// The frames' CPU time on the game's thread: on a busy machine wall time also counts the waits for
-        /// a core, and this does not. In a window the step's drawing on this thread is counted too.
+        /// Headless, the game thread's own CPU time a frame: the time a frame costs without the waits for a
+        /// core that other work on the machine adds to the wall clock.
         /// </summary>
         string ThreadSummary()
         {
+            if (threadMilliseconds.Count == 0)
+                return "";
             var sorted = threadMilliseconds.ToArray();
             Array.Sort(sorted);
-            return sorted.Length == 0 || sorted[^1] <= 0
-                ? "thread CPU not measured"
-                : $"thread CPU ms median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} max {sorted[^1]:F3}";
+            var speed = sorted.Sum() is var cpu and > 0 ? gameSeconds * 1000.0 / cpu : 0;
+            return $" | thread CPU ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3}, {speed:F0}x real time";
         }
 
         /// <summary>Draw time of the pictures drawn during the steps, with the median load they sent.</summary>
