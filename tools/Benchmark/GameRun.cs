@@ -736,7 +736,7 @@ internal static class GameRun
             var sorted = threadMilliseconds.ToArray();
             Array.Sort(sorted);
             var speed = sorted.Sum() is var cpu and > 0 ? gameSeconds * 1000.0 / cpu : 0;
-            return $" | thread CPU ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3}, {speed:F0}x real time";
+            return $" | thread CPU ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} max {sorted[^1]:F3}, {speed:F0}x real time";
         }
 
         /// <summary>Draw time of the pictures drawn during the steps, with the median load they sent.</summary>

@@ -74,6 +74,14 @@ public static class ArenaScene
         Match(follow, player, hud.Board, waypoints, environments);
         ArenaTanks.Enemies(effects, BotStarts);
         ArenaPowerUps.Spawner(world.Transform, PowerUpPoints, effects);
+        // Every take of the sounds the scene's effects can play (these are taken only as their objects are
+        // made), rendered on a worker before a frame asks.
+        _ = effects.RenderSoundsAhead(
+            EffectKind.Explosion,
+            EffectKind.Hit,
+            EffectKind.MuzzleFlash,
+            EffectKind.PickupSparkle
+        );
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
     }

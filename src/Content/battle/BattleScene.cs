@@ -56,6 +56,9 @@ public static class BattleScene
         Hub.ShellScreens.HubSounds.AddManager();
         Bubbles(stage.Transform, effects);
         FightRoot(canvas, stage.Transform, effects);
+        // Every take of the sounds the scene's effects can play (these are taken only as their objects are
+        // made), rendered on a worker before a frame asks.
+        _ = effects.RenderSoundsAhead(EffectKind.Bite, EffectKind.DeathPuff, EffectKind.Confetti);
         Shell.AlertPanel.AddManager();
     }
 

@@ -52,6 +52,13 @@ public static class BrawlHub
         var npcs = new Entity("NPCContainer");
         var camera = GameCamera();
         Pooler(templates);
+        // Every take of the sounds the brawl's effects can play (the pooled and kept ones are taken when
+        // first shown), made on a worker before a frame asks.
+        _ = CreatureRegistryContent.Effects.RenderSoundsAhead(
+            EffectKind.DeathPuff,
+            EffectKind.Evolve,
+            EffectKind.Splash
+        );
         new Entity("PointGenerator").AddComponent(
             new PointGenerator { MinRadius = -WanderRadius, MaxRadius = WanderRadius }
         );

@@ -54,13 +54,16 @@ public sealed class BrawlTemplates
     public Template Missile { get; }
     public Template SmallSwimmer { get; }
 
-    /// <summary>A pooled effect: the kit's look kept (it stops and replays), with no stop action of its own.</summary>
+    /// <summary>
+    /// A pooled effect: the kit's look kept (it stops and replays), with no stop action of its own. It is
+    /// made hidden, so filling a pool neither plays it nor synthesises its sound on the loading path.
+    /// </summary>
     public Template Kept(EffectKind kind) =>
         new(
             "Pooled" + kind,
             () =>
             {
-                var fx = Entity.Instantiate(effects.Get(kind));
+                var fx = effects.InstantiateHidden(kind);
                 foreach (var p in fx.GetComponentsInChildren<ParticleEffect>(true))
                     p.StopAction = ParticleStopAction.None;
                 return fx;

@@ -47,6 +47,15 @@ public static class BreachScene
         BreachLife.Stocks(world.Transform, effects);
         Hunter(world.Transform, effects, player.Root.Transform);
         Patrols(world.Transform, effects, player.Root, hud);
+        // Every take of the sounds the scene's effects can play (these are taken only as their objects are
+        // made), rendered on a worker before a frame asks.
+        _ = effects.RenderSoundsAhead(
+            EffectKind.Bite,
+            EffectKind.DeathPuff,
+            EffectKind.Splash,
+            EffectKind.Hit,
+            EffectKind.PickupSparkle
+        );
         match.Entity.SetActive(true);
         // The bay's own board loader and coin flight: the key chests and the key icon, and the coins' path.
         Rewards.PGBoardView.Register();

@@ -65,6 +65,8 @@ public static class CitySnipeScene
             }
         );
         game.SetActive(true);
+        // And the takes of every other sound its effects can play.
+        _ = effects.RenderSoundsAhead(EffectKind.Hit);
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
     }

@@ -51,6 +51,8 @@ public static class CityScene
             }
         );
         loader.SetActive(true);
+        // And the takes of every other sound its effects can play.
+        _ = effects.RenderSoundsAhead(EffectKind.Hit);
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
     }

@@ -47,6 +47,9 @@ public static class DuelScene
         Obstacles(world.Transform, effects);
         var environments = DuelSettings.Build(world.Transform, player.Camera.Transform);
         Match(environments, sun, player, bot);
+        // Every take of the sounds the scene's effects can play (these are taken only as their objects are
+        // made), rendered on a worker before a frame asks.
+        _ = effects.RenderSoundsAhead(EffectKind.BigHit, EffectKind.Explosion, EffectKind.Hit);
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
     }
@@ -89,7 +92,6 @@ public static class DuelScene
             PropTemplates.Sandbags(11),
             PropTemplates.ExplosiveBarrel(),
         ];
-        var blast = effects.Get(EffectKind.BigHit);
         var n = 0;
         for (var z = FirstObstacle; z < DuelSettings.RoadLength - ObstacleEvery / 2f; z += ObstacleEvery, n++)
         {
@@ -97,7 +99,8 @@ public static class DuelScene
             root.Transform.Position = new Vector3(0f, 0f, z);
             var visuals = Entity.Instantiate(kinds[n % kinds.Length], root.Transform);
             visuals.Name = "Visuals";
-            var particles = Entity.Instantiate(blast, root.Transform);
+            // Made hidden: shown when the obstacle is hit, it takes its take of the blast only then.
+            var particles = effects.InstantiateHidden(EffectKind.BigHit, root.Transform);
             particles.Name = "BreakParticles";
             particles.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
             particles.SetActive(false);

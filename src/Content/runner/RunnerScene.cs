@@ -57,6 +57,14 @@ public static class RunnerScene
             }
         );
         loader.SetActive(true);
+        // Every take of the sounds the scene's effects can play (these are taken only as their objects are
+        // made), rendered on a worker before a frame asks.
+        _ = effects.RenderSoundsAhead(
+            EffectKind.Explosion,
+            EffectKind.Hit,
+            EffectKind.DeathPuff,
+            EffectKind.PickupSparkle
+        );
         hud.Start.OnClick.AddListener(steering.EnableControl);
         _ = hub;
         _ = tanks;

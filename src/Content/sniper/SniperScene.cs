@@ -142,6 +142,9 @@ public static class SniperScene
             }
         );
         root.SetActive(true);
+        // Every take of the sounds the scene's effects can play (these are taken only as their objects are
+        // made), rendered on a worker before a frame asks.
+        _ = effects.RenderSoundsAhead(EffectKind.BigHit, EffectKind.Explosion, EffectKind.Confetti);
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
         _ = sound;

@@ -77,6 +77,9 @@ public static class ClassicScene
         ClassicLife.Stocks(world.Transform);
         ClassicLife.People(world.Transform, PanicSign());
         Hunter(world.Transform, effects, player.Root.Transform);
+        // Every take of the sounds the scene's effects can play (these are taken only as their objects are
+        // made), rendered on a worker before a frame asks.
+        _ = effects.RenderSoundsAhead(EffectKind.Confetti, EffectKind.Splash);
         Shell.ClaimAnimationPanel.Ensure();
         Shell.AlertPanel.AddManager();
     }

@@ -64,8 +64,11 @@ static class ClassicSounds
 
     static void RenderAhead()
     {
-        foreach (var name in Singles.Concat(Cries))
+        foreach (var name in Singles)
             Clip(name);
+        // The cries are filled with every take, so every take is made here.
+        foreach (var name in Cries)
+            Variants(name);
         Variants(SoundEffect.Bite);
     }
 

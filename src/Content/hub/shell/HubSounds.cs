@@ -13,12 +13,15 @@ namespace Velmorfield.Content.Hub.ShellScreens;
 /// </summary>
 public static class HubSounds
 {
-    static readonly Lazy<SoundBank> bank = new(() => new SoundBank());
+    static SoundBank? bank;
     static Task? warmUp;
     static Task? effectsReady;
 
     /// <summary>The process's rendered sounds; every scene shares them.</summary>
-    public static SoundBank Bank => bank.Value;
+    public static SoundBank Bank => LazyInitializer.EnsureInitialized(ref bank, () => new SoundBank());
+
+    /// <summary>Starts an empty bank, so a test sees only what the scene it builds renders.</summary>
+    internal static void UseEmptyBank() => bank = new SoundBank();
 
     // Clip fields of the sound player that the kit does not name, with the effect that fits each.
     static readonly Dictionary<string, SoundEffect> Extra = new(StringComparer.Ordinal)

@@ -148,6 +148,7 @@ public sealed class EffectTemplates
     readonly SoundBank? sounds;
     readonly Dictionary<SynthSound, AudioClip> clips = new();
     readonly Lock clipLock = new();
+    readonly SortedSet<EffectKind> handedOut = [];
     readonly Template[] templates;
     readonly Template[] silent;
 
@@ -168,27 +169,48 @@ public sealed class EffectTemplates
     public static EffectInfo Info(EffectKind kind) => Infos[(int)kind];
 
     /// <summary>The kind's template; <paramref name="withSound"/> false for an owner that plays the sound itself.</summary>
-    public Template Get(EffectKind kind, bool withSound = true) =>
-        (withSound ? templates : silent)[(int)kind];
+    public Template Get(EffectKind kind, bool withSound = true)
+    {
+        if (withSound)
+            lock (clipLock)
+                handedOut.Add(kind);
+        return (withSound ? templates : silent)[(int)kind];
+    }
+
+    /// <summary>
+    /// An instance of the kind's effect that starts hidden, for a pool or an owner that shows it later: it
+    /// neither plays nor takes a take of its sound until it is first shown.
+    /// </summary>
+    public Entity InstantiateHidden(EffectKind kind, Transform? parent = null)
+    {
+        var hold = new Entity("HiddenEffect", active: false);
+        var fx = Entity.Instantiate(Get(kind), hold.Transform);
+        fx.SetActive(false);
+        fx.Transform.SetParent(parent, false);
+        Entity.Destroy(hold);
+        return fx;
+    }
 
     public IReadOnlyList<Template> All => templates;
 
     /// <summary>
-    /// Renders on a worker every take of the sounds of <paramref name="kinds"/>, in that order, so the
-    /// first few appearances of an effect, each with a take of its own, never synthesise inside a frame.
-    /// A scene calls it as it is built, for the effects it shows; takes already made cost nothing.
+    /// Renders on a worker every take of the sounds of <paramref name="kinds"/>, in that order, then of every
+    /// kind whose sounding template has been handed out so far, so the first few appearances of an effect,
+    /// each with a take of its own, never synthesise inside a frame. A scene calls it once its build has
+    /// taken its effects, naming the kinds its templates take only when they are first made; takes already
+    /// made cost nothing.
     /// </summary>
     public Task RenderSoundsAhead(params EffectKind[] kinds)
     {
         if (sounds is not { } bank)
             return Task.CompletedTask;
-        var used = kinds.Select(k => Infos[(int)k].Sound).OfType<SoundEffect>().Distinct().ToArray();
-        return Task.Run(() =>
-        {
-            foreach (var sound in used)
-                for (var v = 0; v < SoundEffects.VariantCount; v++)
-                    bank.Get(sound, v);
-        });
+        EffectKind[] taken;
+        lock (clipLock)
+            taken = [.. handedOut];
+        var used = kinds.Concat(taken).Select(k => Infos[(int)k].Sound).OfType<SoundEffect>().Distinct();
+        return bank.RenderAhead(
+            used.SelectMany(sound => Enumerable.Range(0, SoundEffects.VariantCount).Select(v => (sound, v)))
+        );
     }
 
     /// <summary>The kind for an effect field of the game, or null for a name with none.</summary>

@@ -9,6 +9,8 @@ public sealed class SoundBank
     readonly Lazy<SynthSound>[,] effects;
     readonly Lazy<SynthSound>[] music;
     readonly int[] nextVariant;
+    readonly Lock aheadLock = new();
+    Task ahead = Task.CompletedTask;
 
     public SoundBank(int effectSampleRate = SoundEffects.DefaultSampleRate)
     {
@@ -30,6 +32,36 @@ public sealed class SoundBank
 
     /// <summary>True once the take is rendered, so getting it costs nothing.</summary>
     public bool IsRendered(SoundEffect effect, int variant) => effects[(int)effect, variant].IsValueCreated;
+
+    /// <summary>
+    /// Renders the takes on a worker, after those asked for earlier and one at a time, so a scene's sounds
+    /// made ahead never take more than one core from its loading. Takes already made cost nothing.
+    /// </summary>
+    public Task RenderAhead(IEnumerable<(SoundEffect Effect, int Variant)> takes)
+    {
+        var list = takes.ToArray();
+        lock (aheadLock)
+            return ahead = ahead.ContinueWith(
+                _ =>
+                {
+                    foreach (var (effect, variant) in list)
+                        Get(effect, variant);
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default
+            );
+    }
+
+    /// <summary>Completes once every take asked for through <see cref="RenderAhead"/> so far is made.</summary>
+    public Task Ahead
+    {
+        get
+        {
+            lock (aheadLock)
+                return ahead;
+        }
+    }
 
     /// <summary>The next variant in turn, so a sound that repeats never plays the same take twice running.</summary>
     public SynthSound Next(SoundEffect effect)

@@ -1,0 +1,89 @@
+using Velmorfield.Content.Arena;
+using Velmorfield.Content.Battle;
+using Velmorfield.Content.Breach;
+using Velmorfield.Content.Breach.Classic;
+using Velmorfield.Content.CitySnipe;
+using Velmorfield.Content.CityTank;
+using Velmorfield.Content.Duel;
+using Velmorfield.Content.Hub.ShellScreens;
+using Velmorfield.Content.Kits.Creatures;
+using Velmorfield.Content.Kits.Effects;
+using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Sound;
+using Velmorfield.Content.Runner;
+using Velmorfield.Content.Sniper;
+using Velmorfield.Engine;
+using static Velmorfield.Content.Kits.Effects.EffectKind;
+
+namespace Velmorfield.Content.Tests.Effects;
+
+/// <summary>
+/// Each effect takes the next take of its sound when it appears; one not made yet would be synthesised
+/// inside that frame. Once a scene has loaded and its rendering ahead is done, every take of the sounds
+/// its effects play in a match is made.
+/// </summary>
+[Collection(nameof(SceneBuilds))]
+public sealed class SoundsAheadTests
+{
+    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
+
+    static readonly Dictionary<string, (Action Build, EffectKind[] Plays)> Scenes = new()
+    {
+        ["arena"] = (ArenaScene.Build, [Explosion, Hit, MuzzleFlash, PickupSparkle]),
+        ["sniper"] = (SniperScene.Build, [BigHit, Explosion, Confetti]),
+        ["runner"] = (RunnerScene.Build, [Explosion, Hit, DeathPuff, PickupSparkle]),
+        ["breach"] = (BreachScene.Build, [Bite, DeathPuff, Splash, Hit, PickupSparkle]),
+        ["classic"] = (ClassicScene.Build, [Confetti, Splash]),
+        ["duel"] = (DuelScene.Build, [BigHit, Explosion, Hit]),
+        ["battle"] = (BattleScene.Build, [Bite, DeathPuff, Confetti]),
+        ["city tank"] = (CityScene.Build, [Explosion, Hit]),
+        ["city snipe"] = (CitySnipeScene.Build, [BigHit, Explosion, Hit]),
+    };
+
+    public static TheoryData<string> Names => new(Scenes.Keys);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public async Task After_a_scene_loads_every_take_its_effects_play_is_made_on_a_worker(string scene)
+    {
+        var (build, plays) = Scenes[scene];
+        HubSounds.UseEmptyBank();
+        var bank = HubSounds.Bank;
+        using (var world = new World(new ManualHost()) { PreferenceStore = new Preferences() })
+        {
+            Kit.Value.AddTo(world);
+            CreatureResources.Register(world.Resources);
+            BattlePictures.Register(world);
+            build();
+        }
+        await bank.Ahead.WaitAsync(TimeSpan.FromMinutes(2));
+        var missing = plays
+            .SelectMany(kind => Enumerable.Range(0, SoundEffects.VariantCount).Select(v => (kind, v)))
+            .Where(t => !bank.IsRendered(EffectTemplates.Info(t.kind).Sound!.Value, t.v))
+            .Select(t => $"{t.kind} take {t.v}");
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void A_hidden_effect_takes_no_take_until_it_is_first_shown()
+    {
+        var bank = new SoundBank();
+        using var world = new World(new ManualHost());
+        var templates = new EffectTemplates(bank);
+        var parent = new Entity("Owner");
+        var fx = templates.InstantiateHidden(EffectKind.Bite, parent.Transform);
+        Assert.False(fx.ActiveSelf);
+        Assert.Same(parent.Transform, fx.Transform.Parent);
+        Assert.Null(fx.GetComponent<EffectSound>()!.LastClip);
+        for (var v = 0; v < SoundEffects.VariantCount; v++)
+            Assert.False(bank.IsRendered(SoundEffect.Bite, v));
+
+        // Shown, it plays the first take, as one made shown would have; nothing is left of its making.
+        fx.SetActive(true);
+        Assert.StartsWith("Bite-", fx.GetComponent<EffectSound>()!.LastClip!.Name);
+        Assert.True(bank.IsRendered(SoundEffect.Bite, 0));
+        Assert.False(bank.IsRendered(SoundEffect.Bite, 1));
+        world.Frame();
+        Assert.Null(Entity.Find("HiddenEffect"));
+    }
+}
