@@ -52,12 +52,15 @@ public static class BrawlHub
         var npcs = new Entity("NPCContainer");
         var camera = GameCamera();
         Pooler(templates);
-        // Every take of the sounds the brawl's effects can play (the pooled and kept ones are taken when
-        // first shown), made on a worker before a frame asks.
+        // Every take of the sounds the brawl's and the hub's effects can play (the pooled and kept ones are
+        // taken when first shown), made on a worker before a frame asks.
         _ = CreatureRegistryContent.Effects.RenderSoundsAhead(
             EffectKind.DeathPuff,
             EffectKind.Evolve,
-            EffectKind.Splash
+            EffectKind.Splash,
+            EffectKind.Bite,
+            EffectKind.Dash,
+            EffectKind.LevelUp
         );
         new Entity("PointGenerator").AddComponent(
             new PointGenerator { MinRadius = -WanderRadius, MaxRadius = WanderRadius }

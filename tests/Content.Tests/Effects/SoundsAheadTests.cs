@@ -1,5 +1,6 @@
 using Velmorfield.Content.Arena;
 using Velmorfield.Content.Battle;
+using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Breach;
 using Velmorfield.Content.Breach.Classic;
 using Velmorfield.Content.CitySnipe;
@@ -85,5 +86,25 @@ public sealed class SoundsAheadTests
         Assert.False(bank.IsRendered(SoundEffect.Bite, 1));
         world.Frame();
         Assert.Null(Entity.Find("HiddenEffect"));
+    }
+
+    [Fact]
+    public void Filling_the_brawls_pool_of_effects_synthesises_nothing()
+    {
+        var bank = new SoundBank();
+        using var world = new World(new ManualHost());
+        Kit.Value.AddTo(world);
+        BrawlPictures.Register(world);
+        var templates = new BrawlTemplates(new EffectTemplates(bank));
+        foreach (var kind in new[] { DeathPuff, Evolve })
+        {
+            var pooled = Entity.Instantiate(templates.Kept(kind));
+            Assert.False(pooled.ActiveSelf);
+            var sound = EffectTemplates.Info(kind).Sound!.Value;
+            Assert.All(
+                Enumerable.Range(0, SoundEffects.VariantCount),
+                v => Assert.False(bank.IsRendered(sound, v))
+            );
+        }
     }
 }
