@@ -45,6 +45,23 @@ static class BrawlSeaBed
         (new(18f, -84f), 3f),
     ];
 
+    /// <summary>
+    /// Coral gardens on mounds round the middle, where the prey swim and the match begins: the first
+    /// look at the sea has a reef in it whatever the noise made.
+    /// </summary>
+    static readonly Vector2[] Gardens =
+    [
+        new(9f, 16f),
+        new(-15f, -6f),
+        new(24f, -26f),
+        new(-28f, 34f),
+        new(36f, 8f),
+        new(-40f, -36f),
+        new(4f, 46f),
+    ];
+
+    const float GardenRadius = 7f;
+
     static Mesh[]? tiles;
     static readonly Lock gate = new();
 
@@ -135,13 +152,19 @@ static class BrawlSeaBed
     /// in the shallows and gives way to the water's colour deeper down; <paramref name="showing"/> keeps at
     /// least that share of it (meadows and reefs stay visible on the deep bed).
     /// </summary>
-    static Color Tinted(Color colour, float depth, float showing = 0f)
+    static Color Tinted(Color colour, float depth, float showing = 0f, float ownShade = Lift)
     {
         var d = MathF.Max(depth, 0f);
         var own = MathF.Max(MathF.Exp(-d / 2.6f) * 0.9f, showing);
-        // The sea's sun and sky light lift a bed's paint by about half again: paint it darker to match.
-        return Blocks.Shade(Color.Lerp(WaterAt(d), colour, own), 0.62f);
+        return Color.Lerp(Blocks.Shade(WaterAt(d), Lift), Blocks.Shade(colour, ownShade), own);
     }
+
+    /// <summary>
+    /// The sea's sun and sky light lift a bed's paint by about half again: the water's colours are painted
+    /// darker to match. Coral keeps most of its own paint, as props elsewhere do, so it glows on the bed.
+    /// </summary>
+    const float Lift = 0.62f;
+    const float CoralShade = 0.85f;
 
     static float SmoothStep(float from, float to, float x)
     {
@@ -186,6 +209,14 @@ static class BrawlSeaBed
             var crest = -1.9f + dunes.Fractal(x / 9f + 11f, z / 9f + 5f, 2) * 1.3f;
             h = Lerp(h, crest, Crest(x, z));
             h = Lerp(h, -OuterDepth, Beyond(x, z));
+            foreach (var garden in Gardens)
+            {
+                var d = Vector2.Distance(new Vector2(x, z), garden);
+                h = MathF.Max(
+                    h,
+                    Lerp(h, -3.6f, 1f - SmoothStep(GardenRadius * 0.5f, GardenRadius * 1.6f, d))
+                );
+            }
             foreach (var (at, size) in Stacks)
             {
                 var d = Vector2.Distance(new Vector2(x, z), at);
@@ -282,7 +313,7 @@ static class BrawlSeaBed
         void Dress(MeshBuilder mb, Vector2 origin)
         {
             // Grouped rather than strewn: a coral head or a kelp stand reads from the camera, lone stalks do not.
-            const int spots = 8;
+            const int spots = 6;
             for (var k = 0; k < spots; k++)
             {
                 var x = origin.X + random.Range(2f, Tile - 2f);
@@ -293,26 +324,45 @@ static class BrawlSeaBed
                     continue;
                 if (Crest(x, z) > 0.4f)
                 {
-                    if (roll < 0.35f)
+                    if (roll < 0.4f)
                         Group(mb, x, z, 2, 3f, (at, _) => Boulder(mb, at, random.Range(1.4f, 3.4f)));
-                    else if (roll < 0.7f)
-                        Group(mb, x, z, 3, 3f, CoralAt);
+                    else if (roll < 0.75f)
+                        Group(mb, x, z, 3, 3f, LowCoralAt);
                 }
                 else if (Reef(x, z) > 0.5f)
                 {
                     if (roll < 0.7f)
-                        Group(mb, x, z, random.Range(2, 5), 3.5f, CoralAt);
+                    {
+                        Group(mb, x, z, random.Range(1, 3), 3.5f, CoralAt);
+                        Group(mb, x, z, 2, 3.5f, LowCoralAt);
+                    }
                     else if (roll < 0.85f)
                         Group(mb, x, z, 2, 2.5f, (at, _) => Boulder(mb, at, random.Range(1f, 2.2f)));
                 }
                 else if (cover.Fractal(x / 12f, z / 12f, 2) > 0.3f && -h > 4f)
                 {
-                    if (roll < 0.3f)
-                        Group(mb, x, z, random.Range(2, 5), 2.5f, KelpAt);
+                    if (roll < 0.25f)
+                        Group(mb, x, z, random.Range(2, 4), 2.5f, KelpAt);
                 }
                 else if (roll < 0.12f)
                     Group(mb, x, z, 1, 0f, CoralAt);
             }
+            foreach (var garden in Gardens)
+                if (Within(garden, origin))
+                {
+                    Group(mb, garden.X, garden.Y, 3, GardenRadius * 0.6f, CoralAt);
+                    Group(mb, garden.X, garden.Y, 4, GardenRadius, LowCoralAt);
+                    Group(
+                        mb,
+                        garden.X,
+                        garden.Y,
+                        2,
+                        GardenRadius,
+                        (at, _) => Boulder(mb, at, random.Range(1f, 2f))
+                    );
+                    var kelp = garden + new Vector2(GardenRadius * 1.6f, 0f);
+                    Group(mb, kelp.X, kelp.Y, 3, 2.5f, KelpAt);
+                }
             foreach (var (stack, size) in Stacks)
             {
                 if (
@@ -339,6 +389,9 @@ static class BrawlSeaBed
             }
         }
 
+        static bool Within(Vector2 at, Vector2 origin) =>
+            at.X >= origin.X && at.X < origin.X + Tile && at.Y >= origin.Y && at.Y < origin.Y + Tile;
+
         /// <summary>Calls <paramref name="place"/> <paramref name="count"/> times round (x, z), each on the bed.</summary>
         void Group(
             MeshBuilder mb,
@@ -357,6 +410,9 @@ static class BrawlSeaBed
                 place(new Vector3(px, Height(px, pz) - 0.1f, pz), mb);
             }
         }
+
+        void LowCoralAt(Vector3 at, MeshBuilder mb) =>
+            Stamp(mb, props.LowCoral(random), at, random.Range(0.9f, 1.5f));
 
         void CoralAt(Vector3 at, MeshBuilder mb) =>
             Stamp(mb, props.Coral(random), at, random.Range(0.9f, 1.6f));
@@ -400,7 +456,12 @@ static class BrawlSeaBed
                 var centre = (a + b + d) / 3f;
                 var paint = c.Length > 0 ? c[index[i]] : Color.White;
                 // Props keep more of their own colour than the bed, so they stand out on it.
-                mb.Triangle(a, b, d, centre.Y > 0.1f ? paint : Tinted(paint, -centre.Y * 0.6f, 0.55f));
+                mb.Triangle(
+                    a,
+                    b,
+                    d,
+                    centre.Y > 0.1f ? paint : Tinted(paint, -centre.Y * 0.6f, 0.75f, CoralShade)
+                );
             }
         }
 
@@ -419,11 +480,12 @@ static class BrawlSeaBed
             Color.Hex("#B5179E"),
             Color.Hex("#F3722C"),
             Color.Hex("#7BDFF2"),
-            Color.Hex("#F7F0E0"),
+            Color.Hex("#90E050"),
         ];
 
         readonly Mesh[] corals;
         readonly Mesh[] kelps;
+        readonly Mesh[] low;
 
         public Props(ulong seed)
         {
@@ -445,6 +507,7 @@ static class BrawlSeaBed
                 );
             }
             corals = [.. list];
+            low = [.. list.Where((_, k) => kinds[k] is 1 or 2)];
             kelps =
             [
                 .. Enumerable
@@ -456,6 +519,9 @@ static class BrawlSeaBed
         }
 
         public Mesh Coral(RandomSource random) => corals[random.Range(0, corals.Length)];
+
+        /// <summary>A dome or a fan: a coral head's filler, at a third of a branching coral's triangles.</summary>
+        public Mesh LowCoral(RandomSource random) => low[random.Range(0, low.Length)];
 
         public Mesh Kelp(RandomSource random) => kelps[random.Range(0, kelps.Length)];
     }
