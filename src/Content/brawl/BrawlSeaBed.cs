@@ -27,8 +27,8 @@ static class BrawlSeaBed
     static readonly Color Sand = Color.Hex("#F2D98E");
     static readonly Color Grass = Color.Hex("#4FA34A");
     static readonly Color Pebbles = Color.Hex("#A89C86");
-    static readonly Color ReefRock = Color.Hex("#E07A8A");
-    static readonly Color ReefMoss = Color.Hex("#C9A05A");
+    static readonly Color ReefRock = Color.Hex("#FF7A9A");
+    static readonly Color ReefMoss = Color.Hex("#5FB07A");
     static readonly Color Stone = Color.Hex("#5A6577");
     static readonly Color Foam = Color.Hex("#F4FBFF");
 
@@ -242,7 +242,7 @@ static class BrawlSeaBed
                 // Two tones of encrusted rock, so a reef is a mottle and not one flat patch of paint.
                 ground =
                     slope > 0.15f ? Color.Lerp(ReefRock, Stone, 0.4f)
-                    : reefs.Sample(x / 3f, z / 3f) > 0f ? ReefRock
+                    : reefs.Sample(x / 7f + 9f, z / 7f + 2f) > 0.3f ? ReefRock
                     : ReefMoss;
             else if (n > 0.3f)
                 ground = Grass;
@@ -253,7 +253,7 @@ static class BrawlSeaBed
             return Tinted(
                 ground,
                 depth,
-                ground == ReefRock || ground == ReefMoss ? 0.35f
+                ground == ReefRock || ground == ReefMoss ? 0.42f
                     : ground == Sand || ground == sandRipple ? 0f
                     : 0.22f
             );
