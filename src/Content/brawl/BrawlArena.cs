@@ -9,7 +9,7 @@ namespace Velmorfield.Content.Brawl;
 /// <summary>
 /// The brawl's sea: a clear, shallow sea over a reef bed (see <see cref="BrawlSeaBed"/>), buoys and lane
 /// lines that mark the arena's walls inside its bounds, and the boats that cruise it. It is the map object
-/// the match shows at its start: built hidden in the hub, its boats added when it is first shown.
+/// the match shows at its start: built hidden in the hub, its boats and bed added when it is first shown.
 /// </summary>
 public static class BrawlArena
 {
@@ -51,7 +51,7 @@ public static class BrawlArena
         var map = new Entity(MapName, active: false);
         var root = map.Transform;
         root.Position = new Vector3(0f, -SurfaceDepth, 0f);
-        BrawlSeaBed.Build(root, Seed, WallLine);
+        BrawlSeaBed.Prepare(Seed, WallLine);
         Walls(root);
         return map;
     }
@@ -68,6 +68,13 @@ public static class BrawlArena
             boat.Transform.LocalPosition = at;
             boat.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         }
+    }
+
+    /// <summary>The sea bed, added when the map is first shown, like the boats: the hub has no use for it.</summary>
+    public static void AddSeaBed(Entity map)
+    {
+        if (map.Transform.Children.All(c => c.Entity.Name != BrawlSeaBed.Name))
+            BrawlSeaBed.Build(map.Transform, Seed, WallLine);
     }
 
     /// <summary>Four trigger walls tagged "Wall", each marked by a line of red and white buoys.</summary>

@@ -62,13 +62,15 @@ static class BrawlSeaBed
 
     const float GardenRadius = 7f;
 
-    static Mesh[]? tiles;
+    public const string Name = "SeaBed";
+
+    static Task<Mesh[]>? tiles;
     static readonly Lock gate = new();
 
     /// <summary>The bed's tiles and the caustic light under <paramref name="parent"/>, whose y = 0 is the surface.</summary>
     public static void Build(Transform parent, ulong seed, float wallLine)
     {
-        var root = new Entity("SeaBed", parent: parent);
+        var root = new Entity(Name, parent: parent);
         var meshes = Tiles(seed, wallLine);
         var perSide = (int)(Half * 2f / Tile);
         for (var i = 0; i < perSide; i++)
@@ -119,10 +121,16 @@ static class BrawlSeaBed
     }
 
     /// <summary>The tiles' meshes, made once: a reloaded hub builds its brawl afresh but the bed stays the same.</summary>
-    static Mesh[] Tiles(ulong seed, float wallLine)
+    static Mesh[] Tiles(ulong seed, float wallLine) => Prepare(seed, wallLine).Result;
+
+    /// <summary>
+    /// Starts making the bed's meshes off the main thread: the hub asks as it loads, so the bed is ready when
+    /// a match first shows the sea and a hub that is never left for the brawl does not wait for it.
+    /// </summary>
+    public static Task<Mesh[]> Prepare(ulong seed, float wallLine)
     {
         lock (gate)
-            return tiles ??= new Bed(seed, wallLine).Build();
+            return tiles ??= Task.Run(() => new Bed(seed, wallLine).Build());
     }
 
     /// <summary>The water's own colour over a bed this deep, from sunlit shallows to the navy open sea.</summary>

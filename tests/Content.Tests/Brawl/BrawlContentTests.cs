@@ -92,8 +92,11 @@ public sealed class BrawlContentTests
     {
         using var world = NewWorld();
         var map = BrawlArena.Build(new BrawlTemplates(CreatureRegistryContent.Effects));
+        Assert.DoesNotContain(map.Transform.Children, c => c.Entity.Name == BrawlSeaBed.Name);
+        BrawlArena.AddSeaBed(map);
+        BrawlArena.AddSeaBed(map);
         map.SetActive(true);
-        var bed = map.Transform.Children.Single(c => c.Entity.Name == "SeaBed");
+        var bed = map.Transform.Children.Single(c => c.Entity.Name == BrawlSeaBed.Name);
         var surface = map.Transform.Position.Y;
 
         // Scenery only: the bed adds nothing a shark, swimmer or boat could hit.
