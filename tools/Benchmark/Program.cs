@@ -50,6 +50,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  table        [GAME...] [--trips N] [--draw-seconds N] [--no-window]  the budgets table for the hub and"
     );
     Console.WriteLine($"               every game, or those named: {BudgetTable.Names}");
+    Console.WriteLine(
+        $"  startup      [GAME...] [--runs N] [--seconds N]  fresh processes in the window: start, scene changes, resident; games: {StartupCase.Names}"
+    );
     return 0;
 }
 
@@ -99,6 +102,14 @@ switch (args[0])
     case "trips":
         Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));
         return 0;
+    case "startup":
+        return StartupCase.Run(
+            Option("--runs") ?? 3,
+            Option("--seconds") ?? 6,
+            Words(["--runs", "--seconds"])
+        );
+    case "startup-run":
+        return StartupCase.RunChild(Option("--seconds") ?? 6, Words(["--seconds"]));
     case "table":
         return BudgetTable.Run(
             TableGames(),
@@ -136,13 +147,15 @@ foreach (var c in chosen)
     Console.WriteLine(Runner.Run(c, warmup, measured, args.Contains("--types")));
 return 0;
 
-// The words after "table" that are neither options nor their values.
-string[] TableGames()
+string[] TableGames() => Words(["--trips", "--draw-seconds"]);
+
+// The words after the case's name that are neither options nor their values.
+string[] Words(string[] valued)
 {
     var games = new List<string>();
     for (var i = 1; i < args.Length; i++)
     {
-        if (args[i] is "--trips" or "--draw-seconds")
+        if (valued.Contains(args[i]))
             i++;
         else if (!args[i].StartsWith("--", StringComparison.Ordinal))
             games.Add(args[i]);

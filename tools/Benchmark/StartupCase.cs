@@ -1,0 +1,336 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Velmorfield.Desktop;
+using Velmorfield.Engine;
+using static Velmorfield.Benchmark.GameRun;
+
+namespace Velmorfield.Benchmark;
+
+/// <summary>
+/// Start-up, scene changes and resident memory of the real game in the window, each run in a fresh
+/// process (so the start is a player's: runtime, code and content all cold). A run times process start to
+/// the first picture, then goes from the hub into each game and back, timing each change from the frame
+/// that loads the scene (the tap's frame for a tile that loads at once, the roulette's last frame for one
+/// that spins first) to the first picture after the new scene's first whole frame, and plays a few
+/// seconds of each drawn for its resident peak. The machine may be shared, so each time has the CPU the
+/// main thread and the whole process spent beside it, and each run the load average it met.
+/// </summary>
+internal static class StartupCase
+{
+    const double StartBudget = 1.5;
+    const double ChangeBudget = 0.3;
+    const double ResidentBudget = 400;
+    const int Width = 540;
+    const int Height = 960;
+
+    sealed record Game(
+        string Name,
+        Action<GameDriver> Enter,
+        Func<GameDriver, FrameRecorder, int, string> Play
+    );
+
+    static readonly Game[] Games =
+    [
+        new("arena", OpenArena, (g, f, n) => PlayMatch(g, f, 0, n)),
+        new("sniper", OpenSniper, PlaySniper),
+        new("duel", OpenDuel, PlayDuel),
+        new("runner", OpenRunner, PlayRunner),
+        new("city", g => OpenCity(g, 0), PlayCity),
+        new("city-snipe", OpenCitySnipe, PlayCitySnipe),
+        new("breach", OpenEvolveBreach, (g, f, n) => PlayBreach(g, f, false, 0, n)),
+        new("breach-classic", OpenClassicBreach, (g, f, n) => PlayBreach(g, f, true, 0, n)),
+    ];
+
+    public static string Names => string.Join(" ", Games.Select(g => g.Name));
+
+    /// <summary>A measured span: wall seconds, and CPU seconds of the main thread and of the whole process.</summary>
+    readonly record struct Span(double Wall, double Thread, double Process)
+    {
+        public static Span Nan => new(double.NaN, double.NaN, double.NaN);
+
+        public string Write() =>
+            string.Join(
+                ",",
+                new[] { Wall, Thread, Process }.Select(v => v.ToString("R", CultureInfo.InvariantCulture))
+            );
+
+        public static Span Read(string text)
+        {
+            var parts = text.Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+            return new(parts[0], parts[1], parts[2]);
+        }
+    }
+
+    /// <summary>Starts <paramref name="runs"/> fresh processes one after the other and prints their figures and medians.</summary>
+    public static int Run(int runs, int playSeconds, string[] chosen)
+    {
+        var unknown = chosen.Where(n => Games.All(g => g.Name != n)).ToArray();
+        if (unknown.Length > 0)
+        {
+            Console.Error.WriteLine($"No game named {string.Join(", ", unknown)}; the games: {Names}.");
+            return 2;
+        }
+        var results = new List<Dictionary<string, string>>();
+        var loads = new List<string>();
+        for (var run = 1; run <= runs; run++)
+        {
+            var load = LoadAverage();
+            var output = Child(playSeconds, chosen, out var failure);
+            if (failure != null)
+            {
+                Console.Error.WriteLine($"run {run} failed: {failure}");
+                return 1;
+            }
+            loads.Add($"{load} > {LoadAverage()}");
+            results.Add(output);
+            Console.Error.WriteLine($"run {run}: start {Span.Read(output["start"]).Wall:F2} s");
+        }
+        Console.WriteLine(Report(results, loads, playSeconds));
+        var misses = results.Any(r =>
+            r.Any(kv =>
+                kv.Key == "start" && Span.Read(kv.Value).Wall > StartBudget
+                || kv.Key.StartsWith("in ", StringComparison.Ordinal)
+                    && Span.Read(kv.Value).Wall > ChangeBudget
+            )
+        );
+        return misses ? 1 : 0;
+    }
+
+    /// <summary>One run in a fresh copy of this program; its figures come back as "key value" lines.</summary>
+    static Dictionary<string, string> Child(int playSeconds, string[] chosen, out string? failure)
+    {
+        var info = new ProcessStartInfo(System.Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (
+            var arg in new[]
+            {
+                "startup-run",
+                "--seconds",
+                playSeconds.ToString(CultureInfo.InvariantCulture),
+            }.Concat(chosen)
+        )
+            info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var lines = new Dictionary<string, string>();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var at = line.IndexOf('\t');
+            if (at > 0)
+                lines[line[..at]] = line[(at + 1)..];
+        }
+        process.WaitForExit();
+        failure =
+            process.ExitCode == 0 && lines.ContainsKey("start")
+                ? null
+                : $"exit {process.ExitCode}: {errors.Result.Trim()}";
+        return lines;
+    }
+
+    /// <summary>The run itself, inside the fresh process.</summary>
+    public static int RunChild(int playSeconds, string[] chosen)
+    {
+        using var game = Start(window: true);
+        // The session has built the first scene; the first picture is the next step's.
+        while (game.PicturesDrawn == 0)
+            if (!game.Step())
+                throw new InvalidOperationException("the game ended before its first picture");
+        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Emit(
+            "start",
+            new Span(sinceStart, ProcessClock.ThreadMilliseconds() / 1000, ProcessClock.Milliseconds() / 1000)
+        );
+        Emit("first scene", SceneManager.ActiveScene.Name);
+        Raylib_cs.Raylib.SetWindowSize(Width, Height);
+        Until(
+            game,
+            _ => SceneManager.ActiveScene.BuildIndex == IdleShooter.GameManagerIdle.HubBuildIndex,
+            "the hub"
+        );
+        // The hub takes its creature pictures over its first seconds; the peak of that is the hub's.
+        var hubFrames = new FrameRecorder(null) { TrackResident = true };
+        for (
+            var i = 0;
+            i < (int)(playSeconds * Time.FrameRate)
+                || Velmorfield.Content.Kits.Pictures.PictureStudio.Open().Pending > 0;
+            i++
+        )
+            hubFrames.Step(game);
+        Emit("resident hub", Mb(Math.Max(hubFrames.ResidentMax, Resident())));
+        foreach (var entry in Games.Where(g => chosen.Length == 0 || chosen.Contains(g.Name)))
+        {
+            var change = Timed(game, entry.Enter);
+            var frames = new FrameRecorder(null) { TrackResident = true };
+            var outcome = entry.Play(game, frames, (int)(playSeconds * Time.FrameRate));
+            Emit("in " + entry.Name, change);
+            Emit("resident " + entry.Name, Mb(Math.Max(frames.ResidentMax, Resident())));
+            if (System.Environment.GetEnvironmentVariable("SMAPS") != null)
+                Smaps(entry.Name);
+            Emit("played " + entry.Name, outcome);
+            Emit("back " + entry.Name, Timed(game, BackToHub));
+        }
+        Emit("resident end", Mb(Resident()));
+        return 0;
+    }
+
+    static void BackToHub(GameDriver game)
+    {
+        SceneManager.LoadScene(IdleShooter.GameManagerIdle.HubBuildIndex);
+        Until(
+            game,
+            _ =>
+                SceneManager.ActiveScene.BuildIndex == IdleShooter.GameManagerIdle.HubBuildIndex
+                && Velmorfield.Game.StartPanelFight.SharedManager() != null,
+            "the hub"
+        );
+    }
+
+    /// <summary>
+    /// Runs <paramref name="enter"/>, and measures from the start of the step whose frame built the last
+    /// scene loaded to the end of the first step after that scene's first whole frame that drew a picture.
+    /// </summary>
+    static Span Timed(GameDriver game, Action<GameDriver> enter)
+    {
+        var stepStart = Snapshot();
+        (long Stamp, double Thread, double Process) loadStart = default;
+        var framesSinceLoad = -1;
+        long picturesMark = -1;
+        var span = Span.Nan;
+        void Loaded(Scene _)
+        {
+            loadStart = stepStart;
+            framesSinceLoad = 0;
+            picturesMark = -1;
+            span = Span.Nan;
+        }
+        void Frame(World _)
+        {
+            if (framesSinceLoad >= 0 && ++framesSinceLoad == 2)
+                picturesMark = game.PicturesDrawn;
+        }
+        void Step(GameDriver g)
+        {
+            if (double.IsNaN(span.Wall) && picturesMark >= 0 && g.PicturesDrawn > picturesMark)
+            {
+                var now = Snapshot();
+                span = new Span(
+                    Stopwatch.GetElapsedTime(loadStart.Stamp, now.Stamp).TotalSeconds,
+                    (now.Thread - loadStart.Thread) / 1000,
+                    (now.Process - loadStart.Process) / 1000
+                );
+            }
+            stepStart = Snapshot();
+        }
+        SceneManager.SceneLoaded += Loaded;
+        game.FrameCompleted += Frame;
+        AfterStep = Step;
+        try
+        {
+            enter(game);
+            // The last load may still wait for its picture.
+            for (var i = 0; i < 30 && double.IsNaN(span.Wall); i++)
+            {
+                game.Step();
+                Step(game);
+            }
+        }
+        finally
+        {
+            AfterStep = null;
+            game.FrameCompleted -= Frame;
+            SceneManager.SceneLoaded -= Loaded;
+        }
+        return span;
+    }
+
+    static (long Stamp, double Thread, double Process) Snapshot() =>
+        (Stopwatch.GetTimestamp(), ProcessClock.ThreadMilliseconds(), ProcessClock.Milliseconds());
+
+    static void Emit(string key, Span span) => Console.WriteLine($"{key}\t{span.Write()}");
+
+    static void Emit(string key, double value) =>
+        Console.WriteLine($"{key}\t{value.ToString("R", CultureInfo.InvariantCulture)}");
+
+    static void Emit(string key, string value) => Console.WriteLine($"{key}\t{value}");
+
+    static string Report(List<Dictionary<string, string>> runs, List<string> loads, int playSeconds)
+    {
+        var text = new StringBuilder();
+        text.AppendLine(
+            $"Start-up and scene changes, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {System.Environment.ProcessorCount} cores, "
+                + $"{runs.Count} fresh processes in the window ({Velmorfield.Desktop.Rendering.NativeGl.RendererName()}); "
+                + $"first scene {runs[0].GetValueOrDefault("first scene", "?")}."
+        );
+        text.AppendLine("Load average (1, 5, 15 min) before > after each run: " + string.Join("; ", loads));
+        text.AppendLine(
+            "Each cell: median of the runs, wall s (main thread CPU s / process CPU s), then the runs' wall range."
+        );
+        var keys = runs[0]
+            .Keys.Where(k =>
+                k == "start"
+                || k.StartsWith("in ", StringComparison.Ordinal)
+                || k.StartsWith("back ", StringComparison.Ordinal)
+            )
+            .ToList();
+        var width = keys.Max(k => k.Length) + 2;
+        foreach (var key in keys)
+        {
+            var spans = runs.Where(r => r.ContainsKey(key)).Select(r => Span.Read(r[key])).ToList();
+            var budget = key == "start" ? StartBudget : ChangeBudget;
+            var wall = Median(spans.Select(s => s.Wall));
+            var resident = key.StartsWith("in ", StringComparison.Ordinal)
+                ? $"   resident peak {Median(runs.Select(r => double.Parse(r["resident " + key[3..]], CultureInfo.InvariantCulture))):F0} MB{(Median(runs.Select(r => double.Parse(r["resident " + key[3..]], CultureInfo.InvariantCulture))) > ResidentBudget ? "!" : "")}"
+                    + $" ({runs[0].GetValueOrDefault("played " + key[3..], "")})"
+                : "";
+            text.AppendLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"  {key.PadRight(width)}{wall, 6:F2}{(wall > budget ? "!" : " ")} ({Median(spans.Select(s => s.Thread)):F2} / {Median(spans.Select(s => s.Process)):F2})"
+                        + $"   {spans.Min(s => s.Wall):F2}..{spans.Max(s => s.Wall):F2}{resident}"
+                )
+            );
+        }
+        var hub = Median(runs.Select(r => double.Parse(r["resident hub"], CultureInfo.InvariantCulture)));
+        text.AppendLine(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"  resident peak in the hub's first {playSeconds} s and its pictures: {hub:F0} MB{(hub > ResidentBudget ? "!" : "")}"
+            )
+        );
+        text.AppendLine(
+            $"Budgets: start {StartBudget} s, change {ChangeBudget} s, resident {ResidentBudget} MB; '!' marks a miss. "
+                + $"Each game is played {playSeconds} s drawn for its peak; 'back' is the way to the hub."
+        );
+        return text.ToString().TrimEnd();
+    }
+
+    static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Where(v => !double.IsNaN(v)).ToArray();
+        if (sorted.Length == 0)
+            return double.NaN;
+        Array.Sort(sorted);
+        return sorted.Length % 2 == 1
+            ? sorted[sorted.Length / 2]
+            : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    static double Mb(long bytes) => bytes / 1048576.0;
+
+    static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+}
