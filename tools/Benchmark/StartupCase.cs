@@ -125,6 +125,10 @@ internal static class StartupCase
                 lines[line[..at]] = line[(at + 1)..];
         }
         process.WaitForExit();
+        // The run's own data folder (GameRun.Start names it by the process).
+        var data = Path.Combine(Path.GetTempPath(), "velmorfield-benchmark-" + process.Id);
+        if (Directory.Exists(data))
+            Directory.Delete(data, recursive: true);
         failure =
             process.ExitCode == 0 && lines.ContainsKey("start")
                 ? null
@@ -146,6 +150,7 @@ internal static class StartupCase
             new Span(sinceStart, ProcessClock.ThreadMilliseconds() / 1000, ProcessClock.Milliseconds() / 1000)
         );
         Emit("first scene", SceneManager.ActiveScene.Name);
+        Emit("renderer", Velmorfield.Desktop.Rendering.NativeGl.RendererName());
         Raylib_cs.Raylib.SetWindowSize(Width, Height);
         Until(
             game,
@@ -162,6 +167,7 @@ internal static class StartupCase
         )
             hubFrames.Step(game);
         Emit("resident hub", Mb(Math.Max(hubFrames.ResidentMax, Resident())));
+        Emit("managed hub", Mb(GC.GetGCMemoryInfo().TotalCommittedBytes));
         foreach (var entry in Games.Where(g => chosen.Length == 0 || chosen.Contains(g.Name)))
         {
             var change = Timed(game, entry.Enter);
@@ -169,8 +175,7 @@ internal static class StartupCase
             var outcome = entry.Play(game, frames, (int)(playSeconds * Time.FrameRate));
             Emit("in " + entry.Name, change);
             Emit("resident " + entry.Name, Mb(Math.Max(frames.ResidentMax, Resident())));
-            if (System.Environment.GetEnvironmentVariable("SMAPS") != null)
-                Smaps(entry.Name);
+            Emit("managed " + entry.Name, Mb(GC.GetGCMemoryInfo().TotalCommittedBytes));
             Emit("played " + entry.Name, outcome);
             Emit("back " + entry.Name, Timed(game, BackToHub));
         }
@@ -263,7 +268,7 @@ internal static class StartupCase
         var text = new StringBuilder();
         text.AppendLine(
             $"Start-up and scene changes, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {System.Environment.ProcessorCount} cores, "
-                + $"{runs.Count} fresh processes in the window ({Velmorfield.Desktop.Rendering.NativeGl.RendererName()}); "
+                + $"{runs.Count} fresh processes in the window ({runs[0].GetValueOrDefault("renderer", "?")}); "
                 + $"first scene {runs[0].GetValueOrDefault("first scene", "?")}."
         );
         text.AppendLine("Load average (1, 5, 15 min) before > after each run: " + string.Join("; ", loads));
@@ -283,10 +288,11 @@ internal static class StartupCase
             var spans = runs.Where(r => r.ContainsKey(key)).Select(r => Span.Read(r[key])).ToList();
             var budget = key == "start" ? StartBudget : ChangeBudget;
             var wall = Median(spans.Select(s => s.Wall));
-            var resident = key.StartsWith("in ", StringComparison.Ordinal)
-                ? $"   resident peak {Median(runs.Select(r => double.Parse(r["resident " + key[3..]], CultureInfo.InvariantCulture))):F0} MB{(Median(runs.Select(r => double.Parse(r["resident " + key[3..]], CultureInfo.InvariantCulture))) > ResidentBudget ? "!" : "")}"
-                    + $" ({runs[0].GetValueOrDefault("played " + key[3..], "")})"
-                : "";
+            var game = key.StartsWith("in ", StringComparison.Ordinal) ? key[3..] : null;
+            var resident =
+                game == null
+                    ? ""
+                    : Memory(runs, game) + $" ({runs[0].GetValueOrDefault("played " + game, "")})";
             text.AppendLine(
                 string.Create(
                     CultureInfo.InvariantCulture,
@@ -295,18 +301,28 @@ internal static class StartupCase
                 )
             );
         }
-        var hub = Median(runs.Select(r => double.Parse(r["resident hub"], CultureInfo.InvariantCulture)));
+        text.AppendLine($"  hub's first {playSeconds} s and its pictures:{Memory(runs, "hub")}");
         text.AppendLine(
-            string.Create(
-                CultureInfo.InvariantCulture,
-                $"  resident peak in the hub's first {playSeconds} s and its pictures: {hub:F0} MB{(hub > ResidentBudget ? "!" : "")}"
-            )
-        );
-        text.AppendLine(
-            $"Budgets: start {StartBudget} s, change {ChangeBudget} s, resident {ResidentBudget} MB; '!' marks a miss. "
+            $"Budgets: start {StartBudget} s, change {ChangeBudget} s, resident {ResidentBudget} MB; '!' marks a miss; managed: the collector's committed memory at the end of the stay. "
                 + $"Each game is played {playSeconds} s drawn for its peak; 'back' is the way to the hub."
         );
         return text.ToString().TrimEnd();
+    }
+
+    /// <summary>The median resident peak of a scene, with the managed heap's committed share.</summary>
+    static string Memory(List<Dictionary<string, string>> runs, string scene)
+    {
+        double Figure(string key) =>
+            Median(
+                runs.Select(r =>
+                    r.TryGetValue(key, out var v) ? double.Parse(v, CultureInfo.InvariantCulture) : double.NaN
+                )
+            );
+        var peak = Figure("resident " + scene);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"   resident peak {peak:F0} MB{(peak > ResidentBudget ? "!" : "")}, managed {Figure("managed " + scene):F0} MB"
+        );
     }
 
     static double Median(IEnumerable<double> values)
