@@ -53,6 +53,9 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
     Console.WriteLine(
         $"  startup      [GAME...] [--runs N] [--seconds N]  fresh processes in the window: start, scene changes, resident; games: {StartupCase.Names}"
     );
+    Console.WriteLine(
+        "  startup --player PROGRAM [--runs N]  a published player's program started in the window: its first picture"
+    );
     return 0;
 }
 
@@ -102,11 +105,13 @@ switch (args[0])
     case "trips":
         Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));
         return 0;
+    case "startup" when Text("--player") is { } player:
+        return StartupCase.RunPlayer(Path.GetFullPath(player), Option("--runs") ?? 5);
     case "startup":
         return StartupCase.Run(
             Option("--runs") ?? 3,
             Option("--seconds") ?? 6,
-            Words(["--runs", "--seconds"])
+            Words(["--runs", "--seconds", "--player"])
         );
     case "startup-run":
         return StartupCase.RunChild(Option("--seconds") ?? 6, Words(["--seconds"]));
@@ -161,6 +166,12 @@ string[] Words(string[] valued)
             games.Add(args[i]);
     }
     return games.ToArray();
+}
+
+string? Text(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 }
 
 int? Option(string name)

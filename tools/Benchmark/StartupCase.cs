@@ -97,6 +97,78 @@ internal static class StartupCase
         return misses ? 1 : 0;
     }
 
+    /// <summary>
+    /// Starts a built player's program (a published folder's Velmorfield) <paramref name="runs"/> times in
+    /// the window, a fresh data folder each, and reads from its log when it drew its first picture.
+    /// </summary>
+    public static int RunPlayer(string program, int runs)
+    {
+        if (!File.Exists(program))
+        {
+            Console.Error.WriteLine($"No program at {program}.");
+            return 2;
+        }
+        var walls = new List<double>();
+        var cpus = new List<double>();
+        var lines = new List<string>();
+        for (var run = 1; run <= runs; run++)
+        {
+            var data = Path.Combine(
+                Path.GetTempPath(),
+                $"velmorfield-player-start-{System.Environment.ProcessId}-{run}"
+            );
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"gameOpenCounter\": 5}");
+            var load = LoadAverage();
+            var info = new ProcessStartInfo(program)
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+            };
+            foreach (var arg in new[] { "--data", data, "--frames", "3" })
+                info.ArgumentList.Add(arg);
+            info.Environment["VELMORFIELD_MUTE"] = "1";
+            using (var process = Process.Start(info)!)
+            {
+                process.StandardError.ReadToEnd();
+                process.WaitForExit();
+            }
+            var line = File.ReadLines(Path.Combine(data, "velmorfield.log"))
+                .FirstOrDefault(l => l.Contains("First picture"));
+            Directory.Delete(data, recursive: true);
+            var figures =
+                line == null
+                    ? null
+                    : System.Text.RegularExpressions.Regex.Match(
+                        line,
+                        @"First picture (\d+) ms after the process started, (\d+) ms of CPU"
+                    );
+            if (figures is not { Success: true })
+            {
+                Console.Error.WriteLine($"run {run}: the log tells no first picture");
+                return 1;
+            }
+            walls.Add(double.Parse(figures.Groups[1].Value, CultureInfo.InvariantCulture) / 1000);
+            cpus.Add(double.Parse(figures.Groups[2].Value, CultureInfo.InvariantCulture) / 1000);
+            lines.Add(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"  run {run}: {walls[^1]:F2} s ({cpus[^1]:F2} s CPU, all threads), load {load} > {LoadAverage()}"
+                )
+            );
+        }
+        var wall = Median(walls);
+        Console.WriteLine(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"Start of {program}, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {System.Environment.ProcessorCount} cores: process start to first picture median {wall:F2} s{(wall > StartBudget ? "!" : "")} ({Median(cpus):F2} s CPU), {walls.Min():F2}..{walls.Max():F2} over {runs} runs (budget {StartBudget} s)"
+            )
+        );
+        foreach (var line in lines)
+            Console.WriteLine(line);
+        return wall > StartBudget ? 1 : 0;
+    }
+
     /// <summary>One run in a fresh copy of this program; its figures come back as "key value" lines.</summary>
     static Dictionary<string, string> Child(int playSeconds, string[] chosen, out string? failure)
     {

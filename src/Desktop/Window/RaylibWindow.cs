@@ -268,8 +268,11 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         if (!drewOnce)
         {
             drewOnce = true;
-            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            DebugLog.Info($"First picture {since.TotalMilliseconds:0} ms after the process started.");
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            var since = DateTime.Now - process.StartTime;
+            DebugLog.Info(
+                $"First picture {since.TotalMilliseconds:0} ms after the process started, {process.TotalProcessorTime.TotalMilliseconds:0} ms of CPU on all its threads."
+            );
         }
     }
 
