@@ -141,7 +141,7 @@ internal static class StartupCase
                     ? null
                     : System.Text.RegularExpressions.Regex.Match(
                         line,
-                        @"First picture (\d+) ms after the process started, (\d+) ms of CPU"
+                        @"First picture (\d+) ms after the process started(?:, (\d+) ms of CPU)?"
                     );
             if (figures is not { Success: true })
             {
@@ -149,7 +149,12 @@ internal static class StartupCase
                 return 1;
             }
             walls.Add(double.Parse(figures.Groups[1].Value, CultureInfo.InvariantCulture) / 1000);
-            cpus.Add(double.Parse(figures.Groups[2].Value, CultureInfo.InvariantCulture) / 1000);
+            // An older build's log has no CPU figure.
+            cpus.Add(
+                figures.Groups[2].Success
+                    ? double.Parse(figures.Groups[2].Value, CultureInfo.InvariantCulture) / 1000
+                    : double.NaN
+            );
             lines.Add(
                 string.Create(
                     CultureInfo.InvariantCulture,
