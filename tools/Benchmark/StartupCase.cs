@@ -18,9 +18,9 @@ namespace Velmorfield.Benchmark;
 /// </summary>
 internal static class StartupCase
 {
-    const double StartBudget = 1.5;
-    const double ChangeBudget = 0.3;
-    const double ResidentBudget = 400;
+    const double StartBudget = BudgetTable.StartBudget;
+    const double ChangeBudget = BudgetTable.ChangeBudget;
+    const double ResidentBudget = BudgetTable.ResidentBudget;
     const int Width = 540;
     const int Height = 960;
 
@@ -45,7 +45,7 @@ internal static class StartupCase
     public static string Names => string.Join(" ", Games.Select(g => g.Name));
 
     /// <summary>A measured span: wall seconds, and CPU seconds of the main thread and of the whole process.</summary>
-    readonly record struct Span(double Wall, double Thread, double Process)
+    internal readonly record struct Span(double Wall, double Thread, double Process)
     {
         public static Span Nan => new(double.NaN, double.NaN, double.NaN);
 
@@ -75,14 +75,14 @@ internal static class StartupCase
         var loads = new List<string>();
         for (var run = 1; run <= runs; run++)
         {
-            var load = LoadAverage();
+            var load = BudgetTable.LoadAverage();
             var output = Child(playSeconds, chosen, out var failure);
             if (failure != null)
             {
                 Console.Error.WriteLine($"run {run} failed: {failure}");
                 return 1;
             }
-            loads.Add($"{load} > {LoadAverage()}");
+            loads.Add($"{load} > {BudgetTable.LoadAverage()}");
             results.Add(output);
             Console.Error.WriteLine($"run {run}: start {Span.Read(output["start"]).Wall:F2} s");
         }
@@ -119,7 +119,7 @@ internal static class StartupCase
             );
             Directory.CreateDirectory(data);
             File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"gameOpenCounter\": 5}");
-            var load = LoadAverage();
+            var load = BudgetTable.LoadAverage();
             var info = new ProcessStartInfo(program)
             {
                 UseShellExecute = false,
@@ -158,7 +158,7 @@ internal static class StartupCase
             lines.Add(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"  run {run}: {walls[^1]:F2} s ({cpus[^1]:F2} s CPU, all threads), load {load} > {LoadAverage()}"
+                    $"  run {run}: {walls[^1]:F2} s ({cpus[^1]:F2} s CPU, all threads), load {load} > {BudgetTable.LoadAverage()}"
                 )
             );
         }
@@ -254,29 +254,17 @@ internal static class StartupCase
             Emit("resident " + entry.Name, Mb(Math.Max(frames.ResidentMax, Resident())));
             Emit("managed " + entry.Name, Mb(GC.GetGCMemoryInfo().TotalCommittedBytes));
             Emit("played " + entry.Name, outcome);
-            Emit("back " + entry.Name, Timed(game, BackToHub));
+            Emit("back " + entry.Name, Timed(game, BudgetTable.BackToHub));
         }
         Emit("resident end", Mb(Resident()));
         return 0;
-    }
-
-    static void BackToHub(GameDriver game)
-    {
-        SceneManager.LoadScene(IdleShooter.GameManagerIdle.HubBuildIndex);
-        Until(
-            game,
-            _ =>
-                SceneManager.ActiveScene.BuildIndex == IdleShooter.GameManagerIdle.HubBuildIndex
-                && Velmorfield.Game.StartPanelFight.SharedManager() != null,
-            "the hub"
-        );
     }
 
     /// <summary>
     /// Runs <paramref name="enter"/>, and measures from the start of the step whose frame built the last
     /// scene loaded to the end of the first step after that scene's first whole frame that drew a picture.
     /// </summary>
-    static Span Timed(GameDriver game, Action<GameDriver> enter)
+    internal static Span Timed(GameDriver game, Action<GameDriver> enter)
     {
         var stepStart = Snapshot();
         (long Stamp, double Thread, double Process) loadStart = default;
@@ -414,16 +402,4 @@ internal static class StartupCase
     }
 
     static double Mb(long bytes) => bytes / 1048576.0;
-
-    static string LoadAverage()
-    {
-        try
-        {
-            return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
-    }
 }
