@@ -110,6 +110,7 @@ internal static class StartupCase
         }
         var walls = new List<double>();
         var cpus = new List<double>();
+        var mains = new List<double>();
         var lines = new List<string>();
         for (var run = 1; run <= runs; run++)
         {
@@ -141,7 +142,7 @@ internal static class StartupCase
                     ? null
                     : System.Text.RegularExpressions.Regex.Match(
                         line,
-                        @"First picture (\d+) ms after the process started(?:, (\d+) ms of CPU)?"
+                        @"First picture (\d+) ms after the process started(?:, (\d+) ms of CPU on all its threads(?:, (\d+) ms on the main thread)?)?"
                     );
             if (figures is not { Success: true })
             {
@@ -149,16 +150,17 @@ internal static class StartupCase
                 return 1;
             }
             walls.Add(double.Parse(figures.Groups[1].Value, CultureInfo.InvariantCulture) / 1000);
-            // An older build's log has no CPU figure.
-            cpus.Add(
-                figures.Groups[2].Success
-                    ? double.Parse(figures.Groups[2].Value, CultureInfo.InvariantCulture) / 1000
-                    : double.NaN
-            );
+            // An older build's log has no CPU figures.
+            double Seconds(int group) =>
+                figures.Groups[group].Success
+                    ? double.Parse(figures.Groups[group].Value, CultureInfo.InvariantCulture) / 1000
+                    : double.NaN;
+            cpus.Add(Seconds(2));
+            mains.Add(Seconds(3));
             lines.Add(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"  run {run}: {walls[^1]:F2} s ({cpus[^1]:F2} s CPU, all threads), load {load} > {BudgetTable.LoadAverage()}"
+                    $"  run {run}: {walls[^1]:F2} s (CPU {mains[^1]:F2} s main thread / {cpus[^1]:F2} s all threads), load {load} > {BudgetTable.LoadAverage()}"
                 )
             );
         }
@@ -166,7 +168,7 @@ internal static class StartupCase
         Console.WriteLine(
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"Start of {program}, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {System.Environment.ProcessorCount} cores: process start to first picture median {wall:F2} s{(wall > StartBudget ? "!" : "")} ({Median(cpus):F2} s CPU), {walls.Min():F2}..{walls.Max():F2} over {runs} runs (budget {StartBudget} s)"
+                $"Start of {program}, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {System.Environment.ProcessorCount} cores: process start to first picture median {wall:F2} s{(wall > StartBudget ? "!" : "")} (CPU {Median(mains):F2} s main thread / {Median(cpus):F2} s all threads), {walls.Min():F2}..{walls.Max():F2} over {runs} runs (budget {StartBudget} s)"
             )
         );
         foreach (var line in lines)
