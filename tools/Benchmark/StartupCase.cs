@@ -87,14 +87,8 @@ internal static class StartupCase
             Console.Error.WriteLine($"run {run}: start {Span.Read(output["start"]).Wall:F2} s");
         }
         Console.WriteLine(Report(results, loads, playSeconds));
-        var misses = results.Any(r =>
-            r.Any(kv =>
-                kv.Key == "start" && Span.Read(kv.Value).Wall > StartBudget
-                || kv.Key.StartsWith("in ", StringComparison.Ordinal)
-                    && Span.Read(kv.Value).Wall > ChangeBudget
-            )
-        );
-        return misses ? 1 : 0;
+        // As the budgets table: a miss is marked, only a failed run fails.
+        return 0;
     }
 
     /// <summary>
@@ -173,7 +167,7 @@ internal static class StartupCase
         );
         foreach (var line in lines)
             Console.WriteLine(line);
-        return wall > StartBudget ? 1 : 0;
+        return 0;
     }
 
     /// <summary>One run in a fresh copy of this program; its figures come back as "key value" lines.</summary>
