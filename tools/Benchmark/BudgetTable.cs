@@ -29,9 +29,9 @@ internal static class BudgetTable
     const double BytesBudget = 4096;
     const double DrawBudget = 25;
     const double RatioBudget = 1.3;
-    const double StartBudget = 1.5;
-    const double ChangeBudget = 0.3;
-    const double ResidentBudget = 400;
+    internal const double StartBudget = 1.5;
+    internal const double ChangeBudget = 0.3;
+    internal const double ResidentBudget = 400;
     const double HeapGrowthBudget = 10;
 
     /// <summary>One row: how to enter it from the hub and how to play it for at most a number of frames.</summary>
@@ -244,7 +244,7 @@ internal static class BudgetTable
 
     const int GameManagerHubIndex = IdleShooter.GameManagerIdle.HubBuildIndex;
 
-    static void BackToHub(GameDriver game)
+    internal static void BackToHub(GameDriver game)
     {
         SceneManager.LoadScene(GameManagerHubIndex);
         Until(
@@ -257,45 +257,10 @@ internal static class BudgetTable
     }
 
     /// <summary>
-    /// Runs <paramref name="enter"/> and returns the seconds from its start to the first picture drawn
-    /// after the new scene has run one whole frame (headless: to the end of that frame); NaN when no scene
-    /// was loaded.
+    /// Runs <paramref name="enter"/> and returns the seconds from the step that built the new scene to the
+    /// first picture drawn after that scene has run one whole frame; NaN when no scene was loaded.
     /// </summary>
-    static double Timed(GameDriver game, Action<GameDriver> enter)
-    {
-        var start = Stopwatch.GetTimestamp();
-        var framesSinceLoad = -1;
-        long picturesMark = -1;
-        var seconds = double.NaN;
-        void Loaded(Scene _) => framesSinceLoad = 0;
-        void Frame(World _)
-        {
-            if (framesSinceLoad < 0 || ++framesSinceLoad != 2)
-                return;
-            picturesMark = game.PicturesDrawn;
-            if (!game.HasWindow)
-                seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        }
-        void Step(GameDriver g)
-        {
-            if (double.IsNaN(seconds) && picturesMark >= 0 && g.PicturesDrawn > picturesMark)
-                seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        }
-        SceneManager.SceneLoaded += Loaded;
-        game.FrameCompleted += Frame;
-        AfterStep = Step;
-        try
-        {
-            enter(game);
-        }
-        finally
-        {
-            AfterStep = null;
-            game.FrameCompleted -= Frame;
-            SceneManager.SceneLoaded -= Loaded;
-        }
-        return seconds;
-    }
+    static double Timed(GameDriver game, Action<GameDriver> enter) => StartupCase.Timed(game, enter).Wall;
 
     static string PlayHub(GameDriver game, FrameRecorder frames, int frameLimit)
     {
@@ -367,7 +332,7 @@ internal static class BudgetTable
 
     static double Mb(long bytes) => bytes / 1048576.0;
 
-    static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {

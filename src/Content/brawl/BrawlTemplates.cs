@@ -56,14 +56,14 @@ public sealed class BrawlTemplates
 
     /// <summary>
     /// A pooled effect: the kit's look kept (it stops and replays), with no stop action of its own. It is
-    /// made hidden, so filling a pool neither plays it nor synthesises its sound on the loading path.
+    /// made switched off, so its sound is neither made nor played until it is first shown.
     /// </summary>
     public Template Kept(EffectKind kind) =>
         new(
             "Pooled" + kind,
             () =>
             {
-                var fx = effects.InstantiateHidden(kind);
+                var fx = Entity.InstantiateInactive(effects.Get(kind));
                 foreach (var p in fx.GetComponentsInChildren<ParticleEffect>(true))
                     p.StopAction = ParticleStopAction.None;
                 return fx;
@@ -218,7 +218,6 @@ public sealed class BrawlTemplates
             Kept(EffectKind.Splash),
             Rig.Find(model, "Splash")?.Transform ?? root.Transform
         );
-        splash.SetActive(false);
         var barPoint = Rig.Find(model, PartNames.HealthBarPoint)?.Transform ?? root.Transform;
         var boat = root.AddComponent(
             new Boat

@@ -99,11 +99,10 @@ public static class DuelScene
             root.Transform.Position = new Vector3(0f, 0f, z);
             var visuals = Entity.Instantiate(kinds[n % kinds.Length], root.Transform);
             visuals.Name = "Visuals";
-            // Made hidden: shown when the obstacle is hit, it takes its take of the blast only then.
-            var particles = effects.InstantiateHidden(EffectKind.BigHit, root.Transform);
+            // Made switched off: shown when the obstacle is hit, it takes its take of the blast only then.
+            var particles = Entity.InstantiateInactive(effects.Get(EffectKind.BigHit), root.Transform);
             particles.Name = "BreakParticles";
             particles.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-            particles.SetActive(false);
             var colliders = new Entity("Colliders", parent: root.Transform) { Tag = ObstacleTag };
             colliders.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
             colliders.AddComponent(

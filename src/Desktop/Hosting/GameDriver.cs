@@ -18,6 +18,7 @@ public sealed class GameDriver : IDisposable
     readonly RaylibWindow? window;
     readonly GameLoop? loop;
     bool finished;
+    bool warming;
     Vector2? lastPointer;
 
     GameDriver(GameSession session, RaylibWindow? window)
@@ -102,6 +103,11 @@ public sealed class GameDriver : IDisposable
                 loop.Iterate(1);
             if (loop.FramesRun < target)
                 return false;
+            if (!warming && loop.PicturesDrawn > 0)
+            {
+                warming = true;
+                session.StartCodeWarmup();
+            }
         }
         else
         {

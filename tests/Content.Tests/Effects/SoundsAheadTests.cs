@@ -66,29 +66,6 @@ public sealed class SoundsAheadTests
     }
 
     [Fact]
-    public void A_hidden_effect_takes_no_take_until_it_is_first_shown()
-    {
-        var bank = new SoundBank();
-        using var world = new World(new ManualHost());
-        var templates = new EffectTemplates(bank);
-        var parent = new Entity("Owner");
-        var fx = templates.InstantiateHidden(EffectKind.Bite, parent.Transform);
-        Assert.False(fx.ActiveSelf);
-        Assert.Same(parent.Transform, fx.Transform.Parent);
-        Assert.Null(fx.GetComponent<EffectSound>()!.LastClip);
-        for (var v = 0; v < SoundEffects.VariantCount; v++)
-            Assert.False(bank.IsRendered(SoundEffect.Bite, v));
-
-        // Shown, it plays the first take, as one made shown would have; nothing is left of its making.
-        fx.SetActive(true);
-        Assert.StartsWith("Bite-", fx.GetComponent<EffectSound>()!.LastClip!.Name);
-        Assert.True(bank.IsRendered(SoundEffect.Bite, 0));
-        Assert.False(bank.IsRendered(SoundEffect.Bite, 1));
-        world.Frame();
-        Assert.Null(Entity.Find("HiddenEffect"));
-    }
-
-    [Fact]
     public void Filling_the_brawls_pool_of_effects_synthesises_nothing()
     {
         var bank = new SoundBank();
@@ -106,5 +83,18 @@ public sealed class SoundsAheadTests
                 v => Assert.False(bank.IsRendered(sound, v))
             );
         }
+    }
+
+    [Fact]
+    public void The_duels_obstacles_wait_to_take_a_take_of_their_blast_until_they_break()
+    {
+        using var world = new World(new ManualHost()) { PreferenceStore = new Preferences() };
+        Kit.Value.AddTo(world);
+        CreatureResources.Register(world.Resources);
+        DuelScene.Build();
+        var blasts = Entity.FindAll<EffectSound>(true).Where(s => s.Entity.Name == "BreakParticles").ToList();
+        Assert.NotEmpty(blasts);
+        Assert.All(blasts, b => Assert.Null(b.LastClip));
+        Assert.All(blasts, b => Assert.False(b.Entity.ActiveSelf));
     }
 }

@@ -177,20 +177,6 @@ public sealed class EffectTemplates
         return (withSound ? templates : silent)[(int)kind];
     }
 
-    /// <summary>
-    /// An instance of the kind's effect that starts hidden, for a pool or an owner that shows it later: it
-    /// neither plays nor takes a take of its sound until it is first shown.
-    /// </summary>
-    public Entity InstantiateHidden(EffectKind kind, Transform? parent = null)
-    {
-        var hold = new Entity("HiddenEffect", active: false);
-        var fx = Entity.Instantiate(Get(kind), hold.Transform);
-        fx.SetActive(false);
-        fx.Transform.SetParent(parent, false);
-        Entity.Destroy(hold);
-        return fx;
-    }
-
     public IReadOnlyList<Template> All => templates;
 
     /// <summary>
