@@ -14,6 +14,17 @@ namespace Velmorfield.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>
+    /// The batch interface quads, particles and the sky go through. A software rasteriser waits for every
+    /// draw still using a vertex buffer before it takes new vertices, so one buffer would make each break of
+    /// the batch (a scissor box, a shader, a canvas) wait for all drawn before it; with many in turn it
+    /// rarely waits.
+    /// </summary>
+    readonly unsafe RenderBatch* batch;
+
+    const int BatchBuffers = 32;
+    const int BatchQuads = 1024;
+
     /// <summary>Meshes and textures nothing has drawn for this many frames are freed.</summary>
     const int UnusedFrames = 600;
 
@@ -101,6 +112,12 @@ public sealed class SceneRenderer : IDisposable
             NativeGl.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || NativeGl.RendererName().Contains("softpipe", StringComparison.OrdinalIgnoreCase);
         meshes.Uploaded = textures.Uploaded = batcher.Merged = () => Pump();
+        unsafe
+        {
+            batch = (RenderBatch*)
+                System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+            *batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+        }
         depthShader = Load(Shaders.DepthVertex, Shaders.DepthFragment);
         outlineShader = Load(Shaders.OutlineVertex, Shaders.OutlineFragment);
         skyShader = Load(Shaders.SkyVertex, Shaders.SkyFragment);
@@ -244,7 +261,20 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws every camera, then the overlay interface; <paramref name="blend"/> (0..1) places poses between the last two frames.</summary>
-    public void Draw(World world, float blend, int windowWidth, int windowHeight)
+    public unsafe void Draw(World world, float blend, int windowWidth, int windowHeight)
+    {
+        Rlgl.SetRenderBatchActive(batch);
+        try
+        {
+            DrawWorld(world, blend, windowWidth, windowHeight);
+        }
+        finally
+        {
+            Rlgl.SetRenderBatchActive(null);
+        }
+    }
+
+    void DrawWorld(World world, float blend, int windowWidth, int windowHeight)
     {
         // Camera aspects and game time are read through the current world.
         world.MakeCurrent();
@@ -1176,9 +1206,11 @@ public sealed class SceneRenderer : IDisposable
     static void SetFloat(Shader s, int loc, float v) =>
         Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         Camera.RendererStarted(false);
+        Rlgl.UnloadRenderBatch(*batch);
+        System.Runtime.InteropServices.NativeMemory.Free(batch);
         batcher.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -1186,6 +1218,7 @@ public sealed class SceneRenderer : IDisposable
             map.Dispose();
         shadows.Clear();
         particlePass.Dispose();
+        interfaceRenderer.Dispose();
         if (postTarget.Id != 0)
             Raylib.UnloadRenderTexture(postTarget);
         if (nightVisionShader.Id != 0)

@@ -174,6 +174,55 @@ internal static class Shaders
         }
         """;
 
+    // Interface glyphs. An outline comes as one quad per glyph, grown by the outline's width, that looks the
+    // glyph up at the eight places the interface's copies would stand: the same pixels as eight blended
+    // copies in one colour, for one triangle pair instead of eight. The atlas's margins keep the lookups
+    // off the neighbouring glyphs.
+    public const string GlyphVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string GlyphFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() {
+            // An outline quad has its width in 32nds of a texel, times two, added to u.
+            float steps = floor(fragTexCoord.x * 0.5);
+            vec2 uv = vec2(fragTexCoord.x - 2.0 * steps, fragTexCoord.y);
+            vec4 texel = texture(texture0, uv);
+            if (steps < 1.0) {
+                finalColor = texel * fragColor;
+                return;
+            }
+            vec2 d = steps / 32.0 / vec2(textureSize(texture0, 0));
+            // What eight copies leave of what lies behind, each covering by its own alpha.
+            float behind = 1.0;
+            behind *= 1.0 - fragColor.a * texture(texture0, uv + vec2(-d.x, -d.y)).a;
+            behind *= 1.0 - fragColor.a * texture(texture0, uv + vec2(d.x, -d.y)).a;
+            behind *= 1.0 - fragColor.a * texture(texture0, uv + vec2(-d.x, d.y)).a;
+            behind *= 1.0 - fragColor.a * texture(texture0, uv + vec2(d.x, d.y)).a;
+            behind *= 1.0 - fragColor.a * texture(texture0, uv + vec2(-d.x, 0.0)).a;
+            behind *= 1.0 - fragColor.a * texture(texture0, uv + vec2(d.x, 0.0)).a;
+            behind *= 1.0 - fragColor.a * texture(texture0, uv + vec2(0.0, -d.y)).a;
+            behind *= 1.0 - fragColor.a * texture(texture0, uv + vec2(0.0, d.y)).a;
+            finalColor = vec4(fragColor.rgb, 1.0 - behind);
+        }
+        """;
+
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
