@@ -296,8 +296,9 @@ internal static class Shaders
             color = mix(color, skyHorizon * 0.92, clamp(-dir.y * 3.0, 0.0, 1.0));
             color += sunColor * 0.25 * pow(max(dot(dir, toSun), 0.0), 48.0);
             if (fogOn > 0.5) color = mix(fogColor, color, smoothstep(-0.05, 0.25, dir.y));
-            // Half a step of noise hides the bands of a slow 8-bit gradient.
-            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            // Half a step of noise hides the bands of a slow 8-bit gradient; a hash without a sine, which a
+            // software rasteriser pays dearly for on every sky pixel.
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             color += (noise - 0.5) / 255.0;
             finalColor = vec4(color, 1.0);
         }
