@@ -68,11 +68,34 @@ internal sealed class LitShaders : IDisposable
 
     public void Changed() => version++;
 
+    /// <summary>The renderer's picture count, to tell variants in use from those a left scene needed.</summary>
+    public int Frame { get; set; }
+
+    readonly List<LitFeatures> unused = new();
+
+    /// <summary>
+    /// Frees the variants no draw has used for <paramref name="frames"/> pictures: each holds the software
+    /// rasteriser's compiled code, and another scene's set would otherwise stay for good.
+    /// </summary>
+    public void Sweep(int frames)
+    {
+        foreach (var (features, variant) in variants)
+            if (Frame - variant.LastUsed > frames)
+                unused.Add(features);
+        foreach (var features in unused)
+        {
+            Raylib.UnloadShader(variants[features].Shader);
+            variants.Remove(features);
+        }
+        unused.Clear();
+    }
+
     sealed class Variant(Shader shader)
     {
         public readonly Shader Shader = shader;
         public readonly Locations At = new(shader);
         public int Version = -1;
+        public int LastUsed;
     }
 
     sealed class Locations(Shader s)
@@ -117,6 +140,7 @@ internal sealed class LitShaders : IDisposable
         }
         var s = variant.Shader;
         var at = variant.At;
+        variant.LastUsed = Frame;
         if (variant.Version != version)
         {
             variant.Version = version;

@@ -17,12 +17,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// The batch interface quads, particles and the sky go through. A software rasteriser waits for every
     /// draw still using a vertex buffer before it takes new vertices, so one buffer would make each break of
-    /// the batch (a scissor box, a shader, a canvas) wait for all drawn before it; with many in turn it
-    /// rarely waits.
+    /// the batch (a scissor box, a shader, a canvas) wait for all drawn before it; with a few in turn it
+    /// waits far less often. Each buffer costs its room twice (ours and the rasteriser's copy).
     /// </summary>
     readonly unsafe RenderBatch* batch;
 
-    const int BatchBuffers = 32;
+    const int BatchBuffers = 8;
     const int BatchQuads = 1024;
 
     /// <summary>Meshes and textures nothing has drawn for this many frames are freed.</summary>
@@ -282,6 +282,7 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         meshes.Frame = frame;
         textures.Frame = frame;
+        lit.Frame = frame;
         triangles = drawCalls = shadowTriangles = shadowDrawCalls = cameraCount = 0;
         interfaceRenderer.QuadCount = 0;
         particlePass.QuadCount = 0;
@@ -354,6 +355,7 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.Sweep(UnusedFrames);
             textures.Sweep(UnusedFrames);
+            lit.Sweep(UnusedFrames);
             foreach (var (camera, map) in shadows)
                 if (frame - map.LastUsed > 120)
                     unusedShadows.Add(camera);
@@ -386,6 +388,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         meshes.Sweep(SceneSweepFrames / 2);
         textures.Sweep(SceneSweepFrames / 2);
+        lit.Sweep(SceneSweepFrames / 2);
         NativeHeap.Trim();
     }
 
