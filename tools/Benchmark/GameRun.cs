@@ -617,6 +617,7 @@ internal static class GameRun
     internal sealed class FrameRecorder(AllocationSampler? sampler)
     {
         readonly List<double> milliseconds = [];
+        readonly List<double> threadMilliseconds = [];
         readonly List<long> bytes = [];
         readonly List<double> drawMilliseconds = [];
         readonly List<double> drawCpuMilliseconds = [];
@@ -674,13 +675,17 @@ internal static class GameRun
             sampler?.Active = true;
             var pictures = game.PicturesDrawn;
             var cpu = game.HasWindow ? ProcessClock.Milliseconds() : 0;
-            var thread = game.HasWindow ? ProcessClock.ThreadMilliseconds() : 0;
+            var thread = game.HasWindow
+                ? ProcessClock.ThreadMilliseconds()
+                : ProcessClock.PreciseThreadMilliseconds();
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
             sampler?.Active = false;
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             milliseconds.Add(game.LastFrameMilliseconds);
+            if (!game.HasWindow)
+                threadMilliseconds.Add(ProcessClock.PreciseThreadMilliseconds() - thread);
             gameSeconds += Time.UnscaledDelta;
             if (TrackResident && milliseconds.Count % 30 == 0)
                 ResidentMax = Math.Max(ResidentMax, Resident());
@@ -706,7 +711,22 @@ internal static class GameRun
                 + $"max {sorted[^1]:F3} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
                 + $"max {bytes.Max()} ({bytes.Count(b => b > 0)} frames allocated) | "
                 + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB"
+                + ThreadSummary()
                 + DrawSummary();
+        }
+
+        /// <summary>
+        /// Headless, the game thread's own CPU time a frame: the time a frame costs without the waits for a
+        /// core that other work on the machine adds to the wall clock.
+        /// </summary>
+        string ThreadSummary()
+        {
+            if (threadMilliseconds.Count == 0)
+                return "";
+            var sorted = threadMilliseconds.ToArray();
+            Array.Sort(sorted);
+            var speed = sorted.Sum() is var cpu and > 0 ? gameSeconds * 1000.0 / cpu : 0;
+            return $" | thread CPU ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3}, {speed:F0}x real time";
         }
 
         /// <summary>Draw time of the pictures drawn during the steps, with the median load they sent.</summary>

@@ -65,4 +65,35 @@ internal static partial class ProcessClock
             return 0;
         }
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds,
+            Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int GetClock(int clock, out TimeSpec time);
+
+    const int ThreadCpuClock = 3;
+
+    /// <summary>
+    /// The calling thread's CPU milliseconds from the scheduler's own count, to the nanosecond: fine enough
+    /// for a single game frame, where the usage figures above move in whole timer ticks. Zero where missing.
+    /// </summary>
+    public static double PreciseThreadMilliseconds()
+    {
+        if (missing)
+            return 0;
+        try
+        {
+            return GetClock(ThreadCpuClock, out var t) != 0 ? 0 : t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            missing = true;
+            return 0;
+        }
+    }
 }

@@ -65,6 +65,9 @@ public sealed class World : IDisposable
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>Puts back the thread's current world (or none) after a world of its own has run.</summary>
+    internal static void Restore(World? world) => current = world;
+
     /// <summary>An engine system of this world, made on first use and kept in order of <see cref="EngineSystem.Order"/>.</summary>
     public T GetSystem<T>()
         where T : EngineSystem, new()

@@ -44,6 +44,8 @@ public static class CodeWarmup
                     // Listed here rather than by the caller, whose frame it would cost; the same order on each thread.
                     var types = assemblies.Distinct().SelectMany(TypesOf).ToArray();
                     Interlocked.Add(ref prepared, Prepare(types, first, threads));
+                    if (first == 0)
+                        WarmPhysics();
                 }
                 finally
                 {
@@ -67,6 +69,20 @@ public static class CodeWarmup
     }
 
     static Task? running;
+
+    static void WarmPhysics()
+    {
+        try
+        {
+            var run = PhysicsWarmup.Run();
+            DebugLog.Info($"Physics warmed up in {run.Milliseconds:F0} ms ({run.Collisions} contacts).");
+        }
+        catch (Exception e)
+        {
+            // Only the first contacts of play are slower without it.
+            DebugLog.Warning($"Physics warm-up failed: {e.Message}");
+        }
+    }
 
     /// <summary>Compiles every method of the assembly that can be compiled without an instantiation; the count done.</summary>
     public static int Prepare(Assembly assembly)

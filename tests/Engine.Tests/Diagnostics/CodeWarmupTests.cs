@@ -66,3 +66,22 @@ sealed class WarmupDisc : IWarmupShape
 {
     public void Draw() => WarmupSample.Calls++;
 }
+
+public class PhysicsWarmupTests
+{
+    [Fact]
+    public void The_physics_warm_up_meets_every_kind_of_contact_and_query_and_leaves_the_thread_world_current()
+    {
+        using var mine = new World(new ManualHost(), 7);
+        var marker = new Entity("Mine");
+
+        var run = PhysicsWarmup.Run();
+
+        // Nine bodies of three kinds land on a floor and each other, inside two triggers, under rays.
+        Assert.True(run.Collisions >= 9, $"{run.Collisions} contacts");
+        Assert.True(run.TriggerEntries >= 9, $"{run.TriggerEntries} trigger entries");
+        Assert.True(run.RayHits > 0 && run.Overlaps > 0, $"{run.RayHits} ray hits, {run.Overlaps} overlaps");
+        Assert.Same(mine, World.Current);
+        Assert.Equal([marker], World.Current.Entities);
+    }
+}
