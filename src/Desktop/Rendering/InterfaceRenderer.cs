@@ -196,6 +196,10 @@ internal sealed class InterfaceRenderer : IDisposable
         ref bool scissored
     )
     {
+        // Blended at alpha 0 it leaves every pixel as it was; a clear full-screen image (a scope's catch-all
+        // for touches, a lens faded out) would still cost a whole screen of blending.
+        if (q.Color.A <= 0f)
+            return;
         var needScissor = false;
         if (q.Clipped)
         {
