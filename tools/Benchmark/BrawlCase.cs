@@ -45,6 +45,13 @@ internal static class BrawlCase
 
     static void StartMatch(GameDriver game)
     {
+        // The mission list opens by itself over the hub; a player closes it before reaching Play, so it is
+        // not left drawn over the match.
+        if (PanelQuest.SharedManager() is { } missions)
+        {
+            missions.CrossCallBack();
+            game.Step();
+        }
         HubTabs.Instance?.Show(HubTab.Creature);
         game.Step();
         Entity.FindFirst<StartPanel>()!.playCallBack();

@@ -617,6 +617,7 @@ internal static class GameRun
     internal sealed class FrameRecorder(AllocationSampler? sampler)
     {
         readonly List<double> milliseconds = [];
+        readonly List<double> threadMilliseconds = [];
         readonly List<long> bytes = [];
         readonly List<double> drawMilliseconds = [];
         readonly List<double> drawCpuMilliseconds = [];
@@ -675,10 +676,14 @@ internal static class GameRun
             var pictures = game.PicturesDrawn;
             var cpu = game.HasWindow ? ProcessClock.Milliseconds() : 0;
             var thread = game.HasWindow ? ProcessClock.ThreadMilliseconds() : 0;
+            var threadFrame = ProcessClock.ThreadPreciseMilliseconds();
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
             sampler?.Active = false;
+            // Headless, the step is the game frame alone; windowed it holds the picture too.
+            if (!game.HasWindow)
+                threadMilliseconds.Add(ProcessClock.ThreadPreciseMilliseconds() - threadFrame);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             milliseconds.Add(game.LastFrameMilliseconds);
             gameSeconds += Time.UnscaledDelta;
@@ -703,10 +708,23 @@ internal static class GameRun
             var wall = milliseconds.Sum() / 1000.0;
             var speed = wall > 0 ? gameSeconds / wall : 0;
             return $"ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} "
-                + $"max {sorted[^1]:F3} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
+                + $"max {sorted[^1]:F3} | {ThreadSummary()}{speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
                 + $"max {bytes.Max()} ({bytes.Count(b => b > 0)} frames allocated) | "
                 + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB"
                 + DrawSummary();
+        }
+
+        /// <summary>
+        /// CPU time of the game's thread in each frame: on a machine other work keeps busy, wall time also
+        /// counts the waits for a core, which this leaves out.
+        /// </summary>
+        string ThreadSummary()
+        {
+            if (threadMilliseconds.Count == 0 || threadMilliseconds.Sum() == 0)
+                return "";
+            var sorted = threadMilliseconds.ToArray();
+            Array.Sort(sorted);
+            return $"thread CPU ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} | ";
         }
 
         /// <summary>Draw time of the pictures drawn during the steps, with the median load they sent.</summary>
