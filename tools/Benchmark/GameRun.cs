@@ -686,17 +686,17 @@ internal static class GameRun
             sampler?.Active = true;
             var pictures = game.PicturesDrawn;
             var cpu = game.HasWindow ? ProcessClock.Milliseconds() : 0;
-            var thread = game.HasWindow ? ProcessClock.ThreadMilliseconds() : 0;
-            var threadFrame = ProcessClock.ThreadPreciseMilliseconds();
+            var thread = game.HasWindow
+                ? ProcessClock.ThreadMilliseconds()
+                : ProcessClock.PreciseThreadMilliseconds();
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
             sampler?.Active = false;
-            // Headless, the step is the game frame alone; windowed it holds the picture too.
-            if (!game.HasWindow)
-                threadMilliseconds.Add(ProcessClock.ThreadPreciseMilliseconds() - threadFrame);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             milliseconds.Add(game.LastFrameMilliseconds);
+            if (!game.HasWindow)
+                threadMilliseconds.Add(ProcessClock.PreciseThreadMilliseconds() - thread);
             gameSeconds += Time.UnscaledDelta;
             if (TrackResident && milliseconds.Count % 30 == 0)
                 ResidentMax = Math.Max(ResidentMax, Resident());
@@ -719,23 +719,25 @@ internal static class GameRun
             var wall = milliseconds.Sum() / 1000.0;
             var speed = wall > 0 ? gameSeconds / wall : 0;
             return $"ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} "
-                + $"max {sorted[^1]:F3} | {ThreadSummary()}{speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
+                + $"max {sorted[^1]:F3} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
                 + $"max {bytes.Max()} ({bytes.Count(b => b > 0)} frames allocated) | "
                 + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB"
+                + ThreadSummary()
                 + DrawSummary();
         }
 
         /// <summary>
-        /// CPU time of the game's thread in each frame: on a machine other work keeps busy, wall time also
-        /// counts the waits for a core, which this leaves out.
+        /// Headless, the game thread's own CPU time a frame: the time a frame costs without the waits for a
+        /// core that other work on the machine adds to the wall clock.
         /// </summary>
         string ThreadSummary()
         {
-            if (threadMilliseconds.Count == 0 || threadMilliseconds.Sum() == 0)
+            if (threadMilliseconds.Count == 0)
                 return "";
             var sorted = threadMilliseconds.ToArray();
             Array.Sort(sorted);
-            return $"thread CPU ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} | ";
+            var speed = sorted.Sum() is var cpu and > 0 ? gameSeconds * 1000.0 / cpu : 0;
+            return $" | thread CPU ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3}, {speed:F0}x real time";
         }
 
         /// <summary>Draw time of the pictures drawn during the steps, with the median load they sent.</summary>

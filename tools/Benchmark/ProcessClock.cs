@@ -37,38 +37,7 @@ internal static partial class ProcessClock
     [LibraryImport("libc", EntryPoint = "getrusage")]
     private static partial int GetUsage(int who, out Usage usage);
 
-    [StructLayout(LayoutKind.Sequential)]
-    struct TimeSpec
-    {
-        public long Seconds,
-            Nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int GetClock(int clock, out TimeSpec time);
-
-    const int ThreadCpuClock = 3;
-
     static bool missing = !OperatingSystem.IsLinux();
-
-    /// <summary>
-    /// The calling thread's CPU milliseconds to the nanosecond: the usage counters above move in whole
-    /// scheduler ticks (4 ms here), too coarse for a game frame of one or two milliseconds.
-    /// </summary>
-    public static double ThreadPreciseMilliseconds()
-    {
-        if (missing)
-            return 0;
-        try
-        {
-            return GetClock(ThreadCpuClock, out var t) != 0 ? 0 : t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
-        }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
-        {
-            missing = true;
-            return 0;
-        }
-    }
 
     /// <summary>User plus system CPU milliseconds the process has used so far.</summary>
     public static double Milliseconds() => Read(0);
@@ -89,6 +58,37 @@ internal static partial class ProcessClock
                 return 0;
             return (u.UserSeconds + u.SystemSeconds) * 1000.0
                 + (u.UserMicroseconds + u.SystemMicroseconds) / 1000.0;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            missing = true;
+            return 0;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds,
+            Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int GetClock(int clock, out TimeSpec time);
+
+    const int ThreadCpuClock = 3;
+
+    /// <summary>
+    /// The calling thread's CPU milliseconds from the scheduler's own count, to the nanosecond: fine enough
+    /// for a single game frame, where the usage figures above move in whole timer ticks. Zero where missing.
+    /// </summary>
+    public static double PreciseThreadMilliseconds()
+    {
+        if (missing)
+            return 0;
+        try
+        {
+            return GetClock(ThreadCpuClock, out var t) != 0 ? 0 : t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {

@@ -29,6 +29,8 @@ static class BreachBay
     public static void Build(Transform parent, ulong seed)
     {
         var root = new Entity("Bay", parent: parent);
+        // The schools' fish swim through one another; only walls, mouths and the like need to meet them.
+        Physics.IgnoreLayerCollision(FishEater.BreachRules.SchoolLayer, FishEater.BreachRules.SchoolLayer);
         Environment();
         Part(root.Transform, "Depths", Depths());
         Part(root.Transform, "SurfaceSlab", SurfaceSlab(seed));

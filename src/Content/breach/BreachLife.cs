@@ -40,7 +40,7 @@ static class BreachLife
             "FishChunk" + BreachText(variant),
             () =>
             {
-                var root = new Entity("FishChunk", active: false);
+                var root = new Entity("FishChunk", active: false) { Layer = BreachRules.SchoolLayer };
                 var random = new RandomSource((ulong)(variant * 31 + 7));
                 var fish = PropTemplates.SmallFish(FishColours[variant % FishColours.Length]);
                 for (var i = 0; i < FishPerChunk; i++)
@@ -54,6 +54,7 @@ static class BreachLife
                     );
                     one.Transform.LocalScale = new Vector3(FishScale);
                     Trigger(one, 0.8f, "SmallFish");
+                    one.Layer = BreachRules.SchoolLayer;
                 }
                 var forward = variant % 2 == 0;
                 root.Transform.EulerAngles = new Vector3(0f, forward ? 0f : 180f, 0f);

@@ -17,6 +17,13 @@ public static class BreachRules
     public const string FirstStartEvent = "first_breach_start";
     public const string CompleteEventPrefix = "Breach_Complete_";
 
+    /// <summary>
+    /// The physics layer of the schools of small fish, which never meet one another: a school's fish
+    /// overlap from the start, and hundreds of fish pairs a step that nobody listens to would cost more
+    /// than all the bay's other contacts.
+    /// </summary>
+    public const int SchoolLayer = 11;
+
     /// <summary>Small fish per evolution stage, and the stages there are.</summary>
     public const int FishPerStage = 30;
     public const int Stages = 5;

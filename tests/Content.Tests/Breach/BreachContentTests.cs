@@ -95,4 +95,42 @@ public sealed class BreachContentTests
         Assert.NotNull(PgBoardLoader.Instance.GetKeyIconPrefab(KeyManagerUI.Instance.Transform));
         Assert.NotNull(Entity.FindFirst<ResourceClaimAnimation>(true));
     }
+
+    /// <summary>
+    /// Two schools of the bay laid on one another never report a fish to a fish, while a mouth still
+    /// meets every fish it covers and a school that reaches the side wall still turns back.
+    /// </summary>
+    [Fact]
+    public void School_fish_swim_through_one_another_yet_meet_mouths_and_walls()
+    {
+        using var world = NewWorld(gamesPlayed: 2);
+        BreachBay.Build(new Entity("Bay").Transform, 41);
+        var schools = new[]
+        {
+            Entity.Instantiate(BreachLife.Chunk(0)),
+            Entity.Instantiate(BreachLife.Chunk(1)),
+        };
+        foreach (var s in schools)
+            s.Transform.Position = new System.Numerics.Vector3(0f, -10f, 0f);
+        var heard = new List<string>();
+        foreach (var fish in schools.SelectMany(s => s.Transform.Children))
+            fish.Entity.AddComponent(new TriggerEar(heard));
+        var mouth = new Entity("Mouth") { Tag = "Mouth" };
+        mouth.Transform.Position = new System.Numerics.Vector3(0f, -10f, 0f);
+        mouth.AddComponent(new SphereCollider { IsTrigger = true, Radius = 20f });
+        Run(world, 0.2f);
+        Assert.Equal(12, heard.Count);
+        Assert.All(heard, name => Assert.Equal("Mouth", name));
+
+        var school = schools[0].GetComponent<DeepMaw2.botBehaveFish>()!;
+        var heading = school.direction;
+        schools[0].Transform.Position = new System.Numerics.Vector3(0f, -10f, BreachBay.HalfWidth - 1f);
+        Run(world, 0.2f);
+        Assert.Equal(-heading, school.direction);
+    }
+
+    sealed class TriggerEar(List<string> heard) : Behaviour
+    {
+        protected override void OnTriggerEnter(Collider other) => heard.Add(other.Entity.Name);
+    }
 }

@@ -193,4 +193,53 @@ public sealed class TriggerTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>
+    /// Two rows of touching triggers, laid out along one axis and five apart on the next: whichever axis
+    /// the rows lie on, each trigger meets its row neighbours and nothing across; turning the rows onto
+    /// another axis keeps every pair without an exit or a new enter.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void Rows_of_triggers_meet_their_neighbours_only_whichever_axis_they_lie_on(int axis, int turnedTo)
+    {
+        const int perRow = 12;
+        using var world = new World(new ManualHost(), 1);
+        var members = new List<(Entity Entity, ContactLog Log, int Row, int Index)>();
+        for (var row = 0; row < 2; row++)
+        for (var i = 0; i < perRow; i++)
+        {
+            var e = Build.Sphere($"{row}-{i}", RowPlace(axis, row, i), 0.6f, trigger: true);
+            members.Add((e, e.AddComponent<ContactLog>(), row, i));
+        }
+        world.Frames(2);
+        foreach (var m in members)
+        {
+            string[] neighbours =
+            [
+                .. new[] { m.Index - 1, m.Index + 1 }
+                    .Where(n => n is >= 0 and < perRow)
+                    .Select(n => $"TriggerEnter:{m.Row}-{n}"),
+            ];
+            Assert.Equal(neighbours.Order(), m.Log.Events.Where(e => e.StartsWith("TriggerEnter")).Order());
+        }
+
+        foreach (var m in members)
+            m.Log.Events.Clear();
+        foreach (var m in members)
+            m.Entity.Transform.Position = RowPlace(turnedTo, m.Row, m.Index);
+        world.Frames(2);
+        foreach (var m in members)
+            Assert.DoesNotContain(m.Log.Events, e => !e.StartsWith("TriggerStay"));
+    }
+
+    static Vector3 RowPlace(int axis, int row, int index)
+    {
+        var place = Vector3.Zero;
+        place[axis] = index;
+        place[(axis + 1) % 3] = row * 5f;
+        return place;
+    }
 }
