@@ -225,9 +225,7 @@ public sealed class Animator : Behaviour, IAnimated
                 FinishTransition();
         }
         EvaluateTransitions();
-        if (PoseOnlyInView && !MayBeInView())
-            return;
-        Pose();
+        Pose(!PoseOnlyInView || MayBeInView());
     }
 
     bool MayBeInView()
@@ -336,7 +334,8 @@ public sealed class Animator : Behaviour, IAnimated
         next = null;
     }
 
-    void Pose()
+    /// <summary>Samples and writes the pose; out of view (<paramref name="write"/> false) only binds the clips' parts, so that coming into view finds nothing to look up.</summary>
+    void Pose(bool write = true)
     {
         var fromClip = ClipOf(current!);
         var toClip = next == null ? null : ClipOf(next);
@@ -345,6 +344,8 @@ public sealed class Animator : Behaviour, IAnimated
         binding ??= new PoseBinding(Transform);
         var fromMap = fromClip == null ? null : binding.MapFor(fromClip);
         var toMap = toClip == null ? null : binding.MapFor(toClip);
+        if (!write)
+            return;
         binding.Clear(binding.From);
         if (fromClip != null)
             fromClip.Sample(currentTime, fromMap!, binding.From);
