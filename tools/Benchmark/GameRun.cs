@@ -55,6 +55,7 @@ internal static class GameRun
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        AwaitCodeWarmup();
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);
         var outcomes = new List<string>();
@@ -189,6 +190,7 @@ internal static class GameRun
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        AwaitCodeWarmup();
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);
         var outcomes = new List<string>();
@@ -202,6 +204,13 @@ internal static class GameRun
             + frames.Summary();
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
+
+    /// <summary>
+    /// Waits for the compilation ahead that starts with the game (a second or so): a player spends far
+    /// longer in the hub, so a game's first shots, wrecks and wins are measured as they are played, not as
+    /// the first calls of code still being compiled.
+    /// </summary>
+    static void AwaitCodeWarmup() => CodeWarmup.Start().Wait();
 
     internal static void OpenCitySnipe(GameDriver game)
     {
@@ -414,6 +423,7 @@ internal static class GameRun
         // The hub's creature pictures are taken over its first seconds; drawn, let them finish first.
         if (window)
             Until(game, _ => PictureStudio.Open().Pending == 0, "the hub's pictures");
+        AwaitCodeWarmup();
         OpenRunner(game);
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);

@@ -40,6 +40,8 @@ public static class CitySnipeScene
     public static void Build()
     {
         var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);
+        // Blasts and wrecks each take a new take of their sound; made now, no frame synthesises one.
+        _ = effects.RenderSoundsAhead(EffectKind.BigHit, EffectKind.Explosion);
         var hud = CitySnipeHud.Build();
         var world = new Entity("CitySnipeWorld");
         CitySnipeSounds.Add(world.Transform);

@@ -37,6 +37,8 @@ sealed class CityPieces
     static readonly Color AimRed = Color.Hex("#FF3B3B");
     static readonly Color PickGold = Color.Hex("#FFD23F");
     static readonly Color HitFlash = Color.Hex("#FF6B6B");
+    static readonly Color TankMarker = Color.Hex("#FF4040");
+    static readonly Color LauncherMarker = Color.Hex("#FF9F1C");
 
     readonly EffectTemplates effects;
     readonly Template playerShell;
@@ -205,6 +207,8 @@ sealed class CityPieces
                 botSpeed = PatrolSpeed,
             }
         );
+        // Switched on when the tank wakes.
+        Marker(model, TankMarker, 2.2f).Enabled = false;
         model.SetActive(true);
         var zone = new Entity("EnemyZone", active: false, parent: holder.Transform) { Layer = Hidden };
         zone.AddComponent(new SphereCollider { IsTrigger = true, Radius = WakeRadius });
@@ -251,6 +255,7 @@ sealed class CityPieces
             }
         );
         Detector(root, DetectRadius);
+        Marker(root, LauncherMarker, 2.4f);
         root.SetActive(true);
         return turret;
     }
@@ -313,9 +318,22 @@ sealed class CityPieces
             }
         );
         Detector(root, DetectRadius / HelicopterScale);
+        Marker(root, LauncherMarker, 0f);
         root.SetActive(true);
         return chopper;
     }
+
+    /// <summary>The enemy's off-screen marker, aimed <paramref name="height"/> above its root.</summary>
+    static TargetMarker Marker(Entity enemy, Color colour, float height) =>
+        enemy.AddComponent(
+            new TargetMarker
+            {
+                Kind = CityScene.MarkerKind,
+                Color = colour,
+                EdgeMargin = CityScene.MarkerEdgeMargin,
+                Offset = new Vector3(0f, height, 0f),
+            }
+        );
 
     static void Spin(Entity? part, Vector3 axis, float seconds, Entity owner)
     {

@@ -33,11 +33,14 @@ public static class CityScene
     public static void Build()
     {
         var effects = new EffectTemplates(Hub.ShellScreens.HubSounds.Bank);
+        // Each wreck takes a new take of the blast; made now, no frame synthesises one.
+        _ = effects.RenderSoundsAhead(EffectKind.Explosion);
         Sky();
         new Entity("GameManager").AddComponent(new _Game.Managers.GameManager { isTankShooter = true });
         RunnerSounds.Add();
         var hud = RunnerHud.Build(Look);
         WaveBanner(hud.Canvas);
+        TargetMarkers(hud.Canvas);
         Camera();
         var pieces = new CityPieces(effects);
         var loader = new Entity("LevelPrefabs", active: false);
@@ -81,6 +84,45 @@ public static class CityScene
         camera.AddComponent<ChaseCamera>();
         camera.SetActive(true);
     }
+
+    /// <summary>The kind of the city's off-screen markers, which the layer below draws as gun sights.</summary>
+    public const string MarkerKind = "CityTarget";
+
+    const float MarkerSize = 92f;
+    const float MarkerArrowSize = 34f;
+    const float MarkerArrowDistance = 56f;
+
+    /// <summary>Reference pixels from a marker's centre to the screen edge: room for its arrow.</summary>
+    public const float MarkerEdgeMargin = 100f;
+
+    /// <summary>
+    /// The enemies' off-screen markers: a badge in the marker's colour with a gun sight and an arrow toward
+    /// the enemy, on the screen layer under its panels and buttons.
+    /// </summary>
+    static void TargetMarkers(Transform canvas)
+    {
+        var layer = new Entity("TargetMarkers", parent: canvas, rect: true);
+        ((RectTransform)layer.Transform).FillParent();
+        layer.Transform.SetAsFirstSibling();
+        var markers = layer.AddComponent(new MarkerLayer { ArrowDistance = MarkerArrowDistance });
+        markers.Looks[MarkerKind] = MarkerLook;
+    }
+
+    static readonly Template MarkerLook = new(
+        "TargetMarker",
+        () =>
+        {
+            var root = new Entity("TargetMarker", rect: true);
+            var rt = (RectTransform)root.Transform;
+            rt.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(MarkerSize, MarkerSize));
+            Widgets.Picture(rt, "UI/Button/Round/Grey/Normal").RaycastTarget = false;
+            Widgets.Icon(root.Transform, "UI/Icon/Target", MarkerSize * 0.62f).RaycastTarget = false;
+            var arrow = Widgets.Icon(root.Transform, "UI/Icon/Pointer", MarkerArrowSize);
+            arrow.RaycastTarget = false;
+            arrow.Entity.Name = MarkerLayer.ArrowName;
+            return root;
+        }
+    );
 
     /// <summary>The banner in the middle of the screen that calls the last wave.</summary>
     static void WaveBanner(Transform canvas)

@@ -15,6 +15,12 @@ public sealed class TargetMarker : Behaviour
     /// <summary>The game's own panel for this marker; a marker layer draws its look in its place.</summary>
     public Entity? Panel { get; set; }
 
+    /// <summary>
+    /// Which look a marker layer draws it with: empty for a layer's <see cref="MarkerLayer.Look"/>, else the
+    /// entry of its <see cref="MarkerLayer.Looks"/>. A layer with no look for the kind leaves it to others.
+    /// </summary>
+    public string Kind { get; set; } = "";
+
     /// <summary>Added to the object's position: aim at the head, not the feet.</summary>
     public Vector3 Offset { get; set; }
 

@@ -7,6 +7,8 @@ namespace Velmorfield.Engine;
 /// <see cref="Look"/> at the marker's place, its picture tinted with the marker's colour. A child named
 /// <see cref="ArrowName"/> in the look, tinted too, points at the object from the screen's edge and hides
 /// while the object is on screen. Sit it on a rect that fills its canvas. Copies are kept for reuse.
+/// A marker of another <see cref="TargetMarker.Kind"/> takes that kind's entry of <see cref="Looks"/>, and
+/// one whose kind has no look here is left to other layers, so each game's markers keep their own look.
 /// </summary>
 public sealed class MarkerLayer : Behaviour
 {
@@ -14,6 +16,12 @@ public sealed class MarkerLayer : Behaviour
 
     /// <summary>What a marker looks like; its root picture takes the marker's colour. The arrow points right unturned.</summary>
     public Template? Look { get; set; }
+
+    /// <summary>The looks of the other kinds of marker this layer draws, by <see cref="TargetMarker.Kind"/>.</summary>
+    public Dictionary<string, Template> Looks { get; } = new(StringComparer.Ordinal);
+
+    Template? LookFor(TargetMarker marker) =>
+        marker.Kind.Length == 0 ? Look : Looks.GetValueOrDefault(marker.Kind);
 
     /// <summary>Reference pixels from the marker's centre to its arrow.</summary>
     public float ArrowDistance { get; set; } = 70f;
@@ -37,13 +45,17 @@ public sealed class MarkerLayer : Behaviour
         frame++;
         var canvas = GetComponentInParent<Canvas>();
         var markers = World.Current.TryGetSystem<EffectsSystem>()?.Markers;
-        if (markers != null && canvas != null && Look != null)
+        if (markers != null && canvas != null)
             for (var i = 0; i < markers.Count; i++)
             {
                 var marker = markers[i];
-                if (!marker.IsShown || !canvas.ScreenToCanvas(marker.ScreenPosition, out var at))
+                if (
+                    !marker.IsShown
+                    || LookFor(marker) is not { } look
+                    || !canvas.ScreenToCanvas(marker.ScreenPosition, out var at)
+                )
                     continue;
-                var copy = CopyFor(marker);
+                var copy = CopyFor(marker, look);
                 copy.Seen = frame;
                 if (!copy.Root.ActiveSelf)
                     copy.Root.SetActive(true);
@@ -74,11 +86,11 @@ public sealed class MarkerLayer : Behaviour
         gone.Clear();
     }
 
-    Copy CopyFor(TargetMarker marker)
+    Copy CopyFor(TargetMarker marker, Template look)
     {
         if (copies.TryGetValue(marker, out var copy))
             return copy;
-        var root = Entity.Instantiate(Look!, Transform);
+        var root = Entity.Instantiate(look, Transform);
         copy = new Copy(root, root.GetComponent<Graphic>(), FindArrow(root.Transform));
         // Canvas points run from the lower-left corner, and the layer fills the canvas.
         copy.Place.AnchorMin = copy.Place.AnchorMax = Vector2.Zero;

@@ -92,6 +92,16 @@ public static class PhysicsWarmup
             body.IsKinematic = kind == 2 && layer == 0;
             e.AddComponent(new Counter { Tally = tally });
         }
+        // Light spheres spilt on one point, as a wreck spills its coins: contacts between bodies that
+        // overlap almost wholly take a path of their own.
+        for (var i = 0; i < 10; i++)
+        {
+            var coin = new Entity("Spilt");
+            coin.Transform.Position = new Vector3(4f + i * 0.001f, 0.35f, 4f);
+            coin.AddComponent(new SphereCollider { Radius = 0.3f });
+            coin.AddComponent(new RigidBody { Mass = 0.2f });
+            coin.AddComponent(new Counter { Tally = tally });
+        }
         var boxTrigger = new Entity("Box trigger");
         boxTrigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 2f, 4f) });
         var sphereTrigger = new Entity("Sphere trigger");

@@ -266,9 +266,41 @@ public sealed class BotCrontrollerTankSniper : Behaviour
         {
             if (!part.Exists() || part.GetComponent<RigidBody>() != null)
                 continue;
-            part.AddComponent<BoxCollider>();
+            var box = part.AddComponent<BoxCollider>();
             var body = part.AddComponent(new RigidBody { Mass = DebrisMass });
             body.AddExplosionForce(GameRandom.Range(100, 200), Transform.Position, HitRadius);
+            debris.Add((body, box));
+        }
+        if (debris.Count > 0)
+            InvokeRepeating(RestDebris, DebrisFlightSeconds, DebrisRestCheck);
+    }
+
+    // Debris that has landed still rocks and slides for seconds, and a few wrecks' worth of pieces moving at
+    // once cost the physics more than the rest of the match. A piece found slow at two checks running has
+    // landed (one at the top of its flight is slow once), so it leaves the physics and lies where it is
+    // until the wreck goes.
+    const float DebrisFlightSeconds = 1.5f;
+    const float DebrisRestCheck = 0.25f;
+    const float DebrisRestSpeed = 1.2f;
+
+    readonly List<(RigidBody Body, BoxCollider Box)> debris = new();
+    readonly HashSet<RigidBody> slowDebris = new(ReferenceEqualityComparer.Instance);
+
+    void RestDebris()
+    {
+        foreach (var (body, box) in debris)
+        {
+            if (!body.Exists())
+                continue;
+            // Only the travel counts: a limb rocking on the ground turns fast and goes nowhere.
+            var slow = body.Velocity.LengthSquared() < DebrisRestSpeed * DebrisRestSpeed;
+            if (!slow)
+                slowDebris.Remove(body);
+            else if (!slowDebris.Add(body))
+            {
+                Entity.Destroy(body);
+                Entity.Destroy(box);
+            }
         }
     }
 }

@@ -88,6 +88,9 @@ public sealed class EnemyTankShoot : Behaviour
         StartFollow = false;
         // A wreck is no longer a target: the turret aimer moves on to the next enemy.
         Entity.Tag = "Untagged";
+        // Nor is it marked: a falling helicopter's marker would point at a wreck.
+        if (GetComponent<TargetMarker>() is { } marker)
+            marker.Enabled = false;
         if (chopper)
             Crash();
         else
@@ -120,8 +123,6 @@ public sealed class EnemyTankShoot : Behaviour
     {
         if (GetComponent<Collider>() is { } own)
             own.Enabled = false;
-        if (GetComponent<TargetMarker>() is { } marker)
-            marker.Enabled = false;
         Burst();
         var euler = Transform.LocalEulerAngles;
         Transform

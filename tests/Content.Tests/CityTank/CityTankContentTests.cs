@@ -47,14 +47,21 @@ public sealed class CityTankContentTests : IDisposable
         return world;
     }
 
-    [Fact]
-    public void The_reload_name_reaches_the_city_scene_with_its_tank_panels_home_button_and_level_101()
+    /// <summary>A world with the city scene loaded the way its panels reload it, two frames on.</summary>
+    static World CityLoadedByItsReloadName()
     {
-        using var world = NewWorld();
+        var world = NewWorld();
         world.AddScene(new SceneDefinition(CityScene.BuildIndex, CityScene.Name, CityScene.Build));
         SceneManager.LoadScene(LevelPrefabs.Scene);
         world.Frame();
         world.Frame();
+        return world;
+    }
+
+    [Fact]
+    public void The_reload_name_reaches_the_city_scene_with_its_tank_panels_home_button_and_level_101()
+    {
+        using var world = CityLoadedByItsReloadName();
         Assert.Equal(
             (6, CityScene.Name),
             (SceneManager.ActiveScene.BuildIndex, SceneManager.ActiveScene.Name)
@@ -96,6 +103,37 @@ public sealed class CityTankContentTests : IDisposable
             );
         }
         Assert.Single(Entity.FindAll<TankShoot.Trigger>());
+    }
+
+    [Fact]
+    public void Enemies_carry_the_citys_markers_a_tank_marked_once_awake_and_a_launcher_until_it_dies()
+    {
+        using var world = CityLoadedByItsReloadName();
+        Assert.Contains(
+            Entity.FindAll<MarkerLayer>(),
+            layer => layer.Looks.ContainsKey(CityScene.MarkerKind)
+        );
+        var tanks = Entity.FindAll<TankShoot.EnemyTank>();
+        var launchers = Entity.FindAll<EnemyTankShoot>();
+        Assert.NotEmpty(tanks);
+        Assert.NotEmpty(launchers);
+        TargetMarker MarkerOf(Component enemy)
+        {
+            var marker = enemy.GetComponent<TargetMarker>()!;
+            Assert.Equal(CityScene.MarkerKind, marker.Kind);
+            return marker;
+        }
+        Assert.All(tanks, t => Assert.False(MarkerOf(t).Enabled));
+        Assert.All(launchers, l => Assert.True(MarkerOf(l).Enabled));
+
+        var player = Entity.FindFirst<TankShooter>()!.Entity;
+        tanks[0].WakeUp(player);
+        Assert.True(MarkerOf(tanks[0]).Enabled);
+        foreach (var launcher in launchers)
+        {
+            launcher.Die();
+            Assert.False(MarkerOf(launcher).Enabled);
+        }
     }
 
     [Fact]

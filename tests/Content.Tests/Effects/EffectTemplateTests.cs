@@ -109,6 +109,22 @@ public class EffectTemplateTests
     }
 
     [Fact]
+    public async Task Rendering_ahead_makes_every_take_of_the_named_effects_sounds_and_only_those()
+    {
+        var bank = new SoundBank();
+        var templates = new EffectTemplates(bank);
+        await templates.RenderSoundsAhead(EffectKind.Explosion, EffectKind.Hit, EffectKind.Explosion);
+        for (var v = 0; v < SoundEffects.VariantCount; v++)
+        {
+            Assert.True(bank.IsRendered(EffectTemplates.Info(EffectKind.Explosion).Sound!.Value, v));
+            Assert.True(bank.IsRendered(EffectTemplates.Info(EffectKind.Hit).Sound!.Value, v));
+            Assert.False(bank.IsRendered(EffectTemplates.Info(EffectKind.BigHit).Sound!.Value, v));
+        }
+        // Silent templates have nothing to render.
+        await new EffectTemplates(null).RenderSoundsAhead(EffectKind.Explosion);
+    }
+
+    [Fact]
     public void A_kept_effect_replays_when_shown_again_with_the_next_take_of_its_sound()
     {
         var (world, audio) = Stage();

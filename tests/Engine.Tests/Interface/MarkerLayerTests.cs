@@ -78,4 +78,45 @@ public sealed class MarkerLayerTests
         world.Frame();
         Assert.True(copies[0].Entity.ActiveSelf);
     }
+
+    [Fact]
+    public void A_layer_draws_each_kind_of_marker_with_its_own_look_and_leaves_kinds_it_has_none_for()
+    {
+        using var world = new World(new ManualHost(), 3);
+        world.Screen.SetWindowSize(540, 960);
+        new Entity("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var canvas = Ui.Canvas();
+        canvas.Entity.AddComponent<CanvasScaler>();
+        MarkerLayer Layer(string name)
+        {
+            var entity = new Entity(name, parent: canvas.Transform, rect: true);
+            ((RectTransform)entity.Transform).FillParent();
+            return entity.AddComponent<MarkerLayer>();
+        }
+        var creatures = Layer("Creatures");
+        creatures.Look = Look;
+        var targets = Layer("Targets");
+        targets.Looks["Target"] = new(
+            "Target",
+            () =>
+            {
+                var root = new Entity("Target", rect: true);
+                root.AddComponent<Image>();
+                return root;
+            }
+        );
+        foreach (var (kind, x) in new[] { ("", -100f), ("Target", 100f), ("Unknown", 50f) })
+            new Entity("Marked " + kind).AddComponent(new TargetMarker { Kind = kind }).Transform.Position =
+                new Vector3(x, 0f, 10f);
+        world.Frame();
+        world.Frame();
+
+        string[] Copies(MarkerLayer layer) =>
+            Enumerable
+                .Range(0, layer.Transform.ChildCount)
+                .Select(i => layer.Transform.GetChild(i).Entity.Name)
+                .ToArray();
+        Assert.Equal(["Marker"], Copies(creatures));
+        Assert.Equal(["Target"], Copies(targets));
+    }
 }

@@ -86,6 +86,33 @@ public sealed class CitySnipeMatchTests
     }
 
     [Fact]
+    public void A_wrecks_debris_falls_on_bodies_of_its_own_then_lies_still_out_of_the_physics_until_the_wreck_goes()
+    {
+        using var w = new CitySnipeWorld();
+        w.Tap();
+        var jeep = Enemies().First(e => e.Bot == BotCrontrollerTankSniper.BotType.zeep);
+        var parts = jeep.destroyObjs.ToList();
+        Assert.NotEmpty(parts);
+        jeep.Die();
+        w.Frames(2);
+        Assert.All(parts, p => Assert.NotNull(p.GetComponent<RigidBody>()));
+        // Still falling and tumbling a moment after the blast.
+        w.Seconds(1f);
+        Assert.All(parts, p => Assert.NotNull(p.GetComponent<RigidBody>()));
+
+        w.Seconds(3.5f);
+        var resting = parts.Where(p => p.GetComponent<RigidBody>() == null).ToList();
+        Assert.NotEmpty(resting);
+        // At rest means still: nothing moves a piece once it has left the physics.
+        var lying = resting.Select(p => p.Transform.Position).ToList();
+        w.Seconds(0.5f);
+        Assert.Equal(lying, resting.Select(p => p.Transform.Position));
+        Assert.All(resting, p => Assert.Null(p.GetComponent<BoxCollider>()));
+        w.Seconds(2f);
+        Assert.All(parts, p => Assert.False(p.Exists()));
+    }
+
+    [Fact]
     public void A_shell_strikes_each_enemy_in_reach_once_however_many_of_its_colliders_it_meets()
     {
         using var w = new CitySnipeWorld();

@@ -173,6 +173,24 @@ public sealed class EffectTemplates
 
     public IReadOnlyList<Template> All => templates;
 
+    /// <summary>
+    /// Renders on a worker every take of the sounds of <paramref name="kinds"/>, in that order, so the
+    /// first few appearances of an effect, each with a take of its own, never synthesise inside a frame.
+    /// A scene calls it as it is built, for the effects it shows; takes already made cost nothing.
+    /// </summary>
+    public Task RenderSoundsAhead(params EffectKind[] kinds)
+    {
+        if (sounds is not { } bank)
+            return Task.CompletedTask;
+        var used = kinds.Select(k => Infos[(int)k].Sound).OfType<SoundEffect>().Distinct().ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var sound in used)
+                for (var v = 0; v < SoundEffects.VariantCount; v++)
+                    bank.Get(sound, v);
+        });
+    }
+
     /// <summary>The kind for an effect field of the game, or null for a name with none.</summary>
     public static EffectKind? KindFor(string fieldName) =>
         FieldKinds.TryGetValue(fieldName, out var kind) ? kind : null;

@@ -28,6 +28,9 @@ public sealed class SoundBank
 
     public SynthSound Get(SoundEffect effect, int variant) => effects[(int)effect, variant].Value;
 
+    /// <summary>True once the take is rendered, so getting it costs nothing.</summary>
+    public bool IsRendered(SoundEffect effect, int variant) => effects[(int)effect, variant].IsValueCreated;
+
     /// <summary>The next variant in turn, so a sound that repeats never plays the same take twice running.</summary>
     public SynthSound Next(SoundEffect effect)
     {

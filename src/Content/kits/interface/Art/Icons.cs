@@ -43,6 +43,7 @@ static class Icons
 
         yield return Icon("UI/Icon/Play", Play);
         yield return Icon("UI/Icon/Pointer", Pointer);
+        yield return Icon("UI/Icon/Target", Target);
         yield return Icon("UI/Icon/Close", Close);
         yield return Icon("UI/Icon/Back", Back);
         yield return Icon("UI/Icon/Settings", Settings);
@@ -303,6 +304,25 @@ static class Icons
     {
         using var tri = Svg("M28 16 Q28 10 34 13 L84 44 Q90 50 84 56 L34 87 Q28 90 28 84 Z");
         Solid(c, tri, Paint.Silver, 6);
+    }
+
+    /// <summary>A gun sight: ring, four ticks and a dot, white on a dark edge, legible on any badge colour.</summary>
+    static void Target(SKCanvas c)
+    {
+        using var edge = Stroke(new SKColor(0x2A, 0x2D, 0x34), 17);
+        using var face = Stroke(White, 9);
+        foreach (var pen in new[] { edge, face })
+        {
+            c.DrawCircle(50, 50, 27, pen);
+            c.DrawLine(50, 9, 50, 31, pen);
+            c.DrawLine(50, 69, 50, 91, pen);
+            c.DrawLine(9, 50, 31, 50, pen);
+            c.DrawLine(69, 50, 91, 50, pen);
+        }
+        using var dark = Fill(new SKColor(0x2A, 0x2D, 0x34));
+        c.DrawCircle(50, 50, 9, dark);
+        using var dot = Fill(White);
+        c.DrawCircle(50, 50, 5, dot);
     }
 
     static void Close(SKCanvas c)
