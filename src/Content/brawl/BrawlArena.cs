@@ -7,9 +7,9 @@ using Velmorfield.Game;
 namespace Velmorfield.Content.Brawl;
 
 /// <summary>
-/// The brawl's sea: open water out to a ring of islands, buoy lines that mark the arena's walls inside
-/// its bounds, a few rocks breaking the surface, and the boats that cruise it. It is the map object the
-/// match shows at its start: built hidden in the hub, its boats added when it is first shown.
+/// The brawl's sea: a clear, shallow sea over a reef bed (see <see cref="BrawlSeaBed"/>), buoys and lane
+/// lines that mark the arena's walls inside its bounds, and the boats that cruise it. It is the map object
+/// the match shows at its start: built hidden in the hub, its boats and bed added when it is first shown.
 /// </summary>
 public static class BrawlArena
 {
@@ -21,25 +21,13 @@ public static class BrawlArena
     const float WallThickness = 6f;
     const float WallHeight = 8f;
     const float BuoySpacing = 9f;
-
-    /// <summary>The reef's colours with a deeper open sea, so sharks and swimmers stand out on it.</summary>
-    static readonly Palette Sea = Palette.Reef with { Name = "BrawlSea", Water = Color.Hex("#0F5F92") };
+    const int LineStretches = 21;
 
     /// <summary>
     /// The sea lies this far under the arena's floor: a shark's model rides half a unit up and the prey a
     /// little less, so backs, fins and swimmers break the surface instead of hiding under its waves.
     /// </summary>
     const float SurfaceDepth = 0.45f;
-
-    static readonly (Vector3 At, float Size)[] Rocks =
-    [
-        (new(-58f, 0f, 44f), 4f),
-        (new(62f, 0f, -38f), 5f),
-        (new(-30f, 0f, -70f), 3.5f),
-        (new(48f, 0f, 66f), 4.5f),
-        (new(-80f, 0f, -10f), 3f),
-        (new(18f, 0f, -84f), 3f),
-    ];
 
     /// <summary>Boats: small ones along their bow, police ones broadside, each on its own heading.</summary>
     static readonly (bool Police, Vector3 At, float Yaw)[] Boats =
@@ -63,19 +51,7 @@ public static class BrawlArena
         var map = new Entity(MapName, active: false);
         var root = map.Transform;
         root.Position = new Vector3(0f, -SurfaceDepth, 0f);
-        Place(SceneryTemplates.WaterSurface(Sea, Seed, 280f), root, Vector3.Zero);
-        Place(SceneryTemplates.FarSea(Sea, 135f, 260f), root, Vector3.Zero);
-        Place(SceneryTemplates.Islands(Sea, Seed, 175f), root, Vector3.Zero);
-        Place(SceneryTemplates.Clouds(Seed, 170f, 45f, 8), root, Vector3.Zero);
-        foreach (var (at, size) in Rocks)
-        {
-            var rock = Place(
-                SceneryTemplates.RockCluster(Color.Hex("#6B7A8F"), Seed + (ulong)at.X, size),
-                root,
-                at
-            );
-            rock.Transform.LocalPosition = at + new Vector3(0f, -size * 0.25f, 0f);
-        }
+        BrawlSeaBed.Prepare(Seed, WallLine);
         Walls(root);
         return map;
     }
@@ -92,6 +68,13 @@ public static class BrawlArena
             boat.Transform.LocalPosition = at;
             boat.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         }
+    }
+
+    /// <summary>The sea bed, added when the map is first shown, like the boats: the hub has no use for it.</summary>
+    public static void AddSeaBed(Entity map)
+    {
+        if (map.Transform.Children.All(c => c.Entity.Name != BrawlSeaBed.Name))
+            BrawlSeaBed.Build(map.Transform, Seed, WallLine);
     }
 
     /// <summary>Four trigger walls tagged "Wall", each marked by a line of red and white buoys.</summary>
@@ -119,6 +102,17 @@ public static class BrawlArena
             new(-WallLine - WallThickness / 2f, 0f, 0f),
             new(WallThickness, WallHeight, span)
         );
+        // Lane line in stretches, one mesh shared, so the renderer can merge and cull them by place.
+        var stretch = WallLine * 2f / LineStretches;
+        var line = BrawlProps.LaneLine(stretch);
+        for (var k = 0; k < LineStretches; k++)
+        {
+            var d = -WallLine + (k + 0.5f) * stretch;
+            Line(walls.Transform, line, new(d, 0f, WallLine), 0f);
+            Line(walls.Transform, line, new(d, 0f, -WallLine), 0f);
+            Line(walls.Transform, line, new(WallLine, 0f, d), 90f);
+            Line(walls.Transform, line, new(-WallLine, 0f, d), 90f);
+        }
         var buoy = BrawlProps.Buoy;
         for (var d = -WallLine; d <= WallLine; d += BuoySpacing)
         {
@@ -127,6 +121,14 @@ public static class BrawlArena
             Place(buoy, walls.Transform, new(WallLine, 0f, d));
             Place(buoy, walls.Transform, new(-WallLine, 0f, d));
         }
+    }
+
+    static void Line(Transform parent, Mesh mesh, Vector3 at, float yaw)
+    {
+        var part = Rig.Single("LaneLine", mesh);
+        part.Transform.SetParent(parent, false);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
     }
 
     static void Wall(Transform parent, Vector3 at, Vector3 size)

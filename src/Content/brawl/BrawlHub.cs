@@ -119,6 +119,7 @@ public static class BrawlHub
             hub.Canvas1080_1920.SetActive(false);
             if (map.GetComponentInChildren<Boat>(true) == null)
                 BrawlArena.AddBoats(map, templates);
+            BrawlArena.AddSeaBed(map);
             Entity.FindFirst<PanelHomeHelper>()?.Entity.SetActive(false);
             match.ActivateUnderwater();
             // The top-down sea has little for a shadow to fall on, and the shadow pass cost about as much as

@@ -22,6 +22,67 @@ public static class BrawlProps
         () => Rig.Single("Buoy", MeshCache.Get("Brawl.Buoy", BuoyMesh), isStatic: true)
     );
 
+    /// <summary>
+    /// A stretch of floating lane line along x, <paramref name="length"/> long: red and white floats end to
+    /// end, so the arena's edge reads as a line from the camera and not only as buoys dotted along it.
+    /// </summary>
+    public static Mesh LaneLine(float length) =>
+        MeshCache.Get(
+            $"Brawl.LaneLine.{length.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+            () =>
+            {
+                const int floats = 6;
+                const float width = 0.45f;
+                const float height = 0.3f;
+                var mb = new MeshBuilder();
+                var step = length / floats;
+                for (var k = 0; k < floats; k++)
+                {
+                    var x0 = -length / 2f + k * step + 0.06f;
+                    var x1 = x0 + step - 0.12f;
+                    var colour = k % 2 == 0 ? Red : White;
+                    var side = Blocks.Shade(colour, 0.8f);
+                    // Seen from above: a top, the two long sides and the ends; nothing looks at the bottom.
+                    Vector3 P(float x, float y, float z) => new(x, y, z);
+                    var (w, h) = (width / 2f, height);
+                    mb.QuadFacing(
+                        P(x0, h, -w),
+                        P(x1, h, -w),
+                        P(x1, h, w),
+                        P(x0, h, w),
+                        Vector3.UnitY,
+                        colour
+                    );
+                    mb.QuadFacing(P(x0, 0f, w), P(x1, 0f, w), P(x1, h, w), P(x0, h, w), Vector3.UnitZ, side);
+                    mb.QuadFacing(
+                        P(x0, 0f, -w),
+                        P(x1, 0f, -w),
+                        P(x1, h, -w),
+                        P(x0, h, -w),
+                        -Vector3.UnitZ,
+                        side
+                    );
+                    mb.QuadFacing(
+                        P(x0, 0f, -w),
+                        P(x0, 0f, w),
+                        P(x0, h, w),
+                        P(x0, h, -w),
+                        -Vector3.UnitX,
+                        side
+                    );
+                    mb.QuadFacing(
+                        P(x1, 0f, -w),
+                        P(x1, 0f, w),
+                        P(x1, h, w),
+                        P(x1, h, -w),
+                        Vector3.UnitX,
+                        side
+                    );
+                }
+                return mb.ToMesh("LaneLine");
+            }
+        );
+
     /// <summary>A gold crown with five points and ruby studs, glowing a little so it reads over any shark.</summary>
     public static readonly Template Crown = new(
         "Crown",

@@ -88,6 +88,48 @@ public sealed class BrawlContentTests
     }
 
     [Fact]
+    public void The_sea_bed_stays_under_the_sharks_and_its_light_falls_only_below_the_surface()
+    {
+        using var world = NewWorld();
+        var map = BrawlArena.Build(new BrawlTemplates(CreatureRegistryContent.Effects));
+        Assert.DoesNotContain(map.Transform.Children, c => c.Entity.Name == BrawlSeaBed.Name);
+        BrawlArena.AddSeaBed(map);
+        BrawlArena.AddSeaBed(map);
+        map.SetActive(true);
+        var bed = map.Transform.Children.Single(c => c.Entity.Name == BrawlSeaBed.Name);
+        var surface = map.Transform.Position.Y;
+
+        // Scenery only: the bed adds nothing a shark, swimmer or boat could hit.
+        Assert.Empty(bed.Entity.GetComponentsInChildren<Collider>(true));
+        var renderers = bed.Entity.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.All(renderers, r => Assert.True(r.IsStatic));
+
+        // Where a shark can swim, nothing but the surface stacks comes up to it.
+        var deepest = 0f;
+        foreach (var r in renderers)
+        {
+            var toWorld = r.Transform.LocalToWorld;
+            foreach (var v in r.Mesh!.Vertices)
+            {
+                var p = System.Numerics.Vector3.Transform(v, toWorld);
+                deepest = MathF.Min(deepest, p.Y);
+                var inside =
+                    MathF.Abs(p.X) <= BrawlRules.ArenaBound && MathF.Abs(p.Z) <= BrawlRules.ArenaBound;
+                var byStack = BrawlSeaBed.Stacks.Any(s =>
+                    System.Numerics.Vector2.Distance(s.At, new(p.X, p.Z)) < s.Size * 3f
+                );
+                if (inside && !byStack)
+                    Assert.True(p.Y < surface - 0.2f, $"The bed reaches {p.Y} at ({p.X}, {p.Z}).");
+            }
+        }
+
+        var caustics = bed.Entity.GetComponentInChildren<Projector>()!;
+        Assert.NotNull(caustics.PictureCoordinates(new(90f, deepest + 0.5f, -90f)));
+        Assert.NotNull(caustics.PictureCoordinates(new(0f, surface - 1f, 0f)));
+        Assert.Null(caustics.PictureCoordinates(new(0f, 0.5f, 0f)));
+    }
+
+    [Fact]
     public void Every_kind_of_prey_is_an_npc_trigger_hidden_until_the_match_and_the_missile_homes()
     {
         using var world = NewWorld();
