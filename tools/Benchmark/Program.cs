@@ -47,9 +47,14 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
     Console.WriteLine(
-        "  table        [GAME...] [--trips N] [--draw-seconds N] [--no-window]  the budgets table for the hub and"
+        "  table        [GAME...] [--trips N] [--draw-seconds N] [--no-window] [--passes] [--draw-only]  the budgets"
     );
-    Console.WriteLine($"               every game, or those named: {BudgetTable.Names}");
+    Console.WriteLine(
+        $"               table for the hub and every game, or those named: {BudgetTable.Names}; --passes adds"
+    );
+    Console.WriteLine(
+        "               drawing pass by pass, --draw-only leaves out the headless matches and the trips"
+    );
     Console.WriteLine(
         $"  startup      [GAME...] [--runs N] [--seconds N]  fresh processes in the window: start, scene changes, resident; games: {StartupCase.Names}"
     );
@@ -120,7 +125,9 @@ switch (args[0])
             TableGames(),
             Option("--trips") ?? 50,
             Option("--draw-seconds") ?? 8,
-            !args.Contains("--no-window")
+            !args.Contains("--no-window"),
+            args.Contains("--passes"),
+            args.Contains("--draw-only")
         );
 }
 

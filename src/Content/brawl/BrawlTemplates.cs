@@ -135,6 +135,9 @@ public sealed class BrawlTemplates
         };
         var figure = Entity.Instantiate(PropTemplates.Person(person, seed * 31 + 5), parent);
         var animator = figure.GetComponent<Animator>();
+        // A hundred and fifty swimmers, most of them out of view: nothing reads their limbs (the prey's
+        // trigger sits on its root and they cast no shadow), so only those in view are posed.
+        animator?.PoseOnlyInView = true;
         switch (kind)
         {
             case NPC.VictimType.Surfer:

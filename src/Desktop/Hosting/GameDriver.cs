@@ -88,6 +88,9 @@ public sealed class GameDriver : IDisposable
     /// <summary>What the last picture sent to the GPU (windowed only).</summary>
     public Rendering.FrameStats? LastDrawStats => window?.RenderStats;
 
+    /// <summary>Milliseconds per pass of the last picture once enabled (windowed only).</summary>
+    public Rendering.PassTimes? DrawPasses => window?.PassTimes;
+
     /// <summary>Raised after every game frame, the world current, before the step returns.</summary>
     public event Action<World>? FrameCompleted;
 

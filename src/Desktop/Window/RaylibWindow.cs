@@ -169,6 +169,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// <summary>What the last picture sent to the GPU.</summary>
     public Rendering.FrameStats RenderStats => renderer.Stats;
 
+    /// <summary>Milliseconds per pass of the last picture, once enabled.</summary>
+    public Rendering.PassTimes PassTimes => renderer.Passes;
+
     /// <summary>Shows <paramref name="sentence"/> in the banner at the top for a few seconds.</summary>
     public void ShowNotice(string sentence) => banner.Add(sentence);
 
