@@ -126,6 +126,22 @@ public sealed class GameLoopTests : IDisposable
         Assert.InRange(clock.Now, 0.3, 0.35);
     }
 
+    [Fact]
+    public void The_starts_garbage_is_trimmed_after_the_first_picture_not_before_it()
+    {
+        var trim = new MemoryTrim();
+        var trimmed = new GameLoop(world, window, clock) { Trim = trim };
+        // More garbage than a trim waits for, as building the first scene leaves.
+        for (var i = 0; i < 40; i++)
+            GC.KeepAlive(new byte[1 << 20]);
+        trimmed.Iterate();
+        Assert.Equal((1L, 1L), (trimmed.FramesRun, trimmed.PicturesDrawn));
+        Assert.Equal(0, trim.Count);
+        while (trimmed.FramesRun < 2)
+            trimmed.Iterate();
+        Assert.Equal(1, trim.Count);
+    }
+
     sealed class PauseProbe : Behaviour
     {
         public readonly List<bool> Calls = new();

@@ -169,6 +169,53 @@ public sealed class RenderingTests : IDisposable
         Assert.False(InterfaceRenderer.ClipAxisAligned(ref gone, new Engine.Rect(200, 0, 10, 10)));
     }
 
+    /// <summary>The draw list of one text on an overlay canvas, as the interface makes it.</summary>
+    List<InterfaceQuad> TextQuads(string value, float outline, Action<Text>? more = null)
+    {
+        world.MakeCurrent();
+        var canvas = new Entity("Canvas", rect: true).AddComponent<Canvas>();
+        InterfaceSystem.Current.DefaultFont = Engine.Font.Load(
+            File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, GlyphAtlas.FontFile))
+        );
+        var rt = (RectTransform)new Entity("Label", parent: canvas.Transform, rect: true).Transform;
+        rt.Place(Vector2.Zero, Vector2.Zero, new Vector2(400f, 400f), new Vector2(700f, 120f));
+        var text = rt.Entity.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = 60;
+        text.OutlineWidth = outline;
+        more?.Invoke(text);
+        world.Frame();
+        return InterfaceSystem.Of(world).DrawLists[0].Quads;
+    }
+
+    [Fact]
+    public void An_outlined_texts_eight_copies_are_found_and_nothing_else_is()
+    {
+        var quads = TextQuads("Tank Arena", 4f);
+        Assert.Equal(9 * 9, quads.Count);
+        Assert.True(InterfaceRenderer.OutlineGroup(quads, 0, out var count, out var width));
+        Assert.Equal(9, count);
+        Assert.Equal(4f, width, 3);
+        // The glyphs themselves, and any copy but the first, start no group.
+        Assert.False(InterfaceRenderer.OutlineGroup(quads, 8 * count, out _, out _));
+        Assert.False(InterfaceRenderer.OutlineGroup(quads, count, out _, out _));
+
+        // One copy out of place: drawn copy by copy, as it stands.
+        var moved = quads[3 * count + 2];
+        moved.P0 += new Vector2(0.5f, 0f);
+        quads[3 * count + 2] = moved;
+        Assert.False(InterfaceRenderer.OutlineGroup(quads, 0, out _, out _));
+    }
+
+    [Fact]
+    public void Plain_and_shadowed_texts_are_not_outlines()
+    {
+        Assert.False(InterfaceRenderer.OutlineGroup(TextQuads("Plain", 0f), 0, out _, out _));
+        // A drop shadow sits between the outline and the glyphs, so the copies are not followed by them.
+        var shadowed = TextQuads("Shadow", 3f, t => t.Entity.AddComponent<Shadow>());
+        Assert.False(InterfaceRenderer.OutlineGroup(shadowed, 0, out _, out _));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

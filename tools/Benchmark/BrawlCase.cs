@@ -35,16 +35,28 @@ internal static class BrawlCase
             GameRun.Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
             game.Run(m == 0 ? FirstHubSeconds : HubSeconds);
             StartMatch(game);
-            outcomes.Add(PlayMatch(game, frames, m));
+            // Each match on its own as well: the first also meets code the runtime has not yet optimised.
+            var first = frames.Count;
+            var outcome = PlayMatch(game, frames, m);
+            outcomes.Add(
+                $"{outcome}, thread CPU p50 {frames.ThreadPercentile(0.5, first):F2} p99 {frames.ThreadPercentile(0.99, first):F2}"
+            );
         }
         var report =
-            $"brawl{(window ? " in a window" : "")}: {matches} matches ({string.Join(", ", outcomes)}), {frames.Count} match frames | "
+            $"brawl{(window ? " in a window" : "")}: {matches} matches ({string.Join("; ", outcomes)}), {frames.Count} match frames | "
             + frames.Summary();
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
 
     static void StartMatch(GameDriver game)
     {
+        // The mission list opens by itself over the hub; a player closes it before reaching Play, so it is
+        // not left drawn over the match.
+        if (PanelQuest.SharedManager() is { } missions)
+        {
+            missions.CrossCallBack();
+            game.Step();
+        }
         HubTabs.Instance?.Show(HubTab.Creature);
         game.Step();
         Entity.FindFirst<StartPanel>()!.playCallBack();

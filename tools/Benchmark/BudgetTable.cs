@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Velmorfield.Desktop;
+using Velmorfield.Desktop.Rendering;
 using Velmorfield.Engine;
 using static Velmorfield.Benchmark.GameRun;
 
@@ -29,9 +30,9 @@ internal static class BudgetTable
     const double BytesBudget = 4096;
     const double DrawBudget = 25;
     const double RatioBudget = 1.3;
-    const double StartBudget = 1.5;
-    const double ChangeBudget = 0.3;
-    const double ResidentBudget = 400;
+    internal const double StartBudget = 1.5;
+    internal const double ChangeBudget = 0.3;
+    internal const double ResidentBudget = 400;
     const double HeapGrowthBudget = 10;
 
     /// <summary>One row: how to enter it from the hub and how to play it for at most a number of frames.</summary>
@@ -79,9 +80,21 @@ internal static class BudgetTable
         public double HeapFirst,
             HeapLast;
         public readonly List<string> Faults = [];
+
+        /// <summary>Mean milliseconds per pass over the profiled pictures, the last one the present.</summary>
+        public double[]? Passes;
     }
 
-    public static int Run(string[] chosen, int trips, int drawSeconds, bool window)
+    /// <param name="passes">Every other picture of a game is timed pass by pass (those pictures do not count for its draw ms).</param>
+    /// <param name="drawOnly">Only the window pass: no headless matches, no trips.</param>
+    public static int Run(
+        string[] chosen,
+        int trips,
+        int drawSeconds,
+        bool window,
+        bool passes = false,
+        bool drawOnly = false
+    )
     {
         var unknown = chosen.Where(n => Games.All(g => g.Name != n)).ToArray();
         if (unknown.Length > 0)
@@ -97,18 +110,23 @@ internal static class BudgetTable
         var loadBefore = LoadAverage();
         string renderer = "no window";
         if (window)
-            renderer = WindowPass(rows, drawSeconds);
+            renderer = WindowPass(rows, drawSeconds, passes);
         Console.Error.WriteLine($"[{clock.Elapsed.TotalSeconds:0} s] window pass done");
-        HeadlessPass(rows);
-        Console.Error.WriteLine($"[{clock.Elapsed.TotalSeconds:0} s] headless pass done");
-        if (trips > 0)
-            TripPass(rows, trips);
+        if (!drawOnly)
+        {
+            HeadlessPass(rows);
+            Console.Error.WriteLine($"[{clock.Elapsed.TotalSeconds:0} s] headless pass done");
+            if (trips > 0)
+                TripPass(rows, trips);
+        }
         Console.WriteLine(Table(rows, trips, drawSeconds, renderer, loadBefore, clock.Elapsed));
+        if (passes)
+            Console.WriteLine(PassTable(rows));
         return rows.Any(r => r.Faults.Count > 0) ? 1 : 0;
     }
 
     /// <summary>The real window: start, then each game drawn, then the bare loop with as many triangles.</summary>
-    static string WindowPass(List<Row> rows, int drawSeconds)
+    static string WindowPass(List<Row> rows, int drawSeconds, bool passes)
     {
         using var game = Start(window: true);
         var started = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -133,25 +151,51 @@ internal static class BudgetTable
                 if (row.Game.Scene)
                     row.Change = change;
                 // The first pictures tell how many triangles a picture has; after that, a bare picture
-                // with as many follows each of the game's.
-                var learned = new List<int>();
+                // with as many follows each of the game's. When the view changes for good (a panel closes
+                // over the hub's lineup), the bare sheet is made again with the new count.
+                var learned = new Queue<int>();
+                var bareCounts = new List<int>();
                 var draws = new List<double>();
                 var bares = new List<double>();
                 BareLoop? bare = null;
+                var passSums = new double[PassTimes.Count + 1];
+                var profiled = 0;
+                var profiling = game.DrawPasses!;
                 var frames = new FrameRecorder(null)
                 {
                     TrackResident = true,
                     AfterPicture = g =>
                     {
-                        if (bare == null)
+                        learned.Enqueue(g.LastDrawStats!.Value.Triangles);
+                        if (learned.Count > LearnPictures)
+                            learned.Dequeue();
+                        if (learned.Count == LearnPictures)
                         {
-                            learned.Add(g.LastDrawStats!.Value.Triangles);
-                            if (learned.Count == LearnPictures)
-                                bare = new BareLoop(Median(learned));
-                            return;
+                            var now = Median(learned.ToList());
+                            if (bare == null || Drifted(now, bare.Triangles))
+                            {
+                                bare?.Dispose();
+                                bare = new BareLoop(now);
+                            }
                         }
-                        draws.Add(g.LastDrawMilliseconds);
+                        if (bare == null)
+                            return;
+                        if (profiling.Enabled)
+                        {
+                            var sum = 0.0;
+                            for (var p = 0; p < PassTimes.Count; p++)
+                            {
+                                passSums[p] += profiling[(DrawPass)p];
+                                sum += profiling[(DrawPass)p];
+                            }
+                            passSums[PassTimes.Count] += g.LastDrawMilliseconds - sum;
+                            profiled++;
+                        }
+                        else
+                            draws.Add(g.LastDrawMilliseconds);
                         bares.Add(bare.Draw());
+                        bareCounts.Add(bare.Triangles);
+                        profiling.Enabled = passes && !profiling.Enabled;
                     },
                 };
                 try
@@ -161,11 +205,14 @@ internal static class BudgetTable
                 finally
                 {
                     bare?.Dispose();
+                    profiling.Enabled = false;
                 }
+                if (profiled > 0)
+                    row.Passes = passSums.Select(t => t / profiled).ToArray();
                 row.Draw = Median(draws);
                 row.Bare = Median(bares);
                 row.Triangles = frames.TriangleMedian;
-                row.BareTriangles = bare?.Triangles ?? 0;
+                row.BareTriangles = bareCounts.Count > 0 ? Median(bareCounts) : 0;
                 row.ShadowTriangles = frames.ShadowTriangleMedian;
                 row.DrawCalls = frames.DrawCallMedian;
                 row.Resident = Mb(Math.Max(frames.ResidentMax, Resident()));
@@ -244,7 +291,7 @@ internal static class BudgetTable
 
     const int GameManagerHubIndex = IdleShooter.GameManagerIdle.HubBuildIndex;
 
-    static void BackToHub(GameDriver game)
+    internal static void BackToHub(GameDriver game)
     {
         SceneManager.LoadScene(GameManagerHubIndex);
         Until(
@@ -257,45 +304,10 @@ internal static class BudgetTable
     }
 
     /// <summary>
-    /// Runs <paramref name="enter"/> and returns the seconds from its start to the first picture drawn
-    /// after the new scene has run one whole frame (headless: to the end of that frame); NaN when no scene
-    /// was loaded.
+    /// Runs <paramref name="enter"/> and returns the seconds from the step that built the new scene to the
+    /// first picture drawn after that scene has run one whole frame; NaN when no scene was loaded.
     /// </summary>
-    static double Timed(GameDriver game, Action<GameDriver> enter)
-    {
-        var start = Stopwatch.GetTimestamp();
-        var framesSinceLoad = -1;
-        long picturesMark = -1;
-        var seconds = double.NaN;
-        void Loaded(Scene _) => framesSinceLoad = 0;
-        void Frame(World _)
-        {
-            if (framesSinceLoad < 0 || ++framesSinceLoad != 2)
-                return;
-            picturesMark = game.PicturesDrawn;
-            if (!game.HasWindow)
-                seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        }
-        void Step(GameDriver g)
-        {
-            if (double.IsNaN(seconds) && picturesMark >= 0 && g.PicturesDrawn > picturesMark)
-                seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        }
-        SceneManager.SceneLoaded += Loaded;
-        game.FrameCompleted += Frame;
-        AfterStep = Step;
-        try
-        {
-            enter(game);
-        }
-        finally
-        {
-            AfterStep = null;
-            game.FrameCompleted -= Frame;
-            SceneManager.SceneLoaded -= Loaded;
-        }
-        return seconds;
-    }
+    static double Timed(GameDriver game, Action<GameDriver> enter) => StartupCase.Timed(game, enter).Wall;
 
     static string PlayHub(GameDriver game, FrameRecorder frames, int frameLimit)
     {
@@ -347,6 +359,9 @@ internal static class BudgetTable
     /// <summary>Pictures of a game drawn before its bare loop begins, to learn their triangle count.</summary>
     const int LearnPictures = 20;
 
+    /// <summary>A picture's triangles have moved far enough from the bare sheet's to make it again.</summary>
+    static bool Drifted(int triangles, int bare) => Math.Abs(triangles - bare) > Math.Max(1000, bare / 5);
+
     static int Median(List<int> values)
     {
         var sorted = values.ToArray();
@@ -367,7 +382,7 @@ internal static class BudgetTable
 
     static double Mb(long bytes) => bytes / 1048576.0;
 
-    static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {
@@ -460,6 +475,33 @@ internal static class BudgetTable
             foreach (var fault in r.Faults)
                 text.AppendLine($"  {r.Game.Name} FAILED {fault}");
         }
+        return text.ToString().TrimEnd();
+    }
+
+    /// <summary>Where a game's picture goes: mean milliseconds per pass over its profiled pictures.</summary>
+    static string PassTable(List<Row> rows)
+    {
+        var names = Enum.GetNames<DrawPass>().Select(n => n.ToLowerInvariant()).Append("present").ToArray();
+        string[] header = ["game", .. names, "sum"];
+        var lines = new List<string[]> { header };
+        foreach (var r in rows.Where(r => r.Passes != null))
+            lines.Add([
+                r.Game.Name,
+                .. r.Passes!.Select(t => t.ToString("F1", CultureInfo.InvariantCulture)),
+                r.Passes!.Sum().ToString("F1", CultureInfo.InvariantCulture),
+            ]);
+        var widths = Enumerable.Range(0, lines[0].Length).Select(c => lines.Max(l => l[c].Length)).ToArray();
+        var text = new StringBuilder();
+        text.AppendLine(
+            "Milliseconds per pass (mean of every other picture, each pass waited for; present: the rest, to the picture shown):"
+        );
+        foreach (var line in lines)
+            text.AppendLine(
+                string.Join(
+                    "  ",
+                    line.Select((cell, c) => c == 0 ? cell.PadRight(widths[c]) : cell.PadLeft(widths[c]))
+                )
+            );
         return text.ToString().TrimEnd();
     }
 

@@ -653,6 +653,17 @@ internal static class GameRun
             return sorted.Length == 0 ? double.NaN : Percentile(sorted, p);
         }
 
+        /// <summary>
+        /// The game thread's CPU milliseconds a frame at <paramref name="p"/> (0..1) over the frames from
+        /// <paramref name="first"/> on; headless only.
+        /// </summary>
+        public double ThreadPercentile(double p, int first = 0)
+        {
+            var sorted = threadMilliseconds.Skip(first).ToArray();
+            Array.Sort(sorted);
+            return sorted.Length == 0 ? double.NaN : Percentile(sorted, p);
+        }
+
         /// <summary>Game seconds run for each second of wall time the frames took.</summary>
         public double Speed =>
             milliseconds.Sum() is var wall and > 0 ? gameSeconds * 1000.0 / wall : double.NaN;

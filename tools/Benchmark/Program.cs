@@ -47,9 +47,20 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  trips        [--trips N]  managed heap after N hub-arena trips against after the first"
     );
     Console.WriteLine(
-        "  table        [GAME...] [--trips N] [--draw-seconds N] [--no-window]  the budgets table for the hub and"
+        "  table        [GAME...] [--trips N] [--draw-seconds N] [--no-window] [--passes] [--draw-only]  the budgets"
     );
-    Console.WriteLine($"               every game, or those named: {BudgetTable.Names}");
+    Console.WriteLine(
+        $"               table for the hub and every game, or those named: {BudgetTable.Names}; --passes adds"
+    );
+    Console.WriteLine(
+        "               drawing pass by pass, --draw-only leaves out the headless matches and the trips"
+    );
+    Console.WriteLine(
+        $"  startup      [GAME...] [--runs N] [--seconds N]  fresh processes in the window: start, scene changes, resident; games: {StartupCase.Names}"
+    );
+    Console.WriteLine(
+        "  startup --player PROGRAM [--runs N]  a published player's program started in the window: its first picture"
+    );
     return 0;
 }
 
@@ -99,12 +110,24 @@ switch (args[0])
     case "trips":
         Console.WriteLine(GameRun.Trips(Option("--trips") ?? 50));
         return 0;
+    case "startup" when Text("--player") is { } player:
+        return StartupCase.RunPlayer(Path.GetFullPath(player), Option("--runs") ?? 5);
+    case "startup":
+        return StartupCase.Run(
+            Option("--runs") ?? 3,
+            Option("--seconds") ?? 6,
+            Words(["--runs", "--seconds", "--player"])
+        );
+    case "startup-run":
+        return StartupCase.RunChild(Option("--seconds") ?? 6, Words(["--seconds"]));
     case "table":
         return BudgetTable.Run(
             TableGames(),
             Option("--trips") ?? 50,
             Option("--draw-seconds") ?? 8,
-            !args.Contains("--no-window")
+            !args.Contains("--no-window"),
+            args.Contains("--passes"),
+            args.Contains("--draw-only")
         );
 }
 
@@ -136,18 +159,26 @@ foreach (var c in chosen)
     Console.WriteLine(Runner.Run(c, warmup, measured, args.Contains("--types")));
 return 0;
 
-// The words after "table" that are neither options nor their values.
-string[] TableGames()
+string[] TableGames() => Words(["--trips", "--draw-seconds"]);
+
+// The words after the case's name that are neither options nor their values.
+string[] Words(string[] valued)
 {
     var games = new List<string>();
     for (var i = 1; i < args.Length; i++)
     {
-        if (args[i] is "--trips" or "--draw-seconds")
+        if (valued.Contains(args[i]))
             i++;
         else if (!args[i].StartsWith("--", StringComparison.Ordinal))
             games.Add(args[i]);
     }
     return games.ToArray();
+}
+
+string? Text(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 }
 
 int? Option(string name)

@@ -54,13 +54,16 @@ public sealed class BrawlTemplates
     public Template Missile { get; }
     public Template SmallSwimmer { get; }
 
-    /// <summary>A pooled effect: the kit's look kept (it stops and replays), with no stop action of its own.</summary>
+    /// <summary>
+    /// A pooled effect: the kit's look kept (it stops and replays), with no stop action of its own. It is
+    /// made switched off, so its sound is neither made nor played until it is first shown.
+    /// </summary>
     public Template Kept(EffectKind kind) =>
         new(
             "Pooled" + kind,
             () =>
             {
-                var fx = Entity.Instantiate(effects.Get(kind));
+                var fx = Entity.InstantiateInactive(effects.Get(kind));
                 foreach (var p in fx.GetComponentsInChildren<ParticleEffect>(true))
                     p.StopAction = ParticleStopAction.None;
                 return fx;
@@ -132,6 +135,9 @@ public sealed class BrawlTemplates
         };
         var figure = Entity.Instantiate(PropTemplates.Person(person, seed * 31 + 5), parent);
         var animator = figure.GetComponent<Animator>();
+        // A hundred and fifty swimmers, most of them out of view: nothing reads their limbs (the prey's
+        // trigger sits on its root and they cast no shadow), so only those in view are posed.
+        animator?.PoseOnlyInView = true;
         switch (kind)
         {
             case NPC.VictimType.Surfer:
@@ -215,7 +221,6 @@ public sealed class BrawlTemplates
             Kept(EffectKind.Splash),
             Rig.Find(model, "Splash")?.Transform ?? root.Transform
         );
-        splash.SetActive(false);
         var barPoint = Rig.Find(model, PartNames.HealthBarPoint)?.Transform ?? root.Transform;
         var boat = root.AddComponent(
             new Boat

@@ -18,6 +18,7 @@ public sealed class GameDriver : IDisposable
     readonly RaylibWindow? window;
     readonly GameLoop? loop;
     bool finished;
+    bool warming;
     Vector2? lastPointer;
 
     GameDriver(GameSession session, RaylibWindow? window)
@@ -87,6 +88,9 @@ public sealed class GameDriver : IDisposable
     /// <summary>What the last picture sent to the GPU (windowed only).</summary>
     public Rendering.FrameStats? LastDrawStats => window?.RenderStats;
 
+    /// <summary>Milliseconds per pass of the last picture once enabled (windowed only).</summary>
+    public Rendering.PassTimes? DrawPasses => window?.PassTimes;
+
     /// <summary>Raised after every game frame, the world current, before the step returns.</summary>
     public event Action<World>? FrameCompleted;
 
@@ -102,6 +106,11 @@ public sealed class GameDriver : IDisposable
                 loop.Iterate(1);
             if (loop.FramesRun < target)
                 return false;
+            if (!warming && loop.PicturesDrawn > 0)
+            {
+                warming = true;
+                session.StartCodeWarmup();
+            }
         }
         else
         {

@@ -118,6 +118,9 @@ public sealed class GameLoop
         FrameLog.PointerEdges(world);
         window.FrameCompleted(world);
         FrameCompleted?.Invoke(world);
+        // Not before the first picture: the start's garbage waits one frame, the player's first look does not.
+        if (PicturesDrawn == 0)
+            return;
         Trim?.AfterFrame(clock.Now, sceneLoaded);
         sceneLoaded = false;
     }

@@ -126,13 +126,21 @@ public sealed class GameSession : IDisposable
         // Built before the window opens, so the first picture is the first scene and not an empty sky.
         World.LoadFirstScene();
         DesktopServices.ShowDueNotification(World);
-        // Compiled in the background from here, a game's first shot or death does not stall its frame.
+        // A window starts it once its first picture is up, so the start does not share the cores with it.
+        if (Options.Headless)
+            StartCodeWarmup();
+    }
+
+    /// <summary>
+    /// Compiles the game's code in the background (once a process), so a game's first shot or death does
+    /// not stall its frame.
+    /// </summary>
+    public void StartCodeWarmup() =>
         CodeWarmup.Start(
             typeof(Game.ShellHooks).Assembly,
             typeof(GameContent).Assembly,
             typeof(GameSession).Assembly
         );
-    }
 
     /// <summary>The interface lays text out with the font file's own metrics, headless too.</summary>
     void LoadInterfaceFont()

@@ -13,6 +13,15 @@ internal sealed class GlyphAtlas : IDisposable
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
     public const string FontFile = "fonts/OpenSans-ExtraBold.ttf";
 
+    /// <summary>
+    /// Empty texels around each glyph in the atlas. An outline drawn in one pass looks up the glyph up to twice
+    /// its width beyond the glyph's box, which must find nothing but this margin.
+    /// </summary>
+    public const int Padding = 16;
+
+    /// <summary>The widest outline, in atlas texels, that can be drawn in one pass.</summary>
+    public const float MaxOutlineTexels = (Padding - 1) / 2f;
+
     internal sealed class Face
     {
         public Raylib_cs.Font Font;
@@ -21,6 +30,7 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     readonly string path;
+    byte[]? fontData;
     readonly Face?[] faces = new Face?[Sizes.Length];
     static readonly int[] codePoints = BuildCodePoints();
 
@@ -57,11 +67,7 @@ internal sealed class GlyphAtlas : IDisposable
 
     Face Load(int size)
     {
-        var face = new Face
-        {
-            Font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length),
-            Size = size,
-        };
+        var face = new Face { Font = LoadFont(size), Size = size };
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
         unsafe
         {
@@ -69,6 +75,38 @@ internal sealed class GlyphAtlas : IDisposable
                 face.Index[face.Font.Glyphs[i].Value] = i;
         }
         return face;
+    }
+
+    /// <summary>The font at <paramref name="size"/> pixels, packed with <see cref="Padding"/> between glyphs.</summary>
+    unsafe Raylib_cs.Font LoadFont(int size)
+    {
+        fontData ??= File.ReadAllBytes(path);
+        GlyphInfo* info;
+        fixed (byte* data = fontData)
+        fixed (int* points = codePoints)
+            info = Raylib.LoadFontData(
+                data,
+                fontData.Length,
+                size,
+                points,
+                codePoints.Length,
+                FontType.Default
+            );
+        if (info == null)
+            throw new InvalidOperationException($"The interface font could not be read at {size} px.");
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(info, &recs, codePoints.Length, size, Padding, 0);
+        var font = new Raylib_cs.Font
+        {
+            BaseSize = size,
+            GlyphCount = codePoints.Length,
+            GlyphPadding = Padding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = info,
+        };
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>The atlas rectangle (pixels, y down) of a glyph, or false when the font lacks it.</summary>

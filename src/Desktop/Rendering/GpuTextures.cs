@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Velmorfield.Engine;
 using Rl = Raylib_cs.Raylib;
 
@@ -53,38 +54,33 @@ internal sealed class GpuTextures : IDisposable
             ApplyFilter(e, picture);
             return e.Texture;
         }
-        fixed (byte* pixels = picture.Pixels)
+        // A smooth picture's smaller levels are averaged here rather than by the driver: a software
+        // renderer makes them by drawing, which cost a third of a second for the first hub picture's atlases.
+        var levels = picture.Smooth ? MipChain.Levels(picture.Width, picture.Height, MaxMipmapLevel) : 1;
+        if (levels == 1)
         {
-            if (e.Texture.Id != 0 && e.Width == picture.Width && e.Height == picture.Height)
+            fixed (byte* pixels = picture.Pixels)
+                Upload(e, picture, pixels, 1);
+        }
+        else
+        {
+            // Outside the managed heap and freed at once: a big atlas's chain would otherwise sit as garbage.
+            var bytes = MipChain.Bytes(picture.Width, picture.Height, levels);
+            var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+            try
             {
-                Rl.UpdateTexture(e.Texture, pixels);
-                if (e.Mipmapped)
-                    Rl.GenTextureMipmaps(ref e.Texture);
+                MipChain.Build(
+                    picture.Pixels,
+                    picture.Width,
+                    picture.Height,
+                    levels,
+                    new Span<byte>(chain, bytes)
+                );
+                Upload(e, picture, chain, levels);
             }
-            else
+            finally
             {
-                if (e.Texture.Id != 0)
-                    Rl.UnloadTexture(e.Texture);
-                var image = new Raylib_cs.Image
-                {
-                    Data = pixels,
-                    Width = picture.Width,
-                    Height = picture.Height,
-                    Mipmaps = 1,
-                    Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
-                };
-                e.Texture = Rl.LoadTextureFromImage(image);
-                Rl.SetTextureWrap(e.Texture, Raylib_cs.TextureWrap.Clamp);
-                // Smooth pictures drawn smaller than their pixels (the interface atlas is baked at twice the
-                // reference size, four texels a window pixel in a 540-wide window) would skip texels and
-                // shimmer without mipmaps.
-                e.Mipmapped = picture.Smooth;
-                if (e.Mipmapped)
-                {
-                    Rl.GenTextureMipmaps(ref e.Texture);
-                    LimitMipmaps(e.Texture.Id);
-                }
-                e.Smooth = !picture.Smooth;
+                NativeMemory.Free(chain);
             }
         }
         e.Version = picture.Version;
@@ -93,6 +89,41 @@ internal sealed class GpuTextures : IDisposable
         ApplyFilter(e, picture);
         Uploaded?.Invoke();
         return e.Texture;
+    }
+
+    /// <summary>Sends the pixels (with <paramref name="levels"/> levels packed one after another) to the GPU.</summary>
+    static unsafe void Upload(Entry e, Texture2D picture, byte* pixels, int levels)
+    {
+        if (
+            e.Texture.Id != 0
+            && e.Width == picture.Width
+            && e.Height == picture.Height
+            && levels == 1
+            && !e.Mipmapped
+        )
+        {
+            Rl.UpdateTexture(e.Texture, pixels);
+            return;
+        }
+        if (e.Texture.Id != 0)
+            Rl.UnloadTexture(e.Texture);
+        var image = new Raylib_cs.Image
+        {
+            Data = pixels,
+            Width = picture.Width,
+            Height = picture.Height,
+            Mipmaps = levels,
+            Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+        };
+        e.Texture = Rl.LoadTextureFromImage(image);
+        Rl.SetTextureWrap(e.Texture, Raylib_cs.TextureWrap.Clamp);
+        // Smooth pictures drawn smaller than their pixels (the interface atlas is baked at twice the
+        // reference size, four texels a window pixel in a 540-wide window) would skip texels and
+        // shimmer without mipmaps.
+        e.Mipmapped = levels > 1;
+        if (e.Mipmapped)
+            LimitMipmaps(e.Texture.Id, levels - 1);
+        e.Smooth = !picture.Smooth;
     }
 
     static void ApplyFilter(Entry e, Texture t)
@@ -111,12 +142,12 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Atlas pictures lie 8 texels apart: two halvings keep them apart, a third would mix neighbours.</summary>
     public const int MaxMipmapLevel = 2;
 
-    static void LimitMipmaps(uint id)
+    static void LimitMipmaps(uint id, int maxLevel)
     {
         const uint Texture2DTarget = 0x0DE1;
         const uint TextureMaxLevel = 0x813D;
         Raylib_cs.Rlgl.EnableTexture(id);
-        NativeGl.TexParameter(Texture2DTarget, TextureMaxLevel, MaxMipmapLevel);
+        NativeGl.TexParameter(Texture2DTarget, TextureMaxLevel, maxLevel);
         Raylib_cs.Rlgl.DisableTexture();
     }
 

@@ -9,10 +9,12 @@ namespace Velmorfield.Desktop.Rendering;
 /// pixels for overlay canvases, to world space for camera and world canvases. Axis-aligned quads are clipped
 /// on the CPU (so clipping needs no batch break and works in 3D); others fall back to a scissor box.
 /// </summary>
-internal sealed class InterfaceRenderer
+internal sealed class InterfaceRenderer : IDisposable
 {
     readonly GpuTextures textures;
     readonly GlyphAtlas? glyphs;
+    readonly Shader glyphShader;
+    bool glyphMode;
 
     public int QuadCount;
 
@@ -20,6 +22,9 @@ internal sealed class InterfaceRenderer
     {
         this.textures = textures;
         this.glyphs = glyphs;
+        glyphShader = Raylib.LoadShaderFromMemory(Shaders.GlyphVertex, Shaders.GlyphFragment);
+        if (glyphShader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The glyph shader failed to compile; see the log above.");
     }
 
     /// <param name="canvasToTarget">Canvas space to the space the current Raylib matrices expect.</param>
@@ -33,45 +38,35 @@ internal sealed class InterfaceRenderer
     )
     {
         var scissored = false;
-        foreach (var quad in list.Quads)
+        var quads = list.Quads;
+        for (var i = 0; i < quads.Count; i++)
         {
-            var q = quad;
+            var q = quads[i];
             uint textureId;
             if (q.Kind == InterfaceQuadKind.Glyph)
             {
-                // The quad is the glyph's cell: its advance wide, the font's ascender-to-descender box high,
-                // top edge on the ascender line. Raylib sizes fonts by that same box.
                 if (glyphs == null)
                     continue;
-                var down = q.P0 - q.P3;
-                var boxHeight = down.Length();
-                if (boxHeight <= 0f)
+                if (
+                    OutlineGroup(quads, i, out var count, out var width)
+                    && DrawOutlines(
+                        quads,
+                        i,
+                        count,
+                        width,
+                        pixelsPerUnit,
+                        canvasToTarget,
+                        scissorFromClip,
+                        ref scissored
+                    )
+                )
+                {
+                    // The glyphs themselves follow the copies and draw as any glyph.
+                    i += 8 * count - 1;
                     continue;
-                var face = glyphs.For(boxHeight * pixelsPerUnit);
-                if (!GlyphAtlas.TryGlyph(face, q.CodePoint, out var rect, out var info))
+                }
+                if (!GlyphCell(ref q, pixelsPerUnit, out textureId, out _))
                     continue;
-                var k = boxHeight / face.Size;
-                var across = q.P2 - q.P3;
-                var right =
-                    across.LengthSquared() > 0f
-                        ? Vector2.Normalize(across)
-                        : new Vector2(down.Y, -down.X) / boxHeight;
-                var downUnit = down / boxHeight;
-                var x0 = info.OffsetX * k;
-                var x1 = x0 + rect.Width * k;
-                var y0 = info.OffsetY * k;
-                var y1 = y0 + rect.Height * k;
-                q.P3 += right * x0 + downUnit * y0;
-                q.P2 = q.P3 + right * (x1 - x0);
-                q.P0 = q.P3 + downUnit * (y1 - y0);
-                q.P1 = q.P2 + downUnit * (y1 - y0);
-                var w = (float)face.Font.Texture.Width;
-                var h = (float)face.Font.Texture.Height;
-                q.Uv0 = new Vector2(rect.X / w, (rect.Y + rect.Height) / h);
-                q.Uv1 = new Vector2((rect.X + rect.Width) / w, (rect.Y + rect.Height) / h);
-                q.Uv2 = new Vector2((rect.X + rect.Width) / w, rect.Y / h);
-                q.Uv3 = new Vector2(rect.X / w, rect.Y / h);
-                textureId = face.Font.Texture.Id;
             }
             else
             {
@@ -87,47 +82,277 @@ internal sealed class InterfaceRenderer
                     q.Uv3.Y = 1f - q.Uv3.Y;
                 }
             }
-
-            var needScissor = false;
-            if (q.Clipped)
-            {
-                if (IsAxisAligned(q))
-                {
-                    if (!ClipAxisAligned(ref q, q.Clip))
-                        continue;
-                }
-                else
-                    needScissor = scissorFromClip != null;
-            }
-            if (needScissor != scissored || needScissor)
-            {
-                Rlgl.DrawRenderBatchActive();
-                if (needScissor)
-                {
-                    var (x, y, sw, sh) = scissorFromClip!(q.Clip);
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(x, y, sw, sh);
-                }
-                else
-                    Rlgl.DisableScissorTest();
-                scissored = needScissor;
-            }
-
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4f(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
-            Corner(q.P0, q.Uv0, canvasToTarget);
-            Corner(q.P1, q.Uv1, canvasToTarget);
-            Corner(q.P2, q.Uv2, canvasToTarget);
-            Corner(q.P3, q.Uv3, canvasToTarget);
-            Rlgl.End();
-            QuadCount++;
+            DrawQuad(ref q, textureId, 0f, canvasToTarget, scissorFromClip, ref scissored);
         }
+        SetGlyphMode(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         if (scissored)
             Rlgl.DisableScissorTest();
     }
+
+    /// <summary>
+    /// Draws the eight copies of an outlined text's <paramref name="count"/> glyphs at <paramref name="start"/>
+    /// as one quad per glyph, which looks the glyph up at the eight places; false (nothing drawn) when the
+    /// outline is too wide for the atlas's margins.
+    /// </summary>
+    bool DrawOutlines(
+        List<InterfaceQuad> quads,
+        int start,
+        int count,
+        float width,
+        float pixelsPerUnit,
+        Matrix4x4 canvasToTarget,
+        Func<Engine.Rect, (int X, int Y, int W, int H)>? scissorFromClip,
+        ref bool scissored
+    )
+    {
+        var boxHeight = (quads[start].P0 - quads[start].P3).Length();
+        if (boxHeight <= 0f)
+            return false;
+        var face = glyphs!.For(boxHeight * pixelsPerUnit);
+        var texels = width / (boxHeight / face.Size);
+        if (texels > GlyphAtlas.MaxOutlineTexels)
+            return false;
+        for (var k = 0; k < count; k++)
+        {
+            // The glyph's own quad gives the place; the first copy gives the outline's colour.
+            var q = quads[start + 8 * count + k];
+            q.Color = quads[start + k].Color;
+            q.Clipped = quads[start + k].Clipped;
+            q.Clip = quads[start + k].Clip;
+            if (!GlyphCell(ref q, pixelsPerUnit, out var textureId, out _))
+                continue;
+            Grow(ref q, width, texels, face.Font.Texture.Width, face.Font.Texture.Height);
+            DrawQuad(ref q, textureId, texels, canvasToTarget, scissorFromClip, ref scissored);
+        }
+        return true;
+    }
+
+    /// <summary>Widens a glyph cell by the outline on every side, its texture coordinates with it.</summary>
+    static void Grow(ref InterfaceQuad q, float width, float texels, int atlasWidth, int atlasHeight)
+    {
+        var right = Vector2.Normalize(q.P2 - q.P3) * width;
+        var down = Vector2.Normalize(q.P0 - q.P3) * width;
+        q.P3 += -right - down;
+        q.P2 += right - down;
+        q.P0 += -right + down;
+        q.P1 += right + down;
+        var du = texels / atlasWidth;
+        var dv = texels / atlasHeight;
+        q.Uv3 += new Vector2(-du, -dv);
+        q.Uv2 += new Vector2(du, -dv);
+        q.Uv0 += new Vector2(-du, dv);
+        q.Uv1 += new Vector2(du, dv);
+    }
+
+    /// <summary>
+    /// Turns a glyph quad (the glyph's cell: its advance wide, the font's ascender-to-descender box high, top
+    /// edge on the ascender line, as Raylib sizes fonts) into the quad of its atlas picture.
+    /// </summary>
+    bool GlyphCell(ref InterfaceQuad q, float pixelsPerUnit, out uint textureId, out float canvasPerTexel)
+    {
+        textureId = 0;
+        canvasPerTexel = 0f;
+        var down = q.P0 - q.P3;
+        var boxHeight = down.Length();
+        if (boxHeight <= 0f)
+            return false;
+        var face = glyphs!.For(boxHeight * pixelsPerUnit);
+        if (!GlyphAtlas.TryGlyph(face, q.CodePoint, out var rect, out var info))
+            return false;
+        var k = boxHeight / face.Size;
+        var across = q.P2 - q.P3;
+        var right =
+            across.LengthSquared() > 0f
+                ? Vector2.Normalize(across)
+                : new Vector2(down.Y, -down.X) / boxHeight;
+        var downUnit = down / boxHeight;
+        var x0 = info.OffsetX * k;
+        var x1 = x0 + rect.Width * k;
+        var y0 = info.OffsetY * k;
+        var y1 = y0 + rect.Height * k;
+        q.P3 += right * x0 + downUnit * y0;
+        q.P2 = q.P3 + right * (x1 - x0);
+        q.P0 = q.P3 + downUnit * (y1 - y0);
+        q.P1 = q.P2 + downUnit * (y1 - y0);
+        var w = (float)face.Font.Texture.Width;
+        var h = (float)face.Font.Texture.Height;
+        q.Uv0 = new Vector2(rect.X / w, (rect.Y + rect.Height) / h);
+        q.Uv1 = new Vector2((rect.X + rect.Width) / w, (rect.Y + rect.Height) / h);
+        q.Uv2 = new Vector2((rect.X + rect.Width) / w, rect.Y / h);
+        q.Uv3 = new Vector2(rect.X / w, rect.Y / h);
+        textureId = face.Font.Texture.Id;
+        canvasPerTexel = k;
+        return true;
+    }
+
+    void DrawQuad(
+        ref InterfaceQuad q,
+        uint textureId,
+        float outlineTexels,
+        Matrix4x4 canvasToTarget,
+        Func<Engine.Rect, (int X, int Y, int W, int H)>? scissorFromClip,
+        ref bool scissored
+    )
+    {
+        // Blended at alpha 0 it leaves every pixel as it was; a clear full-screen image (a scope's catch-all
+        // for touches, a lens faded out) would still cost a whole screen of blending.
+        if (q.Color.A <= 0f)
+            return;
+        var needScissor = false;
+        if (q.Clipped)
+        {
+            if (IsAxisAligned(q))
+            {
+                if (!ClipAxisAligned(ref q, q.Clip))
+                    return;
+            }
+            else
+                needScissor = scissorFromClip != null;
+        }
+        if (needScissor != scissored || needScissor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (needScissor)
+            {
+                var (x, y, sw, sh) = scissorFromClip!(q.Clip);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, sw, sh);
+            }
+            else
+                Rlgl.DisableScissorTest();
+            scissored = needScissor;
+        }
+        SetGlyphMode(q.Kind == InterfaceQuadKind.Glyph);
+        if (outlineTexels > 0f)
+        {
+            // The batch carries no spare attribute: the outline's width rides in whole steps of two added
+            // to u, which stays inside 0..1 on the atlas (see the glyph shader).
+            var steps = 2f * MathF.Max(1f, MathF.Round(outlineTexels * OutlineSteps));
+            q.Uv0.X += steps;
+            q.Uv1.X += steps;
+            q.Uv2.X += steps;
+            q.Uv3.X += steps;
+        }
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4f(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+        Corner(q.P0, q.Uv0, canvasToTarget);
+        Corner(q.P1, q.Uv1, canvasToTarget);
+        Corner(q.P2, q.Uv2, canvasToTarget);
+        Corner(q.P3, q.Uv3, canvasToTarget);
+        Rlgl.End();
+        QuadCount++;
+    }
+
+    /// <summary>Steps of the outline's width per texel, as the glyph shader reads them.</summary>
+    const float OutlineSteps = 32f;
+
+    /// <summary>Glyphs draw with the glyph shader, pictures with the window library's own.</summary>
+    void SetGlyphMode(bool on)
+    {
+        if (on == glyphMode)
+            return;
+        glyphMode = on;
+        if (on)
+            Raylib.BeginShaderMode(glyphShader);
+        else
+            Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// Finds the interface's outline of a text at <paramref name="start"/>: eight copies of its
+    /// <paramref name="count"/> glyphs in one colour, each set moved by the outline's
+    /// <paramref name="width"/> to a corner or side, then the glyphs themselves.
+    /// </summary>
+    internal static bool OutlineGroup(List<InterfaceQuad> quads, int start, out int count, out float width)
+    {
+        count = 0;
+        width = 0f;
+        var first = quads[start];
+        if (first.Kind != InterfaceQuadKind.Glyph)
+            return false;
+        // The second copy is the first moved two widths to the left: that finds the count. Every copy has
+        // the outline's colour, so the search ends at the first glyph of another.
+        for (var n = 1; n <= MaxOutlinedGlyphs && start + 9 * n <= quads.Count; n++)
+        {
+            var next = quads[start + n];
+            if (next.Kind != InterfaceQuadKind.Glyph || next.Color != first.Color)
+                return false;
+            if (
+                next.CodePoint != first.CodePoint
+                || next.FontSize != first.FontSize
+                || quads[start + 8 * n].CodePoint != first.CodePoint
+            )
+                continue;
+            var shift = next.P0 - first.P0;
+            if (shift.Y != 0f || shift.X >= 0f)
+                continue;
+            var d = -shift.X * 0.5f;
+            if (Matches(quads, start, n, d))
+            {
+                count = n;
+                width = d;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Longer outlined texts draw copy by copy; the search for a group stays short.</summary>
+    const int MaxOutlinedGlyphs = 128;
+
+    static readonly Vector2[] CopyOffsets =
+    [
+        new(1, 1),
+        new(-1, 1),
+        new(1, -1),
+        new(-1, -1),
+        new(1, 0),
+        new(-1, 0),
+        new(0, 1),
+        new(0, -1),
+    ];
+
+    static bool Matches(List<InterfaceQuad> quads, int start, int n, float d)
+    {
+        var color = quads[start].Color;
+        const float Tolerance = 1e-3f;
+        for (var k = 0; k < n; k++)
+        {
+            var copy = quads[start + k];
+            var glyph = quads[start + 8 * n + k];
+            if (glyph.Kind != InterfaceQuadKind.Glyph || glyph.CodePoint != copy.CodePoint)
+                return false;
+            // The glyph sits where its first copy is, less that copy's offset.
+            var origin = copy.P0 - CopyOffsets[0] * d;
+            var size = copy.P2 - copy.P0;
+            if (!Near(glyph.P0, origin, Tolerance) || !Near(glyph.P2 - glyph.P0, size, Tolerance))
+                return false;
+            for (var j = 0; j < 8; j++)
+            {
+                var c = quads[start + j * n + k];
+                if (
+                    c.Kind != InterfaceQuadKind.Glyph
+                    || c.CodePoint != copy.CodePoint
+                    || c.FontSize != copy.FontSize
+                    || c.Color != color
+                    || c.Clipped != copy.Clipped
+                    || (c.Clipped && c.Clip != copy.Clip)
+                    || !Near(c.P0, origin + CopyOffsets[j] * d, Tolerance)
+                    || !Near(c.P2 - c.P0, size, Tolerance)
+                )
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    static bool Near(Vector2 a, Vector2 b, float tolerance) =>
+        MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance;
+
+    public void Dispose() => Raylib.UnloadShader(glyphShader);
 
     static void Corner(Vector2 p, Vector2 uv, Matrix4x4 m)
     {

@@ -67,6 +67,10 @@ internal static partial class NativeGl
         PixelStore(PackAlignment, 4);
     }
 
+    /// <summary>Waits until every command sent so far has been carried out.</summary>
+    [LibraryImport(Library, EntryPoint = "glFinish")]
+    public static partial void Finish();
+
     public const int LessOrEqual = 0x0203;
 
     [LibraryImport(Library, EntryPoint = "glDepthFunc")]

@@ -14,20 +14,30 @@ namespace Velmorfield.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>
+    /// The batch interface quads, particles and the sky go through. A software rasteriser waits for every
+    /// draw still using a vertex buffer before it takes new vertices, so one buffer would make each break of
+    /// the batch (a scissor box, a shader, a canvas) wait for all drawn before it; with a few in turn it
+    /// waits far less often. Each buffer costs its room twice (ours and the rasteriser's copy).
+    /// </summary>
+    readonly unsafe RenderBatch* batch;
+
+    const int BatchBuffers = 8;
+    const int BatchQuads = 1024;
+
     /// <summary>Meshes and textures nothing has drawn for this many frames are freed.</summary>
     const int UnusedFrames = 600;
 
     /// <summary>Casters this far behind a shadow's fitted box, towards the sun, still cast into it.</summary>
     const float CasterReach = 60f;
 
-    readonly Shader litShader;
     readonly Shader depthShader;
     readonly Shader outlineShader;
     readonly Shader skyShader;
     RlMaterial litMaterial;
     RlMaterial depthMaterial;
     RlMaterial outlineMaterial;
-    readonly LitLocations lit;
+    readonly LitShaders lit = new();
     readonly int skyInvViewProj,
         skyTop,
         skyHorizon,
@@ -67,8 +77,6 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Light> lights = new(8);
     readonly List<InterfaceDrawList> drawLists = new(16);
     readonly Vector4[] planes = new Vector4[6];
-    readonly Vector4[] pointPositions = new Vector4[Shaders.MaxPointLights];
-    readonly Vector3[] pointColors = new Vector3[Shaders.MaxPointLights];
     readonly Func<Engine.Rect, (int, int, int, int)> overlayScissor;
     float overlayScale;
     ScreenState screen = new();
@@ -96,41 +104,6 @@ public sealed class SceneRenderer : IDisposable
         public float Distance;
     }
 
-    sealed class LitLocations(Shader s)
-    {
-        public readonly int Tint = Raylib.GetShaderLocation(s, "tint");
-        public readonly int Emission = Raylib.GetShaderLocation(s, "emission");
-        public readonly int ToSun = Raylib.GetShaderLocation(s, "toSun");
-        public readonly int SunColor = Raylib.GetShaderLocation(s, "sunColor");
-        public readonly int AmbientSky = Raylib.GetShaderLocation(s, "ambientSky");
-        public readonly int AmbientGround = Raylib.GetShaderLocation(s, "ambientGround");
-        public readonly int RimColor = Raylib.GetShaderLocation(s, "rimColor");
-        public readonly int CameraPos = Raylib.GetShaderLocation(s, "cameraPos");
-        public readonly int FogColor = Raylib.GetShaderLocation(s, "fogColor");
-        public readonly int FogParams = Raylib.GetShaderLocation(s, "fogParams");
-        public readonly int ShadowOn = Raylib.GetShaderLocation(s, "shadowOn");
-        public readonly int ShadowBias = Raylib.GetShaderLocation(s, "shadowBias");
-        public readonly int ShadowFade = Raylib.GetShaderLocation(s, "shadowFade");
-        public readonly int ShadowNormalOffset = Raylib.GetShaderLocation(s, "shadowNormalOffset");
-        public readonly int LightViewProj = Raylib.GetShaderLocation(s, "lightViewProj");
-        public readonly int UnderWater = Raylib.GetShaderLocation(s, "underWater");
-        public readonly int Time = Raylib.GetShaderLocation(s, "time");
-        public readonly int PointPos = Raylib.GetShaderLocation(s, "pointPos");
-        public readonly int PointColor = Raylib.GetShaderLocation(s, "pointColor");
-        public readonly int PointCount = Raylib.GetShaderLocation(s, "pointCount");
-        public readonly int ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
-        public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
-        public readonly int ReceiveShadow = Raylib.GetShaderLocation(s, "receiveShadow");
-        public readonly int Textured = Raylib.GetShaderLocation(s, "textured");
-        public readonly int UvOffset = Raylib.GetShaderLocation(s, "uvOffset");
-        public readonly int ProjOn = Raylib.GetShaderLocation(s, "projOn");
-        public readonly int ProjViewProj = Raylib.GetShaderLocation(s, "projViewProj");
-        public readonly int ProjTex = Raylib.GetShaderLocation(s, "projTex");
-        public readonly int ProjColor = Raylib.GetShaderLocation(s, "projColor");
-        public readonly int ProjForward = Raylib.GetShaderLocation(s, "projForward");
-        public readonly int ProjTiling = Raylib.GetShaderLocation(s, "projTiling");
-    }
-
     /// <param name="fontPath">The interface font; by default the copy beside the program.</param>
     public SceneRenderer(string? fontPath = null)
     {
@@ -139,11 +112,15 @@ public sealed class SceneRenderer : IDisposable
             NativeGl.RendererName().Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || NativeGl.RendererName().Contains("softpipe", StringComparison.OrdinalIgnoreCase);
         meshes.Uploaded = textures.Uploaded = batcher.Merged = () => Pump();
-        litShader = Load(Shaders.LitVertex, Shaders.LitFragment);
+        unsafe
+        {
+            batch = (RenderBatch*)
+                System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+            *batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+        }
         depthShader = Load(Shaders.DepthVertex, Shaders.DepthFragment);
         outlineShader = Load(Shaders.OutlineVertex, Shaders.OutlineFragment);
         skyShader = Load(Shaders.SkyVertex, Shaders.SkyFragment);
-        lit = new LitLocations(litShader);
         skyInvViewProj = Raylib.GetShaderLocation(skyShader, "invViewProj");
         skyTop = Raylib.GetShaderLocation(skyShader, "skyTop");
         skyHorizon = Raylib.GetShaderLocation(skyShader, "skyHorizon");
@@ -158,15 +135,10 @@ public sealed class SceneRenderer : IDisposable
         // The software rasteriser pays for every shadow texel it clears and fills.
         shadowSize = IsSoftware ? 1024 : 2048;
         drawStaticCasters = DrawStaticCasters;
-        litMaterial = MakeMaterial(litShader);
+        // Its shader is the lit variant each draw asks for.
+        litMaterial = Raylib.LoadMaterialDefault();
         depthMaterial = MakeMaterial(depthShader);
         outlineMaterial = MakeMaterial(outlineShader);
-        unsafe
-        {
-            litShader.Locs[(int)ShaderLocationIndex.MapMetalness] = lit.ShadowMap;
-            litShader.Locs[(int)ShaderLocationIndex.MapNormal] = lit.ProjTex;
-        }
-
         try
         {
             glyphs = new GlyphAtlas(fontPath);
@@ -199,6 +171,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>What the last <see cref="Draw"/> sent to the GPU.</summary>
     public FrameStats Stats { get; private set; }
+
+    /// <summary>Milliseconds per pass of the last picture, once enabled (for the benchmark).</summary>
+    public PassTimes Passes { get; } = new();
 
     /// <summary>
     /// Extra outlines by entity (width in window pixels), on top of the engine's <see cref="OutlineSettings"/>,
@@ -286,7 +261,20 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws every camera, then the overlay interface; <paramref name="blend"/> (0..1) places poses between the last two frames.</summary>
-    public void Draw(World world, float blend, int windowWidth, int windowHeight)
+    public unsafe void Draw(World world, float blend, int windowWidth, int windowHeight)
+    {
+        Rlgl.SetRenderBatchActive(batch);
+        try
+        {
+            DrawWorld(world, blend, windowWidth, windowHeight);
+        }
+        finally
+        {
+            Rlgl.SetRenderBatchActive(null);
+        }
+    }
+
+    void DrawWorld(World world, float blend, int windowWidth, int windowHeight)
     {
         // Camera aspects and game time are read through the current world.
         world.MakeCurrent();
@@ -294,10 +282,12 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         meshes.Frame = frame;
         textures.Frame = frame;
+        lit.Frame = frame;
         triangles = drawCalls = shadowTriangles = shadowDrawCalls = cameraCount = 0;
         interfaceRenderer.QuadCount = 0;
         particlePass.QuadCount = 0;
         Rlgl.DrawRenderBatchActive();
+        Passes.Begin();
 
         Gather(world, blend);
         CollectDrawLists(world);
@@ -317,6 +307,7 @@ public sealed class SceneRenderer : IDisposable
         );
         if (cameras.Count == 0)
             ClearBackground(env.SkyHorizon);
+        Passes.Mark(DrawPass.Prepare);
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -348,6 +339,7 @@ public sealed class SceneRenderer : IDisposable
             )
                 interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor);
         Rlgl.EnableBackfaceCulling();
+        Passes.Mark(DrawPass.Interface);
 
         Stats = new FrameStats(
             triangles,
@@ -363,6 +355,7 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.Sweep(UnusedFrames);
             textures.Sweep(UnusedFrames);
+            lit.Sweep(UnusedFrames);
             foreach (var (camera, map) in shadows)
                 if (frame - map.LastUsed > 120)
                     unusedShadows.Add(camera);
@@ -395,6 +388,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         meshes.Sweep(SceneSweepFrames / 2);
         textures.Sweep(SceneSweepFrames / 2);
+        lit.Sweep(SceneSweepFrames / 2);
         NativeHeap.Trim();
     }
 
@@ -554,42 +548,25 @@ public sealed class SceneRenderer : IDisposable
     {
         var toSun = sun != null ? -sun.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f));
         var sunColor = sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
-        SetVec3(litShader, lit.ToSun, toSun);
-        SetVec3(litShader, lit.SunColor, sunColor);
-        SetVec3(litShader, lit.AmbientSky, Rgb(env.AmbientSky));
-        SetVec3(litShader, lit.AmbientGround, Rgb(env.AmbientGround));
-        SetVec3(litShader, lit.RimColor, Vector3.Lerp(Rgb(env.AmbientSky), Vector3.One, 0.4f) * 0.22f);
+        lit.ToSun = toSun;
+        lit.SunColor = sunColor;
+        lit.AmbientSky = Rgb(env.AmbientSky);
+        lit.AmbientGround = Rgb(env.AmbientGround);
+        lit.RimColor = Vector3.Lerp(Rgb(env.AmbientSky), Vector3.One, 0.4f) * 0.22f;
         var fogColor = Rgb(env.FogColor);
-        SetVec3(litShader, lit.FogColor, fogColor);
-        SetVec3(litShader, lit.FogParams, new Vector3(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f));
-        SetFloat(litShader, lit.UnderWater, env.UnderWater ? 1f : 0f);
+        lit.FogColor = fogColor;
+        lit.FogParams = new Vector3(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f);
+        lit.UnderWater = env.UnderWater;
         SetProjectorUniforms(projector);
-        SetFloat(
-            litShader,
-            lit.Time,
-            Engine.Time.Now + blend * Engine.Time.UnscaledDelta * Engine.Time.Scale
-        );
+        lit.Time = Engine.Time.Now + blend * Engine.Time.UnscaledDelta * Engine.Time.Scale;
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            pointPositions[i] = new Vector4(l.Transform.Position, MathF.Max(l.Range, 0.01f));
-            pointColors[i] = Rgb(l.Color) * l.Intensity;
+            lit.PointPositions[i] = new Vector4(l.Transform.Position, MathF.Max(l.Range, 0.01f));
+            lit.PointColors[i] = Rgb(l.Color) * l.Intensity;
         }
-        Raylib.SetShaderValueV(
-            litShader,
-            lit.PointPos,
-            pointPositions,
-            ShaderUniformDataType.Vec4,
-            pointPositions.Length
-        );
-        Raylib.SetShaderValueV(
-            litShader,
-            lit.PointColor,
-            pointColors,
-            ShaderUniformDataType.Vec3,
-            pointColors.Length
-        );
-        Raylib.SetShaderValue(litShader, lit.PointCount, lights.Count, ShaderUniformDataType.Int);
+        lit.PointCount = lights.Count;
+        lit.Changed();
 
         SetVec3(skyShader, skyTop, Rgb(env.SkyTop));
         SetVec3(skyShader, skyHorizon, Rgb(env.SkyHorizon));
@@ -605,21 +582,22 @@ public sealed class SceneRenderer : IDisposable
         var key = Vector3.Normalize(
             Vector3.Transform(new Vector3(-0.55f, 0.75f, -0.6f), camera.Transform.Rotation)
         );
-        SetVec3(litShader, lit.ToSun, key);
-        SetVec3(litShader, lit.SunColor, new Vector3(1.05f, 1f, 0.94f));
-        SetVec3(litShader, lit.AmbientSky, new Vector3(0.62f, 0.68f, 0.8f));
-        SetVec3(litShader, lit.AmbientGround, new Vector3(0.36f, 0.32f, 0.3f));
-        SetVec3(litShader, lit.RimColor, new Vector3(0.32f, 0.34f, 0.38f));
-        SetVec3(litShader, lit.FogParams, new Vector3(0f, 1f, 0f));
-        SetFloat(litShader, lit.UnderWater, 0f);
+        lit.ToSun = key;
+        lit.SunColor = new Vector3(1.05f, 1f, 0.94f);
+        lit.AmbientSky = new Vector3(0.62f, 0.68f, 0.8f);
+        lit.AmbientGround = new Vector3(0.36f, 0.32f, 0.3f);
+        lit.RimColor = new Vector3(0.32f, 0.34f, 0.38f);
+        lit.FogParams = new Vector3(0f, 1f, 0f);
+        lit.UnderWater = false;
         SetProjectorUniforms(null);
-        Raylib.SetShaderValue(litShader, lit.PointCount, 0, ShaderUniformDataType.Int);
+        lit.PointCount = 0;
+        lit.Changed();
     }
 
     void SetProjectorUniforms(Projector? p)
     {
         var picture = p?.Material?.MainTexture;
-        SetFloat(litShader, lit.ProjOn, picture != null ? 1f : 0f);
+        lit.ProjectorOn = picture != null;
         unsafe
         {
             litMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = new Raylib_cs.Texture2D
@@ -632,16 +610,11 @@ public sealed class SceneRenderer : IDisposable
         }
         if (picture == null)
             return;
-        Raylib.SetShaderValueMatrix(litShader, lit.ProjViewProj, GlConventions.ToGpu(p!.ViewProjection));
+        lit.ProjViewProj = GlConventions.ToGpu(p!.ViewProjection);
         var color = p.Material!.Color;
-        SetVec3(litShader, lit.ProjColor, Rgb(color) * color.A);
-        SetVec3(litShader, lit.ProjForward, p.Transform.Forward);
-        Raylib.SetShaderValue(
-            litShader,
-            lit.ProjTiling,
-            p.Material.MainTextureScale,
-            ShaderUniformDataType.Vec2
-        );
+        lit.ProjColor = Rgb(color) * color.A;
+        lit.ProjForward = p.Transform.Forward;
+        lit.ProjTiling = p.Material.MainTextureScale;
     }
 
     /// <summary>
@@ -765,6 +738,7 @@ public sealed class SceneRenderer : IDisposable
             castsShadow = RenderShadow(camera, cameraWorld, inverseProjection, shadowSun!.Transform.Forward);
         }
         SetShadowUniforms(castsShadow);
+        Passes.Mark(DrawPass.Shadow);
 
         // Night vision draws the camera into a picture of its own first, then turns that picture green.
         var nightVision = NightVision.Of(camera);
@@ -804,7 +778,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         GlConventions.FrustumPlanes(view * projection, planes);
-        SetVec3(litShader, lit.CameraPos, position);
+        lit.CameraPos = position;
+        lit.Changed();
 
         var mask = camera.CullingMask;
         transparent.Clear();
@@ -845,7 +820,9 @@ public sealed class SceneRenderer : IDisposable
             DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
             Pump();
         }
+        Passes.Mark(DrawPass.Opaque);
         DrawOutlines(camera, mask, new Vector2(pw, ph));
+        Passes.Mark(DrawPass.Outline);
         if (camera.Clear == CameraClear.SkyGradient)
         {
             Matrix4x4.Invert(view * glProjection, out var inverseViewProjection);
@@ -853,6 +830,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetMatrixModelView(GlConventions.ToGpu(view));
             Rlgl.SetMatrixProjection(GlConventions.ToGpu(glProjection));
         }
+        Passes.Mark(DrawPass.Sky);
 
         var context = new CameraPassContext(
             world,
@@ -865,6 +843,7 @@ public sealed class SceneRenderer : IDisposable
         );
         foreach (var pass in CameraPasses)
             pass.Draw(context);
+        Passes.Mark(DrawPass.Effects);
 
         if (transparent.Count > 0)
         {
@@ -877,8 +856,10 @@ public sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        Passes.Mark(DrawPass.Transparent);
 
         DrawCanvases(camera, rotation, position, ph);
+        Passes.Mark(DrawPass.Canvases);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -901,6 +882,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (target != null)
             Raylib.EndTextureMode();
+        Passes.Mark(DrawPass.Screen);
     }
 
     static float BoxDistance(Vector3 min, Vector3 max, Vector3 point) =>
@@ -958,7 +940,8 @@ public sealed class SceneRenderer : IDisposable
 
     void SetShadowUniforms(bool on)
     {
-        SetFloat(litShader, lit.ShadowOn, on ? 1f : 0f);
+        lit.ShadowOn = on;
+        lit.Changed();
         if (!on)
             return;
         var map = currentShadow!;
@@ -966,33 +949,30 @@ public sealed class SceneRenderer : IDisposable
         {
             litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Target.Depth;
         }
-        Raylib.SetShaderValueMatrix(litShader, lit.LightViewProj, GlConventions.ToGpu(map.ViewProjection));
+        lit.LightViewProj = GlConventions.ToGpu(map.ViewProjection);
         // Half a texel of depth keeps flat ground clean; the normal offset handles slopes.
-        SetFloat(litShader, lit.ShadowBias, MathF.Max(map.TexelWorld * 0.5f, 0.02f) / map.DepthRange);
-        SetFloat(litShader, lit.ShadowNormalOffset, map.TexelWorld * 1.5f);
-        Raylib.SetShaderValue(
-            litShader,
-            lit.ShadowFade,
-            new Vector2(map.Distance * 0.8f, map.Distance),
-            ShaderUniformDataType.Vec2
-        );
+        lit.ShadowBias = MathF.Max(map.TexelWorld * 0.5f, 0.02f) / map.DepthRange;
+        lit.ShadowNormalOffset = map.TexelWorld * 1.5f;
+        lit.ShadowFade = new Vector2(map.Distance * 0.8f, map.Distance);
     }
 
     void DrawLit(GpuMesh mesh, EngineMaterial material, Matrix4x4 world, bool receiveShadows)
     {
         var (textureId, _) = textures.Sample(material.MainTexture);
-        var unlit = material.Shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase);
-        var tint = material.Color.ToVector4();
-        SetVec4(litShader, lit.Tint, tint);
-        SetVec3(litShader, lit.Emission, Rgb(material.EmissionColor));
-        SetFloat(litShader, lit.Unlit, unlit ? 1f : 0f);
-        SetFloat(litShader, lit.ReceiveShadow, receiveShadows ? 1f : 0f);
-        SetFloat(litShader, lit.Textured, textureId != Rlgl.GetTextureIdDefault() ? 1f : 0f);
-        Raylib.SetShaderValue(
-            litShader,
-            lit.UvOffset,
-            material.MainTextureOffset,
-            ShaderUniformDataType.Vec2
+        var features = lit.SceneFeatures;
+        if (!receiveShadows)
+            features &= ~LitFeatures.Shadow;
+        if (textureId != Rlgl.GetTextureIdDefault())
+            features |= LitFeatures.Textured;
+        if (material.MainTextureOffset != Vector2.Zero)
+            features |= LitFeatures.Scrolled;
+        if (material.Shader.Contains("Unlit", StringComparison.OrdinalIgnoreCase))
+            features |= LitFeatures.Unlit;
+        litMaterial.Shader = lit.Use(
+            features,
+            material.Color.ToVector4(),
+            Rgb(material.EmissionColor),
+            material.MainTextureOffset
         );
         unsafe
         {
@@ -1229,9 +1209,11 @@ public sealed class SceneRenderer : IDisposable
     static void SetFloat(Shader s, int loc, float v) =>
         Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         Camera.RendererStarted(false);
+        Rlgl.UnloadRenderBatch(*batch);
+        System.Runtime.InteropServices.NativeMemory.Free(batch);
         batcher.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -1239,12 +1221,13 @@ public sealed class SceneRenderer : IDisposable
             map.Dispose();
         shadows.Clear();
         particlePass.Dispose();
+        interfaceRenderer.Dispose();
         if (postTarget.Id != 0)
             Raylib.UnloadRenderTexture(postTarget);
         if (nightVisionShader.Id != 0)
             Raylib.UnloadShader(nightVisionShader);
         glyphs?.Dispose();
-        Raylib.UnloadShader(litShader);
+        lit.Dispose();
         Raylib.UnloadShader(depthShader);
         Raylib.UnloadShader(outlineShader);
         Raylib.UnloadShader(skyShader);

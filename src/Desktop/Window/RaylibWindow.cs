@@ -169,6 +169,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// <summary>What the last picture sent to the GPU.</summary>
     public Rendering.FrameStats RenderStats => renderer.Stats;
 
+    /// <summary>Milliseconds per pass of the last picture, once enabled.</summary>
+    public Rendering.PassTimes PassTimes => renderer.Passes;
+
     /// <summary>Shows <paramref name="sentence"/> in the banner at the top for a few seconds.</summary>
     public void ShowNotice(string sentence) => banner.Add(sentence);
 
@@ -268,9 +271,26 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         if (!drewOnce)
         {
             drewOnce = true;
-            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            DebugLog.Info($"First picture {since.TotalMilliseconds:0} ms after the process started.");
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            var since = DateTime.Now - process.StartTime;
+            DebugLog.Info(
+                $"First picture {since.TotalMilliseconds:0} ms after the process started, {process.TotalProcessorTime.TotalMilliseconds:0} ms of CPU on all its threads{MainThreadCpu(process)}."
+            );
         }
+    }
+
+    /// <summary>
+    /// The CPU the main thread spent so far, where the system names it (on Linux its id is the process's):
+    /// on a busy machine it tells the start's own cost better than the wall clock.
+    /// </summary>
+    static string MainThreadCpu(System.Diagnostics.Process process)
+    {
+        if (!OperatingSystem.IsLinux())
+            return "";
+        foreach (System.Diagnostics.ProcessThread thread in process.Threads)
+            if (thread.Id == process.Id)
+                return $", {thread.TotalProcessorTime.TotalMilliseconds:0} ms on the main thread";
+        return "";
     }
 
     /// <summary>Draws a picture now and saves it as a PNG at <paramref name="path"/> (absolute or from the working folder).</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velmorfield.Engine;
 
 /// <summary>
@@ -58,6 +60,18 @@ public sealed class Animator : Behaviour, IAnimated
 
     /// <summary>Plays on unscaled time, for interface animations that run while the game is slowed or paused.</summary>
     public bool UseUnscaledTime { get; set; }
+
+    /// <summary>
+    /// Writes the pose only while the model may be in a camera's view (its drawn bounds, with room for its
+    /// motion); time, transitions and events run on, so the frame it comes into view it shows the pose it
+    /// would have had. For crowds whose parts nothing else reads: a collider, a shadow or game code on an
+    /// animated part would see the pose held while out of view.
+    /// </summary>
+    public bool PoseOnlyInView { get; set; }
+
+    // The drawn bounds' centre in the model's space and their radius; found on the first check.
+    Vector3 viewCentre;
+    float viewRadius = -1f;
 
     /// <summary>Raised for each clip event that playback passes, after the pose of that frame's start.</summary>
     public event Action<Animator, AnimationEvent>? EventRaised;
@@ -183,7 +197,10 @@ public sealed class Animator : Behaviour, IAnimated
 
     // ----- the frame -----
 
-    protected internal override void OnEnable() => Entity.world.GetSystem<AnimationSystem>().Add(this);
+    protected internal override void OnEnable() =>
+        (system = Entity.world.GetSystem<AnimationSystem>()).Add(this);
+
+    AnimationSystem? system;
 
     protected internal override void OnDisable() =>
         Entity.world.TryGetSystem<AnimationSystem>()?.Remove(this);
@@ -208,7 +225,27 @@ public sealed class Animator : Behaviour, IAnimated
                 FinishTransition();
         }
         EvaluateTransitions();
-        Pose();
+        Pose(!PoseOnlyInView || MayBeInView());
+    }
+
+    bool MayBeInView()
+    {
+        if (viewRadius < 0f)
+        {
+            // Hidden parts count: a model shown again must not wait a frame for its pose.
+            if (DrawnBounds.Of(Entity, hidden: true) is not { } bounds)
+            {
+                viewRadius = float.PositiveInfinity; // nothing drawn to judge by: always posed
+                return true;
+            }
+            viewCentre = (bounds.Min + bounds.Max) / 2f;
+            // Half again for the limbs' swing beyond the pose the bounds were taken in.
+            viewRadius = (bounds.Max - bounds.Min).Length() * 0.75f;
+        }
+        var t = Transform;
+        var s = Vector3.Abs(t.LossyScale);
+        var radius = viewRadius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        return system!.MaySee(Vector3.Transform(viewCentre, t.LocalToWorld), radius, Entity.Layer);
     }
 
     float Step(AnimatorState state, float time, float delta)
@@ -297,7 +334,8 @@ public sealed class Animator : Behaviour, IAnimated
         next = null;
     }
 
-    void Pose()
+    /// <summary>Samples and writes the pose; out of view (<paramref name="write"/> false) only binds the clips' parts, so that coming into view finds nothing to look up.</summary>
+    void Pose(bool write = true)
     {
         var fromClip = ClipOf(current!);
         var toClip = next == null ? null : ClipOf(next);
@@ -306,6 +344,8 @@ public sealed class Animator : Behaviour, IAnimated
         binding ??= new PoseBinding(Transform);
         var fromMap = fromClip == null ? null : binding.MapFor(fromClip);
         var toMap = toClip == null ? null : binding.MapFor(toClip);
+        if (!write)
+            return;
         binding.Clear(binding.From);
         if (fromClip != null)
             fromClip.Sample(currentTime, fromMap!, binding.From);

@@ -188,6 +188,13 @@ public sealed class Entity
     public static Entity Instantiate(Template template, Transform? parent = null) =>
         template.Instantiate(parent, null, null);
 
+    /// <summary>
+    /// Makes the template's tree switched off: its create and enable hooks wait until it is first switched
+    /// on, so a pool can stock copies whose enable hook plays a sound or starts an effect without either.
+    /// </summary>
+    public static Entity InstantiateInactive(Template template, Transform? parent = null) =>
+        template.Instantiate(parent, null, null, active: false);
+
     public static Entity Instantiate(
         Template template,
         System.Numerics.Vector3 position,

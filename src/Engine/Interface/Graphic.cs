@@ -62,8 +62,27 @@ public abstract class Graphic : Behaviour
             var builder = new QuadBuilder(mesh);
             Populate(builder, rt.Rect);
             ApplyEffects();
+            meshBounds = BoundsOf(mesh);
         }
         return mesh;
+    }
+
+    /// <summary>The box round every quad of the mesh as last built, in the rectangle's space.</summary>
+    internal Rect meshBounds;
+
+    static Rect BoundsOf(List<MeshQuad> quads)
+    {
+        if (quads.Count == 0)
+            return default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var m in quads)
+        {
+            ref readonly var q = ref m.Quad;
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3)));
+            max = Vector2.Max(max, Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3)));
+        }
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>Lets a graphic ask for a rebuild from state it does not set through properties.</summary>

@@ -211,6 +211,10 @@ public sealed class InterfaceSystem : EngineSystem
     Canvas walking = null!;
     bool emitting;
 
+    /// <summary>For an overlay being emitted: graphics wholly outside <see cref="screenRect"/> are left out.</summary>
+    bool cullToScreen;
+    Rect screenRect;
+
     void Walk(Canvas owner, Canvas root, bool emit)
     {
         walking = owner;
@@ -228,6 +232,8 @@ public sealed class InterfaceSystem : EngineSystem
             list.Size = root.RectTransform.Size;
             drawLists.Add(list);
         }
+        cullToScreen = emit && list.Space == CanvasSpace.Overlay && list.Size.X > 0f && list.Size.Y > 0f;
+        screenRect = new Rect(0f, 0f, list.Size.X, list.Size.Y);
         var rt = owner.RectTransform;
         rt.SyncChain();
         Matrix4x4 m;
@@ -360,6 +366,9 @@ public sealed class InterfaceSystem : EngineSystem
     {
         var mesh = g.GetMesh();
         if (mesh.Count == 0)
+            return;
+        // Panels parked off the screen (slid out, waiting to slide in) are walked but not drawn.
+        if (cullToScreen && !Bounds(g.meshBounds, toCanvas).Overlaps(screenRect))
             return;
         var baseColor = g.Color * g.tint;
         baseColor = baseColor with { A = baseColor.A * g.shown };

@@ -26,10 +26,25 @@ public sealed partial class RectTransform
     {
         get
         {
+            // A size depends on every parent's, so finding it walks to the canvas; it is kept until any
+            // rectangle's size input changes anywhere, which in a settled screen is seldom.
+            var epoch = Volatile.Read(ref sizeEpoch);
+            if (sizeStamp == epoch)
+                return cachedSize;
             var parentSize = Parent is RectTransform p ? p.Size : Vector2.Zero;
-            return parentSize * (anchorMax - anchorMin) + sizeDelta;
+            cachedSize = parentSize * (anchorMax - anchorMin) + sizeDelta;
+            sizeStamp = epoch;
+            return cachedSize;
         }
     }
+
+    /// <summary>Counts the changes to anchors, size deltas and parents of all rectangles; a kept size is good while it stands.</summary>
+    static long sizeEpoch;
+    long sizeStamp = -1;
+    Vector2 cachedSize;
+
+    /// <summary>Drops every kept size: called after any anchor, size delta or parent changes.</summary>
+    static void SizesChanged() => Interlocked.Increment(ref sizeEpoch);
 
     /// <summary>The rectangle in its own local space: the pivot sits at the origin.</summary>
     public Rect Rect
@@ -49,6 +64,7 @@ public sealed partial class RectTransform
         {
             var offsetMax = OffsetMax;
             sizeDelta = offsetMax - value;
+            SizesChanged();
             AnchoredPosition = value + sizeDelta * pivot;
             Touch();
         }
@@ -62,6 +78,7 @@ public sealed partial class RectTransform
         {
             var offsetMin = OffsetMin;
             sizeDelta = value - offsetMin;
+            SizesChanged();
             AnchoredPosition = offsetMin + sizeDelta * pivot;
             Touch();
         }
@@ -88,6 +105,7 @@ public sealed partial class RectTransform
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         sizeDelta = Vector2.Zero;
+        SizesChanged();
         anchoredPosition = Vector2.Zero;
         Apply();
         Touch();
@@ -120,7 +138,11 @@ public sealed partial class RectTransform
 
     // ----- keeping the local position and the anchored position in step -----
 
-    protected override void OnParentChanged() => parentChanged = true;
+    protected override void OnParentChanged()
+    {
+        parentChanged = true;
+        SizesChanged();
+    }
 
     Vector2 ComputeAnchorReference()
     {
@@ -191,6 +213,7 @@ public sealed partial class RectTransform
         this.anchorMax = anchorMax;
         this.anchoredPosition = anchoredPosition;
         this.sizeDelta = sizeDelta;
+        SizesChanged();
         if (pivot.HasValue)
             this.pivot = pivot.Value;
         Apply();
@@ -215,6 +238,7 @@ public sealed partial class RectTransform
         anchorMax = anchor;
         this.anchoredPosition = anchoredPosition;
         this.sizeDelta = sizeDelta;
+        SizesChanged();
         Apply();
         Touch();
     }
@@ -232,6 +256,7 @@ public sealed partial class RectTransform
             return;
         Absorb();
         sizeDelta = delta;
+        SizesChanged();
         Apply();
         Touch();
     }

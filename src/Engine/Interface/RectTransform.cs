@@ -23,6 +23,7 @@ public sealed partial class RectTransform : Transform
                 return;
             Absorb();
             anchorMin = value;
+            SizesChanged();
             Apply();
             Touch();
         }
@@ -37,6 +38,7 @@ public sealed partial class RectTransform : Transform
                 return;
             Absorb();
             anchorMax = value;
+            SizesChanged();
             Apply();
             Touch();
         }
@@ -83,6 +85,7 @@ public sealed partial class RectTransform : Transform
                 return;
             Absorb();
             sizeDelta = value;
+            SizesChanged();
             Apply();
             Touch();
         }

@@ -7,17 +7,18 @@ public static class DrawnBounds
 {
     /// <summary>
     /// The corners of every active mesh below <paramref name="root"/> (itself included), carried into the
-    /// root's local space; null when nothing below it draws.
+    /// root's local space; null when nothing below it draws. With <paramref name="hidden"/>, meshes switched
+    /// off or under inactive parts count too: the box the object fills when all of it shows.
     /// </summary>
-    public static (Vector3 Min, Vector3 Max)? Of(Entity root)
+    public static (Vector3 Min, Vector3 Max)? Of(Entity root, bool hidden = false)
     {
         var toRoot = root.Transform.WorldToLocal;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var any = false;
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: hidden))
         {
-            if (renderer.Mesh is not { } mesh || !renderer.Enabled)
+            if (renderer.Mesh is not { } mesh || (!renderer.Enabled && !hidden))
                 continue;
             var toLocal = renderer.Transform.LocalToWorld * toRoot;
             for (var corner = 0; corner < 8; corner++)

@@ -18,7 +18,12 @@ public sealed class Template
 
     public string Name { get; }
 
-    internal Entity Instantiate(Transform? parent, Vector3? position, Quaternion? rotation)
+    internal Entity Instantiate(
+        Transform? parent,
+        Vector3? position,
+        Quaternion? rotation,
+        bool active = true
+    )
     {
         var lifecycle = World.Current.Lifecycle;
         lifecycle.BeginBatch();
@@ -32,6 +37,9 @@ public sealed class Template
                 root.Transform.Position = position.Value;
             if (rotation.HasValue)
                 root.Transform.Rotation = rotation.Value;
+            // Switched off before the batch ends, so no hook runs until it is first switched on.
+            if (!active)
+                root.SetActive(false);
         }
         finally
         {

@@ -49,8 +49,8 @@ public sealed class FXObjectPooler : Behaviour
                 continue;
             for (var i = 0; i < kind.amountToPool; i++)
             {
-                var fx = Entity.Instantiate(kind.FxPrefab, Transform);
-                fx.SetActive(false);
+                // Made switched off: an effect's sound and particles start when it is shown, not when stocked.
+                var fx = Entity.InstantiateInactive(kind.FxPrefab, Transform);
                 kind.pooledObjects.Add(fx);
             }
         }

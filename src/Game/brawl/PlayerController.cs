@@ -169,9 +169,8 @@ public sealed partial class PlayerController : Behaviour
     {
         if (template == null || visuals == null)
             return null;
-        var fx = Entity.Instantiate(template, visuals);
-        fx.SetActive(false);
-        return fx;
+        // Switched off from the start, so its sound and particles wait until it is shown.
+        return Entity.InstantiateInactive(template, visuals);
     }
 
     protected override void OnStart()

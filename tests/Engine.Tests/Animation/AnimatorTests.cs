@@ -29,6 +29,58 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_model_posed_only_in_view_holds_its_pose_out_of_view_and_catches_up_as_it_enters()
+    {
+        using var world = new World(new ManualHost(), 3);
+        // A camera at the origin looking along +z: at 30 ahead its portrait view reaches 9.7 to either side.
+        new Entity("Camera").AddComponent<Camera>();
+        var cube = new Mesh();
+        var corners = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+            corners[i] = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+        cube.Set(corners, [0, 1, 2, 1, 3, 2]);
+        (Entity Root, Transform Tail, Animator Animator) Model(Vector3 at, bool onlyInView)
+        {
+            var (root, body, _, tail, animator) = Creature();
+            new Entity("Hull", parent: body).AddComponent<MeshRenderer>().Mesh = cube;
+            root.Transform.Position = at;
+            animator.PoseOnlyInView = onlyInView;
+            return (root, tail, animator);
+        }
+        var seen = Model(new Vector3(0f, 0f, 30f), true);
+        var aside = Model(new Vector3(200f, 0f, 30f), true);
+        var behind = Model(new Vector3(0f, 0f, -30f), true);
+        // Just past the right edge by less than its own size: still posed, so it never pops in.
+        var edge = Model(new Vector3(10.5f, 0f, 30f), true);
+        var twin = Model(new Vector3(500f, 0f, 30f), false);
+        var (bites, twinBites) = (0, 0);
+        aside.Animator.EventRaised += (_, e) => bites += e.Name == "Bite" ? 1 : 0;
+        twin.Animator.EventRaised += (_, e) => twinBites += e.Name == "Bite" ? 1 : 0;
+        var rest = aside.Tail.LocalRotation;
+        Frames(world, 10);
+
+        Assert.NotEqual(rest, seen.Tail.LocalRotation);
+        Assert.NotEqual(rest, edge.Tail.LocalRotation);
+        Assert.Equal(rest, aside.Tail.LocalRotation);
+        Assert.Equal(rest, behind.Tail.LocalRotation);
+
+        // Out of view its time, transitions and events run on as its twin's do.
+        aside.Animator.SetTrigger("Attack");
+        twin.Animator.SetTrigger("Attack");
+        Frames(world, 12);
+        Assert.Equal(twin.Animator.CurrentStateName, aside.Animator.CurrentStateName);
+        Assert.Equal("Attack", aside.Animator.CurrentStateName);
+        Assert.Equal((1, 1), (bites, twinBites));
+        Assert.Equal(rest, aside.Tail.LocalRotation);
+
+        // The frame it comes into view it shows the pose its twin shows.
+        aside.Root.Transform.Position = new Vector3(0f, 2f, 30f);
+        twin.Root.Transform.Position = new Vector3(0f, -2f, 30f);
+        world.Frame();
+        Assert.Equal(twin.Tail.LocalRotation, aside.Tail.LocalRotation);
+    }
+
+    [Fact]
     public void A_clip_that_keys_only_a_property_applies_it_after_its_trigger()
     {
         using var world = new World(new ManualHost(), 3);

@@ -129,6 +129,35 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_template_made_inactive_runs_no_hook_until_switched_on()
+    {
+        using var world = Worlds.New();
+        var journal = new List<string>();
+        var template = new Template(
+            "effect",
+            () =>
+            {
+                var root = new Entity("effect");
+                root.AddProbe(journal, "root");
+                new Entity("child", parent: root.Transform).AddProbe(journal, "child");
+                return root;
+            }
+        );
+        var shelf = new Entity("shelf");
+        var made = Entity.InstantiateInactive(template, shelf.Transform);
+        world.Frame();
+        Assert.Empty(journal);
+        Assert.False(made.ActiveInHierarchy);
+        Assert.Same(shelf.Transform, made.Transform.Parent);
+
+        made.SetActive(true);
+        Assert.Equal(["root.create", "root.enable", "child.create", "child.enable"], journal);
+        journal.Clear();
+        world.Frame();
+        Assert.Equal(["root.start", "child.start"], journal.Where(j => j.EndsWith(".start")));
+    }
+
+    [Fact]
     public void Destroyed_objects_read_as_absent_but_stay_usable()
     {
         using var world = Worlds.New();

@@ -57,6 +57,34 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_panel_parked_off_the_screen_is_not_drawn_until_it_comes_on()
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        // Above the top edge, as a panel waiting to slide down; its label overflows downwards onto the screen.
+        var parked = Ui.Panel("Parked", canvas.Transform, new Vector2(540f, 2300f), new Vector2(600f, 400f));
+        var peeking = Ui.Panel(
+            "Peeking",
+            canvas.Transform,
+            new Vector2(540f, 1950f),
+            new Vector2(600f, 100f)
+        );
+        Ui.Label("Overflow", canvas.Transform, new Vector2(540f, 1960f), new Vector2(600f, 20f), "Hi", 80);
+        parked.Color = Color.Red;
+        peeking.Color = Color.Green;
+        world.Frame();
+
+        var quads = Ui.Quads(world);
+        Assert.DoesNotContain(quads, q => q.Color == Color.Red);
+        Assert.Contains(quads, q => q.Color == Color.Green);
+        Assert.Contains(quads, q => q.Kind == InterfaceQuadKind.Glyph);
+        // Still walked: a slide onto the screen draws it the next frame.
+        ((RectTransform)parked.Transform).AnchoredPosition = new Vector2(540f, 960f);
+        world.Frame();
+        Assert.Contains(Ui.Quads(world), q => q.Color == Color.Red);
+    }
+
+    [Fact]
     public void A_world_canvas_carries_its_placement()
     {
         using var world = new World(new ManualHost());

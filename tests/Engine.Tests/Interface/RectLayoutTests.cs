@@ -157,3 +157,92 @@ public class RectLayoutTests
         Assert.Equal(540f - 165f + 50f, cells[0].WorldCenter.X, 3);
     }
 }
+
+public class KeptSizeTests
+{
+    // Sizes are kept between changes; each change that moves a size must reach every rectangle below it.
+    // The chain: canvas > frame (stretched with a margin) > panel (stretched) > badge (at the panel's
+    // upper-right corner), plus a spare parent of another size to move the frame into.
+    [Theory]
+    [InlineData("screen")]
+    [InlineData("size delta")]
+    [InlineData("anchor min")]
+    [InlineData("anchor max")]
+    [InlineData("offset min")]
+    [InlineData("offset max")]
+    [InlineData("fill parent")]
+    [InlineData("place")]
+    [InlineData("size with anchors")]
+    [InlineData("new parent")]
+    [InlineData("layout group")]
+    public void A_change_reaches_the_sizes_and_places_below_it(string change)
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        var frame = (RectTransform)new Entity("Frame", parent: canvas.Transform, rect: true).Transform;
+        frame.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-80f, -80f));
+        var panel = (RectTransform)new Entity("Panel", parent: frame, rect: true).Transform;
+        panel.FillParent();
+        var badge = (RectTransform)new Entity("Badge", parent: panel, rect: true).Transform;
+        badge.Place(Vector2.One, Vector2.One, new Vector2(-30f, -30f), new Vector2(60f, 60f));
+        var spare = Ui.Rect("Spare", canvas.Transform, new Vector2(300f, 300f), new Vector2(200f, 100f));
+        world.Frame();
+        Assert.Equal(new Vector2(1000f, 1840f), panel.Size);
+
+        switch (change)
+        {
+            case "screen":
+                world.Screen.SetWindowSize(1080 * 2, 1920);
+                world.Frame();
+                break;
+            case "size delta":
+                frame.SizeDelta = new Vector2(-200f, -80f);
+                break;
+            case "anchor min":
+                frame.AnchorMin = new Vector2(0.5f, 0f);
+                break;
+            case "anchor max":
+                frame.AnchorMax = new Vector2(1f, 0.5f);
+                break;
+            case "offset min":
+                frame.OffsetMin = new Vector2(100f, 100f);
+                break;
+            case "offset max":
+                frame.OffsetMax = new Vector2(-100f, -300f);
+                break;
+            case "fill parent":
+                frame.FillParent();
+                break;
+            case "place":
+                frame.Place(Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+                break;
+            case "size with anchors":
+                frame.SetSizeWithCurrentAnchors(RectAxis.Horizontal, 400f);
+                break;
+            case "new parent":
+                frame.SetParent(spare, worldPositionStays: false);
+                break;
+            case "layout group":
+                frame.Entity.AddComponent<HorizontalLayoutGroup>().ChildForceExpandWidth = false;
+                panel.Entity.AddComponent<LayoutElement>().PreferredWidth = 250f;
+                world.Frame();
+                break;
+        }
+
+        // What the sizes must be, found afresh from the inputs.
+        Assert.Equal(Fresh(panel), panel.Size);
+        Assert.Equal(Fresh(badge), badge.Size);
+        world.Frame();
+        // The badge stays at the panel's upper-right corner, wherever that is now.
+        var corners = new Vector3[4];
+        panel.GetWorldCorners(corners);
+        var centre = badge.WorldCenter;
+        Assert.Equal(corners[2].X - 30f * panel.LossyScale.X, centre.X, 2);
+        Assert.Equal(corners[2].Y - 30f * panel.LossyScale.Y, centre.Y, 2);
+        Assert.NotEqual(new Vector2(1000f, 1840f), panel.Size);
+    }
+
+    static Vector2 Fresh(RectTransform rt) =>
+        (rt.Parent is RectTransform p ? Fresh(p) : Vector2.Zero) * (rt.AnchorMax - rt.AnchorMin)
+        + rt.SizeDelta;
+}

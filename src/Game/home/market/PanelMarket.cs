@@ -55,6 +55,11 @@ public sealed class PanelMarket : Behaviour
     MarketItem? selectedTile;
     bool subscribed;
 
+    // The first tile is chosen while the hub is built, where the market is not yet on show: its model is
+    // made on the first frame the market is shown, not in the hub's first picture.
+    bool creating;
+    DBProductInfo? productToShow;
+
     protected override void OnCreate()
     {
         if (!Instance.Exists())
@@ -62,7 +67,9 @@ public sealed class PanelMarket : Behaviour
         else if (!ReferenceEquals(Instance, this))
             Entity.Destroy(Entity);
         playerInfoList = new List<DBProductInfo>(DBProductInfo.GetAllProductInfo());
+        creating = true;
         PopulateItemMarketItem(false);
+        creating = false;
         btnPlay?.OnClick.AddListener(PlayCallBack);
         btnBuy?.OnClick.AddListener(BuyCallBack);
         btnBuyAd?.OnClick.AddListener(BuyAdCallBack);
@@ -73,6 +80,14 @@ public sealed class PanelMarket : Behaviour
     }
 
     protected override void OnEnable() => animProduct?.SetActive(true);
+
+    protected override void OnFrame()
+    {
+        if (productToShow is not { } row)
+            return;
+        productToShow = null;
+        LoadProduct(row);
+    }
 
     protected override void OnDisable() => animProduct?.SetActive(false);
 
@@ -117,7 +132,13 @@ public sealed class PanelMarket : Behaviour
         selectedTile?.SetSelected(false);
         selectedTile = tile;
         tile.SetSelected(true);
-        LoadProduct(row);
+        if (creating)
+            productToShow = row;
+        else
+        {
+            productToShow = null;
+            LoadProduct(row);
+        }
         CheckProduct(row);
         _currentSelectedPlayerInfo = row;
     }
