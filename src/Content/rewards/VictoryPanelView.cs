@@ -69,10 +69,11 @@ public static class VictoryPanelView
             .SetLoops(-1)
             .SetEase(Ease.Linear)
             .LinkTo(rays.Entity);
-        var coin = At(Widgets.Element("Coin", reward, new(150f, 150f)), new(0.5f, 0.5f), new(-110f, 0f));
+        // The amount starts 20 px right of the coin's edge.
+        var coin = At(Widgets.Element("Coin", reward, new(150f, 150f)), new(0.5f, 0.5f), new(-100f, 0f));
         Widgets.Picture(coin, "UI/Icon/Coin");
         var amount = Widgets.Label(
-            At(Widgets.Element("txtresourceValue", reward, new(260f, 120f)), new(0.5f, 0.5f), new(90f, 0f)),
+            At(Widgets.Element("txtresourceValue", reward, new(260f, 120f)), new(0.5f, 0.5f), new(125f, 0f)),
             "0",
             AmountSize,
             TextAnchor.MiddleLeft,

@@ -62,6 +62,8 @@ public sealed class HubTabs : Behaviour
     public void Show(HubTab tab)
     {
         Current = tab;
+        if (SettingsLayer.Instance.Exists())
+            SettingsLayer.Instance!.Close();
         if (tabButtons != null && (int)tab < tabButtons.buttonsData.Count)
             tabButtons.ButtonCallBack(tabButtons.buttonsData[(int)tab]);
         foreach (var (other, find) in pages)

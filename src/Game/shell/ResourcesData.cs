@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmorfield.Engine;
 
 namespace Velmorfield.Game;
 
@@ -47,7 +48,21 @@ public sealed class ResourcesData
             alerts.callBack += AlertViewCallBack;
         allResourceInfo.Clear();
         foreach (var row in Table<resources>.Select(Table<resources>.Player))
-            allResourceInfo.Add(row.GetDBResourceInfo());
+            allResourceInfo.Add(ReadAmount(row.GetDBResourceInfo()));
+    }
+
+    // A balance below zero can only come from a damaged or edited save: it is read, shown and spent as 0.
+    // The row stays as saved until the next change writes the amount through.
+    static DBResourceInfo ReadAmount(DBResourceInfo info)
+    {
+        if (info.amount >= 0)
+            return info;
+        DebugLog.Warning(
+            $"The saved amount of resource {info.resid.ToString(CultureInfo.InvariantCulture)} is "
+                + $"{info.amount.ToString(CultureInfo.InvariantCulture)}; it is read as 0."
+        );
+        info.amount = 0;
+        return info;
     }
 
     public int AmountOfResources(int _resid) => Cached(_resid)?.amount ?? 0;

@@ -17,6 +17,9 @@ public sealed class SettingsLayer : Behaviour
     public static SettingsLayer? Instance;
 
     public RectTransform? imgUnderLayer;
+
+    /// <summary>Dims and blocks the screen behind the card while it is open.</summary>
+    public Entity? imgBackdrop;
     public Button? btnSettigs;
     public Button? btnSoundOn;
     public Button? btnSoundOff;
@@ -40,6 +43,7 @@ public sealed class SettingsLayer : Behaviour
     {
         Instance = this;
         hostVolume ??= AudioListener.Volume > 0f ? AudioListener.Volume : 1f;
+        imgBackdrop?.SetActive(false);
         btnSoundOn?.OnClick.AddListener(SoundOff);
         btnSoundOff?.OnClick.AddListener(SoundOn);
         btnVibrationOn?.OnClick.AddListener(VibrationOff);
@@ -100,8 +104,21 @@ public sealed class SettingsLayer : Behaviour
     public void btnSettingsCallBack()
     {
         Play(SoundManager.sharedInstance?.TapButton);
-        imgUnderLayer?.AnchoredPositionTo(isSettingsOn ? startPos : desiredPos, SlideSeconds);
-        isSettingsOn = !isSettingsOn;
+        Slide(!isSettingsOn);
+    }
+
+    /// <summary>Slides the panel away if it is open (another home screen takes over).</summary>
+    public void Close()
+    {
+        if (isSettingsOn)
+            Slide(false);
+    }
+
+    void Slide(bool open)
+    {
+        imgUnderLayer?.AnchoredPositionTo(open ? desiredPos : startPos, SlideSeconds);
+        imgBackdrop?.SetActive(open);
+        isSettingsOn = open;
     }
 
     /// <summary>Shows the VIP level as players count it, from 1.</summary>

@@ -82,4 +82,27 @@ public sealed class HubHomeTests : IDisposable
         home.ShowAllProducts();
         Assert.True(Shown(tabs.tabButtons.Entity));
     }
+
+    [Fact]
+    public void Open_settings_block_the_screen_behind_and_a_tab_change_closes_them()
+    {
+        var home = StartPanelFight.SharedManager()!;
+        var tabs = HubTabs.Instance!;
+        var settings = home.settings!;
+        var marketTab = InterfaceInspector.Find(shell.World, "TabMarket")!.Value.Centre;
+
+        home.SettingsCallBack();
+        RunSeconds(1f);
+        Assert.True(settings.isSettingsOn);
+        Assert.True(InterfaceInspector.Find(shell.World, "TabMarket")!.Value.Covered);
+        Drive.Tap(shell.World, marketTab);
+        RunSeconds(0.2f);
+        Assert.Equal(HubTab.Team, tabs.Current);
+        Assert.True(settings.isSettingsOn);
+
+        tabs.Show(HubTab.Market);
+        RunSeconds(1f);
+        Assert.False(settings.isSettingsOn);
+        Assert.False(Shown(settings.imgBackdrop));
+    }
 }

@@ -55,6 +55,35 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_saved_balance_is_shown_and_spent_as_zero_and_kept_until_the_next_change()
+    {
+        Files.ExecuteOnPlayer("UPDATE resources SET amount = -500 WHERE resid = 1");
+        Files.ExecuteOnPlayer("UPDATE resources SET amount = -7 WHERE resid = 3");
+        using var capture = DebugLog.CaptureThisThread(out var lines);
+        var store = Store();
+        var hubCoins = new Entity("Coins", rect: true).AddComponent<Text>();
+        var hubGems = new Entity("Gems", rect: true).AddComponent<Text>();
+        new Entity("Home").AddComponent(
+            new StartPanelFight { txtCoinsValue = hubCoins, txtBucksValue = hubGems }
+        );
+        StartPanelFight.SharedManager()!.UpdateScoreBar();
+
+        Assert.Equal(("0", "0"), (hubCoins.Value, hubGems.Value));
+        Assert.Equal((0, 0), (store.AmountOfResources(1), store.AmountOfResources(3)));
+        Assert.True(store.CheckResourceAvailable("1,0", false));
+        Assert.False(store.CheckResourceAvailable("3,1", false));
+        Assert.Single(lines, l => l.Contains("resource 1 ") && l.Contains("-500"));
+        Assert.Single(lines, l => l.Contains("resource 3 ") && l.Contains("-7"));
+        Assert.Equal((-500, -7), (Stored(1), Stored(3)));
+
+        ResourcesData.sharedManager(); // read once: no second line
+        store.AddResource(1, 40, false);
+        Assert.Equal((40, 40, "40"), (store.AmountOfResources(1), Stored(1), hubCoins.Value));
+        Assert.Equal(-7, Stored(3));
+        Assert.Equal(2, lines.Count(l => l.Contains("is read as 0")));
+    }
+
+    [Fact]
     public void The_registered_score_bar_shows_level_and_short_amounts_when_a_change_asks_for_it()
     {
         ShellHooks.UpdateScoreBar = OVKAScorebar.RefreshRegistered;

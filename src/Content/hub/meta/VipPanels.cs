@@ -121,18 +121,16 @@ public static class VipPanels
         var getVip = Widgets.Button(footer, ButtonStyle.Buy, "GET VIP", size: new(360f, 124f));
         getVip.RectTransform.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -70f), new(360f, 124f));
         panel.btnGetVip = getVip;
-        panel.lblRewarded = Body(
-            At("Rewarded", footer, new(0f, 0f), new(160f, 26f), new(300f, 52f)),
-            "",
+        // The ad counters as the player's own tally under the button: a caption, then a chip for each.
+        var tally = At("AdTally", footer, new(0.5f, 0f), new(0f, 34f), new(820f, 60f));
+        Body(
+            At("Caption", tally, new(0f, 0.5f), new(110f, 0f), new(220f, 60f)),
+            "Ads watched",
             28,
             TextAnchor.MiddleLeft
         );
-        panel.lblInterstitial = Body(
-            At("Interstitial", footer, new(1f, 0f), new(-160f, 26f), new(300f, 52f)),
-            "",
-            28,
-            TextAnchor.MiddleRight
-        );
+        panel.lblRewarded = TallyChip(tally, "Rewarded", "UI/Icon/Video", 370f);
+        panel.lblInterstitial = TallyChip(tally, "Interstitial", "UI/Icon/Games", 670f);
 
         parts.Root.Name = "VIPInfoPanel";
         parts.Root.AddComponent(panel);
@@ -228,5 +226,15 @@ public static class VipPanels
         root.AddComponent(new VIPInfoItemGrid { vipInfoItemCellViews = cells });
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>A dark chip centred at <paramref name="x"/> with an icon at its left end and a count beside it.</summary>
+    static Text TallyChip(RectTransform tally, string name, string icon, float x)
+    {
+        var chip = At(name, tally, new(0f, 0.5f), new(x, 0f), new(270f, 60f));
+        Widgets.Sliced(chip, "UI/Bar/Counter", hitTarget: false);
+        var mark = Widgets.Icon(chip, icon, 52f);
+        mark.RectTransform.Place(new(0f, 0.5f), new(0f, 0.5f), new(38f, 0f), new(52f, 52f));
+        return Widgets.Label(Widgets.Filling("Count", chip, 76f, 16f, 4f, 4f), "", 28);
     }
 }

@@ -7,7 +7,8 @@ namespace Velmorfield.Content.Hub.ShellScreens;
 
 /// <summary>
 /// The home screen's settings: a card that slides down from under the top bar with the sound and
-/// vibration switches, the user button and the VIP button. Closed, it waits above the screen's top edge.
+/// vibration switches, the user button and the VIP button. Closed, it waits above the screen's top edge;
+/// open, the screen behind is dimmed and takes no tap.
 /// </summary>
 public static class SettingsPanel
 {
@@ -29,6 +30,7 @@ public static class SettingsPanel
     {
         var layer = (RectTransform)new Entity("SettingsLayer", active: false, rect: true).Transform;
         layer.FillParent();
+        var backdrop = Widgets.Backdrop(layer).Entity;
         var card = Widgets.Element("imgUnderLayer", layer, CardSize);
         var open = new Vector2(-CardSize.X / 2f - OpenRight, -OpenTop - CardSize.Y / 2f);
         var closed = new Vector2(open.X, CardSize.Y / 2f + 40f);
@@ -76,6 +78,7 @@ public static class SettingsPanel
             new SettingsLayer
             {
                 imgUnderLayer = card,
+                imgBackdrop = backdrop,
                 btnSoundOn = soundOn,
                 btnSoundOff = soundOff,
                 btnVibrationOn = vibrationOn,

@@ -36,25 +36,26 @@ public static class FreeCoinsPanel
 
         var amountRow = Widgets.Filling("Amount", body);
         amountRow.Place(new(0f, 0.5f), new(1f, 0.5f), new(0f, -110f), new(0f, 80f));
-        var get = Widgets.Label(Widgets.Filling("Get", amountRow, 0f, 0f), "", 44, TextAnchor.MiddleLeft);
+        // "GET", the amount and "Free Coins" read as one phrase: the words lean in on the amount between them.
+        var get = Widgets.Label(Widgets.Filling("Get", amountRow, 0f, 0f), "", 44, TextAnchor.MiddleRight);
         ((RectTransform)get.Transform).Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
-            new(-150f, 0f),
+            new(-161f, 0f),
             new(160f, 80f)
         );
         var amount = Widgets.Label(amountRow, "", 56);
         ((RectTransform)amount.Transform).Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
-            new(20f, 0f),
-            new(160f, 80f)
+            new(0f, 0f),
+            new(152f, 80f)
         );
         var free = Widgets.Label(Widgets.Filling("Free", amountRow), "", 40, TextAnchor.MiddleLeft);
         ((RectTransform)free.Transform).Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
-            new(230f, 0f),
+            new(211f, 0f),
             new(260f, 80f)
         );
 

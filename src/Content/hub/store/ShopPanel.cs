@@ -110,7 +110,8 @@ public static class ShopPanel
         var icon = Widgets.Icon(rt, "UI/Icon/Coin", 64f);
         icon.RectTransform.Place(new(0f, 1f), new(0f, 1f), new(56f, -56f), new(64f, 64f));
         var amount = Widgets.Label(
-            Widgets.Filling("Amount", rt, 90f, 14f, 90f, 14f),
+            // Clear of the coin's right edge (88) by a gap the eye reads as separate.
+            Widgets.Filling("Amount", rt, 104f, 14f, 90f, 14f),
             "",
             44,
             TextAnchor.MiddleLeft
