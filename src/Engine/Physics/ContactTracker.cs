@@ -76,10 +76,9 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     // ----- triggers -----
 
     /// <summary>
-    /// Sweep and prune along the axis the colliders spread widest on (a side-view game lines everything
-    /// up on one plane, where a fixed axis would compare every pair): entries stay sorted from step to
-    /// step, so re-sorting is nearly free, and each pair whose boxes meet is seen once. Much cheaper than
-    /// a tree query per trigger when hundreds of triggers move every step.
+    /// Sweep and prune along x: entries stay sorted from step to step, so re-sorting is nearly free, and
+    /// each pair whose boxes meet is seen once. Much cheaper than a tree query per trigger when hundreds
+    /// of triggers move every step.
     /// </summary>
     void FindTriggerPairs()
     {
@@ -90,15 +89,13 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
         for (var i = 0; i < count; i++)
         {
             ref var a = ref entries[i];
-            for (var j = i + 1; j < count && entries[j].Low <= a.High; j++)
+            for (var j = i + 1; j < count && entries[j].Box.Min.X <= a.Box.Max.X; j++)
             {
                 ref var b = ref entries[j];
                 if (!a.Trigger && !b.Trigger)
                     continue;
                 if (
-                    b.Box.Min.X > a.Box.Max.X
-                    || b.Box.Max.X < a.Box.Min.X
-                    || b.Box.Min.Y > a.Box.Max.Y
+                    b.Box.Min.Y > a.Box.Max.Y
                     || b.Box.Max.Y < a.Box.Min.Y
                     || b.Box.Min.Z > a.Box.Max.Z
                     || b.Box.Max.Z < a.Box.Min.Z
@@ -119,10 +116,6 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     struct SweepEntry
     {
         public JBoundingBox Box;
-
-        /// <summary>The box's extent on the sweep axis.</summary>
-        public float Low,
-            High;
         public Collider Collider;
         public bool Trigger;
     }
@@ -130,13 +123,7 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     SweepEntry[] sweepEntries = new SweepEntry[256];
     int sweepCount;
 
-    /// <summary>0, 1 or 2 for x, y or z.</summary>
-    internal int SweepAxis { get; private set; }
-
-    /// <summary>Another axis takes over only once its spread is this much wider, so the order is not redone often.</summary>
-    const float AxisSwitchRatio = 1.5f;
-
-    /// <summary>One entry per detecting collider, its box swept back along a fast move, sorted on the sweep axis.</summary>
+    /// <summary>One entry per detecting collider, its box swept back along a fast move, sorted by min x.</summary>
     void FillSweepEntries()
     {
         var colliders = system.colliders;
@@ -158,12 +145,11 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
         for (var i = count; i < sweepCount; i++)
             sweepEntries[i] = default;
         sweepCount = count;
-        ChooseAxis();
         for (var i = 1; i < count; i++)
         {
             var entry = sweepEntries[i];
             var j = i - 1;
-            while (j >= 0 && sweepEntries[j].Low > entry.Low)
+            while (j >= 0 && sweepEntries[j].Box.Min.X > entry.Box.Min.X)
             {
                 sweepEntries[j + 1] = sweepEntries[j];
                 j--;
@@ -173,45 +159,6 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     }
 
     int sweepStamp;
-
-    /// <summary>Keeps or changes the sweep axis by the spread of the box centres, and sets each entry's extent on it.</summary>
-    void ChooseAxis()
-    {
-        var count = sweepCount;
-        if (count > 1)
-        {
-            var low = new JVector(float.MaxValue);
-            var high = new JVector(float.MinValue);
-            for (var i = 0; i < count; i++)
-            {
-                ref var box = ref sweepEntries[i].Box;
-                var centre = (box.Min + box.Max) * 0.5f;
-                low = JVector.Min(low, centre);
-                high = JVector.Max(high, centre);
-            }
-            var spread = high - low;
-            var widest =
-                spread.X >= spread.Y && spread.X >= spread.Z ? 0
-                : spread.Y >= spread.Z ? 1
-                : 2;
-            if (Component(spread, widest) > AxisSwitchRatio * Component(spread, SweepAxis))
-                SweepAxis = widest;
-        }
-        for (var i = 0; i < count; i++)
-        {
-            ref var entry = ref sweepEntries[i];
-            entry.Low = Component(entry.Box.Min, SweepAxis);
-            entry.High = Component(entry.Box.Max, SweepAxis);
-        }
-    }
-
-    static float Component(in JVector v, int axis) =>
-        axis switch
-        {
-            0 => v.X,
-            1 => v.Y,
-            _ => v.Z,
-        };
 
     void AddEntry(ref int count, Collider c, int stamp)
     {
