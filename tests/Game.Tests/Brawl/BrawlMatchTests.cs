@@ -367,6 +367,26 @@ public sealed class BrawlMatchTests : IDisposable
     }
 
     [Fact]
+    public void A_bot_swims_along_its_headings_y_as_z_and_faces_the_way_it_swims()
+    {
+        match.isGameStarted = true;
+        var bot = Shark(PlayerType.Bot, 1, Vector3.Zero, botHolder.Transform);
+        shell.World.Frame();
+        // The wander point's y steers along z; the next point is 5 s or more away.
+        bot.moveDirection = new Vector3(0.6f, 0.8f, 0f);
+        Frames(2f);
+
+        var swum = Vector3.Normalize(bot.Transform.Position with { Y = 0f });
+        Assert.Equal(0.6f, swum.X, 2);
+        Assert.Equal(0.8f, swum.Z, 2);
+        // 0.5 × 0.34 × 75 = 12.75 units a second along a unit heading.
+        Assert.Equal(12.75f * 2f, bot.Transform.Position.Length(), 0);
+        var facing = bot.visuals!.Forward;
+        Assert.Equal(0.6f, facing.X, 2);
+        Assert.Equal(0.8f, facing.Z, 2);
+    }
+
+    [Fact]
     public void A_shark_past_the_bounds_is_put_back_and_keeps_its_height()
     {
         match.isGameStarted = true;
