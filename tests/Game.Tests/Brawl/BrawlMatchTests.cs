@@ -84,6 +84,41 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.Equal(1, board.PlayerIndex);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_live_board_lists_the_bots_that_exist_then_the_player_and_hides_the_rows_left_over(
+        int bots
+    )
+    {
+        // Six slots, as the arena has; a bonus game makes no bots under the manager at all.
+        var manager = botHolder.AddComponent<BotManager>();
+        for (var i = 0; i < 6; i++)
+            manager.botsList.Add(null);
+        var made = new List<PlayerController>();
+        for (var i = 0; i < bots; i++)
+        {
+            var bot = new Entity("Bot" + i, parent: botHolder.Transform).AddComponent<PlayerController>();
+            bot.playerType = PlayerType.Bot;
+            bot.score = 10 + i;
+            made.Add(bot);
+        }
+        var player = new Entity("Player").AddComponent<PlayerController>();
+        match.playerClone = player.Entity;
+        var board = new Entity("Board").AddComponent<GameLeaderBoard>();
+        board.arrLeaderBoardEntry = [.. Enumerable.Range(0, 5).Select(_ => SceneRow())];
+
+        // The board lists its entrants as it starts, on its first frame, and sorts them 0.2 s later.
+        shell.World.Frame();
+        Assert.Equal([.. made, player], board.playersList);
+        Frames(0.3f);
+        Assert.Equal(player, board.playersList[^1]);
+        Assert.Equal(
+            [.. Enumerable.Range(0, 5).Select(i => i <= bots)],
+            board.arrLeaderBoardEntry.Select(r => r!.Entity.ActiveSelf)
+        );
+    }
+
     static PlayerController Entrant(string name, int score)
     {
         var shark = new Entity(name).AddComponent<PlayerController>();
