@@ -302,6 +302,61 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.InRange(furthest, 0.05f, 1.3f);
     }
 
+    [Fact]
+    public void A_police_shooter_fires_once_in_five_seconds_and_a_missile_that_reaches_the_player_ends_the_match()
+    {
+        match.isGameStarted = true;
+        var missile = new Template(
+            "Missile",
+            () =>
+            {
+                var m = new Entity("Missile", active: false) { Tag = PlayerController.MissileTag };
+                m.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.6f });
+                m.AddComponent<Bullet>();
+                m.SetActive(true);
+                return m;
+            }
+        );
+        var muzzle = new Entity("BulletPoint");
+        // Far off at first: a missile covers 15 units before it blows up, so these do not arrive.
+        muzzle.Transform.Position = new Vector3(0f, 0f, -60f);
+        var range = new Entity("Shooter");
+        range.AddComponent(new SphereCollider { IsTrigger = true, Radius = 8f });
+        var shooter = range.AddComponent(
+            new StartFiring { BulletPrefab = missile, BulletPoint = muzzle.Transform }
+        );
+        var player = Shark(PlayerType.Human, 1, new Vector3(40f, 0f, 0f));
+        Frames(0.1f);
+        player.moveDirection = Vector3.Zero;
+        void Enter()
+        {
+            player.Transform.Position = new Vector3(40f, 0f, 0f);
+            Frames(0.2f);
+            player.Transform.Position = new Vector3(3f, 0f, 0f);
+        }
+
+        Enter();
+        Frames(0.4f);
+        Assert.Null(shooter.RocketInstance);
+        Frames(0.2f);
+        var first = shooter.RocketInstance;
+        Assert.NotNull(first);
+        Enter();
+        Frames(1f);
+        Assert.Same(first, shooter.RocketInstance);
+
+        // Past the cool-down, from close by: the next missile homes in and the match is lost.
+        Frames(3.5f);
+        muzzle.Transform.Position = new Vector3(3f, 0f, -6f);
+        Enter();
+        Frames(0.7f);
+        Assert.NotSame(first, shooter.RocketInstance);
+        Assert.Null(match.result);
+        Frames(1f);
+        Assert.True(player.isKilled);
+        Assert.Equal(ResultType.KilledInAction, match.result);
+    }
+
     // ----- sharks -----
 
     PlayerController Shark(PlayerType type, int level, Vector3 at, Transform? parent = null)
