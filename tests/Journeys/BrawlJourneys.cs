@@ -70,15 +70,12 @@ public class BrawlJourneys
         Assert.Equal(QuestStep(data.Path, 1), QuestStep(data.Path, 7));
 
         // What the statistics server heard: each match's start and end, numbered by the all-games count.
-        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
-        int Count(string endpoint, params string[] values) =>
-            received.Count(u =>
-                u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))
-            );
+        var heard = HeardReports.From(server);
+        var received = heard.Urls;
         var battle = "send_unpaid_user_battle_status";
-        Assert.Equal(2, Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
-        Assert.Equal(1, Count(battle, "Attempt=0", "Win=1", "Loose=0", "c5=Brawl"));
-        Assert.Equal(1, Count(battle, "Attempt=0", "Win=0", "Loose=1", "c5=Brawl"));
+        Assert.Equal(2, heard.Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
+        Assert.Equal(1, heard.Count(battle, "Attempt=0", "Win=1", "Loose=0", "c5=Brawl"));
+        Assert.Equal(1, heard.Count(battle, "Attempt=0", "Win=0", "Loose=1", "c5=Brawl"));
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
         foreach (var activity in new[] { "BattleStart_1", "BattleWin_1", "BattleStart_2", "Battleloose_2" })
             Assert.Single(activities, u => u.Contains(activity, StringComparison.Ordinal));
