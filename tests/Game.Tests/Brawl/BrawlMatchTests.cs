@@ -477,6 +477,40 @@ public sealed class BrawlMatchTests : IDisposable
     }
 
     [Fact]
+    public void At_a_wall_a_bot_reverses_once_in_five_seconds_and_the_player_stops_to_turn_round()
+    {
+        match.isGameStarted = true;
+        var wall = new Entity("Wall") { Tag = PlayerController.WallTag };
+        wall.Transform.Position = new Vector3(20f, 0f, 0f);
+        wall.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 8f, 200f) });
+        var bot = Shark(PlayerType.Bot, 1, new Vector3(12f, 0f, 30f), botHolder.Transform);
+        var player = Shark(PlayerType.Human, 1, new Vector3(12f, 0f, -30f));
+        shell.World.Frame();
+        bot.moveDirection = Vector3.UnitX;
+        player.moveDirection = Vector3.UnitX;
+        player.visuals!.Rotation = Rotations.LookRotation(Vector3.UnitX);
+        Frames(1f);
+
+        Assert.Equal((-Vector3.UnitX, true), (bot.moveDirection, bot.isFlipped));
+        // The player's shark stands still while its model turns round, for 0.75 s.
+        Assert.True(player.isCollidingWall);
+        var stopped = player.Transform.Position;
+        Frames(0.1f);
+        Assert.Equal(stopped, player.Transform.Position);
+        Frames(0.4f);
+        Assert.False(player.isCollidingWall);
+        // It swims off the way its model now faces: away from the wall.
+        Assert.True(player.moveDirection.X < -0.8f, $"heading {player.moveDirection}");
+
+        // Back into the wall within 5 s: the bot keeps its course through it.
+        bot.Transform.Position = new Vector3(16f, 0f, 30f);
+        bot.moveDirection = Vector3.UnitX;
+        Frames(0.6f);
+        Assert.Equal(Vector3.UnitX, bot.moveDirection);
+        Assert.True(bot.Transform.Position.X > 21f);
+    }
+
+    [Fact]
     public void A_shark_past_the_bounds_is_put_back_and_keeps_its_height()
     {
         match.isGameStarted = true;
