@@ -708,11 +708,14 @@ internal static class GameRun
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
+            // Read before the lists below grow: their first growth compiles code that is no part of a frame.
+            var threadAfter = game.HasWindow ? 0 : ProcessClock.PreciseThreadMilliseconds();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             sampler?.Active = false;
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            bytes.Add(allocated);
             milliseconds.Add(game.LastFrameMilliseconds);
             if (!game.HasWindow)
-                threadMilliseconds.Add(ProcessClock.PreciseThreadMilliseconds() - thread);
+                threadMilliseconds.Add(threadAfter - thread);
             gameSeconds += Time.UnscaledDelta;
             if (TrackResident && milliseconds.Count % 30 == 0)
                 ResidentMax = Math.Max(ResidentMax, Resident());
