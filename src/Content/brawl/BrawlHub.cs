@@ -23,13 +23,18 @@ public static class BrawlHub
     const float WanderRadius = 80f;
     const float MouthRadius = 2.6f;
     const int PoolSize = 8;
-    static readonly Vector3 CameraOffset = new(0f, 25f, -15f);
+    static readonly Vector3 CameraOffset = new(0f, 22f, -13f);
     const float CameraLag = 3f;
     const float CameraFieldOfView = 50f;
 
     /// <summary>A missile's blast shakes the sea camera by about a metre, not a hundred.</summary>
     const float ShakeScale = 0.012f;
     static readonly Color PlayerOutline = Color.Hex("#FFE066");
+
+    /// <summary>The ring lies under the belly, in the model's space (the model rides half a unit up).</summary>
+    const float RingHeight = -0.3f;
+
+    const float PlayerTagHeight = 3.6f;
 
     /// <summary>The bots start round the arena, clear of the player's first heading (from the centre towards +z).</summary>
     static readonly Vector3[] BotStarts =
@@ -180,7 +185,10 @@ public static class BrawlHub
         root.SetActive(true);
     }
 
-    /// <summary>The player's shark for the sea: a wide mouth (prey never come back), and its name tag.</summary>
+    /// <summary>
+    /// The player's shark for the sea: a wide mouth (prey never come back), a gold outline and ring under it,
+    /// and its name tag.
+    /// </summary>
     static void DressPlayer(Entity shark, CameraController camera)
     {
         shark.AddComponent(new OutlineSettings { Color = PlayerOutline, Width = 5f });
@@ -189,7 +197,13 @@ public static class BrawlHub
                 collider.Radius = MouthRadius;
         if (shark.Transform.ChildCount == 0)
             return;
-        var label = Entity.Instantiate(CreatureRegistryContent.NameCanvas, shark.Transform.GetChild(0));
+        var model = shark.Transform.GetChild(0);
+        var ring = Entity.Instantiate(BrawlProps.PlayerRing, model);
+        ring.Transform.LocalPosition = new Vector3(0f, RingHeight, 0f);
+        var label = Entity.Instantiate(CreatureRegistryContent.NameCanvas, model);
+        // Higher than a rival's: seen from behind and above, a tag at a rival's height sits on the nose of
+        // a shark swimming up the screen, as the player's does at the start.
+        label.Transform.LocalPosition = new Vector3(0f, PlayerTagHeight, 0f);
         label.SetActive(false);
         camera.playerCanvas = label;
     }

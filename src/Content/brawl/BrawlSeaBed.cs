@@ -32,7 +32,7 @@ static class BrawlSeaBed
     static readonly Color Stone = Color.Hex("#5A6577");
     static readonly Color Foam = Color.Hex("#F4FBFF");
 
-    static readonly Color CausticLight = new(0.6f, 0.92f, 1f, 0.17f);
+    static readonly Color CausticLight = new(0.6f, 0.92f, 1f, 0.26f);
 
     /// <summary>Stacks breaking the surface: where they stand the bed rises to meet them.</summary>
     public static readonly (Vector2 At, float Size)[] Stacks =
@@ -52,6 +52,8 @@ static class BrawlSeaBed
     static readonly Vector2[] Gardens =
     [
         new(9f, 16f),
+        new(-5f, 7f),
+        new(3f, 31f),
         new(-15f, -6f),
         new(24f, -26f),
         new(-28f, 34f),
@@ -484,7 +486,8 @@ static class BrawlSeaBed
         static readonly Color[] CoralColours =
         [
             Color.Hex("#FF6F91"),
-            Color.Hex("#F9C74F"),
+            // Lilac where a yellow would be: gold on the sea is the player's ring, outline and crown.
+            Color.Hex("#9D8CFF"),
             Color.Hex("#B5179E"),
             Color.Hex("#F3722C"),
             Color.Hex("#7BDFF2"),
