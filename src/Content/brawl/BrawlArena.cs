@@ -70,6 +70,9 @@ public static class BrawlArena
         }
     }
 
+    /// <summary>The sea bed's ground height at a point of the map, the surface being 0.</summary>
+    internal static Func<float, float, float> Ground() => BrawlSeaBed.Ground(Seed, WallLine);
+
     /// <summary>
     /// The sea bed and the life over it, added when the map is first shown, like the boats: the hub has no
     /// use for them.

@@ -64,6 +64,9 @@ static class BrawlSeaBed
 
     const float GardenRadius = 7f;
 
+    /// <summary>Water kept over the tallest coral, so no head breaks the surface round a shark.</summary>
+    const float CoralClearance = 1f;
+
     public const string Name = "SeaBed";
 
     static Task<Mesh[]>? tiles;
@@ -134,6 +137,10 @@ static class BrawlSeaBed
         lock (gate)
             return tiles ??= Task.Run(() => new Bed(seed, wallLine).Build());
     }
+
+    /// <summary>The ground's height (under the surface is negative) where the bed of that seed lies, without its plants.</summary>
+    internal static Func<float, float, float> Ground(ulong seed, float wallLine) =>
+        new Bed(seed, wallLine).Height;
 
     /// <summary>The water's own colour over a bed this deep, from sunlit shallows to the navy open sea.</summary>
     static readonly (float Depth, Color Colour)[] WaterRamp =
@@ -421,11 +428,25 @@ static class BrawlSeaBed
             }
         }
 
-        void LowCoralAt(Vector3 at, MeshBuilder mb) =>
-            Stamp(mb, props.LowCoral(random), at, random.Range(0.9f, 1.5f));
+        void LowCoralAt(Vector3 at, MeshBuilder mb)
+        {
+            var coral = props.LowCoral(random);
+            Submerged(mb, coral, at, random.Range(0.9f, 1.5f));
+        }
 
-        void CoralAt(Vector3 at, MeshBuilder mb) =>
-            Stamp(mb, props.Coral(random), at, random.Range(0.9f, 1.6f));
+        void CoralAt(Vector3 at, MeshBuilder mb)
+        {
+            var coral = props.Coral(random);
+            Submerged(mb, coral, at, random.Range(0.9f, 1.6f));
+        }
+
+        /// <summary>A tall head on a shallow mound is made smaller to stop short of the surface, as kelp does.</summary>
+        void Submerged(MeshBuilder mb, Mesh coral, Vector3 at, float scale)
+        {
+            scale = MathF.Min(scale, (-at.Y - CoralClearance) / Props.Height(coral));
+            if (scale > 0.4f)
+                Stamp(mb, coral, at, scale);
+        }
 
         void KelpAt(Vector3 at, MeshBuilder mb)
         {
@@ -530,6 +551,14 @@ static class BrawlSeaBed
         }
 
         public Mesh Coral(RandomSource random) => corals[random.Range(0, corals.Length)];
+
+        public static float Height(Mesh mesh)
+        {
+            var top = 0f;
+            foreach (var v in mesh.Vertices)
+                top = MathF.Max(top, v.Y);
+            return top;
+        }
 
         /// <summary>A dome or a fan: a coral head's filler, at a third of a branching coral's triangles.</summary>
         public Mesh LowCoral(RandomSource random) => low[random.Range(0, low.Length)];

@@ -16,11 +16,11 @@ static class BrawlSeaLife
 {
     public const string Name = "SeaLife";
 
-    /// <summary>Fish deep enough to be under the prey, shallow enough to clear the reefs' coral.</summary>
-    const float SchoolDepth = 2.6f;
+    /// <summary>Fish deep enough to be under the prey, shallow enough to clear the reef mounds.</summary>
+    const float SchoolDepth = 2.2f;
 
-    /// <summary>Rays glide low, over the basin's sand.</summary>
-    const float RayDepth = 5.4f;
+    /// <summary>Rays glide low, over the basin's sand: their circles keep off the mounds and reefs.</summary>
+    const float RayDepth = 5.2f;
 
     const int FishPerSchool = 12;
 
@@ -47,11 +47,13 @@ static class BrawlSeaLife
 
     static readonly (Vector2 Centre, float Radius, float Seconds)[] Rays =
     [
-        (new(2f, 14f), 10f, -40f),
-        (new(-10f, -12f), 12f, 46f),
-        (new(30f, -10f), 14f, -50f),
-        (new(-36f, 40f), 14f, 52f),
-        (new(40f, 44f), 12f, -48f),
+        (new(-22f, 12f), 8f, -40f),
+        (new(24f, 25f), 6f, 36f),
+        (new(-4f, -22f), 10f, 46f),
+        (new(17f, -44f), 10f, -48f),
+        (new(-32f, 37f), 15f, 56f),
+        (new(45f, 41f), 10f, -48f),
+        (new(-49f, -19f), 10f, 50f),
     ];
 
     /// <summary>The schools and rays under <paramref name="parent"/>, whose y = 0 is the surface.</summary>
