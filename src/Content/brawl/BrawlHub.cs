@@ -25,7 +25,7 @@ public static class BrawlHub
     const int PoolSize = 8;
     internal static readonly Vector3 CameraOffset = new(0f, 22f, -13f);
     const float CameraLag = 3f;
-    internal const float CameraFieldOfView = 50f;
+    const float CameraFieldOfView = 50f;
 
     /// <summary>A missile's blast shakes the sea camera by about a metre, not a hundred.</summary>
     const float ShakeScale = 0.012f;
