@@ -115,8 +115,9 @@ public static class BrawlProps
     /// <summary>
     /// The ring round the player's own shark, flat on the water under it: a gold band with an arrowhead at
     /// the front, so the player finds their shark and its heading at once among rivals of the same size.
-    /// Made in the shark's model space (it turns and grows with the model); the see-through gold shows the
-    /// bed through it and takes no outline of its own.
+    /// Made in the shark's model space (it turns and grows with the model). It is solid, not see-through: a
+    /// see-through mesh costs the software renderer a pass of its own, over a millisecond for this one; and
+    /// it keeps out of the shark's outline, which would draw a gold rim round gold.
     /// </summary>
     public static readonly Template PlayerRing = new(
         "PlayerRing",
@@ -130,6 +131,7 @@ public static class BrawlProps
                 material: RingMaterial,
                 shadows: false
             );
+            root.AddComponent(new OutlineSettings { Width = 0f });
             return Rig.Finish(root);
         }
     );
@@ -138,11 +140,7 @@ public static class BrawlProps
 
     static Material MakeRingMaterial()
     {
-        var material = new Material("Standard")
-        {
-            Name = "Brawl player ring",
-            Color = new Color(1f, 1f, 1f, 0.9f),
-        };
+        var material = new Material("Standard") { Name = "Brawl player ring", Color = Color.White };
         material.EnableKeyword(Material.EmissionKeyword);
         material.SetColor("_EmissionColor", Color.Hex("#B07800"));
         return material;

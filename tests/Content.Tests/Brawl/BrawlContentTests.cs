@@ -206,8 +206,7 @@ public sealed class BrawlContentTests
             var ring = Rig.Find(shark, BrawlProps.PlayerRing.Name)!;
             Assert.Same(model, ring.Transform.Parent);
             var ringRenderer = ring.GetComponentInChildren<MeshRenderer>()!;
-            // See-through, so the outline pass leaves it alone and the bed shows through the gold.
-            Assert.True(ringRenderer.SharedMaterial!.Color.A < 0.999f);
+            Assert.Equal(0f, OwnOutline(ringRenderer, ring).Width);
             var ringTop = ringRenderer.Mesh!.Vertices.Max(v =>
                 Vector3.Transform(v, ringRenderer.Transform.LocalToWorld).Y
             );
@@ -236,13 +235,18 @@ public sealed class BrawlContentTests
 
             var crown = Entity.Instantiate(BrawlProps.Crown);
             crown.Transform.SetParent(model, false);
-            var own = crown
-                .GetComponentInChildren<MeshRenderer>()!
-                .Entity.GetComponentInParent<OutlineSettings>()!;
-            Assert.Same(crown, own.Entity);
+            var own = OwnOutline(crown.GetComponentInChildren<MeshRenderer>()!, crown);
             Assert.NotEqual(shark.GetComponent<OutlineSettings>()!.Color, own.Color);
             Entity.Destroy(shark);
         }
+    }
+
+    /// <summary>The outline a renderer is drawn with, the nearest up its parents: it must be its own part's.</summary>
+    static OutlineSettings OwnOutline(MeshRenderer renderer, Entity part)
+    {
+        var outline = renderer.Entity.GetComponentInParent<OutlineSettings>()!;
+        Assert.Same(part, outline.Entity);
+        return outline;
     }
 
     static IEnumerable<MeshRenderer> Renderers(Entity shark) =>
