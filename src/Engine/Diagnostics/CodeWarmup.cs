@@ -11,7 +11,9 @@ namespace Velmorfield.Engine;
 /// in the background moves those few milliseconds each out of the frames.
 /// Generic code compiles per instantiation, so the warm-up reads the calls in the code it compiles and
 /// compiles the instantiations they name (a list of tuples, a curve of floats, a board of entries), with
-/// the calls those make in turn, a few levels deep. Class constructors are compiled but not run.
+/// the calls those make in turn, a few levels deep. A generic method whose type parameters must be
+/// structs of some interface is compiled for each struct of the assemblies that fits (the tween settings
+/// on their two handles, say). Class constructors are compiled but not run.
 /// </summary>
 public static class CodeWarmup
 {
@@ -36,7 +38,7 @@ public static class CodeWarmup
         var left = threads;
         var clock = Stopwatch.StartNew();
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var found = new Instantiations(assemblies);
+        var found = new Instantiations(assemblies, null);
         for (var t = 0; t < threads; t++)
         {
             var first = t;
@@ -93,7 +95,7 @@ public static class CodeWarmup
     public static int Prepare(Assembly assembly)
     {
         var types = TypesOf(assembly);
-        return Prepare(types, 0, 1, new Instantiations([assembly]));
+        return Prepare(types, 0, 1, new Instantiations([assembly], types));
     }
 
     static Type[] TypesOf(Assembly assembly)
@@ -140,7 +142,13 @@ public static class CodeWarmup
     {
         var count = 0;
         foreach (var method in type.GetMethods(Declared))
-            count += PrepareMethod(method, found, depth);
+        {
+            if (!method.IsGenericMethodDefinition)
+                count += PrepareMethod(method, found, depth);
+            else if (!type.IsConstructedGenericType)
+                foreach (var made in StructInstantiations(method, found.Structs))
+                    count += PrepareMethod(made, found, depth);
+        }
         foreach (var constructor in type.GetConstructors(Declared))
             count += PrepareMethod(constructor, found, depth);
         for (var parent = type.BaseType; parent != null; parent = parent.BaseType)
@@ -231,6 +239,42 @@ public static class CodeWarmup
         return at >= 0 ? map.TargetMethods[at] : null;
     }
 
+    static bool IsPlainStruct(Type t) =>
+        t.IsValueType && !t.IsEnum && !t.IsGenericType && !t.IsByRefLike && !t.ContainsGenericParameters;
+
+    /// <summary>
+    /// <paramref name="method"/> made with every fitting choice from <paramref name="structs"/>, when each of
+    /// its type parameters must be a struct of at least one interface; otherwise none (the choices are open).
+    /// </summary>
+    internal static IEnumerable<MethodInfo> StructInstantiations(MethodInfo method, Type[] structs)
+    {
+        var parameters = method.GetGenericArguments();
+        var choices = new Type[parameters.Length][];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            var constraints = p.GetGenericParameterConstraints();
+            var structOnly =
+                (p.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint)
+                != 0;
+            if (
+                !structOnly
+                || !constraints.Any(c => c.IsInterface)
+                || constraints.Any(c => c.ContainsGenericParameters)
+            )
+                return [];
+            choices[i] = structs.Where(s => constraints.All(c => c.IsAssignableFrom(s))).ToArray();
+        }
+        // Every combination; in practice one parameter and a few structs.
+        IEnumerable<Type[]> combinations =
+        [
+            [],
+        ];
+        foreach (var choice in choices)
+            combinations = combinations.SelectMany(_ => choice, (made, next) => (Type[])[.. made, next]);
+        return combinations.Select(method.MakeGenericMethod);
+    }
+
     static bool IsClosedInstantiation(MethodBase method, Type owner) =>
         (owner.IsConstructedGenericType || method.IsConstructedGenericMethod)
         && !owner.ContainsGenericParameters
@@ -275,10 +319,23 @@ public static class CodeWarmup
     }
 
     /// <summary>The instantiations already met, shared by the warm-up threads so each is compiled once.</summary>
-    sealed class Instantiations(IEnumerable<Assembly> warmed)
+    sealed class Instantiations(IReadOnlyCollection<Assembly> warmed, Type[]? types)
     {
         readonly HashSet<Assembly> warmed = [.. warmed];
         readonly HashSet<object> met = [];
+        Type[]? structs;
+
+        /// <summary>The plain structs of the warmed assemblies, listed at first need.</summary>
+        public Type[] Structs
+        {
+            get
+            {
+                lock (met)
+                    return structs ??= (types ?? warmed.Distinct().SelectMany(TypesOf).ToArray())
+                        .Where(IsPlainStruct)
+                        .ToArray();
+            }
+        }
 
         public bool Warms(Type type) => warmed.Contains(type.Assembly);
 
