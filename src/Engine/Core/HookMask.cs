@@ -11,9 +11,15 @@ internal enum HookMask
     PhysicsStep = 1,
     Frame = 2,
     LateFrame = 4,
-    Contacts = 8,
     Pause = 16,
     Quit = 32,
+    TriggerEnter = 64,
+    TriggerStay = 128,
+    TriggerExit = 256,
+    CollisionEnter = 512,
+    CollisionStay = 1024,
+    CollisionExit = 2048,
+    Contacts = TriggerEnter | TriggerStay | TriggerExit | CollisionEnter | CollisionStay | CollisionExit,
 }
 
 internal static class HookScanner
@@ -31,19 +37,20 @@ internal static class HookScanner
             mask |= HookMask.Frame;
         if (Overrides(type, nameof(Behaviour.OnLateFrame)))
             mask |= HookMask.LateFrame;
-        foreach (
-            var name in new[]
-            {
-                nameof(Behaviour.OnTriggerEnter),
-                nameof(Behaviour.OnTriggerStay),
-                nameof(Behaviour.OnTriggerExit),
-                nameof(Behaviour.OnCollisionEnter),
-                nameof(Behaviour.OnCollisionStay),
-                nameof(Behaviour.OnCollisionExit),
-            }
-        )
-            if (Overrides(type, name))
-                mask |= HookMask.Contacts;
+        // One bit a contact hook: most receivers want an enter or an exit, and the stays, sent for every
+        // overlapping pair every step, then skip them.
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)))
+            mask |= HookMask.TriggerEnter;
+        if (Overrides(type, nameof(Behaviour.OnTriggerStay)))
+            mask |= HookMask.TriggerStay;
+        if (Overrides(type, nameof(Behaviour.OnTriggerExit)))
+            mask |= HookMask.TriggerExit;
+        if (Overrides(type, nameof(Behaviour.OnCollisionEnter)))
+            mask |= HookMask.CollisionEnter;
+        if (Overrides(type, nameof(Behaviour.OnCollisionStay)))
+            mask |= HookMask.CollisionStay;
+        if (Overrides(type, nameof(Behaviour.OnCollisionExit)))
+            mask |= HookMask.CollisionExit;
         if (Overrides(type, nameof(Behaviour.OnApplicationPause)))
             mask |= HookMask.Pause;
         if (Overrides(type, nameof(Behaviour.OnApplicationQuit)))

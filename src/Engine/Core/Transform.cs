@@ -294,6 +294,8 @@ public class Transform : Component
     {
         worldDirty = true;
         Version++;
+        if (IsAttached)
+            Entity.world.transformChanges++;
         foreach (var child in children)
             child.MarkDirty();
         OnChanged();
@@ -303,6 +305,8 @@ public class Transform : Component
     protected internal void Touch()
     {
         Version++;
+        if (IsAttached)
+            Entity.world.transformChanges++;
         OnChanged();
     }
 

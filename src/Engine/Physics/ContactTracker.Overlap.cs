@@ -5,14 +5,15 @@ namespace Velmorfield.Engine;
 
 internal sealed partial class ContactTracker
 {
-    /// <summary>Whether the two overlap now or, for fast movers, anywhere along this step's movement.</summary>
+    /// <summary>
+    /// Whether the two overlap now or, for fast movers, anywhere along this step's movement. Only called
+    /// for a pair whose boxes, swept back along any fast move, the sweep found touching.
+    /// </summary>
     static bool Overlaps(Collider c, Collider o)
     {
         c.GetPose(out var positionC, out var rotationC);
         o.GetPose(out var positionO, out var rotationO);
         var fast = c.movedFast || o.movedFast;
-        if (!fast && JBoundingBox.Disjoint(c.WorldBox, o.WorldBox))
-            return false;
         if (OverlapAt(c, o, positionC, rotationC, positionO, rotationO))
             return true;
         if (!fast)

@@ -36,14 +36,17 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     readonly List<SolidPair> solidEnters = new(32);
     readonly Stack<SolidPair> pairPool = new(32);
 
-    public void Update()
+    public void Update(FramePhases? phases = null)
     {
         MeasureMotion();
         FindTriggerPairs();
-        FindSolidContacts();
         DiffTriggers();
+        phases?.End(FramePhases.Phase.Triggers);
+        FindSolidContacts();
         DiffSolids();
+        phases?.End(FramePhases.Phase.SolidContacts);
         Deliver();
+        phases?.End(FramePhases.Phase.ContactHooks);
     }
 
     void MeasureMotion()
@@ -92,13 +95,14 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
             for (var j = i + 1; j < count && entries[j].Box.Min.X <= a.Box.Max.X; j++)
             {
                 ref var b = ref entries[j];
-                if (!a.Trigger && !b.Trigger)
-                    continue;
+                // One branch for the five tests: which of them fails is hard to predict, and a missed
+                // guess costs more than the comparisons.
                 if (
-                    b.Box.Min.Y > a.Box.Max.Y
-                    || b.Box.Max.Y < a.Box.Min.Y
-                    || b.Box.Min.Z > a.Box.Max.Z
-                    || b.Box.Max.Z < a.Box.Min.Z
+                    (!a.Trigger & !b.Trigger)
+                    | (b.Box.Min.Y > a.Box.Max.Y)
+                    | (b.Box.Max.Y < a.Box.Min.Y)
+                    | (b.Box.Min.Z > a.Box.Max.Z)
+                    | (b.Box.Max.Z < a.Box.Min.Z)
                 )
                     continue;
                 var c = a.Collider;
