@@ -39,13 +39,13 @@ internal static class Runner
         {
             sampler?.Active = true;
             phaseTimes?.Clear();
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var cpuStart = ProcessClock.PreciseThreadMilliseconds();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Frame();
             var end = Stopwatch.GetTimestamp();
-            cpu[i] = ProcessClock.PreciseThreadMilliseconds() - cpuStart;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            cpu[i] = ProcessClock.PreciseThreadMilliseconds() - cpuStart;
             sampler?.Active = false;
             milliseconds[i] = (end - start) * 1000.0 / Stopwatch.Frequency;
             if (perPhase != null)

@@ -29,12 +29,23 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     TriggerPairList previousTriggerPairs = new();
     readonly TriggerPairList triggerExits = new();
     readonly TriggerPairList triggerEnters = new();
-    readonly List<SolidSample> solidSamples = new(64);
-    List<SolidPair> solidPairs = new(64);
-    List<SolidPair> previousSolidPairs = new(64);
-    readonly List<SolidPair> solidExits = new(32);
-    readonly List<SolidPair> solidEnters = new(32);
-    readonly Stack<SolidPair> pairPool = new(32);
+
+    // Room for as many solid contacts at once as the physics library is sized for (see LibrarySets),
+    // pairs made ahead included: a pile-up past the most contacts so far would otherwise allocate.
+    readonly List<SolidSample> solidSamples = new(LibrarySets.Contacts);
+    List<SolidPair> solidPairs = new(LibrarySets.Contacts);
+    List<SolidPair> previousSolidPairs = new(LibrarySets.Contacts);
+    readonly List<SolidPair> solidExits = new(LibrarySets.Contacts);
+    readonly List<SolidPair> solidEnters = new(LibrarySets.Contacts);
+    readonly Stack<SolidPair> pairPool = SparePairs();
+
+    static Stack<SolidPair> SparePairs()
+    {
+        var pool = new Stack<SolidPair>(LibrarySets.Contacts);
+        for (var i = 0; i < LibrarySets.Contacts; i++)
+            pool.Push(new SolidPair());
+        return pool;
+    }
 
     public void Update(FramePhases? phases = null)
     {

@@ -32,6 +32,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     int syncedTransformChanges = -1;
     internal bool settingsChanged;
     int meshColliders;
+
+    /// <summary>Islands the library held when a body was last made, for <see cref="LibrarySets"/>.</summary>
+    int knownIslands;
     int nextBodyId;
     bool hostsDirty;
     bool disposed;
@@ -50,6 +53,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         };
         Array.Fill(layerCollisions, uint.MaxValue);
         contacts = new ContactTracker(this);
+        LibrarySets.Prepare(jitter);
     }
 
     public override void PhysicsStep()
@@ -146,6 +150,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             body.id = ++nextBodyId;
         body.registered = true;
         var b = jitter.CreateRigidBody();
+        LibrarySets.Prepare(jitter, b, ref knownIslands);
         body.jBody = b;
         b.Position = body.syncedPosition = body.Transform.Position.ToJitter();
         b.Orientation = body.syncedOrientation = body.Transform.Rotation.ToJitter();
@@ -386,6 +391,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         var b = jitter.CreateRigidBody();
         b.MotionType = MotionType.Static;
+        LibrarySets.Prepare(jitter, b, ref knownIslands);
         return b;
     }
 
