@@ -28,33 +28,29 @@ internal static class HookScanner
 
     public static HookMask For(Type type) => cache.GetOrAdd(type, Scan);
 
+    // One bit a contact hook: most receivers want an enter or an exit, and the stays, sent for every
+    // overlapping pair every step, then skip them.
+    static readonly (string Method, HookMask Hook)[] hooks =
+    [
+        (nameof(Behaviour.OnPhysicsStep), HookMask.PhysicsStep),
+        (nameof(Behaviour.OnFrame), HookMask.Frame),
+        (nameof(Behaviour.OnLateFrame), HookMask.LateFrame),
+        (nameof(Behaviour.OnTriggerEnter), HookMask.TriggerEnter),
+        (nameof(Behaviour.OnTriggerStay), HookMask.TriggerStay),
+        (nameof(Behaviour.OnTriggerExit), HookMask.TriggerExit),
+        (nameof(Behaviour.OnCollisionEnter), HookMask.CollisionEnter),
+        (nameof(Behaviour.OnCollisionStay), HookMask.CollisionStay),
+        (nameof(Behaviour.OnCollisionExit), HookMask.CollisionExit),
+        (nameof(Behaviour.OnApplicationPause), HookMask.Pause),
+        (nameof(Behaviour.OnApplicationQuit), HookMask.Quit),
+    ];
+
     static HookMask Scan(Type type)
     {
         var mask = HookMask.None;
-        if (Overrides(type, nameof(Behaviour.OnPhysicsStep)))
-            mask |= HookMask.PhysicsStep;
-        if (Overrides(type, nameof(Behaviour.OnFrame)))
-            mask |= HookMask.Frame;
-        if (Overrides(type, nameof(Behaviour.OnLateFrame)))
-            mask |= HookMask.LateFrame;
-        // One bit a contact hook: most receivers want an enter or an exit, and the stays, sent for every
-        // overlapping pair every step, then skip them.
-        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)))
-            mask |= HookMask.TriggerEnter;
-        if (Overrides(type, nameof(Behaviour.OnTriggerStay)))
-            mask |= HookMask.TriggerStay;
-        if (Overrides(type, nameof(Behaviour.OnTriggerExit)))
-            mask |= HookMask.TriggerExit;
-        if (Overrides(type, nameof(Behaviour.OnCollisionEnter)))
-            mask |= HookMask.CollisionEnter;
-        if (Overrides(type, nameof(Behaviour.OnCollisionStay)))
-            mask |= HookMask.CollisionStay;
-        if (Overrides(type, nameof(Behaviour.OnCollisionExit)))
-            mask |= HookMask.CollisionExit;
-        if (Overrides(type, nameof(Behaviour.OnApplicationPause)))
-            mask |= HookMask.Pause;
-        if (Overrides(type, nameof(Behaviour.OnApplicationQuit)))
-            mask |= HookMask.Quit;
+        foreach (var (method, hook) in hooks)
+            if (Overrides(type, method))
+                mask |= hook;
         return mask;
     }
 
