@@ -292,12 +292,17 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
-        worldDirty = true;
-        Version++;
         if (IsAttached)
             Entity.world.transformChanges++;
+        MarkTreeDirty();
+    }
+
+    void MarkTreeDirty()
+    {
+        worldDirty = true;
+        Version++;
         foreach (var child in children)
-            child.MarkDirty();
+            child.MarkTreeDirty();
         OnChanged();
     }
 
