@@ -71,7 +71,7 @@ public sealed partial class PhysicsSystem
             var segment = SegmentBox(o, d, lambda);
             foreach (var c in detachedTriggers)
             {
-                if (JBoundingBox.Disjoint(c.detachedBox, segment))
+                if (ContactTracker.Apart(c.detachedBox, segment))
                     continue;
                 if (
                     AcceptsCollider(c)
@@ -195,7 +195,8 @@ public sealed partial class PhysicsSystem
         queryCandidates.Clear();
         var sink = new ProxySink(queryCandidates);
         jitter.DynamicTree.Query(ref sink, in box);
-        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, Collider.MinimumExtent));
+        var reach = MathF.Max(radius, Collider.MinimumExtent);
+        var sphere = new SupportPrimitives.Sphere(reach);
         var identity = JQuaternion.Identity;
         foreach (var proxy in queryCandidates)
         {
@@ -209,8 +210,14 @@ public sealed partial class PhysicsSystem
         if (queryTriggers)
             foreach (var trigger in detachedTriggers)
             {
-                if (!AcceptsCollider(trigger) || JBoundingBox.Disjoint(trigger.detachedBox, box))
+                if (ContactTracker.Apart(trigger.detachedBox, box) || !AcceptsCollider(trigger))
                     continue;
+                if (ContactTracker.SphereTouches(c, reach, trigger) is { } touches)
+                {
+                    if (touches)
+                        results.Add(trigger);
+                    continue;
+                }
                 trigger.GetPose(out var position, out var orientation);
                 var shape = trigger.shape!;
                 if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position))

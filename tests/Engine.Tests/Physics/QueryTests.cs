@@ -122,6 +122,35 @@ public sealed class QueryTests
         Assert.False(Seen(QueryTriggers.Collide));
     }
 
+    /// <summary>Overlap spheres meet turned box triggers and sphere triggers with a centre of their own just at their skin.</summary>
+    [Theory]
+    [InlineData("turned box", 3.05f, true)]
+    [InlineData("turned box", 2.95f, false)]
+    [InlineData("offset sphere", 4.55f, true)]
+    [InlineData("offset sphere", 4.45f, false)]
+    public void An_overlap_sphere_meets_a_trigger_at_its_true_shape(string kind, float radius, bool touches)
+    {
+        using var world = new World(new ManualHost(), 1);
+        if (kind == "turned box")
+        {
+            // Four long across x, turned a quarter so it runs along z from -7 to -3.
+            var plank = Build.Box(
+                "Trigger",
+                new Vector3(0f, 0f, -5f),
+                new Vector3(4f, 1f, 1f),
+                trigger: true
+            );
+            plank.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        }
+        else
+        {
+            var zone = Build.Sphere("Trigger", new Vector3(0f, 0f, 3f), 0.5f, trigger: true);
+            zone.GetComponent<SphereCollider>()!.Center = new Vector3(0f, 0f, 2f);
+        }
+        var found = Engine.Physics.OverlapSphere(Vector3.Zero, radius);
+        Assert.Equal(touches, found.Any(c => c.Name == "Trigger"));
+    }
+
     [Fact]
     public void A_rotated_collider_is_where_its_transform_says()
     {
