@@ -388,12 +388,21 @@ public sealed class SceneRenderer : IDisposable
             return;
         meshes.Sweep(SceneSweepFrames / 2);
         textures.Sweep(SceneSweepFrames / 2);
-        lit.Sweep(SceneSweepFrames / 2);
+        // A shader variant costs little memory and much time to compile again: only those the last scene
+        // alone used go.
+        lit.Sweep(VariantSweepFrames);
         NativeHeap.Trim();
     }
 
-    /// <summary>Pictures after a scene change before the old scene's storage goes.</summary>
-    const int SceneSweepFrames = 120;
+    /// <summary>
+    /// Pictures after a scene change before the old scene's storage goes. Until then both scenes' meshes and
+    /// pictures are held (20 to 30 MB more); half a second is enough for the new scene to have drawn what it
+    /// shows, and a picture it shows only later is sent again then.
+    /// </summary>
+    const int SceneSweepFrames = 30;
+
+    /// <summary>Pictures a shader variant must lie unused at that sweep: longer than the new scene has lasted.</summary>
+    const int VariantSweepFrames = 60;
 
     /// <summary>The world's live cameras (the engine's camera list spans every world).</summary>
     void CollectCameras(World world)
@@ -602,7 +611,7 @@ public sealed class SceneRenderer : IDisposable
         {
             litMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = new Raylib_cs.Texture2D
             {
-                Id = picture != null ? textures.Sample(picture).Id : 0,
+                Id = picture != null ? textures.Sample(picture, TextureUse.Projector).Id : 0,
                 Width = 1,
                 Height = 1,
                 Mipmaps = 1,
@@ -795,6 +804,8 @@ public sealed class SceneRenderer : IDisposable
                         Mesh = batch.Mesh,
                         Material = batch.Material,
                         World = Matrix4x4.Identity,
+                        Min = batch.Mesh.BoundsMin,
+                        Max = batch.Mesh.BoundsMax,
                         ReceiveShadows = batch.ReceiveShadows,
                         Distance = BoxDistance(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax, position),
                     }
@@ -817,7 +828,7 @@ public sealed class SceneRenderer : IDisposable
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var item in opaque)
         {
-            DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
+            DrawLit(item);
             Pump();
         }
         Passes.Mark(DrawPass.Opaque);
@@ -851,7 +862,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
             {
-                DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
+                DrawLit(item);
                 Pump();
             }
             Rlgl.EnableDepthMask();
@@ -894,7 +905,21 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!shadows.TryGetValue(camera, out var map))
         {
-            map = new ShadowMap(shadowSize);
+            // A camera that has gone (the last scene's, or one switched off) hands its map on rather than
+            // leaving it for the sweep: a scene change would otherwise hold both scenes' maps, 8 MB a camera.
+            if (
+                ShadowHandOver.From(
+                    shadows.Select(p => (p.Key, p.Key.IsActiveAndEnabled, p.Value.LastUsed)),
+                    frame
+                ) is
+                { } previous
+            )
+            {
+                shadows.Remove(previous, out map);
+                map!.Forget();
+            }
+            else
+                map = new ShadowMap(shadowSize);
             shadows[camera] = map;
         }
         map.LastUsed = frame;
@@ -956,12 +981,16 @@ public sealed class SceneRenderer : IDisposable
         lit.ShadowFade = new Vector2(map.Distance * 0.8f, map.Distance);
     }
 
-    void DrawLit(GpuMesh mesh, EngineMaterial material, Matrix4x4 world, bool receiveShadows)
+    void DrawLit(in Item item)
     {
+        var (mesh, material, world) = (item.Mesh, item.Material, item.World);
         var (textureId, _) = textures.Sample(material.MainTexture);
         var features = lit.SceneFeatures;
-        if (!receiveShadows)
+        if (!item.ReceiveShadows)
             features &= ~LitFeatures.Shadow;
+        // Every point light costs each pixel of a draw it lights; a draw out of their reach takes none.
+        if ((features & LitFeatures.Points) != 0 && !lit.PointsReach(item.Min, item.Max))
+            features &= ~LitFeatures.Points;
         if (textureId != Rlgl.GetTextureIdDefault())
             features |= LitFeatures.Textured;
         if (material.MainTextureOffset != Vector2.Zero)
