@@ -34,6 +34,8 @@ internal static class BrawlCase
                 SceneManager.LoadScene(HubBuildIndex);
             GameRun.Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
             game.Run(m == 0 ? FirstHubSeconds : HubSeconds);
+            if (m == 0)
+                GameRun.AwaitCodeWarmup();
             StartMatch(game);
             // Each match on its own as well: the first also meets code the runtime has not yet optimised.
             var first = frames.Count;

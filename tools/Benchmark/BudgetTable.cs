@@ -235,6 +235,7 @@ internal static class BudgetTable
         using var game = Start();
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == GameManagerHubIndex, "the hub");
         Wait(game, HubSettleSeconds);
+        AwaitCodeWarmup();
         foreach (var row in rows)
         {
             try

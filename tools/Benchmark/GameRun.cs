@@ -33,6 +33,8 @@ internal static class GameRun
     public static string Arena(int matches, bool allocationTypes, bool window)
     {
         using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        AwaitCodeWarmup();
         using var sampler = allocationTypes ? new AllocationSampler() : null;
         var frames = new FrameRecorder(sampler);
         var outcomes = new List<string>();
@@ -101,6 +103,7 @@ internal static class GameRun
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        AwaitCodeWarmup();
         var frames = new FrameRecorder(null);
         var outcomes = new List<string>();
         for (var m = 0; m < matches; m++)
@@ -148,6 +151,7 @@ internal static class GameRun
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        AwaitCodeWarmup();
         OpenSniper(game);
         var frames = new FrameRecorder(null);
         PlaySniper(game, frames, (int)(seconds / Time.UnscaledDelta));
@@ -206,11 +210,12 @@ internal static class GameRun
     }
 
     /// <summary>
-    /// Waits for the compilation ahead that starts with the game (a second or so): a player spends far
-    /// longer in the hub, so a game's first shots, wrecks and wins are measured as they are played, not as
-    /// the first calls of code still being compiled.
+    /// Waits for the compilation ahead that starts with the game (a few seconds on a busy machine): a
+    /// player spends far longer in the hub than the headless hub's seconds take on the wall clock, so a
+    /// game's first shots, wrecks and wins are measured as they are played, not as the first calls of code
+    /// still being compiled. Called once the hub is up, after the game has started the warm-up itself.
     /// </summary>
-    static void AwaitCodeWarmup() => CodeWarmup.Start().Wait();
+    internal static void AwaitCodeWarmup() => CodeWarmup.Start().Wait();
 
     internal static void OpenCitySnipe(GameDriver game)
     {
@@ -287,6 +292,7 @@ internal static class GameRun
     {
         using var game = Start(window);
         Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        AwaitCodeWarmup();
         var frames = new FrameRecorder(null);
         var outcomes = new List<string>();
         for (var m = 0; m < matches; m++)
@@ -702,11 +708,14 @@ internal static class GameRun
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
+            // Read before the lists below grow: their first growth compiles code that is no part of a frame.
+            var threadAfter = game.HasWindow ? 0 : ProcessClock.PreciseThreadMilliseconds();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             sampler?.Active = false;
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            bytes.Add(allocated);
             milliseconds.Add(game.LastFrameMilliseconds);
             if (!game.HasWindow)
-                threadMilliseconds.Add(ProcessClock.PreciseThreadMilliseconds() - thread);
+                threadMilliseconds.Add(threadAfter - thread);
             gameSeconds += Time.UnscaledDelta;
             if (TrackResident && milliseconds.Count % 30 == 0)
                 ResidentMax = Math.Max(ResidentMax, Resident());

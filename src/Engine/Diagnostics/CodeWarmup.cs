@@ -9,9 +9,11 @@ namespace Velmorfield.Engine;
 /// compiles each method the first time it is called, and in a game that first call is often a moment the
 /// player watches: the first shell that blasts a building, the first death, the first bonus. Warming up
 /// in the background moves those few milliseconds each out of the frames.
-/// Methods of generic types are left alone, and so are generic methods, which compile per instantiation,
-/// except those whose type parameters must be structs of some interface: those are compiled for each
-/// struct of the assemblies that fits (the tween settings on their two handles, say).
+/// Generic code compiles per instantiation, so the warm-up reads the calls in the code it compiles and
+/// compiles the instantiations they name (a list of tuples, a curve of floats, a board of entries), with
+/// the calls those make in turn, a few levels deep. A generic method whose type parameters must be
+/// structs of some interface is compiled for each struct of the assemblies that fits (the tween settings
+/// on their two handles, say). Class constructors are compiled but not run.
 /// </summary>
 public static class CodeWarmup
 {
@@ -36,6 +38,7 @@ public static class CodeWarmup
         var left = threads;
         var clock = Stopwatch.StartNew();
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var found = new Instantiations(assemblies, null);
         for (var t = 0; t < threads; t++)
         {
             var first = t;
@@ -45,7 +48,7 @@ public static class CodeWarmup
                 {
                     // Listed here rather than by the caller, whose frame it would cost; the same order on each thread.
                     var types = assemblies.Distinct().SelectMany(TypesOf).ToArray();
-                    Interlocked.Add(ref prepared, Prepare(types, first, threads));
+                    Interlocked.Add(ref prepared, Prepare(types, first, threads, found));
                     if (first == 0)
                         WarmPhysics();
                 }
@@ -86,11 +89,13 @@ public static class CodeWarmup
         }
     }
 
-    /// <summary>Compiles every method of the assembly that can be compiled without an instantiation; the count done.</summary>
+    /// <summary>
+    /// Compiles every method of the assembly and the generic instantiations its code calls; the count done.
+    /// </summary>
     public static int Prepare(Assembly assembly)
     {
         var types = TypesOf(assembly);
-        return Prepare(types, 0, 1);
+        return Prepare(types, 0, 1, new Instantiations([assembly], types));
     }
 
     static Type[] TypesOf(Assembly assembly)
@@ -105,40 +110,133 @@ public static class CodeWarmup
         }
     }
 
+    const BindingFlags Declared =
+        BindingFlags.Public
+        | BindingFlags.NonPublic
+        | BindingFlags.Instance
+        | BindingFlags.Static
+        | BindingFlags.DeclaredOnly;
+
+    /// <summary>How far the calls of an instantiation are followed into the instantiations they make.</summary>
+    const int InstantiationDepth = 4;
+
     /// <summary>The methods of every <paramref name="step"/>th type from <paramref name="first"/> on.</summary>
-    static int Prepare(Type[] types, int first, int step)
+    static int Prepare(Type[] types, int first, int step, Instantiations found)
     {
         var count = 0;
-        Type[]? structs = null;
-        const BindingFlags all =
-            BindingFlags.Public
-            | BindingFlags.NonPublic
-            | BindingFlags.Instance
-            | BindingFlags.Static
-            | BindingFlags.DeclaredOnly;
         for (var i = first; i < types.Length; i += step)
         {
             var type = types[i];
             if (type.ContainsGenericParameters || type.IsInterface)
                 continue;
-            foreach (var method in type.GetMethods(all))
-            {
-                if (!method.IsGenericMethodDefinition)
-                {
-                    if (Compile(method))
-                        count++;
-                    continue;
-                }
-                structs ??= types.Where(IsPlainStruct).ToArray();
-                foreach (var made in StructInstantiations(method, structs))
-                    if (Compile(made))
-                        count++;
-            }
-            foreach (var constructor in type.GetConstructors(all))
-                if (!constructor.IsStatic && Compile(constructor))
-                    count++;
+            count += PrepareType(type, found, 0);
         }
         return count;
+    }
+
+    /// <summary>
+    /// Every method and constructor the type declares, and the generic base types of the warmed assemblies
+    /// whose code it inherits (a board of entries runs its base's code for those entries).
+    /// </summary>
+    static int PrepareType(Type type, Instantiations found, int depth)
+    {
+        var count = 0;
+        foreach (var method in type.GetMethods(Declared))
+        {
+            if (!method.IsGenericMethodDefinition)
+                count += PrepareMethod(method, found, depth);
+            else if (!type.IsConstructedGenericType)
+                foreach (var made in StructInstantiations(method, found.Structs))
+                    count += PrepareMethod(made, found, depth);
+        }
+        foreach (var constructor in type.GetConstructors(Declared))
+            count += PrepareMethod(constructor, found, depth);
+        for (var parent = type.BaseType; parent != null; parent = parent.BaseType)
+            if (parent.IsConstructedGenericType && found.Warms(parent) && found.Add(parent))
+                count += PrepareType(parent, found, depth + 1);
+        return count;
+    }
+
+    static int PrepareMethod(MethodBase method, Instantiations found, int depth)
+    {
+        if (!Compile(method))
+            return 0;
+        return 1 + PrepareCalled(method, found, depth);
+    }
+
+    /// <summary>
+    /// Compiles the generic instantiations the method's code calls, creates or takes the address of:
+    /// code the runtime cannot have compiled before, since it compiles per instantiation.
+    /// </summary>
+    static int PrepareCalled(MethodBase method, Instantiations found, int depth)
+    {
+        if (depth >= InstantiationDepth)
+            return 0;
+        byte[]? code;
+        try
+        {
+            code = method.GetMethodBody()?.GetILAsByteArray();
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+        if (code == null)
+            return 0;
+        var count = 0;
+        var typeArguments = method.DeclaringType is { IsConstructedGenericType: true } declaring
+            ? declaring.GenericTypeArguments
+            : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        foreach (var call in IlMethodTokens.Read(code))
+        {
+            MethodBase? called;
+            try
+            {
+                called = method.Module.ResolveMethod(call.Method, typeArguments, methodArguments);
+                // A foreach over a list of structs disposes its enumerator through the interface, on
+                // the enumerator's own method.
+                if (
+                    call.Constrained != 0
+                    && called is MethodInfo { DeclaringType.IsInterface: true } contract
+                )
+                    called =
+                        Implementation(
+                            method.Module.ResolveType(call.Constrained, typeArguments, methodArguments),
+                            contract
+                        ) ?? called;
+            }
+            catch (Exception)
+            {
+                continue; // a call into an assembly that is not there, or a vararg signature
+            }
+            if (called?.DeclaringType is not { } owner || !IsClosedInstantiation(called, owner))
+                continue;
+            if (owner.IsConstructedGenericType && found.Add(owner))
+            {
+                // An instantiation of the warmed assemblies' own type runs more of its code than this
+                // call (its coroutines, the overrides the engine calls): all of it is compiled.
+                if (found.Warms(owner))
+                    count += PrepareType(owner, found, depth + 1);
+                else if (owner.TypeInitializer is { } initializer)
+                    count += PrepareMethod(initializer, found, depth + 1);
+            }
+            if (found.Add(called))
+                count += PrepareMethod(called, found, depth + 1);
+        }
+        return count;
+    }
+
+    /// <summary>The value type's own method for an interface method, when it is a closed value type.</summary>
+    static MethodInfo? Implementation(Type type, MethodInfo contract)
+    {
+        if (!type.IsValueType || type.ContainsGenericParameters || contract.DeclaringType is not { } face)
+            return null;
+        if (!face.IsAssignableFrom(type))
+            return null;
+        var map = type.GetInterfaceMap(face);
+        var at = Array.IndexOf(map.InterfaceMethods, contract);
+        return at >= 0 ? map.TargetMethods[at] : null;
     }
 
     static bool IsPlainStruct(Type t) =>
@@ -177,6 +275,11 @@ public static class CodeWarmup
         return combinations.Select(method.MakeGenericMethod);
     }
 
+    static bool IsClosedInstantiation(MethodBase method, Type owner) =>
+        (owner.IsConstructedGenericType || method.IsConstructedGenericMethod)
+        && !owner.ContainsGenericParameters
+        && !method.ContainsGenericParameters;
+
     static bool Compile(MethodBase method)
     {
         if (
@@ -188,7 +291,15 @@ public static class CodeWarmup
             return false;
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            var handle = method.MethodHandle;
+            // Without an entry point the runtime passes over a method when asked to compile it: so it
+            // did for every interface method a class implements, a coroutine's steps among them.
+            handle.GetFunctionPointer();
+            var owner = method.DeclaringType;
+            if (owner is { IsConstructedGenericType: true } || method.IsGenericMethod)
+                RuntimeHelpers.PrepareMethod(handle, Instantiation(owner, method));
+            else
+                RuntimeHelpers.PrepareMethod(handle);
             return true;
         }
         catch (Exception e)
@@ -196,6 +307,43 @@ public static class CodeWarmup
             // A method the runtime cannot compile ahead (an odd signature) just compiles on first call.
             Debug.WriteLine($"warm-up skipped {method.DeclaringType}.{method.Name}: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The type's arguments followed by the method's, as the runtime takes an instantiation.</summary>
+    static RuntimeTypeHandle[] Instantiation(Type? owner, MethodBase method)
+    {
+        var types = owner is { IsConstructedGenericType: true } ? owner.GenericTypeArguments : [];
+        var own = method.IsGenericMethod ? method.GetGenericArguments() : [];
+        return [.. types.Select(t => t.TypeHandle), .. own.Select(t => t.TypeHandle)];
+    }
+
+    /// <summary>The instantiations already met, shared by the warm-up threads so each is compiled once.</summary>
+    sealed class Instantiations(IReadOnlyCollection<Assembly> warmed, Type[]? types)
+    {
+        readonly HashSet<Assembly> warmed = [.. warmed];
+        readonly HashSet<object> met = [];
+        Type[]? structs;
+
+        /// <summary>The plain structs of the warmed assemblies, listed at first need.</summary>
+        public Type[] Structs
+        {
+            get
+            {
+                lock (met)
+                    return structs ??= (types ?? warmed.Distinct().SelectMany(TypesOf).ToArray())
+                        .Where(IsPlainStruct)
+                        .ToArray();
+            }
+        }
+
+        public bool Warms(Type type) => warmed.Contains(type.Assembly);
+
+        /// <summary>True the first time a method or type is met.</summary>
+        public bool Add(object member)
+        {
+            lock (met)
+                return met.Add(member);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Velmorfield.Engine.Tests.Diagnostics;
@@ -12,6 +13,23 @@ public class CodeWarmupTests
 
         Assert.True(count > 10, $"only {count} methods compiled");
         Assert.Equal(0, WarmupSample.Calls);
+    }
+
+    [Fact]
+    public void Prepare_leaves_nothing_to_compile_in_interface_calls_coroutines_class_constructors_and_instantiations()
+    {
+        CodeWarmup.Prepare(typeof(CodeWarmupTests).Assembly);
+        var initializerRuns = WarmupCounters.InitializerRuns;
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        var total = FreshSample.Run();
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.Equal(12, total);
+        // A class constructor is compiled ahead but runs only when the code first needs it.
+        Assert.Equal(0, initializerRuns);
+        Assert.Equal(1, WarmupCounters.InitializerRuns);
+        Assert.Equal(0, compiled);
     }
 
     [Fact]
@@ -62,6 +80,80 @@ static class WarmupSample
     [DllImport("libc", EntryPoint = "getpid")]
     internal static extern int NativeCall();
 #pragma warning restore SYSLIB1054
+}
+
+static class WarmupCounters
+{
+    public static int InitializerRuns;
+}
+
+/// <summary>Code that runs only in the test that checks the warm-up left none of it to compile.</summary>
+static class FreshSample
+{
+    public static int Run()
+    {
+        IFreshShape shape = new FreshSquare();
+        var total = shape.Area();
+        var points = new List<FreshPoint> { new(1, 2) };
+        foreach (var point in points)
+            total += point.X;
+        var board = new FreshNames();
+        var steps = board.Fill(2);
+        while (steps.MoveNext())
+            total++;
+        return total + board.Count() + FreshInitializer.Value;
+    }
+}
+
+interface IFreshShape
+{
+    int Area();
+}
+
+sealed class FreshSquare : IFreshShape
+{
+    public int Area() => 4;
+}
+
+readonly struct FreshPoint(int x, int y)
+{
+    public readonly int X = x;
+    public readonly int Y = y;
+}
+
+abstract class FreshBoard<TRow>
+    where TRow : class
+{
+    readonly List<TRow> rows = [];
+
+    public int Count() => rows.Count;
+
+    protected abstract TRow Make(int index);
+
+    public System.Collections.IEnumerator Fill(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            rows.Add(Make(i));
+            yield return null;
+        }
+    }
+}
+
+sealed class FreshNames : FreshBoard<string>
+{
+    protected override string Make(int index) => "row";
+}
+
+static class FreshInitializer
+{
+    public static readonly int Value;
+
+    static FreshInitializer()
+    {
+        WarmupCounters.InitializerRuns++;
+        Value = 3;
+    }
 }
 
 abstract class WarmupShape<T>
