@@ -47,7 +47,8 @@ static class ArenaHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        // Laid out to fit the shortest height: it grows in a short window, so its text reads.
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         var stick = Stick(canvas.Transform);
         var gameplay = Widgets.Filling("Gameplay", canvas.Transform).Entity;
         gameplay.SetActive(false);

@@ -29,7 +29,8 @@ static class CitySnipeHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        // Laid out to fit the shortest height: it grows in a short window, so its text reads.
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         // The scope belongs to the match's display, so it goes when the end panel comes.
         var (gameplay, score, health, keys, keyIcon) = Gameplay(canvas.Transform);
         var weapon = Sniper.SniperHud.WeaponLayer<WeaponUITankSniper>(gameplay.Transform);

@@ -38,7 +38,8 @@ static class DuelHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        // Laid out to fit the shortest height: it grows in a short window, so its text reads.
+        canvas.AddComponent(new CanvasScaler { Grows = true });
 
         var game = Widgets.Filling("GameCanvas", canvas.Transform);
         game.Entity.SetActive(false);

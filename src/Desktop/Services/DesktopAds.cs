@@ -78,7 +78,7 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
         {
             var canvas = Widgets.Layer("HouseAd", OnTop);
             Entity.KeepAcrossScenes(canvas.Entity);
-            canvas.Entity.AddComponent<CanvasScaler>();
+            canvas.Entity.AddComponent(new CanvasScaler { Grows = true });
             var root = (RectTransform)canvas.Transform;
             // The kit's pop-up, titled on its ribbon like every other card; its way out is the button below,
             // which decides whether the video counts as watched, so the corner close is not offered.

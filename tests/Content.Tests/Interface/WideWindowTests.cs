@@ -3,6 +3,7 @@ using Quarrow.Scripts.Home;
 using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Hub.Home;
 using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Content.Rewards;
 using Velmorfield.Engine;
 using Velmorfield.Game;
@@ -55,6 +56,44 @@ public sealed class WideWindowTests
         panel.txtTitle.Color = Color.Yellow;
         world.Frame();
         Assert.Equal(Color.White, ribbon.Color);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows), MemberType = typeof(WindowLayout))]
+    public void On_a_growing_canvas_the_smallest_text_reads_and_a_full_height_panel_stays_on_screen(
+        int width,
+        int height
+    )
+    {
+        using var world = NewWorld(width, height);
+        var canvas = Canvas(grows: true);
+        var panel = Entity.Instantiate(
+            Velmorfield.Content.Hub.StoreScreens.BundleAndPromoPanels.Bundles,
+            canvas.Transform
+        );
+        world.Frame();
+
+        // The smallest text takes at least the readable size wherever the window leaves the canvas its
+        // shortest height; a 540 x 960 window already gives it 14 pixels.
+        var screen = world.Screen;
+        var scale = canvas.GetComponent<Canvas>()!.ScaleFactor;
+        var smallest = WidgetLook.MinTextSize * scale * screen.PixelScale;
+        Assert.True(smallest >= 12.5f, $"the smallest text takes {smallest} pixels");
+
+        var onScreen = (Vector2.Zero, new Vector2(screen.Width, screen.Height));
+        var frame = panel.Transform.FindDeep("Frame")!;
+        AssertInside(Area(frame), onScreen, "the panel");
+        AssertInside(Area(frame.Find("Ribbon")!), onScreen, "the title ribbon");
+        AssertInside(
+            Area(
+                panel
+                    .GetComponentsInChildren<Button>(true)
+                    .First(b => b.Entity.Name == "ButtonClose")
+                    .Transform
+            ),
+            onScreen,
+            "the close button"
+        );
     }
 
     [Fact]

@@ -30,12 +30,12 @@ static class WindowLayout
         return world;
     }
 
-    /// <summary>A root overlay canvas sized by the interface's own scaler.</summary>
-    public static Entity Canvas()
+    /// <summary>A root overlay canvas sized by the interface's own scaler, grown in a short window when asked.</summary>
+    public static Entity Canvas(bool grows = false)
     {
         var canvas = new Entity("Canvas", rect: true);
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = grows });
         return canvas;
     }
 
