@@ -78,15 +78,12 @@ public class ArenaJourneys
         Assert.Equal(won, analytics.Contains("\"BrawlComplete_1\"", StringComparison.Ordinal));
 
         // What the statistics server heard of the match: its start and end, and nothing of a sniper game.
-        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
-        int Count(string endpoint, params string[] values) =>
-            received.Count(u =>
-                u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))
-            );
+        var heard = HeardReports.From(server);
+        var received = heard.Urls;
         var battle = "send_unpaid_user_battle_status";
-        Assert.Equal(1, Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
-        Assert.Equal(1, Count(battle, "Attempt=0", won ? "Win=1" : "Loose=1", "c5=Brawl"));
-        Assert.Equal(2, Count(battle));
+        Assert.Equal(1, heard.Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
+        Assert.Equal(1, heard.Count(battle, "Attempt=0", won ? "Win=1" : "Loose=1", "c5=Brawl"));
+        Assert.Equal(2, heard.Count(battle));
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
         Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
         Assert.Single(
@@ -94,8 +91,8 @@ public class ArenaJourneys
             u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
         );
         var progression = "send_unpaid_user_playerprogression_status";
-        Assert.Equal(1, Count(progression, "Event_Name=FirstOpen_Brawl"));
-        Assert.Equal(won ? 1 : 0, Count(progression, "Event_Name=BrawlComplete_1"));
+        Assert.Equal(1, heard.Count(progression, "Event_Name=FirstOpen_Brawl"));
+        Assert.Equal(won ? 1 : 0, heard.Count(progression, "Event_Name=BrawlComplete_1"));
         // Declining shows the first session's interstitial, tagged as the arena's own.
         Assert.Single(
             received,

@@ -52,19 +52,19 @@ public class CitySnipeJourneys
         Assert.Equal(won, analytics.Contains("\"CitySnipeComplete_1\"", StringComparison.Ordinal));
 
         // What the statistics server heard: the match's start and its one end, under the city snipe's name.
-        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
-        int Count(string endpoint, params string[] values) =>
-            received.Count(u =>
-                u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))
-            );
+        var heard = HeardReports.From(server);
+        var received = heard.Urls;
         var battle = "send_unpaid_user_battle_status";
         // Both carry the city snipe's own counter as the battle id; it rises only after the end report.
-        Assert.Equal(1, Count(battle, "Battle_Id=10993000", "Attempt=1", "Loose=0", "Win=0", "c5=CitySnipe"));
         Assert.Equal(
             1,
-            Count(battle, "Battle_Id=10993000", "Attempt=0", won ? "Win=1" : "Loose=1", "c5=CitySnipe")
+            heard.Count(battle, "Battle_Id=10993000", "Attempt=1", "Loose=0", "Win=0", "c5=CitySnipe")
         );
-        Assert.Equal(2, Count(battle));
+        Assert.Equal(
+            1,
+            heard.Count(battle, "Battle_Id=10993000", "Attempt=0", won ? "Win=1" : "Loose=1", "c5=CitySnipe")
+        );
+        Assert.Equal(2, heard.Count(battle));
         var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
         Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
         Assert.Single(
@@ -72,8 +72,8 @@ public class CitySnipeJourneys
             u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
         );
         var progression = "send_unpaid_user_playerprogression_status";
-        Assert.Equal(1, Count(progression, "Event_Name=CitySnipeStart_1"));
-        Assert.Equal(won ? 1 : 0, Count(progression, "Event_Name=CitySnipeComplete_1"));
+        Assert.Equal(1, heard.Count(progression, "Event_Name=CitySnipeStart_1"));
+        Assert.Equal(won ? 1 : 0, heard.Count(progression, "Event_Name=CitySnipeComplete_1"));
         // Declining shows an interstitial, tagged as the city snipe's own.
         Assert.Single(
             received,

@@ -164,8 +164,8 @@ public sealed class GamePanel : Behaviour
         if (app.autoLoadBrawl)
         {
             app.autoLoadBrawl = false;
-            var level = Prefs.GetInt("SHLevel", 1) + 1;
-            Prefs.SetInt("SHLevel", level);
+            var level = Prefs.GetInt(SniperHunter.Constants.SHLevel, 0) + 1;
+            Prefs.SetInt(SniperHunter.Constants.SHLevel, level);
             if (!AppDelegate.CheckTagManagerStringTagStatus(level, TagManager.SnipeBackToHomeCountModifier()))
             {
                 SceneManager.LoadScene(SniperScene);

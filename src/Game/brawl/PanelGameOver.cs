@@ -16,7 +16,7 @@ public enum GameStatus
 /// The brawl's result panel: the outcome, the final ranking (or the bonus block), the match reward paid at
 /// once, a larger reward for a video (the x2 button or the needle meter), an interstitial maybe when
 /// declined, the key board or the free-creature offer, then the way back. The first choice wins: later
-/// taps and meter events are ignored, and the decline button does not come back after a choice.
+/// taps and meter events are ignored, and neither the decline nor the meter's buttons stay after a choice.
 /// </summary>
 public sealed class PanelGameOver : Behaviour
 {
@@ -68,6 +68,8 @@ public sealed class PanelGameOver : Behaviour
 
     /// <summary>Set by the first choice (double, no thanks, the meter or the alert); later ones are ignored.</summary>
     public bool Chosen { get; private set; }
+
+    SpinMeterLevelComplete? meter;
 
     public static PanelGameOver? ShareManager() => Instance.Exists() ? Instance : null;
 
@@ -191,7 +193,7 @@ public sealed class PanelGameOver : Behaviour
             txtNoThanksB.Value = noThanks;
         GiveAcquiredReward();
         StartRoutine(NoThanksDelayRoutine());
-        var meter = GetComponentInChildren<SpinMeterLevelComplete>(true);
+        meter = GetComponentInChildren<SpinMeterLevelComplete>(true);
         if (TagManager.IsSpinMeterEnabled())
         {
             btnCrossCallBack?.Entity.SetActive(false);
@@ -295,6 +297,8 @@ public sealed class PanelGameOver : Behaviour
         btnRewardMultiplier?.Entity.SetActive(false);
         btnRewardMultiplierB?.Entity.SetActive(false);
         btnNextB?.Entity.SetActive(false);
+        // The meter's own buttons too: a video asked for after a decline would pay nothing.
+        meter?.DeActiveButtons();
         return true;
     }
 

@@ -322,21 +322,25 @@ public sealed partial class PlayerController : Behaviour
                     MathX.Lerp(moveDirection.Z, c.Y, movementSmoothing)
                 );
             }
-            TurnVisuals(moveDirection);
+            TurnVisuals(moveDirection, TurnDegreesPerSecond * Time.Delta);
         }
         deviation = moveDirection * speed * PlayerSpeedFactor * Time.Delta;
         Transform.Position += deviation;
     }
 
-    void TurnVisuals(Vector3 heading)
+    /// <summary>
+    /// Slerps the model towards the heading turned a further <paramref name="spinDegrees"/> about y: the
+    /// player's steering aims a frame's share of a full turn past its heading, a bot aims at its own.
+    /// </summary>
+    void TurnVisuals(Vector3 heading, float spinDegrees)
     {
         if (visuals == null || heading.LengthSquared() < 1e-8f)
             return;
         targetRotation = Rotations.LookRotation(heading);
         if (visuals.Rotation == targetRotation)
             return;
-        var spin = Rotations.Euler(0f, TurnDegreesPerSecond * Time.Delta, 0f);
-        visuals.Rotation = Rotations.Slerp(visuals.Rotation, targetRotation * spin, rotationSmoothing);
+        var goal = spinDegrees == 0f ? targetRotation : targetRotation * Rotations.Euler(0f, spinDegrees, 0f);
+        visuals.Rotation = Rotations.Slerp(visuals.Rotation, goal, rotationSmoothing);
     }
 
     public IEnumerator BoostRoutine()
@@ -413,7 +417,7 @@ public sealed partial class PlayerController : Behaviour
         currentDirection = new Vector3(a, 0f, b);
         deviation = currentDirection * speed * maxDragDistance * Time.Delta;
         Transform.Position += deviation;
-        TurnVisuals(currentDirection);
+        TurnVisuals(currentDirection, 0f);
     }
 
     public void ChangeDirection()

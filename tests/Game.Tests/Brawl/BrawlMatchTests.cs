@@ -84,6 +84,41 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.Equal(1, board.PlayerIndex);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_live_board_lists_the_bots_that_exist_then_the_player_and_hides_the_rows_left_over(
+        int bots
+    )
+    {
+        // Six slots, as the arena has; a bonus game makes no bots under the manager at all.
+        var manager = botHolder.AddComponent<BotManager>();
+        for (var i = 0; i < 6; i++)
+            manager.botsList.Add(null);
+        var made = new List<PlayerController>();
+        for (var i = 0; i < bots; i++)
+        {
+            var bot = new Entity("Bot" + i, parent: botHolder.Transform).AddComponent<PlayerController>();
+            bot.playerType = PlayerType.Bot;
+            bot.score = 10 + i;
+            made.Add(bot);
+        }
+        var player = new Entity("Player").AddComponent<PlayerController>();
+        match.playerClone = player.Entity;
+        var board = new Entity("Board").AddComponent<GameLeaderBoard>();
+        board.arrLeaderBoardEntry = [.. Enumerable.Range(0, 5).Select(_ => SceneRow())];
+
+        // The board lists its entrants as it starts, on its first frame, and sorts them 0.2 s later.
+        shell.World.Frame();
+        Assert.Equal([.. made, player], board.playersList);
+        Frames(0.3f);
+        Assert.Equal(player, board.playersList[^1]);
+        Assert.Equal(
+            [.. Enumerable.Range(0, 5).Select(i => i <= bots)],
+            board.arrLeaderBoardEntry.Select(r => r!.Entity.ActiveSelf)
+        );
+    }
+
     static PlayerController Entrant(string name, int score)
     {
         var shark = new Entity(name).AddComponent<PlayerController>();
@@ -267,6 +302,61 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.InRange(furthest, 0.05f, 1.3f);
     }
 
+    [Fact]
+    public void A_police_shooter_fires_once_in_five_seconds_and_a_missile_that_reaches_the_player_ends_the_match()
+    {
+        match.isGameStarted = true;
+        var missile = new Template(
+            "Missile",
+            () =>
+            {
+                var m = new Entity("Missile", active: false) { Tag = PlayerController.MissileTag };
+                m.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.6f });
+                m.AddComponent<Bullet>();
+                m.SetActive(true);
+                return m;
+            }
+        );
+        var muzzle = new Entity("BulletPoint");
+        // Far off at first: a missile covers 15 units before it blows up, so these do not arrive.
+        muzzle.Transform.Position = new Vector3(0f, 0f, -60f);
+        var range = new Entity("Shooter");
+        range.AddComponent(new SphereCollider { IsTrigger = true, Radius = 8f });
+        var shooter = range.AddComponent(
+            new StartFiring { BulletPrefab = missile, BulletPoint = muzzle.Transform }
+        );
+        var player = Shark(PlayerType.Human, 1, new Vector3(40f, 0f, 0f));
+        Frames(0.1f);
+        player.moveDirection = Vector3.Zero;
+        void Enter()
+        {
+            player.Transform.Position = new Vector3(40f, 0f, 0f);
+            Frames(0.2f);
+            player.Transform.Position = new Vector3(3f, 0f, 0f);
+        }
+
+        Enter();
+        Frames(0.4f);
+        Assert.Null(shooter.RocketInstance);
+        Frames(0.2f);
+        var first = shooter.RocketInstance;
+        Assert.NotNull(first);
+        Enter();
+        Frames(1f);
+        Assert.Same(first, shooter.RocketInstance);
+
+        // Past the cool-down, from close by: the next missile homes in and the match is lost.
+        Frames(3.5f);
+        muzzle.Transform.Position = new Vector3(3f, 0f, -6f);
+        Enter();
+        Frames(0.7f);
+        Assert.NotSame(first, shooter.RocketInstance);
+        Assert.Null(match.result);
+        Frames(1f);
+        Assert.True(player.isKilled);
+        Assert.Equal(ResultType.KilledInAction, match.result);
+    }
+
     // ----- sharks -----
 
     PlayerController Shark(PlayerType type, int level, Vector3 at, Transform? parent = null)
@@ -364,6 +454,60 @@ public sealed class BrawlMatchTests : IDisposable
         Assert.Equal(dashes ? 0.7f * 3f : 0.7f, player.speed, 3);
         Frames(0.4f);
         Assert.Equal(0.7f, player.speed, 3);
+    }
+
+    [Fact]
+    public void A_bot_swims_along_its_headings_y_as_z_and_faces_the_way_it_swims()
+    {
+        match.isGameStarted = true;
+        var bot = Shark(PlayerType.Bot, 1, Vector3.Zero, botHolder.Transform);
+        shell.World.Frame();
+        // The wander point's y steers along z; the next point is 5 s or more away.
+        bot.moveDirection = new Vector3(0.6f, 0.8f, 0f);
+        Frames(2f);
+
+        var swum = Vector3.Normalize(bot.Transform.Position with { Y = 0f });
+        Assert.Equal(0.6f, swum.X, 2);
+        Assert.Equal(0.8f, swum.Z, 2);
+        // 0.5 × 0.34 × 75 = 12.75 units a second along a unit heading.
+        Assert.Equal(12.75f * 2f, bot.Transform.Position.Length(), 0);
+        var facing = bot.visuals!.Forward;
+        Assert.Equal(0.6f, facing.X, 2);
+        Assert.Equal(0.8f, facing.Z, 2);
+    }
+
+    [Fact]
+    public void At_a_wall_a_bot_reverses_once_in_five_seconds_and_the_player_stops_to_turn_round()
+    {
+        match.isGameStarted = true;
+        var wall = new Entity("Wall") { Tag = PlayerController.WallTag };
+        wall.Transform.Position = new Vector3(20f, 0f, 0f);
+        wall.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 8f, 200f) });
+        var bot = Shark(PlayerType.Bot, 1, new Vector3(12f, 0f, 30f), botHolder.Transform);
+        var player = Shark(PlayerType.Human, 1, new Vector3(12f, 0f, -30f));
+        shell.World.Frame();
+        bot.moveDirection = Vector3.UnitX;
+        player.moveDirection = Vector3.UnitX;
+        player.visuals!.Rotation = Rotations.LookRotation(Vector3.UnitX);
+        Frames(1f);
+
+        Assert.Equal((-Vector3.UnitX, true), (bot.moveDirection, bot.isFlipped));
+        // The player's shark stands still while its model turns round, for 0.75 s.
+        Assert.True(player.isCollidingWall);
+        var stopped = player.Transform.Position;
+        Frames(0.1f);
+        Assert.Equal(stopped, player.Transform.Position);
+        Frames(0.4f);
+        Assert.False(player.isCollidingWall);
+        // It swims off the way its model now faces: away from the wall.
+        Assert.True(player.moveDirection.X < -0.8f, $"heading {player.moveDirection}");
+
+        // Back into the wall within 5 s: the bot keeps its course through it.
+        bot.Transform.Position = new Vector3(16f, 0f, 30f);
+        bot.moveDirection = Vector3.UnitX;
+        Frames(0.6f);
+        Assert.Equal(Vector3.UnitX, bot.moveDirection);
+        Assert.True(bot.Transform.Position.X > 21f);
     }
 
     [Fact]

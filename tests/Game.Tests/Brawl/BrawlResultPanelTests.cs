@@ -28,7 +28,7 @@ public sealed class BrawlResultPanelTests : IDisposable
         shell.Dispose();
     }
 
-    PanelGameOver Panel(int score, int mapIndex, int status)
+    PanelGameOver Panel(int score, int mapIndex, int status, SpinMeterLevelComplete? meter = null)
     {
         var match = new Entity("GameManager").AddComponent<GameManager>();
         var shark = new Entity("Player", active: false);
@@ -51,6 +51,7 @@ public sealed class BrawlResultPanelTests : IDisposable
                 btnRewardMultiplier = Press("Double"),
             }
         );
+        meter?.Transform.SetParent(root.Transform);
         root.SetActive(true);
         panel.AssignMyValues(status);
         shell.World.Frame();
@@ -85,6 +86,29 @@ public sealed class BrawlResultPanelTests : IDisposable
         for (var i = 0; i < 90; i++)
             shell.World.Frame();
         Assert.False(panel.btnNextB!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_decline_puts_the_meters_buttons_away_with_the_panels()
+    {
+        var meterRoot = new Entity("SpinMeter", active: false, rect: true);
+        var meter = meterRoot.AddComponent(
+            new SpinMeterLevelComplete
+            {
+                btnWatchAd = new Entity(
+                    "Watch",
+                    parent: meterRoot.Transform,
+                    rect: true
+                ).AddComponent<Button>(),
+                btnNext = new Entity("Skip", parent: meterRoot.Transform, rect: true).AddComponent<Button>(),
+            }
+        );
+        var panel = Panel(30, 0, (int)GameStatus.Victory, meter);
+        Assert.True(meter.btnWatchAd!.Entity.ActiveInHierarchy);
+
+        panel.NoThanksBtnCallback();
+        Assert.False(meter.btnWatchAd.Entity.ActiveSelf);
+        Assert.False(meter.btnNext!.Entity.ActiveSelf);
     }
 
     [Fact]
