@@ -241,9 +241,10 @@ public sealed class FitInParent : Behaviour
             return;
         var room = parent.Size - Margin * 2f;
         var size = rt.Size;
-        if (size.X <= 0f || size.Y <= 0f)
+        // A parent not laid out yet (or smaller than the margins) says nothing about the room there will be.
+        if (size.X <= 0f || size.Y <= 0f || room.X <= 0f || room.Y <= 0f)
             return;
-        var s = MathF.Max(0f, MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y)));
+        var s = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
         var scale = new Vector3(s, s, 1f);
         if (rt.LocalScale != scale)
             rt.LocalScale = scale;
