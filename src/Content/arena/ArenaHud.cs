@@ -47,8 +47,7 @@ static class ArenaHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        // Laid out to fit the shortest height: it grows in a short window, so its text reads.
-        canvas.AddComponent(new CanvasScaler { Grows = true });
+        canvas.AddComponent<CanvasScaler>();
         var stick = Stick(canvas.Transform);
         var gameplay = Widgets.Filling("Gameplay", canvas.Transform).Entity;
         gameplay.SetActive(false);

@@ -29,8 +29,7 @@ static class CitySnipeHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        // Laid out to fit the shortest height: it grows in a short window, so its text reads.
-        canvas.AddComponent(new CanvasScaler { Grows = true });
+        canvas.AddComponent<CanvasScaler>();
         // The scope belongs to the match's display, so it goes when the end panel comes.
         var (gameplay, score, health, keys, keyIcon) = Gameplay(canvas.Transform);
         var weapon = Sniper.SniperHud.WeaponLayer<WeaponUITankSniper>(gameplay.Transform);

@@ -38,8 +38,7 @@ static class DuelHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        // Laid out to fit the shortest height: it grows in a short window, so its text reads.
-        canvas.AddComponent(new CanvasScaler { Grows = true });
+        canvas.AddComponent<CanvasScaler>();
 
         var game = Widgets.Filling("GameCanvas", canvas.Transform);
         game.Entity.SetActive(false);

@@ -48,8 +48,7 @@ static class RunnerHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        // Laid out to fit the shortest height: it grows in a short window, so its text reads.
-        canvas.AddComponent(new CanvasScaler { Grows = true });
+        canvas.AddComponent<CanvasScaler>();
         Coins(canvas.Transform);
         Label(canvas.Transform, look.City);
         var damage = Damage(canvas.Transform);

@@ -78,6 +78,7 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
         {
             var canvas = Widgets.Layer("HouseAd", OnTop);
             Entity.KeepAcrossScenes(canvas.Entity);
+            // One centred card, so it may grow in a short window to keep its text readable.
             canvas.Entity.AddComponent(new CanvasScaler { Grows = true });
             var root = (RectTransform)canvas.Transform;
             // The kit's pop-up, titled on its ribbon like every other card; its way out is the button below,

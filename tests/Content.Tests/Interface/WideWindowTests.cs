@@ -168,8 +168,7 @@ public sealed class WideWindowTests
     public void The_scope_closes_every_side_of_its_lens_to_the_screen_edges(int width, int height)
     {
         using var world = NewWorld(width, height);
-        // The hunt's screen grows in a short window, as its own canvas does.
-        var canvas = Canvas(grows: true);
+        var canvas = Canvas();
         var weapon = Velmorfield.Content.Sniper.SniperHud.WeaponLayer<SniperHunter.WeaponUI>(
             canvas.Transform
         );
