@@ -18,8 +18,8 @@ public sealed class ScreenState
     public const float ReadablePixels = 13f;
 
     /// <summary>
-    /// The shortest the interface's reference height may become as it grows: every page is laid out to fit
-    /// this height, a panel taller than it shrinks to fit (<see cref="FitInParent"/>).
+    /// The shortest a growing canvas's reference height may become: what it shows must be laid out to fit
+    /// this height, a panel taller than it shrinking to fit (<see cref="FitInParent"/>).
     /// </summary>
     public const float ShortestHeight = 1600f;
 
