@@ -198,7 +198,8 @@ public sealed class FullDiskTests : IDisposable
         driver.Run(2);
 
         Assert.Equal([GameSession.DiskFullSentence], driver.Session.Notices);
-        // Once the disk has room again the store's retry saves the change.
+        // Once the disk has room again the store's retry, on its worker, saves the change.
+        BackgroundFile.WaitForAll();
         Assert.Contains("\"probe\": 1", File.ReadAllText(folder.File(Preferences.FileName)));
         Assert.Equal(0, driver.Finish());
     }

@@ -70,11 +70,19 @@ public static class BrawlArena
         }
     }
 
-    /// <summary>The sea bed, added when the map is first shown, like the boats: the hub has no use for it.</summary>
+    /// <summary>The sea bed's ground height at a point of the map, the surface being 0.</summary>
+    internal static Func<float, float, float> Ground() => BrawlSeaBed.Ground(Seed, WallLine);
+
+    /// <summary>
+    /// The sea bed and the life over it, added when the map is first shown, like the boats: the hub has no
+    /// use for them.
+    /// </summary>
     public static void AddSeaBed(Entity map)
     {
-        if (map.Transform.Children.All(c => c.Entity.Name != BrawlSeaBed.Name))
-            BrawlSeaBed.Build(map.Transform, Seed, WallLine);
+        if (map.Transform.Children.Any(c => c.Entity.Name == BrawlSeaBed.Name))
+            return;
+        BrawlSeaBed.Build(map.Transform, Seed, WallLine);
+        BrawlSeaLife.Build(map.Transform);
     }
 
     /// <summary>Four trigger walls tagged "Wall", each marked by a line of red and white buoys.</summary>

@@ -23,13 +23,21 @@ public static class BrawlHub
     const float WanderRadius = 80f;
     const float MouthRadius = 2.6f;
     const int PoolSize = 8;
-    static readonly Vector3 CameraOffset = new(0f, 25f, -15f);
+    internal static readonly Vector3 CameraOffset = new(0f, 22f, -13f);
     const float CameraLag = 3f;
     const float CameraFieldOfView = 50f;
 
     /// <summary>A missile's blast shakes the sea camera by about a metre, not a hundred.</summary>
     const float ShakeScale = 0.012f;
     static readonly Color PlayerOutline = Color.Hex("#FFE066");
+
+    /// <summary>The ring lies under the belly, in the model's space (the model rides half a unit up).</summary>
+    const float RingHeight = -0.3f;
+
+    /// <summary>Space between the tag and the nose, in the model's units.</summary>
+    const float TagClearance = 0.2f;
+
+    const float MaxTagHeight = 12f;
 
     /// <summary>The bots start round the arena, clear of the player's first heading (from the centre towards +z).</summary>
     static readonly Vector3[] BotStarts =
@@ -180,8 +188,11 @@ public static class BrawlHub
         root.SetActive(true);
     }
 
-    /// <summary>The player's shark for the sea: a wide mouth (prey never come back), and its name tag.</summary>
-    static void DressPlayer(Entity shark, CameraController camera)
+    /// <summary>
+    /// The player's shark for the sea: a wide mouth (prey never come back), a gold outline and ring under it,
+    /// and its name tag.
+    /// </summary>
+    internal static void DressPlayer(Entity shark, CameraController camera)
     {
         shark.AddComponent(new OutlineSettings { Color = PlayerOutline, Width = 5f });
         foreach (var collider in shark.GetComponentsInChildren<SphereCollider>(true))
@@ -189,9 +200,55 @@ public static class BrawlHub
                 collider.Radius = MouthRadius;
         if (shark.Transform.ChildCount == 0)
             return;
-        var label = Entity.Instantiate(CreatureRegistryContent.NameCanvas, shark.Transform.GetChild(0));
+        var model = shark.Transform.GetChild(0);
+        var tagHeight = TagHeightOver(shark.Transform, model);
+        var ring = Entity.Instantiate(BrawlProps.PlayerRing, model);
+        ring.Transform.LocalPosition = new Vector3(0f, RingHeight, 0f);
+        var label = Entity.Instantiate(CreatureRegistryContent.NameCanvas, model);
+        label.Transform.LocalPosition = new Vector3(0f, tagHeight, 0f);
         label.SetActive(false);
         camera.playerCanvas = label;
+    }
+
+    /// <summary>
+    /// How high over <paramref name="model"/>'s origin, in its own space, the name tag hangs for its bottom
+    /// edge to clear the nose and turret in the match camera's view. Seen from behind and above, a tag at a
+    /// rival's height sits on the nose of a shark swimming up the screen, as the player's does at the start;
+    /// kinds differ in length and turret height, so each is measured, as the shark sets out.
+    /// </summary>
+    static float TagHeightOver(Transform shark, Transform model)
+    {
+        var view = Matrix4x4.CreateLookAt(CameraOffset, Vector3.Zero, Vector3.UnitY);
+        float ScreenUp(Vector3 p)
+        {
+            var v = Vector3.Transform(p, view);
+            return v.Y / -v.Z;
+        }
+        var toShark = shark.WorldToLocal;
+        var nose = float.MinValue;
+        foreach (var r in shark.Entity.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.Mesh == null)
+                continue;
+            var place = r.Transform.LocalToWorld * toShark;
+            foreach (var v in r.Mesh.Vertices)
+                nose = MathF.Max(nose, ScreenUp(Vector3.Transform(v, place)));
+        }
+        var eye = -CameraOffset;
+        var up = Vector3.Normalize(Vector3.Cross(Vector3.Cross(eye, Vector3.UnitY), eye));
+        var scale = model.LocalScale.Y;
+        var below = up * (CreatureRegistryContent.NameTagHalfHeight + TagClearance) * scale;
+        var (low, high) = (0f, MaxTagHeight);
+        for (var i = 0; i < 20; i++)
+        {
+            var mid = (low + high) / 2f;
+            var bottom = model.LocalPosition + Vector3.UnitY * mid * scale - below;
+            if (ScreenUp(bottom) > nose)
+                high = mid;
+            else
+                low = mid;
+        }
+        return high;
     }
 
     static Entity BuildMapCell()

@@ -9,7 +9,10 @@ using Velmorfield.Game;
 
 namespace Velmorfield.Content.Brawl;
 
-/// <summary>The brawl's own small models: buoys, the leader's crown, the chest key, the panic marks, the missile and a wake.</summary>
+/// <summary>
+/// The brawl's own small models: buoys, the leader's crown, the player's ring, the chest key, the panic
+/// marks, the missile and a wake.
+/// </summary>
 public static class BrawlProps
 {
     static readonly Color Gold = Color.Hex("#FFC83D");
@@ -83,17 +86,96 @@ public static class BrawlProps
             }
         );
 
-    /// <summary>A gold crown with five points and ruby studs, glowing a little so it reads over any shark.</summary>
+    /// <summary>Smaller than a young shark's head: it crowns the leader without hiding which shark that is.</summary>
+    const float CrownScale = 0.8f;
+
+    /// <summary>A gold crown with five points and ruby studs, rimmed dark so it reads over any shark.</summary>
     public static readonly Template Crown = new(
         "Crown",
         () =>
         {
             var root = Rig.Root("Crown");
             Rig.Part(root, "Model", MeshCache.Get("Brawl.Crown", CrownMesh), shadows: false);
-            root.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
+            root.Transform.LocalScale = new Vector3(CrownScale, CrownScale, CrownScale);
+            root.AddComponent(new OutlineSettings { Color = CrownRim, Width = 2.5f });
             return Rig.Finish(root);
         }
     );
+
+    /// <summary>The crown's own rim: dark gold, so over the player's shark it reads as a crown and not as part of its outline.</summary>
+    static readonly Color CrownRim = Color.Hex("#8A5A00");
+
+    const float RingInner = 1.32f;
+    const float RingOuter = 1.58f;
+    const float RingGap = 0.16f;
+    const float RingTip = 2.3f;
+    const float RingArrowHalfWidth = 0.42f;
+    const int RingSides = 36;
+
+    /// <summary>
+    /// The ring round the player's own shark, flat on the water under it: a gold band with an arrowhead at
+    /// the front, so the player finds their shark and its heading at once among rivals of the same size.
+    /// Made in the shark's model space (it turns and grows with the model). It is solid, not see-through: a
+    /// see-through mesh costs the software renderer a pass of its own, over a millisecond for this one; and
+    /// it keeps out of the shark's outline, which would draw a gold rim round gold.
+    /// </summary>
+    public static readonly Template PlayerRing = new(
+        "PlayerRing",
+        () =>
+        {
+            var root = Rig.Root("PlayerRing");
+            Rig.Part(
+                root,
+                "Model",
+                MeshCache.Get("Brawl.PlayerRing", PlayerRingMesh),
+                material: RingMaterial,
+                shadows: false
+            );
+            root.AddComponent(new OutlineSettings { Width = 0f });
+            return Rig.Finish(root);
+        }
+    );
+
+    static readonly Material RingMaterial = MakeRingMaterial();
+
+    static Material MakeRingMaterial()
+    {
+        var material = new Material("Standard") { Name = "Brawl player ring", Color = Color.White };
+        material.EnableKeyword(Material.EmissionKeyword);
+        material.SetColor("_EmissionColor", Color.Hex("#B07800"));
+        return material;
+    }
+
+    static Mesh PlayerRingMesh()
+    {
+        var mb = new MeshBuilder();
+        var gold = Color.Hex("#FFC21A");
+        Vector3 At(float angle, float radius) =>
+            new(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+        for (var i = 0; i < RingSides; i++)
+        {
+            var a0 = i * MathF.Tau / RingSides;
+            var a1 = (i + 1) * MathF.Tau / RingSides;
+            mb.QuadFacing(
+                At(a0, RingInner),
+                At(a0, RingOuter),
+                At(a1, RingOuter),
+                At(a1, RingInner),
+                Vector3.UnitY,
+                gold
+            );
+        }
+        // The arrowhead, clear of the band ahead of the nose.
+        var back = RingOuter + RingGap;
+        mb.TriangleFacing(
+            new Vector3(-RingArrowHalfWidth, 0f, back),
+            new Vector3(0f, 0f, RingTip),
+            new Vector3(RingArrowHalfWidth, 0f, back),
+            Vector3.UnitY,
+            gold
+        );
+        return mb.ToMesh("PlayerRing");
+    }
 
     const float KeyScale = 2.4f;
     const float KeyReach = 2.2f;

@@ -32,7 +32,7 @@ static class BrawlSeaBed
     static readonly Color Stone = Color.Hex("#5A6577");
     static readonly Color Foam = Color.Hex("#F4FBFF");
 
-    static readonly Color CausticLight = new(0.6f, 0.92f, 1f, 0.17f);
+    static readonly Color CausticLight = new(0.6f, 0.92f, 1f, 0.26f);
 
     /// <summary>Stacks breaking the surface: where they stand the bed rises to meet them.</summary>
     public static readonly (Vector2 At, float Size)[] Stacks =
@@ -52,6 +52,8 @@ static class BrawlSeaBed
     static readonly Vector2[] Gardens =
     [
         new(9f, 16f),
+        new(-5f, 7f),
+        new(3f, 31f),
         new(-15f, -6f),
         new(24f, -26f),
         new(-28f, 34f),
@@ -61,6 +63,9 @@ static class BrawlSeaBed
     ];
 
     const float GardenRadius = 7f;
+
+    /// <summary>Water kept over the tallest coral, so no head breaks the surface round a shark.</summary>
+    const float CoralClearance = 1f;
 
     public const string Name = "SeaBed";
 
@@ -132,6 +137,10 @@ static class BrawlSeaBed
         lock (gate)
             return tiles ??= Task.Run(() => new Bed(seed, wallLine).Build());
     }
+
+    /// <summary>The ground's height (under the surface is negative) where the bed of that seed lies, without its plants.</summary>
+    internal static Func<float, float, float> Ground(ulong seed, float wallLine) =>
+        new Bed(seed, wallLine).Height;
 
     /// <summary>The water's own colour over a bed this deep, from sunlit shallows to the navy open sea.</summary>
     static readonly (float Depth, Color Colour)[] WaterRamp =
@@ -419,11 +428,25 @@ static class BrawlSeaBed
             }
         }
 
-        void LowCoralAt(Vector3 at, MeshBuilder mb) =>
-            Stamp(mb, props.LowCoral(random), at, random.Range(0.9f, 1.5f));
+        void LowCoralAt(Vector3 at, MeshBuilder mb)
+        {
+            var coral = props.LowCoral(random);
+            Submerged(mb, coral, at, random.Range(0.9f, 1.5f));
+        }
 
-        void CoralAt(Vector3 at, MeshBuilder mb) =>
-            Stamp(mb, props.Coral(random), at, random.Range(0.9f, 1.6f));
+        void CoralAt(Vector3 at, MeshBuilder mb)
+        {
+            var coral = props.Coral(random);
+            Submerged(mb, coral, at, random.Range(0.9f, 1.6f));
+        }
+
+        /// <summary>A tall head on a shallow mound is made smaller to stop short of the surface, as kelp does.</summary>
+        void Submerged(MeshBuilder mb, Mesh coral, Vector3 at, float scale)
+        {
+            scale = MathF.Min(scale, (-at.Y - CoralClearance) / Props.Height(coral));
+            if (scale > 0.4f)
+                Stamp(mb, coral, at, scale);
+        }
 
         void KelpAt(Vector3 at, MeshBuilder mb)
         {
@@ -484,7 +507,8 @@ static class BrawlSeaBed
         static readonly Color[] CoralColours =
         [
             Color.Hex("#FF6F91"),
-            Color.Hex("#F9C74F"),
+            // Lilac where a yellow would be: gold on the sea is the player's ring, outline and crown.
+            Color.Hex("#9D8CFF"),
             Color.Hex("#B5179E"),
             Color.Hex("#F3722C"),
             Color.Hex("#7BDFF2"),
@@ -527,6 +551,14 @@ static class BrawlSeaBed
         }
 
         public Mesh Coral(RandomSource random) => corals[random.Range(0, corals.Length)];
+
+        public static float Height(Mesh mesh)
+        {
+            var top = 0f;
+            foreach (var v in mesh.Vertices)
+                top = MathF.Max(top, v.Y);
+            return top;
+        }
 
         /// <summary>A dome or a fan: a coral head's filler, at a third of a branching coral's triangles.</summary>
         public Mesh LowCoral(RandomSource random) => low[random.Range(0, low.Length)];

@@ -116,6 +116,10 @@ public static class RunnerScene
         wrap.AddComponent<WrapFX>();
         var shell = RunnerPieces.Shell(BType.PlayerBullet, effects, PlayerShellSpeed);
         var pop = RunnerPieces.PopUp();
+        // Their first copies come at the first shot and the first gate: built once here, those frames
+        // make no mesh, material or text of their own.
+        shell.Warm();
+        pop.Warm();
         var first = PlayerTank(steer, "Tank", VehicleColours.Army, effects, shell, pop, hud.Damage, false);
         var second = PlayerTank(steer, "Tank2", VehicleColours.Desert, effects, shell, pop, hud.Damage, true);
         second.Entity.SetActive(false);

@@ -299,6 +299,7 @@ public sealed class World : IDisposable
     {
         Lifecycle.Broadcast(HookMask.Quit, b => b.OnApplicationQuit());
         PreferenceStore?.Flush();
+        BackgroundFile.WaitForAll();
     }
 
     /// <summary>
@@ -307,6 +308,8 @@ public sealed class World : IDisposable
     /// </summary>
     public void Dispose()
     {
+        // No write of this world's may land after it, on a folder another world may open.
+        BackgroundFile.WaitForAll();
         foreach (var s in systems)
             Guard(s.Dispose);
         foreach (var entity in entities)

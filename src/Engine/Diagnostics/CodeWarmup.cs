@@ -9,7 +9,9 @@ namespace Velmorfield.Engine;
 /// compiles each method the first time it is called, and in a game that first call is often a moment the
 /// player watches: the first shell that blasts a building, the first death, the first bonus. Warming up
 /// in the background moves those few milliseconds each out of the frames.
-/// Generic methods and methods of generic types are left alone: they compile per instantiation.
+/// Methods of generic types are left alone, and so are generic methods, which compile per instantiation,
+/// except those whose type parameters must be structs of some interface: those are compiled for each
+/// struct of the assemblies that fits (the tween settings on their two handles, say).
 /// </summary>
 public static class CodeWarmup
 {
@@ -107,6 +109,7 @@ public static class CodeWarmup
     static int Prepare(Type[] types, int first, int step)
     {
         var count = 0;
+        Type[]? structs = null;
         const BindingFlags all =
             BindingFlags.Public
             | BindingFlags.NonPublic
@@ -119,13 +122,59 @@ public static class CodeWarmup
             if (type.ContainsGenericParameters || type.IsInterface)
                 continue;
             foreach (var method in type.GetMethods(all))
-                if (Compile(method))
-                    count++;
+            {
+                if (!method.IsGenericMethodDefinition)
+                {
+                    if (Compile(method))
+                        count++;
+                    continue;
+                }
+                structs ??= types.Where(IsPlainStruct).ToArray();
+                foreach (var made in StructInstantiations(method, structs))
+                    if (Compile(made))
+                        count++;
+            }
             foreach (var constructor in type.GetConstructors(all))
                 if (!constructor.IsStatic && Compile(constructor))
                     count++;
         }
         return count;
+    }
+
+    static bool IsPlainStruct(Type t) =>
+        t.IsValueType && !t.IsEnum && !t.IsGenericType && !t.IsByRefLike && !t.ContainsGenericParameters;
+
+    /// <summary>
+    /// <paramref name="method"/> made with every fitting choice from <paramref name="structs"/>, when each of
+    /// its type parameters must be a struct of at least one interface; otherwise none (the choices are open).
+    /// </summary>
+    internal static IEnumerable<MethodInfo> StructInstantiations(MethodInfo method, Type[] structs)
+    {
+        var parameters = method.GetGenericArguments();
+        var choices = new Type[parameters.Length][];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            var constraints = p.GetGenericParameterConstraints();
+            var structOnly =
+                (p.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint)
+                != 0;
+            if (
+                !structOnly
+                || !constraints.Any(c => c.IsInterface)
+                || constraints.Any(c => c.ContainsGenericParameters)
+            )
+                return [];
+            choices[i] = structs.Where(s => constraints.All(c => c.IsAssignableFrom(s))).ToArray();
+        }
+        // Every combination; in practice one parameter and a few structs.
+        IEnumerable<Type[]> combinations =
+        [
+            [],
+        ];
+        foreach (var choice in choices)
+            combinations = combinations.SelectMany(_ => choice, (made, next) => (Type[])[.. made, next]);
+        return combinations.Select(method.MakeGenericMethod);
     }
 
     static bool Compile(MethodBase method)

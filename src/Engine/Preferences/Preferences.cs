@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Json;
 
@@ -9,6 +10,8 @@ namespace Velmorfield.Engine;
 /// "preferences.json" in the data folder. Changes are written within a second and at quit, through a
 /// temporary file that is flushed and renamed, so a crash never leaves half a file. A damaged file is set
 /// aside under another name and the store starts from the last good copy.
+/// The timed write runs on a worker (<see cref="BackgroundFile"/>), from a copy of the values taken on the
+/// main thread; a forced write waits for it first, so the newest values are always the last written.
 /// </summary>
 public sealed class Preferences
 {
@@ -16,9 +19,10 @@ public sealed class Preferences
     const string LastGoodName = "preferences.last-good.json";
 
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    readonly string? folder;
     readonly Func<double> realtime;
+    readonly BackgroundFile? file;
     double dirtySince = -1;
+    double writeAskedAt;
     bool writeFailed;
     bool flushAtFrameEnd;
 
@@ -28,10 +32,10 @@ public sealed class Preferences
         realtime = () => 0;
     }
 
-    Preferences(string folder, Func<double> realtime)
+    Preferences(string folder, Func<double> realtime, Func<Action, Task> startWrite)
     {
-        this.folder = folder;
         this.realtime = realtime;
+        file = new BackgroundFile(Path.Combine(folder, FileName), startWrite);
     }
 
     /// <summary>Raised when a write fails after the last one succeeded (a full disk, say); the store retries.</summary>
@@ -43,9 +47,12 @@ public sealed class Preferences
     public int Count => values.Count;
 
     /// <summary>Loads the store of <paramref name="folder"/>; a damaged file is moved aside, never overwritten.</summary>
-    public static Preferences Open(string folder, Func<double> realtime)
+    public static Preferences Open(string folder, Func<double> realtime) => Open(folder, realtime, Task.Run);
+
+    /// <summary>As <see cref="Open(string, Func{double})"/>, with the timed writes started by <paramref name="startWrite"/>.</summary>
+    internal static Preferences Open(string folder, Func<double> realtime, Func<Action, Task> startWrite)
     {
-        var store = new Preferences(folder, realtime);
+        var store = new Preferences(folder, realtime, startWrite);
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
             return store;
@@ -217,7 +224,8 @@ public sealed class Preferences
             dirtySince = realtime();
     }
 
-    public bool IsDirty => dirtySince >= 0;
+    /// <summary>Whether a change is not yet known to be on disk (a write in flight counts until it succeeds).</summary>
+    public bool IsDirty => dirtySince >= 0 || file is { Written: false };
 
     /// <summary>
     /// Has the frame's end write this frame's changes without the second's wait. A save file written in the
@@ -226,52 +234,112 @@ public sealed class Preferences
     /// </summary>
     public void FlushAtFrameEnd() => flushAtFrameEnd = true;
 
-    /// <summary>Writes when a change is a second old, or at once when asked this frame; the frame loop calls this.</summary>
+    /// <summary>
+    /// The frame loop calls this. A change a second old is written on the worker; one asked for this frame
+    /// is written before this returns.
+    /// </summary>
     public void FlushIfDue()
     {
         var asked = flushAtFrameEnd;
         flushAtFrameEnd = false;
-        if (dirtySince >= 0 && (asked || realtime() - dirtySince >= 1.0))
+        if (asked)
+        {
             Flush();
+            return;
+        }
+        Collect();
+        if (dirtySince >= 0 && realtime() - dirtySince >= 1.0)
+            StartWrite();
     }
 
-    /// <summary>Writes now if anything changed.</summary>
+    /// <summary>Writes now if anything changed, after any write in flight; done when this returns.</summary>
     public void Flush()
     {
-        if (dirtySince < 0)
-            return;
-        if (folder == null)
+        if (file == null)
         {
             dirtySince = -1;
             return;
         }
+        file.Wait();
+        Collect();
+        if (dirtySince < 0)
+            return;
+        var attempted = realtime();
         try
         {
-            AtomicFile.WriteAllText(Path.Combine(folder, FileName), Serialize());
+            file.WriteNow(Serialize());
             dirtySince = -1;
             writeFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsWriteFailure(e))
         {
-            // Keep the changes and try again a second later; say so once, not every second.
-            var first = !writeFailed;
-            writeFailed = true;
-            dirtySince = realtime();
-            if (first)
-            {
-                DebugLog.Warning($"Settings could not be saved, will retry: {e.Message}");
-                SaveFailed?.Invoke(e);
-            }
+            Failed(e, attempted);
         }
     }
 
-    public string Serialize()
+    void StartWrite()
+    {
+        dirtySince = -1;
+        if (file == null)
+            return;
+        // A plain loop: the query operators would compile for this pair type in the frame they first run.
+        var copy = new KeyValuePair<string, object>[values.Count];
+        var n = 0;
+        foreach (var pair in values)
+            copy[n++] = pair;
+        writeAskedAt = realtime();
+        file.Write(() => Serialize(copy));
+    }
+
+    // The worker's outcome, taken on the main thread, where a failure is told.
+    void Collect()
+    {
+        if (file == null || !file.TakeOutcome(out var e))
+            return;
+        if (e == null)
+        {
+            writeFailed = false;
+            return;
+        }
+        if (IsWriteFailure(e))
+        {
+            Failed(e, writeAskedAt);
+            return;
+        }
+        // A fault of the code, not of the disk: the changes stay to be written, and the fault is thrown here.
+        DirtySince(writeAskedAt);
+        ExceptionDispatchInfo.Throw(e);
+    }
+
+    void DirtySince(double time) => dirtySince = dirtySince < 0 ? time : Math.Min(dirtySince, time);
+
+    /// <summary>Waits for the worker's writes; their outcome is taken at the next flush.</summary>
+    internal void WaitForWrites() => file?.Wait();
+
+    static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException;
+
+    // Keep the changes and try again a second after the attempt; say so once, not every second.
+    void Failed(Exception e, double attempted)
+    {
+        var first = !writeFailed;
+        writeFailed = true;
+        DirtySince(attempted);
+        if (first)
+        {
+            DebugLog.Warning($"Settings could not be saved, will retry: {e.Message}");
+            SaveFailed?.Invoke(e);
+        }
+    }
+
+    public string Serialize() => Serialize(values);
+
+    static string Serialize(IEnumerable<KeyValuePair<string, object>> pairs)
     {
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in pairs.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 writer.WritePropertyName(key);
                 switch (value)

@@ -48,5 +48,16 @@ public sealed class Template
         return root;
     }
 
+    /// <summary>
+    /// Builds one copy switched off and destroys it at once, so what a first copy makes lazily (a shared
+    /// mesh or material, code run for the first time) is made now, while a scene loads, and not in the
+    /// frame of the first real copy. No hook of the copy runs.
+    /// </summary>
+    public void Warm()
+    {
+        var copy = Instantiate(null, null, null, active: false);
+        World.Current.Lifecycle.DestroyNow(copy);
+    }
+
     public override string ToString() => $"template {Name}";
 }

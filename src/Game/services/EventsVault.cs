@@ -7,7 +7,7 @@ namespace Orvo;
 /// <summary>
 /// The file of once-only progression events already sent: a JSON array of keys in insertion order,
 /// rewritten whole and atomically after every insertion. A file that is not such an array is set aside
-/// under another name and counts as empty.
+/// under another name and counts as empty. Writes go to a worker; the world's quit waits for them.
 /// </summary>
 internal static class EventsVault
 {
@@ -39,17 +39,19 @@ internal static class EventsVault
         }
     }
 
-    /// <summary>Rewrites the file whole; a folder that cannot be written costs a warning, not the game.</summary>
-    public static void Write(string path, List<string> keys)
+    /// <summary>The file's writer: a folder that cannot be written costs a warning, not the game.</summary>
+    public static BackgroundFile Writer(string path) =>
+        new(path)
+        {
+            FailedOnWorker = e =>
+                DebugLog.Warning($"The events file could not be written ({e.Message.TrimEnd('.')})."),
+        };
+
+    /// <summary>Rewrites the file whole, on the worker (a flush to disk would cost the frame its budget).</summary>
+    public static void Write(BackgroundFile file, List<string> keys)
     {
-        try
-        {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(keys));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DebugLog.Warning($"The events file could not be written ({e.Message.TrimEnd('.')}).");
-        }
+        var copy = keys.ToArray();
+        file.Write(() => JsonSerializer.Serialize(copy));
     }
 
     // A file that cannot be moved stays where it is; the next insertion replaces it.

@@ -27,6 +27,7 @@ public sealed class UserStats
 
     public List<string> EventsVaultList = [];
     public string eventsVaultSavePath = "";
+    BackgroundFile? eventsVaultFile;
     public string udid = "";
     public int Session_Id;
     public int Event_Id;
@@ -105,7 +106,9 @@ public sealed class UserStats
         EventsVaultList.Add(key);
         if (eventsVaultSavePath.Length == 0)
             eventsVaultSavePath = Path.Combine(World.Current.Host.DataFolder, EventsVault.FileName);
-        EventsVault.Write(eventsVaultSavePath, EventsVaultList);
+        if (eventsVaultFile?.Path != eventsVaultSavePath)
+            eventsVaultFile = EventsVault.Writer(eventsVaultSavePath);
+        EventsVault.Write(eventsVaultFile, EventsVaultList);
     }
 
     // ----- numbers, timers and counters -----

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Hub.Creatures;
 using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Scenery;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -111,12 +113,12 @@ public sealed class BrawlContentTests
             var toWorld = r.Transform.LocalToWorld;
             foreach (var v in r.Mesh!.Vertices)
             {
-                var p = System.Numerics.Vector3.Transform(v, toWorld);
+                var p = Vector3.Transform(v, toWorld);
                 deepest = MathF.Min(deepest, p.Y);
                 var inside =
                     MathF.Abs(p.X) <= BrawlRules.ArenaBound && MathF.Abs(p.Z) <= BrawlRules.ArenaBound;
                 var byStack = BrawlSeaBed.Stacks.Any(s =>
-                    System.Numerics.Vector2.Distance(s.At, new(p.X, p.Z)) < s.Size * 3f
+                    Vector2.Distance(s.At, new(p.X, p.Z)) < s.Size * 3f
                 );
                 if (inside && !byStack)
                     Assert.True(p.Y < surface - 0.2f, $"The bed reaches {p.Y} at ({p.X}, {p.Z}).");
@@ -128,6 +130,127 @@ public sealed class BrawlContentTests
         Assert.NotNull(caustics.PictureCoordinates(new(0f, surface - 1f, 0f)));
         Assert.Null(caustics.PictureCoordinates(new(0f, 0.5f, 0f)));
     }
+
+    [Fact]
+    public void The_life_under_the_surface_circles_between_the_surface_and_the_bed_and_never_touches_a_shark()
+    {
+        using var world = NewWorld();
+        var map = BrawlArena.Build(new BrawlTemplates(CreatureRegistryContent.Effects));
+        BrawlArena.AddSeaBed(map);
+        map.SetActive(true);
+        var life = map.Transform.Children.Single(c => c.Entity.Name == BrawlSeaLife.Name);
+        var surface = map.Transform.Position.Y;
+        var ground = BrawlArena.Ground();
+
+        Assert.Empty(life.Entity.GetComponentsInChildren<Collider>(true));
+        var pivots = life.Children.ToList();
+        Assert.Contains(pivots, p => p.Entity.Name == "School");
+        Assert.Contains(pivots, p => p.Entity.Name == "Ray");
+        // Some of it in the first look at the sea, round the start.
+        Assert.Contains(pivots, p => new Vector2(p.Position.X, p.Position.Z).Length() < 12f);
+
+        var start = pivots.Select(p => p.GetChild(0).Position).ToList();
+        for (var f = 0; f < 30; f++)
+            world.Frame();
+        Assert.All(
+            pivots.Select((p, i) => Vector3.Distance(p.GetChild(0).Position, start[i])),
+            moved => Assert.True(moved > 0.2f, $"A swimmer moved only {moved} in a second.")
+        );
+
+        for (var turn = 0; turn < 360; turn += 20)
+            foreach (var pivot in pivots)
+            {
+                pivot.LocalEulerAngles = new Vector3(0f, turn, 0f);
+                var r = pivot.Entity.GetComponentInChildren<MeshRenderer>()!;
+                Assert.False(r.IsStatic);
+                foreach (var v in r.Mesh!.Vertices)
+                {
+                    var p = Vector3.Transform(v, r.Transform.LocalToWorld);
+                    Assert.InRange(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)), 0f, BrawlArena.WallLine);
+                    Assert.True(p.Y < surface - 1f, $"{pivot.Entity.Name} reaches {p.Y} at ({p.X}, {p.Z}).");
+                    var bed = ground(p.X, p.Z) + surface;
+                    Assert.True(p.Y > bed + 0.3f, $"{pivot.Entity.Name} at {p.Y} meets the bed at {bed}.");
+                }
+            }
+    }
+
+    const float FirstScale = 0.75f;
+
+    /// <summary>
+    /// The player's own shark of every kind, dressed at a young shark's size and seen from the match camera
+    /// behind and above it, swimming up the screen as at the start, then and three growths on: the gold ring
+    /// lies under it, the name tag sits clear above its nose and turret, and the leader's crown hung on it
+    /// keeps its own rim and not the shark's outline.
+    /// </summary>
+    [Theory]
+    [InlineData(FirstScale)]
+    [InlineData(1.35f)]
+    public void The_players_shark_wears_a_ring_and_a_tag_clear_of_its_nose_and_a_crown_keeps_its_own_rim(
+        float scale
+    )
+    {
+        using var world = NewWorld();
+        var registry = new Entity("AnimPreFabsList", active: false).AddComponent<AnimPreFabsList>();
+        CreatureRegistryContent.Fill(registry, new Entity("productHolder").Transform);
+        var camera = new Entity("GameCamera").AddComponent<CameraController>();
+        foreach (var kind in registry.animPrefabs)
+        {
+            var shark = Entity.Instantiate(kind);
+            var model = shark.Transform.GetChild(0);
+            model.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            model.LocalScale = new Vector3(FirstScale);
+            var body = Renderers(shark).ToList();
+            BrawlHub.DressPlayer(shark, camera);
+            model.LocalScale = new Vector3(scale);
+
+            var ring = Rig.Find(shark, BrawlProps.PlayerRing.Name)!;
+            Assert.Same(model, ring.Transform.Parent);
+            var ringRenderer = ring.GetComponentInChildren<MeshRenderer>()!;
+            Assert.Equal(0f, OwnOutline(ringRenderer, ring).Width);
+            var ringTop = ringRenderer.Mesh!.Vertices.Max(v =>
+                Vector3.Transform(v, ringRenderer.Transform.LocalToWorld).Y
+            );
+            Assert.True(ringTop < model.Position.Y, $"{kind.Name}: the ring rides over the shark's middle.");
+
+            var eye = BrawlHub.CameraOffset;
+            var view = Matrix4x4.CreateLookAt(eye, Vector3.Zero, Vector3.UnitY);
+            float ScreenUp(Vector3 p)
+            {
+                var v = Vector3.Transform(p, view);
+                return v.Y / -v.Z;
+            }
+            var nose = body.SelectMany(r =>
+                    r.Mesh!.Vertices.Select(v => ScreenUp(Vector3.Transform(v, r.Transform.LocalToWorld)))
+                )
+                .Max();
+            var tag = camera.playerCanvas!;
+            var rect = (RectTransform)tag.Transform;
+            var up = Vector3.Normalize(Vector3.Cross(Vector3.Cross(-eye, Vector3.UnitY), -eye));
+            var halfHeight = rect.SizeDelta.Y / 2f * tag.Transform.LocalScale.Y * scale;
+            var tagBottom = ScreenUp(tag.Transform.Position - up * halfHeight);
+            Assert.True(
+                tagBottom > nose,
+                $"{kind.Name} at {scale}: the tag's bottom {tagBottom} is over the nose {nose}."
+            );
+
+            var crown = Entity.Instantiate(BrawlProps.Crown);
+            crown.Transform.SetParent(model, false);
+            var own = OwnOutline(crown.GetComponentInChildren<MeshRenderer>()!, crown);
+            Assert.NotEqual(shark.GetComponent<OutlineSettings>()!.Color, own.Color);
+            Entity.Destroy(shark);
+        }
+    }
+
+    /// <summary>The outline a renderer is drawn with, the nearest up its parents: it must be its own part's.</summary>
+    static OutlineSettings OwnOutline(MeshRenderer renderer, Entity part)
+    {
+        var outline = renderer.Entity.GetComponentInParent<OutlineSettings>()!;
+        Assert.Same(part, outline.Entity);
+        return outline;
+    }
+
+    static IEnumerable<MeshRenderer> Renderers(Entity shark) =>
+        shark.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Mesh is { TriangleCount: > 0 });
 
     [Fact]
     public void Every_kind_of_prey_is_an_npc_trigger_hidden_until_the_match_and_the_missile_homes()

@@ -158,6 +158,35 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_warmed_template_is_built_once_runs_no_hook_and_leaves_nothing_behind()
+    {
+        using var world = Worlds.New();
+        var journal = new List<string>();
+        var builds = 0;
+        var template = new Template(
+            "shell",
+            () =>
+            {
+                builds++;
+                var root = new Entity("shell");
+                root.AddProbe(journal, "root");
+                new Entity("trail", parent: root.Transform).AddProbe(journal, "trail");
+                return root;
+            }
+        );
+
+        template.Warm();
+        world.Frame();
+
+        Assert.Equal(1, builds);
+        Assert.Empty(journal);
+        Assert.Empty(world.Entities);
+        var made = Entity.Instantiate(template);
+        Assert.Equal(["root.create", "root.enable", "trail.create", "trail.enable"], journal);
+        Assert.Same(made, Assert.Single(world.Entities, e => e.Transform.Parent == null));
+    }
+
+    [Fact]
     public void Destroyed_objects_read_as_absent_but_stay_usable()
     {
         using var world = Worlds.New();

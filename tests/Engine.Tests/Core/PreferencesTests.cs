@@ -8,6 +8,13 @@ public sealed class PreferencesTests : IDisposable
 
     string FilePath => Path.Combine(folder, Preferences.FileName);
 
+    // The worker's write run at once on the caller's thread, for tests of when a write happens.
+    static Task Inline(Action write)
+    {
+        write();
+        return Task.CompletedTask;
+    }
+
     [Fact]
     public void Values_keep_their_kind_across_a_save_and_load()
     {
@@ -32,7 +39,7 @@ public sealed class PreferencesTests : IDisposable
     public void Changes_are_written_a_second_later_and_not_before()
     {
         var clock = 0.0;
-        var store = Preferences.Open(folder, () => clock);
+        var store = Preferences.Open(folder, () => clock, Inline);
         store.SetInt("coins", 5);
         clock = 0.5;
         store.FlushIfDue();
@@ -47,7 +54,7 @@ public sealed class PreferencesTests : IDisposable
     public void A_frame_end_write_asked_for_writes_the_frames_changes_at_once_and_only_once_asked()
     {
         var clock = 0.0;
-        var store = Preferences.Open(folder, () => clock);
+        var store = Preferences.Open(folder, () => clock, Inline);
         store.FlushAtFrameEnd();
         store.SetInt("battleClaimTimeStamp", 100);
         store.FlushIfDue();
@@ -145,7 +152,7 @@ public sealed class PreferencesTests : IDisposable
     public void A_write_that_fails_keeps_the_changes_and_retries()
     {
         var clock = 0.0;
-        var store = Preferences.Open(folder, () => clock);
+        var store = Preferences.Open(folder, () => clock, Inline);
         store.SetInt("coins", 5);
         // A folder where the temporary file should go makes the write fail, even for root.
         Directory.CreateDirectory(FilePath + ".tmp");
@@ -161,31 +168,93 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(5, Preferences.Open(folder, () => 0).GetInt("coins"));
     }
 
-    [Fact]
-    public void On_a_full_disk_the_good_file_stays_no_half_copy_is_left_and_the_failure_is_told_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_on_the_worker_is_never_overtaken_and_a_forced_write_waits_for_it(bool atFrameEnd)
+    {
+        var clock = 0.0;
+        var running = 0;
+        var overlapped = false;
+        // Every worker write is slow, so that a write started beside it or after it would land first.
+        Task Slow(Action write) =>
+            Task.Run(() =>
+            {
+                if (Interlocked.Increment(ref running) > 1)
+                    overlapped = true;
+                Thread.Sleep(150);
+                write();
+                Interlocked.Decrement(ref running);
+            });
+        var store = Preferences.Open(folder, () => clock, Slow);
+        store.SetInt("coins", 1);
+        clock = 1.0;
+        store.FlushIfDue();
+        store.SetInt("coins", 2);
+        clock = 2.5;
+        store.FlushIfDue(); // due, with the first write most likely still in flight
+        store.SetInt("coins", 3);
+        if (atFrameEnd)
+        {
+            store.FlushAtFrameEnd();
+            store.FlushIfDue();
+        }
+        else
+            store.Flush(); // as at quit
+
+        Assert.Equal(3, Preferences.Open(folder, () => 0).GetInt("coins"));
+        Assert.False(store.IsDirty);
+        Thread.Sleep(400); // no older copy lands afterwards
+        Assert.Equal(3, Preferences.Open(folder, () => 0).GetInt("coins"));
+        Assert.False(overlapped);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_full_disk_the_good_file_stays_no_half_copy_is_left_and_the_failure_is_told_once(
+        bool onWorker
+    )
     {
         if (!File.Exists("/dev/full"))
             return; // the full-disk device exists on Linux only
-        var store = Preferences.Open(folder, () => 0);
+        var clock = 0.0;
+        var store = Preferences.Open(folder, () => clock);
         store.SetInt("coins", 5);
         store.Flush();
         var good = File.ReadAllText(FilePath);
         var failures = new List<Exception>();
-        store.SaveFailed += failures.Add;
+        var toldOn = new List<int>();
+        store.SaveFailed += e =>
+        {
+            failures.Add(e);
+            toldOn.Add(System.Environment.CurrentManagedThreadId);
+        };
+        Action write = onWorker
+            ? () =>
+            {
+                // The timed write: the outcome of the one before is taken, the next starts on the worker.
+                clock += 1.0;
+                store.FlushIfDue();
+                store.WaitForWrites();
+            }
+            : store.Flush;
 
         // The temporary file leads to the device whose every write fails with "no space left".
         for (var i = 0; i < 3; i++)
         {
             File.CreateSymbolicLink(FilePath + ".tmp", "/dev/full");
             store.SetInt("coins", 6 + i);
-            store.Flush();
+            write();
             Assert.False(File.Exists(FilePath + ".tmp"));
         }
 
         Assert.Equal(good, File.ReadAllText(FilePath));
         Assert.True(store.IsDirty);
+        write();
         Assert.True(AtomicFile.IsDiskFull(Assert.Single(failures)));
-        store.Flush();
+        Assert.Equal([System.Environment.CurrentManagedThreadId], toldOn);
+        Assert.False(store.IsDirty);
         Assert.Equal(8, Preferences.Open(folder, () => 0).GetInt("coins"));
     }
 }

@@ -15,6 +15,19 @@ public class CodeWarmupTests
     }
 
     [Fact]
+    public void A_generic_method_over_structs_of_an_interface_is_made_for_each_struct_that_fits_and_no_other()
+    {
+        Type[] structs = [typeof(WarmupHandle), typeof(WarmupPoint), typeof(int)];
+
+        var bump = typeof(WarmupSample).GetMethod(nameof(WarmupSample.Bump))!;
+        var made = Assert.Single(CodeWarmup.StructInstantiations(bump, structs));
+        Assert.Equal([typeof(WarmupHandle)], made.GetGenericArguments());
+        // Without an interface to narrow them, the choices are open: the method is left to its first call.
+        var echo = typeof(WarmupSample).GetMethod(nameof(WarmupSample.Echo))!;
+        Assert.Empty(CodeWarmup.StructInstantiations(echo, structs));
+    }
+
+    [Fact]
     public async Task Start_warms_up_once_a_process()
     {
         var first = CodeWarmup.Start(typeof(CodeWarmupTests).Assembly);
@@ -38,6 +51,13 @@ static class WarmupSample
         return value;
     }
 
+    public static T Bump<T>(T handle)
+        where T : struct, IWarmupHandle
+    {
+        Calls++;
+        return handle;
+    }
+
 #pragma warning disable SYSLIB1054 // the plain native call is the case the warm-up must pass over
     [DllImport("libc", EntryPoint = "getpid")]
     internal static extern int NativeCall();
@@ -56,6 +76,12 @@ abstract class WarmupShape<T>
         Value = default;
     }
 }
+
+interface IWarmupHandle;
+
+struct WarmupHandle : IWarmupHandle;
+
+struct WarmupPoint;
 
 interface IWarmupShape
 {

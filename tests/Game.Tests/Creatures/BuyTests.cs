@@ -84,6 +84,7 @@ public sealed class BuyTests : IDisposable
             sent.AddRange(lines.Where(l => l.Contains("EVENT: ", StringComparison.Ordinal)));
         }
 
+        BackgroundFile.WaitForAll();
         Assert.Equal(4, app.GetProductBoughtCount());
         Assert.Equal(2, sent.Count);
         Assert.Contains("BuyProduct_1", sent[0], StringComparison.Ordinal);

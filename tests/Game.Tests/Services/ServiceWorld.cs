@@ -93,9 +93,15 @@ public sealed class ServiceWorld : IDisposable
         TagManager.adOrderList = [];
     }
 
-    /// <summary>The next process on the same folder and preferences, a given time later.</summary>
-    public ServiceWorld Restart(TimeSpan later) =>
-        new(Host.UtcNow + later, Host.LocalNow - Host.UtcNow, Folder, Prefs) { };
+    /// <summary>
+    /// The next process on the same folder and preferences, a given time later; the files this one was
+    /// writing are whole first, as its quit would see to.
+    /// </summary>
+    public ServiceWorld Restart(TimeSpan later)
+    {
+        BackgroundFile.WaitForAll();
+        return new(Host.UtcNow + later, Host.LocalNow - Host.UtcNow, Folder, Prefs);
+    }
 
     /// <summary>Runs the analytics start-up and the fetch answer.</summary>
     public void StartAnalytics()

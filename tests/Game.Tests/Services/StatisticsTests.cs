@@ -64,6 +64,7 @@ public sealed class StatisticsTests
         stats.InsertKeyToEventsVault("first_breach_start");
         Assert.True(stats.IsKeyPresent("first_breach_start"));
         stats.InsertKeyToEventsVault("first_breach_start");
+        BackgroundFile.WaitForAll();
         Assert.Equal(
             "[\"first_breach_start\",\"first_breach_start\"]",
             File.ReadAllText(Path.Combine(w.Folder, "eventsvault.json"))
@@ -87,6 +88,7 @@ public sealed class StatisticsTests
         var aside = Assert.Single(Directory.GetFiles(w.Folder, "eventsvault.damaged-*.json"));
         Assert.Equal(damaged, File.ReadAllText(aside));
         stats.InsertKeyToEventsVault("k");
+        BackgroundFile.WaitForAll();
         Assert.Equal("[\"k\"]", File.ReadAllText(path));
     }
 

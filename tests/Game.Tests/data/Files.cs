@@ -68,6 +68,8 @@ public sealed class Files : IDisposable
     {
         DatabaseManager.Reset();
         DatabaseManager.Site = null;
+        // A file the game still writes on a worker would land in the folder as it goes.
+        Velmorfield.Engine.BackgroundFile.WaitForAll();
         Directory.Delete(Root, true);
     }
 }

@@ -43,6 +43,9 @@ public static class CreatureRegistryContent
     /// <summary>A bot's name over its head: a world-space tag holding the label "txtName".</summary>
     public static readonly Template NameCanvas = new("PlayerCanvas", BuildNameCanvas);
 
+    /// <summary>Half the name tag's height in the space of the model it hangs under.</summary>
+    public const float NameTagHalfHeight = NameTagHeight / 2f * NameTagWorldScale;
+
     /// <summary>A gun to fit on a creature: the kit's twin gun, facing +z, its muzzle "FirePoint".</summary>
     public static readonly Template Gun = new("gun1", BuildGun);
 
