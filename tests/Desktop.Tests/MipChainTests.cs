@@ -59,4 +59,36 @@ public sealed class MipChainTests
         // A 4x2 picture has no third level: its second is one texel high.
         Assert.Throws<ArgumentException>(() => MipChain.Build(new byte[32], 4, 2, 3, new byte[44]));
     }
+
+    [Fact]
+    public void A_picture_read_from_a_source_uploads_the_same_chain_and_keeps_no_pixels()
+    {
+        var pixels = new byte[4 * 4 * 4];
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = (byte)(i * 7);
+        var reads = 0;
+        var read = new Velmorfield.Engine.Texture2D(
+            4,
+            4,
+            rgba =>
+            {
+                reads++;
+                pixels.CopyTo(rgba);
+            }
+        );
+        var expected = new byte[MipChain.Bytes(4, 4, 3)];
+        MipChain.Build(pixels, 4, 4, 3, expected);
+
+        var chain = new byte[expected.Length];
+        GpuTextures.WriteChain(read, 3, chain);
+        Assert.Equal(expected, chain);
+        Assert.False(read.HoldsPixels);
+        // A second upload (after the GPU copy was freed) reads the source again.
+        GpuTextures.WriteChain(read, 3, chain);
+        Assert.Equal(2, reads);
+
+        var held = new Velmorfield.Engine.Texture2D(4, 4, pixels);
+        GpuTextures.WriteChain(held, 3, chain);
+        Assert.Equal(expected, chain);
+    }
 }

@@ -17,7 +17,8 @@ public sealed class PhysicsCase : BenchmarkCase
     public override string Description =>
         "300 moving triggers, 50 bodies, 10 rays and 2 overlap spheres a frame";
 
-    // The physics library keeps growing its per-island sets for a while; count frames once they are grown.
+    // The ground's contact set and the first big heaps reach their working size within ten seconds (after
+    // 300 frames none allocates); counting after a hundred leaves the timing to fully optimised code.
     public override int WarmupFrames => 3000;
 
     public override int MeasuredFrames => 3000;

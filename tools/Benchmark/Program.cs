@@ -6,7 +6,7 @@ BenchmarkCase[] cases = [new PhysicsCase(), new FrameCase()];
 if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
 {
     Console.WriteLine(
-        "usage: Benchmark <case>... | all | list [--warmup N] [--frames N] [--types]   (run with -c Release)"
+        "usage: Benchmark <case>... | all | list [--warmup N] [--frames N] [--types] [--phases]   (run with -c Release)"
     );
     Console.WriteLine(
         "       Benchmark hash <case> [--seed N] [--frames N]   prints the case's state digest after its frames"
@@ -156,7 +156,7 @@ if (chosen.Length == 0)
 Console.WriteLine("warning: a Debug build; figures only count with -c Release");
 #endif
 foreach (var c in chosen)
-    Console.WriteLine(Runner.Run(c, warmup, measured, args.Contains("--types")));
+    Console.WriteLine(Runner.Run(c, warmup, measured, args.Contains("--types"), args.Contains("--phases")));
 return 0;
 
 string[] TableGames() => Words(["--trips", "--draw-seconds"]);

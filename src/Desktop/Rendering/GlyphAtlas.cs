@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmorfield.Engine;
 
@@ -101,12 +102,66 @@ internal sealed class GlyphAtlas : IDisposable
             BaseSize = size,
             GlyphCount = codePoints.Length,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = LoadAlpha(atlas),
             Recs = recs,
             Glyphs = info,
         };
-        Raylib.UnloadImage(atlas);
         return font;
+    }
+
+    /// <summary>
+    /// Uploads the atlas's coverage alone and frees the atlas. The window library makes it grey and alpha,
+    /// its grey always full: one channel read as alpha over white is the same picture at half the memory
+    /// (the six faces came to 44 MB as grey and alpha).
+    /// </summary>
+    static unsafe Raylib_cs.Texture2D LoadAlpha(Raylib_cs.Image atlas)
+    {
+        var (width, height) = (atlas.Width, atlas.Height);
+        var coverage = atlas.Format == PixelFormat.UncompressedGrayAlpha ? Coverage(atlas) : null;
+        if (coverage == null)
+        {
+            var both = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            return both;
+        }
+        Raylib.UnloadImage(atlas);
+        try
+        {
+            var texture = Raylib.LoadTextureFromImage(
+                new Raylib_cs.Image
+                {
+                    Data = coverage,
+                    Width = width,
+                    Height = height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedGrayscale,
+                }
+            );
+            NativeGl.AlphaOnly(texture.Id);
+            return texture;
+        }
+        finally
+        {
+            NativeMemory.Free(coverage);
+        }
+    }
+
+    /// <summary>The alpha of a grey-and-alpha atlas in a buffer of its own, or null when its grey is not full throughout.</summary>
+    static unsafe byte* Coverage(Raylib_cs.Image atlas)
+    {
+        var texels = atlas.Width * atlas.Height;
+        var coverage = (byte*)NativeMemory.Alloc((nuint)texels);
+        var grayAlpha = (byte*)atlas.Data;
+        var full = true;
+        for (var i = 0; i < texels; i++)
+        {
+            full &= grayAlpha[2 * i] == 255;
+            coverage[i] = grayAlpha[2 * i + 1];
+        }
+        if (full)
+            return coverage;
+        NativeMemory.Free(coverage);
+        return null;
     }
 
     /// <summary>The atlas rectangle (pixels, y down) of a glyph, or false when the font lacks it.</summary>

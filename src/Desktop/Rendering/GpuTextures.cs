@@ -57,25 +57,20 @@ internal sealed class GpuTextures : IDisposable
         // A smooth picture's smaller levels are averaged here rather than by the driver: a software
         // renderer makes them by drawing, which cost a third of a second for the first hub picture's atlases.
         var levels = picture.Smooth ? MipChain.Levels(picture.Width, picture.Height, MaxMipmapLevel) : 1;
-        if (levels == 1)
+        if (levels == 1 && picture.HoldsPixels)
         {
             fixed (byte* pixels = picture.Pixels)
                 Upload(e, picture, pixels, 1);
         }
         else
         {
-            // Outside the managed heap and freed at once: a big atlas's chain would otherwise sit as garbage.
+            // Outside the managed heap and freed at once: a big atlas's chain would otherwise sit as garbage,
+            // and a picture read from a file goes from the file to the GPU without a copy kept here.
             var bytes = MipChain.Bytes(picture.Width, picture.Height, levels);
             var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
             try
             {
-                MipChain.Build(
-                    picture.Pixels,
-                    picture.Width,
-                    picture.Height,
-                    levels,
-                    new Span<byte>(chain, bytes)
-                );
+                WriteChain(picture, levels, new Span<byte>(chain, bytes));
                 Upload(e, picture, chain, levels);
             }
             finally
@@ -89,6 +84,16 @@ internal sealed class GpuTextures : IDisposable
         ApplyFilter(e, picture);
         Uploaded?.Invoke();
         return e.Texture;
+    }
+
+    /// <summary>
+    /// The picture and its smaller levels, packed as an upload reads them, into <paramref name="chain"/>
+    /// (<see cref="MipChain.Bytes"/> long). A picture read from a source is read into it and keeps no pixels.
+    /// </summary>
+    internal static void WriteChain(Texture2D picture, int levels, Span<byte> chain)
+    {
+        picture.CopyPixels(chain);
+        MipChain.Fill(chain, picture.Width, picture.Height, levels);
     }
 
     /// <summary>Sends the pixels (with <paramref name="levels"/> levels packed one after another) to the GPU.</summary>

@@ -37,11 +37,18 @@ internal static class MipChain
     {
         if (pixels.Length < width * height * 4)
             throw new ArgumentException("The pixels are fewer than the size says.", nameof(pixels));
-        if (levels < 1 || levels > Levels(width, height, levels - 1))
-            throw new ArgumentException("The picture is too small for so many levels.", nameof(levels));
-        if (chain.Length < Bytes(width, height, levels))
-            throw new ArgumentException("The chain is too short for its levels.", nameof(chain));
+        Check(width, height, levels, chain);
         pixels[..(width * height * 4)].CopyTo(chain);
+        Fill(chain, width, height, levels);
+    }
+
+    /// <summary>
+    /// Writes the next <paramref name="levels"/> - 1 levels after the picture already at the start of
+    /// <paramref name="chain"/>, which holds <see cref="Bytes"/> of them.
+    /// </summary>
+    public static void Fill(Span<byte> chain, int width, int height, int levels)
+    {
+        Check(width, height, levels, chain);
         var from = 0;
         var to = width * height * 4;
         for (int i = 1, w = width, h = height; i < levels; i++)
@@ -52,6 +59,14 @@ internal static class MipChain
             h /= 2;
             to += w * h * 4;
         }
+    }
+
+    static void Check(int width, int height, int levels, Span<byte> chain)
+    {
+        if (levels < 1 || levels > Levels(width, height, levels - 1))
+            throw new ArgumentException("The picture is too small for so many levels.", nameof(levels));
+        if (chain.Length < Bytes(width, height, levels))
+            throw new ArgumentException("The chain is too short for its levels.", nameof(chain));
     }
 
     static void Halve(Span<byte> data, int from, int width, int height, int to)

@@ -92,6 +92,23 @@ internal static partial class NativeGl
     public static partial void TexParameter(uint target, uint name, int value);
 
     /// <summary>
+    /// Makes a one-channel texture read as white with its channel for alpha, as a grey-and-alpha one whose
+    /// grey is always full would, at half the memory.
+    /// </summary>
+    public static void AlphaOnly(uint id)
+    {
+        const uint Texture2D = 0x0DE1;
+        const uint SwizzleR = 0x8E42;
+        const int One = 1;
+        const int Red = 0x1903;
+        BindTexture(Texture2D, id);
+        for (var channel = 0u; channel < 3; channel++)
+            TexParameter(Texture2D, SwizzleR + channel, One);
+        TexParameter(Texture2D, SwizzleR + 3, Red);
+        BindTexture(Texture2D, 0);
+    }
+
+    /// <summary>
     /// Makes a depth texture answer lookups with its own depth test (passes when the looked-up depth is at
     /// most the stored one), filtered between the four nearest texels.
     /// </summary>

@@ -393,12 +393,21 @@ public sealed class SceneRenderer : IDisposable
             return;
         meshes.Sweep(SceneSweepFrames / 2);
         textures.Sweep(SceneSweepFrames / 2);
-        lit.Sweep(SceneSweepFrames / 2);
+        // A shader variant costs little memory and much time to compile again: only those the last scene
+        // alone used go.
+        lit.Sweep(VariantSweepFrames);
         NativeHeap.Trim();
     }
 
-    /// <summary>Pictures after a scene change before the old scene's storage goes.</summary>
-    const int SceneSweepFrames = 120;
+    /// <summary>
+    /// Pictures after a scene change before the old scene's storage goes. Until then both scenes' meshes and
+    /// pictures are held (20 to 30 MB more); half a second is enough for the new scene to have drawn what it
+    /// shows, and a picture it shows only later is sent again then.
+    /// </summary>
+    const int SceneSweepFrames = 30;
+
+    /// <summary>Pictures a shader variant must lie unused at that sweep: longer than the new scene has lasted.</summary>
+    const int VariantSweepFrames = 60;
 
     /// <summary>The world's live cameras (the engine's camera list spans every world).</summary>
     void CollectCameras(World world)
@@ -899,7 +908,21 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!shadows.TryGetValue(camera, out var map))
         {
-            map = new ShadowMap(shadowSize);
+            // A camera that has gone (the last scene's, or one switched off) hands its map on rather than
+            // leaving it for the sweep: a scene change would otherwise hold both scenes' maps, 8 MB a camera.
+            if (
+                ShadowHandOver.From(
+                    shadows.Select(p => (p.Key, p.Key.IsActiveAndEnabled, p.Value.LastUsed)),
+                    frame
+                ) is
+                { } previous
+            )
+            {
+                shadows.Remove(previous, out map);
+                map!.Forget();
+            }
+            else
+                map = new ShadowMap(shadowSize);
             shadows[camera] = map;
         }
         map.LastUsed = frame;

@@ -163,6 +163,13 @@ internal sealed class ShadowMap : IDisposable
         return true;
     }
 
+    /// <summary>Drops what the map knew of its box and static casters, for a camera that takes it over.</summary>
+    public void Forget()
+    {
+        boxRadius = 0f;
+        staticSignature = long.MinValue;
+    }
+
     /// <summary>
     /// Starts this frame's map: redraws the static layer through <paramref name="drawStatic"/> when the box or
     /// the scenery changed, copies it in, and leaves the main target bound for the moving casters.

@@ -5,8 +5,9 @@ public abstract class Component
 {
     Entity? entity;
 
-    public Entity Entity =>
-        entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+    // The throw lives in a method of its own so that this getter, read everywhere every frame, stays
+    // small enough to be inlined.
+    public Entity Entity => entity ?? NotAttached();
     public Transform Transform => Entity.Transform;
     public bool IsDestroyed { get; internal set; }
     internal bool destroyQueued;
@@ -15,6 +16,9 @@ public abstract class Component
     internal void Attach(Entity owner) => entity = owner;
 
     internal bool IsAttached => entity != null;
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    Entity NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached.");
 
     public string Name
     {

@@ -14,6 +14,9 @@ public sealed class Entity
     internal Scene? scene;
     internal int creationOrder;
 
+    /// <summary>The hooks any of its behaviours overrides, so contact delivery skips entities that want none.</summary>
+    internal HookMask hooks;
+
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }

@@ -11,9 +11,15 @@ internal enum HookMask
     PhysicsStep = 1,
     Frame = 2,
     LateFrame = 4,
-    Contacts = 8,
     Pause = 16,
     Quit = 32,
+    TriggerEnter = 64,
+    TriggerStay = 128,
+    TriggerExit = 256,
+    CollisionEnter = 512,
+    CollisionStay = 1024,
+    CollisionExit = 2048,
+    Contacts = TriggerEnter | TriggerStay | TriggerExit | CollisionEnter | CollisionStay | CollisionExit,
 }
 
 internal static class HookScanner
@@ -22,32 +28,29 @@ internal static class HookScanner
 
     public static HookMask For(Type type) => cache.GetOrAdd(type, Scan);
 
+    // One bit a contact hook: most receivers want an enter or an exit, and the stays, sent for every
+    // overlapping pair every step, then skip them.
+    static readonly (string Method, HookMask Hook)[] hooks =
+    [
+        (nameof(Behaviour.OnPhysicsStep), HookMask.PhysicsStep),
+        (nameof(Behaviour.OnFrame), HookMask.Frame),
+        (nameof(Behaviour.OnLateFrame), HookMask.LateFrame),
+        (nameof(Behaviour.OnTriggerEnter), HookMask.TriggerEnter),
+        (nameof(Behaviour.OnTriggerStay), HookMask.TriggerStay),
+        (nameof(Behaviour.OnTriggerExit), HookMask.TriggerExit),
+        (nameof(Behaviour.OnCollisionEnter), HookMask.CollisionEnter),
+        (nameof(Behaviour.OnCollisionStay), HookMask.CollisionStay),
+        (nameof(Behaviour.OnCollisionExit), HookMask.CollisionExit),
+        (nameof(Behaviour.OnApplicationPause), HookMask.Pause),
+        (nameof(Behaviour.OnApplicationQuit), HookMask.Quit),
+    ];
+
     static HookMask Scan(Type type)
     {
         var mask = HookMask.None;
-        if (Overrides(type, nameof(Behaviour.OnPhysicsStep)))
-            mask |= HookMask.PhysicsStep;
-        if (Overrides(type, nameof(Behaviour.OnFrame)))
-            mask |= HookMask.Frame;
-        if (Overrides(type, nameof(Behaviour.OnLateFrame)))
-            mask |= HookMask.LateFrame;
-        foreach (
-            var name in new[]
-            {
-                nameof(Behaviour.OnTriggerEnter),
-                nameof(Behaviour.OnTriggerStay),
-                nameof(Behaviour.OnTriggerExit),
-                nameof(Behaviour.OnCollisionEnter),
-                nameof(Behaviour.OnCollisionStay),
-                nameof(Behaviour.OnCollisionExit),
-            }
-        )
-            if (Overrides(type, name))
-                mask |= HookMask.Contacts;
-        if (Overrides(type, nameof(Behaviour.OnApplicationPause)))
-            mask |= HookMask.Pause;
-        if (Overrides(type, nameof(Behaviour.OnApplicationQuit)))
-            mask |= HookMask.Quit;
+        foreach (var (method, hook) in hooks)
+            if (Overrides(type, method))
+                mask |= hook;
         return mask;
     }
 

@@ -60,7 +60,10 @@ internal sealed class Lifecycle
     public void ComponentAdded(Component component)
     {
         if (component is Behaviour b)
+        {
             b.hooks = HookScanner.For(b.GetType());
+            component.Entity.hooks |= b.hooks;
+        }
         if (component.Entity.ActiveInHierarchy)
             Request(component);
     }
@@ -426,7 +429,12 @@ internal sealed class Lifecycle
                 }
         }
         component.IsDestroyed = true;
-        component.Entity.components.Remove(component);
+        var entity = component.Entity;
+        entity.components.Remove(component);
+        entity.hooks = HookMask.None;
+        foreach (var c in entity.components)
+            if (c is Behaviour kept)
+                entity.hooks |= kept.hooks;
         anyDied = true;
     }
 

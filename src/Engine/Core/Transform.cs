@@ -292,10 +292,17 @@ public class Transform : Component
 
     internal void MarkDirty()
     {
+        if (IsAttached)
+            Entity.world.transformChanges++;
+        MarkTreeDirty();
+    }
+
+    void MarkTreeDirty()
+    {
         worldDirty = true;
         Version++;
         foreach (var child in children)
-            child.MarkDirty();
+            child.MarkTreeDirty();
         OnChanged();
     }
 
@@ -303,6 +310,8 @@ public class Transform : Component
     protected internal void Touch()
     {
         Version++;
+        if (IsAttached)
+            Entity.world.transformChanges++;
         OnChanged();
     }
 

@@ -17,6 +17,9 @@ public sealed class World : IDisposable
     readonly object mainThreadGate = new();
     int creationCounter;
 
+    /// <summary>Counts changes of any transform, so a system can tell that none moved since it last looked.</summary>
+    internal int transformChanges;
+
     public static World Current =>
         current ?? throw new InvalidOperationException("No world is running on this thread.");
 
@@ -51,6 +54,9 @@ public sealed class World : IDisposable
     public ResourceRegistry Resources { get; } = new();
     public Preferences? PreferenceStore { get; set; }
     public Environment Environment { get; set; } = new();
+
+    /// <summary>When set, each frame charges its time to these phases (a benchmark reads them).</summary>
+    public FramePhases? Phases { get; set; }
 
     /// <summary>Who and what is running: identifier, version, device id. The host sets it at start.</summary>
     public AppInfo App { get; set; } = AppInfo.Unknown;
@@ -172,6 +178,8 @@ public sealed class World : IDisposable
     public void Frame()
     {
         MakeCurrent();
+        var phases = Phases;
+        phases?.Begin();
         var t = Time;
         t.frameDelta = t.frameLength * t.scale;
         t.time += t.frameDelta;
@@ -193,19 +201,26 @@ public sealed class World : IDisposable
             PhysicsStep();
         }
 
+        phases?.End(FramePhases.Phase.Other);
         Lifecycle.RunPendingStarts();
         RunSystems(SystemHook.BeforeFrame);
+        phases?.End(FramePhases.Phase.Interface);
         Lifecycle.RunFrame();
+        phases?.End(FramePhases.Phase.FrameHooks);
         Routines.ResumeFrame();
         DelayedCalls.Run();
+        phases?.End(FramePhases.Phase.Routines);
         RunSystems(SystemHook.AfterFrame);
+        phases?.End(FramePhases.Phase.Systems);
         Lifecycle.RunLateFrame();
         RunSystems(SystemHook.LateFrame);
+        phases?.End(FramePhases.Phase.LateFrame);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
         Scenes.ApplyPendingLoad();
         RunSystems(SystemHook.EndOfFrame);
         PreferenceStore?.FlushIfDue();
+        phases?.End(FramePhases.Phase.Other);
     }
 
     void PhysicsStep()
@@ -214,10 +229,13 @@ public sealed class World : IDisposable
         t.inPhysicsStep = true;
         try
         {
+            Phases?.End(FramePhases.Phase.Other);
             Lifecycle.RunPendingStarts();
             Lifecycle.RunPhysicsStep();
+            Phases?.End(FramePhases.Phase.PhysicsHooks);
             RunSystems(SystemHook.PhysicsStep);
             Routines.ResumePhysicsStep();
+            Phases?.End(FramePhases.Phase.PhysicsHooks);
         }
         finally
         {

@@ -38,7 +38,7 @@ public abstract class Collider : Behaviour
             if (isTrigger == value)
                 return;
             isTrigger = value;
-            shapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -149,7 +149,14 @@ public abstract class Collider : Behaviour
         if (field.Equals(value))
             return;
         field = value;
+        MarkShapeDirty();
+    }
+
+    /// <summary>The shape is built again at the next sync, which a query may no longer skip.</summary>
+    internal void MarkShapeDirty()
+    {
         shapeDirty = true;
+        system?.settingsChanged = true;
     }
 
     /// <summary>

@@ -61,11 +61,20 @@ internal sealed class SolidPair
     public readonly Collision ForB = new();
 }
 
-/// <summary>Trigger pairs with their keys alongside, so sorting compares plain numbers.</summary>
+/// <summary>
+/// Trigger pairs with their keys alongside. Hundreds of pairs are sorted every physics step, so the sort
+/// is a radix sort of the keys with plain indices, a pass for each byte in which the keys differ (with
+/// ids below 65,536, at most four), and each pair is then placed once.
+/// </summary>
 internal sealed class TriggerPairList
 {
     ulong[] keys = new ulong[256];
     TriggerPair[] items = new TriggerPair[256];
+    int[] order = new int[256];
+    TriggerPair[] sorted = new TriggerPair[256];
+    ulong[] keyScratch = new ulong[256];
+    int[] orderScratch = new int[256];
+    readonly int[] buckets = new int[256];
 
     public int Count { get; private set; }
 
@@ -79,12 +88,58 @@ internal sealed class TriggerPairList
         {
             Array.Resize(ref keys, Count * 2);
             Array.Resize(ref items, Count * 2);
+            Array.Resize(ref order, Count * 2);
+            Array.Resize(ref sorted, Count * 2);
+            Array.Resize(ref keyScratch, Count * 2);
+            Array.Resize(ref orderScratch, Count * 2);
         }
         keys[Count] = pair.Key;
         items[Count++] = pair;
     }
 
-    public void Sort() => Array.Sort(keys, items, 0, Count);
+    public void Sort()
+    {
+        var count = Count;
+        if (count < 2)
+            return;
+        var differing = 0UL;
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = i;
+            differing |= keys[i] ^ keys[0];
+        }
+        for (var shift = 0; shift < 64; shift += 8)
+            if (((differing >> shift) & 0xFF) != 0)
+                SortByte(count, shift);
+        for (var i = 0; i < count; i++)
+            sorted[i] = items[order[i]];
+        (items, sorted) = (sorted, items);
+        Array.Clear(sorted, 0, count);
+    }
+
+    /// <summary>One stable counting pass on the byte at <paramref name="shift"/>.</summary>
+    void SortByte(int count, int shift)
+    {
+        Array.Clear(buckets);
+        for (var i = 0; i < count; i++)
+            buckets[(int)(keys[i] >> shift) & 0xFF]++;
+        var start = 0;
+        for (var b = 0; b < buckets.Length; b++)
+        {
+            var size = buckets[b];
+            buckets[b] = start;
+            start += size;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var key = keys[i];
+            var at = buckets[(int)(key >> shift) & 0xFF]++;
+            keyScratch[at] = key;
+            orderScratch[at] = order[i];
+        }
+        (keys, keyScratch) = (keyScratch, keys);
+        (order, orderScratch) = (orderScratch, order);
+    }
 
     /// <summary>Empties the list and lets go of the colliders it held.</summary>
     public void Clear()

@@ -60,19 +60,26 @@ internal sealed partial class ContactTracker
             SendTo(body.Entity, kind, other, collision);
     }
 
+    static HookMask HookOf(ContactEvent kind) =>
+        kind switch
+        {
+            ContactEvent.TriggerEnter => HookMask.TriggerEnter,
+            ContactEvent.TriggerStay => HookMask.TriggerStay,
+            ContactEvent.TriggerExit => HookMask.TriggerExit,
+            ContactEvent.CollisionEnter => HookMask.CollisionEnter,
+            ContactEvent.CollisionStay => HookMask.CollisionStay,
+            _ => HookMask.CollisionExit,
+        };
+
     static void SendTo(Entity entity, ContactEvent kind, Collider other, Collision? collision)
     {
-        if (!entity.ActiveInHierarchy)
+        var hook = HookOf(kind);
+        if ((entity.hooks & hook) == 0 || !entity.ActiveInHierarchy)
             return;
         var components = entity.components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (
-                components[i] is not Behaviour b
-                || (b.hooks & HookMask.Contacts) == 0
-                || !b.created
-                || b.IsDestroyed
-            )
+            if (components[i] is not Behaviour b || (b.hooks & hook) == 0 || !b.created || b.IsDestroyed)
                 continue;
             try
             {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -5,14 +6,15 @@ namespace Velmorfield.Engine;
 
 internal sealed partial class ContactTracker
 {
-    /// <summary>Whether the two overlap now or, for fast movers, anywhere along this step's movement.</summary>
+    /// <summary>
+    /// Whether the two overlap now or, for fast movers, anywhere along this step's movement. Only called
+    /// for a pair whose boxes, swept back along any fast move, the sweep found touching.
+    /// </summary>
     static bool Overlaps(Collider c, Collider o)
     {
         c.GetPose(out var positionC, out var rotationC);
         o.GetPose(out var positionO, out var rotationO);
         var fast = c.movedFast || o.movedFast;
-        if (!fast && JBoundingBox.Disjoint(c.WorldBox, o.WorldBox))
-            return false;
         if (OverlapAt(c, o, positionC, rotationC, positionO, rotationO))
             return true;
         if (!fast)
@@ -51,9 +53,21 @@ internal sealed partial class ContactTracker
             return gap.LengthSquared() <= reach * reach;
         }
         if (kindA == Collider.PrimitiveKind.Sphere && kindB == Collider.PrimitiveKind.Box)
-            return SphereTouchesBox(a, positionA, rotationA, b, positionB, rotationB);
+            return SphereTouchesBox(
+                Centre(a, positionA, rotationA),
+                a.primitiveRadius,
+                b,
+                positionB,
+                rotationB
+            );
         if (kindA == Collider.PrimitiveKind.Box && kindB == Collider.PrimitiveKind.Sphere)
-            return SphereTouchesBox(b, positionB, rotationB, a, positionA, rotationA);
+            return SphereTouchesBox(
+                Centre(b, positionB, rotationB),
+                b.primitiveRadius,
+                a,
+                positionA,
+                rotationA
+            );
         var shapeA = a.shape!;
         var shapeB = b.shape!;
         return NarrowPhase.Overlap(
@@ -69,16 +83,43 @@ internal sealed partial class ContactTracker
     static JVector Centre(Collider c, in JVector position, in JQuaternion rotation) =>
         position + JVector.Transform(c.shapeTranslation, rotation);
 
+    /// <summary>
+    /// Whether a sphere touches a sphere or box collider at the given pose; null for other shapes, which
+    /// the library's general test answers.
+    /// </summary>
+    internal static bool? SphereTouches(in JVector centre, float radius, Collider c)
+    {
+        c.GetPose(out var position, out var rotation);
+        switch (c.primitiveKind)
+        {
+            case Collider.PrimitiveKind.Sphere:
+                var reach = radius + c.primitiveRadius;
+                return (Centre(c, position, rotation) - centre).LengthSquared() <= reach * reach;
+            case Collider.PrimitiveKind.Box:
+                return SphereTouchesBox(centre, radius, c, position, rotation);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Whether two boxes have a gap between them on some axis; one branch for the six tests.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool Apart(in JBoundingBox a, in JBoundingBox b) =>
+        (a.Max.X < b.Min.X)
+        | (a.Min.X > b.Max.X)
+        | (a.Max.Y < b.Min.Y)
+        | (a.Min.Y > b.Max.Y)
+        | (a.Max.Z < b.Min.Z)
+        | (a.Min.Z > b.Max.Z);
+
     static bool SphereTouchesBox(
-        Collider sphere,
-        in JVector spherePosition,
-        in JQuaternion sphereRotation,
+        in JVector centre,
+        float r,
         Collider box,
         in JVector boxPosition,
         in JQuaternion boxRotation
     )
     {
-        var centre = Centre(sphere, spherePosition, sphereRotation);
         var boxCentre = Centre(box, boxPosition, boxRotation);
         var turn = boxRotation * box.shapeRotation;
         var local = JVector.ConjugatedTransform(centre - boxCentre, turn);
@@ -88,7 +129,6 @@ internal sealed partial class ContactTracker
             Math.Clamp(local.Y, -half.Y, half.Y),
             Math.Clamp(local.Z, -half.Z, half.Z)
         );
-        var r = sphere.primitiveRadius;
         return (local - nearest).LengthSquared() <= r * r;
     }
 }

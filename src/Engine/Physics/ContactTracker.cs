@@ -29,21 +29,35 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
     TriggerPairList previousTriggerPairs = new();
     readonly TriggerPairList triggerExits = new();
     readonly TriggerPairList triggerEnters = new();
-    readonly List<SolidSample> solidSamples = new(64);
-    List<SolidPair> solidPairs = new(64);
-    List<SolidPair> previousSolidPairs = new(64);
-    readonly List<SolidPair> solidExits = new(32);
-    readonly List<SolidPair> solidEnters = new(32);
-    readonly Stack<SolidPair> pairPool = new(32);
 
-    public void Update()
+    // Room for as many solid contacts at once as the physics library is sized for (see LibrarySets),
+    // pairs made ahead included: a pile-up past the most contacts so far would otherwise allocate.
+    readonly List<SolidSample> solidSamples = new(LibrarySets.Contacts);
+    List<SolidPair> solidPairs = new(LibrarySets.Contacts);
+    List<SolidPair> previousSolidPairs = new(LibrarySets.Contacts);
+    readonly List<SolidPair> solidExits = new(LibrarySets.Contacts);
+    readonly List<SolidPair> solidEnters = new(LibrarySets.Contacts);
+    readonly Stack<SolidPair> pairPool = SparePairs();
+
+    static Stack<SolidPair> SparePairs()
+    {
+        var pool = new Stack<SolidPair>(LibrarySets.Contacts);
+        for (var i = 0; i < LibrarySets.Contacts; i++)
+            pool.Push(new SolidPair());
+        return pool;
+    }
+
+    public void Update(FramePhases? phases = null)
     {
         MeasureMotion();
         FindTriggerPairs();
-        FindSolidContacts();
         DiffTriggers();
+        phases?.End(FramePhases.Phase.Triggers);
+        FindSolidContacts();
         DiffSolids();
+        phases?.End(FramePhases.Phase.SolidContacts);
         Deliver();
+        phases?.End(FramePhases.Phase.ContactHooks);
     }
 
     void MeasureMotion()
@@ -92,13 +106,14 @@ internal sealed partial class ContactTracker(PhysicsSystem system)
             for (var j = i + 1; j < count && entries[j].Box.Min.X <= a.Box.Max.X; j++)
             {
                 ref var b = ref entries[j];
-                if (!a.Trigger && !b.Trigger)
-                    continue;
+                // One branch for the five tests: which of them fails is hard to predict, and a missed
+                // guess costs more than the comparisons.
                 if (
-                    b.Box.Min.Y > a.Box.Max.Y
-                    || b.Box.Max.Y < a.Box.Min.Y
-                    || b.Box.Min.Z > a.Box.Max.Z
-                    || b.Box.Max.Z < a.Box.Min.Z
+                    (!a.Trigger & !b.Trigger)
+                    | (b.Box.Min.Y > a.Box.Max.Y)
+                    | (b.Box.Max.Y < a.Box.Min.Y)
+                    | (b.Box.Min.Z > a.Box.Max.Z)
+                    | (b.Box.Max.Z < a.Box.Min.Z)
                 )
                     continue;
                 var c = a.Collider;

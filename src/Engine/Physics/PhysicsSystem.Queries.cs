@@ -22,7 +22,7 @@ public sealed partial class PhysicsSystem
 
     void BeginQuery(int layerMask, QueryTriggers triggers)
     {
-        Sync();
+        SyncForQuery();
         queryMask = layerMask;
         queryTriggers = triggers switch
         {
@@ -66,7 +66,13 @@ public sealed partial class PhysicsSystem
         {
             var o = origin.ToJitter();
             var d = unit.ToJitter();
+            // Most triggers lie nowhere near the ray: the box around the part of it still in play rules
+            // them out with six comparisons, before the slab test and the layer.
+            var segment = SegmentBox(o, d, lambda);
             foreach (var c in detachedTriggers)
+            {
+                if (ContactTracker.Apart(c.detachedBox, segment))
+                    continue;
                 if (
                     AcceptsCollider(c)
                     && RayHitsTrigger(c, o, d, lambda, out var triggerLambda, out var triggerNormal)
@@ -75,12 +81,27 @@ public sealed partial class PhysicsSystem
                     nearest = c;
                     lambda = triggerLambda;
                     normal = triggerNormal;
+                    segment = SegmentBox(o, d, lambda);
                 }
+            }
         }
         if (nearest == null)
             return false;
         hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, nearest);
         return true;
+    }
+
+    /// <summary>
+    /// The box around a ray's first <paramref name="length"/> units, a little larger so a hit at exactly
+    /// that distance stays in; all of space for a ray with no end.
+    /// </summary>
+    static JBoundingBox SegmentBox(in JVector origin, in JVector direction, float length)
+    {
+        if (!(length < 1e6f))
+            return JBoundingBox.LargeBox;
+        var end = origin + direction * length;
+        var margin = new JVector(1e-3f + length * 1e-5f);
+        return new JBoundingBox(JVector.Min(origin, end) - margin, JVector.Max(origin, end) + margin);
     }
 
     /// <summary>A ray against a trigger's shape, nearer than <paramref name="maxLambda"/>; none from inside it.</summary>
@@ -174,7 +195,8 @@ public sealed partial class PhysicsSystem
         queryCandidates.Clear();
         var sink = new ProxySink(queryCandidates);
         jitter.DynamicTree.Query(ref sink, in box);
-        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, Collider.MinimumExtent));
+        var reach = MathF.Max(radius, Collider.MinimumExtent);
+        var sphere = new SupportPrimitives.Sphere(reach);
         var identity = JQuaternion.Identity;
         foreach (var proxy in queryCandidates)
         {
@@ -188,8 +210,14 @@ public sealed partial class PhysicsSystem
         if (queryTriggers)
             foreach (var trigger in detachedTriggers)
             {
-                if (!AcceptsCollider(trigger) || JBoundingBox.Disjoint(trigger.detachedBox, box))
+                if (ContactTracker.Apart(trigger.detachedBox, box) || !AcceptsCollider(trigger))
                     continue;
+                if (ContactTracker.SphereTouches(c, reach, trigger) is { } touches)
+                {
+                    if (touches)
+                        results.Add(trigger);
+                    continue;
+                }
                 trigger.GetPose(out var position, out var orientation);
                 var shape = trigger.shape!;
                 if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position))

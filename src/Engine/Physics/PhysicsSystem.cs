@@ -26,6 +26,15 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly uint[] layerCollisions = new uint[32];
     ContactTracker contacts = null!;
     int nextColliderId;
+
+    // What the last sync saw, so that a query made while nothing moved or changed skips it: a frame's
+    // rays and overlaps would otherwise each walk every collider.
+    int syncedTransformChanges = -1;
+    internal bool settingsChanged;
+    int meshColliders;
+
+    /// <summary>Islands the library held when a body was last made, for <see cref="LibrarySets"/>.</summary>
+    int knownIslands;
     int nextBodyId;
     bool hostsDirty;
     bool disposed;
@@ -44,6 +53,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         };
         Array.Fill(layerCollisions, uint.MaxValue);
         contacts = new ContactTracker(this);
+        LibrarySets.Prepare(jitter);
     }
 
     public override void PhysicsStep()
@@ -51,16 +61,21 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (disposed)
             return;
         var step = World.Time.physicsStep;
+        var phases = World.Phases;
+        phases?.End(FramePhases.Phase.PhysicsHooks);
         Sync();
         foreach (var body in bodies)
             body.BeginStep(step);
+        phases?.End(FramePhases.Phase.PhysicsSync);
         jitter.Step(step, false);
+        phases?.End(FramePhases.Phase.Solver);
         foreach (var body in bodies)
         {
             body.EndStep();
             WriteBack(body);
         }
-        contacts.Update();
+        phases?.End(FramePhases.Phase.WriteBack);
+        contacts.Update(phases);
     }
 
     public override void Dispose()
@@ -90,6 +105,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         // Pairs already touching keep their contact until their shapes are built again.
         foreach (var c in colliders)
             c.shapeDirty = true;
+        settingsChanged = true;
     }
 
     internal bool SolidPairAllowed(Collider a, Collider b) =>
@@ -108,6 +124,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.shapeDirty = true;
         c.hasPrevious = false;
         colliders.Add(c);
+        if (c is MeshCollider)
+            meshColliders++;
         SyncCollider(c);
     }
 
@@ -120,6 +138,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.registered = false;
         c.host = null;
         colliders.Remove(c);
+        if (c is MeshCollider)
+            meshColliders--;
     }
 
     internal void Register(RigidBody body)
@@ -130,6 +150,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             body.id = ++nextBodyId;
         body.registered = true;
         var b = jitter.CreateRigidBody();
+        LibrarySets.Prepare(jitter, b, ref knownIslands);
         body.jBody = b;
         b.Position = body.syncedPosition = body.Transform.Position.ToJitter();
         b.Orientation = body.syncedOrientation = body.Transform.Rotation.ToJitter();
@@ -162,6 +183,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         foreach (var c in colliders)
             if (c.host == body)
                 c.shapeDirty = true;
+        settingsChanged = true;
     }
 
     // ----- transform sync -----
@@ -171,6 +193,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         if (disposed)
             return;
+        syncedTransformChanges = World.transformChanges;
+        settingsChanged = false;
         if (hostsDirty)
         {
             hostsDirty = false;
@@ -192,6 +216,22 @@ public sealed partial class PhysicsSystem : EngineSystem
         foreach (var body in bodies)
             if (body.massDirty)
                 body.UpdateMass();
+    }
+
+    /// <summary>
+    /// <see cref="Sync"/>, unless no transform moved and no collider changed since it last ran. A mesh
+    /// collider's mesh can change unseen, so while there is one every query syncs.
+    /// </summary>
+    internal void SyncForQuery()
+    {
+        if (
+            World.transformChanges == syncedTransformChanges
+            && !settingsChanged
+            && !hostsDirty
+            && meshColliders == 0
+        )
+            return;
+        Sync();
     }
 
     void SyncCollider(Collider c)
@@ -351,6 +391,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         var b = jitter.CreateRigidBody();
         b.MotionType = MotionType.Static;
+        LibrarySets.Prepare(jitter, b, ref knownIslands);
         return b;
     }
 

@@ -128,6 +128,16 @@ public sealed class InterfaceKitTests
         Assert.Equal("core", kit.PageSheet(read[0]));
         Assert.Contains(Enumerable.Range(0, kit.PageCount), page => kit.PageSheet(page) == "rewards");
 
+        // The page keeps no pixels: an upload reads them from the atlas each time, the same each time.
+        var page = (Texture2D)button.Texture;
+        var first = new byte[page.Width * page.Height * 4];
+        var second = new byte[first.Length];
+        page.CopyPixels(first);
+        page.CopyPixels(second);
+        Assert.False(page.HoldsPixels);
+        Assert.Equal(first, second);
+        Assert.Contains(first, b => b != 0);
+
         foreach (var path in kit.Paths)
             Assert.Same(kit.GetSprite(path), world.Resources.Load<Sprite>(path));
         Assert.Equal(kit.Paths.Count, world.Resources.LoadAll<Sprite>("UI").Count);

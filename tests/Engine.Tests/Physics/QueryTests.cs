@@ -72,6 +72,85 @@ public sealed class QueryTests
         Assert.DoesNotContain(Engine.Physics.OverlapSphere(Vector3.Zero, 3f), c => c.Name == "Near");
     }
 
+    /// <summary>
+    /// Queries between two physics steps skip bringing the physics up to date while nothing changed, so
+    /// each kind of change in between must still show in the next query.
+    /// </summary>
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("resized")]
+    [InlineData("made solid")]
+    public void A_query_sees_what_changed_since_the_last_one_in_the_same_frame(string change)
+    {
+        using var world = new World(new ManualHost(), 1);
+        var holder = new Entity("Holder");
+        var zone = Build.Sphere(
+            "Zone",
+            new Vector3(0f, 0f, 6f),
+            0.5f,
+            trigger: true,
+            parent: holder.Transform
+        );
+        var sphere = zone.GetComponent<SphereCollider>()!;
+        world.Frame();
+        bool Seen(QueryTriggers triggers) =>
+            Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f, triggers: triggers)
+            && hit.Collider == sphere;
+        Assert.True(Seen(QueryTriggers.Collide));
+        Assert.False(Seen(QueryTriggers.Ignore));
+
+        switch (change)
+        {
+            case "moved":
+                zone.Transform.Position = new Vector3(4f, 0f, 6f);
+                break;
+            case "parent moved":
+                holder.Transform.Position = new Vector3(-4f, 0f, 0f);
+                break;
+            case "resized":
+                zone.Transform.Position = new Vector3(3f, 0f, 6f);
+                Assert.False(Seen(QueryTriggers.Collide));
+                sphere.Radius = 4f;
+                Assert.True(Seen(QueryTriggers.Collide));
+                return;
+            default:
+                sphere.IsTrigger = false;
+                Assert.True(Seen(QueryTriggers.Ignore));
+                return;
+        }
+        Assert.False(Seen(QueryTriggers.Collide));
+    }
+
+    /// <summary>Overlap spheres meet turned box triggers and sphere triggers with a centre of their own just at their skin.</summary>
+    [Theory]
+    [InlineData("turned box", 3.05f, true)]
+    [InlineData("turned box", 2.95f, false)]
+    [InlineData("offset sphere", 4.55f, true)]
+    [InlineData("offset sphere", 4.45f, false)]
+    public void An_overlap_sphere_meets_a_trigger_at_its_true_shape(string kind, float radius, bool touches)
+    {
+        using var world = new World(new ManualHost(), 1);
+        if (kind == "turned box")
+        {
+            // Four long across x, turned a quarter so it runs along z from -7 to -3.
+            var plank = Build.Box(
+                "Trigger",
+                new Vector3(0f, 0f, -5f),
+                new Vector3(4f, 1f, 1f),
+                trigger: true
+            );
+            plank.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        }
+        else
+        {
+            var zone = Build.Sphere("Trigger", new Vector3(0f, 0f, 3f), 0.5f, trigger: true);
+            zone.GetComponent<SphereCollider>()!.Center = new Vector3(0f, 0f, 2f);
+        }
+        var found = Engine.Physics.OverlapSphere(Vector3.Zero, radius);
+        Assert.Equal(touches, found.Any(c => c.Name == "Trigger"));
+    }
+
     [Fact]
     public void A_rotated_collider_is_where_its_transform_says()
     {

@@ -199,6 +199,52 @@ public sealed class TriggerTests
     /// the rows lie on, each trigger meets its row neighbours and nothing across; turning the rows onto
     /// another axis keeps every pair without an exit or a new enter.
     /// </summary>
+    sealed class EnterCounter : Behaviour
+    {
+        public int Enters;
+
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    sealed class StayCounter : Behaviour
+    {
+        public int Stays;
+
+        protected internal override void OnTriggerStay(Collider other) => Stays++;
+    }
+
+    /// <summary>
+    /// Hooks go only to behaviours that override them, and an entity's set of wanted hooks follows its
+    /// behaviours as they come and go in the middle of an overlap.
+    /// </summary>
+    [Fact]
+    public void Stays_reach_behaviours_added_during_an_overlap_and_stop_with_the_one_destroyed()
+    {
+        using var world = new World(new ManualHost(), 1);
+        var zone = Build.Sphere("Zone", Vector3.Zero, 1f, trigger: true);
+        var enters = zone.AddComponent<EnterCounter>();
+        Build.Sphere("Visitor", new Vector3(0.5f, 0f, 0f), 0.5f, trigger: true);
+        var steps = zone.AddComponent<StepCounter>();
+        world.Frames(2);
+        Assert.Equal(1, enters.Enters);
+
+        var first = zone.AddComponent<StayCounter>();
+        var stepsBefore = steps.Steps;
+        world.Frames(3);
+        Assert.Equal(steps.Steps - stepsBefore, first.Stays);
+
+        var second = zone.AddComponent<StayCounter>();
+        Entity.Destroy(first);
+        world.Frame();
+        var staysOfFirst = first.Stays;
+        var staysOfSecond = second.Stays;
+        stepsBefore = steps.Steps;
+        world.Frames(3);
+        Assert.Equal(staysOfFirst, first.Stays);
+        Assert.Equal(steps.Steps - stepsBefore, second.Stays - staysOfSecond);
+        Assert.Equal(1, enters.Enters);
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 0)]

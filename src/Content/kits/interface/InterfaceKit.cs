@@ -87,25 +87,28 @@ public sealed class InterfaceKit
 
     public bool Contains(string path) => index.ContainsKey(path);
 
-    /// <summary>The page's texture, read from the atlas the first time.</summary>
+    /// <summary>
+    /// The page's texture. Its pixels are read from the atlas whenever the renderer uploads it and are not
+    /// kept here: the GPU holds the only copy of a page in use (about 11 MB a page).
+    /// </summary>
     public Texture2D Page(int page)
     {
         if (loaded[page] is { } texture)
             return texture;
         var p = pages[page];
-        // The pixels go straight into the texture's own buffer; every byte is overwritten, so skip the zeroing.
-        var rgba = GC.AllocateUninitializedArray<byte>(p.Width * p.Height * 4);
-        using (var handle = File.OpenHandle(atlasPath))
-            ReadExactly(handle, rgba, p.Offset);
-        return loaded[page] = new Texture2D(p.Width, p.Height, rgba) { Name = $"UI/Atlas/{p.Sheet}/{page}" };
-    }
-
-    /// <summary>Reads every page of a sheet now, for a screen that should not wait on its first frame.</summary>
-    public void LoadSheet(string sheet)
-    {
-        for (var i = 0; i < pages.Length; i++)
-            if (pages[i].Sheet == sheet)
-                Page(i);
+        var path = atlasPath;
+        return loaded[page] = new Texture2D(
+            p.Width,
+            p.Height,
+            rgba =>
+            {
+                using var handle = File.OpenHandle(path);
+                ReadExactly(handle, rgba, p.Offset);
+            }
+        )
+        {
+            Name = $"UI/Atlas/{p.Sheet}/{page}",
+        };
     }
 
     public static InterfaceKit Open(string? folder = null)

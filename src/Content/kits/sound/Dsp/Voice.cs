@@ -48,7 +48,7 @@ public sealed record Voice
     // of times before tiered compilation would catch up (measured: loops render about 40% faster cold).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RenderInto(
-        float[] target,
+        Span<float> target,
         int sampleRate,
         uint seed,
         float pitchScale = 1f,

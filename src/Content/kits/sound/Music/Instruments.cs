@@ -5,18 +5,13 @@ namespace Velmorfield.Content.Kits.Sound.Music;
 /// <summary>The toy band: each instrument is a voice or two shaped for one job in the loops.</summary>
 public static class Instruments
 {
-    static float[] Render(float seconds, int sampleRate, uint seed, params Voice[] voices)
-    {
-        var buffer = new float[(int)(seconds * sampleRate) + 1];
-        foreach (var voice in voices)
-            voice.RenderInto(buffer, sampleRate, seed++);
-        return buffer;
-    }
+    static Note Render(float seconds, int sampleRate, uint seed, params Voice[] voices) =>
+        new(seconds, sampleRate, seed, voices);
 
     static float Tail(Voice voice) => voice.Length + 0.01f;
 
     /// <summary>A wooden bar struck softly: bright at the strike, round after.</summary>
-    public static float[] Marimba(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note Marimba(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var body = new Voice
         {
@@ -37,14 +32,14 @@ public static class Instruments
     }
 
     /// <summary>A toy glockenspiel for sparkles above the tune.</summary>
-    public static float[] Glock(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note Glock(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var bell = Kit.Bell(hz, 0.6f, 0, 0.3f * velocity);
         return Render(Tail(bell), sampleRate, seed, bell);
     }
 
     /// <summary>A round plucked bass: triangle with a sine beneath.</summary>
-    public static float[] PluckBass(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note PluckBass(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var tri = new Voice
         {
@@ -67,7 +62,7 @@ public static class Instruments
     }
 
     /// <summary>A gritty saw bass whose filter snaps open on each note.</summary>
-    public static float[] SawBass(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note SawBass(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var saw = new Voice
         {
@@ -90,7 +85,7 @@ public static class Instruments
     }
 
     /// <summary>A warm, soft bass for the sea: sine and a hint of triangle, slow to speak.</summary>
-    public static float[] WarmBass(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note WarmBass(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var sine = new Voice
         {
@@ -103,7 +98,7 @@ public static class Instruments
     }
 
     /// <summary>A chiptune lead: narrow square with a late vibrato.</summary>
-    public static float[] SquareLead(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note SquareLead(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var lead = new Voice
         {
@@ -121,7 +116,7 @@ public static class Instruments
     }
 
     /// <summary>A breathy flute: triangle and sine with a puff of noise at the start.</summary>
-    public static float[] Flute(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note Flute(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var shape = new Adsr(0.05f, 0.1f, 0.8f, 0.12f, Math.Max(0, seconds - 0.15f));
         var tone = new Voice
@@ -160,7 +155,7 @@ public static class Instruments
     }
 
     /// <summary>An electric piano: FM with a ringing tine on top.</summary>
-    public static float[] EPiano(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note EPiano(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var body = new Voice
         {
@@ -182,7 +177,7 @@ public static class Instruments
     }
 
     /// <summary>A soft square organ for off-beat chord stabs.</summary>
-    public static float[] ToyOrgan(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note ToyOrgan(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var organ = new Voice
         {
@@ -197,7 +192,7 @@ public static class Instruments
     }
 
     /// <summary>Brass stabs for the land tune.</summary>
-    public static float[] Brass(float hz, float seconds, float velocity, int sampleRate, uint seed)
+    public static Note Brass(float hz, float seconds, float velocity, int sampleRate, uint seed)
     {
         var brass = Kit.Brass(hz, seconds, 0, 0.28f * velocity);
         return Render(Tail(brass), sampleRate, seed, brass);

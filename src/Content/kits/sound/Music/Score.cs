@@ -14,7 +14,7 @@ public sealed class Score
     readonly float[] right;
     readonly float[] reverbSend;
     readonly float[] echoSend;
-    readonly List<(Func<float[]> Render, float Start, Mix Mix)> notes = [];
+    readonly List<(Func<Note> Make, float Start, Mix Mix)> notes = [];
     NoiseSource random;
 
     public Score(string name, float bpm, int bars, int sampleRate, float swing = 0)
@@ -145,7 +145,7 @@ public sealed class Score
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Place(float[] samples, float start, Mix mix)
+    void Place(ReadOnlySpan<float> samples, float start, Mix mix)
     {
         int first = (int)MathF.Round(start * SampleRate);
         float panLeft = MathF.Cos((mix.Pan + 1) * MathF.PI / 4);
@@ -166,48 +166,75 @@ public sealed class Score
     /// <summary>Adds the echo and reverb and returns interleaved stereo.</summary>
     public float[] Render()
     {
-        // A batch at a time, so only a batch of rendered notes is held at once rather than the whole score.
-        var rendered = new float[Math.Min(notes.Count, NoteBatch)][];
+        // A batch at a time, each note into a buffer of the batch's kept for the next batch, so only a batch
+        // of notes is held at once and the score's hundreds of notes make no garbage.
+        var buffers = new float[Math.Min(notes.Count, NoteBatch)][];
+        var lengths = new int[buffers.Length];
         for (int from = 0; from < notes.Count; from += NoteBatch)
         {
             int count = Math.Min(NoteBatch, notes.Count - from);
-            Parallel.For(0, count, i => rendered[i] = notes[from + i].Render());
+            Parallel.For(
+                0,
+                count,
+                i =>
+                {
+                    var note = notes[from + i].Make();
+                    if (buffers[i] == null || buffers[i].Length < note.Length)
+                        // Room for a somewhat longer note, so a buffer rarely grows twice.
+                        buffers[i] = new float[note.Length + note.Length / 2];
+                    note.RenderInto(buffers[i]);
+                    lengths[i] = note.Length;
+                }
+            );
             // Placed in the order written, so the sums come out bit for bit the same on every run.
             for (int i = 0; i < count; i++)
-                Place(rendered[i], notes[from + i].Start, notes[from + i].Mix);
+                Place(buffers[i].AsSpan(0, lengths[i]), notes[from + i].Start, notes[from + i].Mix);
         }
         notes.Clear();
-        float[] echoL = [],
-            echoR = [],
-            roomL = [],
-            roomR = [];
+        // The effects write into the loop's own buffers rather than new ones: a loop is megabytes a channel,
+        // and every buffer made here is garbage the moment the loop is done. The echo's left side takes the
+        // place of its send (each send sample is read before its place is written); the rooms add straight
+        // into the two sides, which nothing else touches meanwhile.
+        float[] echoRight = [];
         Parallel.Invoke(
-            () => (echoL, echoR) = Circular(echoSend, EchoLine),
-            () => roomL = Circular(reverbSend, RoomLine(0)).Left,
-            () => roomR = Circular(reverbSend, RoomLine(23)).Left
+            () => echoRight = Circular(echoSend, EchoLine, echoSend, stereo: true),
+            () => Circular(reverbSend, RoomLine(0), left, add: true),
+            () => Circular(reverbSend, RoomLine(23), right, add: true)
         );
         var stereo = new float[Frames * 2];
         for (int i = 0; i < Frames; i++)
         {
-            stereo[2 * i] = left[i] + echoL[i] + roomL[i];
-            stereo[2 * i + 1] = right[i] + echoR[i] + roomR[i];
+            stereo[2 * i] = left[i] + echoSend[i];
+            stereo[2 * i + 1] = right[i] + echoRight[i];
         }
         return stereo;
     }
 
     // Runs a stateful effect over the loop twice and keeps the second pass: it carries the tail of the first,
     // which is what the ear hears on every time round after the first (the tails die well within a loop).
+    // The left output goes into (or, with add, onto) left; the right output comes back in a new buffer, or
+    // none for an effect that has only a left.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    (float[] Left, float[] Right) Circular(float[] send, Func<Func<float, (float, float)>> make)
+    float[] Circular(
+        float[] send,
+        Func<Func<float, (float, float)>> make,
+        float[] left,
+        bool add = false,
+        bool stereo = false
+    )
     {
         var process = make();
         foreach (float x in send)
             process(x);
-        var l = new float[Frames];
-        var r = new float[Frames];
+        var r = stereo ? new float[Frames] : [];
         for (int i = 0; i < Frames; i++)
-            (l[i], r[i]) = process(send[i]);
-        return (l, r);
+        {
+            var (l, right) = process(send[i]);
+            left[i] = add ? left[i] + l : l;
+            if (stereo)
+                r[i] = right;
+        }
+        return r;
     }
 
     // One channel of the reverb; the other channel's delays are spread apart so the two do not match.
