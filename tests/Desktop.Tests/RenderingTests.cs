@@ -232,4 +232,48 @@ public sealed class RenderingTests : IDisposable
             rows
         );
     }
+
+    [Theory]
+    // A light of range 5 at (10, 0, 0) against boxes from -1..1 moved along x: inside, touching its
+    // reach from outside, just out of it, and a second light that reaches when the first does not.
+    [InlineData(10f, 1, true)]
+    [InlineData(5.5f, 1, true)]
+    [InlineData(4f, 1, false)]
+    [InlineData(-20f, 1, false)]
+    [InlineData(-20f, 2, true)]
+    public void A_draw_takes_point_lights_only_within_their_reach(float boxX, int lights, bool reached)
+    {
+        using var lit = new LitShaders();
+        lit.PointPositions[0] = new Vector4(10f, 0f, 0f, 5f);
+        if (lights > 1)
+            lit.PointPositions[1] = new Vector4(-22f, 0.5f, 0f, 1.5f);
+        lit.PointCount = lights;
+        var centre = new Vector3(boxX, 0f, 0f);
+        Assert.Equal(reached, lit.PointsReach(centre - Vector3.One, centre + Vector3.One));
+    }
+
+    [Fact]
+    public void The_light_arrays_are_as_long_as_the_shader_takes()
+    {
+        using var lit = new LitShaders();
+        var (_, fragment) = LitShaders.Sources(LitFeatures.Points);
+        Assert.Contains($"#define MAX_POINT_LIGHTS {Shaders.MaxPointLights}\n", fragment);
+        Assert.Contains("uniform vec4 pointPos[MAX_POINT_LIGHTS];", fragment);
+        Assert.Equal(Shaders.MaxPointLights, lit.PointPositions.Length);
+        Assert.Equal(Shaders.MaxPointLights, lit.PointColors.Length);
+    }
+
+    [Theory]
+    [InlineData(false, true, "Interface", Raylib_cs.TextureFilter.Point)]
+    [InlineData(true, true, "Material", Raylib_cs.TextureFilter.Trilinear)]
+    [InlineData(true, true, "Projector", Raylib_cs.TextureFilter.Trilinear)]
+    // Bilinear on a mipmapped texture is the nearest level, filtered.
+    [InlineData(true, true, "Interface", Raylib_cs.TextureFilter.Bilinear)]
+    [InlineData(true, false, "Material", Raylib_cs.TextureFilter.Bilinear)]
+    public void Interface_pictures_read_one_mipmap_level_and_meshes_blend_two(
+        bool smooth,
+        bool mipmapped,
+        string use,
+        Raylib_cs.TextureFilter filter
+    ) => Assert.Equal(filter, GpuTextures.Filter(smooth, mipmapped, Enum.Parse<TextureUse>(use)));
 }

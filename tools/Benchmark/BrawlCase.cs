@@ -48,7 +48,7 @@ internal static class BrawlCase
         return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
     }
 
-    static void StartMatch(GameDriver game)
+    internal static void StartMatch(GameDriver game)
     {
         // The mission list opens by itself over the hub; a player closes it before reaching Play, so it is
         // not left drawn over the match.

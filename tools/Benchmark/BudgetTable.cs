@@ -318,13 +318,8 @@ internal static class BudgetTable
 
     static void OpenBrawl(GameDriver game)
     {
-        // Where the creature's Play ends once its roulette has picked the shark.
-        Velmorfield.Game.StartPanelFight.SharedManager()!.StartGame();
-        Until(
-            game,
-            _ => Velmorfield.Game.GameManager.SharedManager() is { isGameStarted: true },
-            "the brawl's start"
-        );
+        // As a player reaches it: the mission list closed, then the creature's Play.
+        BrawlCase.StartMatch(game);
         Wait(game, 0.5);
     }
 

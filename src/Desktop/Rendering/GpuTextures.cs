@@ -4,6 +4,19 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Velmorfield.Desktop.Rendering;
 
+/// <summary>What a picture is drawn as, which chooses its filter and wrap.</summary>
+internal enum TextureUse
+{
+    /// <summary>A material's picture on a mesh: trilinear, clamped.</summary>
+    Material,
+
+    /// <summary>An interface quad: the nearest mipmap level, clamped.</summary>
+    Interface,
+
+    /// <summary>A projector's picture, which repeats across its box.</summary>
+    Projector,
+}
+
 /// <summary>
 /// Engine textures on the GPU. Pictures upload on first use and again when their version changes; render
 /// textures get a colour and depth target of their size. The interface and materials look textures up here.
@@ -19,6 +32,7 @@ internal sealed class GpuTextures : IDisposable
         public int Width,
             Height;
         public bool Smooth;
+        public TextureUse Use;
         public bool Mipmapped;
         public int LastUsed;
     }
@@ -31,27 +45,30 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>After each picture sent to the GPU.</summary>
     public Action? Uploaded { get; set; }
 
-    /// <summary>The GPU texture id to sample for <paramref name="texture"/>, and whether its rows run bottom-up.</summary>
-    public (uint Id, bool FlipV) Sample(Texture? texture)
+    /// <summary>
+    /// The GPU texture id to sample for <paramref name="texture"/>, and whether its rows run bottom-up; its
+    /// filter and wrap are set for <paramref name="use"/>.
+    /// </summary>
+    public (uint Id, bool FlipV) Sample(Texture? texture, TextureUse use = TextureUse.Material)
     {
         if (texture == null)
             return (Raylib_cs.Rlgl.GetTextureIdDefault(), false);
         if (texture is RenderTexture rt)
         {
-            var target = Target(rt);
+            var target = Target(rt, use);
             return (target.Texture.Id, true);
         }
         if (texture is Texture2D picture)
-            return (Picture(picture).Id, false);
+            return (Picture(picture, use).Id, false);
         return (Raylib_cs.Rlgl.GetTextureIdDefault(), false);
     }
 
-    public unsafe Raylib_cs.Texture2D Picture(Texture2D picture)
+    public unsafe Raylib_cs.Texture2D Picture(Texture2D picture, TextureUse use = TextureUse.Material)
     {
         var e = Lookup(picture);
         if (e.Version == picture.Version && e.Width == picture.Width && e.Height == picture.Height)
         {
-            ApplyFilter(e, picture);
+            ApplyFilter(e, picture, use);
             return e.Texture;
         }
         // A smooth picture's smaller levels are averaged here rather than by the driver: a software
@@ -81,7 +98,7 @@ internal sealed class GpuTextures : IDisposable
         e.Version = picture.Version;
         e.Width = picture.Width;
         e.Height = picture.Height;
-        ApplyFilter(e, picture);
+        ApplyFilter(e, picture, use);
         Uploaded?.Invoke();
         return e.Texture;
     }
@@ -131,18 +148,30 @@ internal sealed class GpuTextures : IDisposable
         e.Smooth = !picture.Smooth;
     }
 
-    static void ApplyFilter(Entry e, Texture t)
+    static void ApplyFilter(Entry e, Texture t, TextureUse use)
     {
-        if (e.Smooth == t.Smooth)
+        if (e.Smooth == t.Smooth && e.Use == use)
             return;
         e.Smooth = t.Smooth;
-        Rl.SetTextureFilter(
-            e.IsTarget ? e.Target.Texture : e.Texture,
-            !t.Smooth ? Raylib_cs.TextureFilter.Point
-                : e.Mipmapped ? Raylib_cs.TextureFilter.Trilinear
-                : Raylib_cs.TextureFilter.Bilinear
+        e.Use = use;
+        var texture = e.IsTarget ? e.Target.Texture : e.Texture;
+        Rl.SetTextureFilter(texture, Filter(t.Smooth, e.Mipmapped, use));
+        Rl.SetTextureWrap(
+            texture,
+            use == TextureUse.Projector ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp
         );
     }
+
+    /// <summary>
+    /// The filter for a picture. The interface's pictures take the nearer of their two levels rather than
+    /// blending both: they are drawn flat at one scale, where that level alone looks the same, and a
+    /// software rasteriser pays for every texel it reads on every pixel of a panel. On the window library's
+    /// side, bilinear on a mipmapped texture is the nearest level filtered bilinearly.
+    /// </summary>
+    internal static Raylib_cs.TextureFilter Filter(bool smooth, bool mipmapped, TextureUse use) =>
+        !smooth ? Raylib_cs.TextureFilter.Point
+        : mipmapped && use != TextureUse.Interface ? Raylib_cs.TextureFilter.Trilinear
+        : Raylib_cs.TextureFilter.Bilinear;
 
     /// <summary>Atlas pictures lie 8 texels apart: two halvings keep them apart, a third would mix neighbours.</summary>
     public const int MaxMipmapLevel = 2;
@@ -157,7 +186,7 @@ internal sealed class GpuTextures : IDisposable
     }
 
     /// <summary>The render target of an engine render texture, made (or remade at a new size) on demand.</summary>
-    public Raylib_cs.RenderTexture2D Target(RenderTexture texture)
+    public Raylib_cs.RenderTexture2D Target(RenderTexture texture, TextureUse use = TextureUse.Material)
     {
         var e = Lookup(texture);
         e.IsTarget = true;
@@ -173,7 +202,7 @@ internal sealed class GpuTextures : IDisposable
             e.Height = height;
             e.Smooth = !texture.Smooth;
         }
-        ApplyFilter(e, texture);
+        ApplyFilter(e, texture, use);
         return e.Target;
     }
 

@@ -70,7 +70,7 @@ internal sealed class InterfaceRenderer : IDisposable
             }
             else
             {
-                var (id, flip) = textures.Sample(q.Texture);
+                var (id, flip) = textures.Sample(q.Texture, TextureUse.Interface);
                 textureId = id;
                 if (q.Texture == null)
                     q.Uv0 = q.Uv1 = q.Uv2 = q.Uv3 = Vector2.Zero;

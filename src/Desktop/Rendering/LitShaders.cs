@@ -68,6 +68,19 @@ internal sealed class LitShaders : IDisposable
 
     public void Changed() => version++;
 
+    /// <summary>Whether any point light's range reaches into the world box <paramref name="min"/>..<paramref name="max"/>.</summary>
+    public bool PointsReach(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; i < PointCount; i++)
+        {
+            var light = PointPositions[i];
+            var at = new Vector3(light.X, light.Y, light.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(at, min, max), at) < light.W * light.W)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The renderer's picture count, to tell variants in use from those a left scene needed.</summary>
     public int Frame { get; set; }
 
@@ -155,7 +168,9 @@ internal sealed class LitShaders : IDisposable
     /// <summary>The source of a variant: the shared text behind its defines.</summary>
     internal static (string Vertex, string Fragment) Sources(LitFeatures features)
     {
-        var head = new StringBuilder("#version 330\n");
+        var head = new StringBuilder("#version 330\n#define MAX_POINT_LIGHTS ")
+            .Append(Shaders.MaxPointLights)
+            .Append('\n');
         foreach (var feature in Enum.GetValues<LitFeatures>())
             if (feature != LitFeatures.None && features.HasFlag(feature))
                 head.Append("#define ").Append(feature.ToString().ToUpperInvariant()).Append('\n');

@@ -616,7 +616,7 @@ public sealed class SceneRenderer : IDisposable
         {
             litMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = new Raylib_cs.Texture2D
             {
-                Id = picture != null ? textures.Sample(picture).Id : 0,
+                Id = picture != null ? textures.Sample(picture, TextureUse.Projector).Id : 0,
                 Width = 1,
                 Height = 1,
                 Mipmaps = 1,
@@ -809,6 +809,8 @@ public sealed class SceneRenderer : IDisposable
                         Mesh = batch.Mesh,
                         Material = batch.Material,
                         World = Matrix4x4.Identity,
+                        Min = batch.Mesh.BoundsMin,
+                        Max = batch.Mesh.BoundsMax,
                         ReceiveShadows = batch.ReceiveShadows,
                         Distance = BoxDistance(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax, position),
                     }
@@ -831,7 +833,7 @@ public sealed class SceneRenderer : IDisposable
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var item in opaque)
         {
-            DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
+            DrawLit(item);
             Pump();
         }
         Passes.Mark(DrawPass.Opaque);
@@ -865,7 +867,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
             {
-                DrawLit(item.Mesh, item.Material, item.World, item.ReceiveShadows);
+                DrawLit(item);
                 Pump();
             }
             Rlgl.EnableDepthMask();
@@ -984,12 +986,16 @@ public sealed class SceneRenderer : IDisposable
         lit.ShadowFade = new Vector2(map.Distance * 0.8f, map.Distance);
     }
 
-    void DrawLit(GpuMesh mesh, EngineMaterial material, Matrix4x4 world, bool receiveShadows)
+    void DrawLit(in Item item)
     {
+        var (mesh, material, world) = (item.Mesh, item.Material, item.World);
         var (textureId, _) = textures.Sample(material.MainTexture);
         var features = lit.SceneFeatures;
-        if (!receiveShadows)
+        if (!item.ReceiveShadows)
             features &= ~LitFeatures.Shadow;
+        // Every point light costs each pixel of a draw it lights; a draw out of their reach takes none.
+        if ((features & LitFeatures.Points) != 0 && !lit.PointsReach(item.Min, item.Max))
+            features &= ~LitFeatures.Points;
         if (textureId != Rlgl.GetTextureIdDefault())
             features |= LitFeatures.Textured;
         if (material.MainTextureOffset != Vector2.Zero)

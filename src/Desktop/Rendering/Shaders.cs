@@ -3,7 +3,11 @@ namespace Velmorfield.Desktop.Rendering;
 /// <summary>GLSL 330 sources. Attribute and matrix names are the ones Raylib binds by itself.</summary>
 internal static class Shaders
 {
-    public const int MaxPointLights = 4;
+    /// <summary>
+    /// Point lights a draw takes. The shader compiler unrolls the light loop to this many turns and a software
+    /// rasteriser runs every turn on every pixel, lit or not, so the count is kept to what scenes use.
+    /// </summary>
+    public const int MaxPointLights = 2;
 
     // The lit shader is built per set of features (see LitShaders): a software rasteriser runs both sides
     // of a branch on a uniform, so a pixel pays only for what its material and scene use when the unused
@@ -65,8 +69,8 @@ internal static class Shaders
         uniform float shadowBias;
         uniform vec2 shadowFade;
         uniform float time;
-        uniform vec4 pointPos[4];
-        uniform vec3 pointColor[4];
+        uniform vec4 pointPos[MAX_POINT_LIGHTS];
+        uniform vec3 pointColor[MAX_POINT_LIGHTS];
         uniform int pointCount;
         uniform mat4 projViewProj;
         uniform sampler2D projTex;
@@ -146,9 +150,10 @@ internal static class Shaders
             // A projector's picture falls as light on what faces it, inside its box.
             vec4 pc = projViewProj * vec4(fragWorld, 1.0);
             vec3 p = pc.xyz / max(pc.w, 0.0001);
-            // Repeated by hand; the gradients of the unwrapped place keep the seams free of blur.
+            // The picture repeats by its own wrap mode (set when it is bound as a projector's): a lookup with
+            // explicit gradients of a hand-wrapped place costs a software rasteriser far more per pixel.
             vec2 q = (p.xy * 0.5 + 0.5) * projTiling;
-            vec3 shine = textureGrad(projTex, fract(q), dFdx(q), dFdy(q)).rgb;
+            vec3 shine = texture(projTex, q).rgb;
             if (pc.w > 0.0 && abs(p.x) <= 1.0 && abs(p.y) <= 1.0 && p.z >= 0.0 && p.z <= 1.0)
                 light += projColor * shine * max(dot(n, -projForward), 0.0);
         #endif
@@ -291,10 +296,18 @@ internal static class Shaders
         void main() {
             vec3 dir = normalize(ray);
             float up = clamp(dir.y, 0.0, 1.0);
-            vec3 color = mix(skyHorizon, skyTop, 1.0 - pow(1.0 - up, 2.5));
+            // Powers by multiplying: pow is a logarithm and an exponential on every sky pixel of a software
+            // rasteriser. (1 - up)^2.5 and the sun's glow, s^48.
+            float down = 1.0 - up;
+            vec3 color = mix(skyHorizon, skyTop, 1.0 - down * down * sqrt(down));
             // Below the horizon the sky stays at the horizon colour, a little deeper.
             color = mix(color, skyHorizon * 0.92, clamp(-dir.y * 3.0, 0.0, 1.0));
-            color += sunColor * 0.25 * pow(max(dot(dir, toSun), 0.0), 48.0);
+            float s = max(dot(dir, toSun), 0.0);
+            float s6 = s * s * s;
+            s6 *= s6;
+            float s24 = s6 * s6;
+            s24 *= s24;
+            color += sunColor * 0.25 * (s24 * s24);
             if (fogOn > 0.5) color = mix(fogColor, color, smoothstep(-0.05, 0.25, dir.y));
             // Half a step of noise hides the bands of a slow 8-bit gradient; a hash without a sine, which a
             // software rasteriser pays dearly for on every sky pixel.

@@ -6,11 +6,19 @@ namespace Velmorfield.Desktop;
 /// <summary>
 /// Real GETs to the statistics host of the settings: HTTPS to a host name, or plain HTTP only to a
 /// loopback address (a local test server). Nothing is sent while the host is unset. Requests run on the
-/// thread pool with a time limit, so a dead or slow server never holds up a frame.
+/// thread pool with a time limit, so a dead or slow server never holds up a frame. At quit, reports
+/// still on their way get a short grace to be sent, so the last match's reports are not dropped.
 /// </summary>
 public sealed class StatisticsHttp : IHttpGet, IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>The longest a quit waits for reports still on their way.</summary>
+    public static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(2);
+
+    // One count for the client itself, one for each report on its way.
+    readonly CountdownEvent inFlight = new(1);
+    int disposed;
 
     readonly HttpClient client;
 
@@ -48,35 +56,58 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
     {
         if (StatisticsBase == null || !url.StartsWith(StatisticsBase + "/", StringComparison.Ordinal))
             return false;
+        if (!inFlight.TryAddCount())
+            return false;
         _ = Task.Run(async () =>
         {
-            HttpAnswer answer;
             try
             {
-                using var response = await client
-                    .GetAsync(url, HttpCompletionOption.ResponseHeadersRead)
-                    .ConfigureAwait(false);
-                answer = new HttpAnswer((int)response.StatusCode, null);
+                await Send(url, answeredOnWorker).ConfigureAwait(false);
             }
-            catch (HttpRequestException e)
+            finally
             {
-                answer = new HttpAnswer(e.StatusCode is HttpStatusCode code ? (int)code : null, e.Message);
-            }
-            catch (TaskCanceledException)
-            {
-                answer = new HttpAnswer(null, "timed out");
-            }
-            try
-            {
-                answeredOnWorker(answer);
-            }
-            catch (Exception e)
-            {
-                DebugLog.Exception(e, "statistics answer");
+                inFlight.Signal();
             }
         });
         return true;
     }
 
-    public void Dispose() => client.Dispose();
+    async Task Send(string url, Action<HttpAnswer> answeredOnWorker)
+    {
+        HttpAnswer answer;
+        try
+        {
+            using var response = await client
+                .GetAsync(url, HttpCompletionOption.ResponseHeadersRead)
+                .ConfigureAwait(false);
+            answer = new HttpAnswer((int)response.StatusCode, null);
+        }
+        catch (HttpRequestException e)
+        {
+            answer = new HttpAnswer(e.StatusCode is HttpStatusCode code ? (int)code : null, e.Message);
+        }
+        catch (TaskCanceledException)
+        {
+            answer = new HttpAnswer(null, "timed out");
+        }
+        try
+        {
+            answeredOnWorker(answer);
+        }
+        catch (Exception e)
+        {
+            DebugLog.Exception(e, "statistics answer");
+        }
+    }
+
+    /// <summary>Waits up to <see cref="QuitGrace"/> for reports still on their way, then closes the client.</summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
+            return;
+        inFlight.Signal();
+        if (!inFlight.Wait(QuitGrace))
+            DebugLog.Info("Quit with statistics reports still unsent.");
+        client.Dispose();
+    }
 }

@@ -142,4 +142,20 @@ public sealed class StatisticsReportTests : IDisposable
         }
         Assert.NotNull(slow.Next());
     }
+
+    [Fact]
+    public void Reports_still_on_their_way_at_quit_are_sent_before_the_client_closes()
+    {
+        using var server = new LoopbackServer(delay: TimeSpan.FromMilliseconds(200));
+        var http = new StatisticsHttp(server.Base);
+        for (var i = 0; i < 8; i++)
+            Assert.True(http.Get($"{server.Base}/report?n={i}&", _ => { }));
+        var clock = Stopwatch.StartNew();
+        http.Dispose();
+        Assert.True(clock.Elapsed < StatisticsHttp.QuitGrace + TimeSpan.FromSeconds(1), $"{clock.Elapsed}");
+        Assert.Equal(8, server.Drain().Count);
+        // A closed client takes no more reports.
+        Assert.False(http.Get($"{server.Base}/report?n=9&", _ => { }));
+        http.Dispose();
+    }
 }
