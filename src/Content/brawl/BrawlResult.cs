@@ -42,6 +42,7 @@ public static class BrawlResult
         dim.Color = new Color(0.05f, 0.08f, 0.18f, 0.6f);
 
         var card = Widgets.Element("Card", rt, CardSize);
+        card.Entity.AddComponent(new FitInParent { Margin = WidgetLook.PanelFitMargin });
         Widgets.Sliced(card, "UI/Panel/Main");
         var ribbon = At(Widgets.Element("Ribbon", card, new(800f, 150f)), new(0.5f, 1f), new(0f, 10f));
         Widgets.Sliced(ribbon, "UI/Ribbon/Title", hitTarget: false);

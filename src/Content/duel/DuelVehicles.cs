@@ -29,7 +29,13 @@ static class DuelVehicles
     const float SmokeScale = 0.35f;
     static readonly Vector3 BotTurn = new(0f, -90f, 0f);
     static readonly Vector3 ModelTurn = new(0f, 90f, 0f);
-    static readonly Vector3 BackView = CameraController.BackPosition;
+
+    /// <summary>
+    /// Before the start the camera stands behind and between the two lanes, a little higher and farther back
+    /// than the view it returns to when a vehicle is destroyed, so a tall window shows the bot beside the
+    /// player (in the rig's scaled space); the start turns it round to the side view.
+    /// </summary>
+    static readonly Vector3 OpeningView = new(DuelSettings.BotLaneX / 2f / CameraReach, 2.05f, -4.8f);
     const float FieldOfView = 58f;
     const float CameraReach = 2.2f;
 
@@ -183,7 +189,7 @@ static class DuelVehicles
         rig.Transform.LocalScale = new Vector3(CameraReach);
         rig.Transform.LocalPosition = new Vector3(0f, CameraRise, 0f);
         var holder = new Entity("CameraHolder", parent: rig.Transform);
-        holder.Transform.LocalPosition = BackView;
+        holder.Transform.LocalPosition = OpeningView;
         holder.Transform.LocalEulerAngles = CameraController.BackAngles;
         var entity = new Entity("Main Camera", active: false, parent: holder.Transform)
         {

@@ -30,7 +30,8 @@ public static class AlertPanel
     {
         var root = new Entity("AlertViewManager", active: false, rect: true);
         root.AddComponent(new Canvas { SortOrder = AlertSortOrder });
-        root.AddComponent<CanvasScaler>();
+        // One centred dialog at a time, so it may grow in a short window to keep its text readable.
+        root.AddComponent(new CanvasScaler { Grows = true });
         var manager = root.AddComponent(new AlertViewManager { panelAlertView = Dialog });
         root.SetActive(true);
         return manager;

@@ -17,10 +17,25 @@ static class SniperProps
     public const string PlayerBulletId = "106";
     static readonly string[] CreatureWeapons = ["101", "102", "103", "104", "105"];
     static readonly Color Brass = Color.Hex("#FFC83D");
-    static readonly Color Tip = Color.Hex("#FF7A1A");
-    static readonly Color Trail = Color.Hex("#FFF3B0");
+    static readonly Color Jacket = Color.Hex("#D9843F");
+    static readonly Color JacketShade = Color.Hex("#9C5526");
+    static readonly Color Cannelure = Color.Hex("#6E3A1C");
+    static readonly Color Tip = Color.Hex("#E63946");
+    static readonly Color Tracer = Color.Hex("#FF9A2E");
+    static readonly Color TrailHead = Color.Hex("#FFF6D8").WithAlpha(0.7f);
+    static readonly Color TrailTail = Color.Hex("#FF9A2E").WithAlpha(0f);
     static readonly Color EnemyShot = Color.Hex("#FF3B30");
     const float BulletCameraFieldOfView = 50f;
+
+    /// <summary>Polished metal: the lit shader with a high gloss, so the jacket shines under the sun.</summary>
+    static readonly Material Metal = MetalMaterial();
+
+    static Material MetalMaterial()
+    {
+        var material = new Material("Standard") { Name = "Bullet metal", Color = Color.White };
+        material.SetFloat("_Glossiness", 0.9f);
+        return material;
+    }
 
     /// <summary>Every bullet the scene fires: the player's "106" first, then one per creature weapon.</summary>
     public static List<Template> Bullets(EffectTemplates effects)
@@ -31,24 +46,70 @@ static class SniperProps
         return list;
     }
 
+    /// <summary>
+    /// A jacketed rifle round along +z, nose first: a boat-tail base, the copper body with its crimp groove,
+    /// the ogive and a red polymer tip. Faceted, so the flight's spin catches the sun.
+    /// </summary>
     static Mesh BulletMesh() =>
         MeshCache.Get(
             "SniperBullet",
             () =>
             {
                 var mb = new MeshBuilder();
-                Shapes.Cylinder(
-                    mb,
-                    new Vector3(0f, 0f, -0.35f),
-                    new Vector3(0f, 0f, 0.15f),
-                    0.09f,
-                    10,
-                    Brass
-                );
-                Shapes.Cone(mb, new Vector3(0f, 0f, 0.15f), new Vector3(0f, 0f, 0.45f), 0.09f, 10, Tip);
+                Ring[] profile =
+                [
+                    new(BaseZ, 0.055f, 0.055f),
+                    new(-0.30f, 0.078f, 0.078f),
+                    new(-0.25f, 0.09f, 0.09f),
+                    new(-0.07f, 0.09f, 0.09f),
+                    new(-0.06f, 0.084f, 0.084f),
+                    new(-0.03f, 0.084f, 0.084f),
+                    new(-0.02f, 0.09f, 0.09f),
+                    new(0.10f, 0.09f, 0.09f),
+                    new(0.20f, 0.077f, 0.077f),
+                    new(0.28f, 0.056f, 0.056f),
+                    new(0.34f, 0.034f, 0.034f),
+                    new(0.40f, 0.016f, 0.016f),
+                    new(0.43f, 0.004f, 0.004f),
+                ];
+                Loft.Body(mb, profile, BulletSides, BulletPaint);
                 return mb.ToMesh("SniperBullet");
             }
         );
+
+    /// <summary>The burning tracer in the base: what the flight camera, close behind the round, sees glow.</summary>
+    static Mesh TracerMesh() =>
+        MeshCache.Get(
+            "SniperTracer",
+            () =>
+            {
+                var mb = new MeshBuilder();
+                Shapes.Ball(
+                    mb,
+                    new Vector3(0f, 0f, BaseZ),
+                    new Vector3(0.045f, 0.045f, 0.022f),
+                    8,
+                    3,
+                    Shapes.Solid(Tracer)
+                );
+                return mb.ToMesh("SniperTracer");
+            }
+        );
+
+    /// <summary>Where the round's base lies, behind its pivot.</summary>
+    const float BaseZ = -0.36f;
+
+    const int BulletSides = 12;
+
+    static Color BulletPaint(in SurfacePoint p) =>
+        p.Position.Z switch
+        {
+            < -0.25f => JacketShade,
+            < -0.02f and > -0.07f => Cannelure,
+            > 0.33f => Tip,
+            // Every other facet a shade darker, so the spin reads.
+            _ => p.Around % 2 == 0 ? Jacket : Color.Lerp(Jacket, JacketShade, 0.35f),
+        };
 
     static Mesh ShotMesh() =>
         MeshCache.Get(
@@ -69,27 +130,28 @@ static class SniperProps
         );
 
     /// <summary>
-    /// The player's bullet: [0] the spinning shell, [1] its glowing trail, [2] the camera rig that shows a
+    /// The player's bullet: [0] the spinning shell with its tracer, [1] its glowing wake, [2] the camera rig that shows a
     /// hit's flight from behind, pulling back as it goes.
     /// </summary>
     static Entity PlayerBullet(EffectTemplates effects)
     {
         var root = new Entity(PlayerBulletId, active: false);
-        var shell = Rig.Part(
-            root,
-            "Shell",
-            BulletMesh(),
-            material: SceneryMaterials.Glow(Brass),
-            shadows: false
-        );
+        var shell = Rig.Part(root, "Shell", BulletMesh(), material: Metal, shadows: false);
+        Rig.Part(shell, "Tracer", TracerMesh(), material: SceneryMaterials.Glow(Tracer), shadows: false);
+        // A thin wake from the base, hot at the round and cooling to nothing: it shows the path without
+        // filling the flight camera's view, which starts close behind.
         var trail = new Entity("Trail", parent: root.Transform);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, BaseZ);
         trail.AddComponent(
             new TrailEffect
             {
-                Time = 0.35f,
-                StartWidth = 0.12f,
+                // Shorter than the flight camera's pull-back, so the wake never reaches past the camera.
+                Time = 0.08f,
+                StartWidth = 0.04f,
                 EndWidth = 0f,
-                StartColor = Trail,
+                StartColor = TrailHead,
+                EndColor = TrailTail,
+                Blend = ParticleBlend.Additive,
             }
         );
         var holder = new Entity("CameraHolder", parent: root.Transform);

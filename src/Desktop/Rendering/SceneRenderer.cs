@@ -328,16 +328,21 @@ public sealed class SceneRenderer : IDisposable
         SetScreenMatrices(windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        overlayScale = world.Screen.PixelScale;
-        var toWindow =
-            Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
-            * Matrix4x4.CreateTranslation(0, windowHeight, 0);
+        var pixelScale = world.Screen.PixelScale;
         foreach (var list in drawLists)
             if (
                 list.Space == CanvasSpace.Overlay
                 || (list.Space == CanvasSpace.Camera && list.Camera == null)
             )
+            {
+                // An overlay's canvas only scales (a grown interface in a short window), so its units
+                // are window pixels times that scale.
+                overlayScale = pixelScale * list.CanvasToWorld.M11;
+                var toWindow =
+                    Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
+                    * Matrix4x4.CreateTranslation(0, windowHeight, 0);
                 interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor);
+            }
         Rlgl.EnableBackfaceCulling();
         Passes.Mark(DrawPass.Interface);
 

@@ -65,6 +65,9 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
         static readonly Vector2 CardSize = new(920f, 1100f);
         static readonly Vector2 WideButton = new(520f, 130f);
 
+        // Darker than a pop-up's dimming: the ad takes the whole screen.
+        static readonly Color Shade = new(0.02f, 0.05f, 0.1f, 0.94f);
+
         public AdFormat format;
         public float secondsLeft;
         public Text? timer;
@@ -75,19 +78,24 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
         {
             var canvas = Widgets.Layer("HouseAd", OnTop);
             Entity.KeepAcrossScenes(canvas.Entity);
-            canvas.Entity.AddComponent<CanvasScaler>();
+            // One centred card, so it may grow in a short window to keep its text readable.
+            canvas.Entity.AddComponent(new CanvasScaler { Grows = true });
             var root = (RectTransform)canvas.Transform;
-            Widgets.Backdrop(root).Color = new Color(0.02f, 0.05f, 0.1f, 0.94f);
-            var card = Widgets.Element("Card", root, CardSize);
-            Widgets.Sliced(card, "UI/Panel/Main");
-            var heading = Widgets.Filling("Heading", card);
-            heading.Place(new(0f, 1f), new(1f, 1f), new(0f, -90f), new(-80f, 110f));
-            Widgets.Label(heading, format == AdFormat.Rewarded ? "Sponsored video" : "Sponsored", 60);
+            // The kit's pop-up, titled on its ribbon like every other card; its way out is the button below,
+            // which decides whether the video counts as watched, so the corner close is not offered.
+            var panel = Widgets.Panel(
+                root,
+                format == AdFormat.Rewarded ? "SPONSORED VIDEO" : "SPONSORED",
+                CardSize
+            );
+            panel.Root.Transform.Find("Backdrop")!.Entity.GetComponent<Image>()!.Color = Shade;
+            panel.Close.Entity.SetActive(false);
+            var card = panel.Frame;
             var picture = Widgets.Element("Picture", card, new(360f, 360f));
-            picture.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -360f), new(360f, 360f));
+            picture.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -330f), new(360f, 360f));
             Widgets.Picture(picture, "UI/Chest/3/Open");
             var line = Widgets.Filling("Message", card);
-            line.Place(new(0f, 1f), new(1f, 1f), new(0f, -620f), new(-120f, 150f));
+            line.Place(new(0f, 1f), new(1f, 1f), new(0f, -600f), new(-120f, 150f));
             Widgets.Body(line, "Velmorfield house ad: new sea beasts wait in the shop.", 40);
             var timerArea = Widgets.Filling("Timer", card);
             timerArea.Place(new(0f, 0f), new(1f, 0f), new(0f, 330f), new(-80f, 80f));

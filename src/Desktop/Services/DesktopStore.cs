@@ -55,7 +55,8 @@ public sealed class DesktopStore(World world, Settings settings) : IPurchases
         }
         var canvas = Widgets.Layer("PurchaseDialog", OnTop);
         Entity.KeepAcrossScenes(canvas.Entity);
-        canvas.Entity.AddComponent<CanvasScaler>();
+        // One centred dialog, so it may grow in a short window to keep its text readable.
+        canvas.Entity.AddComponent(new CanvasScaler { Grows = true });
         var done = false;
         void Answer(bool bought)
         {

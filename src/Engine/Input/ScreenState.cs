@@ -11,11 +11,30 @@ public sealed class ScreenState
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
+    /// <summary>The smallest text the interface sets, in reference pixels.</summary>
+    public const float SmallestText = 28f;
+
+    /// <summary>The fewest window pixels the smallest text may take before the interface grows to keep it readable.</summary>
+    public const float ReadablePixels = 13f;
+
+    /// <summary>
+    /// The shortest a growing canvas's reference height may become: what it shows must be laid out to fit
+    /// this height, a panel taller than it shrinking to fit (<see cref="FitInParent"/>).
+    /// </summary>
+    public const float ShortestHeight = 1600f;
+
     public float Width { get; private set; } = ReferenceWidth;
     public float Height { get; private set; } = ReferenceHeight;
 
     /// <summary>Window pixels per reference pixel.</summary>
     public float PixelScale { get; private set; } = 1f;
+
+    /// <summary>
+    /// How much larger than its fitted size the interface draws (1 or more): in a window too short for the
+    /// smallest text to take <see cref="ReadablePixels"/>, it grows until it does, as far as the spare width
+    /// allows (it never gets narrower than the reference) and no further than <see cref="ShortestHeight"/>.
+    /// </summary>
+    public float InterfaceGrowth { get; private set; } = 1f;
 
     /// <summary>The desktop's pixel density at a display scale of 1.</summary>
     public const float StandardDpi = 96f;
@@ -50,6 +69,9 @@ public sealed class ScreenState
         PixelScale = scale;
         Width = pixelWidth / scale;
         Height = pixelHeight / scale;
+        var wanted = ReadablePixels / (SmallestText * scale);
+        var most = MathF.Min(ReferenceHeight / ShortestHeight, Width / ReferenceWidth);
+        InterfaceGrowth = Math.Clamp(wanted, 1f, MathF.Max(1f, most));
     }
 
     public Vector2 WindowToReference(Vector2 windowPixels, int windowHeight) =>

@@ -197,18 +197,58 @@ public sealed class Canvas : Behaviour
 /// <summary>
 /// Sizes overlay and camera canvases. The screen already comes in reference pixels widened to the
 /// window's aspect, so with the default reference the canvas is exactly the screen; another reference
-/// scales the canvas so the whole reference rectangle always fits.
+/// scales the canvas so the whole reference rectangle always fits. A canvas that <see cref="Grows"/> then
+/// grows by the screen's <see cref="ScreenState.InterfaceGrowth"/>, so its small text stays readable in a
+/// short, wide window: it keeps at least the reference width and gets shorter, down to
+/// <see cref="ScreenState.ShortestHeight"/>.
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
     public Vector2 ReferenceResolution { get; set; } =
         new(ScreenState.ReferenceWidth, ScreenState.ReferenceHeight);
 
-    internal float ComputeScale(ScreenState screen) =>
-        MathF.Max(
-            1e-4f,
-            MathF.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y)
-        );
+    /// <summary>
+    /// Whether the canvas may grow in a short window; only for layouts that fit the shortest height (pages
+    /// laid out over the full reference height keep it).
+    /// </summary>
+    public bool Grows { get; set; }
+
+    internal float ComputeScale(ScreenState screen)
+    {
+        var fit = MathF.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
+        var growth = Grows ? screen.InterfaceGrowth : 1f;
+        var grown = MathF.Min(fit * growth, screen.Width / ReferenceResolution.X);
+        return MathF.Max(1e-4f, MathF.Max(fit, grown));
+    }
+}
+
+/// <summary>
+/// Shrinks its element evenly, never grows it, so that it and <see cref="Margin"/> on every side fit its
+/// parent: a tall panel in a short window. It owns the element's scale; animate a child instead.
+/// </summary>
+public sealed class FitInParent : Behaviour
+{
+    /// <summary>Room kept free on each side (x left and right, y top and bottom), in the parent's units.</summary>
+    public Vector2 Margin { get; set; }
+
+    protected internal override void OnEnable() => Fit();
+
+    protected internal override void OnLateFrame() => Fit();
+
+    void Fit()
+    {
+        if (Transform is not RectTransform rt || rt.Parent is not RectTransform parent)
+            return;
+        var room = parent.Size - Margin * 2f;
+        var size = rt.Size;
+        // A parent not laid out yet (or smaller than the margins) says nothing about the room there will be.
+        if (size.X <= 0f || size.Y <= 0f || room.X <= 0f || room.Y <= 0f)
+            return;
+        var s = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
+        var scale = new Vector3(s, s, 1f);
+        if (rt.LocalScale != scale)
+            rt.LocalScale = scale;
+    }
 }
 
 /// <summary>Fades a subtree and switches its interaction and hit tests as one.</summary>

@@ -210,6 +210,38 @@ public sealed class DuelContentTests(Xunit.Abstractions.ITestOutputHelper output
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Before_the_start_the_camera_shows_both_vehicles_whole(int width, int height)
+    {
+        using var world = NewWorld();
+        world.Screen.SetWindowSize(width, height);
+        DuelScene.Build();
+        world.Frame();
+        var match = GameManager.Instance!;
+        var camera = match.player!.Entity.GetComponentInChildren<Camera>()!;
+        var screen = world.Screen;
+        foreach (var vehicle in new[] { match.player, match.bot! })
+        {
+            var (min, max) = DrawnBounds.Of(vehicle.Entity)!.Value;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3(
+                    (corner & 1) == 0 ? min.X : max.X,
+                    (corner & 2) == 0 ? min.Y : max.Y,
+                    (corner & 4) == 0 ? min.Z : max.Z
+                );
+                var at = camera.WorldToScreenPoint(Vector3.Transform(local, vehicle.Transform.LocalToWorld));
+                Assert.True(
+                    at.Z > 0f && at.X >= 0f && at.X <= screen.Width && at.Y >= 0f && at.Y <= screen.Height,
+                    $"{vehicle.playerName} at {at} is off the {screen.Width}x{screen.Height} screen"
+                );
+            }
+        }
+    }
+
     [Fact]
     public void Each_setting_with_both_vehicles_draws_under_the_budget_of_a_view()
     {

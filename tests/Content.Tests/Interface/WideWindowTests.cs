@@ -3,9 +3,11 @@ using Quarrow.Scripts.Home;
 using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Hub.Home;
 using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Content.Rewards;
 using Velmorfield.Engine;
 using Velmorfield.Game;
+using static Velmorfield.Content.Tests.Interface.WindowLayout;
 
 namespace Velmorfield.Content.Tests.Interface;
 
@@ -16,57 +18,8 @@ namespace Velmorfield.Content.Tests.Interface;
 [Collection(nameof(SceneBuilds))]
 public sealed class WideWindowTests
 {
-    static readonly Lazy<InterfaceKit> Kit = new(() => InterfaceKit.Open());
-
-    public static TheoryData<int, int> Windows =>
-        new()
-        {
-            { 540, 960 },
-            { 1280, 720 },
-            { 1920, 1080 },
-        };
-
-    static World NewWorld(int width, int height)
-    {
-        var world = new World(new ManualHost());
-        var kit = Kit.Value;
-        foreach (var path in kit.Paths)
-            world.Resources.Register(path, () => kit.GetSprite(path));
-        BrawlPictures.Register(world);
-        world.Screen.SetWindowSize(width, height);
-        return world;
-    }
-
-    static Entity Canvas()
-    {
-        var canvas = new Entity("Canvas", rect: true);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
-        return canvas;
-    }
-
-    static (Vector2 Min, Vector2 Max) Area(Transform t)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)t).GetWorldCorners(corners);
-        return (new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
-    }
-
-    static void AssertInside(
-        (Vector2 Min, Vector2 Max) inner,
-        (Vector2 Min, Vector2 Max) outer,
-        string what
-    ) =>
-        Assert.True(
-            inner.Min.X >= outer.Min.X
-                && inner.Max.X <= outer.Max.X
-                && inner.Min.Y >= outer.Min.Y
-                && inner.Max.Y <= outer.Max.Y,
-            $"{what} {inner} is not inside {outer}"
-        );
-
     [Theory]
-    [MemberData(nameof(Windows))]
+    [MemberData(nameof(Windows), MemberType = typeof(WindowLayout))]
     public void The_brawl_results_rows_and_crown_stay_on_the_card(int width, int height)
     {
         using var world = NewWorld(width, height);
@@ -103,6 +56,44 @@ public sealed class WideWindowTests
         panel.txtTitle.Color = Color.Yellow;
         world.Frame();
         Assert.Equal(Color.White, ribbon.Color);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows), MemberType = typeof(WindowLayout))]
+    public void On_a_growing_canvas_the_smallest_text_reads_and_a_full_height_panel_stays_on_screen(
+        int width,
+        int height
+    )
+    {
+        using var world = NewWorld(width, height);
+        var canvas = Canvas(grows: true);
+        var panel = Entity.Instantiate(
+            Velmorfield.Content.Hub.StoreScreens.BundleAndPromoPanels.Bundles,
+            canvas.Transform
+        );
+        world.Frame();
+
+        // The smallest text takes at least the readable size wherever the window leaves the canvas its
+        // shortest height; a 540 x 960 window already gives it 14 pixels.
+        var screen = world.Screen;
+        var scale = canvas.GetComponent<Canvas>()!.ScaleFactor;
+        var smallest = WidgetLook.MinTextSize * scale * screen.PixelScale;
+        Assert.True(smallest >= 12.5f, $"the smallest text takes {smallest} pixels");
+
+        var onScreen = (Vector2.Zero, new Vector2(screen.Width, screen.Height));
+        var frame = panel.Transform.FindDeep("Frame")!;
+        AssertInside(Area(frame), onScreen, "the panel");
+        AssertInside(Area(frame.Find("Ribbon")!), onScreen, "the title ribbon");
+        AssertInside(
+            Area(
+                panel
+                    .GetComponentsInChildren<Button>(true)
+                    .First(b => b.Entity.Name == "ButtonClose")
+                    .Transform
+            ),
+            onScreen,
+            "the close button"
+        );
     }
 
     [Fact]
@@ -142,7 +133,7 @@ public sealed class WideWindowTests
     }
 
     [Theory]
-    [MemberData(nameof(Windows))]
+    [MemberData(nameof(Windows), MemberType = typeof(WindowLayout))]
     public void The_hub_keeps_its_pages_in_the_middle_and_its_round_buttons_at_the_right_edge(
         int width,
         int height
@@ -173,7 +164,7 @@ public sealed class WideWindowTests
     }
 
     [Theory]
-    [MemberData(nameof(Windows))]
+    [MemberData(nameof(Windows), MemberType = typeof(WindowLayout))]
     public void The_scope_closes_every_side_of_its_lens_to_the_screen_edges(int width, int height)
     {
         using var world = NewWorld(width, height);

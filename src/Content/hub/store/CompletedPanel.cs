@@ -18,6 +18,7 @@ public static class CompletedPanel
         rt.FillParent();
         Widgets.Backdrop(rt);
         var frame = Widgets.Element("Frame", rt, FrameSize);
+        frame.Entity.AddComponent(new FitInParent { Margin = WidgetLook.PanelFitMargin });
         Widgets.Sliced(frame, "UI/Panel/Main");
         var congrats = Line(frame, "Congrats", "Congratulations!", -90f, 56);
         var name = Line(frame, "ProductName", "", -190f, 48);

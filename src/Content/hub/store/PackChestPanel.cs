@@ -15,6 +15,17 @@ public static class PackChestPanel
     static readonly Vector2 PanelSize = new(1020f, 1760f);
     static readonly Vector2 PriceButton = new(340f, 116f);
 
+    // The cell's holder (the card above the price) is 320 high: the name takes its top 79, the coins row
+    // its bottom 50, and the pictures share the band between, centred this far below the holder's middle.
+    const float PictureBandY = -14f;
+    const float PackCreatureSize = 180f;
+    const float ChestSize = 150f;
+    const float ChestCreatureSize = 164f;
+
+    // Side by side with a clear gap: the chest on the left, its creature on the right.
+    const float ChestX = -105f;
+    const float ChestCreatureX = 96f;
+
     static Entity Build()
     {
         var root = ShopParts.Root("PackChest");
@@ -94,16 +105,22 @@ public static class PackChestPanel
         var nameText = Widgets.Body(title, "", 32);
         if (chestPicture != null)
         {
-            var chest = Widgets.Element("Chest", holder, new(200f, 200f));
-            chest.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(-70f, 10f), new(200f, 200f));
+            var chest = Widgets.Element("Chest", holder, new(ChestSize, ChestSize));
+            chest.Place(
+                new(0.5f, 0.5f),
+                new(0.5f, 0.5f),
+                new(ChestX, PictureBandY),
+                new(ChestSize, ChestSize)
+            );
             Widgets.Picture(chest, chestPicture);
         }
-        var creature = Widgets.Element("Creature", holder, new(170f, 170f));
+        var size = chestPicture != null ? ChestCreatureSize : PackCreatureSize;
+        var creature = Widgets.Element("Creature", holder, new(size, size));
         creature.Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
-            chestPicture != null ? new(90f, 30f) : new(0f, 20f),
-            new(170f, 170f)
+            new(chestPicture != null ? ChestCreatureX : 0f, PictureBandY),
+            new(size, size)
         );
         var creatureImage = Widgets.Picture(creature, "UI/Icon/Creature");
         var coins = Widgets.Filling("Coins", holder);

@@ -13,7 +13,7 @@ public static class WidgetLook
     public const float SliceMultiplier = 2f;
 
     // Text. Nothing a player reads is smaller than this.
-    public const int MinTextSize = 28;
+    public const int MinTextSize = (int)ScreenState.SmallestText;
     public const int BodyTextSize = 36;
     public const int ButtonTextSize = 44;
     public const int TitleTextSize = 50;
@@ -60,6 +60,9 @@ public static class WidgetLook
     public const float RibbonShare = 0.8f;
     public const float RibbonMinWidth = 460f;
     public const float RibbonLift = 34f;
+
+    /// <summary>Room a panel keeps round itself in a short window: the ribbon above it, the close on its corner.</summary>
+    public static readonly Vector2 PanelFitMargin = new(30f, 70f);
 
     /// <summary>The band of the ribbon lies 8 px below its top and 12 px above its bottom, at native size.</summary>
     public const float RibbonBandTop = 8f * RibbonScale;

@@ -54,7 +54,11 @@ public static partial class Widgets
     {
         var root = Filling("Panel" + Compact(title), parent);
         Backdrop(root);
-        var frame = Element("Frame", root, size);
+        // A panel taller than a short window's interface shrinks to fit it, ribbon and close included; the
+        // frame itself stays free for the screens' own pop-in scaling.
+        var room = Element("Room", root, size);
+        room.Entity.AddComponent(new FitInParent { Margin = PanelFitMargin });
+        var frame = Filling("Frame", room);
         Sliced(frame, "UI/Panel/Main");
         var body = Filling(
             "Body",
