@@ -5,8 +5,8 @@ namespace Velmorfield.Desktop;
 
 /// <summary>
 /// Real GETs to the statistics host of the settings: HTTPS to a host name, or plain HTTP only to a
-/// loopback address (a local test server). Nothing is sent while the host is unset. Requests run on the
-/// thread pool with a time limit, so a dead or slow server never holds up a frame. At quit, reports
+/// loopback address (a local test server). Nothing is sent while the host is unset. Requests run on a
+/// thread of their own with a time limit, so a dead or slow server never holds up a frame. At quit, reports
 /// still on their way get a short grace to be sent, so the last match's reports are not dropped.
 /// </summary>
 public sealed class StatisticsHttp : IHttpGet, IDisposable
@@ -58,35 +58,41 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
             return false;
         if (!inFlight.TryAddCount())
             return false;
-        _ = Task.Run(async () =>
+        // A thread of its own, not the pool: while a scene renders its sounds and meshes on the pool, a
+        // report queued behind that work could wait out its time limit before it is even sent.
+        var sender = new Thread(() =>
         {
             try
             {
-                await Send(url, answeredOnWorker).ConfigureAwait(false);
+                Send(url, answeredOnWorker);
             }
             finally
             {
                 inFlight.Signal();
             }
-        });
+        })
+        {
+            IsBackground = true,
+            Name = "Statistics report",
+        };
+        sender.Start();
         return true;
     }
 
-    async Task Send(string url, Action<HttpAnswer> answeredOnWorker)
+    void Send(string url, Action<HttpAnswer> answeredOnWorker)
     {
         HttpAnswer answer;
         try
         {
-            using var response = await client
-                .GetAsync(url, HttpCompletionOption.ResponseHeadersRead)
-                .ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            using var response = client.Send(request, HttpCompletionOption.ResponseHeadersRead);
             answer = new HttpAnswer((int)response.StatusCode, null);
         }
         catch (HttpRequestException e)
         {
             answer = new HttpAnswer(e.StatusCode is HttpStatusCode code ? (int)code : null, e.Message);
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             answer = new HttpAnswer(null, "timed out");
         }
