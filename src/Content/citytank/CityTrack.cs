@@ -155,19 +155,30 @@ static class CityTrack
             var cell = (ulong)(i * 7919 + j * 104729) ^ seed;
             // Only the blocks that face the route are dressed; the ones behind them show only over the roofs.
             var near = gap <= CityLevels.Block * 0.75f;
+            var kind = cell % 9;
             var block = Rig.Part(
                 root,
                 near ? "CityBlock" : "Tower",
                 near
                     ? MeshCache.Get(
-                        $"City.Block.{cell % 9}",
-                        () => Buildings.CityBlock(new RandomSource(cell % 9 + 1), BlockFootprint)
+                        $"City.Block.{kind}",
+                        () => Buildings.CityBlock(new RandomSource(kind + 1), BlockFootprint).Walls
                     )
                     : MeshCache.Get($"City.Far.{cell % 6}", () => FarTower(cell % 6)),
                 isStatic: true,
                 at: at,
                 shadows: near
             );
+            if (near)
+                Rig.Part(
+                    block,
+                    "Panes",
+                    MeshCache.Get(
+                        $"City.Block.{kind}.Panes",
+                        () => Buildings.CityBlock(new RandomSource(kind + 1), BlockFootprint).Panes
+                    ),
+                    isStatic: true
+                );
             block.Transform.LocalEulerAngles = new Vector3(0f, 90f * (cell % 4), 0f);
             block.Tag = EnemyTankShoot.BuildingsTag;
             block.AddComponent(

@@ -22,7 +22,8 @@ public class GeneratorTests
         ["palm"] = s => Plants.Palm(6f, Color.Hex("#40916C"), new RandomSource(s)),
         ["coral"] = s => Plants.BranchCoral(2f, Color.Hex("#FF6F91"), new RandomSource(s)),
         ["house"] = s => Buildings.House(new RandomSource(s)),
-        ["city block"] = s => Buildings.CityBlock(new RandomSource(s)),
+        ["city block"] = s => Buildings.CityBlock(new RandomSource(s)).Walls,
+        ["city block panes"] = s => Buildings.CityBlock(new RandomSource(s)).Panes,
     };
 
     [Theory]
@@ -146,5 +147,45 @@ public class GeneratorTests
         var mesh = mb.ToMesh("grid");
         Assert.Equal(1f, Kits.MeshChecks.ClosedShare(mesh), 3);
         Assert.Equal(6f, Kits.MeshChecks.SignedVolume(mesh), 3);
+    }
+
+    [Fact]
+    public void Panes_cover_each_upright_cell_not_painted_wall_just_in_front_of_it()
+    {
+        var wall = Color.White;
+        var glass = Color.Hex("#9FD3F0");
+        var door = Color.Hex("#7A4B2A");
+        CellPaint paint = (in FaceCell c) =>
+            c.Normal.Y != 0f ? Color.Black
+            : c.Row == 0 && c.Normal.Z < 0f && c.Column == 2 ? door
+            : c.Column % 2 == 1 && c.Row % 2 == 1 ? glass
+            : wall;
+        var size = new Vector3(4f, 5f, 3f);
+        var centre = new Vector3(1f, 2.5f, 0f);
+        var grid = new MeshBuilder();
+        Blocks.GridBox(grid, centre, size, (5, 5, 3), paint);
+        var panes = new MeshBuilder();
+        Blocks.Panes(panes, centre, size, (5, 5, 3), paint, wall, 0.05f);
+        static List<string> Triangles(Mesh mesh, float lift, Func<Color, bool> keep)
+        {
+            var found = new List<string>();
+            for (var k = 0; k < mesh.Indices.Length; k += 3)
+            {
+                var i = mesh.Indices[k];
+                if (!keep(mesh.Colors[i]))
+                    continue;
+                var corners = Enumerable
+                    .Range(0, 3)
+                    .Select(e => mesh.Vertices[mesh.Indices[k + e]] + mesh.Normals[i] * lift)
+                    .Select(v => $"{v.X:F3},{v.Y:F3},{v.Z:F3}");
+                found.Add($"{string.Join(" ", corners)} {mesh.Colors[i]}");
+            }
+            found.Sort(StringComparer.Ordinal);
+            return found;
+        }
+        var windows = Triangles(grid.ToMesh("grid"), 0.05f, c => c != wall && c != Color.Black);
+        // Two windows on each long face and one on each short one, each two triangles, and the door.
+        Assert.Equal((2 * 4 + 2 * 2 + 1) * 2, windows.Count);
+        Assert.Equal(windows, Triangles(panes.ToMesh("panes"), 0f, _ => true));
     }
 }

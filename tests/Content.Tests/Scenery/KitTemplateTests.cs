@@ -62,6 +62,9 @@ public class KitTemplateTests
                 continue;
             foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
+                // Window panes are open sheets laid on closed walls.
+                if (r.Entity.Name == "Panes")
+                    continue;
                 var mesh = r.Mesh!;
                 var closed = MeshChecks.ClosedShare(mesh);
                 if (closed < 0.999f)

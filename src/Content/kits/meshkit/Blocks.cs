@@ -44,6 +44,43 @@ public static class Blocks
         CellPaint paint
     )
     {
+        foreach (var (a, b, c, d, cell) in Cells(centre, size, cells))
+            mb.QuadFacing(a, b, c, d, cell.Normal, paint(cell));
+    }
+
+    /// <summary>
+    /// The cells of a <see cref="GridBox"/> on its upright faces that <paramref name="paint"/> does not
+    /// paint <paramref name="wall"/>, as panes laid <paramref name="proud"/> in front of a plain box: the
+    /// same look for a fraction of the triangles, since the wall round the windows is one quad a face.
+    /// </summary>
+    public static void Panes(
+        MeshBuilder mb,
+        Vector3 centre,
+        Vector3 size,
+        (int X, int Y, int Z) cells,
+        CellPaint paint,
+        Color wall,
+        float proud = 0.04f
+    )
+    {
+        foreach (var (a, b, c, d, cell) in Cells(centre, size, cells))
+        {
+            if (cell.Normal.Y != 0f)
+                continue;
+            var colour = paint(cell);
+            if (colour == wall)
+                continue;
+            var lift = cell.Normal * proud;
+            mb.QuadFacing(a + lift, b + lift, c + lift, d + lift, cell.Normal, colour);
+        }
+    }
+
+    static IEnumerable<(Vector3 A, Vector3 B, Vector3 C, Vector3 D, FaceCell Cell)> Cells(
+        Vector3 centre,
+        Vector3 size,
+        (int X, int Y, int Z) cells
+    )
+    {
         var min = centre - size * 0.5f;
         var n = new[] { cells.X, cells.Y, cells.Z };
         for (var axis = 0; axis < 3; axis++)
@@ -69,14 +106,12 @@ public static class Blocks
                         p[row] = rj / (float)n[row];
                         return min + new Vector3(p[0], p[1], p[2]) * size;
                     }
-                    var colour = paint(new FaceCell(normal, i, j, n[col], n[row]));
-                    mb.QuadFacing(
+                    yield return (
                         Corner(i, j),
                         Corner(i + 1, j),
                         Corner(i + 1, j + 1),
                         Corner(i, j + 1),
-                        normal,
-                        colour
+                        new FaceCell(normal, i, j, n[col], n[row])
                     );
                 }
             }

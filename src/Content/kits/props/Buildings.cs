@@ -153,10 +153,13 @@ public static class Buildings
     /// <summary>
     /// A city block: three to five buildings of different heights on one pavement slab, footprint
     /// <paramref name="size"/> square, each with its own wall colour, windows and a flat roof with a kerb.
+    /// The closed walls and roofs come apart from the window and door panes laid on them: a street is
+    /// lined with these, and plain walls under panes take a fifth of the triangles of walls of cells.
     /// </summary>
-    public static Mesh CityBlock(RandomSource random, float size = 16f)
+    public static (Mesh Walls, Mesh Panes) CityBlock(RandomSource random, float size = 16f)
     {
         var mb = new MeshBuilder();
+        var panes = new MeshBuilder();
         Shapes.Box(mb, new Vector3(0, 0.1f, 0), new Vector3(size, 0.2f, size), Concrete);
         var half = size * 0.5f - 0.6f;
         // Split the block in two rows and two or three columns.
@@ -172,12 +175,16 @@ public static class Buildings
             var wall = Walls[random.Range(0, Walls.Length)];
             var fw = cw * random.Range(0.82f, 0.95f);
             var fd = cd * random.Range(0.82f, 0.95f);
-            Blocks.GridBox(
-                mb,
-                centre + new Vector3(0, h * 0.5f, 0),
-                new Vector3(fw, h, fd),
+            var body = centre + new Vector3(0, h * 0.5f, 0);
+            var bodySize = new Vector3(fw, h, fd);
+            Blocks.GridBox(mb, body, bodySize, (1, 1, 1), Windows(wall, Glass));
+            Blocks.Panes(
+                panes,
+                body,
+                bodySize,
                 (5, storeys * 2 + 1, 5),
-                Windows(wall, Glass, groundDoor: row == 0)
+                Windows(wall, Glass, groundDoor: row == 0),
+                wall
             );
             Shapes.Box(
                 mb,
@@ -193,7 +200,7 @@ public static class Buildings
                     DarkMetal
                 );
         }
-        return mb.ToMesh("CityBlock");
+        return (mb.ToMesh("CityBlock"), panes.ToMesh("CityBlock.Panes"));
     }
 
     /// <summary>

@@ -26,7 +26,29 @@ public static class PropTemplates
         );
 
     public static Template CityBlock(ulong seed) =>
-        StaticMesh("CityBlock", seed, r => Buildings.CityBlock(r));
+        new(
+            Seeded("CityBlock", seed),
+            () =>
+            {
+                var root = Rig.Single(
+                    "CityBlock",
+                    MeshCache.Get(
+                        $"CityBlock.{seed}",
+                        () => Buildings.CityBlock(new RandomSource(seed)).Walls
+                    )
+                );
+                Rig.Part(
+                    root,
+                    "Panes",
+                    MeshCache.Get(
+                        $"CityBlock.{seed}.Panes",
+                        () => Buildings.CityBlock(new RandomSource(seed)).Panes
+                    ),
+                    isStatic: true
+                );
+                return root;
+            }
+        );
 
     /// <summary>A roof to put the player on; its walkable top is at y = 0.</summary>
     public static Template Rooftop(ulong seed) => StaticMesh("Rooftop", seed, r => Buildings.Rooftop(r));
