@@ -200,7 +200,7 @@ public sealed class Tank : Behaviour
             rig?.Entity.GetComponent<RunnerController>()?.AssignPlayerVisuals();
             SoundManagerTankRun.Play(s => s.getNewTankSFX);
         }
-        if (entity.GetComponent<Gate>() is { } gate)
+        if (entity.GetComponent<Gate>() is { Spent: false } gate)
             PassGate(gate);
         if (entity.GetComponent<Platform>() is { } barrier)
         {
@@ -232,8 +232,7 @@ public sealed class Tank : Behaviour
             waitingTime -= sign * GateStep;
         else
             destroyTime += sign * RangeStep;
-        if (gate.GetComponent<Collider>() is { } collider)
-            collider.Enabled = false;
+        gate.Spend();
         gate.HideCanvas();
     }
 
