@@ -101,7 +101,7 @@ public sealed class RunnerContentTests : IDisposable
         for (var i = 0; i < 300 && tank.Transform.Position.Z < past; i++)
         {
             world.Frame();
-            popUps = Math.Max(popUps, Entity.FindAll<PopUp>(true).Count);
+            popUps = Math.Max(popUps, Entity.FindAll<PopUp>().Count);
         }
         Assert.Equal(1, popUps);
         Assert.Equal(RunnerScene.StartInterval, tank.waitingTime + Tank.GateStep * Sign(row), 4);
