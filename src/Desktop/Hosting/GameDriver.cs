@@ -51,7 +51,9 @@ public sealed class GameDriver : IDisposable
             if (!options.Headless)
             {
                 window = RaylibWindow.Open(session.World, session.DebugKeys, session.Log.FilePath);
+                StartSteps.Done("window");
                 session.Audio.Backend = RaylibAudioBackend.Open(session.Settings.GetBool(Settings.Mute));
+                StartSteps.Done("audio");
                 foreach (var notice in session.Notices)
                     window.ShowNotice(notice);
                 session.NoticeAdded += window.ShowNotice;

@@ -74,6 +74,7 @@ public sealed class GameSession : IDisposable
             var limitKb = settings.GetNumber(Settings.LogLimitKb, LogFile.DefaultLimitBytes / 1024);
             log = LogFile.Open(folder, (long)(limitKb * 1024));
             DebugLog.SetSink(log.Write);
+            StartSteps.Done("folder, settings and log");
             var replay = options.Headless || options.StartUtc != null;
             IHost host = replay
                 ? new ManualHost(folder, options.StartUtc ?? LaunchOptions.DefaultStartUtc)
@@ -105,6 +106,7 @@ public sealed class GameSession : IDisposable
     void Begin(HostEnvironment environment, ulong seed)
     {
         World.App = AppIdentity.Load(DataFolder, environment.Platform.ToString());
+        StartSteps.Done("identity");
         Log.Info(
             $"Velmorfield {World.App.Version} starting: data {DataFolder}, seed {seed}, {(Options.Headless ? "headless" : "window")}, device {World.App.DeviceId}"
         );
@@ -114,18 +116,25 @@ public sealed class GameSession : IDisposable
         if (World.PreferenceStore.LoadProblem != null)
             notices.Add(World.PreferenceStore.LoadProblem); // the store has logged it already
         World.PreferenceStore.SaveFailed += OnStorageFailure;
+        StartSteps.Done("preferences");
         var audio = World.GetSystem<AudioSystem>();
         audio.MasterVolume = (float)Settings.GetNumber(Settings.Volume, 1.0);
         LoadInterfaceFont();
+        StartSteps.Done("font");
         // The game reads its own settings (the developer access word) by name, and its tables reach the
         // app state through hooks that must be in place before the first read.
         Game.ShellHooks.GetSetting = Settings.Get;
         Game.ShellWiring.Wire();
+        StartSteps.Done("wiring");
         DesktopServices.Register(World, DataFolder, Settings);
+        StartSteps.Done("services");
         GameContent.Register(World);
+        StartSteps.Done("content");
         // Built before the window opens, so the first picture is the first scene and not an empty sky.
         World.LoadFirstScene();
+        StartSteps.Done("first scene");
         DesktopServices.ShowDueNotification(World);
+        StartSteps.Done("notification");
         // A window starts it once its first picture is up, so the start does not share the cores with it.
         if (Options.Headless)
             StartCodeWarmup();

@@ -255,6 +255,8 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         drawing = world;
         renderer.Draw(world, blend, width, height);
         drawing = null;
+        if (!drewOnce)
+            StartSteps.Done("scene drawn");
         PumpInput(world, "the scene was drawn");
         banner.Draw(font, clock.Elapsed.TotalSeconds, width, world.Screen.PixelScale);
         if (screenshotPath != null)
@@ -273,9 +275,11 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
             drewOnce = true;
             using var process = System.Diagnostics.Process.GetCurrentProcess();
             var since = DateTime.Now - process.StartTime;
+            StartSteps.Done("shown");
             DebugLog.Info(
                 $"First picture {since.TotalMilliseconds:0} ms after the process started, {process.TotalProcessorTime.TotalMilliseconds:0} ms of CPU on all its threads{MainThreadCpu(process)}."
             );
+            DebugLog.Info($"Start steps in ms: {StartSteps.Take(since)}.");
         }
     }
 
