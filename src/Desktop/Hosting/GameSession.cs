@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Velmorfield.Content;
 using Velmorfield.Engine;
 
@@ -60,8 +61,15 @@ public sealed class GameSession : IDisposable
     /// <summary>
     /// Runs every start-up check in order (data folder, single instance) and builds the world.
     /// Throws <see cref="StartupFailure"/> with the sentence and exit code for the player.
+    /// <paramref name="alongside"/> (the window's opening) runs on this thread, once the settings and the
+    /// log are ready, while another builds the world and its first scene; the world is this thread's
+    /// again when both are done. When it throws, the session is ended and its exception thrown.
     /// </summary>
-    public static GameSession Start(LaunchOptions options, HostEnvironment? environment = null)
+    public static GameSession Start(
+        LaunchOptions options,
+        HostEnvironment? environment = null,
+        Action<GameSession>? alongside = null
+    )
     {
         environment ??= HostEnvironment.Process;
         var folder = Desktop.DataFolder.Resolve(options.DataFolder, environment);
@@ -83,14 +91,23 @@ public sealed class GameSession : IDisposable
             var world = new World(host, seed);
             var session = new GameSession(options, folder, instanceLock, log, settings, host, world);
             DebugLog.ExceptionLogged += session.OnExceptionLogged;
+            ExceptionDispatchInfo? besideFailure = null;
             try
             {
-                session.Begin(environment, seed);
+                if (alongside == null)
+                    session.Begin(environment, seed);
+                else
+                    besideFailure = session.BeginAlongside(environment, seed, alongside);
             }
             catch
             {
                 DebugLog.ExceptionLogged -= session.OnExceptionLogged;
                 throw;
+            }
+            if (besideFailure != null)
+            {
+                session.Dispose();
+                besideFailure.Throw();
             }
             return session;
         }
@@ -101,6 +118,58 @@ public sealed class GameSession : IDisposable
             instanceLock.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Stack of the thread that builds the first scene: a main thread's, as the build assumes.</summary>
+    const int BuilderStackBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// <see cref="Begin"/> on a thread of its own while <paramref name="alongside"/> runs here: the window
+    /// and its graphics driver take a quarter of a second to start that the scene's build need not wait for.
+    /// Throws what the build threw; returns what <paramref name="alongside"/> threw.
+    /// </summary>
+    ExceptionDispatchInfo? BeginAlongside(
+        HostEnvironment environment,
+        ulong seed,
+        Action<GameSession> alongside
+    )
+    {
+        ExceptionDispatchInfo? buildFailure = null;
+        ExceptionDispatchInfo? besideFailure = null;
+        var builder = new Thread(
+            () =>
+            {
+                World.MakeCurrent();
+                StartSteps.Begin("scene thread");
+                try
+                {
+                    Begin(environment, seed);
+                }
+                catch (Exception e)
+                {
+                    buildFailure = ExceptionDispatchInfo.Capture(e);
+                }
+            },
+            BuilderStackBytes
+        )
+        {
+            Name = "First scene",
+            IsBackground = true,
+        };
+        builder.Start();
+        try
+        {
+            alongside(this);
+        }
+        catch (Exception e)
+        {
+            besideFailure = ExceptionDispatchInfo.Capture(e);
+        }
+        builder.Join();
+        StartSteps.Done("wait for the scene");
+        World.MakeCurrent();
+        buildFailure?.Throw();
+        return besideFailure;
     }
 
     void Begin(HostEnvironment environment, ulong seed)
@@ -130,7 +199,7 @@ public sealed class GameSession : IDisposable
         StartSteps.Done("services");
         GameContent.Register(World);
         StartSteps.Done("content");
-        // Built before the window opens, so the first picture is the first scene and not an empty sky.
+        // Built before the first frame, so the first picture is the first scene and not an empty sky.
         World.LoadFirstScene();
         StartSteps.Done("first scene");
         DesktopServices.ShowDueNotification(World);

@@ -166,6 +166,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True on a software rasteriser, where costly effects are left out.</summary>
     public bool IsSoftware { get; }
 
+    /// <summary>
+    /// Draws only a canvas that covers the window (<see cref="Canvas.Covers"/>) and those above it, and
+    /// of the cameras only those into pictures, when one does: the window's first picture, which the
+    /// player waits for, then does not pay for the scene being made ready under its loading screen.
+    /// </summary>
+    public bool CoverOnly { get; set; }
+
     /// <summary>Sun shadows; on by default.</summary>
     public bool Shadows { get; set; } = true;
 
@@ -289,13 +296,17 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Passes.Begin();
 
-        Gather(world, blend);
         CollectDrawLists(world);
+        var covered = CoverOnly && DropCovered();
+        Gather(world, blend);
         var env = world.Environment;
         var (sun, shadowSun) = FindSuns(world);
         SetFrameUniforms(world, env, sun, blend);
 
         CollectCameras(world);
+        // Cameras into pictures stay: the cover may show one (a portrait the studio takes).
+        if (covered)
+            cameras.RemoveAll(c => c.TargetTexture == null);
         // Cameras into textures first, so screen cameras and canvases see this frame's pictures.
         cameras.Sort(
             static (a, b) =>
@@ -495,6 +506,21 @@ public sealed class SceneRenderer : IDisposable
             scratch.Clear();
         }
         batcher.Update(statics);
+    }
+
+    /// <summary>
+    /// Leaves out the canvases under the topmost overlay canvas that covers the window; false when none
+    /// does.
+    /// </summary>
+    bool DropCovered()
+    {
+        for (var i = drawLists.Count - 1; i >= 0; i--)
+            if (drawLists[i].Covers && drawLists[i].Space == CanvasSpace.Overlay)
+            {
+                drawLists.RemoveRange(0, i);
+                return true;
+            }
+        return false;
     }
 
     void CollectDrawLists(World world)

@@ -87,7 +87,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// Opens the window (the caller has checked there is a display). Throws a <see cref="StartupFailure"/>
     /// when the graphics driver will not give one.
     /// </summary>
-    public static unsafe RaylibWindow Open(World world, bool debugKeys, string logPath)
+    public static unsafe RaylibWindow Open(bool debugKeys, string logPath)
     {
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -103,9 +103,8 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var window = new RaylibWindow(debugKeys);
         window.MeasurePresent();
-        window.ReadSize(world);
         DebugLog.Info(
-            $"Window {window.width}x{window.height} on a {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())} monitor, drawing at most {1.0 / window.DrawInterval:0} times a second, {(window.WaitsForDisplay ? "in step with the display" : "paced by the host (no VSync)")}."
+            $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())} monitor, drawing at most {1.0 / window.DrawInterval:0} times a second, {(window.WaitsForDisplay ? "in step with the display" : "paced by the host (no VSync)")}."
         );
         return window;
     }
@@ -131,6 +130,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
             (int)origin.Y + (screenHeight - h) / 2
         );
     }
+
+    /// <summary>Gives <paramref name="world"/> the window's size; the world may be built while the window opens.</summary>
+    public void Attach(World world) => ReadSize(world);
 
     public bool WaitsForDisplay { get; private set; }
 
@@ -253,6 +255,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         // its cameras and once the scene is sent shortens the time in which a press and its release could
         // fall between two looks.
         drawing = world;
+        renderer.CoverOnly = !drewOnce;
         renderer.Draw(world, blend, width, height);
         drawing = null;
         if (!drewOnce)
