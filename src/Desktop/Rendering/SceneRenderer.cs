@@ -298,6 +298,9 @@ public sealed class SceneRenderer : IDisposable
 
         CollectDrawLists(world);
         var covered = CoverOnly && DropCovered();
+        // The cover's faces and pictures are made on other cores while the scene is gathered and the
+        // cameras into pictures draw.
+        var prepared = covered ? interfaceRenderer.Prepare(OverlayLists(world.Screen.PixelScale)) : null;
         Gather(world, blend);
         var env = world.Environment;
         var (sun, shadowSun) = FindSuns(world);
@@ -334,6 +337,7 @@ public sealed class SceneRenderer : IDisposable
                 FinishRequest(camera, start);
         }
 
+        prepared?.Invoke();
         // Overlay canvases in window pixels, y down.
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         SetScreenMatrices(windowWidth, windowHeight);
@@ -341,14 +345,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var pixelScale = world.Screen.PixelScale;
         foreach (var list in drawLists)
-            if (
-                list.Space == CanvasSpace.Overlay
-                || (list.Space == CanvasSpace.Camera && list.Camera == null)
-            )
+            if (IsOverlay(list))
             {
-                // An overlay's canvas only scales (a grown interface in a short window), so its units
-                // are window pixels times that scale.
-                overlayScale = pixelScale * list.CanvasToWorld.M11;
+                overlayScale = OverlayScale(list, pixelScale);
                 var toWindow =
                     Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
                     * Matrix4x4.CreateTranslation(0, windowHeight, 0);
@@ -507,6 +506,19 @@ public sealed class SceneRenderer : IDisposable
         }
         batcher.Update(statics);
     }
+
+    /// <summary>The canvases drawn over the cameras, with their window pixels per canvas unit.</summary>
+    IEnumerable<(InterfaceDrawList List, float PixelsPerUnit)> OverlayLists(float pixelScale) =>
+        drawLists.Where(IsOverlay).Select(list => (list, OverlayScale(list, pixelScale)));
+
+    /// <summary>Drawn over the cameras, in window pixels.</summary>
+    static bool IsOverlay(InterfaceDrawList list) =>
+        list.Space == CanvasSpace.Overlay || (list.Space == CanvasSpace.Camera && list.Camera == null);
+
+    // An overlay's canvas only scales (a grown interface in a short window), so its units are window
+    // pixels times that scale.
+    static float OverlayScale(InterfaceDrawList list, float pixelScale) =>
+        pixelScale * list.CanvasToWorld.M11;
 
     /// <summary>
     /// Leaves out the canvases under the topmost overlay canvas that covers the window; false when none
