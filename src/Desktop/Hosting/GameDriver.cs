@@ -57,7 +57,7 @@ public sealed class GameDriver : IDisposable
                     : s =>
                     {
                         window = RaylibWindow.Open(s.DebugKeys, s.Log.FilePath);
-                        StartSteps.Done("window");
+                        StartSteps.Done("presents measured");
                         audio = RaylibAudioBackend.Open(s.Settings.GetBool(Settings.Mute));
                         StartSteps.Done("audio");
                     }

@@ -50,6 +50,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         }
         else
             font = Raylib.GetFontDefault();
+        StartSteps.Done("banner font");
         renderer = new SceneRenderer();
         renderer.InputPump = () =>
         {
@@ -92,6 +93,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, Title);
+        StartSteps.Done("window");
         if (!Raylib.IsWindowReady())
             throw new StartupFailure(
                 ExitCodes.WindowFailed,
@@ -101,7 +103,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         FitToScreen();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        StartSteps.Done("placed");
         var window = new RaylibWindow(debugKeys);
+        StartSteps.Done("renderer");
         window.MeasurePresent();
         DebugLog.Info(
             $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())} monitor, drawing at most {1.0 / window.DrawInterval:0} times a second, {(window.WaitsForDisplay ? "in step with the display" : "paced by the host (no VSync)")}."
