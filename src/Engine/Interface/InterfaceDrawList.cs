@@ -80,4 +80,7 @@ public sealed class InterfaceDrawList
 
     /// <summary>The canvas's size in its own space (reference pixels).</summary>
     public Vector2 Size;
+
+    /// <summary>The canvas hides the whole window (<see cref="Canvas.Covers"/>).</summary>
+    public bool Covers;
 }
