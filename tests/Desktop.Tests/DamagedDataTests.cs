@@ -211,6 +211,28 @@ public sealed class FullDiskTests : IDisposable
     }
 
     [Fact]
+    public void A_database_write_with_no_room_left_is_told_as_a_full_disk()
+    {
+        using var driver = GameDriver.Start(new LaunchOptions { DataFolder = folder.Path, Headless = true });
+        driver.Run(2);
+        // The database library's own answer when the file may not grow: the same one a full disk gives.
+        var full = Assert.Throws<SQLiteException>(() =>
+        {
+            using var db = new SQLiteConnection(folder.File("no-room.sqlite"));
+            db.ExecuteScalar<int>("PRAGMA max_page_count = 1");
+            db.Execute("CREATE TABLE a (x)");
+            db.Execute("CREATE TABLE b (x)");
+        });
+        Assert.Equal(SQLite3.Result.Full, full.Result);
+
+        DebugLog.Exception(full, "routine of a purchase");
+        driver.Run(1);
+
+        Assert.Equal([GameSession.DiskFullSentence], driver.Session.Notices);
+        Assert.Equal(0, driver.Finish());
+    }
+
+    [Fact]
     public void A_log_on_a_full_disk_drops_its_lines_and_closes_without_throwing()
     {
         if (!File.Exists(FullDevice))
