@@ -198,6 +198,7 @@ internal sealed class Monkey(Runner runner, RandomSource random)
                         : 4
                     )
                 : LeadsBack(b) ? 1
+                : LeadsToUnplayedGame(b) ? 12
                 : tapped.Contains(Key(scene, b.Name, b.Text)) ? 2
                 : 6
             )
@@ -217,6 +218,18 @@ internal sealed class Monkey(Runner runner, RandomSource random)
         runner.TapAt(new Vector2(button.X, button.Y));
         Watch();
     }
+
+    /// <summary>
+    /// A hub tab or tile on the way to a game not played yet in this run: among the hub's many buttons the
+    /// few tiles were otherwise found by a few seeds only.
+    /// </summary>
+    bool LeadsToUnplayedGame((string Name, string Text, float X, float Y, bool, bool) b) =>
+        SceneManager.ActiveScene.BuildIndex == 0
+        && Pilots.ActiveGame(World) == null
+        && HubRoutes.Ways.Any(w =>
+            !games.Contains(w.Key)
+            && (b.Text == w.Value.Caption || b.Name == w.Value.Tab || b.Text == w.Value.Tab)
+        );
 
     static string Key(string scene, string name, string text) => scene + "/" + name + "/" + text;
 
