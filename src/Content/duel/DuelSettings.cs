@@ -132,18 +132,30 @@ static class DuelSettings
         }
     }
 
+    /// <summary>
+    /// Half the width of the ground left out under the road: to the middle of the kerbs, so the ground's
+    /// edge hides beneath them. The road would only shade those pixels a second time.
+    /// </summary>
+    const float UnderRoad = RoadWidth / 2f + 0.3f;
+
     static Mesh GroundChunk(Setting s, float from, float to)
     {
         var mb = new MeshBuilder();
         var xs = new List<float>();
         for (var x = -GroundHalfWidth; x <= GroundHalfWidth; x += x is > -30f and < 25f ? 6f : 15f)
-            xs.Add(x);
+            if (MathF.Abs(x - RoadCentreX) > UnderRoad)
+                xs.Add(x);
+        xs.Add(RoadCentreX - UnderRoad);
+        xs.Add(RoadCentreX + UnderRoad);
+        xs.Sort();
         for (var z = from; z < to; z += CellLength)
         {
             var z1 = Math.Min(z + CellLength, to);
             for (var i = 0; i < xs.Count - 1; i++)
             {
                 var (x0, x1) = (xs[i], xs[i + 1]);
+                if (x0 >= RoadCentreX - UnderRoad && x1 <= RoadCentreX + UnderRoad)
+                    continue;
                 var colour = Shade(s, (x0 + x1) / 2f, z);
                 mb.Quad(
                     new Vector3(x0, Height(x0, z, s.Seed), z),
