@@ -1036,15 +1036,28 @@ public sealed class SceneRenderer : IDisposable
     /// outside the map's box, would look the map up on every pixel only to be told it is lit (a software
     /// rasteriser runs the lookup whatever the branch around it says).
     /// </summary>
-    bool ShadowReaches(Vector3 min, Vector3 max)
+    bool ShadowReaches(Vector3 min, Vector3 max) =>
+        lit.ShadowOn
+        && ShadowFalls(shadowPlanes, lit.CameraPos, lit.ShadowFade.Y, lit.ShadowNormalOffset, min, max);
+
+    /// <summary>
+    /// Whether a shadow map whose box has <paramref name="shadowPlanes"/>, faded out at <paramref name="reach"/>
+    /// from <paramref name="camera"/> and looked up <paramref name="normalOffset"/> off the surface, can fall
+    /// in the world box.
+    /// </summary>
+    internal static bool ShadowFalls(
+        ReadOnlySpan<Vector4> shadowPlanes,
+        Vector3 camera,
+        float reach,
+        float normalOffset,
+        Vector3 min,
+        Vector3 max
+    )
     {
-        if (!lit.ShadowOn)
-            return false;
-        var reach = lit.ShadowFade.Y;
-        if (BoxDistance(min, max, lit.CameraPos) >= reach * reach)
+        if (BoxDistance(min, max, camera) >= reach * reach)
             return false;
         // Lookups stand off the surface by the normal offset, at most 1.3 times it.
-        var grow = new Vector3(lit.ShadowNormalOffset * 1.3f + 0.01f);
+        var grow = new Vector3(normalOffset * 1.3f + 0.01f);
         return GlConventions.BoxInFrustum(shadowPlanes, min - grow, max + grow);
     }
 
