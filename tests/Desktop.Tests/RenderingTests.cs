@@ -96,6 +96,35 @@ public sealed class RenderingTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(0f, 0f, true)] // under the camera, in the map
+    [InlineData(0f, 40f, false)] // in the map but past the fade
+    [InlineData(25f, 0f, false)] // near, but outside the map's box
+    [InlineData(20.3f, 0f, true)] // across the map's edge
+    [InlineData(21.1f, 0f, true)] // just outside, within the lookups' normal offset
+    public void Shadow_lookups_are_left_out_only_where_no_shadow_can_fall(float x, float z, bool falls)
+    {
+        // A sun straight above a map 40 m across, as the shadow map fits it: light view and depth 0..1.
+        var down = -Vector3.UnitY;
+        var light = Matrix4x4.CreateFromQuaternion(Rotations.LookRotation(down, Vector3.UnitZ));
+        Matrix4x4.Invert(light * Matrix4x4.CreateTranslation(0f, 60f, 0f), out var view);
+        var box = Matrix4x4.CreateScale(1f / 20f, 1f / 20f, 1f / 100f);
+        Span<Vector4> planes = stackalloc Vector4[6];
+        GlConventions.FrustumPlanes(view * box, planes);
+        var c = new Vector3(x, 0f, z);
+        Assert.Equal(
+            falls,
+            SceneRenderer.ShadowFalls(
+                planes,
+                new Vector3(0f, 6f, -4f),
+                32f,
+                0.5f,
+                c - Vector3.One * 0.5f,
+                c + Vector3.One * 0.5f
+            )
+        );
+    }
+
     [Fact]
     public void Bounds_follow_rotation_and_scale()
     {

@@ -22,7 +22,7 @@ static class DuelSettings
     const float GroundFrom = -120f;
     const float GroundTo = RoadLength + 260f;
     const float GroundHalfWidth = 120f;
-    const float ChunkLength = 250f;
+    const float ChunkLength = 80f;
     const float CellLength = 25f;
     const float LampEvery = 55f;
     const float FogStart = 50f;
@@ -117,39 +117,73 @@ static class DuelSettings
             }
         );
 
-    /// <summary>The ground in chunks along the road, so the far ones are not drawn: flat by the road, rolling beyond.</summary>
+    /// <summary>
+    /// The ground in pieces: along the road, so the far ones are not drawn, and across it into the verges
+    /// and the land beyond, so pieces past the shadow's and the headlights' reach are drawn without them.
+    /// Flat by the road, rolling beyond.
+    /// </summary>
     static void Ground(Transform root, Setting s)
     {
+        float[] across =
+        [
+            -GroundHalfWidth,
+            RoadCentreX - NearGround,
+            RoadCentreX + NearGround,
+            GroundHalfWidth,
+        ];
         for (var from = GroundFrom; from < GroundTo; from += ChunkLength)
+        for (var i = 0; i < across.Length - 1; i++)
         {
-            var start = from;
+            var (start, left, right) = (from, across[i], across[i + 1]);
             var mesh = MeshCache.Get(
-                $"Duel.Ground.{s.Name}.{start}",
-                () => GroundChunk(s, start, Math.Min(start + ChunkLength, GroundTo))
+                $"Duel.Ground.{s.Name}.{start}.{left}",
+                () => GroundPiece(s, left, right, start, Math.Min(start + ChunkLength, GroundTo))
             );
-            var chunk = Rig.Single("Ground", mesh);
-            chunk.Transform.SetParent(root, worldPositionStays: false);
+            var piece = Rig.Single("Ground", mesh);
+            piece.Transform.SetParent(root, worldPositionStays: false);
         }
     }
 
-    static Mesh GroundChunk(Setting s, float from, float to)
+    /// <summary>
+    /// Half the width of the ground left out under the road: to the middle of the kerbs, so the ground's
+    /// edge hides beneath them. The road would only shade those pixels a second time.
+    /// </summary>
+    const float UnderRoad = RoadWidth / 2f + 0.3f;
+
+    /// <summary>Half the width of the ground pieces along the road; a view from the road sees the shadows within it.</summary>
+    const float NearGround = 32f;
+
+    /// <summary>The part of the ground's grid of cells within the box; each cell keeps its colour when split.</summary>
+    static Mesh GroundPiece(Setting s, float left, float right, float from, float to)
     {
         var mb = new MeshBuilder();
         var xs = new List<float>();
         for (var x = -GroundHalfWidth; x <= GroundHalfWidth; x += x is > -30f and < 25f ? 6f : 15f)
-            xs.Add(x);
-        for (var z = from; z < to; z += CellLength)
+            if (MathF.Abs(x - RoadCentreX) > UnderRoad)
+                xs.Add(x);
+        xs.Add(RoadCentreX - UnderRoad);
+        xs.Add(RoadCentreX + UnderRoad);
+        xs.Sort();
+        for (var row = GroundFrom; row < GroundTo; row += CellLength)
         {
-            var z1 = Math.Min(z + CellLength, to);
+            var z0 = MathF.Max(row, from);
+            var z1 = MathF.Min(MathF.Min(row + CellLength, GroundTo), to);
+            if (z0 >= z1)
+                continue;
             for (var i = 0; i < xs.Count - 1; i++)
             {
-                var (x0, x1) = (xs[i], xs[i + 1]);
-                var colour = Shade(s, (x0 + x1) / 2f, z);
+                var (c0, c1) = (xs[i], xs[i + 1]);
+                if (c0 >= RoadCentreX - UnderRoad && c1 <= RoadCentreX + UnderRoad)
+                    continue;
+                var (x0, x1) = (MathF.Max(c0, left), MathF.Min(c1, right));
+                if (x0 >= x1)
+                    continue;
+                var colour = Shade(s, (c0 + c1) / 2f, row);
                 mb.Quad(
-                    new Vector3(x0, Height(x0, z, s.Seed), z),
+                    new Vector3(x0, Height(x0, z0, s.Seed), z0),
                     new Vector3(x0, Height(x0, z1, s.Seed), z1),
                     new Vector3(x1, Height(x1, z1, s.Seed), z1),
-                    new Vector3(x1, Height(x1, z, s.Seed), z),
+                    new Vector3(x1, Height(x1, z0, s.Seed), z0),
                     colour
                 );
             }

@@ -77,6 +77,9 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Light> lights = new(8);
     readonly List<InterfaceDrawList> drawLists = new(16);
     readonly Vector4[] planes = new Vector4[6];
+
+    /// <summary>The current shadow map's box as planes, to tell draws it cannot fall on.</summary>
+    readonly Vector4[] shadowPlanes = new Vector4[6];
     readonly Func<Engine.Rect, (int, int, int, int)> overlayScissor;
     float overlayScale;
     ScreenState screen = new();
@@ -969,6 +972,7 @@ public sealed class SceneRenderer : IDisposable
         currentShadow = map;
         map.Fit(cameraWorld, inverseProjection, lightForward, CasterReach);
         GlConventions.FrustumPlanes(map.EngineViewProjection, planes);
+        planes.CopyTo(shadowPlanes, 0);
         shadowMask = camera.CullingMask;
 
         var anyCaster = false;
@@ -1029,7 +1033,7 @@ public sealed class SceneRenderer : IDisposable
         var (mesh, material, world) = (item.Mesh, item.Material, item.World);
         var (textureId, _) = textures.Sample(material.MainTexture);
         var features = lit.SceneFeatures;
-        if (!item.ReceiveShadows)
+        if (!item.ReceiveShadows || !ShadowReaches(item.Min, item.Max))
             features &= ~LitFeatures.Shadow;
         // Every point light costs each pixel of a draw it lights; a draw out of their reach takes none.
         if ((features & LitFeatures.Points) != 0 && !lit.PointsReach(item.Min, item.Max))
@@ -1063,6 +1067,36 @@ public sealed class SceneRenderer : IDisposable
             drawCalls++;
             triangles += part.TriangleCount;
         }
+    }
+
+    /// <summary>
+    /// Whether the sun's shadow can fall anywhere in the world box: a draw wholly past the shadow's fade, or
+    /// outside the map's box, would look the map up on every pixel only to be told it is lit (a software
+    /// rasteriser runs the lookup whatever the branch around it says).
+    /// </summary>
+    bool ShadowReaches(Vector3 min, Vector3 max) =>
+        lit.ShadowOn
+        && ShadowFalls(shadowPlanes, lit.CameraPos, lit.ShadowFade.Y, lit.ShadowNormalOffset, min, max);
+
+    /// <summary>
+    /// Whether a shadow map whose box has <paramref name="shadowPlanes"/>, faded out at <paramref name="reach"/>
+    /// from <paramref name="camera"/> and looked up <paramref name="normalOffset"/> off the surface, can fall
+    /// in the world box.
+    /// </summary>
+    internal static bool ShadowFalls(
+        ReadOnlySpan<Vector4> shadowPlanes,
+        Vector3 camera,
+        float reach,
+        float normalOffset,
+        Vector3 min,
+        Vector3 max
+    )
+    {
+        if (BoxDistance(min, max, camera) >= reach * reach)
+            return false;
+        // Lookups stand off the surface by the normal offset, at most 1.3 times it.
+        var grow = new Vector3(normalOffset * 1.3f + 0.01f);
+        return GlConventions.BoxInFrustum(shadowPlanes, min - grow, max + grow);
     }
 
     int DrawDepth(GpuMesh mesh, Matrix4x4 world)

@@ -72,11 +72,33 @@ public static class Rig
     }
 
     /// <summary>A whole prop of one static mesh: rocks, plants, horizon cards.</summary>
-    public static Entity Single(string name, Mesh mesh, bool isStatic = true, Material? material = null)
+    public static Entity Single(
+        string name,
+        Mesh mesh,
+        bool isStatic = true,
+        Material? material = null,
+        Shade shade = Shade.Both
+    )
     {
         var root = Root(name);
-        Part(root, "Model", mesh, isStatic, material: material);
+        var part = Part(root, "Model", mesh, isStatic, material: material, shadows: shade == Shade.Both);
+        if (shade == Shade.None)
+            part.GetComponent<MeshRenderer>()!.ReceiveShadows = false;
         return Finish(root);
+    }
+
+    /// <summary>
+    /// What a prop does with the sun's shadow. Horizon pieces stand far past the shadow's reach: casting
+    /// they would only fill the shadow map (a ring round the view covers all of it), and no shadow falls
+    /// on them.
+    /// </summary>
+    public enum Shade
+    {
+        Both,
+
+        /// <summary>Takes shadows but casts none: far ground, whose inner edge a shadow may still reach.</summary>
+        Receive,
+        None,
     }
 
     /// <summary>The first child named <paramref name="name"/> anywhere under <paramref name="root"/>, or null.</summary>

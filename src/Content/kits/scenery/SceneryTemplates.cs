@@ -104,7 +104,8 @@ public static class SceneryTemplates
                     MeshCache.Get(
                         $"Clouds.{seed}.{radius}.{height}.{count}",
                         () => Sky.Clouds(new RandomSource(seed), count, radius * 0.5f, radius, height)
-                    )
+                    ),
+                    shade: Rig.Shade.None
                 )
         );
 
@@ -136,7 +137,8 @@ public static class SceneryTemplates
                     MeshCache.Get(
                         $"Horizon.{kind}.{palette.Name}.{seed}.{radius}",
                         () => build(new RandomSource(seed))
-                    )
+                    ),
+                    shade: Rig.Shade.None
                 )
         );
 
@@ -151,7 +153,8 @@ public static class SceneryTemplates
                     MeshCache.Get(
                         $"FarGround.{palette.Name}.{innerRadius}.{outerRadius}",
                         () => Sky.FarRing(innerRadius, outerRadius, palette.Low, palette.Haze)
-                    )
+                    ),
+                    shade: Rig.Shade.Receive
                 )
         );
 
@@ -173,7 +176,8 @@ public static class SceneryTemplates
                                 Color.Lerp(palette.Water, palette.Haze, 0.6f)
                             )
                     ),
-                    material: SceneryMaterials.Water
+                    material: SceneryMaterials.Water,
+                    shade: Rig.Shade.Receive
                 )
         );
 
