@@ -50,14 +50,15 @@ internal static class GamesPage
     public static MiniGameManager Build(Transform canvas)
     {
         var page = Page("MiniGameManager", canvas, active: false);
+        var content = Scrolling(page);
         // Low enough that the first tile clears the VIP badge in the corner.
-        var top = BandTop - 160f;
-        Heading(page, "Trending", new(ContentCentre, top), 420f);
-        var trending = Row(page, "TrendingGames", top - 60f - RowHeight / 2f);
+        var top = ContentHeight - 160f;
+        Heading(content, "Trending", new(ContentCentre, top), 420f);
+        var trending = Row(content, "TrendingGames", top - 60f - RowHeight / 2f);
         var secondTop = top - 60f - RowHeight - 70f;
-        Heading(page, "More Games", new(ContentCentre, secondTop), 420f);
-        var others = Row(page, "AllGames", secondTop - 60f - RowHeight / 2f);
-        Breach(page, secondTop - 60f - RowHeight - 60f - 110f);
+        Heading(content, "More Games", new(ContentCentre, secondTop), 420f);
+        var others = Row(content, "AllGames", secondTop - 60f - RowHeight / 2f);
+        Breach(content, secondTop - 60f - RowHeight - 60f - 110f);
 
         var manager = page.Entity.AddComponent(
             new MiniGameManager
@@ -71,6 +72,33 @@ internal static class GamesPage
         );
         page.Entity.SetActive(true);
         return manager;
+    }
+
+    /// <summary>From the top of the band down to just under the breach banner.</summary>
+    const float ContentHeight = 160f + 60f + RowHeight + 70f + 60f + RowHeight + 60f + 220f + 20f;
+
+    /// <summary>
+    /// The band between the bars, whose content scrolls when a short, grown interface cannot show it all;
+    /// on the full-height screen it all shows and nothing moves.
+    /// </summary>
+    static RectTransform Scrolling(RectTransform page)
+    {
+        var view = Widgets.Filling("Viewport", page, 0f, 0f, BandBottom, ScreenHeight - BandTop);
+        view.Entity.AddComponent<RectMask>();
+        // Takes the drags that start between the tiles.
+        view.Entity.AddComponent(new Image { Color = Color.Clear });
+        var content = (RectTransform)new Entity("Content", parent: view, rect: true).Transform;
+        content.Place(new(0f, 1f), Vector2.One, Vector2.Zero, new(0f, ContentHeight), new Vector2(0.5f, 1f));
+        view.Entity.AddComponent(
+            new ScrollRect
+            {
+                Viewport = view,
+                Content = content,
+                Horizontal = false,
+                Vertical = true,
+            }
+        );
+        return content;
     }
 
     static MiniGameInfoSO Info(TileArt art) =>
