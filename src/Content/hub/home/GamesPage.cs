@@ -50,15 +50,22 @@ internal static class GamesPage
     public static MiniGameManager Build(Transform canvas)
     {
         var page = Page("MiniGameManager", canvas, active: false);
+        // The whole width: a wide window sets the two rows side by side.
+        page.FillParent();
         var content = Scrolling(page);
-        // Low enough that the first tile clears the VIP badge in the corner.
-        var top = ContentHeight - 160f;
-        Heading(content, "Trending", new(ContentCentre, top), 420f);
-        var trending = Row(content, "TrendingGames", top - 60f - RowHeight / 2f);
-        var secondTop = top - 60f - RowHeight - 70f;
-        Heading(content, "More Games", new(ContentCentre, secondTop), 420f);
-        var others = Row(content, "AllGames", secondTop - 60f - RowHeight / 2f);
-        Breach(content, secondTop - 60f - RowHeight - 60f - 110f);
+        var arrangement = content.Entity.AddComponent(
+            new Arrangement
+            {
+                TrendingHeading = Heading(content, "Trending", Vector2.Zero, 420f).Transform.Parent!.Parent!,
+                Trending = Row(content, "TrendingGames", 0f),
+                OthersHeading = Heading(content, "More Games", Vector2.Zero, 420f).Transform.Parent!.Parent!,
+                Others = Row(content, "AllGames", 0f),
+                Breach = Breach(content, 0f),
+            }
+        );
+        arrangement.Arrange(wide: false);
+        var trending = arrangement.Trending;
+        var others = arrangement.Others;
 
         var manager = page.Entity.AddComponent(
             new MiniGameManager
@@ -75,7 +82,67 @@ internal static class GamesPage
     }
 
     /// <summary>From the top of the band down to just under the breach banner.</summary>
-    const float ContentHeight = 160f + 60f + RowHeight + 70f + 60f + RowHeight + 60f + 220f + 20f;
+    const float ContentHeight = TopGap + 60f + RowHeight + 70f + 60f + RowHeight + 60f + 220f + 20f;
+
+    /// <summary>Low enough that the first tile clears the VIP badge in the corner.</summary>
+    const float TopGap = 160f;
+
+    /// <summary>Side by side, the rows keep the same gap under the top bar.</summary>
+    const float WideTopGap = 160f;
+    const float WideGap = 120f;
+    const float WideWidth = 24f + 2f * ContentWidth + WideGap + 24f;
+    const float WideHeight = WideTopGap + 60f + RowHeight + 60f + 220f + 20f;
+
+    /// <summary>The band must leave this much room at each side for the corner badge and the round buttons.</summary>
+    const float WideSideRoom = 200f;
+
+    /// <summary>
+    /// Lays the rows out one above the other, or, in a band too short for that and wide enough, side by
+    /// side with the breach banner under them: the grown interface of a short, wide window shows it all.
+    /// </summary>
+    sealed class Arrangement : Behaviour
+    {
+        public required Transform TrendingHeading;
+        public required RectTransform Trending;
+        public required Transform OthersHeading;
+        public required RectTransform Others;
+        public required RectTransform Breach;
+        bool? wide;
+
+        protected override void OnLateFrame()
+        {
+            if (Transform.Parent is not RectTransform view || view.Size.Y <= 0f)
+                return;
+            var wanted = view.Size.Y < ContentHeight && view.Size.X >= WideWidth + 2f * WideSideRoom;
+            if (wanted != wide)
+                Arrange(wanted);
+        }
+
+        public void Arrange(bool wide)
+        {
+            this.wide = wide;
+            var content = (RectTransform)Transform;
+            var size = wide ? new Vector2(WideWidth, WideHeight) : new Vector2(ScreenWidth, ContentHeight);
+            content.Place(new(0.5f, 1f), new(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
+            var top = size.Y - (wide ? WideTopGap : TopGap);
+            var secondLeft = wide ? ContentCentre + ContentWidth + WideGap : ContentCentre;
+            var secondTop = wide ? top : top - 60f - RowHeight - 70f;
+            Centre(TrendingHeading, new(ContentCentre, top));
+            Centre(Trending, new(ContentCentre, top - 60f - RowHeight / 2f));
+            Centre(OthersHeading, new(secondLeft, secondTop));
+            Centre(Others, new(secondLeft, secondTop - 60f - RowHeight / 2f));
+            Centre(
+                Breach,
+                new(wide ? WideWidth / 2f : ContentCentre, secondTop - 60f - RowHeight - 60f - 110f)
+            );
+        }
+
+        static void Centre(Transform element, Vector2 centre)
+        {
+            var rt = (RectTransform)element;
+            rt.Place(Vector2.Zero, Vector2.Zero, centre, rt.Size);
+        }
+    }
 
     /// <summary>
     /// The band between the bars, whose content scrolls when a short, grown interface cannot show it all;
@@ -88,7 +155,6 @@ internal static class GamesPage
         // Takes the drags that start between the tiles.
         view.Entity.AddComponent(new Image { Color = Color.Clear });
         var content = (RectTransform)new Entity("Content", parent: view, rect: true).Transform;
-        content.Place(new(0f, 1f), Vector2.One, Vector2.Zero, new(0f, ContentHeight), new Vector2(0.5f, 1f));
         view.Entity.AddComponent(
             new ScrollRect
             {
@@ -125,7 +191,7 @@ internal static class GamesPage
     }
 
     /// <summary>The breach hunt: no tile launches it, so the Games tab carries this button, which always stays.</summary>
-    static void Breach(Transform page, float y)
+    static RectTransform Breach(Transform page, float y)
     {
         var rt = At("BreachBanner", page, new(ContentCentre, y), new(ContentWidth, 220f));
         Widgets.Sliced(rt, "UI/Panel/Main", hitTarget: false);
@@ -142,6 +208,7 @@ internal static class GamesPage
             () => StartPanelFight.SharedManager()?.DeepMawCallBack()
         );
         Put(button, new(ContentWidth - 160f, 108f), new(260f, 124f));
+        return rt;
     }
 
     static readonly Template Tile = new("MiniGameItem", BuildTile);
