@@ -38,7 +38,7 @@ static class DuelHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = true });
 
         var game = Widgets.Filling("GameCanvas", canvas.Transform);
         game.Entity.SetActive(false);
@@ -185,6 +185,19 @@ static class DuelHud
     {
         var board = Widgets.Element("LeaderBoard", over, new(760f, 2f * StandingRowHeight + 16f));
         board.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 40f), board.SizeDelta, new(0.5f, 0f));
+        // A short, grown interface has no room under the result card: the standings go beside its foot.
+        var beside = new Vector2(
+            VictoryPanelView.CardSize.X / 2f + 40f + board.SizeDelta.X / 2f,
+            30f - VictoryPanelView.CardSize.Y / 2f
+        );
+        board.Entity.AddComponent(
+            new ShortPlacement
+            {
+                Anchor = new(0.5f, 0.5f),
+                Position = beside,
+                WideWidth = 2f * (beside.X + board.SizeDelta.X / 2f + 40f),
+            }
+        );
         var entries = new List<LeaderboardEntry>();
         for (var i = 0; i < 2; i++)
         {
