@@ -52,7 +52,7 @@ internal static class GamesPage
         var page = Page("MiniGameManager", canvas, active: false);
         // The whole width: a wide window sets the two rows side by side.
         page.FillParent();
-        var content = Scrolling(page);
+        var content = Band(page);
         var arrangement = content.Entity.AddComponent(
             new Arrangement
             {
@@ -98,7 +98,8 @@ internal static class GamesPage
 
     /// <summary>
     /// Lays the rows out one above the other, or, in a band too short for that and wide enough, side by
-    /// side with the breach banner under them: the grown interface of a short, wide window shows it all.
+    /// side with the breach banner under them: the grown interface of a short, wide window shows it all
+    /// at its full size.
     /// </summary>
     sealed class Arrangement : Behaviour
     {
@@ -145,25 +146,14 @@ internal static class GamesPage
     }
 
     /// <summary>
-    /// The band between the bars, whose content scrolls when a short, grown interface cannot show it all;
-    /// on the full-height screen it all shows and nothing moves.
+    /// The band between the bars and the content laid out in it from its top. In a band too short for the
+    /// content as it is arranged, the content shrinks to fit, so nothing hides under the tab bar.
     /// </summary>
-    static RectTransform Scrolling(RectTransform page)
+    static RectTransform Band(RectTransform page)
     {
-        var view = Widgets.Filling("Viewport", page, 0f, 0f, BandBottom, ScreenHeight - BandTop);
-        view.Entity.AddComponent<RectMask>();
-        // Takes the drags that start between the tiles.
-        view.Entity.AddComponent(new Image { Color = Color.Clear });
-        var content = (RectTransform)new Entity("Content", parent: view, rect: true).Transform;
-        view.Entity.AddComponent(
-            new ScrollRect
-            {
-                Viewport = view,
-                Content = content,
-                Horizontal = false,
-                Vertical = true,
-            }
-        );
+        var band = Widgets.Filling("Band", page, 0f, 0f, BandBottom, ScreenHeight - BandTop);
+        var content = (RectTransform)new Entity("Content", parent: band, rect: true).Transform;
+        content.Entity.AddComponent<FitInParent>();
         return content;
     }
 
