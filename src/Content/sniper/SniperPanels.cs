@@ -108,18 +108,19 @@ static class SniperPanels
             At(Widgets.Element("Victim", rt, new(200f, 200f)), new(0.5f, 0.5f), Vector2.Zero),
             "UI/Icon/Creature"
         );
+        // Under the creature on the stage at the same share of any height, as the stage keeps it.
         var tap = Label(
             rt,
             "TapToPlay",
             new(760f, 90f),
-            new(0.5f, 0f),
-            new(0f, 560f),
+            new(0.5f, 560f / ScreenState.ReferenceHeight),
+            Vector2.Zero,
             "Tap To Start",
             64,
             Gold
         );
         var play = Widgets.Button(rt, ButtonStyle.Go, "Play", null, new Vector2(480f, 170f));
-        At(play.RectTransform, new(0.5f, 0f), new(0f, 380f));
+        At(play.RectTransform, new(0.5f, 380f / ScreenState.ReferenceHeight), Vector2.Zero);
         var cross = Widgets.CloseButton(rt, () => { });
         cross.Entity.Name = "btnCross";
         At(cross.RectTransform, new(1f, 1f), new(-90f, -90f));
