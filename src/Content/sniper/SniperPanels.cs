@@ -204,6 +204,11 @@ static class SniperPanels
         return rt.Entity;
     }
 
+    /// <summary>In a short window, the failed card's centre above the middle and the chest's under it.</summary>
+    const float CardAboveMiddle = 145f;
+
+    const float PromotionBelowMiddle = 585f;
+
     static Entity LevelFailed()
     {
         var rt = Root("LevelFailed");
@@ -234,8 +239,15 @@ static class SniperPanels
             new Vector2(460f, 150f)
         );
         At(skip.RectTransform, new(0.5f, 0f), new(0f, 80f));
-        // Under the card, a chest to come back stronger with.
-        Store.GameOverPromotion.Build(rt, new(0f, 230f));
+        // Under the card, a chest to come back stronger with. A short, grown interface has no room for it
+        // under the card where it stands: the two keep together round the middle instead.
+        var promotion = Store.GameOverPromotion.Build(rt, new(0f, 230f));
+        promotion.Entity.AddComponent(
+            new ShortPlacement { Anchor = new(0.5f, 0.5f), Position = new(0f, -PromotionBelowMiddle) }
+        );
+        parts.Frame.Parent!.Entity.AddComponent(
+            new ShortPlacement { Anchor = new(0.5f, 0.5f), Position = new(0f, CardAboveMiddle) }
+        );
         rt.Entity.AddComponent(
             new PanelLevelFailed
             {
