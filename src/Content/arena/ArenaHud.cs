@@ -47,7 +47,7 @@ static class ArenaHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         var stick = Stick(canvas.Transform);
         var gameplay = Widgets.Filling("Gameplay", canvas.Transform).Entity;
         gameplay.SetActive(false);
@@ -242,7 +242,7 @@ static class ArenaHud
         Widgets.Backdrop(root);
         // Narrower than the panel, so the panel's close button stays in sight at its corner.
         var banner = Widgets.Element("Result", root, new(760f, 200f));
-        Corner(banner, new(0.5f, 1f), new(0f, -420f));
+        Corner(banner, new(0.5f, 0.5f), new(0f, VictoryPanelView.BannerAboveMiddle));
         Widgets.Sliced(banner, "UI/Ribbon/Title", hitTarget: false);
         var result = Widgets.Label(Widgets.Filling("Caption", banner, 60f, 60f, 40f, 20f), "", TitleTextSize);
         VictoryPanelView.Build(root, VictoryPanelType.Brawl, brawlGame: true, dim: false, withRibbon: false);

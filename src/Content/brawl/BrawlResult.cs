@@ -15,6 +15,9 @@ public static class BrawlResult
 {
     static readonly Vector2 CardSize = new(960f, 1720f);
 
+    /// <summary>How far past the panel's screen the dim reaches, enough for the widest window.</summary>
+    const float DimReach = 4000f;
+
     // The rows hang from the screen's middle, so a wide screen keeps them on the card: the game's row
     // position places the right end of a rectangle whose centre, where a row's parts hang, lies
     // RowReach further left.
@@ -36,8 +39,18 @@ public static class BrawlResult
     {
         var root = new Entity("PanelGameOver", active: false, rect: true);
         var rt = (RectTransform)root.Transform;
-        rt.FillParent();
-        var dim = root.AddComponent<Image>();
+        // Its parts are laid out over the full reference screen, around its middle, so in a short, grown
+        // interface the whole screen shrinks as one; the dim reaches past it to every edge.
+        rt.Place(
+            new(0.5f, 0.5f),
+            new(0.5f, 0.5f),
+            Vector2.Zero,
+            new(ScreenState.ReferenceWidth, ScreenState.ReferenceHeight)
+        );
+        root.AddComponent<FitInParent>();
+        var dim = Widgets
+            .Filling("Dim", rt, -DimReach, -DimReach, -DimReach, -DimReach)
+            .Entity.AddComponent<Image>();
         dim.Sprite = Widgets.Picture("UI/Backdrop");
         dim.Color = new Color(0.05f, 0.08f, 0.18f, 0.6f);
 

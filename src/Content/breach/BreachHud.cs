@@ -41,7 +41,7 @@ static class BreachHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         var stick = Stick(canvas.Transform);
         var (hit, scratch, killed) = Overlays(canvas.Transform);
         var timer = Clock(canvas.Transform);
@@ -87,7 +87,7 @@ static class BreachHud
         var end = new Entity("PanelGameEndCanvas", active: false, rect: true);
         ((RectTransform)end.Transform).FillParent();
         end.AddComponent(new Canvas { SortOrder = SortOrder + 10 });
-        end.AddComponent<CanvasScaler>();
+        end.AddComponent(new CanvasScaler { Grows = true });
         end.SetActive(true);
         ui.panelGameEndCanvas = end;
         return new Parts(canvas, stick, timer, ui, playerUi, indicators, end);

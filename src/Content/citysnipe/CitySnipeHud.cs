@@ -29,7 +29,7 @@ static class CitySnipeHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         // The scope belongs to the match's display, so it goes when the end panel comes.
         var (gameplay, score, health, keys, keyIcon) = Gameplay(canvas.Transform);
         var weapon = Sniper.SniperHud.WeaponLayer<WeaponUITankSniper>(gameplay.Transform);
@@ -130,7 +130,11 @@ static class CitySnipeHud
     {
         var root = Widgets.Filling("GameOverPanel", parent);
         Widgets.Backdrop(root);
-        var banner = Corner(Widgets.Element("Result", root, new(760f, 200f)), new(0.5f, 1f), new(0f, -420f));
+        var banner = Corner(
+            Widgets.Element("Result", root, new(760f, 200f)),
+            new(0.5f, 0.5f),
+            new(0f, VictoryPanelView.BannerAboveMiddle)
+        );
         Widgets.Sliced(banner, "UI/Ribbon/Title", hitTarget: false);
         var result = Widgets.Label(Widgets.Filling("Caption", banner, 60f, 60f, 40f, 20f), "", TitleText);
         VictoryPanelView.Build(

@@ -38,7 +38,7 @@ static class DuelHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = true });
 
         var game = Widgets.Filling("GameCanvas", canvas.Transform);
         game.Entity.SetActive(false);
@@ -50,6 +50,7 @@ static class DuelHud
             dim: true,
             withRibbon: false
         );
+        BesideTheCard(panelWin.Transform.FindDeep("Coins")!);
         panelWin.SetActive(false);
         var panelLose = Widgets.Filling("PanelLoseHolder", game).Entity;
         PanelLoseView.Build(panelLose.Transform);
@@ -160,6 +161,23 @@ static class DuelHud
         return button;
     }
 
+    const float StandingsShortBottom = 10f;
+
+    static void BesideTheCard(Transform counter)
+    {
+        var rt = (RectTransform)counter;
+        var card = VictoryPanelView.CardSize;
+        var beside = new Vector2(card.X / 2f + 40f + rt.SizeDelta.X / 2f, 60f - card.Y / 2f);
+        rt.Entity.AddComponent(
+            new ShortPlacement
+            {
+                Anchor = new(0.5f, 0.5f),
+                Position = beside,
+                WideWidth = 2f * (beside.X + rt.SizeDelta.X / 2f + 40f),
+            }
+        );
+    }
+
     static GameOverView GameOverLayer(RectTransform game)
     {
         var root = Widgets.Filling("GameOverView", game);
@@ -185,6 +203,11 @@ static class DuelHud
     {
         var board = Widgets.Element("LeaderBoard", over, new(760f, 2f * StandingRowHeight + 16f));
         board.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 40f), board.SizeDelta, new(0.5f, 0f));
+        // A short, grown interface leaves less room under the result card: the standings keep closer to
+        // the bottom edge, and the card's coin counter goes beside the card's foot.
+        board.Entity.AddComponent(
+            new ShortPlacement { Anchor = new(0.5f, 0f), Position = new(0f, StandingsShortBottom) }
+        );
         var entries = new List<LeaderboardEntry>();
         for (var i = 0; i < 2; i++)
         {

@@ -114,7 +114,7 @@ public static partial class HubScene
     {
         var layer = new Entity(name, parent: root.Transform, rect: true);
         layer.AddComponent(new Canvas { SortOrder = sortOrder });
-        layer.AddComponent<CanvasScaler>();
+        layer.AddComponent(new CanvasScaler { Grows = true });
         return layer;
     }
 

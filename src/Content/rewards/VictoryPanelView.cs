@@ -15,7 +15,18 @@ namespace Velmorfield.Content.Rewards;
 /// </summary>
 public static class VictoryPanelView
 {
-    static readonly Vector2 CardSize = new(940f, 1180f);
+    /// <summary>The card at its full height, with its last button in.</summary>
+    public static readonly Vector2 CardSize = new(940f, 1180f);
+
+    /// <summary>
+    /// Where a game lays its own outcome banner in place of the ribbon: its centre, this far above the
+    /// middle of the screen, over the card's top edge. From the middle, like the card, so a short, grown
+    /// interface keeps the two together.
+    /// </summary>
+    public const float BannerAboveMiddle = 540f;
+
+    /// <summary>The coin counter's centre under the middle of the screen: 90 under the card's foot.</summary>
+    const float CounterBelowMiddle = -680f;
 
     /// <summary>What the card gives up at its foot while Next is hidden: the button and the gap over it.</summary>
     const float NextRoom = 160f;
@@ -82,9 +93,13 @@ public static class VictoryPanelView
         var rewardBg = Widgets.Element("RewardBg", reward, new(10f, 10f));
         var rewardBgImage = Widgets.Picture(rewardBg, "UI/Effect/Sparkle");
 
-        // The player's coins, where the flight lands.
-        // Under the card, clear of the game's own bar at the top.
-        var counter = At(Widgets.Element("Coins", rt, new(300f, 96f)), new(0.5f, 0f), new(0f, 280f));
+        // The player's coins, where the flight lands: under the card, clear of the game's own bar at the
+        // top; placed from the middle, like the card, so a short, grown interface keeps it under the card.
+        var counter = At(
+            Widgets.Element("Coins", rt, new(300f, 96f)),
+            new(0.5f, 0.5f),
+            new(0f, CounterBelowMiddle)
+        );
         Widgets.Sliced(counter, "UI/Bar/Counter");
         var counterIcon = At(Widgets.Element("Icon", counter, new(96f, 96f)), new(0f, 0.5f), new(10f, 0f));
         Widgets.Picture(counterIcon, "UI/Icon/Coin");

@@ -48,7 +48,7 @@ static class RunnerHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         Coins(canvas.Transform);
         Label(canvas.Transform, look.City);
         var damage = Damage(canvas.Transform);

@@ -37,7 +37,7 @@ static class SniperHud
         var canvas = new Entity("Canvas", active: false, parent: parent, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         var canvasComponent = canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         var weapon = WeaponLayer<WeaponUI>(canvas.Transform);
         // The display lies over the scope, so the target card stays in sight while aiming.
         var (game, keyBar) = PanelGameLayer(canvas.Transform);

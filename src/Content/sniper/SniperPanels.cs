@@ -108,18 +108,19 @@ static class SniperPanels
             At(Widgets.Element("Victim", rt, new(200f, 200f)), new(0.5f, 0.5f), Vector2.Zero),
             "UI/Icon/Creature"
         );
+        // Under the creature on the stage at the same share of any height, as the stage keeps it.
         var tap = Label(
             rt,
             "TapToPlay",
             new(760f, 90f),
-            new(0.5f, 0f),
-            new(0f, 560f),
+            new(0.5f, 560f / ScreenState.ReferenceHeight),
+            Vector2.Zero,
             "Tap To Start",
             64,
             Gold
         );
         var play = Widgets.Button(rt, ButtonStyle.Go, "Play", null, new Vector2(480f, 170f));
-        At(play.RectTransform, new(0.5f, 0f), new(0f, 380f));
+        At(play.RectTransform, new(0.5f, 380f / ScreenState.ReferenceHeight), Vector2.Zero);
         var cross = Widgets.CloseButton(rt, () => { });
         cross.Entity.Name = "btnCross";
         At(cross.RectTransform, new(1f, 1f), new(-90f, -90f));
@@ -203,6 +204,11 @@ static class SniperPanels
         return rt.Entity;
     }
 
+    /// <summary>In a short window, the failed card's centre above the middle and the chest's under it.</summary>
+    const float CardAboveMiddle = 145f;
+
+    const float PromotionBelowMiddle = 585f;
+
     static Entity LevelFailed()
     {
         var rt = Root("LevelFailed");
@@ -233,8 +239,15 @@ static class SniperPanels
             new Vector2(460f, 150f)
         );
         At(skip.RectTransform, new(0.5f, 0f), new(0f, 80f));
-        // Under the card, a chest to come back stronger with.
-        Store.GameOverPromotion.Build(rt, new(0f, 230f));
+        // Under the card, a chest to come back stronger with. A short, grown interface has no room for it
+        // under the card where it stands: the two keep together round the middle instead.
+        var promotion = Store.GameOverPromotion.Build(rt, new(0f, 230f));
+        promotion.Entity.AddComponent(
+            new ShortPlacement { Anchor = new(0.5f, 0.5f), Position = new(0f, -PromotionBelowMiddle) }
+        );
+        parts.Frame.Parent!.Entity.AddComponent(
+            new ShortPlacement { Anchor = new(0.5f, 0.5f), Position = new(0f, CardAboveMiddle) }
+        );
         rt.Entity.AddComponent(
             new PanelLevelFailed
             {

@@ -296,7 +296,7 @@ public static class SniperScene
         var panels = new Entity("PanelCanvas", parent: uiRoot.Transform, rect: true);
         ((RectTransform)panels.Transform).FillParent();
         var panelCanvas = panels.AddComponent(new Canvas { SortOrder = SniperHud.SortOrder + 10 });
-        panels.AddComponent<CanvasScaler>();
+        panels.AddComponent(new CanvasScaler { Grows = true });
         var (bar, barCanvas, coins, bucks, coinIcon) = ResourceBar(uiRoot.Transform);
         var ui = panels.AddComponent(
             new SniperHunter.UIManager
@@ -321,7 +321,7 @@ public static class SniperScene
         var bar = new Entity("ResourceBar", parent: parent, rect: true);
         ((RectTransform)bar.Transform).FillParent();
         var canvas = bar.AddComponent(new Canvas { SortOrder = SniperHud.SortOrder + 20 });
-        bar.AddComponent<CanvasScaler>();
+        bar.AddComponent(new CanvasScaler { Grows = true });
         var row = Widgets.Element("Counters", bar.Transform, new(700f, 90f));
         row.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -75f), new(700f, 90f));
         var coins = Widgets.Counter(row, new CounterSpec(1, 0, null), 320f);

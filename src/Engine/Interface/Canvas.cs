@@ -257,6 +257,58 @@ public sealed class FitInParent : Behaviour
     }
 }
 
+/// <summary>
+/// Moves its element to another anchor point and position while its parent is shorter than
+/// <see cref="BelowHeight"/> and at least <see cref="WideWidth"/> wide, and back when it is not: a part of a
+/// layout laid out for the full height that has no room in a short, grown interface goes beside the rest
+/// instead. Its size and pivot stay.
+/// </summary>
+public sealed class ShortPlacement : Behaviour
+{
+    public float BelowHeight { get; set; } = ScreenState.ReferenceHeight;
+
+    /// <summary>The width the parent needs for the element to fit beside the rest.</summary>
+    public float WideWidth { get; set; }
+
+    /// <summary>The anchor point (both corners) in the short parent.</summary>
+    public Vector2 Anchor { get; set; }
+
+    /// <summary>The anchored position from <see cref="Anchor"/> in the short parent.</summary>
+    public Vector2 Position { get; set; }
+
+    (Vector2 Min, Vector2 Max, Vector2 Position)? tall;
+
+    /// <summary>True while the short placement is in use.</summary>
+    public bool IsShort => tall != null;
+
+    protected internal override void OnEnable() => Follow();
+
+    protected internal override void OnLateFrame() => Follow();
+
+    void Follow()
+    {
+        if (Transform is not RectTransform rt || rt.Parent is not RectTransform parent)
+            return;
+        var size = parent.Size;
+        // A parent not laid out yet says nothing about the room there will be.
+        if (size.Y <= 0f)
+            return;
+        var wanted = size.Y < BelowHeight - 0.5f && size.X >= WideWidth;
+        if (wanted == IsShort)
+            return;
+        if (wanted)
+        {
+            tall = (rt.AnchorMin, rt.AnchorMax, rt.AnchoredPosition);
+            rt.Place(Anchor, Anchor, Position, rt.SizeDelta);
+        }
+        else if (tall is { } t)
+        {
+            rt.Place(t.Min, t.Max, t.Position, rt.SizeDelta);
+            tall = null;
+        }
+    }
+}
+
 /// <summary>Fades a subtree and switches its interaction and hit tests as one.</summary>
 public sealed class CanvasGroup : Behaviour
 {

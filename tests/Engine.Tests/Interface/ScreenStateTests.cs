@@ -94,4 +94,44 @@ public class InterfaceGrowthTests
         world.Frame();
         Assert.Equal(660f / 900f, panel.LocalScale.X, 0.0001f);
     }
+
+    [Fact]
+    public void A_short_placement_moves_its_element_only_in_a_short_wide_parent_and_puts_it_back()
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        var parent = Ui.Rect("Parent", canvas.Transform, new(1000f, 960f), new(2000f, 1920f));
+        var part = (RectTransform)new Entity("Part", parent: parent, rect: true).Transform;
+        part.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 40f), new(700f, 160f), new(0.5f, 0f));
+        part.Entity.AddComponent(
+            new ShortPlacement
+            {
+                Anchor = new(0.5f, 0.5f),
+                Position = new(800f, -500f),
+                WideWidth = 1800f,
+            }
+        );
+        world.Frame();
+        Assert.Equal(new Vector2(0f, 40f), part.AnchoredPosition);
+
+        // Short and wide enough: beside, from the middle; its size and pivot stay.
+        parent.SizeDelta = new(2400f, 1600f);
+        world.Frame();
+        Assert.Equal(new Vector2(0.5f, 0.5f), part.AnchorMin);
+        Assert.Equal(new Vector2(800f, -500f), part.AnchoredPosition);
+        Assert.Equal(new Vector2(700f, 160f), part.SizeDelta);
+        Assert.Equal(new Vector2(0.5f, 0f), part.Pivot);
+
+        // Short but too narrow to hold it beside, then tall again: where it was laid out.
+        parent.SizeDelta = new(1500f, 1600f);
+        world.Frame();
+        Assert.Equal(new Vector2(0.5f, 0f), part.AnchorMin);
+        Assert.Equal(new Vector2(0f, 40f), part.AnchoredPosition);
+        parent.SizeDelta = new(2400f, 1600f);
+        world.Frame();
+        parent.SizeDelta = new(2000f, 1920f);
+        world.Frame();
+        Assert.Equal(new Vector2(0f, 40f), part.AnchoredPosition);
+        Assert.Equal(new Vector2(0.5f, 0f), part.AnchorMax);
+    }
 }

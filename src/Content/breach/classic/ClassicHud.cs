@@ -36,7 +36,7 @@ static class ClassicHud
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         canvas.AddComponent<DM_UIManager>();
         var (hit, scratch, _) = BreachHud.Overlays(canvas.Transform);
         var game = Widgets.Filling("PanelGame", canvas.Transform);
@@ -60,7 +60,7 @@ static class ClassicHud
         var end = new Entity(ClassicScene.EndCanvasName, active: false, rect: true);
         ((RectTransform)end.Transform).FillParent();
         end.AddComponent(new Canvas { SortOrder = SortOrder + 10 });
-        end.AddComponent<CanvasScaler>();
+        end.AddComponent(new CanvasScaler { Grows = true });
         end.SetActive(true);
         ui.panelGameEndCanvas = end;
         return new Parts(canvas, game.Entity, timer, ui, hunger, tap, end);

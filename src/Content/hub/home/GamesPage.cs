@@ -50,14 +50,22 @@ internal static class GamesPage
     public static MiniGameManager Build(Transform canvas)
     {
         var page = Page("MiniGameManager", canvas, active: false);
-        // Low enough that the first tile clears the VIP badge in the corner.
-        var top = BandTop - 160f;
-        Heading(page, "Trending", new(ContentCentre, top), 420f);
-        var trending = Row(page, "TrendingGames", top - 60f - RowHeight / 2f);
-        var secondTop = top - 60f - RowHeight - 70f;
-        Heading(page, "More Games", new(ContentCentre, secondTop), 420f);
-        var others = Row(page, "AllGames", secondTop - 60f - RowHeight / 2f);
-        Breach(page, secondTop - 60f - RowHeight - 60f - 110f);
+        // The whole width: a wide window sets the two rows side by side.
+        page.FillParent();
+        var content = Band(page);
+        var arrangement = content.Entity.AddComponent(
+            new Arrangement
+            {
+                TrendingHeading = Heading(content, "Trending", Vector2.Zero, 420f).Transform.Parent!.Parent!,
+                Trending = Row(content, "TrendingGames", 0f),
+                OthersHeading = Heading(content, "More Games", Vector2.Zero, 420f).Transform.Parent!.Parent!,
+                Others = Row(content, "AllGames", 0f),
+                Breach = Breach(content, 0f),
+            }
+        );
+        arrangement.Arrange(wide: false);
+        var trending = arrangement.Trending;
+        var others = arrangement.Others;
 
         var manager = page.Entity.AddComponent(
             new MiniGameManager
@@ -71,6 +79,82 @@ internal static class GamesPage
         );
         page.Entity.SetActive(true);
         return manager;
+    }
+
+    /// <summary>From the top of the band down to just under the breach banner.</summary>
+    const float ContentHeight = TopGap + 60f + RowHeight + 70f + 60f + RowHeight + 60f + 220f + 20f;
+
+    /// <summary>Low enough that the first tile clears the VIP badge in the corner.</summary>
+    const float TopGap = 160f;
+
+    /// <summary>Side by side, the rows keep the same gap under the top bar.</summary>
+    const float WideTopGap = 160f;
+    const float WideGap = 120f;
+    const float WideWidth = 24f + 2f * ContentWidth + WideGap + 24f;
+    const float WideHeight = WideTopGap + 60f + RowHeight + 60f + 220f + 20f;
+
+    /// <summary>The band must leave this much room at each side for the corner badge and the round buttons.</summary>
+    const float WideSideRoom = 200f;
+
+    /// <summary>
+    /// Lays the rows out one above the other, or, in a band too short for that and wide enough, side by
+    /// side with the breach banner under them: the grown interface of a short, wide window shows it all
+    /// at its full size.
+    /// </summary>
+    sealed class Arrangement : Behaviour
+    {
+        public required Transform TrendingHeading;
+        public required RectTransform Trending;
+        public required Transform OthersHeading;
+        public required RectTransform Others;
+        public required RectTransform Breach;
+        bool? wide;
+
+        protected override void OnLateFrame()
+        {
+            if (Transform.Parent is not RectTransform view || view.Size.Y <= 0f)
+                return;
+            var wanted = view.Size.Y < ContentHeight && view.Size.X >= WideWidth + 2f * WideSideRoom;
+            if (wanted != wide)
+                Arrange(wanted);
+        }
+
+        public void Arrange(bool wide)
+        {
+            this.wide = wide;
+            var content = (RectTransform)Transform;
+            var size = wide ? new Vector2(WideWidth, WideHeight) : new Vector2(ScreenWidth, ContentHeight);
+            content.Place(new(0.5f, 1f), new(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
+            var top = size.Y - (wide ? WideTopGap : TopGap);
+            var secondLeft = wide ? ContentCentre + ContentWidth + WideGap : ContentCentre;
+            var secondTop = wide ? top : top - 60f - RowHeight - 70f;
+            Centre(TrendingHeading, new(ContentCentre, top));
+            Centre(Trending, new(ContentCentre, top - 60f - RowHeight / 2f));
+            Centre(OthersHeading, new(secondLeft, secondTop));
+            Centre(Others, new(secondLeft, secondTop - 60f - RowHeight / 2f));
+            Centre(
+                Breach,
+                new(wide ? WideWidth / 2f : ContentCentre, secondTop - 60f - RowHeight - 60f - 110f)
+            );
+        }
+
+        static void Centre(Transform element, Vector2 centre)
+        {
+            var rt = (RectTransform)element;
+            rt.Place(Vector2.Zero, Vector2.Zero, centre, rt.Size);
+        }
+    }
+
+    /// <summary>
+    /// The band between the bars and the content laid out in it from its top. In a band too short for the
+    /// content as it is arranged, the content shrinks to fit, so nothing hides under the tab bar.
+    /// </summary>
+    static RectTransform Band(RectTransform page)
+    {
+        var band = Widgets.Filling("Band", page, 0f, 0f, BandBottom, ScreenHeight - BandTop);
+        var content = (RectTransform)new Entity("Content", parent: band, rect: true).Transform;
+        content.Entity.AddComponent<FitInParent>();
+        return content;
     }
 
     static MiniGameInfoSO Info(TileArt art) =>
@@ -97,7 +181,7 @@ internal static class GamesPage
     }
 
     /// <summary>The breach hunt: no tile launches it, so the Games tab carries this button, which always stays.</summary>
-    static void Breach(Transform page, float y)
+    static RectTransform Breach(Transform page, float y)
     {
         var rt = At("BreachBanner", page, new(ContentCentre, y), new(ContentWidth, 220f));
         Widgets.Sliced(rt, "UI/Panel/Main", hitTarget: false);
@@ -114,6 +198,7 @@ internal static class GamesPage
             () => StartPanelFight.SharedManager()?.DeepMawCallBack()
         );
         Put(button, new(ContentWidth - 160f, 108f), new(260f, 124f));
+        return rt;
     }
 
     static readonly Template Tile = new("MiniGameItem", BuildTile);

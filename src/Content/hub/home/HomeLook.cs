@@ -45,6 +45,39 @@ internal static class HomeLook
         return rt;
     }
 
+    /// <summary>
+    /// A rectangle placed by its centre as on the full-height screen, kept that far below the top of its
+    /// parent: a short, grown interface keeps what hangs from the top bar under it.
+    /// </summary>
+    public static RectTransform AtTop(string name, Transform parent, Vector2 centre, Vector2 size) =>
+        At(name, parent, new(0f, 1f), new(centre.X, centre.Y - ScreenHeight), size);
+
+    /// <summary>
+    /// A rectangle placed by its centre as on the full-height screen, kept at the same share of its parent's
+    /// height: beside the 3D stage, which keeps its share of a shorter window too.
+    /// </summary>
+    public static RectTransform AtShare(string name, Transform parent, Vector2 centre, Vector2 size) =>
+        At(name, parent, new(0f, centre.Y / ScreenHeight), new(centre.X, 0f), size);
+
+    /// <summary>Places an already built element as <see cref="AtTop"/> does.</summary>
+    public static T PutTop<T>(T component, Vector2 centre, Vector2? size = null)
+        where T : Component
+    {
+        var rt = (RectTransform)component.Transform;
+        rt.Place(new(0f, 1f), new(0f, 1f), new(centre.X, centre.Y - ScreenHeight), size ?? rt.Size);
+        return component;
+    }
+
+    /// <summary>Places an already built element as <see cref="AtShare"/> does.</summary>
+    public static T PutShare<T>(T component, Vector2 centre, Vector2? size = null)
+        where T : Component
+    {
+        var rt = (RectTransform)component.Transform;
+        var anchor = new Vector2(0f, centre.Y / ScreenHeight);
+        rt.Place(anchor, anchor, new(centre.X, 0f), size ?? rt.Size);
+        return component;
+    }
+
     /// <summary>Places an already built element by its centre from the bottom-left corner.</summary>
     public static T Put<T>(T component, Vector2 centre, Vector2? size = null)
         where T : Component
@@ -72,7 +105,13 @@ internal static class HomeLook
 
     /// <summary>The round buttons' column down the right edge of the screen, its top at <paramref name="top"/>.</summary>
     public static RectTransform RightColumn(string name, Transform parent, float top, float height) =>
-        At(name, parent, new(1f, 0f), new(-SideMargin - 50f, top - height / 2f), new(130f, height));
+        At(
+            name,
+            parent,
+            new(1f, 1f),
+            new(-SideMargin - 50f, top - height / 2f - ScreenHeight),
+            new(130f, height)
+        );
 
     /// <summary>A round icon button with its caption under it, row <paramref name="row"/> of a column from the top.</summary>
     public static Button RoundButton(RectTransform column, string icon, string name, string caption, int row)

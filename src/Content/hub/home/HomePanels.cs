@@ -33,7 +33,7 @@ internal static class HomePanels
 
         // The creature stands in the middle, between the strip's arrows; the shop, book and missions keep to
         // the left edge above the strip's left arrow, across from the top bar's column.
-        var left = At("Left", rt, new(SideMargin + 60f, VipBadgeBottom - 260f), new(130f, 520f));
+        var left = AtTop("Left", rt, new(SideMargin + 60f, VipBadgeBottom - 260f), new(130f, 520f));
         var shop = RoundButton(left, "UI/Icon/Shop", "ButtonSpinShop", "Shop", 0);
         var book = RoundButton(left, "UI/Icon/Book", "ButtonBook", "Book", 1);
         var quests = RoundButton(left, "UI/Icon/Quests", "ButtonMissions", "Missions", 2);
@@ -44,7 +44,7 @@ internal static class HomePanels
         var chest = RoundButton(right, "UI/Icon/Gift", "ButtonPackChest", "Chests", 1);
 
         // Above the creature strip, which the upgrade area lays along the bottom.
-        var actions = At("Actions", rt, new(0.5f, 0f), new(0f, 720f), new(1000f, 150f));
+        var actions = At("Actions", rt, new(0.5f, 720f / ScreenHeight), Vector2.Zero, new(1000f, 150f));
         var battle = Widgets.Button(actions, ButtonStyle.Buy, "Battle", null, new(420f, 140f));
         Put(battle, new(260f, 75f), new(420f, 140f));
         var play = Widgets.Button(actions, ButtonStyle.Go, "Play", null, new(420f, 140f));

@@ -21,7 +21,7 @@ internal static class MarketPage
     {
         var page = Page("PanelMarket", canvas, active: false);
 
-        var levelBadge = At("UserLevel", page, new(ScreenWidth - 320f, BandTop - 60f), new(240f, 70f));
+        var levelBadge = AtTop("UserLevel", page, new(ScreenWidth - 320f, BandTop - 60f), new(240f, 70f));
         Widgets.Sliced(levelBadge, "UI/Badge/Pill", hitTarget: false).Color = new Color(
             0.12f,
             0.22f,
@@ -32,7 +32,7 @@ internal static class MarketPage
         Widgets.Label(levelCaption, "Level", 30);
         var level = Widgets.Label(At("Value", levelBadge, new(185f, 35f), new(80f, 60f)), "0", 38);
 
-        var plate = At("Plate", page, new(ScreenWidth / 2f, PlateY), new(1000f, 250f));
+        var plate = AtShare("Plate", page, new(ScreenWidth / 2f, PlateY), new(1000f, 250f));
         Widgets.Sliced(plate, "UI/Panel/Main", hitTarget: false);
         var name = Widgets.Label(At("Name", plate, new(500f, 195f), new(900f, 64f)), "", 48);
 
@@ -95,12 +95,14 @@ internal static class MarketPage
     /// <summary>An inset frame whose grid of tiles scrolls by drag and wheel, clipped to the frame.</summary>
     static RectTransform Grid(Transform page)
     {
-        var top = PlateY - 125f - 20f;
-        var frame = At(
-            "List",
-            page,
-            new(ScreenWidth / 2f, (top + BandBottom) / 2f),
-            new(1020f, top - BandBottom)
+        // From the tab bar up to just under the plate, wherever the plate's share of the height puts it.
+        const float underPlate = 125f + 20f;
+        var frame = (RectTransform)new Entity("List", parent: page, rect: true).Transform;
+        frame.Place(
+            new(0.5f, 0f),
+            new(0.5f, PlateY / ScreenHeight),
+            new(0f, (BandBottom - underPlate) / 2f),
+            new(1020f, -underPlate - BandBottom)
         );
         Widgets.Sliced(frame, "UI/Panel/Inner");
         var view = Widgets.Filling("Viewport", frame, 12f, 12f, 12f, 12f);

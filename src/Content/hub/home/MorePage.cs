@@ -21,16 +21,12 @@ internal static class MorePage
         var root = new Entity("Home", active: false, rect: true);
         var rt = (RectTransform)root.Transform;
         Column(rt);
-        var title = At("Title", rt, new(ScreenWidth / 2f - 60f, BandTop - 70f), new(600f, 90f));
+        var title = AtTop("Title", rt, new(ScreenWidth / 2f - 60f, BandTop - 70f), new(600f, 90f));
         Widgets.Sliced(title, "UI/Ribbon/Title", hitTarget: false);
         Widgets.Label(Widgets.Filling("Text", title, 60f, 60f, 18f, 12f), "Adventure", 46);
 
-        var board = At(
-            "Board",
-            rt,
-            new(ScreenWidth / 2f - 60f, (BandTop - 130f + BandBottom) / 2f),
-            new(840f, 1340f)
-        );
+        // Between the tab bar and the title, wherever a short, grown interface puts the title.
+        var board = Widgets.Filling("Board", rt, 60f, 180f, BandBottom, ScreenHeight - BandTop + 130f);
         board.Entity.AddComponent(
             new GridLayoutGroup
             {

@@ -19,7 +19,7 @@ internal static class TeamPage
         var page = Page("StartPanelFight", canvas, active: false);
         var launchY = BandBottom + 90f;
 
-        var title = At("Title", page, new(ScreenWidth / 2f, BandTop - 70f), new(600f, 90f));
+        var title = AtTop("Title", page, new(ScreenWidth / 2f, BandTop - 70f), new(600f, 90f));
         Widgets.Sliced(title, "UI/Ribbon/Title", hitTarget: false);
         Widgets.Label(Widgets.Filling("Text", title, 60f, 60f, 18f, 12f), "My Team", 46);
 
@@ -35,15 +35,15 @@ internal static class TeamPage
         var arrows = Widgets.Filling("leftRightBtnHolder", page);
         var left = Widgets.IconButton(arrows, "UI/Icon/Back", null, ButtonStyle.Video, 1.6f);
         left.Entity.Name = "ButtonPageLeft";
-        Put(left, new(SideMargin + 60f, 900f));
+        PutShare(left, new(SideMargin + 60f, 900f));
         var right = Widgets.IconButton(arrows, "UI/Icon/Back", null, ButtonStyle.Video, 1.6f);
         right.Entity.Name = "ButtonPageRight";
-        Put(right, new(ScreenWidth - SideMargin - 60f, 900f));
+        PutShare(right, new(ScreenWidth - SideMargin - 60f, 900f));
         right.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
 
         var market = Widgets.IconButton(page, "UI/Icon/Shop", null, ButtonStyle.Buy, RoundButtonScale);
         market.Entity.Name = "ButtonCreatureStore";
-        Put(market, new(SideMargin + 60f, VipBadgeBottom - 90f));
+        PutTop(market, new(SideMargin + 60f, VipBadgeBottom - 90f));
 
         var home = page.Entity.AddComponent(
             new StartPanelFight

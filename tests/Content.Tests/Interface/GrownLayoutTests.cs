@@ -1,0 +1,163 @@
+using System.Numerics;
+using Quarrow.Scripts.Home;
+using Velmorfield.Content.Hub.Home;
+using Velmorfield.Content.Kits.Widgets;
+using Velmorfield.Engine;
+using Velmorfield.Game;
+using static Velmorfield.Content.Tests.Interface.WindowLayout;
+
+namespace Velmorfield.Content.Tests.Interface;
+
+/// <summary>
+/// In a short, wide window the hub and the games' screens grow until their small text reads: what they
+/// show must still fit on the screen, clear of the bars and of each other.
+/// </summary>
+[Collection(nameof(SceneBuilds))]
+public sealed class GrownLayoutTests
+{
+    /// <summary>The usual windows and one between, whose interface grows less than the shortest.</summary>
+    public static TheoryData<int, int> Sizes =>
+        new()
+        {
+            { 540, 960 },
+            { 1280, 720 },
+            { 1920, 1080 },
+            { 1000, 800 },
+        };
+
+    static (Vector2 Min, Vector2 Max) OnScreen(World world) =>
+        (Vector2.Zero, new Vector2(world.Screen.Width, world.Screen.Height));
+
+    /// <summary>The shown buttons, a scrolling list standing for the rows it clips.</summary>
+    static List<(string Name, Transform Part)> Buttons(Entity root) =>
+        root.GetComponentsInChildren<Button>()
+            .Where(b => b.Entity.ActiveInHierarchy && b.Entity.GetComponentInParent<ScrollRect>() == null)
+            .Select(b => (b.Entity.Name, (Transform)b.Transform))
+            .Concat(root.GetComponentsInChildren<ScrollRect>().Select(s => (s.Entity.Name, s.Transform)))
+            .ToList();
+
+    static void AssertTextsInside(Entity root, (Vector2, Vector2) area, string where)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>())
+            if (
+                text.Entity.ActiveInHierarchy
+                && text.Value.Length > 0
+                && text.Entity.GetComponentInParent<ScrollRect>() == null
+            )
+                AssertInside(Area(text.Transform), area, $"{where}: \"{text.Value}\"");
+    }
+
+    static void Settle(World world)
+    {
+        // The pages' own arrangements follow the laid-out size a frame later.
+        for (var i = 0; i < 3; i++)
+            world.Frame();
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_hub_page_fits_between_the_bars_with_its_buttons_apart(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        world.PreferenceStore = new Preferences();
+        Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
+        MiniGameManager.Instance = null;
+        var canvas = Canvas(grows: true);
+        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
+        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
+        var pages = new[]
+        {
+            GamesPage.Build(canvas.Transform).Entity,
+            Entity.Instantiate(MorePage.Template, canvas.Transform),
+            MarketPage.Build(canvas.Transform).Entity,
+            Entity.Instantiate(HomePanels.StartPanelTemplate, canvas.Transform),
+        };
+        foreach (var page in pages)
+            page.SetActive(false);
+        // The market's plate shows either Play or the buy buttons, never both.
+        pages[2].Transform.FindDeep("ButtonPlay")!.Entity.SetActive(false);
+        var screen = OnScreen(world);
+        var topBar = Area(bar.Transform.FindDeep("TopBar")!);
+        var band = (
+            new Vector2(0f, Area(tabs.Transform).Max.Y),
+            new Vector2(world.Screen.Width, topBar.Min.Y)
+        );
+
+        foreach (var page in pages)
+        {
+            page.SetActive(true);
+            Settle(world);
+            var buttons = Buttons(page);
+            Assert.NotEmpty(buttons);
+            foreach (var (name, part) in buttons)
+                AssertInside(Area(part), band, $"{page.Name}'s {name}");
+            AssertTextsInside(page, screen, page.Name);
+            AssertApart([.. buttons, .. Buttons(bar)]);
+            page.SetActive(false);
+        }
+        AssertTextsInside(bar, screen, "the top bar");
+        AssertTextsInside(tabs, screen, "the tab bar");
+        MiniGameManager.Instance = null;
+    }
+
+    /// <summary>The result card with its last button in, its coin counter and whatever a game lays round them.</summary>
+    static List<(string Name, Transform Part)> ResultParts(Transform over)
+    {
+        var card = over.FindDeep("Card", activeOnly: true)!;
+        card.FindDeep("ButtonNext")!.Entity.SetActive(true);
+        var parts = new List<(string, Transform)>
+        {
+            ("the card", card),
+            ("the coins", over.FindDeep("Coins", activeOnly: true)!),
+        };
+        return parts;
+    }
+
+    static void AssertResultFits(World world, Entity over, List<(string Name, Transform Part)> apart)
+    {
+        // The late button comes in over a few frames; the short placements follow the laid-out size.
+        for (var i = 0; i < 60; i++)
+            world.Frame();
+        var screen = OnScreen(world);
+        foreach (var (name, part) in apart)
+            AssertInside(Area(part), screen, name);
+        AssertApart(apart);
+        AssertTextsInside(over, screen, over.Name);
+        foreach (var (name, part) in Buttons(over))
+            AssertInside(Area(part), screen, name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_arenas_result_keeps_its_banner_on_the_card_and_its_coins_under_it(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        var hud = Velmorfield.Content.Arena.ArenaHud.Build(5);
+        var over = hud.Canvas.Transform.FindDeep("GameOverPanel")!.Entity;
+        over.SetActive(true);
+        var parts = ResultParts(over.Transform);
+        var banner = Area(over.Transform.Find("Result")!);
+        AssertResultFits(world, over, parts);
+        // The banner stands over the card's top edge, where the ribbon would be.
+        var card = Area(parts[0].Part);
+        Assert.InRange(banner.Max.Y - card.Max.Y, 0f, 200f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_duels_standings_stay_clear_of_its_result_card_and_coins(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
+        DesertChase.UIManager.Instance = null;
+        var hud = Velmorfield.Content.Duel.DuelHud.Build();
+        var ui = hud.Ui;
+        ui.gameCanvas!.Entity.SetActive(true);
+        ui.panelWin!.SetActive(true);
+        ui.gameCanvas.gameOverView!.Entity.SetActive(true);
+        var parts = ResultParts(ui.panelWin.Transform);
+        parts.Add(("the standings", ui.gameCanvas.gameOverView.Transform.Find("LeaderBoard")!));
+        AssertResultFits(world, ui.gameCanvas.Entity, parts);
+        DesertChase.UIManager.Instance = null;
+    }
+}
