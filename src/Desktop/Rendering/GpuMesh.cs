@@ -223,6 +223,31 @@ internal sealed class GpuMeshCache : IDisposable
 
     readonly List<Mesh> unused = new();
 
+    /// <summary>Frees every mesh and hull but those of <paramref name="held"/> (a scene was left).</summary>
+    public void KeepOnly(HashSet<Mesh> held)
+    {
+        KeepOnly(meshes, held);
+        KeepOnly(hulls, held);
+    }
+
+    void KeepOnly(Dictionary<Mesh, GpuMesh> cache, HashSet<Mesh> held)
+    {
+        foreach (var mesh in cache.Keys)
+            if (!held.Contains(mesh))
+                unused.Add(mesh);
+        Free(cache);
+    }
+
+    void Free(Dictionary<Mesh, GpuMesh> cache)
+    {
+        foreach (var mesh in unused)
+        {
+            cache[mesh].Dispose();
+            cache.Remove(mesh);
+        }
+        unused.Clear();
+    }
+
     /// <summary>Frees meshes nothing has drawn for <paramref name="frames"/> frames (a scene that was left).</summary>
     public void Sweep(int frames)
     {
@@ -235,12 +260,7 @@ internal sealed class GpuMeshCache : IDisposable
         foreach (var (mesh, gpu) in cache)
             if (Frame - gpu.LastUsed > frames)
                 unused.Add(mesh);
-        foreach (var mesh in unused)
-        {
-            cache[mesh].Dispose();
-            cache.Remove(mesh);
-        }
-        unused.Clear();
+        Free(cache);
     }
 
     public void Dispose()

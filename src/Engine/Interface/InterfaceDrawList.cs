@@ -66,6 +66,9 @@ public enum CanvasSpace
 public sealed class InterfaceDrawList
 {
     public readonly List<InterfaceQuad> Quads = new(256);
+
+    /// <summary>The canvas whose graphics these are.</summary>
+    internal Canvas? Owner;
     public CanvasSpace Space;
     public Camera? Camera;
     public float PlaneDistance = 100f;
