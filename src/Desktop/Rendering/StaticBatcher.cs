@@ -123,9 +123,10 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    static Batch Merge(Key key, List<MeshRenderer> members)
+    readonly GpuMeshBuilder builder = new();
+
+    Batch Merge(Key key, List<MeshRenderer> members)
     {
-        var builder = new GpuMeshBuilder();
         foreach (var r in members)
             builder.Add(r.Mesh!, r.Transform.LocalToWorld);
         return new Batch
