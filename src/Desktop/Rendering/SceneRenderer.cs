@@ -382,9 +382,10 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// On the first picture of a new scene, before it uploads anything, frees the meshes and pictures that no
-    /// live object refers to any more (the left scene's) and hands the memory back, so the two scenes'
-    /// storage is never held at once. What the new scene shares with the old one stays; anything handed out
-    /// again later is sent again then.
+    /// live object refers to any more (the left scene's), so the two scenes' storage is never held at once.
+    /// What the new scene shares with the old one stays; anything handed out again later is sent again then.
+    /// Large blocks go back to the system as they are freed; the small ones are left for the new scene's
+    /// uploads to reuse, and the sweep after the change trims what they leave.
     /// </summary>
     void FollowScene(World world)
     {
@@ -399,7 +400,6 @@ public sealed class SceneRenderer : IDisposable
         // The static batches are the old scene's too: the batcher drops its emptied groups before merging.
         heldMeshes.Clear();
         heldTextures.Clear();
-        NativeHeap.Trim();
     }
 
     /// <summary>
