@@ -11,6 +11,7 @@ public static class GameContent
     public static void Register(World world)
     {
         Kits.Interface.InterfaceKit.Register(world);
+        Kits.Scenery.MeshCache.FollowScenes(world);
         world.AddScene(new SceneDefinition(0, HubScene, Hub.HubScene.Build));
         world.AddScene(
             new SceneDefinition(

@@ -140,6 +140,27 @@ public sealed class RenderingTests : IDisposable
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     [Fact]
+    public void Leaving_a_scene_frees_the_meshes_nothing_holds_and_keeps_the_shared_ones_uploaded()
+    {
+        var cache = new GpuMeshCache();
+        var uploads = 0;
+        cache.Uploaded = () => uploads++;
+        Mesh shared = new(),
+            left = new();
+        var uploaded = cache.Get(shared);
+        cache.GetHull(shared);
+        cache.Get(left);
+        cache.GetHull(left);
+        cache.KeepOnly(new HashSet<Mesh>([shared], ReferenceEqualityComparer.Instance));
+        Assert.Same(uploaded, cache.Get(shared));
+        cache.GetHull(shared);
+        Assert.Equal(4, uploads);
+        cache.Get(left);
+        cache.GetHull(left);
+        Assert.Equal(6, uploads);
+    }
+
+    [Fact]
     public void Poses_blend_between_captures_except_first_sightings_and_teleports()
     {
         var renderer = new Entity("Mover").AddComponent<MeshRenderer>();

@@ -44,6 +44,8 @@ public sealed class GameDriver : IDisposable
         environment ??= HostEnvironment.Process;
         if (!options.Headless)
             DisplayCheck.Require(environment);
+        // Before the window and the first scene make their first large blocks.
+        NativeHeap.MapLargeBlocksApart();
         RaylibWindow? window = null;
         RaylibAudioBackend? audio = null;
         GameSession session;

@@ -101,6 +101,34 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>Blocks this large or larger are mapped on their own, so freeing one returns it at once.</summary>
+    public const int OwnMappingBytes = 128 << 10;
+
+    /// <summary>
+    /// Keeps large blocks (pictures and vertex buffers the software rasteriser holds, a scene's uploads) in
+    /// mappings of their own. The C library would otherwise raise that limit to the largest block freed so
+    /// far, and from then on put such blocks in its heap, where freeing a scene's leaves holes that stay
+    /// resident: 25 to 30 MB more after all the games than after one.
+    /// </summary>
+    public static void MapLargeBlocksApart()
+    {
+        if (missing)
+            return;
+        try
+        {
+            MallOpt(MmapThreshold, OwnMappingBytes);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            missing = true;
+        }
+    }
+
+    const int MmapThreshold = -3;
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
 }

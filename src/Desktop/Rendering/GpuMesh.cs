@@ -25,7 +25,11 @@ internal sealed class GpuMesh : IDisposable
     }
 }
 
-/// <summary>Collects triangles (optionally moved into world space) and uploads them as <see cref="GpuMesh"/> parts.</summary>
+/// <summary>
+/// Collects triangles (optionally moved into world space) and uploads them as <see cref="GpuMesh"/> parts.
+/// One builder serves mesh after mesh: a scene's first picture merges hundreds of batches, and lists grown
+/// afresh for each were tens of megabytes of garbage at the moment the two scenes' storage peaks.
+/// </summary>
 internal sealed class GpuMeshBuilder
 {
     const int MaxVerticesPerPart = 65535;
@@ -35,7 +39,7 @@ internal sealed class GpuMeshBuilder
     readonly List<Vector2> uvs = new();
     readonly List<uint> colors = new();
     readonly List<ushort> indices = new();
-    readonly GpuMesh target = new();
+    GpuMesh target = new();
     Vector3 min = new(float.MaxValue);
     Vector3 max = new(float.MinValue);
 
@@ -160,12 +164,17 @@ internal sealed class GpuMeshBuilder
         mesh.Colors = null;
     }
 
+    /// <summary>Uploads what is left and hands the mesh over; the builder then starts the next one.</summary>
     public GpuMesh Finish()
     {
         Flush();
-        target.BoundsMin = target.Parts.Count == 0 ? Vector3.Zero : min;
-        target.BoundsMax = target.Parts.Count == 0 ? Vector3.Zero : max;
-        return target;
+        var done = target;
+        done.BoundsMin = done.Parts.Count == 0 ? Vector3.Zero : min;
+        done.BoundsMax = done.Parts.Count == 0 ? Vector3.Zero : max;
+        target = new GpuMesh();
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        return done;
     }
 
     /// <summary>Faceted low-poly meshes split their corners; an outline hull needs one normal per position.</summary>
@@ -192,6 +201,7 @@ internal sealed class GpuMeshCache : IDisposable
 {
     readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Mesh, GpuMesh> hulls = new(ReferenceEqualityComparer.Instance);
+    readonly GpuMeshBuilder builder = new();
 
     public GpuMesh Get(Mesh mesh) => Lookup(meshes, mesh, false);
 
@@ -211,7 +221,6 @@ internal sealed class GpuMeshCache : IDisposable
             return gpu;
         }
         gpu?.Dispose();
-        var builder = new GpuMeshBuilder();
         builder.Add(mesh, Matrix4x4.Identity, weld);
         gpu = builder.Finish();
         gpu.SourceVersion = mesh.Version;
@@ -222,6 +231,31 @@ internal sealed class GpuMeshCache : IDisposable
     }
 
     readonly List<Mesh> unused = new();
+
+    /// <summary>Frees every mesh and hull but those of <paramref name="held"/> (a scene was left).</summary>
+    public void KeepOnly(HashSet<Mesh> held)
+    {
+        KeepOnly(meshes, held);
+        KeepOnly(hulls, held);
+    }
+
+    void KeepOnly(Dictionary<Mesh, GpuMesh> cache, HashSet<Mesh> held)
+    {
+        foreach (var mesh in cache.Keys)
+            if (!held.Contains(mesh))
+                unused.Add(mesh);
+        Free(cache);
+    }
+
+    void Free(Dictionary<Mesh, GpuMesh> cache)
+    {
+        foreach (var mesh in unused)
+        {
+            cache[mesh].Dispose();
+            cache.Remove(mesh);
+        }
+        unused.Clear();
+    }
 
     /// <summary>Frees meshes nothing has drawn for <paramref name="frames"/> frames (a scene that was left).</summary>
     public void Sweep(int frames)
@@ -235,12 +269,7 @@ internal sealed class GpuMeshCache : IDisposable
         foreach (var (mesh, gpu) in cache)
             if (Frame - gpu.LastUsed > frames)
                 unused.Add(mesh);
-        foreach (var mesh in unused)
-        {
-            cache[mesh].Dispose();
-            cache.Remove(mesh);
-        }
-        unused.Clear();
+        Free(cache);
     }
 
     public void Dispose()

@@ -295,6 +295,20 @@ internal sealed class GpuTextures : IDisposable
         foreach (var (texture, e) in entries)
             if (Frame - e.LastUsed > frames)
                 unused.Add(texture);
+        Free();
+    }
+
+    /// <summary>Frees every texture but those of <paramref name="held"/> (a scene was left).</summary>
+    public void KeepOnly(HashSet<Texture> held)
+    {
+        foreach (var texture in entries.Keys)
+            if (!held.Contains(texture))
+                unused.Add(texture);
+        Free();
+    }
+
+    void Free()
+    {
         foreach (var texture in unused)
         {
             Release(entries[texture]);

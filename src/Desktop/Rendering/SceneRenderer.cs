@@ -299,6 +299,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Passes.Begin();
 
+        FollowScene(world);
         CollectDrawLists(world);
         var covered = CoverOnly && DropCovered();
         // The cover's faces and pictures are made on other cores while the scene is gathered and the
@@ -368,7 +369,8 @@ public sealed class SceneRenderer : IDisposable
             particlePass.QuadCount,
             cameraCount
         );
-        SweepLeftScene(world);
+        if (frame - sceneDrawnSince == SceneSweepFrames)
+            SweepAfterChange();
         if (frame % 120 == 0)
         {
             meshes.Sweep(UnusedFrames);
@@ -388,22 +390,38 @@ public sealed class SceneRenderer : IDisposable
 
     Scene? drawnScene;
     int sceneDrawnSince;
+    readonly HashSet<Engine.Mesh> heldMeshes = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<Engine.Texture> heldTextures = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
-    /// A while after a scene change, frees what the new scene has not drawn since (the old scene's meshes
-    /// and pictures) rather than waiting the usual unused time, and hands the freed memory back.
+    /// On the first picture of a new scene, before it uploads anything, frees the meshes and pictures that no
+    /// live object refers to any more (the left scene's), so the two scenes' storage is never held at once.
+    /// What the new scene shares with the old one stays; anything handed out again later is sent again then.
+    /// Large blocks go back to the system as they are freed; the small ones are left for the new scene's
+    /// uploads to reuse, and the sweep after the change trims what they leave.
     /// </summary>
-    void SweepLeftScene(World world)
+    void FollowScene(World world)
     {
         var scene = world.Scenes.Active;
-        if (scene != drawnScene)
-        {
-            drawnScene = scene;
-            sceneDrawnSince = frame;
+        if (scene == drawnScene)
             return;
-        }
-        if (frame - sceneDrawnSince != SceneSweepFrames)
-            return;
+        drawnScene = scene;
+        sceneDrawnSince = frame;
+        HeldStorage.Collect(world, heldMeshes, heldTextures);
+        meshes.KeepOnly(heldMeshes);
+        textures.KeepOnly(heldTextures);
+        // The static batches are the old scene's too: the batcher drops its emptied groups before merging.
+        heldMeshes.Clear();
+        heldTextures.Clear();
+    }
+
+    /// <summary>
+    /// A while after a scene change, frees what the new scene holds but has not drawn since (a hidden
+    /// panel's pictures, a pool's meshes) rather than waiting the usual unused time; one it shows later is
+    /// sent again then.
+    /// </summary>
+    void SweepAfterChange()
+    {
         meshes.Sweep(SceneSweepFrames / 2);
         textures.Sweep(SceneSweepFrames / 2);
         // A shader variant costs little memory and much time to compile again: only those the last scene
@@ -412,11 +430,7 @@ public sealed class SceneRenderer : IDisposable
         NativeHeap.Trim();
     }
 
-    /// <summary>
-    /// Pictures after a scene change before the old scene's storage goes. Until then both scenes' meshes and
-    /// pictures are held (20 to 30 MB more); half a second is enough for the new scene to have drawn what it
-    /// shows, and a picture it shows only later is sent again then.
-    /// </summary>
+    /// <summary>Pictures after a scene change before that sweep: half a second, for the new scene to have drawn what it shows.</summary>
     const int SceneSweepFrames = 30;
 
     /// <summary>Pictures a shader variant must lie unused at that sweep: longer than the new scene has lasted.</summary>

@@ -99,14 +99,18 @@ internal sealed class StaticBatcher : IDisposable
             group.Members.Add(r);
         }
         batches.Clear();
+        // Emptied groups go before any is merged again, so a new scene's batches never sit beside the old's.
         foreach (var (key, group) in groups)
-        {
             if (group.Members.Count == 0)
             {
                 group.Batch?.Mesh.Dispose();
                 gone.Add(key);
-                continue;
             }
+        foreach (var key in gone)
+            groups.Remove(key);
+        gone.Clear();
+        foreach (var (key, group) in groups)
+        {
             var groupSignature = Compute(group.Members);
             if (group.Batch == null || groupSignature != group.Signature)
             {
@@ -117,14 +121,12 @@ internal sealed class StaticBatcher : IDisposable
             }
             batches.Add(group.Batch);
         }
-        foreach (var key in gone)
-            groups.Remove(key);
-        gone.Clear();
     }
 
-    static Batch Merge(Key key, List<MeshRenderer> members)
+    readonly GpuMeshBuilder builder = new();
+
+    Batch Merge(Key key, List<MeshRenderer> members)
     {
-        var builder = new GpuMeshBuilder();
         foreach (var r in members)
             builder.Add(r.Mesh!, r.Transform.LocalToWorld);
         return new Batch

@@ -64,6 +64,13 @@ public sealed class World : IDisposable
     /// <summary>Adds a scene to the list that <see cref="SceneManager.LoadScene(int)"/> and its name lookups use.</summary>
     public void AddScene(SceneDefinition definition) => Scenes.Add(definition);
 
+    /// <summary>Raised after each scene of this world has been built and its objects made live.</summary>
+    public event Action<Scene>? SceneLoaded
+    {
+        add => Scenes.SceneLoaded += value;
+        remove => Scenes.SceneLoaded -= value;
+    }
+
     /// <summary>Live entities, in creation order.</summary>
     public IReadOnlyList<Entity> Entities => entities;
 

@@ -68,6 +68,9 @@ public sealed class InterfaceDrawList
     // Small to start: every canvas has a list, and most (a sign, a health bar, a pop-up) draw a few quads,
     // so a large first array would be 30 KB of garbage for each one made during a match.
     public readonly List<InterfaceQuad> Quads = new(16);
+
+    /// <summary>The canvas whose graphics these are.</summary>
+    internal Canvas? Owner;
     public CanvasSpace Space;
     public Camera? Camera;
     public float PlaneDistance = 100f;

@@ -101,6 +101,18 @@ public sealed class InterfaceSystem : EngineSystem
 
     public override void LateFrame() => Refresh(true);
 
+    /// <summary>
+    /// The lists are filled before the frame's end, where a scene change or a destroy can take canvases
+    /// away: the next picture must not show a canvas that has gone (the left scene's interface over the new
+    /// scene), nor keep its pictures wanted.
+    /// </summary>
+    public override void EndOfFrame()
+    {
+        for (var i = drawLists.Count - 1; i >= 0; i--)
+            if (drawLists[i].Owner is { IsActiveAndEnabled: false })
+                drawLists.RemoveAt(i);
+    }
+
     public override void Dispose()
     {
         if (lastWorld == World)
@@ -224,6 +236,7 @@ public sealed class InterfaceSystem : EngineSystem
         if (emit)
         {
             list.Quads.Clear();
+            list.Owner = owner;
             list.Space = root.EffectiveSpace;
             list.Camera = root.EventCamera;
             list.PlaneDistance = root.PlaneDistance;

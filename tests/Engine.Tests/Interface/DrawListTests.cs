@@ -57,6 +57,43 @@ public class DrawListTests
     }
 
     [Fact]
+    public void The_picture_after_a_scene_change_shows_no_canvas_of_the_left_scene_but_the_kept_ones()
+    {
+        using var world = new World(new ManualHost());
+        Canvas? popup = null;
+        world.AddScene(
+            new SceneDefinition(
+                0,
+                "Hub",
+                () =>
+                {
+                    Ui.Panel("Hub panel", Ui.Canvas(1, "Hub").Transform, new(540f, 960f), new(100f, 100f));
+                    popup = Ui.Canvas(3, "Popup");
+                    var kept = Ui.Canvas(9, "Loading");
+                    Entity.KeepAcrossScenes(kept.Entity);
+                }
+            )
+        );
+        world.AddScene(new SceneDefinition(1, "Game", () => Ui.Canvas(2, "Game")));
+        world.LoadFirstScene();
+        world.Frame();
+        var lists = InterfaceSystem.Of(world).DrawLists;
+        Assert.Equal([1, 3, 9], lists.Select(l => l.SortOrder));
+
+        // Destroyed during a frame, after its list was filled: gone from the picture that follows.
+        Entity.Destroy(popup!.Entity);
+        world.Frame();
+        Assert.Equal([1, 9], lists.Select(l => l.SortOrder));
+
+        // The scene is built at the frame's end: its picture has the kept canvas only, the next one the game's too.
+        SceneManager.LoadScene(1);
+        world.Frame();
+        Assert.Equal([9], lists.Select(l => l.SortOrder));
+        world.Frame();
+        Assert.Equal([2, 9], lists.Select(l => l.SortOrder));
+    }
+
+    [Fact]
     public void A_panel_parked_off_the_screen_is_not_drawn_until_it_comes_on()
     {
         using var world = new World(new ManualHost());
