@@ -98,7 +98,7 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
             line.Place(new(0f, 1f), new(1f, 1f), new(0f, -600f), new(-120f, 150f));
             Widgets.Body(line, "Velmorfield house ad: new sea beasts wait in the shop.", 40);
             var timerArea = Widgets.Filling("Timer", card);
-            timerArea.Place(new(0f, 0f), new(1f, 0f), new(0f, 330f), new(-80f, 80f));
+            timerArea.Place(new(0f, 0f), new(1f, 0f), new(0f, 365f), new(-80f, 80f));
             var ad = canvas.Entity.AddComponent(
                 new HouseAd
                 {
@@ -125,7 +125,7 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
                     () => ad.Finish(AdClose.Finished),
                     WideButton
                 );
-                ad.collect.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 250f), WideButton);
+                ad.collect.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 245f), WideButton);
                 ad.collect.Entity.SetActive(false);
             }
             ad.ShowTime();
