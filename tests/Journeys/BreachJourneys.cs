@@ -84,4 +84,22 @@ public class BreachJourneys
                 && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
         );
     }
+
+    [Fact]
+    public void A_won_breach_game_with_three_keys_held_goes_home_past_the_key_board()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(data.Path, "preferences.json"),
+            "{\"gameOpenCounter\": 5, \"puzzleGameUnlockedKeysAmount\": 3}"
+        );
+        var run = PlaytestProcess.Run(
+            data.Path,
+            "until-scene RPGScene_Portrait 30\nwait 2\nlaunch breach\nuntil \"MatchMaking...\" 10\nplay win\n"
+                + "until \"Key Chests\" 20\nhome\nuntil-scene RPGScene_Portrait 10\n",
+            timeout: TimeSpan.FromMinutes(5)
+        );
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(3, Pref(data.Path, "puzzleGameUnlockedKeysAmount"));
+    }
 }

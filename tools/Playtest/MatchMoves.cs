@@ -45,7 +45,13 @@ internal static class MatchMoves
         runner.Step();
     }
 
-    /// <summary>Taps the panel's <paramref name="decline"/>, or an ad's close or skip, until <paramref name="done"/> holds.</summary>
+    const string KeyBoardTitle = "Key Chests";
+    const string KeyBoardClose = "ButtonClose";
+
+    static bool KeyBoardOpen() =>
+        ScreenReport.VisibleTexts(World.Current).Contains(KeyBoardTitle) && HubRoutes.Visible(KeyBoardClose);
+
+    /// <summary>Taps the panel's <paramref name="decline"/>, an ad's close or skip, or the key-chest board's close, until <paramref name="done"/> holds.</summary>
     public static void TapOut(Runner runner, string decline, Func<bool> done, float seconds, string what) =>
         runner.StepUntil(
             () =>
@@ -56,6 +62,10 @@ internal static class MatchMoves
                     runner.Tap(decline);
                 else if (AdCloses.FirstOrDefault(HubRoutes.Visible) is { } close)
                     runner.Tap(close);
+                // With three keys held the key-chest board opens over the panel and hides its decline: it is
+                // closed, as a player who keeps the keys for later would.
+                else if (KeyBoardOpen())
+                    runner.Tap(KeyBoardClose);
                 return false;
             },
             seconds,

@@ -7,7 +7,8 @@ namespace Velmorfield.Desktop;
 
 /// <summary>
 /// The desktop's ad mediation: every unit fills with a house ad of our own, shown full-screen for a few
-/// seconds. A rewarded ad pays only when watched to the end ("Collect reward"); "Skip ad" closes it early.
+/// seconds. A rewarded ad pays only when watched to the end ("Collect reward"); "Skip ad" closes it early
+/// and goes at the end.
 /// With the setting <c>ads</c> = <c>none</c> no unit ever fills. The banner is a strip along the bottom.
 /// </summary>
 public sealed class DesktopAds(World world, Settings settings) : IAdMediation
@@ -72,6 +73,7 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
         public float secondsLeft;
         public Text? timer;
         public Button? collect;
+        public Entity? skip;
         public Action<AdClose>? closed;
 
         public static HouseAd Open(AdFormat format, float seconds, Action<AdClose> closed)
@@ -98,7 +100,7 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
             line.Place(new(0f, 1f), new(1f, 1f), new(0f, -600f), new(-120f, 150f));
             Widgets.Body(line, "Velmorfield house ad: new sea beasts wait in the shop.", 40);
             var timerArea = Widgets.Filling("Timer", card);
-            timerArea.Place(new(0f, 0f), new(1f, 0f), new(0f, 330f), new(-80f, 80f));
+            timerArea.Place(new(0f, 0f), new(1f, 0f), new(0f, 365f), new(-80f, 80f));
             var ad = canvas.Entity.AddComponent(
                 new HouseAd
                 {
@@ -118,6 +120,7 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
             leave.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 100f), WideButton);
             if (format == AdFormat.Rewarded)
             {
+                ad.skip = leave.Entity;
                 ad.collect = Widgets.Button(
                     card,
                     ButtonStyle.Go,
@@ -125,7 +128,7 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
                     () => ad.Finish(AdClose.Finished),
                     WideButton
                 );
-                ad.collect.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 250f), WideButton);
+                ad.collect.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 245f), WideButton);
                 ad.collect.Entity.SetActive(false);
             }
             ad.ShowTime();
@@ -152,7 +155,11 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
                     : format == AdFormat.Rewarded ? "Reward earned"
                     : "Ad finished";
             if (left <= 0)
+            {
                 collect?.Entity.SetActive(true);
+                // A watched video is never forfeited by a last tap on its skip.
+                skip?.SetActive(false);
+            }
         }
 
         /// <summary>Answers once and goes.</summary>

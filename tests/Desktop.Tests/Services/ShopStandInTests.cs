@@ -99,9 +99,13 @@ public sealed class ShopStandInTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Collect reward", AdClose.Finished)]
-    [InlineData("Skip ad", AdClose.ClosedEarly)]
-    public void A_house_ad_pays_only_when_watched_to_the_end_and_answers_once(string button, AdClose expected)
+    [InlineData("Collect reward", AdClose.Finished, 40)]
+    [InlineData("Skip ad", AdClose.ClosedEarly, 1)]
+    public void A_house_ad_pays_only_when_watched_to_the_end_and_answers_once(
+        string button,
+        AdClose expected,
+        int frames
+    )
     {
         var ads = new DesktopAds(world, With("{\"ad_seconds\": 1}"));
         var loaded = new List<bool>();
@@ -111,13 +115,38 @@ public sealed class ShopStandInTests : IDisposable
         var closes = new List<AdClose>();
         ads.Show(AdFormat.Rewarded, "unit", closes.Add);
         Assert.False(ads.IsReady(AdFormat.Rewarded, "unit"));
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < frames; i++)
             world.Frame();
         var press = Caption(button);
         press.OnClick.Invoke();
         press.OnClick.Invoke();
         world.Frame();
         Assert.Equal([expected], closes);
+    }
+
+    [Fact]
+    public void A_watched_house_ad_offers_only_its_collect_so_the_reward_is_not_forfeited()
+    {
+        var ads = new DesktopAds(world, With("{\"ad_seconds\": 1}"));
+        ads.Load(AdFormat.Rewarded, "unit", _ => { });
+        world.Frame();
+        var closes = new List<AdClose>();
+        ads.Show(AdFormat.Rewarded, "unit", closes.Add);
+        bool Offered(string caption) =>
+            Entity
+                .FindAll<Button>()
+                .Any(b =>
+                    b.Entity.GetComponentInChildren<Text>()?.Value == caption && b.Entity.ActiveInHierarchy
+                );
+        world.Frame();
+        Assert.True(Offered("Skip ad"));
+        for (var i = 0; i < 200 && !Offered("Collect reward"); i++)
+            world.Frame();
+        Assert.True(Offered("Collect reward"));
+        Assert.False(Offered("Skip ad"));
+        Caption("Collect reward").OnClick.Invoke();
+        world.Frame();
+        Assert.Equal([AdClose.Finished], closes);
     }
 
     [Fact]
