@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Velmorfield.Engine;
 using Rl = Raylib_cs.Raylib;
@@ -35,6 +36,9 @@ internal sealed class GpuTextures : IDisposable
         public TextureUse Use;
         public bool Mipmapped;
         public int LastUsed;
+
+        /// <summary>For pictures uploaded for the interface: where they are opaque.</summary>
+        public OpaqueTexels? Opaque;
     }
 
     readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -74,8 +78,11 @@ internal sealed class GpuTextures : IDisposable
         // A smooth picture's smaller levels are averaged here rather than by the driver: a software
         // renderer makes them by drawing, which cost a third of a second for the first hub picture's atlases.
         var levels = picture.Smooth ? MipChain.Levels(picture.Width, picture.Height, MaxMipmapLevel) : 1;
+        e.Opaque = null;
         if (levels == 1 && picture.HoldsPixels)
         {
+            if (use == TextureUse.Interface)
+                e.Opaque = new OpaqueTexels(picture.Pixels, picture.Width, picture.Height, 1);
             fixed (byte* pixels = picture.Pixels)
                 Upload(e, picture, pixels, 1);
         }
@@ -88,6 +95,13 @@ internal sealed class GpuTextures : IDisposable
             try
             {
                 WriteChain(picture, levels, new Span<byte>(chain, bytes));
+                if (use == TextureUse.Interface)
+                    e.Opaque = new OpaqueTexels(
+                        new ReadOnlySpan<byte>(chain, bytes),
+                        picture.Width,
+                        picture.Height,
+                        levels
+                    );
                 Upload(e, picture, chain, levels);
             }
             finally
@@ -184,6 +198,19 @@ internal sealed class GpuTextures : IDisposable
         NativeGl.TexParameter(Texture2DTarget, TextureMaxLevel, maxLevel);
         Raylib_cs.Rlgl.DisableTexture();
     }
+
+    /// <summary>
+    /// Whether an interface quad of <paramref name="texture"/> (none: plain colour) between these texture
+    /// coordinates draws only opaque texels; false when unknown, as for render textures.
+    /// </summary>
+    public bool IsOpaque(Texture? texture, Vector2 uvMin, Vector2 uvMax) =>
+        texture == null
+        || (
+            texture is Texture2D
+            && entries.TryGetValue(texture, out var e)
+            && e.Opaque != null
+            && e.Opaque.Covers(uvMin, uvMax)
+        );
 
     /// <summary>The render target of an engine render texture, made (or remade at a new size) on demand.</summary>
     public Raylib_cs.RenderTexture2D Target(RenderTexture texture, TextureUse use = TextureUse.Material)

@@ -274,6 +274,18 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    static bool IsOverlay(InterfaceDrawList list) =>
+        list.Space == CanvasSpace.Overlay || (list.Space == CanvasSpace.Camera && list.Camera == null);
+
+    Matrix4x4 OverlayToWindow(InterfaceDrawList list, float pixelScale, int windowHeight)
+    {
+        // An overlay's canvas only scales (a grown interface in a short window), so its units are window
+        // pixels times that scale.
+        overlayScale = pixelScale * list.CanvasToWorld.M11;
+        return Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
+            * Matrix4x4.CreateTranslation(0, windowHeight, 0);
+    }
+
     void DrawWorld(World world, float blend, int windowWidth, int windowHeight)
     {
         // Camera aspects and game time are read through the current world.
@@ -329,19 +341,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         var pixelScale = world.Screen.PixelScale;
+        interfaceRenderer.BeginOverlays();
         foreach (var list in drawLists)
-            if (
-                list.Space == CanvasSpace.Overlay
-                || (list.Space == CanvasSpace.Camera && list.Camera == null)
-            )
+            if (IsOverlay(list))
+                interfaceRenderer.CollectOccluders(list, OverlayToWindow(list, pixelScale, windowHeight));
+        foreach (var list in drawLists)
+            if (IsOverlay(list))
             {
-                // An overlay's canvas only scales (a grown interface in a short window), so its units
-                // are window pixels times that scale.
-                overlayScale = pixelScale * list.CanvasToWorld.M11;
-                var toWindow =
-                    Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
-                    * Matrix4x4.CreateTranslation(0, windowHeight, 0);
-                interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor);
+                var toWindow = OverlayToWindow(list, pixelScale, windowHeight);
+                interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor, occluded: true);
             }
         Rlgl.EnableBackfaceCulling();
         Passes.Mark(DrawPass.Interface);
