@@ -29,6 +29,8 @@ internal sealed class InterfaceOcclusion
 
     public int Count => occluders.Count;
 
+    public Box this[int index] => occluders[index].Box;
+
     public void Clear() => occluders.Clear();
 
     /// <summary>The opaque quad drawn <paramref name="order"/>th; orders must rise from call to call.</summary>

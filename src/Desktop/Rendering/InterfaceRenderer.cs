@@ -138,6 +138,38 @@ internal sealed class InterfaceRenderer : IDisposable
         collectOrder += quads.Count;
     }
 
+    /// <summary>
+    /// Writes the depth of the collected opaque quads (window pixels, at <paramref name="depth"/> in the
+    /// screen matrices) and no colour, so whatever a camera draws beneath them fails the depth test
+    /// unshaded; the interface paints those pixels over after. Leaves the depth test on.
+    /// </summary>
+    public void MaskCovered(float depth)
+    {
+        if (occlusion.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        for (var i = 0; i < occlusion.Count; i++)
+        {
+            var b = occlusion[i];
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4f(1f, 1f, 1f, 1f);
+            Rlgl.Vertex3f(b.X0, b.Y0, depth);
+            Rlgl.Vertex3f(b.X0, b.Y1, depth);
+            Rlgl.Vertex3f(b.X1, b.Y1, depth);
+            Rlgl.Vertex3f(b.X1, b.Y0, depth);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     static Box WindowBox(in InterfaceQuad q, Matrix4x4 m)
     {
         var a = Vector3.Transform(new Vector3(q.P0, 0f), m);

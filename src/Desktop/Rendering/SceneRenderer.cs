@@ -307,6 +307,13 @@ public sealed class SceneRenderer : IDisposable
         var (sun, shadowSun) = FindSuns(world);
         SetFrameUniforms(world, env, sun, blend);
 
+        // The overlay's opaque pictures, known before any camera draws so that cameras can skip their pixels.
+        var pixelScale = world.Screen.PixelScale;
+        interfaceRenderer.BeginOverlays();
+        foreach (var list in drawLists)
+            if (IsOverlay(list))
+                interfaceRenderer.CollectOccluders(list, OverlayToWindow(list, pixelScale, windowHeight));
+
         CollectCameras(world);
         // Cameras into textures first, so screen cameras and canvases see this frame's pictures.
         cameras.Sort(
@@ -340,11 +347,6 @@ public sealed class SceneRenderer : IDisposable
         SetScreenMatrices(windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var pixelScale = world.Screen.PixelScale;
-        interfaceRenderer.BeginOverlays();
-        foreach (var list in drawLists)
-            if (IsOverlay(list))
-                interfaceRenderer.CollectOccluders(list, OverlayToWindow(list, pixelScale, windowHeight));
         foreach (var list in drawLists)
             if (IsOverlay(list))
             {
@@ -793,6 +795,15 @@ public sealed class SceneRenderer : IDisposable
         }
         if (partial)
             Rlgl.DisableScissorTest();
+        if (drawTarget == null && camera.Clear != CameraClear.Nothing)
+        {
+            // The window's pixels under the overlay's opaque pictures would be painted over: their depth
+            // in front of everything lets the camera's fragments there fail the test before being shaded.
+            Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+            SetScreenMatrices(windowWidth, windowHeight);
+            interfaceRenderer.MaskCovered(ScreenNearDepth);
+            Rlgl.Viewport(px, py, pw, ph);
+        }
 
         Rlgl.SetMatrixModelView(GlConventions.ToGpu(view));
         Rlgl.SetMatrixProjection(GlConventions.ToGpu(glProjection));
@@ -1221,6 +1232,9 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    /// <summary>A depth the screen matrices put just inside GL's near plane (-0.999), in front of any camera's picture.</summary>
+    const float ScreenNearDepth = 2.998f;
 
     static void SetScreenMatrices(int width, int height)
     {
