@@ -317,7 +317,7 @@ internal sealed class InterfaceRenderer : IDisposable
                 Rlgl.DisableScissorTest();
             scissored = needScissor;
         }
-        SetGlyphMode(q.Kind == InterfaceQuadKind.Glyph);
+        SetGlyphMode(q.Kind == InterfaceQuadKind.Glyph && outlineTexels > 0f);
         if (outlineTexels > 0f)
         {
             // The batch carries no spare attribute: the outline's width rides in whole steps of two added
@@ -390,7 +390,11 @@ internal sealed class InterfaceRenderer : IDisposable
     /// <summary>Steps of the outline's width per texel, as the glyph shader reads them.</summary>
     const float OutlineSteps = 32f;
 
-    /// <summary>Glyphs draw with the glyph shader, pictures with the window library's own.</summary>
+    /// <summary>
+    /// Outlines draw with the glyph shader; plain glyphs and pictures with the window library's own, which
+    /// gives a plain glyph the same pixels (its atlas is read as alpha over white) for one lookup instead
+    /// of the outline's nine, and needs no change of shader, a break of the batch, between them.
+    /// </summary>
     void SetGlyphMode(bool on)
     {
         if (on == glyphMode)
