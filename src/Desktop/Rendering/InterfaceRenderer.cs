@@ -48,6 +48,7 @@ internal sealed class InterfaceRenderer : IDisposable
     {
         var scissored = false;
         var quads = list.Quads;
+        reordering = occluded;
         for (var i = 0; i < quads.Count; i++)
         {
             quadOrder = occluded ? drawOrder + i : -1;
@@ -94,8 +95,12 @@ internal sealed class InterfaceRenderer : IDisposable
             }
             DrawQuad(ref q, textureId, 0f, canvasToTarget, scissorFromClip, ref scissored);
         }
+        reordering = false;
         if (occluded)
+        {
+            EmitHeld(list.Size, canvasToTarget, scissorFromClip, ref scissored);
             drawOrder += quads.Count;
+        }
         quadOrder = -1;
         SetGlyphMode(false);
         Rlgl.DrawRenderBatchActive();
@@ -304,21 +309,8 @@ internal sealed class InterfaceRenderer : IDisposable
             else
                 needScissor = scissorFromClip != null;
         }
-        if (needScissor != scissored || needScissor)
-        {
-            Rlgl.DrawRenderBatchActive();
-            if (needScissor)
-            {
-                var (x, y, sw, sh) = scissorFromClip!(q.Clip);
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x, y, sw, sh);
-            }
-            else
-                Rlgl.DisableScissorTest();
-            scissored = needScissor;
-        }
-        SetGlyphMode(q.Kind == InterfaceQuadKind.Glyph && outlineTexels > 0f);
-        if (outlineTexels > 0f)
+        var outlined = q.Kind == InterfaceQuadKind.Glyph && outlineTexels > 0f;
+        if (outlined)
         {
             // The batch carries no spare attribute: the outline's width rides in whole steps of two added
             // to u, which stays inside 0..1 on the atlas (see the glyph shader).
@@ -328,20 +320,52 @@ internal sealed class InterfaceRenderer : IDisposable
             q.Uv2.X += steps;
             q.Uv3.X += steps;
         }
-        if (quadOrder >= 0 && occlusion.Count > 0)
+        var item = new Item(q, textureId, outlined, needScissor, quadOrder);
+        if (reordering)
+            held.Add(item);
+        else
+            Emit(item, canvasToTarget, scissorFromClip, ref scissored);
+    }
+
+    /// <summary>A quad ready to draw: clipped, its texture and shader chosen, its place in the draw order kept.</summary>
+    readonly record struct Item(InterfaceQuad Quad, uint TextureId, bool Outlined, bool Scissored, int Order);
+
+    void Emit(
+        in Item item,
+        Matrix4x4 canvasToTarget,
+        Func<Engine.Rect, (int X, int Y, int W, int H)>? scissorFromClip,
+        ref bool scissored
+    )
+    {
+        var q = item.Quad;
+        if (item.Scissored != scissored || item.Scissored)
         {
-            occlusion.Uncovered(quadOrder, WindowBox(q, canvasToTarget), pieces);
+            Rlgl.DrawRenderBatchActive();
+            if (item.Scissored)
+            {
+                var (x, y, sw, sh) = scissorFromClip!(q.Clip);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, sw, sh);
+            }
+            else
+                Rlgl.DisableScissorTest();
+            scissored = item.Scissored;
+        }
+        SetGlyphMode(item.Outlined);
+        if (item.Order >= 0 && occlusion.Count > 0)
+        {
+            occlusion.Uncovered(item.Order, WindowBox(q, canvasToTarget), pieces);
             if (pieces.Count == 0)
                 return;
             // Only an axis-aligned quad can be drawn in parts; another is drawn whole unless covered.
             if (pieces.Count > 1 || pieces[0] != WindowBox(q, canvasToTarget))
                 if (q.Kind == InterfaceQuadKind.Picture && IsAxisAligned(q))
                 {
-                    DrawPieces(q, textureId, canvasToTarget);
+                    DrawPieces(q, item.TextureId, canvasToTarget);
                     return;
                 }
         }
-        Rlgl.SetTexture(textureId);
+        Rlgl.SetTexture(item.TextureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4f(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
         Corner(q.P0, q.Uv0, canvasToTarget);
@@ -350,6 +374,46 @@ internal sealed class InterfaceRenderer : IDisposable
         Corner(q.P3, q.Uv3, canvasToTarget);
         Rlgl.End();
         QuadCount++;
+    }
+
+    // An overlay's quads are held, then drawn in runs of one shader and scissor box: each change of shader
+    // breaks the batch, and a software rasteriser pays for every break.
+    readonly List<Item> held = new(512);
+    readonly List<int> runOf = new(512);
+    readonly DrawRuns<(bool Outlined, bool Scissored, Engine.Rect Clip)> runs = new();
+    bool reordering;
+
+    void EmitHeld(
+        Vector2 canvasSize,
+        Matrix4x4 toWindow,
+        Func<Engine.Rect, (int X, int Y, int W, int H)>? scissorFromClip,
+        ref bool scissored
+    )
+    {
+        runs.Begin(
+            WindowBox(
+                new InterfaceQuad
+                {
+                    P1 = new Vector2(canvasSize.X, 0f),
+                    P2 = canvasSize,
+                    P3 = new Vector2(0f, canvasSize.Y),
+                },
+                toWindow
+            )
+        );
+        runOf.Clear();
+        foreach (var item in held)
+            runOf.Add(
+                runs.Place(
+                    WindowBox(item.Quad, toWindow),
+                    (item.Outlined, item.Scissored, item.Scissored ? item.Quad.Clip : default)
+                )
+            );
+        for (var run = 0; run < runs.Count; run++)
+            for (var i = 0; i < held.Count; i++)
+                if (runOf[i] == run)
+                    Emit(held[i], toWindow, scissorFromClip, ref scissored);
+        held.Clear();
     }
 
     /// <summary>
