@@ -35,10 +35,7 @@ public sealed class InterfaceOverdrawTests
         int expectedParts
     )
     {
-        var occluders = edges
-            .Chunk(4)
-            .Select(e => new Box(e[0], e[1], e[2], e[3]))
-            .ToArray();
+        var occluders = edges.Chunk(4).Select(e => new Box(e[0], e[1], e[2], e[3])).ToArray();
         var occlusion = new InterfaceOcclusion();
         for (var i = 0; i < occluders.Length; i++)
             occlusion.Add(10 + i, occluders[i]);

@@ -209,6 +209,8 @@ internal sealed class GpuTextures : IDisposable
             texture is Texture2D
             && entries.TryGetValue(texture, out var e)
             && e.Opaque != null
+            // Pixels changed since the upload may no longer be opaque.
+            && e.Version == texture.Version
             && e.Opaque.Covers(uvMin, uvMax)
         );
 

@@ -112,7 +112,6 @@ internal sealed class InterfaceRenderer : IDisposable
     /// <summary>Forgets the last frame's opaque quads; overlay canvases are then collected and drawn in one order.</summary>
     public void BeginOverlays()
     {
-
         occlusion.Clear();
         collectOrder = drawOrder = 0;
     }
@@ -410,9 +409,11 @@ internal sealed class InterfaceRenderer : IDisposable
                 )
             );
         for (var run = 0; run < runs.Count; run++)
+        {
             for (var i = 0; i < held.Count; i++)
                 if (runOf[i] == run)
                     Emit(held[i], toWindow, scissorFromClip, ref scissored);
+        }
         held.Clear();
     }
 

@@ -81,7 +81,10 @@ internal sealed class OpaqueTexels
         var by1 = (y1 + Block - 1) / Block;
         var stride = columns + 1;
         var count =
-            sums[by1 * stride + bx1] - sums[by0 * stride + bx1] - sums[by1 * stride + bx0] + sums[by0 * stride + bx0];
+            sums[by1 * stride + bx1]
+            - sums[by0 * stride + bx1]
+            - sums[by1 * stride + bx0]
+            + sums[by0 * stride + bx0];
         return count == (bx1 - bx0) * (by1 - by0);
     }
 }
