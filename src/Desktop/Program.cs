@@ -7,6 +7,7 @@ static partial class Program
 {
     static int Main(string[] args)
     {
+        StartSteps.Begin();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             DebugLog.Error($"Unhandled on a worker thread: {e.ExceptionObject}");
         // Windows sleeps in 15.6 ms steps unless asked otherwise, which would starve the 2 ms poll.

@@ -69,9 +69,10 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
 
     /// <summary>
     /// Each file, where its damaged bytes must be found afterwards (a name pattern; the file itself when the
-    /// game never writes it), and whether the saved game starts anew.
+    /// game never writes it; null for the game's own records, which it rewrites or appends to and the
+    /// player has no need to hear of), and whether the saved game starts anew.
     /// </summary>
-    static readonly (string File, string KeptAs, bool NewGame)[] Files =
+    static readonly (string File, string? KeptAs, bool NewGame)[] Files =
     [
         ("preferences.json", "preferences.damaged-*.json", false),
         ("scores.sqlite", "scores.damaged-1.sqlite", true),
@@ -82,6 +83,11 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
         ("remote-config.json", "remote-config.json", false),
         // The catalogue is the game's own and is copied again from the game folder: nothing to keep.
         ("scores-A.sqlite", "", false),
+        ("preferences.last-good.json", null, false),
+        ("scores.sqlite-shm", null, false),
+        ("analytics.jsonl", null, false),
+        ("velmorfield.log", null, false),
+        ("velmorfield.lock", null, false),
     ];
 
     [Fact]
@@ -115,7 +121,7 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
         Check("scores.sqlite-wal", "scores.sqlite-wal.damaged-1", false, Damage.Rubbish);
     }
 
-    void Check(string file, string keptAs, bool newGame, Damage damage)
+    void Check(string file, string? keptAs, bool newGame, Damage damage)
     {
         using var folder = new TempFolder();
         foreach (var path in Directory.GetFiles(played.Folder.Path))
@@ -132,7 +138,7 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
             .Skip(logBefore)
             .Where(l => l.Contains(" WARN ", StringComparison.Ordinal))
             .ToList();
-        if (keptAs.Length > 0)
+        if (keptAs is { Length: > 0 })
         {
             var kept = Directory.GetFiles(folder.Path, keptAs);
             Assert.True(kept.Length == 1, $"no single {keptAs} among {string.Join(", ", Names(folder))}");
@@ -140,7 +146,7 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
             var name = Path.GetFileName(kept[0]);
             Assert.True(said.Any(l => l.Contains(name, StringComparison.Ordinal)), $"nothing said of {name}");
         }
-        else
+        else if (keptAs != null)
             Assert.True(said.Any(l => l.Contains(file, StringComparison.Ordinal)), $"nothing said of {file}");
         using var db = new SQLiteConnection(folder.File("scores.sqlite"), SQLiteOpenFlags.ReadOnly);
         Assert.Equal(
@@ -201,6 +207,28 @@ public sealed class FullDiskTests : IDisposable
         // Once the disk has room again the store's retry, on its worker, saves the change.
         BackgroundFile.WaitForAll();
         Assert.Contains("\"probe\": 1", File.ReadAllText(folder.File(Preferences.FileName)));
+        Assert.Equal(0, driver.Finish());
+    }
+
+    [Fact]
+    public void A_database_write_with_no_room_left_is_told_as_a_full_disk()
+    {
+        using var driver = GameDriver.Start(new LaunchOptions { DataFolder = folder.Path, Headless = true });
+        driver.Run(2);
+        // The database library's own answer when the file may not grow: the same one a full disk gives.
+        var full = Assert.Throws<SQLiteException>(() =>
+        {
+            using var db = new SQLiteConnection(folder.File("no-room.sqlite"));
+            db.ExecuteScalar<int>("PRAGMA max_page_count = 1");
+            db.Execute("CREATE TABLE a (x)");
+            db.Execute("CREATE TABLE b (x)");
+        });
+        Assert.Equal(SQLite3.Result.Full, full.Result);
+
+        DebugLog.Exception(full, "routine of a purchase");
+        driver.Run(1);
+
+        Assert.Equal([GameSession.DiskFullSentence], driver.Session.Notices);
         Assert.Equal(0, driver.Finish());
     }
 

@@ -1,3 +1,4 @@
+using Velmorfield.Content.Kits.Pictures;
 using Velmorfield.Engine;
 
 namespace Velmorfield.Desktop.Tests;
@@ -26,6 +27,47 @@ public sealed class StartupTests : IDisposable
         var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.EndsWith(".", lines[0].TrimEnd());
+    }
+
+    [Fact]
+    public void A_world_built_beside_the_window_is_the_callers_to_run_with_one_picture_studio()
+    {
+        var options = new LaunchOptions { DataFolder = folder.Path, Headless = true };
+        var caller = System.Environment.CurrentManagedThreadId;
+        int? besideOn = null;
+        using var session = GameSession.Start(
+            options,
+            Linux(),
+            _ => besideOn = System.Environment.CurrentManagedThreadId
+        );
+        Assert.Equal(caller, besideOn);
+        Assert.True(World.HasCurrent && ReferenceEquals(World.Current, session.World));
+        Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
+        // The loading screen's portrait opened the studio on the building thread; the hub's later
+        // portraits must go to that one.
+        var built = session
+            .World.Entities.Single(e => e.GetComponent<PictureStudio>() != null)
+            .GetComponent<PictureStudio>();
+        Assert.Same(built, PictureStudio.Open());
+        session.World.Frame();
+        Assert.Single(session.World.Entities, e => e.GetComponent<PictureStudio>() != null);
+    }
+
+    [Fact]
+    public void A_window_that_fails_beside_the_build_ends_the_session_and_gives_its_own_failure()
+    {
+        var options = new LaunchOptions { DataFolder = folder.Path, Headless = true };
+        var failure = Assert.Throws<StartupFailure>(() =>
+            GameSession.Start(
+                options,
+                Linux(),
+                _ => throw new StartupFailure(ExitCodes.WindowFailed, "No window.")
+            )
+        );
+        Assert.Equal(ExitCodes.WindowFailed, failure.ExitCode);
+        Assert.Contains("Quit after", File.ReadAllText(folder.File(LogFile.FileName)));
+        using var again = GameDriver.Start(options, Linux()); // the folder's lock was let go
+        Assert.True(again.Step());
     }
 
     [Theory]

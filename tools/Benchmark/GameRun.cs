@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using _Game.Managers;
 using IdleShooter;
+using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Pictures;
 using Velmorfield.Content.Runner;
 using Velmorfield.Desktop;
@@ -210,12 +211,19 @@ internal static class GameRun
     }
 
     /// <summary>
-    /// Waits for the compilation ahead that starts with the game (a few seconds on a busy machine): a
-    /// player spends far longer in the hub than the headless hub's seconds take on the wall clock, so a
-    /// game's first shots, wrecks and wins are measured as they are played, not as the first calls of code
-    /// still being compiled. Called once the hub is up, after the game has started the warm-up itself.
+    /// Waits for the compilation ahead that starts with the game (a few seconds on a busy machine) and for
+    /// the sounds the hub renders on workers once it is up (a second or two): a player spends far longer in
+    /// the hub than the headless hub's seconds take on the wall clock, so a game's first shots, wrecks and
+    /// wins are measured as they are played, not as the first calls of code still being compiled, and its
+    /// frames are not held by collections of the synthesis buffers (large arrays that start a full
+    /// collection each few megabytes). Called once the hub is up, after the game has started the warm-ups.
     /// </summary>
-    internal static void AwaitCodeWarmup() => CodeWarmup.Start().Wait();
+    internal static void AwaitCodeWarmup()
+    {
+        CodeWarmup.Start().Wait();
+        // Renders nothing twice: the takes the game's own warm-up is making are waited for.
+        HubSounds.Bank.WarmUp().Wait();
+    }
 
     internal static void OpenCitySnipe(GameDriver game)
     {
@@ -642,6 +650,8 @@ internal static class GameRun
         readonly List<int> drawCalls = [];
         readonly List<int> shadowTriangles = [];
         double gameSeconds;
+        readonly int[] collections = new int[3];
+        TimeSpan paused;
 
         /// <summary>Called after each step that drew a picture.</summary>
         public Action<GameDriver>? AfterPicture { get; init; }
@@ -705,6 +715,8 @@ internal static class GameRun
             var thread = game.HasWindow
                 ? ProcessClock.ThreadMilliseconds()
                 : ProcessClock.PreciseThreadMilliseconds();
+            var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            var pausedBefore = GC.GetTotalPauseDuration();
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!game.Step())
                 throw new InvalidOperationException("the game ended");
@@ -712,6 +724,11 @@ internal static class GameRun
             var threadAfter = game.HasWindow ? 0 : ProcessClock.PreciseThreadMilliseconds();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             sampler?.Active = false;
+            // Collections started by any thread during the step, and the time they held the game thread.
+            collections[0] += GC.CollectionCount(0) - gen0;
+            collections[1] += GC.CollectionCount(1) - gen1;
+            collections[2] += GC.CollectionCount(2) - gen2;
+            paused += GC.GetTotalPauseDuration() - pausedBefore;
             bytes.Add(allocated);
             milliseconds.Add(game.LastFrameMilliseconds);
             if (!game.HasWindow)
@@ -740,7 +757,8 @@ internal static class GameRun
             return $"ms/frame median {Percentile(sorted, 0.5):F3} p99 {Percentile(sorted, 0.99):F3} "
                 + $"max {sorted[^1]:F3} | {speed:F0}x real time | bytes/frame mean {bytes.Average():F0} "
                 + $"max {bytes.Max()} ({bytes.Count(b => b > 0)} frames allocated) | "
-                + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB"
+                + $"heap {Mb(GC.GetTotalMemory(false)):F0} MB, resident {Mb(Resident()):F0} MB | "
+                + $"collections gen0/1/2 {collections[0]}/{collections[1]}/{collections[2]}, paused {paused.TotalMilliseconds:F1} ms"
                 + ThreadSummary()
                 + DrawSummary();
         }

@@ -76,17 +76,26 @@ public static class Scenarios
         UpgradeJudge
     );
 
-    /// <summary>An arena match from the hub, paid by its result panel, and back.</summary>
+    /// <summary>
+    /// An arena match from the hub, paid by its result panel, and back. The kills fall after the match: counted
+    /// from its start, the payment came in the window's last few percent and was almost never hit.
+    /// </summary>
     public static readonly Scenario Match = new(
         "match and result",
         Returning,
         "wait 6\n",
-        "wait 6\nscreen\nlaunch arena\nplay win\nhome\nwait 2\n",
+        "wait 6\nlaunch arena\nplay win\nscreen\nhome\nwait 2\n",
         (before, after) =>
-            after.Coins < before!.Coins ? Verdict.Broken($"coins fell from {before.Coins} to {after.Coins}")
-            : after.Coins > before.Coins ? Verdict.Done
-            : Verdict.Untouched
+            (after.Coins - before!.Coins) switch
+            {
+                0 => Verdict.Untouched,
+                MatchPays => Verdict.Done,
+                var paid => Verdict.Broken($"the match paid {paid:+0;-0} coins, not {MatchPays} or nothing"),
+            }
     );
+
+    /// <summary>A won arena match's coins at the returning player's first level, the same on every replay.</summary>
+    const int MatchPays = 60;
 
     /// <summary>Random taps and drags over the hub and whatever they open, purchases included.</summary>
     public static readonly Scenario Monkey = new(

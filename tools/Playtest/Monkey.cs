@@ -7,7 +7,7 @@ namespace Velmorfield.Playtest;
 
 /// <summary>
 /// Random play that looks for the faults a careless player finds: taps on visible buttons (those not yet
-/// tapped first), random drags and stray taps. Every so often it turns round and must find its own way back
+/// tapped first, and on the hub the ways into games not yet played), random drags and stray taps. Every so often it turns round and must find its own way back
 /// to the hub by tapping; a screen it cannot leave, a stretch with nothing to tap and no change of scene, a
 /// negative balance or a logged exception fails the run. It ends with one JSON line of where it went.
 /// </summary>
@@ -44,6 +44,7 @@ internal sealed class Monkey(Runner runner, RandomSource random)
         "loseit",
         "continue",
         "exit",
+        "cancel",
     ];
 
     /// <summary>Words of a button that starts another round or a purchase; on the way home these come last.</summary>
@@ -133,10 +134,10 @@ internal sealed class Monkey(Runner runner, RandomSource random)
     }
 
     /// <summary>The hub with no pop-up open and no match on it (the brawl is played inside the hub's scene).</summary>
-    static bool AtHub() =>
-        SceneManager.ActiveScene.BuildIndex == 0
-        && Pilots.ActiveGame(World) == null
-        && !Buttons().Any(b => b.Name is "ButtonClose" or "btnCross");
+    static bool AtHub() => OnHub() && !Buttons().Any(b => b.Name is "ButtonClose" or "btnCross");
+
+    /// <summary>The hub's scene with no match on it, pop-ups or not.</summary>
+    static bool OnHub() => SceneManager.ActiveScene.BuildIndex == 0 && Pilots.ActiveGame(World) == null;
 
     static List<(string Name, string Text, float X, float Y, bool Covered, bool OffScreen)> Buttons() =>
         ScreenReport.Buttons(World).Where(b => !b.Covered && !b.OffScreen).ToList();
@@ -189,6 +190,9 @@ internal sealed class Monkey(Runner runner, RandomSource random)
     )
     {
         var scene = SceneManager.ActiveScene.Name;
+        // The shop and its confirm dialogs kept a run busy for minutes on end, its many buttons against one
+        // close: while games are still unplayed, a hub panel's way out weighs as much as a new button.
+        var seeking = OnHub() && HubRoutes.Ways.Keys.Any(g => !games.Contains(g));
         var weights = buttons
             .Select(b =>
                 escaping
@@ -197,7 +201,8 @@ internal sealed class Monkey(Runner runner, RandomSource random)
                         : LeadsOn(b) ? 1
                         : 4
                     )
-                : LeadsBack(b) ? 1
+                : LeadsBack(b) ? (seeking ? 6 : 1)
+                : seeking && LeadsToUnplayedGame(b) ? 12
                 : tapped.Contains(Key(scene, b.Name, b.Text)) ? 2
                 : 6
             )
@@ -217,6 +222,16 @@ internal sealed class Monkey(Runner runner, RandomSource random)
         runner.TapAt(new Vector2(button.X, button.Y));
         Watch();
     }
+
+    /// <summary>
+    /// A hub tab or tile on the way to a game not played yet in this run: among the hub's many buttons the
+    /// few tiles were otherwise found by a few seeds only.
+    /// </summary>
+    bool LeadsToUnplayedGame((string Name, string Text, float X, float Y, bool, bool) b) =>
+        HubRoutes.Ways.Any(w =>
+            !games.Contains(w.Key)
+            && (b.Text == w.Value.Caption || b.Name == w.Value.Tab || b.Text == w.Value.Tab)
+        );
 
     static string Key(string scene, string name, string text) => scene + "/" + name + "/" + text;
 

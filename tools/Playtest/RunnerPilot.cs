@@ -9,7 +9,8 @@ namespace Velmorfield.Playtest;
 /// <summary>
 /// The tank runner: reached from the hub's Games tab, started with a tap, steered by finger drags as a
 /// player would. A winner takes the good gates, the coins and the extra tank, steers round barriers it
-/// cannot shoot down and away from the boss's guns; a loser drives into the first barrier still standing.
+/// cannot shoot down and away from the boss's guns; a loser keeps off the good gates and drives into the
+/// first barrier still standing.
 /// It leaves through the win panel's Next (which starts the next level) and the home button.
 /// </summary>
 internal sealed class RunnerPilot : IGamePilot
@@ -162,8 +163,16 @@ internal sealed class RunnerPilot : IGamePilot
     {
         var at = steering.Transform.Position;
         foreach (var (z, thing) in Ahead(at.Z, 80f))
+        {
+            // A gate row on the way: through the bad gate, off the good one, so the tank stays weak.
+            if (thing is Gate g && Solid(g) && z < at.Z + LookAhead)
+            {
+                var side = MathF.Sign(g.Transform.Position.X);
+                return (g.egateSection == GateSection.bad ? side : -side) * Side;
+            }
             if (thing is Platform p && p._health > 0 && Solid(p))
                 return Math.Clamp(p.Transform.Position.X, -Lane, Lane);
+        }
         return steering._positionX;
     }
 

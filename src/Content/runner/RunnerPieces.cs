@@ -43,7 +43,7 @@ static class RunnerPieces
 
     static float SideX(int side) => side * HalfLane;
 
-    public static void Gate(Transform parent, Vector3 at, bool good, bool fireRate)
+    public static TankRunner.Gate Gate(Transform parent, Vector3 at, bool good, bool fireRate)
     {
         var colour = good ? TankRunner.Gate.GoodColour : TankRunner.Gate.BadColour;
         var root = new Entity("Gate", active: false, parent: parent);
@@ -71,7 +71,7 @@ static class RunnerPieces
         var bg = Widgets.Picture(Widgets.Filling("Bg", sign), "UI/Panel/Main");
         var name = Widgets.Label(Widgets.Filling("Name", sign, 10f, 10f, 130f, 10f), "", 56);
         var value = Widgets.Label(Widgets.Filling("Value", sign, 10f, 10f, 10f, 100f), "", 110);
-        root.AddComponent(
+        var gate = root.AddComponent(
             new Gate
             {
                 egateType = fireRate ? GateType.FireRate : GateType.Distance,
@@ -84,6 +84,7 @@ static class RunnerPieces
             }
         );
         root.SetActive(true);
+        return gate;
     }
 
     public static void Barrier(Transform parent, Vector3 at, int side, int health)

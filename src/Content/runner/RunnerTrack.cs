@@ -56,13 +56,14 @@ static class RunnerTrack
         var coinFx = effects.Get(EffectKind.PickupSparkle, withSound: false);
         var ragdoll = effects.Get(EffectKind.DeathPuff, withSound: false);
         var group = 0;
+        (TankRunner.Gate gate, int row)? rowGate = null;
         foreach (var piece in RunnerLevels.Pieces(level))
         {
             var at = new Vector3(0f, 0f, RunnerLevels.RowZ(piece.Row));
             switch (piece.Kind)
             {
                 case RunnerLevels.PieceKind.Gate:
-                    RunnerPieces.Gate(
+                    var gate = RunnerPieces.Gate(
                         root.Transform,
                         at with
                         {
@@ -71,6 +72,10 @@ static class RunnerTrack
                         piece.Good,
                         piece.FireRate
                     );
+                    // The two gates of a row answer for each other: a tank on the divider takes one.
+                    if (rowGate is { } left && left.row == piece.Row)
+                        (left.gate.partner, gate.partner) = (gate, left.gate);
+                    rowGate = (gate, piece.Row);
                     break;
                 case RunnerLevels.PieceKind.Barrier:
                     RunnerPieces.Barrier(root.Transform, at, piece.Side, piece.Count);

@@ -44,14 +44,37 @@ public sealed class GameDriver : IDisposable
         environment ??= HostEnvironment.Process;
         if (!options.Headless)
             DisplayCheck.Require(environment);
-        var session = GameSession.Start(options, environment);
+        RaylibWindow? window = null;
+        RaylibAudioBackend? audio = null;
+        GameSession session;
         try
         {
-            RaylibWindow? window = null;
-            if (!options.Headless)
+            session = GameSession.Start(
+                options,
+                environment,
+                options.Headless
+                    ? null
+                    : s =>
+                    {
+                        window = RaylibWindow.Open(s.DebugKeys, s.Log.FilePath);
+                        StartSteps.Done("presents measured");
+                        audio = RaylibAudioBackend.Open(s.Settings.GetBool(Settings.Mute));
+                        StartSteps.Done("audio");
+                    }
+            );
+        }
+        catch
+        {
+            audio?.Dispose();
+            window?.Dispose();
+            throw;
+        }
+        try
+        {
+            if (window != null)
             {
-                window = RaylibWindow.Open(session.World, session.DebugKeys, session.Log.FilePath);
-                session.Audio.Backend = RaylibAudioBackend.Open(session.Settings.GetBool(Settings.Mute));
+                window.Attach(session.World);
+                session.Audio.Backend = audio;
                 foreach (var notice in session.Notices)
                     window.ShowNotice(notice);
                 session.NoticeAdded += window.ShowNotice;
@@ -60,6 +83,7 @@ public sealed class GameDriver : IDisposable
         }
         catch
         {
+            window?.Dispose();
             session.Dispose();
             throw;
         }

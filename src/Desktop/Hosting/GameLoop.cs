@@ -120,7 +120,10 @@ public sealed class GameLoop
         FrameCompleted?.Invoke(world);
         // Not before the first picture: the start's garbage waits one frame, the player's first look does not.
         if (PicturesDrawn == 0)
+        {
+            StartSteps.Done("frame");
             return;
+        }
         Trim?.AfterFrame(clock.Now, sceneLoaded);
         sceneLoaded = false;
     }

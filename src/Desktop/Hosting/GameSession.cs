@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Velmorfield.Content;
 using Velmorfield.Engine;
 
@@ -60,8 +61,15 @@ public sealed class GameSession : IDisposable
     /// <summary>
     /// Runs every start-up check in order (data folder, single instance) and builds the world.
     /// Throws <see cref="StartupFailure"/> with the sentence and exit code for the player.
+    /// <paramref name="alongside"/> (the window's opening) runs on this thread, once the settings and the
+    /// log are ready, while another builds the world and its first scene; the world is this thread's
+    /// again when both are done. When it throws, the session is ended and its exception thrown.
     /// </summary>
-    public static GameSession Start(LaunchOptions options, HostEnvironment? environment = null)
+    public static GameSession Start(
+        LaunchOptions options,
+        HostEnvironment? environment = null,
+        Action<GameSession>? alongside = null
+    )
     {
         environment ??= HostEnvironment.Process;
         var folder = Desktop.DataFolder.Resolve(options.DataFolder, environment);
@@ -74,6 +82,7 @@ public sealed class GameSession : IDisposable
             var limitKb = settings.GetNumber(Settings.LogLimitKb, LogFile.DefaultLimitBytes / 1024);
             log = LogFile.Open(folder, (long)(limitKb * 1024));
             DebugLog.SetSink(log.Write);
+            StartSteps.Done("folder, settings and log");
             var replay = options.Headless || options.StartUtc != null;
             IHost host = replay
                 ? new ManualHost(folder, options.StartUtc ?? LaunchOptions.DefaultStartUtc)
@@ -82,14 +91,23 @@ public sealed class GameSession : IDisposable
             var world = new World(host, seed);
             var session = new GameSession(options, folder, instanceLock, log, settings, host, world);
             DebugLog.ExceptionLogged += session.OnExceptionLogged;
+            ExceptionDispatchInfo? besideFailure = null;
             try
             {
-                session.Begin(environment, seed);
+                if (alongside == null)
+                    session.Begin(environment, seed);
+                else
+                    besideFailure = session.BeginAlongside(environment, seed, alongside);
             }
             catch
             {
                 DebugLog.ExceptionLogged -= session.OnExceptionLogged;
                 throw;
+            }
+            if (besideFailure != null)
+            {
+                session.Dispose();
+                besideFailure.Throw();
             }
             return session;
         }
@@ -102,9 +120,62 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Stack of the thread that builds the first scene: a main thread's, as the build assumes.</summary>
+    const int BuilderStackBytes = 8 * 1024 * 1024;
+
+    /// <summary>
+    /// <see cref="Begin"/> on a thread of its own while <paramref name="alongside"/> runs here: the window
+    /// and its graphics driver take a quarter of a second to start that the scene's build need not wait for.
+    /// Throws what the build threw; returns what <paramref name="alongside"/> threw.
+    /// </summary>
+    ExceptionDispatchInfo? BeginAlongside(
+        HostEnvironment environment,
+        ulong seed,
+        Action<GameSession> alongside
+    )
+    {
+        ExceptionDispatchInfo? buildFailure = null;
+        ExceptionDispatchInfo? besideFailure = null;
+        var builder = new Thread(
+            () =>
+            {
+                World.MakeCurrent();
+                StartSteps.Begin("scene thread");
+                try
+                {
+                    Begin(environment, seed);
+                }
+                catch (Exception e)
+                {
+                    buildFailure = ExceptionDispatchInfo.Capture(e);
+                }
+            },
+            BuilderStackBytes
+        )
+        {
+            Name = "First scene",
+            IsBackground = true,
+        };
+        builder.Start();
+        try
+        {
+            alongside(this);
+        }
+        catch (Exception e)
+        {
+            besideFailure = ExceptionDispatchInfo.Capture(e);
+        }
+        builder.Join();
+        StartSteps.Done("wait for the scene");
+        World.MakeCurrent();
+        buildFailure?.Throw();
+        return besideFailure;
+    }
+
     void Begin(HostEnvironment environment, ulong seed)
     {
         World.App = AppIdentity.Load(DataFolder, environment.Platform.ToString());
+        StartSteps.Done("identity");
         Log.Info(
             $"Velmorfield {World.App.Version} starting: data {DataFolder}, seed {seed}, {(Options.Headless ? "headless" : "window")}, device {World.App.DeviceId}"
         );
@@ -114,18 +185,25 @@ public sealed class GameSession : IDisposable
         if (World.PreferenceStore.LoadProblem != null)
             notices.Add(World.PreferenceStore.LoadProblem); // the store has logged it already
         World.PreferenceStore.SaveFailed += OnStorageFailure;
+        StartSteps.Done("preferences");
         var audio = World.GetSystem<AudioSystem>();
         audio.MasterVolume = (float)Settings.GetNumber(Settings.Volume, 1.0);
         LoadInterfaceFont();
+        StartSteps.Done("font");
         // The game reads its own settings (the developer access word) by name, and its tables reach the
         // app state through hooks that must be in place before the first read.
         Game.ShellHooks.GetSetting = Settings.Get;
         Game.ShellWiring.Wire();
+        StartSteps.Done("wiring");
         DesktopServices.Register(World, DataFolder, Settings);
+        StartSteps.Done("services");
         GameContent.Register(World);
-        // Built before the window opens, so the first picture is the first scene and not an empty sky.
+        StartSteps.Done("content");
+        // Built before the first frame, so the first picture is the first scene and not an empty sky.
         World.LoadFirstScene();
+        StartSteps.Done("first scene");
         DesktopServices.ShowDueNotification(World);
+        StartSteps.Done("notification");
         // A window starts it once its first picture is up, so the start does not share the cores with it.
         if (Options.Headless)
             StartCodeWarmup();

@@ -56,19 +56,60 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>The face to draw text of <paramref name="windowPixels"/> height with.</summary>
     public Face For(float windowPixels)
     {
-        var slot = Sizes.Length - 1;
-        for (var i = 0; i < Sizes.Length; i++)
-            if (Sizes[i] >= windowPixels - 0.5f)
-            {
-                slot = i;
-                break;
-            }
-        return faces[slot] ??= Load(Sizes[slot]);
+        var slot = Slot(windowPixels);
+        return faces[slot] ??= Load(Raster(Sizes[slot]));
     }
 
-    Face Load(int size)
+    static int Slot(float windowPixels)
     {
-        var face = new Face { Font = LoadFont(size), Size = size };
+        for (var i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= windowPixels - 0.5f)
+                return i;
+        return Sizes.Length - 1;
+    }
+
+    /// <summary>
+    /// Rasterises the faces for texts of these heights (window pixels) not made yet, side by side on the
+    /// pool, and returns what uploads them on this thread; a face that fails here is tried again, and its
+    /// failure told, when first drawn.
+    /// </summary>
+    public Action Prepare(IEnumerable<float> windowPixels)
+    {
+        var slots = windowPixels.Select(Slot).Distinct().Where(s => faces[s] == null).ToArray();
+        if (slots.Length == 0)
+            return () => { };
+        fontData ??= File.ReadAllBytes(path);
+        var rasters = slots
+            .Select(s =>
+                Task.Run(() =>
+                {
+                    try
+                    {
+                        return Raster(Sizes[s]);
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        return null;
+                    }
+                })
+            )
+            .ToArray();
+        return () =>
+        {
+            for (var i = 0; i < slots.Length; i++)
+                if (rasters[i].Result is { } raster)
+                {
+                    if (faces[slots[i]] == null)
+                        faces[slots[i]] = Load(raster);
+                    else
+                        raster.Free();
+                }
+        };
+    }
+
+    static Face Load(Rasterised raster)
+    {
+        var face = new Face { Font = raster.Upload(), Size = raster.Size };
         Raylib.SetTextureFilter(face.Font.Texture, TextureFilter.Bilinear);
         unsafe
         {
@@ -78,72 +119,90 @@ internal sealed class GlyphAtlas : IDisposable
         return face;
     }
 
-    /// <summary>The font at <paramref name="size"/> pixels, packed with <see cref="Padding"/> between glyphs.</summary>
-    unsafe Raylib_cs.Font LoadFont(int size)
+    /// <summary>
+    /// A face's glyphs and atlas, made on the CPU alone (any thread) and not yet on the GPU. The window
+    /// library makes the atlas grey and alpha, its grey always full: one channel read as alpha over white is
+    /// the same picture at half the memory (the six faces came to 44 MB as grey and alpha), so only the
+    /// coverage is kept when it can be.
+    /// </summary>
+    sealed unsafe class Rasterised
     {
-        fontData ??= File.ReadAllBytes(path);
+        public int Size;
+        public GlyphInfo* Info;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+        public byte* Coverage;
+
+        /// <summary>Uploads the atlas, frees it, and gives the font that owns the glyphs (main thread).</summary>
+        public Raylib_cs.Font Upload()
+        {
+            Raylib_cs.Texture2D texture;
+            if (Coverage == null)
+                texture = Raylib.LoadTextureFromImage(Atlas);
+            else
+            {
+                texture = Raylib.LoadTextureFromImage(
+                    new Raylib_cs.Image
+                    {
+                        Data = Coverage,
+                        Width = Atlas.Width,
+                        Height = Atlas.Height,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedGrayscale,
+                    }
+                );
+                NativeGl.AlphaOnly(texture.Id);
+            }
+            var font = new Raylib_cs.Font
+            {
+                BaseSize = Size,
+                GlyphCount = codePoints.Length,
+                GlyphPadding = Padding,
+                Texture = texture,
+                Recs = Recs,
+                Glyphs = Info,
+            };
+            FreeAtlas();
+            return font;
+        }
+
+        /// <summary>Frees all of it, for a face made twice.</summary>
+        public void Free()
+        {
+            FreeAtlas();
+            Raylib.UnloadFontData(Info, codePoints.Length);
+            Raylib.MemFree(Recs);
+        }
+
+        void FreeAtlas()
+        {
+            Raylib.UnloadImage(Atlas);
+            if (Coverage != null)
+                NativeMemory.Free(Coverage);
+            Coverage = null;
+        }
+    }
+
+    /// <summary>The font at <paramref name="size"/> pixels, packed with <see cref="Padding"/> between glyphs.</summary>
+    unsafe Rasterised Raster(int size)
+    {
+        var data = fontData ??= File.ReadAllBytes(path);
         GlyphInfo* info;
-        fixed (byte* data = fontData)
+        fixed (byte* bytes = data)
         fixed (int* points = codePoints)
-            info = Raylib.LoadFontData(
-                data,
-                fontData.Length,
-                size,
-                points,
-                codePoints.Length,
-                FontType.Default
-            );
+            info = Raylib.LoadFontData(bytes, data.Length, size, points, codePoints.Length, FontType.Default);
         if (info == null)
             throw new InvalidOperationException($"The interface font could not be read at {size} px.");
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(info, &recs, codePoints.Length, size, Padding, 0);
-        var font = new Raylib_cs.Font
+        return new Rasterised
         {
-            BaseSize = size,
-            GlyphCount = codePoints.Length,
-            GlyphPadding = Padding,
-            Texture = LoadAlpha(atlas),
+            Size = size,
+            Info = info,
             Recs = recs,
-            Glyphs = info,
+            Atlas = atlas,
+            Coverage = atlas.Format == PixelFormat.UncompressedGrayAlpha ? Coverage(atlas) : null,
         };
-        return font;
-    }
-
-    /// <summary>
-    /// Uploads the atlas's coverage alone and frees the atlas. The window library makes it grey and alpha,
-    /// its grey always full: one channel read as alpha over white is the same picture at half the memory
-    /// (the six faces came to 44 MB as grey and alpha).
-    /// </summary>
-    static unsafe Raylib_cs.Texture2D LoadAlpha(Raylib_cs.Image atlas)
-    {
-        var (width, height) = (atlas.Width, atlas.Height);
-        var coverage = atlas.Format == PixelFormat.UncompressedGrayAlpha ? Coverage(atlas) : null;
-        if (coverage == null)
-        {
-            var both = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            return both;
-        }
-        Raylib.UnloadImage(atlas);
-        try
-        {
-            var texture = Raylib.LoadTextureFromImage(
-                new Raylib_cs.Image
-                {
-                    Data = coverage,
-                    Width = width,
-                    Height = height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedGrayscale,
-                }
-            );
-            NativeGl.AlphaOnly(texture.Id);
-            return texture;
-        }
-        finally
-        {
-            NativeMemory.Free(coverage);
-        }
     }
 
     /// <summary>The alpha of a grey-and-alpha atlas in a buffer of its own, or null when its grey is not full throughout.</summary>

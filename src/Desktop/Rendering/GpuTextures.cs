@@ -70,14 +70,12 @@ internal sealed class GpuTextures : IDisposable
     public unsafe Raylib_cs.Texture2D Picture(Texture2D picture, TextureUse use = TextureUse.Material)
     {
         var e = Lookup(picture);
-        if (e.Version == picture.Version && e.Width == picture.Width && e.Height == picture.Height)
+        if (IsCurrent(e, picture))
         {
             ApplyFilter(e, picture, use);
             return e.Texture;
         }
-        // A smooth picture's smaller levels are averaged here rather than by the driver: a software
-        // renderer makes them by drawing, which cost a third of a second for the first hub picture's atlases.
-        var levels = picture.Smooth ? MipChain.Levels(picture.Width, picture.Height, MaxMipmapLevel) : 1;
+        var levels = Levels(picture);
         e.Opaque = null;
         if (levels == 1 && picture.HoldsPixels)
         {
@@ -88,33 +86,108 @@ internal sealed class GpuTextures : IDisposable
         }
         else
         {
-            // Outside the managed heap and freed at once: a big atlas's chain would otherwise sit as garbage,
-            // and a picture read from a file goes from the file to the GPU without a copy kept here.
-            var bytes = MipChain.Bytes(picture.Width, picture.Height, levels);
-            var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+            var (chain, bytes) = AllocateChain(picture, levels);
             try
             {
-                WriteChain(picture, levels, new Span<byte>(chain, bytes));
+                WriteChain(picture, levels, new Span<byte>((byte*)chain, bytes));
                 if (use == TextureUse.Interface)
-                    e.Opaque = new OpaqueTexels(
-                        new ReadOnlySpan<byte>(chain, bytes),
-                        picture.Width,
-                        picture.Height,
-                        levels
-                    );
-                Upload(e, picture, chain, levels);
+                    e.Opaque = Opacity(picture, chain, bytes, levels);
+                Upload(e, picture, (byte*)chain, levels);
             }
             finally
             {
-                NativeMemory.Free(chain);
+                NativeMemory.Free((void*)chain);
             }
         }
+        MarkUploaded(e, picture, use);
+        return e.Texture;
+    }
+
+    static unsafe OpaqueTexels Opacity(Texture2D picture, nint chain, int bytes, int levels) =>
+        new(new ReadOnlySpan<byte>((byte*)chain, bytes), picture.Width, picture.Height, levels);
+
+    static bool IsCurrent(Entry e, Texture2D picture) =>
+        e.Version == picture.Version && e.Width == picture.Width && e.Height == picture.Height;
+
+    // A smooth picture's smaller levels are averaged here rather than by the driver: a software
+    // renderer makes them by drawing, which cost a third of a second for the first hub picture's atlases.
+    static int Levels(Texture2D picture) =>
+        picture.Smooth ? MipChain.Levels(picture.Width, picture.Height, MaxMipmapLevel) : 1;
+
+    // Outside the managed heap and freed at once: a big atlas's chain would otherwise sit as garbage,
+    // and a picture read from a file goes from the file to the GPU without a copy kept here.
+    static unsafe (nint Chain, int Bytes) AllocateChain(Texture2D picture, int levels)
+    {
+        var bytes = MipChain.Bytes(picture.Width, picture.Height, levels);
+        return ((nint)NativeMemory.Alloc((nuint)bytes), bytes);
+    }
+
+    void MarkUploaded(Entry e, Texture2D picture, TextureUse use)
+    {
         e.Version = picture.Version;
         e.Width = picture.Width;
         e.Height = picture.Height;
         ApplyFilter(e, picture, use);
         Uploaded?.Invoke();
-        return e.Texture;
+    }
+
+    /// <summary>
+    /// Reads and averages the pixels of those of <paramref name="pictures"/> not on the GPU yet side by
+    /// side on the pool, and returns what uploads them, as <see cref="Picture"/> would, on this thread.
+    /// </summary>
+    public unsafe Action Prepare(IEnumerable<Texture2D> pictures, TextureUse use)
+    {
+        var work = new List<(Texture2D Picture, int Version, int Levels, nint Chain, int Bytes)>();
+        foreach (var picture in pictures)
+        {
+            var levels = Levels(picture);
+            if (
+                (entries.TryGetValue(picture, out var known) && IsCurrent(known, picture))
+                || (levels == 1 && picture.HoldsPixels)
+            )
+                continue;
+            var (chain, bytes) = AllocateChain(picture, levels);
+            work.Add((picture, picture.Version, levels, chain, bytes));
+        }
+        if (work.Count == 0)
+            return () => { };
+        var opacity = new OpaqueTexels?[work.Count];
+        var written = Task.Run(() =>
+            Parallel.For(
+                0,
+                work.Count,
+                i =>
+                {
+                    var w = work[i];
+                    WriteChain(w.Picture, w.Levels, new Span<byte>((byte*)w.Chain, w.Bytes));
+                    if (use == TextureUse.Interface)
+                        opacity[i] = Opacity(w.Picture, w.Chain, w.Bytes, w.Levels);
+                }
+            )
+        );
+        return () =>
+        {
+            try
+            {
+                written.Wait();
+                for (var i = 0; i < work.Count; i++)
+                {
+                    var w = work[i];
+                    var e = Lookup(w.Picture);
+                    // One changed meanwhile (a portrait the studio has just taken) is sent when drawn.
+                    if (IsCurrent(e, w.Picture) || w.Picture.Version != w.Version)
+                        continue;
+                    e.Opaque = opacity[i];
+                    Upload(e, w.Picture, (byte*)w.Chain, w.Levels);
+                    MarkUploaded(e, w.Picture, use);
+                }
+            }
+            finally
+            {
+                foreach (var w in work)
+                    NativeMemory.Free((void*)w.Chain);
+            }
+        };
     }
 
     /// <summary>

@@ -189,6 +189,33 @@ internal sealed class InterfaceRenderer : IDisposable
     }
 
     /// <summary>
+    /// Starts making ready what drawing these lists will need and has not got (glyph faces, pictures from
+    /// files), the CPU's share side by side on the pool; the returned action finishes it on this thread.
+    /// </summary>
+    public Action Prepare(IEnumerable<(InterfaceDrawList List, float PixelsPerUnit)> lists)
+    {
+        var heights = new List<float>();
+        var pictures = new HashSet<Engine.Texture2D>(ReferenceEqualityComparer.Instance);
+        foreach (var (list, pixelsPerUnit) in lists)
+        foreach (var q in list.Quads)
+            if (q.Kind == InterfaceQuadKind.Glyph)
+            {
+                var boxHeight = (q.P0 - q.P3).Length();
+                if (boxHeight > 0f)
+                    heights.Add(boxHeight * pixelsPerUnit);
+            }
+            else if (q.Texture is Engine.Texture2D picture)
+                pictures.Add(picture);
+        var faces = glyphs?.Prepare(heights);
+        var uploads = textures.Prepare(pictures, TextureUse.Interface);
+        return () =>
+        {
+            faces?.Invoke();
+            uploads();
+        };
+    }
+
+    /// <summary>
     /// Draws the eight copies of an outlined text's <paramref name="count"/> glyphs at <paramref name="start"/>
     /// as one quad per glyph, which looks the glyph up at the eight places; false (nothing drawn) when the
     /// outline is too wide for the atlas's margins.

@@ -166,6 +166,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True on a software rasteriser, where costly effects are left out.</summary>
     public bool IsSoftware { get; }
 
+    /// <summary>
+    /// Draws only a canvas that covers the window (<see cref="Canvas.Covers"/>) and those above it, and
+    /// of the cameras only those into pictures, when one does: the window's first picture, which the
+    /// player waits for, then does not pay for the scene being made ready under its loading screen.
+    /// </summary>
+    public bool CoverOnly { get; set; }
+
     /// <summary>Sun shadows; on by default.</summary>
     public bool Shadows { get; set; } = true;
 
@@ -274,14 +281,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    static bool IsOverlay(InterfaceDrawList list) =>
-        list.Space == CanvasSpace.Overlay || (list.Space == CanvasSpace.Camera && list.Camera == null);
-
     Matrix4x4 OverlayToWindow(InterfaceDrawList list, float pixelScale, int windowHeight)
     {
-        // An overlay's canvas only scales (a grown interface in a short window), so its units are window
-        // pixels times that scale.
-        overlayScale = pixelScale * list.CanvasToWorld.M11;
+        overlayScale = OverlayScale(list, pixelScale);
         return Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
             * Matrix4x4.CreateTranslation(0, windowHeight, 0);
     }
@@ -301,8 +303,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Passes.Begin();
 
-        Gather(world, blend);
         CollectDrawLists(world);
+        var covered = CoverOnly && DropCovered();
+        // The cover's faces and pictures are made on other cores while the scene is gathered and the
+        // cameras into pictures draw.
+        var prepared = covered ? interfaceRenderer.Prepare(OverlayLists(world.Screen.PixelScale)) : null;
+        Gather(world, blend);
         var env = world.Environment;
         var (sun, shadowSun) = FindSuns(world);
         SetFrameUniforms(world, env, sun, blend);
@@ -315,6 +321,9 @@ public sealed class SceneRenderer : IDisposable
                 interfaceRenderer.CollectOccluders(list, OverlayToWindow(list, pixelScale, windowHeight));
 
         CollectCameras(world);
+        // Cameras into pictures stay: the cover may show one (a portrait the studio takes).
+        if (covered)
+            cameras.RemoveAll(c => c.TargetTexture == null);
         // Cameras into textures first, so screen cameras and canvases see this frame's pictures.
         cameras.Sort(
             static (a, b) =>
@@ -342,6 +351,7 @@ public sealed class SceneRenderer : IDisposable
                 FinishRequest(camera, start);
         }
 
+        prepared?.Invoke();
         // Overlay canvases in window pixels, y down.
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         SetScreenMatrices(windowWidth, windowHeight);
@@ -505,6 +515,34 @@ public sealed class SceneRenderer : IDisposable
             scratch.Clear();
         }
         batcher.Update(statics);
+    }
+
+    /// <summary>The canvases drawn over the cameras, with their window pixels per canvas unit.</summary>
+    IEnumerable<(InterfaceDrawList List, float PixelsPerUnit)> OverlayLists(float pixelScale) =>
+        drawLists.Where(IsOverlay).Select(list => (list, OverlayScale(list, pixelScale)));
+
+    /// <summary>Drawn over the cameras, in window pixels.</summary>
+    static bool IsOverlay(InterfaceDrawList list) =>
+        list.Space == CanvasSpace.Overlay || (list.Space == CanvasSpace.Camera && list.Camera == null);
+
+    // An overlay's canvas only scales (a grown interface in a short window), so its units are window
+    // pixels times that scale.
+    static float OverlayScale(InterfaceDrawList list, float pixelScale) =>
+        pixelScale * list.CanvasToWorld.M11;
+
+    /// <summary>
+    /// Leaves out the canvases under the topmost overlay canvas that covers the window; false when none
+    /// does.
+    /// </summary>
+    bool DropCovered()
+    {
+        for (var i = drawLists.Count - 1; i >= 0; i--)
+            if (drawLists[i].Covers && drawLists[i].Space == CanvasSpace.Overlay)
+            {
+                drawLists.RemoveRange(0, i);
+                return true;
+            }
+        return false;
     }
 
     void CollectDrawLists(World world)

@@ -50,6 +50,7 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         }
         else
             font = Raylib.GetFontDefault();
+        StartSteps.Done("banner font");
         renderer = new SceneRenderer();
         renderer.InputPump = () =>
         {
@@ -87,11 +88,12 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
     /// Opens the window (the caller has checked there is a display). Throws a <see cref="StartupFailure"/>
     /// when the graphics driver will not give one.
     /// </summary>
-    public static unsafe RaylibWindow Open(World world, bool debugKeys, string logPath)
+    public static unsafe RaylibWindow Open(bool debugKeys, string logPath)
     {
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, Title);
+        StartSteps.Done("window");
         if (!Raylib.IsWindowReady())
             throw new StartupFailure(
                 ExitCodes.WindowFailed,
@@ -101,11 +103,12 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         FitToScreen();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        StartSteps.Done("placed");
         var window = new RaylibWindow(debugKeys);
+        StartSteps.Done("renderer");
         window.MeasurePresent();
-        window.ReadSize(world);
         DebugLog.Info(
-            $"Window {window.width}x{window.height} on a {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())} monitor, drawing at most {1.0 / window.DrawInterval:0} times a second, {(window.WaitsForDisplay ? "in step with the display" : "paced by the host (no VSync)")}."
+            $"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())} monitor, drawing at most {1.0 / window.DrawInterval:0} times a second, {(window.WaitsForDisplay ? "in step with the display" : "paced by the host (no VSync)")}."
         );
         return window;
     }
@@ -131,6 +134,9 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
             (int)origin.Y + (screenHeight - h) / 2
         );
     }
+
+    /// <summary>Gives <paramref name="world"/> the window's size; the world may be built while the window opens.</summary>
+    public void Attach(World world) => ReadSize(world);
 
     public bool WaitsForDisplay { get; private set; }
 
@@ -253,8 +259,11 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
         // its cameras and once the scene is sent shortens the time in which a press and its release could
         // fall between two looks.
         drawing = world;
+        renderer.CoverOnly = !drewOnce;
         renderer.Draw(world, blend, width, height);
         drawing = null;
+        if (!drewOnce)
+            StartSteps.Done("scene drawn");
         PumpInput(world, "the scene was drawn");
         banner.Draw(font, clock.Elapsed.TotalSeconds, width, world.Screen.PixelScale);
         if (screenshotPath != null)
@@ -273,9 +282,11 @@ public sealed class RaylibWindow : IGameWindow, IDisposable
             drewOnce = true;
             using var process = System.Diagnostics.Process.GetCurrentProcess();
             var since = DateTime.Now - process.StartTime;
+            StartSteps.Done("shown");
             DebugLog.Info(
                 $"First picture {since.TotalMilliseconds:0} ms after the process started, {process.TotalProcessorTime.TotalMilliseconds:0} ms of CPU on all its threads{MainThreadCpu(process)}."
             );
+            DebugLog.Info($"Start steps in ms: {StartSteps.Take(since)}.");
         }
     }
 

@@ -112,6 +112,7 @@ internal sealed class Lifecycle
     // copy. The copies are lent from here, so that switching objects on and off makes no garbage.
     readonly Stack<List<Component>> spareComponentLists = new();
     readonly Stack<List<Transform>> spareChildLists = new();
+    readonly Stack<List<Entity>> spareEntityLists = new();
 
     List<Component> CopyOf(List<Component> source)
     {
@@ -354,17 +355,21 @@ internal sealed class Lifecycle
         {
             if (componentDestroyQueue.Count > 0)
             {
-                var components = componentDestroyQueue.ToArray();
+                var components = CopyOf(componentDestroyQueue);
                 componentDestroyQueue.Clear();
                 foreach (var c in components)
                     DestroyComponentNow(c);
+                Release(components);
             }
             if (destroyQueue.Count > 0)
             {
-                var entities = destroyQueue.ToArray();
+                var entities = spareEntityLists.Count > 0 ? spareEntityLists.Pop() : new List<Entity>(16);
+                entities.AddRange(destroyQueue);
                 destroyQueue.Clear();
                 foreach (var e in entities)
                     DestroyNow(e);
+                entities.Clear();
+                spareEntityLists.Push(entities);
             }
         }
         if (anyDied)
@@ -389,7 +394,8 @@ internal sealed class Lifecycle
         entity.destroyQueued = true;
         world.Routines.StopOwnedBy(entity);
         world.DelayedCalls.CancelOwnedBy(entity);
-        foreach (var c in entity.components.ToArray())
+        var components = CopyOf(entity.components);
+        foreach (var c in components)
         {
             if (c is Behaviour b && b.created)
                 try
@@ -402,9 +408,12 @@ internal sealed class Lifecycle
                 }
             c.IsDestroyed = true;
         }
-        foreach (var child in entity.Transform.children.ToArray())
+        Release(components);
+        var children = CopyOf(entity.Transform.children);
+        foreach (var child in children)
             if (!child.Entity.IsDestroyed)
                 CallDestroyHooks(child.Entity);
+        Release(children);
         deadScratch.Add(entity);
     }
 

@@ -116,7 +116,16 @@ public sealed class World : IDisposable
         entities.Add(entity);
     }
 
-    internal void RemoveDestroyed(HashSet<Entity> dead) => entities.RemoveAll(dead.Contains);
+    internal void RemoveDestroyed(HashSet<Entity> dead)
+    {
+        // One predicate kept for every call: a method group made anew would allocate each frame that destroys.
+        removing = dead;
+        entities.RemoveAll(isRemoving ??= e => removing!.Contains(e));
+        removing = null;
+    }
+
+    HashSet<Entity>? removing;
+    Predicate<Entity>? isRemoving;
 
     internal enum Field
     {

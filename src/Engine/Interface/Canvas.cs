@@ -21,6 +21,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher draws later, on top, and is hit first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Its panels hide the whole window, opaque (a loading screen): a picture that must come quickly, such
+    /// as the window's first, may leave out what lies under it.
+    /// </summary>
+    public bool Covers { get; set; }
+
     /// <summary>For a canvas inside another: draw in its own list with its own <see cref="SortOrder"/>.</summary>
     public bool OverrideSorting { get; set; }
 

@@ -65,7 +65,9 @@ public enum CanvasSpace
 /// <summary>What one canvas draws this frame, back to front, made by the interface and read by the renderer.</summary>
 public sealed class InterfaceDrawList
 {
-    public readonly List<InterfaceQuad> Quads = new(256);
+    // Small to start: every canvas has a list, and most (a sign, a health bar, a pop-up) draw a few quads,
+    // so a large first array would be 30 KB of garbage for each one made during a match.
+    public readonly List<InterfaceQuad> Quads = new(16);
     public CanvasSpace Space;
     public Camera? Camera;
     public float PlaneDistance = 100f;
@@ -78,4 +80,7 @@ public sealed class InterfaceDrawList
 
     /// <summary>The canvas's size in its own space (reference pixels).</summary>
     public Vector2 Size;
+
+    /// <summary>The canvas hides the whole window (<see cref="Canvas.Covers"/>).</summary>
+    public bool Covers;
 }

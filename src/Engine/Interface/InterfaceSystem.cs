@@ -229,6 +229,7 @@ public sealed class InterfaceSystem : EngineSystem
             list.PlaneDistance = root.PlaneDistance;
             list.CanvasToWorld = root.canvasToWorld;
             list.SortOrder = owner.SortOrder;
+            list.Covers = owner.Covers;
             list.Size = root.RectTransform.Size;
             drawLists.Add(list);
         }

@@ -66,9 +66,36 @@ public sealed class DatabaseManager
     {
         var player = sharedManager().databaseDocument;
         var outermost = !player.IsInTransaction;
-        player.RunInTransaction(writes);
+        try
+        {
+            player.RunInTransaction(writes);
+        }
+        catch (SQLiteException) when (outermost)
+        {
+            EndLeftOpen(player);
+            throw;
+        }
         if (outermost)
             Committed?.Invoke();
+    }
+
+    /// <summary>
+    /// A commit refused by the file (a full disk) leaves the transaction open in the database while the
+    /// library counts it closed and rolls nothing back: every later save would then nest in it, report
+    /// success and never reach the disk, even once there is room again. Rolled back here instead.
+    /// </summary>
+    static void EndLeftOpen(SQLiteConnection player)
+    {
+        if (SQLitePCL.raw.sqlite3_get_autocommit(player.Handle) != 0)
+            return;
+        try
+        {
+            player.Execute("ROLLBACK");
+        }
+        catch (SQLiteException e)
+        {
+            Engine.DebugLog.Warning($"The failed save could not be rolled back: {e.Message}");
+        }
     }
 
     /// <summary>Called after each outermost commit: tests stop a run there, as a crash just after it would.</summary>

@@ -200,7 +200,7 @@ public sealed class Tank : Behaviour
             rig?.Entity.GetComponent<RunnerController>()?.AssignPlayerVisuals();
             SoundManagerTankRun.Play(s => s.getNewTankSFX);
         }
-        if (entity.GetComponent<Gate>() is { } gate)
+        if (entity.GetComponent<Gate>() is { Spent: false } gate)
             PassGate(gate);
         if (entity.GetComponent<Platform>() is { } barrier)
         {
@@ -222,7 +222,10 @@ public sealed class Tank : Behaviour
     public void PassGate(Gate gate)
     {
         var good = gate.egateSection == GateSection.Good;
-        SoundManagerTankRun.Play(s => good ? s.blueGateSFX : s.badGateSFX);
+        if (good)
+            SoundManagerTankRun.Play(static s => s.blueGateSFX);
+        else
+            SoundManagerTankRun.Play(static s => s.badGateSFX);
         if (good)
             SpwanGoodPopUp();
         else
@@ -232,8 +235,7 @@ public sealed class Tank : Behaviour
             waitingTime -= sign * GateStep;
         else
             destroyTime += sign * RangeStep;
-        if (gate.GetComponent<Collider>() is { } collider)
-            collider.Enabled = false;
+        gate.Spend();
         gate.HideCanvas();
     }
 
@@ -241,18 +243,25 @@ public sealed class Tank : Behaviour
 
     public void SpwanBadPopUp() => PopUp(BadWords, "-", 5f, Color.Red, false);
 
+    const float PopUpSeconds = 0.8f;
+
+    // Every gate and every hit shows one; reused, a level makes a few instead of one for each.
+    TemplatePool? popUps;
+
     void PopUp(string[] words, string sign, float number, Color? colour, bool damagePop)
     {
         if (_popUpPrefab == null)
             return;
-        var pop = Entity.Instantiate(_popUpPrefab, Transform);
+        popUps ??= new TemplatePool(_popUpPrefab);
+        var pop = popUps.Take(Transform.Position, Quaternion.Identity);
+        pop.Transform.SetParent(Transform, false);
         pop.Transform.Position = Transform.Position;
         pop.Transform.Rotation = Quaternion.Identity;
+        pop.Transform.LocalScale = Vector3.One;
         if (pop.GetComponent<PopUp>() is { } text)
         {
             text.PopUpText(words[GameRandom.Range(0, words.Length)], sign, number);
-            if (colour is { } c)
-                text.Tint(c);
+            text.Tint(colour);
         }
         if (damagePop)
         {
@@ -262,7 +271,8 @@ public sealed class Tank : Behaviour
         }
         else
             pop.Transform.LocalPosition += new Vector3(0f, 4f, 0f);
-        Entity.Destroy(pop, 0.8f);
+        var pool = popUps;
+        Invoke(() => pool.Return(pop), PopUpSeconds);
     }
 
     public void TakeDamage()
@@ -355,12 +365,18 @@ public sealed class PopUp : Behaviour
             _popUpNumber.Value = NumberLine(sign, number);
     }
 
-    public void Tint(Color colour)
+    Color? ownText;
+    Color? ownNumber;
+
+    /// <summary>Colours both lines; null gives them back their own colour (a reused pop-up may have been red).</summary>
+    public void Tint(Color? colour)
     {
+        ownText ??= _popUpText?.Color;
+        ownNumber ??= _popUpNumber?.Color;
         if (_popUpText != null)
-            _popUpText.Color = colour;
+            _popUpText.Color = colour ?? ownText ?? _popUpText.Color;
         if (_popUpNumber != null)
-            _popUpNumber.Color = colour;
+            _popUpNumber.Color = colour ?? ownNumber ?? _popUpNumber.Color;
     }
 }
 

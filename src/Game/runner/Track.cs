@@ -17,7 +17,10 @@ public enum GateSection
     bad = 1,
 }
 
-/// <summary>A gate across half the track: faster or slower fire, longer or shorter range. It works once.</summary>
+/// <summary>
+/// A gate across half the track: faster or slower fire, longer or shorter range. It works once, and a
+/// tank passes through one gate of a pair: the first touched spends its partner too.
+/// </summary>
 public sealed class Gate : Behaviour
 {
     public static readonly Color GoodColour = Color.Hex("#2D8CFF");
@@ -32,6 +35,29 @@ public sealed class Gate : Behaviour
 
     /// <summary>The gate's coloured pane, tinted like its sign.</summary>
     public MeshRenderer? pane;
+
+    /// <summary>The other gate of its row, when it has one.</summary>
+    public Gate? partner;
+
+    /// <summary>
+    /// Passed, or its partner was: a tank driven along the divider touches both in one step, and only the
+    /// first may count.
+    /// </summary>
+    public bool Spent { get; private set; }
+
+    /// <summary>Marks this gate and its partner passed; the partner stays in view but no longer works.</summary>
+    public void Spend()
+    {
+        Spent = true;
+        if (GetComponent<Collider>() is { } collider)
+            collider.Enabled = false;
+        if (partner is { Spent: false } other)
+        {
+            other.Spent = true;
+            if (other.GetComponent<Collider>() is { } otherCollider)
+                otherCollider.Enabled = false;
+        }
+    }
 
     protected override void OnStart()
     {

@@ -81,6 +81,41 @@ public sealed class RunnerContentTests : IDisposable
     }
 
     [Fact]
+    public void A_tank_driven_along_the_divider_takes_one_gate_of_the_pair_with_one_pop_up()
+    {
+        using var world = NewWorld();
+        RunnerScene.Build();
+        world.Frame();
+        // Level 101's second row is a good fire-rate gate on the left beside a bad one on the right; the
+        // tank is left unsteered, on the track's middle line, where the two gates meet.
+        var gates = Entity.FindAll<Gate>(true).Where(g => g.egateType == GateType.FireRate).ToList();
+        var row = gates.OrderBy(g => g.Transform.Position.Z).Take(2).ToList();
+        Assert.Equal(row[0].Transform.Position.Z, row[1].Transform.Position.Z);
+        Assert.Same(row[1], row[0].partner);
+        Assert.Same(row[0], row[1].partner);
+        var tank = Entity.FindFirst<TankManager>(true)!.tanks[0].GetComponent<Tank>()!;
+        Assert.Equal(0f, tank.Transform.Position.X, 3);
+        GameManager.Instance!.LevelStart();
+        var popUps = 0;
+        var past = row[0].Transform.Position.Z + 3f;
+        for (var i = 0; i < 300 && tank.Transform.Position.Z < past; i++)
+        {
+            world.Frame();
+            popUps = Math.Max(popUps, Entity.FindAll<PopUp>().Count);
+        }
+        Assert.Equal(1, popUps);
+        Assert.Equal(RunnerScene.StartInterval, tank.waitingTime + Tank.GateStep * Sign(row), 4);
+        Assert.All(row, g => Assert.False(g.GetComponent<Collider>()!.Enabled));
+    }
+
+    // The gate the tank took: +1 when it was the good one (the interval shortened), -1 for the bad one.
+    static float Sign(List<Gate> row) =>
+        row.Single(g => g.GetComponentInChildren<Canvas>(true)!.Entity.ActiveSelf == false).egateSection
+        == GateSection.Good
+            ? 1f
+            : -1f;
+
+    [Fact]
     public void Every_level_table_parses_ends_in_a_boss_and_keeps_within_the_drawing_budget()
     {
         using var world = NewWorld();

@@ -98,4 +98,42 @@ public class SteadyFrameTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(300, gun.Landed - landed);
     }
+
+    sealed class Shell : Behaviour
+    {
+        public static int Gone;
+
+        protected internal override void OnDestroy() => Gone++;
+    }
+
+    [Fact]
+    public void Destroying_objects_with_children_allocates_nothing_once_warm()
+    {
+        using var world = new World(new ManualHost());
+        static Entity[] Fire()
+        {
+            var shells = new Entity[50];
+            for (var i = 0; i < shells.Length; i++)
+            {
+                shells[i] = new Entity("shell");
+                shells[i].AddComponent<Shell>();
+                new Entity("puff", parent: shells[i].Transform).AddComponent<Shell>();
+            }
+            return shells;
+        }
+        foreach (var e in Fire())
+            Entity.Destroy(e);
+        world.Frame();
+        var fired = Fire();
+        world.Frame();
+        Shell.Gone = 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var e in fired)
+            Entity.Destroy(e);
+        world.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, Shell.Gone);
+        Assert.All(fired, e => Assert.False(e.Exists()));
+    }
 }

@@ -98,6 +98,42 @@ public sealed class RunnerPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_pop_up_shown_again_after_a_red_one_has_its_own_colour_and_comes_back_from_the_last()
+    {
+        f.Build();
+        var green = Color.Hex("#7CFC8A");
+        Player._popUpPrefab = new Template(
+            "PopUp",
+            () =>
+            {
+                var root = new Entity("PopUp", active: false);
+                var canvas = new Entity("Canvas", parent: root.Transform, rect: true);
+                canvas.AddComponent<Canvas>();
+                var word = new Entity("Word", parent: canvas.Transform, rect: true).AddComponent(
+                    new Text { Color = green }
+                );
+                var number = new Entity("Number", parent: canvas.Transform, rect: true).AddComponent(
+                    new Text { Color = green }
+                );
+                root.AddComponent(new PopUp { _popUpText = word, _popUpNumber = number });
+                root.SetActive(true);
+                return root;
+            }
+        );
+        Player.SpwanBadPopUp();
+        var first = Assert.Single(Entity.FindAll<PopUp>());
+        Assert.Equal(Color.Red, first.PopUpp!.Color);
+        f.Run(1f);
+        Assert.Empty(Entity.FindAll<PopUp>());
+        Player.SpwanGoodPopUp();
+        var again = Assert.Single(Entity.FindAll<PopUp>(true));
+        Assert.Same(first, again);
+        Assert.True(again.Entity.ActiveInHierarchy);
+        Assert.Equal(green, again.PopUpp!.Color);
+        Assert.Equal(Player.Transform.Position + new Vector3(0f, 4f, 0f), again.Transform.Position);
+    }
+
+    [Fact]
     public void Driving_into_a_standing_barrier_fails_but_one_shot_down_lets_the_tank_through()
     {
         f.Build();

@@ -31,6 +31,7 @@ public static class LoadingScreen
     public static GameLoader Build()
     {
         var canvas = Widgets.Layer("LoadingCanvas", SortOrder);
+        canvas.Covers = true;
         canvas.Entity.SetActive(false);
         canvas.Entity.AddComponent<CanvasScaler>();
         var panel = Widgets.Filling("PanelGameLoader", canvas.Transform);

@@ -100,6 +100,14 @@ public sealed class PictureStudio : Behaviour
     {
         if (current is { IsDestroyed: false } studio && studio.owner == World.Current)
             return studio;
+        // A world may be built on one thread and run on another (the window's start builds the first
+        // scene beside it): its studio is still the one.
+        foreach (var e in World.Current.Entities)
+            if (
+                e.GetComponent<PictureStudio>() is { IsDestroyed: false } built
+                && built.owner == World.Current
+            )
+                return current = built;
         var entity = new Entity("Picture Studio");
         Entity.KeepAcrossScenes(entity);
         current = entity.AddComponent<PictureStudio>();
