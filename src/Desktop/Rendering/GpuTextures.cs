@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Velmorfield.Engine;
 using Rl = Raylib_cs.Raylib;
@@ -35,6 +36,9 @@ internal sealed class GpuTextures : IDisposable
         public TextureUse Use;
         public bool Mipmapped;
         public int LastUsed;
+
+        /// <summary>For pictures uploaded for the interface: where they are opaque.</summary>
+        public OpaqueTexels? Opaque;
     }
 
     readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -72,8 +76,11 @@ internal sealed class GpuTextures : IDisposable
             return e.Texture;
         }
         var levels = Levels(picture);
+        e.Opaque = null;
         if (levels == 1 && picture.HoldsPixels)
         {
+            if (use == TextureUse.Interface)
+                e.Opaque = new OpaqueTexels(picture.Pixels, picture.Width, picture.Height, 1);
             fixed (byte* pixels = picture.Pixels)
                 Upload(e, picture, pixels, 1);
         }
@@ -83,6 +90,8 @@ internal sealed class GpuTextures : IDisposable
             try
             {
                 WriteChain(picture, levels, new Span<byte>((byte*)chain, bytes));
+                if (use == TextureUse.Interface)
+                    e.Opaque = Opacity(picture, chain, bytes, levels);
                 Upload(e, picture, (byte*)chain, levels);
             }
             finally
@@ -93,6 +102,9 @@ internal sealed class GpuTextures : IDisposable
         MarkUploaded(e, picture, use);
         return e.Texture;
     }
+
+    static unsafe OpaqueTexels Opacity(Texture2D picture, nint chain, int bytes, int levels) =>
+        new(new ReadOnlySpan<byte>((byte*)chain, bytes), picture.Width, picture.Height, levels);
 
     static bool IsCurrent(Entry e, Texture2D picture) =>
         e.Version == picture.Version && e.Width == picture.Width && e.Height == picture.Height;
@@ -139,10 +151,18 @@ internal sealed class GpuTextures : IDisposable
         }
         if (work.Count == 0)
             return () => { };
+        var opacity = new OpaqueTexels?[work.Count];
         var written = Task.Run(() =>
-            Parallel.ForEach(
-                work,
-                w => WriteChain(w.Picture, w.Levels, new Span<byte>((byte*)w.Chain, w.Bytes))
+            Parallel.For(
+                0,
+                work.Count,
+                i =>
+                {
+                    var w = work[i];
+                    WriteChain(w.Picture, w.Levels, new Span<byte>((byte*)w.Chain, w.Bytes));
+                    if (use == TextureUse.Interface)
+                        opacity[i] = Opacity(w.Picture, w.Chain, w.Bytes, w.Levels);
+                }
             )
         );
         return () =>
@@ -150,12 +170,14 @@ internal sealed class GpuTextures : IDisposable
             try
             {
                 written.Wait();
-                foreach (var w in work)
+                for (var i = 0; i < work.Count; i++)
                 {
+                    var w = work[i];
                     var e = Lookup(w.Picture);
                     // One changed meanwhile (a portrait the studio has just taken) is sent when drawn.
                     if (IsCurrent(e, w.Picture) || w.Picture.Version != w.Version)
                         continue;
+                    e.Opaque = opacity[i];
                     Upload(e, w.Picture, (byte*)w.Chain, w.Levels);
                     MarkUploaded(e, w.Picture, use);
                 }
@@ -249,6 +271,21 @@ internal sealed class GpuTextures : IDisposable
         NativeGl.TexParameter(Texture2DTarget, TextureMaxLevel, maxLevel);
         Raylib_cs.Rlgl.DisableTexture();
     }
+
+    /// <summary>
+    /// Whether an interface quad of <paramref name="texture"/> (none: plain colour) between these texture
+    /// coordinates draws only opaque texels; false when unknown, as for render textures.
+    /// </summary>
+    public bool IsOpaque(Texture? texture, Vector2 uvMin, Vector2 uvMax) =>
+        texture == null
+        || (
+            texture is Texture2D
+            && entries.TryGetValue(texture, out var e)
+            && e.Opaque != null
+            // Pixels changed since the upload may no longer be opaque.
+            && e.Version == texture.Version
+            && e.Opaque.Covers(uvMin, uvMax)
+        );
 
     /// <summary>The render target of an engine render texture, made (or remade at a new size) on demand.</summary>
     public Raylib_cs.RenderTexture2D Target(RenderTexture texture, TextureUse use = TextureUse.Material)

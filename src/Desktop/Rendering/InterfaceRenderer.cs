@@ -18,6 +18,14 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public int QuadCount;
 
+    // Overlay canvases share the window: each quad's place in their common draw order, and the opaque
+    // quads ahead of it in that order.
+    readonly InterfaceOcclusion occlusion = new();
+    readonly List<Box> pieces = new(InterfaceOcclusion.MaxPieces);
+    int collectOrder;
+    int drawOrder;
+    int quadOrder = -1;
+
     public InterfaceRenderer(GpuTextures textures, GlyphAtlas? glyphs)
     {
         this.textures = textures;
@@ -34,13 +42,16 @@ internal sealed class InterfaceRenderer : IDisposable
         InterfaceDrawList list,
         Matrix4x4 canvasToTarget,
         float pixelsPerUnit,
-        Func<Engine.Rect, (int X, int Y, int W, int H)>? scissorFromClip
+        Func<Engine.Rect, (int X, int Y, int W, int H)>? scissorFromClip,
+        bool occluded = false
     )
     {
         var scissored = false;
         var quads = list.Quads;
+        reordering = occluded;
         for (var i = 0; i < quads.Count; i++)
         {
+            quadOrder = occluded ? drawOrder + i : -1;
             var q = quads[i];
             uint textureId;
             if (q.Kind == InterfaceQuadKind.Glyph)
@@ -84,11 +95,97 @@ internal sealed class InterfaceRenderer : IDisposable
             }
             DrawQuad(ref q, textureId, 0f, canvasToTarget, scissorFromClip, ref scissored);
         }
+        reordering = false;
+        if (occluded)
+        {
+            EmitHeld(list.Size, canvasToTarget, scissorFromClip, ref scissored);
+            drawOrder += quads.Count;
+        }
+        quadOrder = -1;
         SetGlyphMode(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         if (scissored)
             Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Forgets the last frame's opaque quads; overlay canvases are then collected and drawn in one order.</summary>
+    public void BeginOverlays()
+    {
+        occlusion.Clear();
+        collectOrder = drawOrder = 0;
+    }
+
+    /// <summary>
+    /// Notes the opaque axis-aligned pictures of an overlay canvas, before any overlay is drawn, so that
+    /// what lies beneath them in this or an earlier overlay is left out. Pictures not yet on the GPU count
+    /// as see-through.
+    /// </summary>
+    public void CollectOccluders(InterfaceDrawList list, Matrix4x4 toWindow)
+    {
+        var quads = list.Quads;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            if (q.Kind != InterfaceQuadKind.Picture || q.Color.A < 1f || !IsAxisAligned(q))
+                continue;
+            if (q.Clipped && !ClipAxisAligned(ref q, q.Clip))
+                continue;
+            var box = WindowBox(q, toWindow);
+            if (box.Area < InterfaceOcclusion.MinArea)
+                continue;
+            var uvMin = Vector2.Min(Vector2.Min(q.Uv0, q.Uv1), Vector2.Min(q.Uv2, q.Uv3));
+            var uvMax = Vector2.Max(Vector2.Max(q.Uv0, q.Uv1), Vector2.Max(q.Uv2, q.Uv3));
+            if (textures.IsOpaque(q.Texture, uvMin, uvMax))
+                occlusion.Add(collectOrder + i, box);
+        }
+        collectOrder += quads.Count;
+    }
+
+    /// <summary>
+    /// Writes the depth of the collected opaque quads (window pixels, at <paramref name="depth"/> in the
+    /// screen matrices) and no colour, so whatever a camera draws beneath them fails the depth test
+    /// unshaded; the interface paints those pixels over after. Leaves the depth test on.
+    /// </summary>
+    public void MaskCovered(float depth)
+    {
+        if (occlusion.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        for (var i = 0; i < occlusion.Count; i++)
+        {
+            var b = occlusion[i];
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4f(1f, 1f, 1f, 1f);
+            Rlgl.Vertex3f(b.X0, b.Y0, depth);
+            Rlgl.Vertex3f(b.X0, b.Y1, depth);
+            Rlgl.Vertex3f(b.X1, b.Y1, depth);
+            Rlgl.Vertex3f(b.X1, b.Y0, depth);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static Box WindowBox(in InterfaceQuad q, Matrix4x4 m)
+    {
+        var a = Vector3.Transform(new Vector3(q.P0, 0f), m);
+        var b = Vector3.Transform(new Vector3(q.P1, 0f), m);
+        var c = Vector3.Transform(new Vector3(q.P2, 0f), m);
+        var d = Vector3.Transform(new Vector3(q.P3, 0f), m);
+        return new Box(
+            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+            MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+            MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y))
+        );
     }
 
     /// <summary>
@@ -238,21 +335,8 @@ internal sealed class InterfaceRenderer : IDisposable
             else
                 needScissor = scissorFromClip != null;
         }
-        if (needScissor != scissored || needScissor)
-        {
-            Rlgl.DrawRenderBatchActive();
-            if (needScissor)
-            {
-                var (x, y, sw, sh) = scissorFromClip!(q.Clip);
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(x, y, sw, sh);
-            }
-            else
-                Rlgl.DisableScissorTest();
-            scissored = needScissor;
-        }
-        SetGlyphMode(q.Kind == InterfaceQuadKind.Glyph);
-        if (outlineTexels > 0f)
+        var outlined = q.Kind == InterfaceQuadKind.Glyph && outlineTexels > 0f;
+        if (outlined)
         {
             // The batch carries no spare attribute: the outline's width rides in whole steps of two added
             // to u, which stays inside 0..1 on the atlas (see the glyph shader).
@@ -262,7 +346,52 @@ internal sealed class InterfaceRenderer : IDisposable
             q.Uv2.X += steps;
             q.Uv3.X += steps;
         }
-        Rlgl.SetTexture(textureId);
+        var item = new Item(q, textureId, outlined, needScissor, quadOrder);
+        if (reordering)
+            held.Add(item);
+        else
+            Emit(item, canvasToTarget, scissorFromClip, ref scissored);
+    }
+
+    /// <summary>A quad ready to draw: clipped, its texture and shader chosen, its place in the draw order kept.</summary>
+    readonly record struct Item(InterfaceQuad Quad, uint TextureId, bool Outlined, bool Scissored, int Order);
+
+    void Emit(
+        in Item item,
+        Matrix4x4 canvasToTarget,
+        Func<Engine.Rect, (int X, int Y, int W, int H)>? scissorFromClip,
+        ref bool scissored
+    )
+    {
+        var q = item.Quad;
+        if (item.Scissored != scissored || item.Scissored)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (item.Scissored)
+            {
+                var (x, y, sw, sh) = scissorFromClip!(q.Clip);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, sw, sh);
+            }
+            else
+                Rlgl.DisableScissorTest();
+            scissored = item.Scissored;
+        }
+        SetGlyphMode(item.Outlined);
+        if (item.Order >= 0 && occlusion.Count > 0)
+        {
+            occlusion.Uncovered(item.Order, WindowBox(q, canvasToTarget), pieces);
+            if (pieces.Count == 0)
+                return;
+            // Only an axis-aligned quad can be drawn in parts; another is drawn whole unless covered.
+            if (pieces.Count > 1 || pieces[0] != WindowBox(q, canvasToTarget))
+                if (q.Kind == InterfaceQuadKind.Picture && IsAxisAligned(q))
+                {
+                    DrawPieces(q, item.TextureId, canvasToTarget);
+                    return;
+                }
+        }
+        Rlgl.SetTexture(item.TextureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4f(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
         Corner(q.P0, q.Uv0, canvasToTarget);
@@ -273,10 +402,91 @@ internal sealed class InterfaceRenderer : IDisposable
         QuadCount++;
     }
 
+    // An overlay's quads are held, then drawn in runs of one shader and scissor box: each change of shader
+    // breaks the batch, and a software rasteriser pays for every break.
+    readonly List<Item> held = new(512);
+    readonly List<int> runOf = new(512);
+    readonly DrawRuns<(bool Outlined, bool Scissored, Engine.Rect Clip)> runs = new();
+    bool reordering;
+
+    void EmitHeld(
+        Vector2 canvasSize,
+        Matrix4x4 toWindow,
+        Func<Engine.Rect, (int X, int Y, int W, int H)>? scissorFromClip,
+        ref bool scissored
+    )
+    {
+        runs.Begin(
+            WindowBox(
+                new InterfaceQuad
+                {
+                    P1 = new Vector2(canvasSize.X, 0f),
+                    P2 = canvasSize,
+                    P3 = new Vector2(0f, canvasSize.Y),
+                },
+                toWindow
+            )
+        );
+        runOf.Clear();
+        foreach (var item in held)
+            runOf.Add(
+                runs.Place(
+                    WindowBox(item.Quad, toWindow),
+                    (item.Outlined, item.Scissored, item.Scissored ? item.Quad.Clip : default)
+                )
+            );
+        for (var run = 0; run < runs.Count; run++)
+        {
+            for (var i = 0; i < held.Count; i++)
+                if (runOf[i] == run)
+                    Emit(held[i], toWindow, scissorFromClip, ref scissored);
+        }
+        held.Clear();
+    }
+
+    /// <summary>
+    /// Draws the uncovered <see cref="pieces"/> of an axis-aligned quad in window pixels, each corner's
+    /// texture coordinates where the whole quad would have them.
+    /// </summary>
+    void DrawPieces(in InterfaceQuad q, uint textureId, Matrix4x4 toWindow)
+    {
+        var w0 = Vector3.Transform(new Vector3(q.P0, 0f), toWindow);
+        var w1 = Vector3.Transform(new Vector3(q.P1, 0f), toWindow);
+        var w3 = Vector3.Transform(new Vector3(q.P3, 0f), toWindow);
+        Rlgl.SetTexture(textureId);
+        foreach (var p in pieces)
+        {
+            // Each corner keeps the side of the quad its original corner was on (the window's y runs down).
+            float X(Vector3 w) => w.X == w0.X ? (w0.X < w1.X ? p.X0 : p.X1) : (w0.X < w1.X ? p.X1 : p.X0);
+            float Y(Vector3 w) => w.Y == w0.Y ? (w0.Y < w3.Y ? p.Y0 : p.Y1) : (w0.Y < w3.Y ? p.Y1 : p.Y0);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4f(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+            PieceCorner(X(w0), Y(w0), w0, w1, w3, q, w0.Z);
+            PieceCorner(X(w1), Y(w1), w0, w1, w3, q, w0.Z);
+            PieceCorner(X(w1), Y(w3), w0, w1, w3, q, w0.Z);
+            PieceCorner(X(w0), Y(w3), w0, w1, w3, q, w0.Z);
+            Rlgl.End();
+            QuadCount++;
+        }
+    }
+
+    static void PieceCorner(float x, float y, Vector3 w0, Vector3 w1, Vector3 w3, in InterfaceQuad q, float z)
+    {
+        var s = (x - w0.X) / (w1.X - w0.X);
+        var t = (y - w0.Y) / (w3.Y - w0.Y);
+        var uv = Vector2.Lerp(Vector2.Lerp(q.Uv0, q.Uv1, s), Vector2.Lerp(q.Uv3, q.Uv2, s), t);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(x, y, z);
+    }
+
     /// <summary>Steps of the outline's width per texel, as the glyph shader reads them.</summary>
     const float OutlineSteps = 32f;
 
-    /// <summary>Glyphs draw with the glyph shader, pictures with the window library's own.</summary>
+    /// <summary>
+    /// Outlines draw with the glyph shader; plain glyphs and pictures with the window library's own, which
+    /// gives a plain glyph the same pixels (its atlas is read as alpha over white) for one lookup instead
+    /// of the outline's nine, and needs no change of shader, a break of the batch, between them.
+    /// </summary>
     void SetGlyphMode(bool on)
     {
         if (on == glyphMode)

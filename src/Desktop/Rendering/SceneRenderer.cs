@@ -284,6 +284,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    Matrix4x4 OverlayToWindow(InterfaceDrawList list, float pixelScale, int windowHeight)
+    {
+        overlayScale = OverlayScale(list, pixelScale);
+        return Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
+            * Matrix4x4.CreateTranslation(0, windowHeight, 0);
+    }
+
     void DrawWorld(World world, float blend, int windowWidth, int windowHeight)
     {
         // Camera aspects and game time are read through the current world.
@@ -309,6 +316,13 @@ public sealed class SceneRenderer : IDisposable
         var env = world.Environment;
         var (sun, shadowSun) = FindSuns(world);
         SetFrameUniforms(world, env, sun, blend);
+
+        // The overlay's opaque pictures, known before any camera draws so that cameras can skip their pixels.
+        var pixelScale = world.Screen.PixelScale;
+        interfaceRenderer.BeginOverlays();
+        foreach (var list in drawLists)
+            if (IsOverlay(list))
+                interfaceRenderer.CollectOccluders(list, OverlayToWindow(list, pixelScale, windowHeight));
 
         CollectCameras(world);
         // Cameras into pictures stay: the cover may show one (a portrait the studio takes).
@@ -347,15 +361,11 @@ public sealed class SceneRenderer : IDisposable
         SetScreenMatrices(windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var pixelScale = world.Screen.PixelScale;
         foreach (var list in drawLists)
             if (IsOverlay(list))
             {
-                overlayScale = OverlayScale(list, pixelScale);
-                var toWindow =
-                    Matrix4x4.CreateScale(overlayScale, -overlayScale, 1f)
-                    * Matrix4x4.CreateTranslation(0, windowHeight, 0);
-                interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor);
+                var toWindow = OverlayToWindow(list, pixelScale, windowHeight);
+                interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor, occluded: true);
             }
         Rlgl.EnableBackfaceCulling();
         Passes.Mark(DrawPass.Interface);
@@ -840,6 +850,15 @@ public sealed class SceneRenderer : IDisposable
         }
         if (partial)
             Rlgl.DisableScissorTest();
+        if (drawTarget == null && camera.Clear != CameraClear.Nothing)
+        {
+            // The window's pixels under the overlay's opaque pictures would be painted over: their depth
+            // in front of everything lets the camera's fragments there fail the test before being shaded.
+            Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+            SetScreenMatrices(windowWidth, windowHeight);
+            interfaceRenderer.MaskCovered(ScreenNearDepth);
+            Rlgl.Viewport(px, py, pw, ph);
+        }
 
         Rlgl.SetMatrixModelView(GlConventions.ToGpu(view));
         Rlgl.SetMatrixProjection(GlConventions.ToGpu(glProjection));
@@ -1299,6 +1318,9 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
         }
     }
+
+    /// <summary>A depth the screen matrices put just inside GL's near plane (-0.999), in front of any camera's picture.</summary>
+    const float ScreenNearDepth = 2.998f;
 
     static void SetScreenMatrices(int width, int height)
     {
