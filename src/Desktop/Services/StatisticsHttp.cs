@@ -11,10 +11,17 @@ namespace Velmorfield.Desktop;
 /// </summary>
 public sealed class StatisticsHttp : IHttpGet, IDisposable
 {
+    /// <summary>The longest a report may take, counted from when the game queued it.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
-    /// <summary>The longest a quit waits for reports still on their way.</summary>
-    public static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// The longest a report may take to reach a server that does not answer its connection, so a quit with
+    /// an unreachable host is short; a refused connection fails at once anyway.
+    /// </summary>
+    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(5);
+
+    // Beyond the reports' own limits, for a cancelled send to unwind on a busy machine.
+    static readonly TimeSpan QuitMargin = TimeSpan.FromSeconds(1);
 
     // One count for the client itself, one for each report on its way.
     readonly CountdownEvent inFlight = new(1);
@@ -25,7 +32,14 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
     public StatisticsHttp(string? host)
     {
         StatisticsBase = BaseFor(host);
-        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout };
+        // Each report carries its own limit from the moment it is queued (see Get), not from when its thread
+        // got round to sending, so the quit's wait below always covers it.
+        client = new HttpClient(
+            new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = ConnectTimeout }
+        )
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        };
     }
 
     public string? StatisticsBase { get; }
@@ -58,16 +72,18 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
             return false;
         if (!inFlight.TryAddCount())
             return false;
+        var limit = new CancellationTokenSource(Timeout);
         // A thread of its own, not the pool: while a scene renders its sounds and meshes on the pool, a
         // report queued behind that work could wait out its time limit before it is even sent.
         var sender = new Thread(() =>
         {
             try
             {
-                Send(url, answeredOnWorker);
+                Send(url, answeredOnWorker, limit.Token);
             }
             finally
             {
+                limit.Dispose();
                 inFlight.Signal();
             }
         })
@@ -79,13 +95,13 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
         return true;
     }
 
-    void Send(string url, Action<HttpAnswer> answeredOnWorker)
+    void Send(string url, Action<HttpAnswer> answeredOnWorker, CancellationToken limit)
     {
         HttpAnswer answer;
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            using var response = client.Send(request, HttpCompletionOption.ResponseHeadersRead);
+            using var response = client.Send(request, HttpCompletionOption.ResponseHeadersRead, limit);
             answer = new HttpAnswer((int)response.StatusCode, null);
         }
         catch (HttpRequestException e)
@@ -106,13 +122,16 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
         }
     }
 
-    /// <summary>Waits up to <see cref="QuitGrace"/> for reports still on their way, then closes the client.</summary>
+    /// <summary>
+    /// Waits for the reports still on their way, each until its answer or its own limit (at most
+    /// <see cref="Timeout"/>), then closes the client.
+    /// </summary>
     public void Dispose()
     {
         if (Interlocked.Exchange(ref disposed, 1) == 1)
             return;
         inFlight.Signal();
-        if (!inFlight.Wait(QuitGrace))
+        if (!inFlight.Wait(Timeout + QuitMargin))
             DebugLog.Info("Quit with statistics reports still unsent.");
         client.Dispose();
     }
