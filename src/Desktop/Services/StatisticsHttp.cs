@@ -11,16 +11,10 @@ namespace Velmorfield.Desktop;
 /// </summary>
 public sealed class StatisticsHttp : IHttpGet, IDisposable
 {
-    /// <summary>The longest a report may take, counted from when the game queued it.</summary>
+    /// <summary>The longest a report may take once its thread sends it.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
-    /// <summary>
-    /// The longest a report may take to reach a server that does not answer its connection, so a quit with
-    /// an unreachable host is short; a refused connection fails at once anyway.
-    /// </summary>
-    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(5);
-
-    // Beyond the reports' own limits, for a cancelled send to unwind on a busy machine.
+    // Beyond the reports' own limit, for a report's thread to start and a cancelled send to unwind on a busy machine.
     static readonly TimeSpan QuitMargin = TimeSpan.FromSeconds(1);
 
     // One count for the client itself, one for each report on its way.
@@ -32,14 +26,7 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
     public StatisticsHttp(string? host)
     {
         StatisticsBase = BaseFor(host);
-        // Each report carries its own limit from the moment it is queued (see Get), not from when its thread
-        // got round to sending, so the quit's wait below always covers it.
-        client = new HttpClient(
-            new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = ConnectTimeout }
-        )
-        {
-            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-        };
+        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout };
     }
 
     public string? StatisticsBase { get; }
@@ -72,18 +59,16 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
             return false;
         if (!inFlight.TryAddCount())
             return false;
-        var limit = new CancellationTokenSource(Timeout);
         // A thread of its own, not the pool: while a scene renders its sounds and meshes on the pool, a
         // report queued behind that work could wait out its time limit before it is even sent.
         var sender = new Thread(() =>
         {
             try
             {
-                Send(url, answeredOnWorker, limit.Token);
+                Send(url, answeredOnWorker);
             }
             finally
             {
-                limit.Dispose();
                 inFlight.Signal();
             }
         })
@@ -95,13 +80,13 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
         return true;
     }
 
-    void Send(string url, Action<HttpAnswer> answeredOnWorker, CancellationToken limit)
+    void Send(string url, Action<HttpAnswer> answeredOnWorker)
     {
         HttpAnswer answer;
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            using var response = client.Send(request, HttpCompletionOption.ResponseHeadersRead, limit);
+            using var response = client.Send(request, HttpCompletionOption.ResponseHeadersRead);
             answer = new HttpAnswer((int)response.StatusCode, null);
         }
         catch (HttpRequestException e)
