@@ -11,10 +11,11 @@ namespace Velmorfield.Desktop;
 /// </summary>
 public sealed class StatisticsHttp : IHttpGet, IDisposable
 {
+    /// <summary>The longest a report may take once its thread sends it.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
 
-    /// <summary>The longest a quit waits for reports still on their way.</summary>
-    public static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(2);
+    // Beyond the reports' own limit, for a report's thread to start and a cancelled send to unwind on a busy machine.
+    static readonly TimeSpan QuitMargin = TimeSpan.FromSeconds(1);
 
     // One count for the client itself, one for each report on its way.
     readonly CountdownEvent inFlight = new(1);
@@ -106,13 +107,16 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
         }
     }
 
-    /// <summary>Waits up to <see cref="QuitGrace"/> for reports still on their way, then closes the client.</summary>
+    /// <summary>
+    /// Waits for the reports still on their way, each until its answer or its own limit (at most
+    /// <see cref="Timeout"/>), then closes the client.
+    /// </summary>
     public void Dispose()
     {
         if (Interlocked.Exchange(ref disposed, 1) == 1)
             return;
         inFlight.Signal();
-        if (!inFlight.Wait(QuitGrace))
+        if (!inFlight.Wait(Timeout + QuitMargin))
             DebugLog.Info("Quit with statistics reports still unsent.");
         client.Dispose();
     }

@@ -146,16 +146,33 @@ public sealed class StatisticsReportTests : IDisposable
     [Fact]
     public void Reports_still_on_their_way_at_quit_are_sent_before_the_client_closes()
     {
-        using var server = new LoopbackServer(delay: TimeSpan.FromMilliseconds(200));
+        // Slower than a short fixed grace at quit would allow, as on a busy machine, yet within each
+        // report's own limit: the quit waits for every answer.
+        using var server = new LoopbackServer(delay: TimeSpan.FromSeconds(3));
         var http = new StatisticsHttp(server.Base);
+        var answers = new System.Collections.Concurrent.ConcurrentBag<HttpAnswer>();
         for (var i = 0; i < 8; i++)
-            Assert.True(http.Get($"{server.Base}/report?n={i}&", _ => { }));
+            Assert.True(http.Get($"{server.Base}/report?n={i}&", answers.Add));
         var clock = Stopwatch.StartNew();
         http.Dispose();
-        Assert.True(clock.Elapsed < StatisticsHttp.QuitGrace + TimeSpan.FromSeconds(1), $"{clock.Elapsed}");
+        Assert.True(clock.Elapsed < StatisticsHttp.Timeout, $"{clock.Elapsed}");
         Assert.Equal(8, server.Drain().Count);
+        Assert.Equal(Enumerable.Repeat<int?>(200, 8), answers.Select(a => a.Status));
         // A closed client takes no more reports.
         Assert.False(http.Get($"{server.Base}/report?n=9&", _ => { }));
         http.Dispose();
+    }
+
+    [Fact]
+    public void A_quit_waits_no_longer_than_the_reports_own_limit_for_a_server_that_never_answers()
+    {
+        using var silent = new LoopbackServer(delay: TimeSpan.FromMinutes(1));
+        var http = new StatisticsHttp(silent.Base);
+        var answers = new System.Collections.Concurrent.ConcurrentBag<HttpAnswer>();
+        Assert.True(http.Get($"{silent.Base}/report?n=0&", answers.Add));
+        var clock = Stopwatch.StartNew();
+        http.Dispose();
+        Assert.True(clock.Elapsed < StatisticsHttp.Timeout + TimeSpan.FromSeconds(2), $"{clock.Elapsed}");
+        Assert.Equal("timed out", Assert.Single(answers).Error);
     }
 }
