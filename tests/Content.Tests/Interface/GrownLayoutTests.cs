@@ -221,6 +221,7 @@ public sealed class GrownLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
+    [InlineData(800, 800)] // short and square: just wide enough for the pieces side by side
     public void The_loading_screens_title_portrait_coin_and_bar_are_on_screen_and_apart(int width, int height)
     {
         using var world = NewWorld(width, height);

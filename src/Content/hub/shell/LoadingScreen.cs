@@ -27,9 +27,10 @@ public static class LoadingScreen
     // Below this height the column's tagline and coin run into the portrait: in a short window that is
     // wide enough, the portrait goes to the left and the rest stacks beside it.
     const float ColumnHeight = 1760f;
-    const float SideBySideWidth = 1900f;
-    const float PortraitLeft = -440f;
-    const float ColumnRight = 420f;
+    const float SideBySideWidth = 1660f;
+    const float PortraitLeft = -505f;
+    const float ColumnRight = 325f;
+    static readonly Vector2 TitleSize = new(920f, 220f); // the name at full size, and no wider
 
     static readonly Color DeepSea = Color.Hex("#0E3A6B");
     static readonly Color Shallows = Color.Hex("#2F8FD8");
@@ -46,8 +47,8 @@ public static class LoadingScreen
         panel.Entity.AddComponent<SceneHiddenBehind>();
         Backdrop(panel);
 
-        var title = Widgets.Element("Title", panel, new(980f, 220f));
-        title.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -330f), new(980f, 220f));
+        var title = Widgets.Element("Title", panel, TitleSize);
+        title.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -330f), TitleSize);
         Widgets.Label(title, GameName, 150, outline: Color.Hex("#0B1E3A"));
         Beside(title, new(ColumnRight, 260f));
         var tagline = Widgets.Element("Tagline", panel, new(900f, 80f));
