@@ -81,7 +81,8 @@ public static class BattleScene
     {
         var canvas = new Entity("Canvas", active: false, rect: true);
         canvas.AddComponent(new Canvas { SortOrder = 20 });
-        canvas.AddComponent<CanvasScaler>();
+        // The header and commentary keep to the edges and the result panels fit the shortest height.
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         canvas.SetActive(true);
         return canvas;
     }

@@ -28,7 +28,7 @@ static class FighterNodeTemplate
         var root = new Entity("DamageNumber", active: false, rect: true);
         ((RectTransform)root.Transform).FillParent();
         root.AddComponent(new Canvas { SortOrder = BarSortOrder + 1 });
-        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasScaler>(); // sized with the fighters, as their bars are
         var group = root.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
         var holder = Widgets.Element("Number", root.Transform, new(260f, 90f));
         holder.Place(Vector2.Zero, Vector2.Zero, new Vector2(-1000f, -1000f), new(260f, 90f));
@@ -56,6 +56,8 @@ static class FighterNodeTemplate
         var layer = new Entity("BarLayer", parent: root.Transform, rect: true);
         ((RectTransform)layer.Transform).FillParent();
         layer.AddComponent(new Canvas { SortOrder = BarSortOrder });
+        // Fitted, never grown: the bar belongs to the fighter under it, which a short window draws no
+        // larger, and grown bars of a row of six would run into each other.
         layer.AddComponent<CanvasScaler>();
 
         var group = Widgets.Element("Bar", layer.Transform, BarSize);

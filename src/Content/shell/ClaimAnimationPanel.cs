@@ -45,7 +45,8 @@ public static class ClaimAnimationPanel
         var root = new Entity("ResourceClaimAnimation", active: false, rect: true);
         ((RectTransform)root.Transform).FillParent();
         root.AddComponent(new Canvas { SortOrder = SortOrder });
-        root.AddComponent<CanvasScaler>();
+        // Grown as the panels are, so its icons match the counters they fly to.
+        root.AddComponent(new CanvasScaler { Grows = true });
         root.AddComponent(new ResourceClaimAnimation { resourceSprite = Icon });
         root.SetActive(true);
         return root;

@@ -6,6 +6,7 @@ namespace Velmorfield.Game;
 /// <summary>The battle's heads-up display: the close button and the commentary line that slides up from below.</summary>
 public sealed class FightDragonHud : Behaviour
 {
+    // In the canvas's own units: a grown canvas lifts the taller strip by as much more.
     const float ShownY = 50f;
     const float HiddenY = -50f;
     const float SlideTime = 0.5f;
@@ -37,7 +38,7 @@ public sealed class FightDragonHud : Behaviour
         if (line == null)
             return;
         Tweens.Kill(line);
-        line.MoveTo(new Vector3(x, y, 0f), SlideTime);
+        line.MoveTo(new Vector3(x, y * line.LossyScale.Y, 0f), SlideTime);
     }
 
     public void ShowTitle(string title)

@@ -249,9 +249,8 @@ public sealed class ResourceClaimAnimation : Behaviour
             var icon = Spawn(type, source, canvas, icons);
             if (icon != null)
             {
-                var scaler = canvas.Entity.GetComponentInParent<CanvasScaler>();
-                var reference = scaler?.ReferenceResolution.X ?? ScreenState.ReferenceWidth;
-                var s = Screen.Width / reference;
+                // The scatter is in the flying canvas's units: a wide window must not fling the icons across it.
+                var s = canvas.Entity.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
                 Log.L("Canvas Scaler --> " + s.ToString(CultureInfo.InvariantCulture));
                 var at = icon.Transform.Position;
                 var tx = rand.Range((int)(at.X - 200f * s), (int)(at.X + 200f * s));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quarrow.Scripts.Home;
+using Velmorfield.Content.Battle;
 using Velmorfield.Content.Hub.Home;
+using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
 using Velmorfield.Game;
@@ -159,5 +161,81 @@ public sealed class GrownLayoutTests
         parts.Add(("the standings", ui.gameCanvas.gameOverView.Transform.Find("LeaderBoard")!));
         AssertResultFits(world, ui.gameCanvas.Entity, parts);
         DesertChase.UIManager.Instance = null;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_battles_display_and_result_panels_fit_with_their_buttons_apart_and_its_bars_keep_the_fighters_size(
+        int width,
+        int height
+    )
+    {
+        using var world = NewWorld(width, height);
+        BattlePictures.Register(world);
+        BattleScene.Build();
+        var canvas = Entity.FindFirst<FightManager>(true)!.canvas!.Transform;
+        var screen = OnScreen(world);
+        var hud = Entity.Instantiate(BattlePanels.Hud, canvas).GetComponent<FightDragonHud>()!;
+        hud.LoadComentry("Blue Shark went for a hit attack.");
+        for (var i = 0; i < 40; i++)
+            world.Frame();
+        var header = hud.Transform.Find("Header")!;
+        var line = hud.lblComentryFrame!;
+        foreach (
+            var (name, part) in new[] { ("the title", header.Find("Ribbon")!), ("the commentary", line) }
+        )
+            AssertInside(Area(part), screen, name);
+        AssertApart([
+            ("the title", header.Find("Ribbon")!),
+            ("the close", hud.btnCross!.Transform),
+            ("the commentary", line),
+        ]);
+        AssertTextsInside(hud.Entity, screen, "the display");
+
+        foreach (var template in new[] { BattlePanels.Win, BattlePanels.Lose })
+        {
+            var panel = Entity.Instantiate(template, canvas);
+            Settle(world);
+            var card = Area(panel.GetComponentInChildren<FitInParent>()!.Transform);
+            AssertInside(card, screen, panel.Name);
+            // The cross stands on the card's corner; the ways home are on the card.
+            var buttons = Buttons(panel);
+            foreach (var (name, part) in buttons)
+                AssertInside(Area(part), name == "btnCross" ? screen : card, $"{panel.Name}'s {name}");
+            AssertApart(buttons);
+            AssertTextsInside(panel, screen, panel.Name);
+            Entity.Destroy(panel);
+        }
+
+        // A fighter takes the same share of the window's height at every size (the camera's view is set
+        // by its height), and so does its bar.
+        var node = Entity.Instantiate(FighterNodeTemplate.Sized(1f)).GetComponent<FighterNode>()!;
+        world.Frame();
+        var bar = Area(node.barHolder!);
+        Assert.Equal(
+            ((RectTransform)node.barHolder!).Size.Y / ScreenState.ReferenceHeight,
+            (bar.Max.Y - bar.Min.Y) / world.Screen.Height,
+            3
+        );
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    [InlineData(800, 800)] // short and square: just wide enough for the pieces side by side
+    public void The_loading_screens_title_portrait_coin_and_bar_are_on_screen_and_apart(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        var loader = LoadingScreen.Build();
+        // Only the layout is looked at: the loader itself would start the game's services.
+        loader.Entity.SetActive(false);
+        Settle(world);
+        var panel = loader.Transform.Parent!;
+        var parts = new[] { "Title", "Tagline", "StartCreature", "Spinner", "LoadingText", "ProgressBar" }
+            .Select(name => (name, panel.Find(name)!))
+            .ToList();
+        var screen = OnScreen(world);
+        foreach (var (name, part) in parts)
+            AssertInside(Area(part), screen, name);
+        AssertApart(parts);
     }
 }

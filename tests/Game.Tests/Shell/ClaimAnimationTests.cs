@@ -15,7 +15,7 @@ public sealed class ClaimAnimationTests : IDisposable
     readonly RectTransform source;
     readonly RectTransform counter;
     readonly Text label;
-    readonly float start;
+    float start;
 
     public ClaimAnimationTests()
     {
@@ -98,6 +98,62 @@ public sealed class ClaimAnimationTests : IDisposable
         Assert.InRange(calledAt!.Value, 1.65f - Tolerance, 1.65f + Tolerance);
         Assert.Equal(0, Icons);
         Assert.Equal(before, Coins); // the plain flight leaves the credit to its caller
+    }
+
+    public static TheoryData<int, int> Windows =>
+        new()
+        {
+            { 540, 960 },
+            { 1280, 720 },
+            { 1920, 1080 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void In_any_window_on_a_grown_canvas_the_icons_scatter_near_the_source_and_land_on_the_counter(
+        int width,
+        int height
+    )
+    {
+        shell.World.Screen.SetWindowSize(width, height);
+        canvas.Entity.GetComponent<CanvasScaler>()!.Grows = true;
+        shell.World.Frame();
+        var scale = canvas.Entity.GetComponent<Canvas>()!.ScaleFactor;
+        foreach (var board in new[] { false, true })
+        {
+            var last = new Dictionary<Entity, Vector3>();
+            var farthest = 0f;
+            if (board)
+                animation.PlayResourceClaimAnimationPGBoard(1, 10, source, counter, canvas, null);
+            else
+                animation.PlayResourceClaimAnimation(1, 10, source, counter, canvas, null, false, false);
+            start = Time.Now;
+            RunUntil(
+                2.2f,
+                () =>
+                {
+                    foreach (var image in canvas.Entity.GetComponentsInChildren<Image>())
+                    {
+                        var at = image.Transform.Position;
+                        last[image.Entity] = at;
+                        if (Elapsed < 0.5f)
+                            farthest = MathF.Max(farthest, Vector3.Distance(at, source.Position));
+                    }
+                }
+            );
+            Assert.Equal(11, last.Count);
+            // A plain flight's last icons vanish on their final stretch; the board's all arrive.
+            var path = Vector3.Distance(source.Position, counter.Position);
+            var near = board ? 1f : 0.3f * path;
+            Assert.All(
+                last.Values,
+                at => Assert.True(Vector3.Distance(at, counter.Position) < near, $"{at}")
+            );
+            Assert.True(last.Values.Count(at => Vector3.Distance(at, counter.Position) < 1f) >= 8);
+            // The board's scatter is 200 of the canvas's units each way; a plain burst's is less.
+            Assert.InRange(farthest, 0f, 200f * scale * MathF.Sqrt(2f) + 1f);
+            Assert.Equal(0, Icons);
+        }
     }
 
     [Fact]

@@ -84,7 +84,8 @@ public static class CreatureRegistryContent
     {
         var canvas = new Entity("IndicatorCanvas", parent: registry.Transform, rect: true);
         canvas.AddComponent(new Canvas { SortOrder = HubParts.HudSortOrder });
-        canvas.AddComponent<CanvasScaler>();
+        // Edge markers are part of the display, grown with it.
+        canvas.AddComponent(new CanvasScaler { Grows = true });
         var layer = new Entity("Markers", parent: canvas.Transform, rect: true);
         ((RectTransform)layer.Transform).FillParent();
         layer.AddComponent(new MarkerLayer { Look = MarkerLook, ArrowDistance = MarkerArrowDistance });

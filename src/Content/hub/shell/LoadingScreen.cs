@@ -24,6 +24,14 @@ public static class LoadingScreen
     const float FadeBottom = 0.2f;
     const float FadeTop = 0.75f;
 
+    // Below this height the column's tagline and coin run into the portrait: in a short window that is
+    // wide enough, the portrait goes to the left and the rest stacks beside it.
+    const float ColumnHeight = 1760f;
+    const float SideBySideWidth = 1660f;
+    const float PortraitLeft = -505f;
+    const float ColumnRight = 325f;
+    static readonly Vector2 TitleSize = new(920f, 220f); // the name at full size, and no wider
+
     static readonly Color DeepSea = Color.Hex("#0E3A6B");
     static readonly Color Shallows = Color.Hex("#2F8FD8");
     static readonly Color Gold = Color.Hex("#FFD54A");
@@ -33,26 +41,30 @@ public static class LoadingScreen
         var canvas = Widgets.Layer("LoadingCanvas", SortOrder);
         canvas.Covers = true;
         canvas.Entity.SetActive(false);
-        canvas.Entity.AddComponent<CanvasScaler>();
+        canvas.Entity.AddComponent(new CanvasScaler { Grows = true });
         var panel = Widgets.Filling("PanelGameLoader", canvas.Transform);
         panel.Entity.AddComponent<NotchFix>();
         panel.Entity.AddComponent<SceneHiddenBehind>();
         Backdrop(panel);
 
-        var title = Widgets.Element("Title", panel, new(980f, 220f));
-        title.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -330f), new(980f, 220f));
+        var title = Widgets.Element("Title", panel, TitleSize);
+        title.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -330f), TitleSize);
         Widgets.Label(title, GameName, 150, outline: Color.Hex("#0B1E3A"));
+        Beside(title, new(ColumnRight, 260f));
         var tagline = Widgets.Element("Tagline", panel, new(900f, 80f));
         tagline.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -480f), new(900f, 80f));
         Widgets.Label(tagline, "Sea beasts, armed and ready", 48, color: Gold);
+        Beside(tagline, new(ColumnRight, 110f));
 
         // Light rays behind the portrait only: a full-screen layer of them costs too much overdraw.
         var rays = Widgets.Element("Rays", panel, new(RaysSize, RaysSize));
         rays.AnchoredPosition = new(0f, 60f);
         Widgets.Picture(rays, "UI/Effect/Rays").Color = new Color(1f, 1f, 1f, 0.35f);
+        Beside(rays, new(PortraitLeft, 0f));
 
         var portrait = Widgets.Element("StartCreature", panel, new(PortraitSize, PortraitSize));
         portrait.AnchoredPosition = new(0f, 60f);
+        Beside(portrait, new(PortraitLeft, 0f));
         Widgets.Sliced(portrait, "UI/Panel/Inner", hitTarget: false);
         var face = Widgets.Filling("Face", portrait, 24f, 24f, 24f, 24f);
         var faceImage = face.Entity.AddComponent<Image>();
@@ -65,6 +77,7 @@ public static class LoadingScreen
         var label = Widgets.Element("LoadingText", panel, new(BarWidth, 90f));
         label.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 420f), new(BarWidth, 90f));
         var text = Widgets.Label(label, "Loading", 56);
+        Beside(label, new(ColumnRight, -190f));
 
         var loaderObject = new Entity("GameLoader", parent: panel, active: false);
         var loader = loaderObject.AddComponent(new GameLoader { loadingText = text, progressBarImg = fill });
@@ -74,6 +87,18 @@ public static class LoadingScreen
         canvas.Entity.SetActive(true);
         return loader;
     }
+
+    /// <summary>Where a piece goes, from the middle, when the portrait and the rest stand side by side.</summary>
+    static void Beside(RectTransform piece, Vector2 fromMiddle) =>
+        piece.Entity.AddComponent(
+            new ShortPlacement
+            {
+                BelowHeight = ColumnHeight,
+                WideWidth = SideBySideWidth,
+                Anchor = new(0.5f, 0.5f),
+                Position = fromMiddle,
+            }
+        );
 
     static void Backdrop(RectTransform panel)
     {
@@ -100,6 +125,7 @@ public static class LoadingScreen
         var holder = Widgets.Element("Spinner", panel, new(CoinSize, CoinSize));
         holder.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 600f), new(CoinSize, CoinSize));
         var coin = Widgets.Icon(holder, "UI/Icon/Coin", CoinSize);
+        Beside(holder, new(ColumnRight, -60f));
         return holder.Entity.AddComponent(new PanelLoading { innerProgressionCircle = coin.Transform });
     }
 
@@ -108,6 +134,7 @@ public static class LoadingScreen
         var bar = Widgets.Element("ProgressBar", panel, new(BarWidth, BarHeight));
         bar.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 320f), new(BarWidth, BarHeight));
         Widgets.Sliced(bar, "UI/Bar/Frame", hitTarget: false);
+        Beside(bar, new(ColumnRight, -280f));
         var area = Widgets.Filling("Fill", bar, BarInset, BarInset, BarInset, BarInset);
         var fill = area.Entity.AddComponent<Image>();
         fill.Sprite = Widgets.Picture("UI/Bar/Fill/Gold");
