@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarrow.Scripts.Home;
+using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Hub.Home;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
@@ -159,5 +160,68 @@ public sealed class GrownLayoutTests
         parts.Add(("the standings", ui.gameCanvas.gameOverView.Transform.Find("LeaderBoard")!));
         AssertResultFits(world, ui.gameCanvas.Entity, parts);
         DesertChase.UIManager.Instance = null;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_brawls_result_keeps_its_text_size_and_its_parts_apart_on_the_card(int width, int height)
+    {
+        foreach (var bonus in new[] { false, true })
+        {
+            using var world = NewWorld(width, height);
+            var canvas = Canvas(grows: true);
+            var panel = Entity
+                .Instantiate(BrawlResult.Panel, canvas.Transform)
+                .GetComponent<PanelGameOver>()!;
+            panel.rankingList = Enumerable
+                .Range(0, 5)
+                .Select(i => new Entity("Shark" + i, active: false).AddComponent<PlayerController>())
+                .ToList();
+            // Everything the panel can show at once: the map strip, the meter and the late decline.
+            panel.mapProgressionPanel!.SetActive(!bonus);
+            var meter = panel.GetComponentInChildren<SpinMeterLevelComplete>(true)!;
+            meter.Entity.SetActive(true);
+            panel.btnNextB!.Entity.SetActive(true);
+            if (bonus)
+                panel.AssignMyValues((int)GameStatus.VictoryBonus);
+            else
+                panel.LoadLeaderBoard();
+            Settle(world);
+
+            var card = panel.Transform.Find("Card")!;
+            // The card is not shrunk on the grown canvas: the smallest text on it reads.
+            var pixels = ScreenState.SmallestText * card.LossyScale.Y * world.Screen.PixelScale;
+            Assert.True(pixels >= 12.5f, $"the smallest text takes {pixels} px");
+
+            var parts = new List<(string, Transform)>
+            {
+                ("the coins", panel.A!.Transform.Find("Coins")!),
+                ("the total", panel.txtTotalReward!.Transform),
+                ("the meter's button", meter.btnWatchAd!.Transform),
+                ("no thanks", panel.btnNextB.Transform),
+            };
+            // Under a bonus block the total's box reaches a little into the dial's at full height, as it always has.
+            var dial = ("the dial", meter.Transform.Find("Dial")!);
+            if (bonus)
+            {
+                parts.Add(("the bonus block", panel.Transform.Find("BonusLevel")!));
+                AssertApart([dial, parts[^1]]);
+            }
+            else
+            {
+                parts.Add(dial);
+                parts.Add(("the map strip", panel.mapProgressionPanel.Transform));
+                foreach (var row in panel.GetComponentsInChildren<GameOverLeaderboardEntry>())
+                    parts.Add(($"row {row.rank}", row.imgBackground!.Transform));
+            }
+            AssertApart(parts);
+            // The crown sits on the first row's end, clear of the coins above it.
+            var crown = ("the crown", panel.imgCrown!.Transform);
+            AssertApart([crown, parts[0]]);
+            var onCard = Area(card);
+            foreach (var (name, part) in parts.Where(p => p.Item1 != "no thanks").Append(crown))
+                AssertInside(Area(part), onCard, name);
+            AssertTextsInside(panel.Entity, OnScreen(world), bonus ? "the bonus result" : "the result");
+        }
     }
 }
