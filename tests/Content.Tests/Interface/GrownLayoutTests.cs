@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarrow.Scripts.Home;
 using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Hub.Home;
+using Velmorfield.Content.Hub.StoreScreens;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
 using Velmorfield.Game;
@@ -223,5 +224,101 @@ public sealed class GrownLayoutTests
                 AssertInside(Area(part), onCard, name);
             AssertTextsInside(panel.Entity, OnScreen(world), bonus ? "the bonus result" : "the result");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_promotion_view_keeps_its_parts_apart_on_the_screen(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        var view = AdsObject.BuildView();
+        view.timerText!.Value = "10 s Remaining";
+        view.gameName!.Value = "A Game";
+        Settle(world);
+
+        var scale = view.Entity.GetComponent<Canvas>()!.ScaleFactor;
+        Assert.True(
+            ScreenState.SmallestText * scale * world.Screen.PixelScale >= 12.5f,
+            "the view does not grow"
+        );
+        var screen = OnScreen(world);
+        var parts = new List<(string, Transform)>
+        {
+            ("the name", view.gameName.Transform.Parent!),
+            ("the video", view.videoRawImage!.Transform),
+            ("the icon", view.iconImage!.Transform),
+            ("install", view.onClickAdButton!.Transform),
+            ("the sponsor line", view.statusPanel!.Transform),
+        };
+        foreach (var (name, part) in parts)
+            AssertInside(Area(part), screen, name);
+        // The timer and the close take turns at the bottom.
+        foreach (
+            var bottom in new[]
+            {
+                ("the timer", view.timerText.Transform),
+                ("close", view.closeButton!.Transform),
+            }
+        )
+        {
+            AssertInside(Area(bottom.Item2), screen, bottom.Item1);
+            AssertApart([.. parts, bottom]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_start_panels_promotion_keeps_clear_of_its_buttons_and_the_bars(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        world.PreferenceStore = new Preferences();
+        Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
+        MiniGameManager.Instance = null;
+        var canvas = Canvas(grows: true);
+        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
+        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
+        var page = Entity.Instantiate(HomePanels.StartPanelTemplate, canvas.Transform);
+        var promotion = Entity.Instantiate(BundleAndPromoPanels.MiniPromotion, canvas.Transform);
+        // Shown as if its video were playing over the start panel.
+        promotion.GetComponent<Orvo.AdsLoaderMini>()!.Enabled = false;
+        var card = promotion.Transform.Find("portraitContainer")!;
+        card.Entity.SetActive(true);
+        Settle(world);
+
+        var topBar = Area(bar.Transform.FindDeep("TopBar")!);
+        var band = (
+            new Vector2(0f, Area(tabs.Transform).Max.Y),
+            new Vector2(world.Screen.Width, topBar.Min.Y)
+        );
+        AssertInside(Area(card), band, "the promotion");
+        AssertApart([("the promotion", card), .. Buttons(page), .. Buttons(bar)]);
+        MiniGameManager.Instance = null;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_home_promotion_rectangle_grows_and_keeps_clear_of_the_bars(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        world.PreferenceStore = new Preferences();
+        var canvas = Canvas(grows: true);
+        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
+        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
+        var rectangle = BundleAndPromoPanels.HomeRectangle();
+        rectangle.CPPanel!.SetActive(true);
+        Settle(world);
+
+        Assert.Equal(
+            canvas.GetComponent<Canvas>()!.ScaleFactor,
+            rectangle.Entity.GetComponent<Canvas>()!.ScaleFactor
+        );
+        var topBar = Area(bar.Transform.FindDeep("TopBar")!);
+        var band = (
+            new Vector2(0f, Area(tabs.Transform).Max.Y),
+            new Vector2(world.Screen.Width, topBar.Min.Y)
+        );
+        var panel = rectangle.CPPanel.Transform;
+        AssertInside(Area(panel), band, "the rectangle");
+        AssertApart([("the rectangle", panel), .. Buttons(bar)]);
     }
 }
