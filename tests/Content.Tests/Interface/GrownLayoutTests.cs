@@ -49,6 +49,13 @@ public sealed class GrownLayoutTests
                 AssertInside(Area(text.Transform), area, $"{where}: \"{text.Value}\"");
     }
 
+    /// <summary>The band between the tab bar and the top bar.</summary>
+    static (Vector2, Vector2) Band(World world, Entity bar, Entity tabs) =>
+        (
+            new Vector2(0f, Area(tabs.Transform).Max.Y),
+            new Vector2(world.Screen.Width, Area(bar.Transform.FindDeep("TopBar")!).Min.Y)
+        );
+
     static void Settle(World world)
     {
         // The pages' own arrangements follow the laid-out size a frame later.
@@ -78,18 +85,21 @@ public sealed class GrownLayoutTests
             page.SetActive(false);
         // The market's plate shows either Play or the buy buttons, never both.
         pages[2].Transform.FindDeep("ButtonPlay")!.Entity.SetActive(false);
+        // The start panel's promotion card, shown as if its video were playing.
+        var promotion = Entity.Instantiate(BundleAndPromoPanels.MiniPromotion, canvas.Transform);
+        promotion.GetComponent<Orvo.AdsLoaderMini>()!.Enabled = false;
+        var card = promotion.Transform.Find("portraitContainer")!;
         var screen = OnScreen(world);
-        var topBar = Area(bar.Transform.FindDeep("TopBar")!);
-        var band = (
-            new Vector2(0f, Area(tabs.Transform).Max.Y),
-            new Vector2(world.Screen.Width, topBar.Min.Y)
-        );
+        var band = Band(world, bar, tabs);
 
         foreach (var page in pages)
         {
             page.SetActive(true);
+            card.Entity.SetActive(page == pages[3]);
             Settle(world);
             var buttons = Buttons(page);
+            if (page == pages[3])
+                buttons.Add(("the promotion", card));
             Assert.NotEmpty(buttons);
             foreach (var (name, part) in buttons)
                 AssertInside(Area(part), band, $"{page.Name}'s {name}");
@@ -268,35 +278,6 @@ public sealed class GrownLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_start_panels_promotion_keeps_clear_of_its_buttons_and_the_bars(int width, int height)
-    {
-        using var world = NewWorld(width, height);
-        world.PreferenceStore = new Preferences();
-        Velmorfield.Content.Kits.Creatures.CreatureResources.Register(world.Resources);
-        MiniGameManager.Instance = null;
-        var canvas = Canvas(grows: true);
-        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
-        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
-        var page = Entity.Instantiate(HomePanels.StartPanelTemplate, canvas.Transform);
-        var promotion = Entity.Instantiate(BundleAndPromoPanels.MiniPromotion, canvas.Transform);
-        // Shown as if its video were playing over the start panel.
-        promotion.GetComponent<Orvo.AdsLoaderMini>()!.Enabled = false;
-        var card = promotion.Transform.Find("portraitContainer")!;
-        card.Entity.SetActive(true);
-        Settle(world);
-
-        var topBar = Area(bar.Transform.FindDeep("TopBar")!);
-        var band = (
-            new Vector2(0f, Area(tabs.Transform).Max.Y),
-            new Vector2(world.Screen.Width, topBar.Min.Y)
-        );
-        AssertInside(Area(card), band, "the promotion");
-        AssertApart([("the promotion", card), .. Buttons(page), .. Buttons(bar)]);
-        MiniGameManager.Instance = null;
-    }
-
-    [Theory]
-    [MemberData(nameof(Sizes))]
     public void The_home_promotion_rectangle_grows_and_keeps_clear_of_the_bars(int width, int height)
     {
         using var world = NewWorld(width, height);
@@ -312,13 +293,8 @@ public sealed class GrownLayoutTests
             canvas.GetComponent<Canvas>()!.ScaleFactor,
             rectangle.Entity.GetComponent<Canvas>()!.ScaleFactor
         );
-        var topBar = Area(bar.Transform.FindDeep("TopBar")!);
-        var band = (
-            new Vector2(0f, Area(tabs.Transform).Max.Y),
-            new Vector2(world.Screen.Width, topBar.Min.Y)
-        );
         var panel = rectangle.CPPanel.Transform;
-        AssertInside(Area(panel), band, "the rectangle");
+        AssertInside(Area(panel), Band(world, bar, tabs), "the rectangle");
         AssertApart([("the rectangle", panel), .. Buttons(bar)]);
     }
 }
