@@ -134,7 +134,7 @@ internal sealed class CitySnipePilot : IGamePilot
             var perPixel = rig.TurnRate / Time.FrameRate;
             var dx = Math.Clamp(yawGap / perPixel, -MostPixelsPerFrame, MostPixelsPerFrame);
             var dy = Math.Clamp(-pitchGap / perPixel, -MostPixelsPerFrame, MostPixelsPerFrame);
-            var next = new Vector2(Math.Clamp(at.X + dx, 4f, 1076f), Math.Clamp(at.Y + dy, 4f, 1916f));
+            var next = MatchMoves.OnScreen(at + new Vector2(dx, dy));
             // At the screen's edge the finger can turn no further: it lifts, and the next press goes on.
             if (next == at)
                 break;

@@ -6,6 +6,16 @@ namespace Velmorfield.Playtest;
 /// <summary>What the stick games' pilots do alike: hold the stick through a match and tap out of its end.</summary>
 internal static class MatchMoves
 {
+    /// <summary>
+    /// A finger's point kept on the screen, a little in from its edges. The screen is as wide as the window
+    /// makes it, so a wide window's buttons lie beyond the portrait width.
+    /// </summary>
+    public static Vector2 OnScreen(Vector2 p)
+    {
+        var screen = World.Current.Screen;
+        return new(Math.Clamp(p.X, 4f, screen.Width - 4f), Math.Clamp(p.Y, 4f, screen.Height - 4f));
+    }
+
     /// <summary>The ways out of an ad that may show over a result panel.</summary>
     public static readonly string[] AdCloses = ["Close ad", "Skip ad"];
 

@@ -229,7 +229,7 @@ internal sealed class SniperPilot : IGamePilot
             var (dx, dy) = Pixels(yaw - rig.rotY, pitch - rig.rotX, rig.TurnRate);
             if (MathF.Abs(yaw - rig.rotY) < 1.5f && MathF.Abs(pitch - rig.rotX) < 1.5f)
                 break;
-            at = Clamp(at + new Vector2(dx, dy));
+            at = MatchMoves.OnScreen(at + new Vector2(dx, dy));
             input.QueuePointerMove(at);
             runner.Step();
         }
@@ -259,7 +259,7 @@ internal sealed class SniperPilot : IGamePilot
             if (held >= AimSeconds && steady)
                 break;
             if (frame == 20)
-                at = Clamp(at + new Vector2(dx, dy));
+                at = MatchMoves.OnScreen(at + new Vector2(dx, dy));
             input.QueuePointerMove(at);
             runner.Step();
             held += Time.UnscaledDelta;
@@ -277,8 +277,6 @@ internal sealed class SniperPilot : IGamePilot
         var dy = Math.Clamp(-pitch / perPixel, -MostPixelsPerFrame, MostPixelsPerFrame);
         return (dx, dy);
     }
-
-    static Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, 4f, 1076f), Math.Clamp(p.Y, 4f, 1916f));
 
     /// <summary>Taps through the result panels (ads, the chests, the key board, Next or Restart) and leaves by the briefing's cross.</summary>
     public void Home(Runner runner)

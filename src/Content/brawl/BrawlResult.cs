@@ -18,6 +18,21 @@ public static class BrawlResult
     /// <summary>How far past the panel's screen the dim reaches, enough for the widest window.</summary>
     const float DimReach = 4000f;
 
+    /// <summary>
+    /// The panel's heights: the full reference screen, and the shortest a grown interface leaves it. Between
+    /// the two its parts move linearly from their full-height places to their short ones.
+    /// </summary>
+    const float TallHeight = ScreenState.ReferenceHeight;
+
+    const float ShortHeight = ScreenState.ShortestHeight;
+
+    /// <summary>How much lower the card's bottom and the buttons under it sit at the shortest height.</summary>
+    const float ShortDrop = 60f;
+
+    /// <summary>The card's edges over the panel's bottom, at full height and at the shortest.</summary>
+    static readonly (float, float) CardBottom = (100f, 100f - ShortDrop);
+    const float CardTop = TallHeight - 100f;
+
     // The rows hang from the screen's middle, so a wide screen keeps them on the card: the game's row
     // position places the right end of a rectangle whose centre, where a row's parts hang, lies
     // RowReach further left.
@@ -39,14 +54,16 @@ public static class BrawlResult
     {
         var root = new Entity("PanelGameOver", active: false, rect: true);
         var rt = (RectTransform)root.Transform;
-        // Its parts are laid out over the full reference screen, around its middle, so in a short, grown
-        // interface the whole screen shrinks as one; the dim reaches past it to every edge.
+        // Laid out over the full reference screen and, closer together, over the shortest height: in a short,
+        // grown interface the panel gets shorter and its parts move closer, keeping their size, so its text
+        // reads like any other grown card's. The dim reaches past it to every edge.
         rt.Place(
             new(0.5f, 0.5f),
             new(0.5f, 0.5f),
             Vector2.Zero,
             new(ScreenState.ReferenceWidth, ScreenState.ReferenceHeight)
         );
+        root.AddComponent<HeightFromParent>();
         root.AddComponent<FitInParent>();
         var dim = Widgets
             .Filling("Dim", rt, -DimReach, -DimReach, -DimReach, -DimReach)
@@ -55,6 +72,8 @@ public static class BrawlResult
         dim.Color = new Color(0.05f, 0.08f, 0.18f, 0.6f);
 
         var card = Widgets.Element("Card", rt, CardSize);
+        // Its top keeps 100 under the panel's; its bottom drops with the buttons.
+        Spans(card, CardBottom, (CardTop, CardTop - (TallHeight - ShortHeight)));
         card.Entity.AddComponent(new FitInParent { Margin = WidgetLook.PanelFitMargin });
         Widgets.Sliced(card, "UI/Panel/Main");
         var ribbon = At(Widgets.Element("Ribbon", card, new(800f, 150f)), new(0.5f, 1f), new(0f, 10f));
@@ -71,8 +90,11 @@ public static class BrawlResult
         var strip = MapStrip(card);
         strip.SetActive(false);
 
+        // The total sits between the strip and the meter; under a bonus block it moves to a place of its own.
+        var totalPlace = Between(Widgets.Element("TotalReward", rt, new(800f, 80f)), 0f, (960f, 782f));
+        var bonusTotalPlace = Between(Widgets.Element("BonusTotal", rt, new(800f, 80f)), 0f, (950f, 975f));
         var total = Widgets.Label(
-            At(Widgets.Element("txtTotalReward", rt, new(800f, 80f)), new(0.5f, 0.5f), new(0f, -10f)),
+            At(Widgets.Element("txtTotalReward", totalPlace, new(800f, 80f)), new(0.5f, 0.5f), new(0f, -10f)),
             "Total Reward + 0",
             CaptionSize,
             color: Gold
@@ -81,9 +103,9 @@ public static class BrawlResult
 
         // Layout A: coin counter at the card's top, the x2 video and "No thanks".
         var a = Widgets.Filling("A", rt).Entity;
-        var (coinsA, coinIconA) = CoinCounter(a.Transform, new(300f, 790f));
+        var (coinsA, coinIconA) = CoinCounter(a.Transform);
         var doubleA = Widgets.Button(a.Transform, ButtonStyle.Video, "x2", null, new(460f, 140f));
-        At(doubleA.Transform, new(0.5f, 0f), new(0f, 380f));
+        Between(doubleA.Transform, 0f, Dropped(380f));
         var doubleFigure = Widgets.Label(
             Widgets.Filling("txtRewardValue", doubleA.Transform, 240f, 20f, 30f, 20f),
             "0",
@@ -92,29 +114,29 @@ public static class BrawlResult
         );
         var nextA = Widgets.Button(a.Transform, ButtonStyle.Neutral, "No thanks", null, new(400f, 130f));
         nextA.Entity.Name = "btnNextB";
-        At(nextA.Transform, new(0.5f, 0f), new(0f, 160f));
+        Between(nextA.Transform, 0f, Dropped(160f));
         var noThanksA = nextA.GetComponentInChildren<Text>(true)!;
 
         // Layout B: its own coin bar, a reward card and its buttons.
         var b = Widgets.Filling("B", rt).Entity;
         var scoreBarB = Widgets.Filling("ScoreBarB", b.Transform).Entity;
-        var (coinsB, _) = CoinCounter(scoreBarB.Transform, new(300f, 790f));
+        var (coinsB, _) = CoinCounter(scoreBarB.Transform);
         var panelB = Widgets.Filling("PanelB", b.Transform).Entity;
         var figureB = Widgets.Label(
-            At(
-                Widgets.Element("txtRewardedValueB", panelB.Transform, new(500f, 90f)),
-                new(0.5f, 0f),
-                new(0f, 420f)
+            Between(
+                Widgets.Element("txtRewardedValueB", (RectTransform)panelB.Transform, new(500f, 90f)),
+                0f,
+                Dropped(420f)
             ),
             "+0",
             CaptionSize,
             color: Gold
         );
         var doubleB = Widgets.Button(b.Transform, ButtonStyle.Video, "Claim", null, new(460f, 140f));
-        At(doubleB.Transform, new(0.5f, 0f), new(0f, 330f));
+        Between(doubleB.Transform, 0f, Dropped(330f));
         var cross = Widgets.Button(b.Transform, ButtonStyle.Neutral, "No thanks", null, new(400f, 120f));
         cross.Entity.Name = "btnCrossCallBack";
-        At(cross.Transform, new(0.5f, 0f), new(0f, 190f));
+        Between(cross.Transform, 0f, Dropped(190f));
         var noThanksB = cross.GetComponentInChildren<Text>(true)!;
 
         var crown = Widgets.Element("imgCrown", rt, new(110f, 110f));
@@ -146,6 +168,7 @@ public static class BrawlResult
                 txtPlayerCoinB = coinsB,
                 PanelB = panelB,
                 txtTotalReward = total,
+                bonusTotalPlace = bonusTotalPlace,
                 imgCoin = coinIconA,
             }
         );
@@ -158,9 +181,14 @@ public static class BrawlResult
         return root;
     }
 
-    static (Text Amount, Image Icon) CoinCounter(Transform parent, Vector2 at)
+    /// <summary>The coin counter at the card's top right, under the ribbon's end: it keeps to the panel's top.</summary>
+    static (Text Amount, Image Icon) CoinCounter(Transform parent)
     {
-        var counter = At(Widgets.Element("Coins", parent, new(300f, 96f)), new(0.5f, 0.5f), at);
+        var counter = Between(
+            Widgets.Element("Coins", parent, new(300f, 96f)),
+            300f,
+            (1750f, 1750f - (TallHeight - ShortHeight))
+        );
         Widgets.Sliced(counter, "UI/Bar/Counter", hitTarget: false);
         var icon = At(Widgets.Element("imgCoin", counter, new(96f, 96f)), new(0f, 0.5f), new(10f, 0f));
         var image = Widgets.Picture(icon, "UI/Icon/Coin");
@@ -171,10 +199,12 @@ public static class BrawlResult
     /// <summary>The ten bars of the map's games between the current island and the next.</summary>
     static Entity MapStrip(RectTransform card)
     {
-        var strip = At(
+        // Up a little at the shortest height, clear of the meter below; the rows above come down more.
+        var strip = Between(
             Widgets.Element("MapProgression", card, new(880f, 150f)),
-            new(0.5f, 0.5f),
-            new(0f, 110f)
+            0f,
+            (CardSize.Y / 2f + 110f, 864f),
+            (CardSize.Y, CardSize.Y - (TallHeight - ShortHeight) + ShortDrop)
         );
         var current = At(Widgets.Element("CurrentMap", strip, new(140f, 140f)), new(0f, 0.5f), new(70f, 0f));
         var next = At(Widgets.Element("NextMap", strip, new(140f, 140f)), new(1f, 0.5f), new(-70f, 0f));
@@ -280,6 +310,50 @@ public static class BrawlResult
         value.Entity.Name = "txtRewardValue";
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Places <paramref name="rt"/>'s centre <paramref name="x"/> from its parent's middle and at a height
+    /// that runs from <paramref name="y"/>'s full-height place to its short one as the parent's height runs
+    /// between <paramref name="heights"/> (the panel's unless given).
+    /// </summary>
+    static RectTransform Between(
+        RectTransform rt,
+        float x,
+        (float Tall, float Short) y,
+        (float Tall, float Short)? heights = null
+    )
+    {
+        var (share, offset) = Line(y, heights ?? (TallHeight, ShortHeight));
+        rt.Place(new(0.5f, share), new(0.5f, share), new(x, offset), rt.SizeDelta);
+        return rt;
+    }
+
+    static RectTransform Between(Transform t, float x, (float Tall, float Short) y) =>
+        Between((RectTransform)t, x, y);
+
+    /// <summary>A height over the panel's bottom that drops with the card's bottom.</summary>
+    static (float, float) Dropped(float y) => (y, y - ShortDrop);
+
+    /// <summary>A rect of its own width whose bottom and top edges each run from their full-height place to their short one.</summary>
+    static void Spans(RectTransform rt, (float Tall, float Short) bottom, (float Tall, float Short) top)
+    {
+        var heights = (TallHeight, ShortHeight);
+        var (low, lowOffset) = Line(bottom, heights);
+        var (high, highOffset) = Line(top, heights);
+        rt.Place(
+            new(0.5f, low),
+            new(0.5f, high),
+            new(0f, (lowOffset + highOffset) / 2f),
+            new(rt.SizeDelta.X, highOffset - lowOffset)
+        );
+    }
+
+    /// <summary>The anchor share and offset that put a point at each of its places at each parent height.</summary>
+    static (float Share, float Offset) Line((float Tall, float Short) y, (float Tall, float Short) heights)
+    {
+        var share = (y.Tall - y.Short) / (heights.Tall - heights.Short);
+        return (share, y.Tall - share * heights.Tall);
     }
 
     static RectTransform At(RectTransform rt, Vector2 anchor, Vector2 position)

@@ -175,7 +175,8 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
         {
             var canvas = Widgets.Layer("HouseBanner", OnTop - 1);
             Entity.KeepAcrossScenes(canvas.Entity);
-            canvas.Entity.AddComponent<CanvasScaler>();
+            // A strip of the reference width, which a grown canvas always has: it grows to stay readable.
+            canvas.Entity.AddComponent(new CanvasScaler { Grows = true });
             var strip = Widgets.Element("Strip", canvas.Transform, new(1080f, 150f));
             strip.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 75f), new(1080f, 150f));
             Widgets.Sliced(strip, "UI/Panel/Header", hitTarget: false);

@@ -258,6 +258,33 @@ public sealed class FitInParent : Behaviour
 }
 
 /// <summary>
+/// Keeps its element as tall as its parent but no taller than <see cref="MostHeight"/>: a full-height
+/// layout whose parts hang from its top and bottom, laid out to fit the shortest height too, gets shorter
+/// in a short, grown interface instead of shrinking as one. Anchor the element at one point; it owns the
+/// element's height.
+/// </summary>
+public sealed class HeightFromParent : Behaviour
+{
+    public float MostHeight { get; set; } = ScreenState.ReferenceHeight;
+
+    protected internal override void OnEnable() => Follow();
+
+    protected internal override void OnLateFrame() => Follow();
+
+    void Follow()
+    {
+        if (Transform is not RectTransform rt || rt.Parent is not RectTransform parent)
+            return;
+        // A parent not laid out yet says nothing about the room there will be.
+        if (parent.Size.Y <= 0f)
+            return;
+        var height = MathF.Min(MostHeight, parent.Size.Y);
+        if (rt.SizeDelta.Y != height)
+            rt.SizeDelta = new Vector2(rt.SizeDelta.X, height);
+    }
+}
+
+/// <summary>
 /// Moves its element to another anchor point and position while its parent is shorter than
 /// <see cref="BelowHeight"/> and at least <see cref="WideWidth"/> wide, and back when it is not: a part of a
 /// layout laid out for the full height that has no room in a short, grown interface goes beside the rest

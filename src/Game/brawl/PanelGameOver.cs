@@ -63,6 +63,9 @@ public sealed class PanelGameOver : Behaviour
     public Text? txtPlayerCoinB;
     public Entity? PanelB;
     public Text? txtTotalReward;
+
+    /// <summary>Where the total moves under a bonus level's block, when the layout gives it a place of its own.</summary>
+    public Transform? bonusTotalPlace;
     public Image? imgCoin;
     public bool TagGameOver;
 
@@ -104,7 +107,11 @@ public sealed class PanelGameOver : Behaviour
                 SoundManager.sharedInstance?.PlayVictorySFX();
                 SetTitle(words.getLocalizedString("Victory"), Color.Yellow);
                 if (txtTotalReward?.Transform is RectTransform total)
+                {
+                    if (bonusTotalPlace != null)
+                        total.SetParent(bonusTotalPlace, false);
                     total.AnchoredPosition = BonusTotalAt;
+                }
                 break;
             default:
                 hud?.UpdateBrawlLevelCompleteQuest();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quarrow.Scripts.Home;
 using Velmorfield.Content.Battle;
+using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Hub.Home;
 using Velmorfield.Content.Hub.ShellScreens;
+using Velmorfield.Content.Hub.StoreScreens;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
 using Velmorfield.Game;
@@ -49,6 +51,13 @@ public sealed class GrownLayoutTests
                 AssertInside(Area(text.Transform), area, $"{where}: \"{text.Value}\"");
     }
 
+    /// <summary>The band between the tab bar and the top bar.</summary>
+    static (Vector2, Vector2) Band(World world, Entity bar, Entity tabs) =>
+        (
+            new Vector2(0f, Area(tabs.Transform).Max.Y),
+            new Vector2(world.Screen.Width, Area(bar.Transform.FindDeep("TopBar")!).Min.Y)
+        );
+
     static void Settle(World world)
     {
         // The pages' own arrangements follow the laid-out size a frame later.
@@ -78,18 +87,21 @@ public sealed class GrownLayoutTests
             page.SetActive(false);
         // The market's plate shows either Play or the buy buttons, never both.
         pages[2].Transform.FindDeep("ButtonPlay")!.Entity.SetActive(false);
+        // The start panel's promotion card, shown as if its video were playing.
+        var promotion = Entity.Instantiate(BundleAndPromoPanels.MiniPromotion, canvas.Transform);
+        promotion.GetComponent<Orvo.AdsLoaderMini>()!.Enabled = false;
+        var card = promotion.Transform.Find("portraitContainer")!;
         var screen = OnScreen(world);
-        var topBar = Area(bar.Transform.FindDeep("TopBar")!);
-        var band = (
-            new Vector2(0f, Area(tabs.Transform).Max.Y),
-            new Vector2(world.Screen.Width, topBar.Min.Y)
-        );
+        var band = Band(world, bar, tabs);
 
         foreach (var page in pages)
         {
             page.SetActive(true);
+            card.Entity.SetActive(page == pages[3]);
             Settle(world);
             var buttons = Buttons(page);
+            if (page == pages[3])
+                buttons.Add(("the promotion", card));
             Assert.NotEmpty(buttons);
             foreach (var (name, part) in buttons)
                 AssertInside(Area(part), band, $"{page.Name}'s {name}");
@@ -221,6 +233,69 @@ public sealed class GrownLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
+    public void The_brawls_result_keeps_its_text_size_and_its_parts_apart_on_the_card(int width, int height)
+    {
+        foreach (var bonus in new[] { false, true })
+        {
+            using var world = NewWorld(width, height);
+            var canvas = Canvas(grows: true);
+            var panel = Entity
+                .Instantiate(BrawlResult.Panel, canvas.Transform)
+                .GetComponent<PanelGameOver>()!;
+            panel.rankingList = Enumerable
+                .Range(0, 5)
+                .Select(i => new Entity("Shark" + i, active: false).AddComponent<PlayerController>())
+                .ToList();
+            // Everything the panel can show at once: the map strip, the meter and the late decline.
+            panel.mapProgressionPanel!.SetActive(!bonus);
+            var meter = panel.GetComponentInChildren<SpinMeterLevelComplete>(true)!;
+            meter.Entity.SetActive(true);
+            panel.btnNextB!.Entity.SetActive(true);
+            if (bonus)
+                panel.AssignMyValues((int)GameStatus.VictoryBonus);
+            else
+                panel.LoadLeaderBoard();
+            Settle(world);
+
+            var card = panel.Transform.Find("Card")!;
+            // The card is not shrunk on the grown canvas: the smallest text on it reads.
+            var pixels = ScreenState.SmallestText * card.LossyScale.Y * world.Screen.PixelScale;
+            Assert.True(pixels >= 12.5f, $"the smallest text takes {pixels} px");
+
+            var parts = new List<(string, Transform)>
+            {
+                ("the coins", panel.A!.Transform.Find("Coins")!),
+                ("the total", panel.txtTotalReward!.Transform),
+                ("the meter's button", meter.btnWatchAd!.Transform),
+                ("no thanks", panel.btnNextB.Transform),
+            };
+            // Under a bonus block the total's box reaches a little into the dial's at full height, as it always has.
+            var dial = ("the dial", meter.Transform.Find("Dial")!);
+            if (bonus)
+            {
+                parts.Add(("the bonus block", panel.Transform.Find("BonusLevel")!));
+                AssertApart([dial, parts[^1]]);
+            }
+            else
+            {
+                parts.Add(dial);
+                parts.Add(("the map strip", panel.mapProgressionPanel.Transform));
+                foreach (var row in panel.GetComponentsInChildren<GameOverLeaderboardEntry>())
+                    parts.Add(($"row {row.rank}", row.imgBackground!.Transform));
+            }
+            AssertApart(parts);
+            // The crown sits on the first row's end, clear of the coins above it.
+            var crown = ("the crown", panel.imgCrown!.Transform);
+            AssertApart([crown, parts[0]]);
+            var onCard = Area(card);
+            foreach (var (name, part) in parts.Where(p => p.Item1 != "no thanks").Append(crown))
+                AssertInside(Area(part), onCard, name);
+            AssertTextsInside(panel.Entity, OnScreen(world), bonus ? "the bonus result" : "the result");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
     [InlineData(800, 800)] // short and square: just wide enough for the pieces side by side
     public void The_loading_screens_title_portrait_coin_and_bar_are_on_screen_and_apart(int width, int height)
     {
@@ -237,5 +312,67 @@ public sealed class GrownLayoutTests
         foreach (var (name, part) in parts)
             AssertInside(Area(part), screen, name);
         AssertApart(parts);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_promotion_view_keeps_its_parts_apart_on_the_screen(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        var view = AdsObject.BuildView();
+        view.timerText!.Value = "10 s Remaining";
+        view.gameName!.Value = "A Game";
+        Settle(world);
+
+        var scale = view.Entity.GetComponent<Canvas>()!.ScaleFactor;
+        Assert.True(
+            ScreenState.SmallestText * scale * world.Screen.PixelScale >= 12.5f,
+            "the view does not grow"
+        );
+        var screen = OnScreen(world);
+        var parts = new List<(string, Transform)>
+        {
+            ("the name", view.gameName.Transform.Parent!),
+            ("the video", view.videoRawImage!.Transform),
+            ("the icon", view.iconImage!.Transform),
+            ("install", view.onClickAdButton!.Transform),
+            ("the sponsor line", view.statusPanel!.Transform),
+        };
+        foreach (var (name, part) in parts)
+            AssertInside(Area(part), screen, name);
+        // The timer and the close take turns at the bottom.
+        foreach (
+            var bottom in new[]
+            {
+                ("the timer", view.timerText.Transform),
+                ("close", view.closeButton!.Transform),
+            }
+        )
+        {
+            AssertInside(Area(bottom.Item2), screen, bottom.Item1);
+            AssertApart([.. parts, bottom]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_home_promotion_rectangle_grows_and_keeps_clear_of_the_bars(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        world.PreferenceStore = new Preferences();
+        var canvas = Canvas(grows: true);
+        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
+        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
+        var rectangle = BundleAndPromoPanels.HomeRectangle();
+        rectangle.CPPanel!.SetActive(true);
+        Settle(world);
+
+        Assert.Equal(
+            canvas.GetComponent<Canvas>()!.ScaleFactor,
+            rectangle.Entity.GetComponent<Canvas>()!.ScaleFactor
+        );
+        var panel = rectangle.CPPanel.Transform;
+        AssertInside(Area(panel), Band(world, bar, tabs), "the rectangle");
+        AssertApart([("the rectangle", panel), .. Buttons(bar)]);
     }
 }

@@ -134,4 +134,25 @@ public class InterfaceGrowthTests
         Assert.Equal(new Vector2(0f, 40f), part.AnchoredPosition);
         Assert.Equal(new Vector2(0.5f, 0f), part.AnchorMax);
     }
+
+    [Fact]
+    public void A_height_from_its_parent_follows_a_shorter_parent_but_never_passes_its_most()
+    {
+        using var world = new World(new ManualHost());
+        var canvas = Ui.Canvas();
+        var parent = Ui.Rect("Parent", canvas.Transform, new(1000f, 800f), new(2000f, 1600f));
+        var panel = (RectTransform)new Entity("Panel", parent: parent, rect: true).Transform;
+        panel.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(1080f, 1920f));
+        var bottom = (RectTransform)new Entity("Bottom", parent: panel, rect: true).Transform;
+        bottom.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 100f), new(200f, 100f));
+        panel.Entity.AddComponent<HeightFromParent>();
+        world.Frame();
+        // Its width stays; its bottom-anchored part follows the parent's bottom.
+        Assert.Equal(new Vector2(1080f, 1600f), panel.Size);
+        Assert.Equal(100f, bottom.Position.Y - (parent.Position.Y - 800f), 0.5f);
+
+        parent.SizeDelta = new(2000f, 2400f);
+        world.Frame();
+        Assert.Equal(ScreenState.ReferenceHeight, panel.Size.Y);
+    }
 }

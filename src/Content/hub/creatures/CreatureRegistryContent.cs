@@ -84,7 +84,7 @@ public static class CreatureRegistryContent
     {
         var canvas = new Entity("IndicatorCanvas", parent: registry.Transform, rect: true);
         canvas.AddComponent(new Canvas { SortOrder = HubParts.HudSortOrder });
-        // Edge markers are part of the display, grown with it.
+        // Screen-space badges: they grow with the HUD in a short window, or they read as specks.
         canvas.AddComponent(new CanvasScaler { Grows = true });
         var layer = new Entity("Markers", parent: canvas.Transform, rect: true);
         ((RectTransform)layer.Transform).FillParent();

@@ -13,6 +13,19 @@ public static class AdsObject
 {
     const int ViewSortOrder = 28000;
     static readonly Vector2 VideoSize = new(960f, 540f);
+    static readonly Vector2 NameSize = new(980f, 110f);
+
+    /// <summary>
+    /// Below this height the portrait column (name, video, icon, install) no longer fits between the top line
+    /// and the buttons: the video goes to the left of the middle and the rest beside it.
+    /// </summary>
+    const float ColumnHeight = 1800f;
+
+    /// <summary>The width the video and the column beside it take, with room at the edges.</summary>
+    const float SideBySideWidth = 2100f;
+
+    /// <summary>The centres of the side-by-side parts from the screen's middle.</summary>
+    const float BesideX = 500f;
 
     public static void Build()
     {
@@ -49,33 +62,38 @@ public static class AdsObject
     }
 
     /// <summary>A screen of its own, kept across scenes like the loader that opens it.</summary>
-    static AdView BuildView()
+    internal static AdView BuildView()
     {
         var canvasEntity = new Entity("CrossPromoView", rect: true);
         Entity.KeepAcrossScenes(canvasEntity);
         canvasEntity.AddComponent(new Canvas { SortOrder = ViewSortOrder });
-        canvasEntity.AddComponent<CanvasScaler>();
+        // It grows in a short window like the rest of the interface, and lays itself out side by side there.
+        canvasEntity.AddComponent(new CanvasScaler { Grows = true });
         var rt = (RectTransform)canvasEntity.Transform;
         var shade = Widgets.Filling("Shade", rt).Entity.AddComponent<Image>();
         shade.Color = new Color(0.03f, 0.06f, 0.14f, 0.96f);
 
         var info = Widgets.Filling("info", rt);
-        var name = Widgets.Filling("GameName", info);
-        name.Place(new(0f, 1f), new(1f, 1f), new(0f, -260f), new(-100f, 110f));
+        var name = Widgets.Element("GameName", info, NameSize);
+        name.Place(new(0.5f, 1f), new(0.5f, 1f), new(0f, -260f), NameSize);
+        Beside(name, new(BesideX, 260f));
         var gameName = Widgets.Label(name, "", 64);
         var icon = Widgets.Element("Icon", info, new(220f, 220f));
         icon.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 690f), new(220f, 220f));
+        Beside(icon, new(BesideX, 30f));
         var iconImage = icon.Entity.AddComponent<Image>();
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
 
         var video = Widgets.Element("Video", rt, VideoSize);
         video.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 220f), VideoSize);
+        Beside(video, new(-BesideX, 20f));
         var raw = video.Entity.AddComponent<RawImage>();
         raw.RaycastTarget = false;
 
         var install = Widgets.Button(rt, ButtonStyle.Go, "Install", null, new(520f, 140f));
         install.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 400f), new(520f, 140f));
+        Beside(install.RectTransform, new(BesideX, -190f));
 
         var status = Widgets.Filling("statusPanel", rt);
         status.Place(new(0f, 1f), new(1f, 1f), new(0f, -120f), new(-100f, 90f));
@@ -103,4 +121,16 @@ public static class AdsObject
             }
         );
     }
+
+    /// <summary>Its place from the screen's middle while the screen is too short for the portrait column.</summary>
+    static void Beside(RectTransform part, Vector2 position) =>
+        part.Entity.AddComponent(
+            new ShortPlacement
+            {
+                BelowHeight = ColumnHeight,
+                WideWidth = SideBySideWidth,
+                Anchor = new(0.5f, 0.5f),
+                Position = position,
+            }
+        );
 }

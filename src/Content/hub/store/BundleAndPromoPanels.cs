@@ -22,6 +22,15 @@ public static class BundleAndPromoPanels
     // clear of the creature in the middle.
     const float PanelMiniHeight = 925f;
 
+    /// <summary>
+    /// A shorter screen brings the round buttons, which hang from the top, down onto it: then it stands beside
+    /// them instead, level with the middle one, if the screen is wide enough to keep it off the creature.
+    /// </summary>
+    const float PanelMiniBesideBelow = 1900f;
+
+    const float PanelMiniBesideWidth = 1600f;
+    static readonly Vector2 PanelMiniBeside = new(400f, 1305f - ScreenState.ReferenceHeight);
+
     static Entity BuildBundles()
     {
         var root = ShopParts.Root("IAPOld");
@@ -61,6 +70,15 @@ public static class BundleAndPromoPanels
             new(0f, 0f),
             new(PanelMiniSize.X / 2f + 30f, PanelMiniHeight),
             PanelMiniSize
+        );
+        container.Entity.AddComponent(
+            new ShortPlacement
+            {
+                BelowHeight = PanelMiniBesideBelow,
+                WideWidth = PanelMiniBesideWidth,
+                Anchor = new(0f, 1f),
+                Position = PanelMiniBeside,
+            }
         );
         Widgets.Sliced(container, "UI/Panel/Main", hitTarget: false);
         var video = Widgets.Filling("Video", container, 20f, 20f, 90f, 20f);
@@ -102,7 +120,8 @@ public static class BundleAndPromoPanels
         var canvasEntity = new Entity("CrossPromoMiniRect", rect: true);
         Entity.KeepAcrossScenes(canvasEntity);
         canvasEntity.AddComponent(new Canvas { SortOrder = HubParts.HomeSortOrder + 3 });
-        canvasEntity.AddComponent<CanvasScaler>();
+        // It grows with the home screen it stands on: low on the left, clear of the page in the middle.
+        canvasEntity.AddComponent(new CanvasScaler { Grows = true });
         var panel = Widgets.Element("CPPanel", canvasEntity.Transform, MiniSize);
         panel.Place(new(0f, 0f), new(0f, 0f), new(MiniSize.X / 2f + 30f, MiniHeight), MiniSize);
         Widgets.Sliced(panel, "UI/Panel/Main", hitTarget: false);
