@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmorfield.Content.Hub.StoreScreens;
 using Velmorfield.Content.Kits.Widgets;
 using Velmorfield.Engine;
 
@@ -173,7 +174,9 @@ public sealed class DesktopAds(World world, Settings settings) : IAdMediation
 
         public static Entity Banner()
         {
-            var canvas = Widgets.Layer("HouseBanner", OnTop - 1);
+            // Over the games, under the full-screen promotion: a banner shown during a match stays up while
+            // a video plays, and must not cover the promotion's Close.
+            var canvas = Widgets.Layer("HouseBanner", AdsObject.ViewSortOrder - 1);
             Entity.KeepAcrossScenes(canvas.Entity);
             // A strip of the reference width, which a grown canvas always has: it grows to stay readable.
             canvas.Entity.AddComponent(new CanvasScaler { Grows = true });

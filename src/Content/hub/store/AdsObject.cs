@@ -11,7 +11,8 @@ namespace Velmorfield.Content.Hub.StoreScreens;
 /// </summary>
 public static class AdsObject
 {
-    const int ViewSortOrder = 28000;
+    /// <summary>Over every game's interface; the banner strip sits just under it, the house ad and store dialogs over it.</summary>
+    public const int ViewSortOrder = 28000;
     static readonly Vector2 VideoSize = new(960f, 540f);
     static readonly Vector2 NameSize = new(980f, 110f);
 
