@@ -88,9 +88,10 @@ public sealed class PGBoard : Behaviour
 
     public static int getUnlockedKeysAmount() => Prefs.GetInt(KeysKey, DefaultKeys);
 
+    // Every game's keys come and go through here, so each change is on disk before its frame is drawn.
     public static void setUnlockedKeysAmount(int amount)
     {
-        Prefs.SetInt(KeysKey, amount);
+        Prefs.SetIntAndSave(KeysKey, amount);
         OnUpdateKey?.Invoke();
     }
 
