@@ -51,6 +51,14 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
             case "key":
                 PressKey(line.Argument(0, "a key"));
                 break;
+            case "pace":
+                paced = System.Diagnostics.Stopwatch.StartNew();
+                pacedFrames = 0;
+                break;
+            case "watch":
+                watches.Add((line.Argument(0, "a name"), line.Argument(1, "a text")));
+                CheckWatches();
+                break;
             case "screen":
                 answers.WriteLine(ScreenReport.Json(World));
                 break;
@@ -95,7 +103,52 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
     {
         session.Frame();
         stats.Add(session.LastFrameMs, session.LastDrawMs);
+        CheckWatches();
         CheckExceptions();
+        KeepPace();
+    }
+
+    // After "pace", frames come no faster than the game's frame rate, as on a player's screen, so that
+    // whatever the game does a second later also comes a second later on the wall clock.
+    System.Diagnostics.Stopwatch? paced;
+    long pacedFrames;
+
+    void KeepPace()
+    {
+        if (paced == null)
+            return;
+        var ahead = ++pacedFrames / (double)Time.FrameRate - paced.Elapsed.TotalSeconds;
+        if (ahead > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+
+    // ----- watches -----
+
+    // Labels waited for across commands: each answers once, after the first frame that shows it.
+    readonly List<(string Name, string Text)> watches = [];
+
+    void CheckWatches()
+    {
+        if (watches.Count == 0)
+            return;
+        var shown = ScreenReport.NamedTexts(World);
+        for (var i = watches.Count - 1; i >= 0; i--)
+        {
+            var (name, text) = watches[i];
+            if (!shown.Any(s => s.Text == text && s.Names.Contains(name)))
+                continue;
+            watches.RemoveAt(i);
+            answers.WriteLine(System.Text.Json.JsonSerializer.Serialize(new { watched = name, text }));
+        }
+    }
+
+    /// <summary>The end of the script: a watch that never answered means the play did not go as written.</summary>
+    public void Finish()
+    {
+        if (watches.Count > 0)
+            throw new ScriptError(
+                "never shown: " + string.Join(", ", watches.Select(w => $"\"{w.Text}\" in {w.Name}"))
+            );
     }
 
     int FramesFor(float seconds) => Math.Max(1, (int)MathF.Round(seconds * Time.FrameRate));
