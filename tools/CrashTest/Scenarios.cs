@@ -96,14 +96,15 @@ public static class Scenarios
 
     /// <summary>
     /// The chest key a won arena match gives: the moment starts in the frame the key counter first shows it,
-    /// so from then on every start must find the key held. The match keeps real time, so the second after
-    /// the key is as long on the wall clock as a player's.
+    /// so from then on every start must find the key held. The match keeps real time on a machine that
+    /// misses frames now and then, as a player's would: its game time falls behind the wall clock, so what
+    /// the game saves on a timer is not lined up with the frame that gives the key.
     /// </summary>
     public static readonly Scenario ArenaKey = new(
         "arena key",
         "{\"gameOpenCounter\": 5, \"puzzleGameUnlockedKeysAmount\": 0}",
         "wait 6\n",
-        "wait 6\nlaunch arena\npace\nwatch KeyCount 1\nplay win\nwait 1\n",
+        "wait 6\nlaunch arena\npace 20\nwatch KeyCount 1\nplay win\nwait 1\n",
         (before, after) =>
             (after.Keys - before!.Keys) switch
             {

@@ -52,8 +52,7 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
                 PressKey(line.Argument(0, "a key"));
                 break;
             case "pace":
-                paced = System.Diagnostics.Stopwatch.StartNew();
-                pacedFrames = 0;
+                Pace(line.Float(0, "milliseconds", 0f));
                 break;
             case "watch":
                 watches.Add((line.Argument(0, "a name"), line.Argument(1, "a text")));
@@ -108,16 +107,36 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
         KeepPace();
     }
 
-    // After "pace", frames come no faster than the game's frame rate, as on a player's screen, so that
-    // whatever the game does a second later also comes a second later on the wall clock.
+    // After "pace", frames come no faster than the game's frame rate, as on a player's screen, and the
+    // game's real-time clock is the wall clock, so that what waits a real second waits it here too. With a
+    // lag, each frame also takes up to that many milliseconds more, as on a machine that misses frames:
+    // game time then falls behind the wall clock, as it does there.
     System.Diagnostics.Stopwatch? paced;
     long pacedFrames;
+    double pacedBehind;
+    float lagMs;
+    readonly RandomSource lagRandom = new(seed ^ 0x1A6);
+
+    void Pace(float lag)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        pacedFrames = 0;
+        pacedBehind = 0;
+        lagMs = lag;
+        paced = clock;
+        if (World.Host is ManualHost host)
+        {
+            var from = host.RealtimeSinceStartup;
+            host.Realtime = () => from + clock.Elapsed.TotalSeconds;
+        }
+    }
 
     void KeepPace()
     {
         if (paced == null)
             return;
-        var ahead = ++pacedFrames / (double)Time.FrameRate - paced.Elapsed.TotalSeconds;
+        pacedBehind += lagMs / 1000.0 * lagRandom.NextFloat();
+        var ahead = ++pacedFrames / (double)Time.FrameRate + pacedBehind - paced.Elapsed.TotalSeconds;
         if (ahead > 0)
             Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
