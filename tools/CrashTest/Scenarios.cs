@@ -115,6 +115,26 @@ public static class Scenarios
             }
     );
 
+    /// <summary>One chest of the key board opened from the hub: the key it takes and the coins it pays go together.</summary>
+    public static readonly Scenario KeyChest = new(
+        "key chest",
+        "{\"gameOpenCounter\": 5, \"puzzleGameUnlockedKeysAmount\": 3}",
+        "wait 6\n",
+        "wait 6\ndismiss\ntap \"ButtonKeyBoard\"\nuntil \"Key Chests\" 10\nwait 1.5\npace\nscreen\ntap \"4\"\nwait 3\n",
+        (before, after) =>
+            (after.Keys - before!.Keys, after.Coins - before.Coins) switch
+            {
+                (0, 0) => Verdict.Untouched,
+                (-1, var paid) when ChestCoins.Contains(paid) => Verdict.Done,
+                var (keys, paid) => Verdict.Broken(
+                    $"the chest took {-keys} keys and paid {paid:+0;-0;0} coins"
+                ),
+            }
+    );
+
+    /// <summary>What the board's chests pay.</summary>
+    static readonly int[] ChestCoins = [10, 20, 40, 50, 60, 70, 180];
+
     /// <summary>A won arena match's coins at the returning player's first level, the same on every replay.</summary>
     const int MatchPays = 60;
 
@@ -148,6 +168,7 @@ public static class Scenarios
         Upgrade,
         Match,
         ArenaKey,
+        KeyChest,
         Monkey,
         FirstStart,
     ];
