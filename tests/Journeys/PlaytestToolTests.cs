@@ -21,6 +21,7 @@ public class PlaytestToolTests
     [InlineData("wait 0.1\nfrobnicate\n", "line 2")]
     [InlineData("until \"Never shown\" 0.5\n", "did not happen")]
     [InlineData("shot x.png\n", "needs --window")]
+    [InlineData("watch Nowhere \"Never shown\"\nwait 0.2\n", "never shown")]
     public void A_failing_line_exits_1_naming_the_line_and_the_screen(string script, string expected)
     {
         using var data = new TempFolder();

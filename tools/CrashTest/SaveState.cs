@@ -19,9 +19,13 @@ public sealed record SaveState(
     int PurchaseRows,
     int Users,
     int CreaturesWithoutFighter,
-    int VipPoints
+    int VipPoints,
+    int Keys
 )
 {
+    /// <summary>The chest keys a player holds before the first change: the game's own starting count.</summary>
+    const int StartingKeys = 2;
+
     public const string PlayerFile = "scores.sqlite";
     public const string PendingKey = "RewardPendingProductIDs";
 
@@ -49,17 +53,20 @@ public sealed record SaveState(
                 "SELECT COUNT(*) FROM my_product p WHERE screenid = 1 AND NOT EXISTS "
                     + "(SELECT 1 FROM my_fighter f WHERE f.my_productid = p.my_productid AND f.ownership = 1)"
             ),
-            Preference(folder, "VIPPoint")
+            Preference(folder, "VIPPoint"),
+            Preference(folder, "puzzleGameUnlockedKeysAmount", StartingKeys)
         );
     }
 
-    static int Preference(string folder, string key)
+    static int Preference(string folder, string key, int missing = 0)
     {
         var path = Path.Combine(folder, "preferences.json");
         if (!File.Exists(path))
-            return 0;
+            return missing;
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        return doc.RootElement.TryGetProperty(key, out var value) && value.TryGetInt32(out var n) ? n : 0;
+        return doc.RootElement.TryGetProperty(key, out var value) && value.TryGetInt32(out var n)
+            ? n
+            : missing;
     }
 
     /// <summary>The bought ids not yet paid, as the preferences on disk hold them.</summary>

@@ -16,7 +16,7 @@ public sealed record Verdict(bool Complete, string? Fault = null, bool PartWay =
 /// <summary>
 /// One kind of moment to kill the game in. <see cref="Prepare"/> is played once to completion to make the
 /// folder every kill starts from (none: every kill starts from an empty folder, a first install);
-/// <see cref="Play"/> is the script killed: its first <c>screen</c> answer marks the start of the moment, or,
+/// <see cref="Play"/> is the script killed: its first answer (a <c>screen</c>, or a <c>watch</c> seen) marks the start of the moment, or,
 /// when <see cref="FromStart"/>, the kill may come from the process's own start.
 /// </summary>
 public sealed record Scenario(
@@ -94,6 +94,47 @@ public static class Scenarios
             }
     );
 
+    /// <summary>
+    /// The chest key a won arena match gives: the moment starts in the frame the key counter first shows it,
+    /// so from then on every start must find the key held. The match keeps real time on a machine that
+    /// misses frames now and then, as a player's would: its game time falls behind the wall clock, so what
+    /// the game saves on a timer is not lined up with the frame that gives the key.
+    /// </summary>
+    public static readonly Scenario ArenaKey = new(
+        "arena key",
+        "{\"gameOpenCounter\": 5, \"puzzleGameUnlockedKeysAmount\": 0}",
+        "wait 6\n",
+        "wait 6\nlaunch arena\npace 20\nwatch KeyCount 1\nplay win\nwait 1\n",
+        (before, after) =>
+            (after.Keys - before!.Keys) switch
+            {
+                1 => Verdict.Done,
+                var won => Verdict.Broken(
+                    $"the key counter showed the won key, but {won:+0;-0;0} keys were kept"
+                ),
+            }
+    );
+
+    /// <summary>One chest of the key board opened from the hub: the key it takes and the coins it pays go together.</summary>
+    public static readonly Scenario KeyChest = new(
+        "key chest",
+        "{\"gameOpenCounter\": 5, \"puzzleGameUnlockedKeysAmount\": 3}",
+        "wait 6\n",
+        "wait 6\ndismiss\ntap \"ButtonKeyBoard\"\nuntil \"Key Chests\" 10\nwait 1.5\npace\nscreen\ntap \"4\"\nwait 3\n",
+        (before, after) =>
+            (after.Keys - before!.Keys, after.Coins - before.Coins) switch
+            {
+                (0, 0) => Verdict.Untouched,
+                (-1, var paid) when ChestCoins.Contains(paid) => Verdict.Done,
+                var (keys, paid) => Verdict.Broken(
+                    $"the chest took {-keys} keys and paid {paid:+0;-0;0} coins"
+                ),
+            }
+    );
+
+    /// <summary>What the board's chests pay.</summary>
+    static readonly int[] ChestCoins = [10, 20, 40, 50, 60, 70, 180];
+
     /// <summary>A won arena match's coins at the returning player's first level, the same on every replay.</summary>
     const int MatchPays = 60;
 
@@ -126,6 +167,8 @@ public static class Scenarios
         Pack,
         Upgrade,
         Match,
+        ArenaKey,
+        KeyChest,
         Monkey,
         FirstStart,
     ];

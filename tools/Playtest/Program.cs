@@ -86,6 +86,8 @@ try
         current = line;
         runner.Run(line);
     }
+    current = new ScriptLine((lines.Count > 0 ? lines[^1].Number : 0) + 1, "(end of script)", "end", []);
+    runner.Finish();
 }
 catch (ScriptError error)
 {

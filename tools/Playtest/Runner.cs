@@ -51,6 +51,13 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
             case "key":
                 PressKey(line.Argument(0, "a key"));
                 break;
+            case "pace":
+                Pace(line.Float(0, "milliseconds", 0f));
+                break;
+            case "watch":
+                watches.Add((line.Argument(0, "a name"), line.Argument(1, "a text")));
+                CheckWatches();
+                break;
             case "screen":
                 answers.WriteLine(ScreenReport.Json(World));
                 break;
@@ -95,7 +102,72 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
     {
         session.Frame();
         stats.Add(session.LastFrameMs, session.LastDrawMs);
+        CheckWatches();
         CheckExceptions();
+        KeepPace();
+    }
+
+    // After "pace", frames come no faster than the game's frame rate, as on a player's screen, and the
+    // game's real-time clock is the wall clock, so that what waits a real second waits it here too. With a
+    // lag, each frame also takes up to that many milliseconds more, as on a machine that misses frames:
+    // game time then falls behind the wall clock, as it does there.
+    System.Diagnostics.Stopwatch? paced;
+    long pacedFrames;
+    double pacedBehind;
+    float lagMs;
+    readonly RandomSource lagRandom = new(seed ^ 0x1A6);
+
+    void Pace(float lag)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        pacedFrames = 0;
+        pacedBehind = 0;
+        lagMs = lag;
+        paced = clock;
+        if (World.Host is ManualHost host)
+        {
+            var from = host.RealtimeSinceStartup;
+            host.Realtime = () => from + clock.Elapsed.TotalSeconds;
+        }
+    }
+
+    void KeepPace()
+    {
+        if (paced == null)
+            return;
+        pacedBehind += lagMs / 1000.0 * lagRandom.NextFloat();
+        var ahead = ++pacedFrames / (double)Time.FrameRate + pacedBehind - paced.Elapsed.TotalSeconds;
+        if (ahead > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+
+    // ----- watches -----
+
+    // Labels waited for across commands: each answers once, after the first frame that shows it.
+    readonly List<(string Name, string Text)> watches = [];
+
+    void CheckWatches()
+    {
+        if (watches.Count == 0)
+            return;
+        var shown = ScreenReport.NamedTexts(World);
+        for (var i = watches.Count - 1; i >= 0; i--)
+        {
+            var (name, text) = watches[i];
+            if (!shown.Any(s => s.Text == text && s.Names.Contains(name)))
+                continue;
+            watches.RemoveAt(i);
+            answers.WriteLine(System.Text.Json.JsonSerializer.Serialize(new { watched = name, text }));
+        }
+    }
+
+    /// <summary>The end of the script: a watch that never answered means the play did not go as written.</summary>
+    public void Finish()
+    {
+        if (watches.Count > 0)
+            throw new ScriptError(
+                "never shown: " + string.Join(", ", watches.Select(w => $"\"{w.Text}\" in {w.Name}"))
+            );
     }
 
     int FramesFor(float seconds) => Math.Max(1, (int)MathF.Round(seconds * Time.FrameRate));

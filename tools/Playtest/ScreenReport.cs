@@ -18,6 +18,21 @@ internal static class ScreenReport
         return texts.Select(t => t.Value).ToList();
     }
 
+    /// <summary>Each visible label's text with the names of its object and every object above it.</summary>
+    public static List<(string Text, List<string> Names)> NamedTexts(World world)
+    {
+        Collect(world);
+        return texts
+            .Select(t =>
+            {
+                var names = new List<string>();
+                for (var at = t.Text.Entity.Transform; at != null; at = at.Parent)
+                    names.Add(at.Entity.Name);
+                return (t.Value, names);
+            })
+            .ToList();
+    }
+
     public static List<(string Name, string Text, float X, float Y, bool Covered, bool OffScreen)> Buttons(
         World world
     )

@@ -30,7 +30,13 @@ public sealed class ManualHost : IHost
 
     public DateTime UtcNow => start.AddSeconds(world?.Time.unscaledTime ?? 0);
     public DateTime LocalNow => UtcNow;
-    public double RealtimeSinceStartup => world?.Time.unscaledTime ?? 0;
+    public double RealtimeSinceStartup => Realtime?.Invoke() ?? world?.Time.unscaledTime ?? 0;
+
+    /// <summary>
+    /// When set, the real-time clock reads this instead of the game time: a run paced to the wall clock then
+    /// times what waits on real time (the settings' timed write) as a player's game would, frame jitter and all.
+    /// </summary>
+    public Func<double>? Realtime { get; set; }
     public string DataFolder { get; }
     public bool QuitRequested { get; private set; }
 

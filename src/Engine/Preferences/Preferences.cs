@@ -445,6 +445,17 @@ public static class Prefs
 
     public static void Save() => Store.Flush();
 
+    /// <summary>
+    /// Sets a value the player has been given (a key, a level reached, progress towards a creature) and has
+    /// it written at this frame's end, before the frame that shows it is drawn, instead of a second later: a
+    /// crash or a closed window must not take back what the screen already gave.
+    /// </summary>
+    public static void SetIntAndSave(string key, int value)
+    {
+        Store.SetInt(key, value);
+        SaveAtFrameEnd();
+    }
+
     /// <summary>Writes this frame's changes at the frame's end (see <see cref="Preferences.FlushAtFrameEnd"/>).</summary>
     public static void SaveAtFrameEnd()
     {

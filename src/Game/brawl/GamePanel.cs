@@ -165,7 +165,7 @@ public sealed class GamePanel : Behaviour
         {
             app.autoLoadBrawl = false;
             var level = Prefs.GetInt(SniperHunter.Constants.SHLevel, 0) + 1;
-            Prefs.SetInt(SniperHunter.Constants.SHLevel, level);
+            Prefs.SetIntAndSave(SniperHunter.Constants.SHLevel, level);
             if (!AppDelegate.CheckTagManagerStringTagStatus(level, TagManager.SnipeBackToHomeCountModifier()))
             {
                 SceneManager.LoadScene(SniperScene);

@@ -59,7 +59,7 @@ public sealed class MapManager : Behaviour
             return;
         Log.L("Reset game countcallig");
         ResetGameCount();
-        Prefs.SetInt(Constants.levelUnderWater, Prefs.GetInt(Constants.levelUnderWater, 0) + 1);
+        Prefs.SetIntAndSave(Constants.levelUnderWater, Prefs.GetInt(Constants.levelUnderWater, 0) + 1);
     }
 
     public void ResetGameCount()

@@ -69,7 +69,7 @@ public sealed class GameManagerSniper : Behaviour
 
     /// <summary>The next match plays the next map.</summary>
     public static void LevelUp() =>
-        Prefs.SetInt(
+        Prefs.SetIntAndSave(
             Constants.TankSniperLevelCountKey,
             Prefs.GetInt(Constants.TankSniperLevelCountKey, 0) + 1
         );

@@ -121,7 +121,7 @@ public sealed class GameManager : Behaviour
 
     public static int GetLevel() => Prefs.GetInt(Constants.TankFightKey, 0);
 
-    public static void LevelUp() => Prefs.SetInt(Constants.TankFightKey, GetLevel() + 1);
+    public static void LevelUp() => Prefs.SetIntAndSave(Constants.TankFightKey, GetLevel() + 1);
 
     // ----- start and end -----
 

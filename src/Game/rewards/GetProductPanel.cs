@@ -170,7 +170,7 @@ public sealed class GetProductPanel : Behaviour
         StartRoutine(ShowLater(NoThanksButton));
         if (txtPrecentageInButton != null)
             txtPrecentageInButton.Value = "+" + valueToAdd.ToString(CultureInfo.InvariantCulture) + "%";
-        Prefs.SetInt(Progress(id), previousValue + valueToAdd);
+        Prefs.SetIntAndSave(Progress(id), previousValue + valueToAdd);
     }
 
     Entity? NoThanksButton =>
@@ -270,7 +270,7 @@ public sealed class GetProductPanel : Behaviour
         Fill(previousValue, previousValue + valueToAdd);
         if (previousValue + valueToAdd < 100)
         {
-            Prefs.SetInt(Progress(productID), previousValue + valueToAdd);
+            Prefs.SetIntAndSave(Progress(productID), previousValue + valueToAdd);
             StartRoutine(LeaveAfter(LeaveAfterBonus));
             return;
         }

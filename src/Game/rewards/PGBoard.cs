@@ -9,7 +9,7 @@ namespace Velmorfield.Game;
 /// <summary>
 /// The key-chest board: nine locked chests, one key each, paying a shuffled table of coin amounts; on the
 /// 7th to 9th opening of a visit a creature the player lacks may come out instead. Also the key counter
-/// that every game shares. A chest still opening when the board closes is settled at once.
+/// that every game shares. A chest pays at the tap that spends its key; its opening only shows the prize.
 /// </summary>
 public sealed class PGBoard : Behaviour
 {
@@ -79,18 +79,19 @@ public sealed class PGBoard : Behaviour
     public Func<int, Sprite?> creatureIcon = _ => null;
     AudioSource? audioSource;
 
-    // Chests whose prize is decided but not yet paid: paid when their opening ends, or at once when the
-    // board closes first, so closing never loses a prize.
-    readonly List<(int Cell, int Opening)> unpaid = [];
+    // Chests paid at the tap, with the key they took, whose prize is not yet shown: shown when their
+    // opening ends, unless the board closes first.
+    readonly List<(int Cell, int Opening, bool Creature)> unshown = [];
     bool closing;
 
     // ----- the key counter of every game -----
 
     public static int getUnlockedKeysAmount() => Prefs.GetInt(KeysKey, DefaultKeys);
 
+    // Every game's keys come and go through here, so each change is on disk before its frame is drawn.
     public static void setUnlockedKeysAmount(int amount)
     {
-        Prefs.SetInt(KeysKey, amount);
+        Prefs.SetIntAndSave(KeysKey, amount);
         OnUpdateKey?.Invoke();
     }
 
@@ -331,7 +332,17 @@ public sealed class PGBoard : Behaviour
         numberOfUnlockedKeys--;
         setUnlockedKeysAmount(numberOfUnlockedKeys);
         loadUnlockedKeys();
-        unpaid.Add((cell, _itemCollectedCount));
+        // The prize is stored in the same frame as the spent key, so a crash during the opening keeps both
+        // or neither; the opening only shows it.
+        var creature = _itemCollectedCount == _maxRewardInCount && _isMaxRewardAvailable;
+        if (creature)
+        {
+            _isMaxRewardAvailable = false;
+            ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(_rewardedProductId), true);
+        }
+        else
+            ResourcesData.sharedManager().AddResourceShownLater(Coins, collectedItemsArray[cell, 1]);
+        unshown.Add((cell, _itemCollectedCount, creature));
         StartRoutine(OpenChest(cell, _itemCollectedCount));
     }
 
@@ -358,7 +369,7 @@ public sealed class PGBoard : Behaviour
         audioSource?.PlayOneShot(rewardBoxOpenSFX);
         Flash(target);
         yield return pointTwoSec;
-        Pay(cell, opening);
+        Show(cell, opening);
     }
 
     // The two short steps of an opening, made once per board.
@@ -379,18 +390,18 @@ public sealed class PGBoard : Behaviour
         image.FadeTo(FlashAlpha, FlashFadeSeconds).LinkTo(flash);
     }
 
-    /// <summary>Pays chest <paramref name="cell"/> once: the creature prize on its turn, else its coins.</summary>
-    void Pay(int cell, int opening)
+    /// <summary>Shows chest <paramref name="cell"/>'s prize once, already paid: the creature, or its coins flying.</summary>
+    void Show(int cell, int opening)
     {
-        if (!unpaid.Remove((cell, opening)))
+        var at = unshown.FindIndex(u => u.Cell == cell && u.Opening == opening);
+        if (at < 0)
             return;
+        var prize = unshown[at].Creature;
+        unshown.RemoveAt(at);
         var target = itemBtn[cell];
-        var prize = opening == _maxRewardInCount && _isMaxRewardAvailable;
         if (prize)
         {
-            _isMaxRewardAvailable = false;
             var icon = creatureIcon(_rewardedProductId);
-            ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(_rewardedProductId), true);
             target.ShowResult(icon, "", spritePuzzleGameSlot);
             if (panelClaimProduct != null && !closing)
             {
@@ -409,30 +420,27 @@ public sealed class PGBoard : Behaviour
         crossBtn?.Entity.SetActive(false);
         audioSource?.PlayOneShot(coinFlySFX);
         var fly = ResourceClaimAnimation.Instance;
+        // The coins were credited at the tap: this flight only shows them arrive.
         if (fly.Exists() && CoinImage != null && !closing)
-            fly!.PlayResourceClaimAnimationModified(
+            fly!.PlayResourceClaimAnimation(
                 Coins,
                 amount,
                 from.Transform as RectTransform,
                 CoinImage,
                 Entity.Transform,
-                txtResCount?.Entity,
-                amount,
                 updateCoinCounter,
+                false,
                 false
             );
         else
-        {
-            ResourcesData.sharedManager().AddResource(Coins, amount, true);
             updateCoinCounter();
-        }
     }
 
     void Settle()
     {
         closing = true;
-        foreach (var (cell, opening) in unpaid.ToArray())
-            Pay(cell, opening);
+        foreach (var (cell, opening, _) in unshown.ToArray())
+            Show(cell, opening);
     }
 
     public void watchAds() => AdViewer.Instance.ShowVideoAdOrCrossPromo(OnKeysVideo, VideoSource);
@@ -467,6 +475,7 @@ public sealed class PGBoard : Behaviour
 
     public void updateCoinCounter()
     {
+        ResourcesData.sharedManager().ShowBalances();
         if (txtResCount != null)
             txtResCount.Value = Text(ResourcesData.sharedManager().AmountOfResources(Coins));
         if (!closing)

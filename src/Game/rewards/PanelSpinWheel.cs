@@ -252,7 +252,9 @@ public sealed class PanelSpinWheel : Behaviour
     {
         if (!success || !Entity.Exists())
             return;
+        // The spin is what the video paid for: on disk before the frame that offers it is drawn.
         Prefs.DeleteKey(PreviousTimeKey);
+        Prefs.SaveAtFrameEnd();
         uiWatchAdButton?.Entity.SetActive(false);
         uiSpinButton?.Entity.SetActive(true);
     }

@@ -153,11 +153,11 @@ public class PanelWinSF : WinPanelBase
         switch (_gameType)
         {
             case eGameType.Run:
-                Prefs.SetInt(RunnerLevelKey, Prefs.GetInt(RunnerLevelKey, 0) + 1);
+                Prefs.SetIntAndSave(RunnerLevelKey, Prefs.GetInt(RunnerLevelKey, 0) + 1);
                 _Game.Managers.GameManager.Instance?.NextLevelLoad();
                 return;
             case eGameType.Shoot:
-                Prefs.SetInt(CityTankLevelKey, Prefs.GetInt(CityTankLevelKey, 0) + 1);
+                Prefs.SetIntAndSave(CityTankLevelKey, Prefs.GetInt(CityTankLevelKey, 0) + 1);
                 _Game.Managers.GameManager.Instance?.NextLevelLoad();
                 return;
             default:
@@ -192,7 +192,7 @@ public class PanelWinSF : WinPanelBase
     public void GoTOStartPanel() => Entity.Destroy(Entity);
 
     /// <summary>For a control of the template.</summary>
-    public void LevelUp() => Prefs.SetInt(SniperLevelKey, Prefs.GetInt(SniperLevelKey, 0) + 1);
+    public void LevelUp() => Prefs.SetIntAndSave(SniperLevelKey, Prefs.GetInt(SniperLevelKey, 0) + 1);
 }
 
 /// <summary>The older win panel: the same, but every type other than the runner leaves as a duel.</summary>

@@ -133,6 +133,8 @@ public sealed class TryThisShark : Behaviour
         Prefs.SetInt(TrialIdKey, SharkId);
         AppDelegate.sharedManager().selectedSharkId = Prefs.GetInt(Constants.SelectedProdcutId, 0);
         Prefs.SetInt(Constants.SelectedProdcutId, SharkId);
+        // The trial is what the video paid for: on disk before the frame that offers it is drawn.
+        Prefs.SaveAtFrameEnd();
     }
 
     public void InitializeExistingAdPrompt()

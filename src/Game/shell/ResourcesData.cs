@@ -87,6 +87,27 @@ public sealed class ResourcesData
         StartPanelFight.SharedManager()?.UpdateScoreBar();
     }
 
+    /// <summary>
+    /// Stores a signed amount at once but leaves the balances on screen as they were, for a reward paid
+    /// before its reveal: the reveal calls <see cref="ShowBalances"/>. A crash in between keeps the reward.
+    /// </summary>
+    public void AddResourceShownLater(int _resid, int _amount)
+    {
+        foreach (var info in allResourceInfo.Where(r => r.resid == _resid))
+        {
+            info.amount += _amount;
+            info.UpdateDatabase();
+        }
+    }
+
+    /// <summary>Brings every balance on screen up to the stored amounts.</summary>
+    public void ShowBalances()
+    {
+        onResourceUpdate?.Invoke();
+        ShellHooks.UpdateScoreBar?.Invoke();
+        StartPanelFight.SharedManager()?.UpdateScoreBar();
+    }
+
     /// <summary>Sets the amount of every cached row of the id; raises no change callback.</summary>
     public void UpdateResource(int _resid, int _amount)
     {

@@ -57,7 +57,7 @@ public sealed class GameManager : Behaviour
     {
         if (AppDelegate.sharedManager().GetCurrentDeveloperMode() == DeveloperMode.DeveloperLevelLoop)
             return;
-        Prefs.SetInt(Constants.SHLevel, Prefs.GetInt(Constants.SHLevel, 0) + 1);
+        Prefs.SetIntAndSave(Constants.SHLevel, Prefs.GetInt(Constants.SHLevel, 0) + 1);
     }
 
     public static int TotalGameCount() => Prefs.GetInt(Constants.TotalGameCountKey, 1);

@@ -171,7 +171,7 @@ public sealed class PanelVictoryIAP : Behaviour
     {
         var level = Prefs.GetInt(SniperLevelKey, 0);
         if (level < AppDelegate.sharedManager().maxLevel)
-            Prefs.SetInt(SniperLevelKey, level + 1);
+            Prefs.SetIntAndSave(SniperLevelKey, level + 1);
     }
 
     IEnumerator HideLoadingPanel()

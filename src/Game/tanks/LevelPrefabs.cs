@@ -90,12 +90,12 @@ public abstract class LevelLoader<T> : Singleton<T>
     {
         if (currentLevel + 1 < Templates.Count)
         {
-            Prefs.SetInt(Key, currentLevel + 1);
+            Prefs.SetIntAndSave(Key, currentLevel + 1);
             DebugLog.Info("next");
         }
         else
         {
-            Prefs.SetInt(Key, 0);
+            Prefs.SetIntAndSave(Key, 0);
             DebugLog.Info("Reload");
         }
         SceneManager.LoadScene(SceneName);

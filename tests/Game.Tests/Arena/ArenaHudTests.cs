@@ -84,6 +84,24 @@ public sealed class ArenaHudTests : IDisposable
     }
 
     [Fact]
+    public void A_won_key_is_on_disk_by_the_end_of_the_frame_that_shows_it()
+    {
+        var folder = shell.Files.Data;
+        shell.World.PreferenceStore = Preferences.Open(folder, () => Time.UnscaledNow);
+        PGBoard.setUnlockedKeysAmount(0);
+        var (ui, match) = Arena();
+        Run(0.1f);
+        match.win();
+        for (var frame = 0; ui.txtKeyCount!.Value != "1"; frame++)
+        {
+            Assert.True(frame < 2 * Time.FrameRate, "the key never reached the counter");
+            shell.World.Frame();
+        }
+        // What a start after a kill at this moment would read.
+        Assert.Equal(1, Preferences.Open(folder, () => 0).GetInt(PGBoard.KeysKey));
+    }
+
+    [Fact]
     public void When_the_time_runs_out_the_timer_and_its_frame_give_way_to_times_up_and_the_match_is_won()
     {
         var (ui, match) = Arena();

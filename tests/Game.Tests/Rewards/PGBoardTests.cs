@@ -173,6 +173,24 @@ public sealed class PGBoardTests : IDisposable
     }
 
     [Fact]
+    public void A_spent_key_and_its_prize_are_on_disk_together_by_the_end_of_the_tap_frame()
+    {
+        var folder = shell.Files.Data;
+        shell.World.PreferenceStore = Preferences.Open(folder, () => Time.UnscaledNow);
+        PGBoard.setUnlockedKeysAmount(2);
+        var board = Open(flight: true);
+        var before = ShellFixture.Rows("SELECT amount FROM resources WHERE resid = 1");
+        Tap(board, 4);
+        shell.World.Frame();
+        // What a start after a kill at this moment, with the chest still opening, would read.
+        Assert.Equal(1, Preferences.Open(folder, () => 0).GetInt(PGBoard.KeysKey));
+        Assert.Equal(
+            before + board.collectedItemsArray[4, 1],
+            ShellFixture.Rows("SELECT amount FROM resources WHERE resid = 1")
+        );
+    }
+
+    [Fact]
     public void Without_keys_a_tap_asks_for_the_video_and_a_watched_one_fills_the_keys()
     {
         PGBoard.setUnlockedKeysAmount(0);

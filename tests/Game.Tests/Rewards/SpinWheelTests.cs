@@ -40,6 +40,22 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
+    public void The_spin_a_watched_video_gives_is_on_disk_by_the_end_of_that_frame()
+    {
+        var folder = shell.Files.Data;
+        shell.World.PreferenceStore = Preferences.Open(folder, () => Time.UnscaledNow);
+        Prefs.SetInt(PanelSpinWheel.PreviousTimeKey, AppDelegate.GetTime());
+        Prefs.Save();
+        var wheel = new Entity("Wheel", rect: true).AddComponent(new PanelSpinWheel());
+        shell.World.Frame();
+
+        wheel.OnCloseAd(true);
+        shell.World.Frame();
+        // What a start after a kill at this moment would read.
+        Assert.False(Preferences.Open(folder, () => 0).HasKey(PanelSpinWheel.PreviousTimeKey));
+    }
+
+    [Fact]
     public void A_spin_pays_the_piece_it_stops_on_once_and_starts_the_hour()
     {
         var root = new Entity("Wheel", active: false, rect: true);

@@ -44,7 +44,7 @@ public static class PlayerHelper
     public static int GetPlayerAdCount(int id) => Prefs.GetInt(AdCountKey(id), 0);
 
     public static void UpdateAdCountPlayerAdCount(int id) =>
-        Prefs.SetInt(AdCountKey(id), GetPlayerAdCount(id) + 1);
+        Prefs.SetIntAndSave(AdCountKey(id), GetPlayerAdCount(id) + 1);
 
     static string AdCountKey(int id) => AdCountPrefix + id.ToString(CultureInfo.InvariantCulture);
 
