@@ -13,6 +13,12 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
     readonly RandomSource random = new(seed ^ 0x5EED);
     int exceptionsSeen = DebugLog.ExceptionCount;
 
+    // A running series of screenshots, so a pilot's play can be looked at while it goes on.
+    int seriesEvery;
+    int seriesFrame;
+    int seriesCount;
+    string seriesPrefix = "";
+
     World World => session.World;
     InputState Input => session.World.Input;
 
@@ -84,6 +90,9 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
                     throw new ScriptError("shot needs --window");
                 session.Screenshot(Path.GetFullPath(line.Argument(0, "a file name")));
                 break;
+            case "shots":
+                StartSeries(line);
+                break;
             case "stats":
                 answers.WriteLine(stats.Report(World.EntityCount));
                 break;
@@ -103,6 +112,8 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
         session.Frame();
         stats.Add(session.LastFrameMs, session.LastDrawMs);
         CheckWatches();
+        if (seriesEvery > 0 && ++seriesFrame % seriesEvery == 0)
+            session.Screenshot($"{seriesPrefix}-{++seriesCount:00}.png");
         CheckExceptions();
         KeepPace();
     }
@@ -168,6 +179,22 @@ internal sealed class Runner(IGameSession session, ulong seed, TextWriter answer
             throw new ScriptError(
                 "never shown: " + string.Join(", ", watches.Select(w => $"\"{w.Text}\" in {w.Name}"))
             );
+    }
+
+    /// <summary><c>shots S PREFIX</c> takes a screenshot every S seconds from now on; <c>shots 0</c> stops.</summary>
+    void StartSeries(ScriptLine line)
+    {
+        var seconds = line.Float(0, "seconds");
+        if (seconds <= 0f)
+        {
+            seriesEvery = 0;
+            return;
+        }
+        if (!session.Windowed)
+            throw new ScriptError("shots needs --window");
+        seriesPrefix = Path.GetFullPath(line.Argument(1, "a file name prefix"));
+        seriesEvery = FramesFor(seconds);
+        seriesFrame = 0;
     }
 
     int FramesFor(float seconds) => Math.Max(1, (int)MathF.Round(seconds * Time.FrameRate));

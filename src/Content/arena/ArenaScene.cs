@@ -19,6 +19,7 @@ public static class ArenaScene
     static readonly Vector3 CameraOffset = new(0f, 27f, -15f);
     const float CameraLag = 3f;
     const float CameraFieldOfView = 52f;
+    const float ShadowReach = 56f;
     static readonly Vector3 PlayerStart = new(0f, 0f, -15f);
 
     static readonly Vector3[] BotStarts =
@@ -91,7 +92,8 @@ public static class ArenaScene
         var entity = new Entity("Main Camera", active: false) { Tag = "MainCamera" };
         entity.Transform.Position = PlayerStart + CameraOffset;
         entity.Transform.LookAt(PlayerStart);
-        entity.AddComponent(new Camera { FieldOfView = CameraFieldOfView });
+        // The camera hangs some 31 m from the player's tank, past the default shadow reach.
+        entity.AddComponent(new Camera { FieldOfView = CameraFieldOfView, ShadowDistance = ShadowReach });
         entity.AddComponent(new OutlineEffect());
         entity.AddComponent(new CameraController { offset = CameraOffset, smoothFactor = CameraLag });
         entity.AddComponent(

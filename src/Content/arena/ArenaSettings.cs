@@ -69,7 +69,17 @@ static class ArenaSettings
         {
             var s = settings[i];
             var setting = new Entity("Environment " + s.Name, active: false, parent: root);
-            setting.AddComponent(new SettingSky { Top = s.SkyTop, Haze = s.Palette.Haze });
+            setting.AddComponent(
+                new SettingSky
+                {
+                    Top = s.SkyTop,
+                    Haze = s.Palette.Haze,
+                    // Seen from high above, the floor faces the sun and sky square on; the usual ambient
+                    // burns its green to a pale wash.
+                    AmbientSky = new Color(0.46f, 0.5f, 0.58f),
+                    AmbientGround = new Color(0.34f, 0.3f, 0.26f),
+                }
+            );
             Dress(setting.Transform, s);
             Walls(setting.Transform, s);
             built[i] = setting;
@@ -79,9 +89,25 @@ static class ArenaSettings
 
     static void Dress(Transform root, Setting s)
     {
-        var shape = new TerrainShape(Width: 120f, Depth: 120f, Cells: 36, HillHeight: 2.5f, FlatRadius: 31f);
-        var ground = SceneryTemplates.TerrainPatchFor(s.Palette, s.Seed, shape);
-        Entity.Instantiate(SceneryTemplates.Terrain(s.Palette, s.Seed, shape), root);
+        var shape = new TerrainShape(
+            Width: GroundSize,
+            Depth: GroundSize,
+            Cells: GroundCells,
+            HillHeight: 2.5f,
+            FlatRadius: 31f
+        );
+        var field = Field(s.Palette);
+        var ground = SceneryTemplates.TerrainPatchFor(
+            s.Palette,
+            s.Seed,
+            shape,
+            zones: field,
+            zonesName: "Field"
+        );
+        Entity.Instantiate(
+            SceneryTemplates.Terrain(s.Palette, s.Seed, shape, zones: field, zonesName: "Field"),
+            root
+        );
         Entity.Instantiate(SceneryTemplates.FarGround(s.Palette, innerRadius: 58f), root);
         Entity.Instantiate(
             s.Snow
@@ -122,6 +148,28 @@ static class ArenaSettings
             Scatter.OnGround(root, ground, near, 24, HalfSize + 2f, DressInner, random);
         else
             Scatter.OnGround(root, ground, [near[0]], 12, HalfSize + 2f, DressInner, random);
+    }
+
+    const float GroundSize = 120f;
+    const int GroundCells = 36;
+
+    /// <summary>
+    /// The floor inside the walls in broad bands of two shades, like a mown pitch: a bare plane of one
+    /// colour gives the eye nothing to judge speed or distance by. Bands follow whole terrain cells, so
+    /// their edges are straight.
+    /// </summary>
+    static ZonePaint Field(Palette palette)
+    {
+        var cell = GroundSize / GroundCells;
+        var light = Kits.MeshKit.Blocks.Shade(palette.Low, 0.97f);
+        var dark = Kits.MeshKit.Blocks.Shade(palette.Low, 0.8f);
+        return (at, _, _) =>
+        {
+            if (MathF.Abs(at.X) > HalfSize || MathF.Abs(at.Y) > HalfSize)
+                return null;
+            var band = (int)MathF.Floor((at.X + GroundSize / 2f) / (cell * 2f));
+            return band % 2 == 0 ? light : dark;
+        };
     }
 
     /// <summary>The square's sides, corner posts and the setting's cover walls, each a solid tagged "Wall".</summary>

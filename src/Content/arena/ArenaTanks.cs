@@ -55,8 +55,8 @@ static class ArenaTanks
         var dead = Effect(root.Transform, effects.Get(EffectKind.Explosion, withSound: false));
         var smoke = Effect(
             root.Transform,
-            effects.Get(EffectKind.Smoke, withSound: false),
-            new(0f, 0.4f, -1.6f)
+            effects.Get(EffectKind.Dust, withSound: false),
+            new(0f, 0.15f, -1.4f)
         );
         var pickup = Entity.Instantiate(effects.Get(EffectKind.LevelUp, withSound: false), root.Transform);
         var player = root.AddComponent(

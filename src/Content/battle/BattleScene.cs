@@ -74,7 +74,8 @@ public static class BattleScene
     {
         var sun = new Entity("Sun");
         sun.Transform.EulerAngles = new Vector3(55f, 60f, 0f);
-        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.05f });
+        // Softer than on land: under water the caustics add their own light to the sand.
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 0.85f });
     }
 
     static Entity Canvas()

@@ -55,14 +55,22 @@ static class BattleStage
         Accent = Color.Hex("#FFB347"),
     };
 
+    // The reef's sand a shade deeper than the shore's: seen from above it fills the view behind the fighters.
+    static readonly Palette ReefFloor = Palette.Reef with
+    {
+        Name = "ReefFloor",
+        Low = Color.Hex("#CDBB8A"),
+        High = Color.Hex("#B9A676"),
+    };
+
     static readonly Setting[] settings =
     [
         new(
             "Reef",
-            Palette.Reef,
+            ReefFloor,
             Color.Hex("#0E5C8F"),
             Color.Hex("#2FA3C9"),
-            new(0.62f, 0.74f, 0.8f),
+            new(0.5f, 0.6f, 0.68f),
             Color.Hex("#FF6F91"),
             false,
             false,
@@ -84,7 +92,7 @@ static class BattleStage
             Trench,
             Color.Hex("#1A4E7A"),
             Color.Hex("#8FC3E0"),
-            new(0.7f, 0.8f, 0.9f),
+            new(0.56f, 0.65f, 0.75f),
             Color.Hex("#9BE7FF"),
             false,
             true,
@@ -147,6 +155,7 @@ static class BattleStage
         env.FogColor = setting.Haze;
         env.FogStart = 12f;
         env.FogEnd = 48f;
+        // Kept low enough that the sun and the caustics on pale sand or ice do not wash it to white.
         env.AmbientSky = setting.Ambient;
         env.AmbientGround = new Color(0.3f, 0.34f, 0.38f);
     }

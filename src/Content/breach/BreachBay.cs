@@ -33,6 +33,7 @@ static class BreachBay
         Physics.IgnoreLayerCollision(FishEater.BreachRules.SchoolLayer, FishEater.BreachRules.SchoolLayer);
         Environment();
         Part(root.Transform, "Depths", Depths());
+        Part(root.Transform, "Shafts", Shafts(), ShaftMaterial);
         Part(root.Transform, "SurfaceSlab", SurfaceSlab(seed));
         Part(
             root.Transform,
@@ -122,24 +123,70 @@ static class BreachBay
                 c
             );
         }
-        // Shafts of light fall through the upper water, leaning with the sun.
+        return mb.ToMesh("BayDepths");
+    }
+
+    /// <summary>Shafts of light falling through the upper water, leaning with the sun.</summary>
+    static Mesh Shafts()
+    {
+        var mb = new MeshBuilder();
         var random = new RandomSource(7);
+        var glow = Color.Lerp(ShallowWater, Color.White, 0.6f);
         for (var i = 0; i < 18; i++)
         {
             var z = random.Range(-HalfWidth - 60f, HalfWidth + 60f);
             var width = random.Range(3f, 7f);
             var depth = random.Range(35f, 60f);
-            var glow = Color.Lerp(ShallowWater, Color.White, 0.22f);
-            mb.QuadFacing(
-                new(BackWall + 0.3f, Surface, z),
-                new(BackWall + 0.3f, Surface, z + width),
-                new(BackWall + 0.3f, Surface - depth, z + width - 9f),
-                new(BackWall + 0.3f, Surface - depth, z - 9f),
-                Vector3.UnitX,
-                glow
-            );
+            Shaft(mb, BackWall + 0.3f, Surface, z, width, depth, 9f, glow, 0.55f);
         }
-        return mb.ToMesh("BayDepths");
+        return mb.ToMesh("BayShafts");
+    }
+
+    /// <summary>See-through and unlit: a shaft's strength is in its paint's alpha, not the sun on it.</summary>
+    public static readonly Material ShaftMaterial = new("Unlit")
+    {
+        Name = "Light shafts",
+        Color = new Color(1f, 1f, 1f, 0.99f),
+    };
+
+    /// <summary>
+    /// A sunbeam on the plane x = <paramref name="x"/>: strongest at the surface and along its middle, fading
+    /// to nothing at its sides and its foot, so it reads as light in the water and not as a painted stripe.
+    /// </summary>
+    public static void Shaft(
+        MeshBuilder mb,
+        float x,
+        float top,
+        float z,
+        float width,
+        float depth,
+        float lean,
+        Color colour,
+        float strength
+    )
+    {
+        var clear = colour.WithAlpha(0f);
+        // Across: clear edge, strong core, clear edge; down: full at the top, half way, gone at the foot.
+        float[] across = [0f, 0.3f, 0.7f, 1f];
+        float[] acrossAlpha = [0f, 1f, 1f, 0f];
+        float[] down = [0f, 0.45f, 1f];
+        float[] downAlpha = [1f, 0.55f, 0f];
+        Vector3 At(float u, float v) => new(x, top - depth * v, z + width * u - lean * v);
+        Color Paint(int i, int j) =>
+            Color.Lerp(clear, colour.WithAlpha(strength), acrossAlpha[i] * downAlpha[j]);
+        for (var j = 0; j < down.Length - 1; j++)
+        for (var i = 0; i < across.Length - 1; i++)
+            mb.QuadFacing(
+                At(across[i], down[j]),
+                At(across[i + 1], down[j]),
+                At(across[i + 1], down[j + 1]),
+                At(across[i], down[j + 1]),
+                Vector3.UnitX,
+                Paint(i, j),
+                Paint(i + 1, j),
+                Paint(i + 1, j + 1),
+                Paint(i, j + 1)
+            );
     }
 
     /// <summary>The surface as a slab: rippled blue from above, bright and pale from below.</summary>

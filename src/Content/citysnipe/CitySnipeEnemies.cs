@@ -278,14 +278,14 @@ static class CitySnipeEnemies
                     }
                 );
                 var body = new Entity("Missile", parent: root.Transform);
-                Rig.Part(
+                var visual = Rig.Part(
                     body,
                     "Visual",
                     SlugMesh(),
                     material: SceneryMaterials.Glow(ShellGlow),
                     shadows: false
                 );
-                new Entity("Trail", parent: body.Transform).AddComponent(
+                var trail = new Entity("Trail", parent: body.Transform).AddComponent(
                     new TrailEffect
                     {
                         Time = 0.25f,
@@ -293,6 +293,9 @@ static class CitySnipeEnemies
                         StartColor = ShellGlow,
                         EndColor = ShellGlow.WithAlpha(0f),
                     }
+                );
+                root.AddComponent(
+                    new ClearOfTheLens { Visual = visual.GetComponent<MeshRenderer>(), Trail = trail }
                 );
                 var hit = Entity.Instantiate(
                     effects.Get(EffectKind.BigHit, withSound: false),
@@ -316,6 +319,35 @@ static class CitySnipeEnemies
                 return root;
             }
         );
+
+    /// <summary>
+    /// Keeps a fired shell's glow and trail hidden for its first metres. It leaves from the eye, and through
+    /// the scope's zoom it would fill the view with orange just as the player wants to watch the hit.
+    /// </summary>
+    sealed class ClearOfTheLens : Behaviour
+    {
+        const float Distance = 12f;
+        public MeshRenderer? Visual;
+        public TrailEffect? Trail;
+
+        protected override void OnEnable() => Show(false);
+
+        protected override void OnFrame()
+        {
+            if (Camera.Main is not { } eye)
+                return;
+            if (Vector3.DistanceSquared(eye.Transform.Position, Transform.Position) < Distance * Distance)
+                return;
+            Show(true);
+            Enabled = false;
+        }
+
+        void Show(bool on)
+        {
+            Visual?.Enabled = on;
+            Trail?.Emitting = on;
+        }
+    }
 
     static Mesh SlugMesh() =>
         MeshCache.Get(

@@ -149,8 +149,9 @@ public static class CitySnipeMaps
                 Haze = plan.Haze,
                 FogStart = 120f,
                 FogEnd = 330f,
-                AmbientSky = new Color(0.62f, 0.66f, 0.76f),
-                AmbientGround = new Color(0.42f, 0.4f, 0.38f),
+                // The pale plaza and pastel fronts take the sun near full; more sky light bleaches them white.
+                AmbientSky = new Color(0.47f, 0.5f, 0.6f),
+                AmbientGround = new Color(0.34f, 0.32f, 0.3f),
             }
         );
         var light = new Entity("Sun", parent: root.Transform);

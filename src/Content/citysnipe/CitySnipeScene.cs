@@ -96,6 +96,8 @@ public static class CitySnipeScene
                 FieldOfView = 60f,
                 FarClip = 900f,
                 CullingMask = ~(1 << PlayerLayer),
+                // The enemies stand down the avenue, up to some 125 m away, and should stand on their shadows.
+                ShadowDistance = 135f,
             }
         );
         main.AddComponent(new CameraShake());

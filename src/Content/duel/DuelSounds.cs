@@ -24,6 +24,8 @@ static class DuelSounds
         SoundEffect.Death,
         SoundEffect.MissShot,
         SoundEffect.EngineHum,
+        SoundEffect.Win,
+        SoundEffect.Lose,
     ];
 
     static readonly SoundEffect[] Groups =
@@ -73,6 +75,8 @@ static class DuelSounds
         m.TapButton = Clip(SoundEffect.Tap);
         m.CoinFly = Clip(SoundEffect.CoinShower);
         m.tankShoot = Clip(SoundEffect.CannonShot);
+        m.winSFX = Clip(SoundEffect.Win);
+        m.loseSFX = Clip(SoundEffect.Lose);
         m.levelUpSFX = Clip(SoundEffect.LevelUp);
         m.deathSFX = Clip(SoundEffect.Death);
         m.hitEnemySFX = Variants(SoundEffect.HitMetal);

@@ -27,7 +27,8 @@ static class RunnerSounds
         (SoundEffect.HitMetal, 0),
         (SoundEffect.HitMetal, 1),
         (SoundEffect.ExplosionBig, 0),
-        (SoundEffect.ExplosionSmall, 0),
+        (SoundEffect.Win, 0),
+        (SoundEffect.Lose, 0),
     ];
 
     static Task? rendered;
@@ -72,6 +73,7 @@ static class RunnerSounds
         m.HeroDamage = Clip(SoundEffect.HitMetal, 1);
         m.BossFire = Clip(SoundEffect.CannonShot, 2);
         m.BossDestroy = Clip(SoundEffect.ExplosionBig);
-        m.MissionAccomplished = Clip(SoundEffect.ExplosionSmall);
+        m.MissionAccomplished = Clip(SoundEffect.Win);
+        m.MissionFailed = Clip(SoundEffect.Lose);
     }
 }

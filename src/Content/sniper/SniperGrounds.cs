@@ -49,8 +49,18 @@ static class SniperGrounds
             HillSize: 30f,
             FlatRadius: 95f
         );
-        var patch = SceneryTemplates.TerrainPatchFor(g.Palette, g.Seed, shape);
-        var terrain = Entity.Instantiate(SceneryTemplates.Terrain(g.Palette, g.Seed, shape), root);
+        var mottle = Mottle(g);
+        var patch = SceneryTemplates.TerrainPatchFor(
+            g.Palette,
+            g.Seed,
+            shape,
+            zones: mottle,
+            zonesName: "Mottle"
+        );
+        var terrain = Entity.Instantiate(
+            SceneryTemplates.Terrain(g.Palette, g.Seed, shape, zones: mottle, zonesName: "Mottle"),
+            root
+        );
         terrain.Transform.LocalPosition = FieldCentre;
         var far = Entity.Instantiate(
             SceneryTemplates.FarGround(g.Palette, innerRadius: 160f, outerRadius: 420f),
@@ -102,6 +112,60 @@ static class SniperGrounds
                     SceneryTemplates.GrassTuft(g.Seed, 0.8f),
                 ];
         Scatter.OnGround(dressing.Transform, patch, low, 26, 20f, 76f, random);
+        // The near field, where the scope's view starts, is dotted with tufts and flowers (stones on
+        // sand and snow): knee-high, so no quarry hides behind them.
+        Template[] near =
+            g.Snow || g.Desert
+                ?
+                [
+                    SceneryTemplates.Rock(g.Palette.Stone, g.Seed + 4, 0.7f),
+                    SceneryTemplates.GrassTuft(
+                        g.Seed + 5,
+                        0.7f,
+                        g.Desert ? Color.Hex("#B9B35A") : Color.Hex("#9FB7C9")
+                    ),
+                ]
+                :
+                [
+                    SceneryTemplates.GrassTuft(g.Seed + 4, 0.9f),
+                    SceneryTemplates.GrassTuft(g.Seed + 5, 0.7f, g.Palette.High),
+                    SceneryTemplates.Bush(g.Seed + 6, 0.8f, g.Palette.Accent),
+                    SceneryTemplates.Bush(g.Seed + 7, 0.7f, Color.Hex("#FF7AA8")),
+                ];
+        for (var i = 0; i < NearCount; i++)
+        {
+            // Field-local: the hide stands at z = -FieldCentre.Z.
+            var x = random.Range(-NearHalfWidth, NearHalfWidth);
+            var z = random.Range(NearFrom, NearTo) - FieldCentre.Z;
+            var copy = Entity.Instantiate(near[random.Range(0, near.Length)], dressing.Transform);
+            copy.Transform.LocalPosition = new Vector3(x, patch.HeightAt(x, z) - 0.05f, z);
+            copy.Transform.LocalEulerAngles = new Vector3(0f, random.Range(0f, 360f), 0f);
+            copy.Transform.LocalScale = new Vector3(random.Range(0.8f, 1.3f));
+        }
+    }
+
+    // The strip of field in front of the hide that the unzoomed view looks down on.
+    const int NearCount = 70;
+    const float NearHalfWidth = 34f;
+    const float NearFrom = 10f;
+    const float NearTo = 70f;
+
+    /// <summary>
+    /// Broad patches of lighter and darker ground over the flat field, so its wide foreground reads as a
+    /// meadow (or dune, or drift) and not one sheet of colour; hills keep the palette's own bands.
+    /// </summary>
+    static ZonePaint Mottle(Ground g)
+    {
+        var noise = new Noise(new RandomSource(g.Seed * 31));
+        var light = Kits.MeshKit.Blocks.Shade(g.Palette.Low, 1.02f);
+        var dark = Color.Lerp(g.Palette.Low, g.Palette.High, 0.8f);
+        return (at, height, slope) =>
+        {
+            if (slope > 0.05f || height > 0.3f)
+                return null;
+            var t = Math.Clamp(noise.Fractal(at.X / 45f, at.Y / 45f, 2) * 1.4f + 0.5f, 0f, 1f);
+            return Color.Lerp(light, dark, t);
+        };
     }
 
     /// <summary>Sets the sky and fog of the ground when it is switched on.</summary>
@@ -120,8 +184,9 @@ static class SniperGrounds
             env.FogStart = 160f;
             env.FogEnd = 420f;
             env.Fog = true;
-            env.AmbientSky = new Color(0.62f, 0.68f, 0.78f);
-            env.AmbientGround = new Color(0.4f, 0.36f, 0.3f);
+            // The field lies square to the sun and sky; more ambient than this bleaches it pale.
+            env.AmbientSky = new Color(0.48f, 0.53f, 0.62f);
+            env.AmbientGround = new Color(0.36f, 0.32f, 0.27f);
         }
     }
 }

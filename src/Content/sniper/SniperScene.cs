@@ -193,6 +193,8 @@ public static class SniperScene
                 FieldOfView = 60f,
                 FarClip = 900f,
                 CullingMask = ~((1 << PlayerLayer) | (1 << StageLayer)),
+                // The quarry roams the whole field, so its shadow must reach across it.
+                ShadowDistance = 150f,
             }
         );
         main.AddComponent(new CameraShake());

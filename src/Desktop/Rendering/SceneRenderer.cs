@@ -1003,6 +1003,7 @@ public sealed class SceneRenderer : IDisposable
         }
         map.LastUsed = frame;
         currentShadow = map;
+        map.Distance = camera.ShadowDistance;
         map.Fit(cameraWorld, inverseProjection, lightForward, CasterReach);
         GlConventions.FrustumPlanes(map.EngineViewProjection, planes);
         planes.CopyTo(shadowPlanes, 0);

@@ -18,7 +18,7 @@ internal sealed class ShadowMap : IDisposable
     public readonly int Size;
     public RenderTexture2D Target;
     RenderTexture2D staticTarget;
-    public float Distance = 32f;
+    public float Distance = Engine.Camera.DefaultShadowDistance;
 
     /// <summary>Row-vector light view and OpenGL projection of the current box.</summary>
     public Matrix4x4 View;

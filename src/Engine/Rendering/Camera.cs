@@ -40,6 +40,15 @@ public sealed class Camera : Behaviour
     /// </summary>
     public Texture2D? ReadBack { get; set; }
 
+    /// <summary>
+    /// How far from the camera the sun's shadow reaches. A view that watches its subject from afar (a high
+    /// follow camera, a scope across a field) needs it past that subject; a longer reach spreads the same
+    /// shadow texels over more ground.
+    /// </summary>
+    public float ShadowDistance { get; set; } = DefaultShadowDistance;
+
+    public const float DefaultShadowDistance = 32f;
+
     /// <summary>A picture camera: no fog, no under-water tint and no sun shadow; lit from over its own shoulder.</summary>
     public bool Studio { get; set; }
 

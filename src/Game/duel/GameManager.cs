@@ -144,6 +144,8 @@ public sealed class GameManager : Behaviour
         isGameOver = true;
         var win = result == ResultType.SUCCEED;
         Vibrate(win ? SucceededVibration : FailedVibration);
+        if (SoundManager.Instance is { } sound)
+            sound.PlaySFX(win ? sound.winSFX : sound.loseSFX);
         (uIManager ?? UIManager.Instance)?.GameOver(win);
         if (player != null)
             Entity.Destroy(player.Entity, VehiclesRemovedAfter);

@@ -22,6 +22,8 @@ public sealed class SoundManager : Behaviour
     public AudioClip? TapButton;
     public AudioClip? CoinFly;
     public AudioClip? tankShoot;
+    public AudioClip? winSFX;
+    public AudioClip? loseSFX;
     public Slider? volumeSlider;
     public Slider? soundEffectVolumeSlider;
 

@@ -50,6 +50,7 @@ public sealed class GameManager : Singleton<GameManager>
         if (Outcome != LevelOutcome.Running)
             return;
         Outcome = LevelOutcome.Failed;
+        SoundManagerTankRun.Play(s => s.MissionFailed);
         OnLevelFail?.Invoke();
         if (!isTankShooter)
             TankRunStatsLogger.OnLevelFail();
@@ -60,6 +61,7 @@ public sealed class GameManager : Singleton<GameManager>
         if (Outcome != LevelOutcome.Running)
             return;
         Outcome = LevelOutcome.Completed;
+        SoundManagerTankRun.Play(s => s.MissionAccomplished);
         OnLevelCompleted?.Invoke();
         if (!isTankShooter)
             TankRunStatsLogger.OnLevelCompleted();

@@ -159,6 +159,7 @@ public sealed class SoundManagerTankRun : Behaviour
     public AudioClip? BossDestroy;
     public AudioClip? HeroDamage;
     public AudioClip? MissionAccomplished;
+    public AudioClip? MissionFailed;
 
     protected override void OnCreate()
     {

@@ -140,6 +140,52 @@ public class MeshKitTests
         Assert.Equal(red, paint(new SurfacePoint(0.9f, 0.9f, 0f, 0, 0, Vector3.Zero)));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)] // corners given the other way round
+    [InlineData(false, true)] // built under a mirroring placement
+    public void A_quad_with_corner_colours_faces_outward_and_keeps_each_colour_on_its_corner(
+        bool reversed,
+        bool mirrored
+    )
+    {
+        // A unit square in the plane y = 0, to face +y; each corner its own colour.
+        (Vector3 At, Color Paint)[] corners =
+        [
+            (new(0, 0, 0), Color.Red),
+            (new(1, 0, 0), Color.Green),
+            (new(1, 0, 1), Color.Blue),
+            (new(0, 0, 1), Color.White),
+        ];
+        if (reversed)
+            corners = [corners[0], corners[3], corners[2], corners[1]];
+        var mb = new MeshBuilder();
+        using (mb.Push(mirrored ? Place.MirrorX : Matrix4x4.Identity))
+            mb.QuadFacing(
+                corners[0].At,
+                corners[1].At,
+                corners[2].At,
+                corners[3].At,
+                Vector3.UnitY,
+                corners[0].Paint,
+                corners[1].Paint,
+                corners[2].Paint,
+                corners[3].Paint
+            );
+        var mesh = mb.ToMesh("quad");
+
+        Assert.Equal(2, mesh.TriangleCount);
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            Assert.True(mesh.Normals[i].Y > 0.99f, $"vertex {i} faces {mesh.Normals[i]}");
+            var place = mesh.Vertices[i];
+            if (mirrored)
+                place.X = -place.X;
+            var corner = corners.Single(c => Vector3.Distance(c.At, place) < 1e-5f);
+            Assert.Equal(corner.Paint, mesh.Colors[i]);
+        }
+    }
+
     static void Append(MeshBuilder mb, Mesh mesh)
     {
         for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)

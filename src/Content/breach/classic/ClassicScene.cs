@@ -107,21 +107,15 @@ public static class ClassicScene
                 var random = new RandomSource(5);
                 for (var z = -BreachBay.HalfWidth; z < BreachBay.HalfWidth; z += random.Range(18f, 34f))
                 {
-                    var w = random.Range(0.8f, 1.8f);
+                    // Wider than a bare stripe would be: the soft sides take up half of it.
+                    var w = random.Range(1.6f, 3.6f);
                     var depth = random.Range(22f, 40f);
-                    mb.QuadFacing(
-                        new(-24f, BreachBay.Surface - 1f, z),
-                        new(-24f, BreachBay.Surface - 1f, z + w),
-                        new(-24f, BreachBay.Surface - depth, z + w - 8f),
-                        new(-24f, BreachBay.Surface - depth, z - 8f),
-                        Vector3.UnitX,
-                        RayColour
-                    );
+                    BreachBay.Shaft(mb, -24f, BreachBay.Surface - 1f, z, w, depth, 8f, RayColour, 0.65f);
                 }
                 return mb.ToMesh("LightRays");
             }
         );
-        var rays = Rig.Single("LightRays", mesh, isStatic: false, material: SceneryMaterials.Glow(RayColour));
+        var rays = Rig.Single("LightRays", mesh, isStatic: false, material: BreachBay.ShaftMaterial);
         rays.Transform.SetParent(parent, false);
         return rays.Transform;
     }

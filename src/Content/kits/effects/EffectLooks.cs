@@ -19,6 +19,7 @@ public static class EffectLooks
     static readonly Color Gold = Color.Hex("#FFC21A");
     static readonly Color Smoke = Color.Hex("#6E6A78");
     static readonly Color SmokeLight = Color.Hex("#B9B4C4");
+    static readonly Color DustLight = Color.Hex("#EDE3CF");
     static readonly Color Foam = Color.Hex("#E9F9FF");
     static readonly Color Sea = Color.Hex("#5CC8F0");
     static readonly Color Mint = Color.Hex("#7CF0C8");
@@ -283,6 +284,35 @@ public static class EffectLooks
         smoke.Texture = EffectPictures.Puff;
         smoke.Blend = ParticleBlend.Alpha;
         smoke.MaxParticles = N(16, detail);
+        return root;
+    }
+
+    /// <summary>
+    /// Pale dust kicked up behind treads for as long as it runs: light and quickly gone, so a healthy tank
+    /// on the move does not look as if it were burning.
+    /// </summary>
+    public static Entity Dust(float detail = 1f)
+    {
+        var root = new Entity("Dust");
+        var dust = Child(root, "Puffs", new ParticleEffect(), Up);
+        dust.Looping = true;
+        dust.Duration = 1f;
+        dust.EmissionRate = 9f * detail;
+        // A puff the moment the tank sets off, not a beat later.
+        dust.Bursts.Add(new ParticleBurst(0f, N(2, detail)));
+        dust.Lifetime = new FloatRange(0.45f, 0.75f);
+        dust.StartSpeed = new FloatRange(0.4f, 0.9f);
+        dust.StartSize = new FloatRange(0.35f, 0.55f);
+        dust.StartRotation = new FloatRange(0f, 360f);
+        dust.Spin = new FloatRange(-40f, 40f);
+        dust.StartColor = new ColorRange(DustLight, White);
+        dust.ColorOverLife = FadeInOut(0.15f);
+        dust.SizeOverLife = FloatCurve.Ramp(0.7f, 1.8f);
+        dust.ConeAngle = 35f;
+        dust.Radius = 0.45f;
+        dust.Texture = EffectPictures.Puff;
+        dust.Blend = ParticleBlend.Alpha;
+        dust.MaxParticles = N(10, detail);
         return root;
     }
 

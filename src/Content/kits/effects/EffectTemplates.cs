@@ -22,6 +22,7 @@ public enum EffectKind
     CameraDash,
     PickupSparkle,
     DeathPuff,
+    Dust,
 }
 
 /// <summary>What happens to an effect's object once it has played.</summary>
@@ -98,6 +99,7 @@ public sealed class EffectTemplates
             0.7f
         ),
         new(EffectKind.DeathPuff, EffectLooks.DeathPuff, SoundEffect.Death, EffectEnd.Destroys, 1f),
+        new(EffectKind.Dust, EffectLooks.Dust, null, EffectEnd.Loops, 1f),
     ];
 
     // The effect objects and fields the game's scenes and components name, each with the kind that fills it.

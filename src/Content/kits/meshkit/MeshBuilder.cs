@@ -45,13 +45,20 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A triangle already wound clockwise seen from outside; degenerate ones are dropped.</summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color) =>
+        Triangle(a, b, c, color, color, color);
+
+    /// <summary>A triangle whose corners have colours of their own, blended across the face.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
     {
         a = Vector3.Transform(a, placement);
         b = Vector3.Transform(b, placement);
         c = Vector3.Transform(c, placement);
         if (mirrored)
+        {
             (b, c) = (c, b);
+            (cb, cc) = (cc, cb);
+        }
         var n = Vector3.Cross(b - a, c - a);
         if (n.LengthSquared() < DegenerateArea)
             return;
@@ -60,10 +67,10 @@ public sealed class MeshBuilder
         vertices.Add(b);
         vertices.Add(c);
         for (var i = 0; i < 3; i++)
-        {
             normals.Add(n);
-            colors.Add(color);
-        }
+        colors.Add(ca);
+        colors.Add(cb);
+        colors.Add(cc);
     }
 
     /// <summary>A triangle turned so that it faces <paramref name="outward"/> (local space), whatever order the corners come in.</summary>
@@ -79,6 +86,29 @@ public sealed class MeshBuilder
     {
         Triangle(a, b, c, color);
         Triangle(a, c, d, color);
+    }
+
+    /// <summary>A quad facing <paramref name="outward"/> with a colour at each corner: a fading beam, a glow's rim.</summary>
+    public void QuadFacing(
+        Vector3 a,
+        Vector3 b,
+        Vector3 c,
+        Vector3 d,
+        Vector3 outward,
+        Color ca,
+        Color cb,
+        Color cc,
+        Color cd
+    )
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
+        {
+            // Reversed: walk the corners the other way round, colours with them.
+            (b, d) = (d, b);
+            (cb, cd) = (cd, cb);
+        }
+        Triangle(a, b, c, ca, cb, cc);
+        Triangle(a, c, d, ca, cc, cd);
     }
 
     public void QuadFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
