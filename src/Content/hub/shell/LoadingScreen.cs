@@ -90,15 +90,7 @@ public static class LoadingScreen
 
     /// <summary>Where a piece goes, from the middle, when the portrait and the rest stand side by side.</summary>
     static void Beside(RectTransform piece, Vector2 fromMiddle) =>
-        piece.Entity.AddComponent(
-            new ShortPlacement
-            {
-                BelowHeight = ColumnHeight,
-                WideWidth = SideBySideWidth,
-                Anchor = new(0.5f, 0.5f),
-                Position = fromMiddle,
-            }
-        );
+        Widgets.BesideWhenShort(piece, ColumnHeight, SideBySideWidth, fromMiddle);
 
     static void Backdrop(RectTransform panel)
     {

@@ -125,13 +125,5 @@ public static class AdsObject
 
     /// <summary>Its place from the screen's middle while the screen is too short for the portrait column.</summary>
     static void Beside(RectTransform part, Vector2 position) =>
-        part.Entity.AddComponent(
-            new ShortPlacement
-            {
-                BelowHeight = ColumnHeight,
-                WideWidth = SideBySideWidth,
-                Anchor = new(0.5f, 0.5f),
-                Position = position,
-            }
-        );
+        Widgets.BesideWhenShort(part, ColumnHeight, SideBySideWidth, position);
 }

@@ -102,6 +102,27 @@ public static partial class Widgets
         return text;
     }
 
+    /// <summary>
+    /// Moves <paramref name="piece"/> to <paramref name="fromMiddle"/>, measured from its parent's middle,
+    /// while the parent is shorter than <paramref name="belowHeight"/> and at least <paramref name="wideWidth"/>
+    /// wide: part of a column that stands beside the rest in a short, wide window.
+    /// </summary>
+    public static void BesideWhenShort(
+        RectTransform piece,
+        float belowHeight,
+        float wideWidth,
+        Vector2 fromMiddle
+    ) =>
+        piece.Entity.AddComponent(
+            new ShortPlacement
+            {
+                BelowHeight = belowHeight,
+                WideWidth = wideWidth,
+                Anchor = new(0.5f, 0.5f),
+                Position = fromMiddle,
+            }
+        );
+
     /// <summary>Dark text on cream, with no outline: messages and descriptions inside panels.</summary>
     public static Text Body(Transform parent, string value, int size = BodyTextSize) =>
         Label(parent, value, size, TextAnchor.MiddleCenter, DarkText, Color.Clear);
