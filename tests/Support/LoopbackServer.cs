@@ -16,6 +16,9 @@ public sealed class LoopbackServer : IDisposable
     readonly CancellationTokenSource stop;
     public readonly BlockingCollection<string> Requests = new();
 
+    /// <summary>Every raw address heard, in arrival order; taking requests does not empty it.</summary>
+    public readonly ConcurrentQueue<string> Heard = new();
+
     /// <summary>When each request arrived, in arrival order.</summary>
     public readonly ConcurrentQueue<DateTime> Arrivals = new();
 
@@ -26,7 +29,9 @@ public sealed class LoopbackServer : IDisposable
         TimeSpan? lifetime = null
     )
     {
-        stop = new(lifetime ?? TimeSpan.FromSeconds(120));
+        MaxRequests = maxRequests;
+        Lifetime = lifetime ?? TimeSpan.FromSeconds(120);
+        stop = new(Lifetime);
         Port = FreePort();
         listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         listener.Start();
@@ -38,6 +43,7 @@ public sealed class LoopbackServer : IDisposable
                 {
                     var context = await listener.GetContextAsync().WaitAsync(stop.Token);
                     Arrivals.Enqueue(DateTime.UtcNow);
+                    Heard.Enqueue(context.Request.RawUrl ?? "");
                     Requests.Add(context.Request.RawUrl ?? "");
                     _ = Task.Run(async () =>
                     {
@@ -63,6 +69,14 @@ public sealed class LoopbackServer : IDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>The requests it takes before it stops listening.</summary>
+    public int MaxRequests { get; }
+
+    /// <summary>How long after its start it stops by itself.</summary>
+    public TimeSpan Lifetime { get; }
+
+    public DateTime Started { get; } = DateTime.UtcNow;
     public string Base => $"http://127.0.0.1:{Port}";
 
     public static int FreePort()
