@@ -40,13 +40,51 @@ internal static class RunEvidence
         var log = Path.Combine(run.DataFolder, "velmorfield.log");
         text.AppendLine("--- the game's log, the last lines:");
         if (File.Exists(log))
-            AppendTail(text, File.ReadAllLines(log), LogLines);
+            AppendLog(text, File.ReadAllLines(log));
         else
             text.AppendLine("(no log)");
         if (server != null)
             AppendHeard(text, server);
         return text.ToString();
     }
+
+    /// <summary>
+    /// The newest lines, each message once (a frame's chatter repeats itself by the hundred), then every
+    /// line of the whole log about a report's send that failed.
+    /// </summary>
+    static void AppendLog(StringBuilder text, string[] lines)
+    {
+        static string Message(string line) => line.Length > 30 ? line[30..] : line;
+        var seen = new HashSet<string>();
+        var newest = new List<string>();
+        var repeats = 0;
+        for (var i = lines.Length - 1; i >= 0 && newest.Count < LogLines; i--)
+        {
+            if (seen.Add(Message(lines[i])))
+                newest.Add(lines[i]);
+            else
+                repeats++;
+        }
+        newest.Reverse();
+        if (repeats > 0)
+            text.Append("(").Append(repeats).AppendLine(" repeated lines left out)");
+        AppendTail(text, [.. newest], LogLines);
+        // A message that starts a new line leaves its time stamp alone on the line before.
+        var failures = Enumerable
+            .Range(0, lines.Length)
+            .Where(i => SendFailure.Any(f => lines[i].Contains(f, StringComparison.Ordinal)))
+            .SelectMany(i => new[] { i - 1, i })
+            .Where(i => i >= 0)
+            .Distinct()
+            .Select(i => lines[i])
+            .ToArray();
+        text.Append("--- the game's log, reports whose send failed: ")
+            .AppendLine(failures.Length == 0 ? "none" : "");
+        AppendTail(text, failures, LogLines);
+    }
+
+    // What the statistics client logs for a send without an answer, and at a quit that could not wait.
+    static readonly string[] SendFailure = ["Exception raised!", "Message:", "statistics"];
 
     static void AppendTail(StringBuilder text, string[] lines, int count)
     {

@@ -10,7 +10,7 @@ namespace Velmorfield.TestSupport;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
 
     // A whole game launch runs against it, slowly on a busy machine; it still stops by itself.
     readonly CancellationTokenSource stop;
@@ -32,9 +32,7 @@ public sealed class LoopbackServer : IDisposable
         MaxRequests = maxRequests;
         Lifetime = lifetime ?? TimeSpan.FromSeconds(120);
         stop = new(Lifetime);
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        (listener, Port) = Listen();
         _ = Task.Run(async () =>
         {
             try
@@ -78,6 +76,26 @@ public sealed class LoopbackServer : IDisposable
 
     public DateTime Started { get; } = DateTime.UtcNow;
     public string Base => $"http://127.0.0.1:{Port}";
+
+    /// <summary>A listener on a free port; another process may take the port between the probe and the start.</summary>
+    public static (HttpListener Listener, int Port) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Close();
+            }
+        }
+    }
 
     public static int FreePort()
     {
