@@ -28,8 +28,6 @@ internal static class RunEvidence
         }
     }
 
-    public static void Check(this PlaytestResult run, Action checks) => run.Check(null, checks);
-
     public static string Describe(PlaytestResult run, LoopbackServer? server)
     {
         var text = new StringBuilder();
