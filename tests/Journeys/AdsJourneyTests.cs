@@ -161,14 +161,13 @@ public class AdsJourneyTests
     /// </summary>
     sealed class ReportSink : IDisposable
     {
-        readonly System.Net.HttpListener listener = new();
+        readonly System.Net.HttpListener listener;
         readonly System.Collections.Concurrent.ConcurrentQueue<string> requests = new();
 
         public ReportSink()
         {
-            Base = $"http://127.0.0.1:{LoopbackServer.FreePort()}";
-            listener.Prefixes.Add(Base + "/");
-            listener.Start();
+            (listener, var port) = LoopbackServer.Listen();
+            Base = $"http://127.0.0.1:{port}";
             _ = Task.Run(Serve);
         }
 

@@ -54,49 +54,57 @@ public class ArenaJourneys
             timeout: TimeSpan.FromMinutes(4),
             environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
         );
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var won = outcome == "win";
+        run.Check(
+            server,
+            () =>
+            {
+                Assert.True(run.ExitCode == 0, run.Errors);
+                var won = outcome == "win";
 
-        // The panel offers the match score (10 a bot) plus 10, win or lose; Next pays it once.
-        var offered = Reward(run);
-        Assert.InRange(offered, 10, 60);
-        Assert.Equal(0, offered % 10);
-        Assert.Equal(StartCoins + offered, Coins(data.Path));
+                // The panel offers the match score (10 a bot) plus 10, win or lose; Next pays it once.
+                var offered = Reward(run);
+                Assert.InRange(offered, 10, 60);
+                Assert.Equal(0, offered % 10);
+                Assert.Equal(StartCoins + offered, Coins(data.Path));
 
-        // The counters carry the number of the next game; a win earns a chest key (2 are held at first).
-        Assert.Equal(2, Pref(data.Path, "TotalGameCountBrawl"));
-        Assert.Equal(2, Pref(data.Path, "TotalGameCount"));
-        Assert.Equal(1, Pref(data.Path, "gameCountkeyIdle"));
-        Assert.Equal(1, Pref(data.Path, "VictoryPanelCount"));
-        Assert.Equal(won ? 3 : -1, Pref(data.Path, "puzzleGameUnlockedKeysAmount"));
+                // The counters carry the number of the next game; a win earns a chest key (2 are held at first).
+                Assert.Equal(2, Pref(data.Path, "TotalGameCountBrawl"));
+                Assert.Equal(2, Pref(data.Path, "TotalGameCount"));
+                Assert.Equal(1, Pref(data.Path, "gameCountkeyIdle"));
+                Assert.Equal(1, Pref(data.Path, "VictoryPanelCount"));
+                Assert.Equal(won ? 3 : -1, Pref(data.Path, "puzzleGameUnlockedKeysAmount"));
 
-        // The once-only progression events of the first game, and the win's analytics event.
-        var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
-        var analytics = File.ReadAllText(Path.Combine(data.Path, "analytics.jsonl"));
-        Assert.Contains("\"FirstOpen_Brawl\"", vault);
-        Assert.Equal(won, vault.Contains("\"BrawlComplete_1\"", StringComparison.Ordinal));
-        Assert.Equal(won, analytics.Contains("\"BrawlComplete_1\"", StringComparison.Ordinal));
+                // The once-only progression events of the first game, and the win's analytics event.
+                var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
+                var analytics = File.ReadAllText(Path.Combine(data.Path, "analytics.jsonl"));
+                Assert.Contains("\"FirstOpen_Brawl\"", vault);
+                Assert.Equal(won, vault.Contains("\"BrawlComplete_1\"", StringComparison.Ordinal));
+                Assert.Equal(won, analytics.Contains("\"BrawlComplete_1\"", StringComparison.Ordinal));
 
-        // What the statistics server heard of the match: its start and end, and nothing of a sniper game.
-        var heard = HeardReports.From(server);
-        var received = heard.Urls;
-        var battle = "send_unpaid_user_battle_status";
-        Assert.Equal(1, heard.Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
-        Assert.Equal(1, heard.Count(battle, "Attempt=0", won ? "Win=1" : "Loose=1", "c5=Brawl"));
-        Assert.Equal(2, heard.Count(battle));
-        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
-        Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
-        Assert.Single(
-            activities,
-            u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
-        );
-        var progression = "send_unpaid_user_playerprogression_status";
-        Assert.Equal(1, heard.Count(progression, "Event_Name=FirstOpen_Brawl"));
-        Assert.Equal(won ? 1 : 0, heard.Count(progression, "Event_Name=BrawlComplete_1"));
-        // Declining shows the first session's interstitial, tagged as the arena's own.
-        Assert.Single(
-            received,
-            u => u.Contains("/rewarded_ad_status?") && u.Contains("&adshow_source=BrawlVictory&")
+                // What the statistics server heard of the match: its start and end, and nothing of a sniper game.
+                var heard = HeardReports.From(server);
+                var received = heard.Urls;
+                var battle = "send_unpaid_user_battle_status";
+                Assert.Equal(1, heard.Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
+                Assert.Equal(1, heard.Count(battle, "Attempt=0", won ? "Win=1" : "Loose=1", "c5=Brawl"));
+                Assert.Equal(2, heard.Count(battle));
+                var activities = received
+                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
+                    .ToList();
+                Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
+                Assert.Single(
+                    activities,
+                    u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
+                );
+                var progression = "send_unpaid_user_playerprogression_status";
+                Assert.Equal(1, heard.Count(progression, "Event_Name=FirstOpen_Brawl"));
+                Assert.Equal(won ? 1 : 0, heard.Count(progression, "Event_Name=BrawlComplete_1"));
+                // Declining shows the first session's interstitial, tagged as the arena's own.
+                Assert.Single(
+                    received,
+                    u => u.Contains("/rewarded_ad_status?") && u.Contains("&adshow_source=BrawlVictory&")
+                );
+            }
         );
     }
 }

@@ -47,38 +47,48 @@ public class BrawlJourneys
             timeout: TimeSpan.FromMinutes(5),
             environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
         );
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var prefs = DataFolder.Prefs(data.Path);
-        Assert.Equal(3, DataFolder.Pref(prefs, "TotalGameCountBrawl"));
-        Assert.Equal(3, DataFolder.Pref(prefs, "TotalGameCount"));
-        // The win on the newest island filled its first bar; the loss counted nothing.
-        Assert.Equal(1, DataFolder.Pref(prefs, "PlayCount0"));
-        Assert.Equal(1, DataFolder.Pref(prefs, "levelUnderWater"));
-        Assert.Equal(2, DataFolder.Pref(prefs, "CurrentBrawlLevel"));
-        var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
-        Assert.Contains("\"first_brawl_start\"", vault);
-        Assert.Contains("\"Brawl_Complete_1\"", vault);
-        Assert.Contains("BrawlLevel_1", File.ReadAllText(Path.Combine(data.Path, "analytics.jsonl")));
+        run.Check(
+            server,
+            () =>
+            {
+                Assert.True(run.ExitCode == 0, run.Errors);
+                var prefs = DataFolder.Prefs(data.Path);
+                Assert.Equal(3, DataFolder.Pref(prefs, "TotalGameCountBrawl"));
+                Assert.Equal(3, DataFolder.Pref(prefs, "TotalGameCount"));
+                // The win on the newest island filled its first bar; the loss counted nothing.
+                Assert.Equal(1, DataFolder.Pref(prefs, "PlayCount0"));
+                Assert.Equal(1, DataFolder.Pref(prefs, "levelUnderWater"));
+                Assert.Equal(2, DataFolder.Pref(prefs, "CurrentBrawlLevel"));
+                var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
+                Assert.Contains("\"first_brawl_start\"", vault);
+                Assert.Contains("\"Brawl_Complete_1\"", vault);
+                Assert.Contains("BrawlLevel_1", File.ReadAllText(Path.Combine(data.Path, "analytics.jsonl")));
 
-        // Declining keeps the reward paid as the panel opened, win or lose: nothing more, nothing twice.
-        var rewards = Rewards(run);
-        Assert.Equal(2, rewards.Count);
-        Assert.True(rewards[0] > 0, "a survivor has eaten");
-        Assert.Equal(ArenaJourneys.StartCoins + rewards.Sum(), ArenaJourneys.Coins(data.Path));
-        // Only the win completes a level (quest 3); both matches report their bot kills (quests 1 and 7).
-        Assert.Equal(1, QuestStep(data.Path, 3));
-        Assert.Equal(QuestStep(data.Path, 1), QuestStep(data.Path, 7));
+                // Declining keeps the reward paid as the panel opened, win or lose: nothing more, nothing twice.
+                var rewards = Rewards(run);
+                Assert.Equal(2, rewards.Count);
+                Assert.True(rewards[0] > 0, "a survivor has eaten");
+                Assert.Equal(ArenaJourneys.StartCoins + rewards.Sum(), ArenaJourneys.Coins(data.Path));
+                // Only the win completes a level (quest 3); both matches report their bot kills (quests 1 and 7).
+                Assert.Equal(1, QuestStep(data.Path, 3));
+                Assert.Equal(QuestStep(data.Path, 1), QuestStep(data.Path, 7));
 
-        // What the statistics server heard: each match's start and end, numbered by the all-games count.
-        var heard = HeardReports.From(server);
-        var received = heard.Urls;
-        var battle = "send_unpaid_user_battle_status";
-        Assert.Equal(2, heard.Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
-        Assert.Equal(1, heard.Count(battle, "Attempt=0", "Win=1", "Loose=0", "c5=Brawl"));
-        Assert.Equal(1, heard.Count(battle, "Attempt=0", "Win=0", "Loose=1", "c5=Brawl"));
-        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
-        foreach (var activity in new[] { "BattleStart_1", "BattleWin_1", "BattleStart_2", "Battleloose_2" })
-            Assert.Single(activities, u => u.Contains(activity, StringComparison.Ordinal));
+                // What the statistics server heard: each match's start and end, numbered by the all-games count.
+                var heard = HeardReports.From(server);
+                var received = heard.Urls;
+                var battle = "send_unpaid_user_battle_status";
+                Assert.Equal(2, heard.Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
+                Assert.Equal(1, heard.Count(battle, "Attempt=0", "Win=1", "Loose=0", "c5=Brawl"));
+                Assert.Equal(1, heard.Count(battle, "Attempt=0", "Win=0", "Loose=1", "c5=Brawl"));
+                var activities = received
+                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
+                    .ToList();
+                foreach (
+                    var activity in new[] { "BattleStart_1", "BattleWin_1", "BattleStart_2", "Battleloose_2" }
+                )
+                    Assert.Single(activities, u => u.Contains(activity, StringComparison.Ordinal));
+            }
+        );
     }
 
     [Fact]

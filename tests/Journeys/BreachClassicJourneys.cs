@@ -26,32 +26,43 @@ public class BreachClassicJourneys
             "Tap to Play",
             outcome
         );
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var won = outcome == "win";
+        run.Check(
+            server,
+            () =>
+            {
+                Assert.True(run.ExitCode == 0, run.Errors);
+                var won = outcome == "win";
 
-        var paid = BreachJourneys.Reward(run, won ? "Your score pays in coins" : "Your score still pays");
-        Assert.Equal(ArenaJourneys.StartCoins + paid, ArenaJourneys.Coins(data.Path));
-        if (won)
-            Assert.True(paid > 0, "a shark that lasted the clock has eaten");
+                var paid = BreachJourneys.Reward(
+                    run,
+                    won ? "Your score pays in coins" : "Your score still pays"
+                );
+                Assert.Equal(ArenaJourneys.StartCoins + paid, ArenaJourneys.Coins(data.Path));
+                if (won)
+                    Assert.True(paid > 0, "a shark that lasted the clock has eaten");
 
-        Assert.Equal(2, DataFolder.Pref(data.Path, "TotalGameCount"));
-        Assert.Equal(10991001, DataFolder.Pref(data.Path, "TotalGameCountBreach"));
-        Assert.Equal(1, DataFolder.Pref(data.Path, "totalVictory"));
-        Assert.Equal(1, DataFolder.Pref(data.Path, "gamePlayCounter"));
-        Assert.Equal(-1, DataFolder.Pref(data.Path, "CompleteGameCountBreach"));
+                Assert.Equal(2, DataFolder.Pref(data.Path, "TotalGameCount"));
+                Assert.Equal(10991001, DataFolder.Pref(data.Path, "TotalGameCountBreach"));
+                Assert.Equal(1, DataFolder.Pref(data.Path, "totalVictory"));
+                Assert.Equal(1, DataFolder.Pref(data.Path, "gamePlayCounter"));
+                Assert.Equal(-1, DataFolder.Pref(data.Path, "CompleteGameCountBreach"));
 
-        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
-        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
-        Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
-        Assert.Single(
-            activities,
-            u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
-        );
-        Assert.Single(
-            received,
-            u =>
-                u.Contains("/rewarded_ad_status?")
-                && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
+                var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
+                var activities = received
+                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
+                    .ToList();
+                Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
+                Assert.Single(
+                    activities,
+                    u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
+                );
+                Assert.Single(
+                    received,
+                    u =>
+                        u.Contains("/rewarded_ad_status?")
+                        && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
+                );
+            }
         );
     }
 }

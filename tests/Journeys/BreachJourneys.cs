@@ -53,35 +53,43 @@ public class BreachJourneys
         DataFolder.StartAsReturningPlayer(data.Path);
         using var server = new LoopbackServer(maxRequests: 200, lifetime: TimeSpan.FromMinutes(5));
         var run = PlayToPanelAndHome(data.Path, server, "breach", "MatchMaking...", outcome);
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var won = outcome == "win";
+        run.Check(
+            server,
+            () =>
+            {
+                Assert.True(run.ExitCode == 0, run.Errors);
+                var won = outcome == "win";
 
-        var paid = Reward(run, won ? "Every fish pays a coin" : "Your catch still pays");
-        Assert.Equal(ArenaJourneys.StartCoins + paid, ArenaJourneys.Coins(data.Path));
-        if (won)
-            Assert.True(paid > 0, "a winner has eaten");
+                var paid = Reward(run, won ? "Every fish pays a coin" : "Your catch still pays");
+                Assert.Equal(ArenaJourneys.StartCoins + paid, ArenaJourneys.Coins(data.Path));
+                if (won)
+                    Assert.True(paid > 0, "a winner has eaten");
 
-        Assert.Equal(2, Pref(data.Path, "TotalGameCount"));
-        Assert.Equal(won ? 1 : -1, Pref(data.Path, "CompleteGameCountBreach"));
-        Assert.Equal(1, Pref(data.Path, "gamePlayCounter"));
-        Assert.Equal(-1, Pref(data.Path, "TotalGameCountBreach"));
+                Assert.Equal(2, Pref(data.Path, "TotalGameCount"));
+                Assert.Equal(won ? 1 : -1, Pref(data.Path, "CompleteGameCountBreach"));
+                Assert.Equal(1, Pref(data.Path, "gamePlayCounter"));
+                Assert.Equal(-1, Pref(data.Path, "TotalGameCountBreach"));
 
-        var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
-        Assert.Contains("\"first_breach_start\"", vault);
-        Assert.Equal(won, vault.Contains("\"Breach_Complete_1\"", StringComparison.Ordinal));
+                var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
+                Assert.Contains("\"first_breach_start\"", vault);
+                Assert.Equal(won, vault.Contains("\"Breach_Complete_1\"", StringComparison.Ordinal));
 
-        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
-        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
-        Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
-        Assert.Single(
-            activities,
-            u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
-        );
-        Assert.Single(
-            received,
-            u =>
-                u.Contains("/rewarded_ad_status?")
-                && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
+                var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
+                var activities = received
+                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
+                    .ToList();
+                Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
+                Assert.Single(
+                    activities,
+                    u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
+                );
+                Assert.Single(
+                    received,
+                    u =>
+                        u.Contains("/rewarded_ad_status?")
+                        && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
+                );
+            }
         );
     }
 

@@ -30,31 +30,42 @@ public sealed class CityTankJourneys : IDisposable
             timeout: TimeSpan.FromMinutes(4),
             environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
         );
-        Assert.True(run.ExitCode == 0, run.Errors + run.Output);
-        var won = outcome == "win";
-        // Only a win ends a reported city game: its counter and the all-games count move on.
-        Assert.Equal(won ? CounterStart + 1 : -1, Pref("TotalGameCountCityTank"));
-        Assert.Equal(won ? 2 : -1, Pref("TotalGameCount"));
-        Assert.Equal(won ? 1 : -1, Pref("current_level1"));
-        Assert.Equal(won ? 1 : -1, Pref("TankShooter"));
-        Assert.Equal(ArenaJourneys.StartCoins + (won ? 15 : 0), ArenaJourneys.Coins(data.Path));
-        var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
-        Assert.Contains("\"CityTankStart_1\"", vault);
-        Assert.Equal(won, vault.Contains("\"CityTankComplete_1\"", StringComparison.Ordinal));
-        Assert.Equal(won, vault.Contains("\"CityTankStart_2\"", StringComparison.Ordinal));
-        var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
-        var battles = received
-            .Where(u => u.Contains("/send_unpaid_user_battle_status?") && u.Contains("&c5=CityTank&"))
-            .ToList();
-        // The start of the level played, its end on a win, and on a win the next level's start.
-        Assert.Equal(won ? 3 : 1, battles.Count);
-        Assert.Equal(
-            won ? 2 : 1,
-            battles.Count(u => u.Contains($"Battle_Id={CounterStart}&", StringComparison.Ordinal))
+        run.Check(
+            server,
+            () =>
+            {
+                Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+                var won = outcome == "win";
+                // Only a win ends a reported city game: its counter and the all-games count move on.
+                Assert.Equal(won ? CounterStart + 1 : -1, Pref("TotalGameCountCityTank"));
+                Assert.Equal(won ? 2 : -1, Pref("TotalGameCount"));
+                Assert.Equal(won ? 1 : -1, Pref("current_level1"));
+                Assert.Equal(won ? 1 : -1, Pref("TankShooter"));
+                Assert.Equal(ArenaJourneys.StartCoins + (won ? 15 : 0), ArenaJourneys.Coins(data.Path));
+                var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
+                Assert.Contains("\"CityTankStart_1\"", vault);
+                Assert.Equal(won, vault.Contains("\"CityTankComplete_1\"", StringComparison.Ordinal));
+                Assert.Equal(won, vault.Contains("\"CityTankStart_2\"", StringComparison.Ordinal));
+                var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
+                var battles = received
+                    .Where(u => u.Contains("/send_unpaid_user_battle_status?") && u.Contains("&c5=CityTank&"))
+                    .ToList();
+                // The start of the level played, its end on a win, and on a win the next level's start.
+                Assert.Equal(won ? 3 : 1, battles.Count);
+                Assert.Equal(
+                    won ? 2 : 1,
+                    battles.Count(u => u.Contains($"Battle_Id={CounterStart}&", StringComparison.Ordinal))
+                );
+                var activities = received
+                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
+                    .ToList();
+                Assert.Equal(
+                    won ? 1 : 0,
+                    activities.Count(u => u.Contains("BattleWin_1", StringComparison.Ordinal))
+                );
+                Assert.DoesNotContain(activities, u => u.Contains("Battleloose_", StringComparison.Ordinal));
+            }
         );
-        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToList();
-        Assert.Equal(won ? 1 : 0, activities.Count(u => u.Contains("BattleWin_1", StringComparison.Ordinal)));
-        Assert.DoesNotContain(activities, u => u.Contains("Battleloose_", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -25,19 +25,25 @@ public sealed class DuelJourneys : IDisposable
             timeout: TimeSpan.FromMinutes(4),
             environment: new Dictionary<string, string> { ["VELMORFIELD_STATISTICS_HOST"] = server.Base }
         );
-        Assert.True(run.ExitCode == 0, run.Errors + run.Output);
-        var won = outcome == "win";
-        // One duel ended: both counters carry the number of the next game, and the marker is gone.
-        Assert.Equal(10991001, Pref("TotalGameCountSubmarine"));
-        Assert.Equal(2, Pref("TotalGameCount"));
-        Assert.Equal(-1, Pref("RealSubmarineEnd"));
-        // Only a win from the hub raises the duel level the hub shows.
-        Assert.Equal(won ? 1 : -1, Pref("tankFight"));
-        var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
-        Assert.Contains("\"SubmarineStart_1\"", vault);
-        Assert.Equal(won, vault.Contains("\"Submarine_Complete1\"", StringComparison.Ordinal));
-        var received = server.Drain();
-        var battles = received.Where(u => u.Contains("/send_unpaid_user_battle_status?")).ToList();
-        Assert.Equal(2, battles.Count(u => u.Contains("Submarine", StringComparison.Ordinal)));
+        run.Check(
+            server,
+            () =>
+            {
+                Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+                var won = outcome == "win";
+                // One duel ended: both counters carry the number of the next game, and the marker is gone.
+                Assert.Equal(10991001, Pref("TotalGameCountSubmarine"));
+                Assert.Equal(2, Pref("TotalGameCount"));
+                Assert.Equal(-1, Pref("RealSubmarineEnd"));
+                // Only a win from the hub raises the duel level the hub shows.
+                Assert.Equal(won ? 1 : -1, Pref("tankFight"));
+                var vault = File.ReadAllText(Path.Combine(data.Path, "eventsvault.json"));
+                Assert.Contains("\"SubmarineStart_1\"", vault);
+                Assert.Equal(won, vault.Contains("\"Submarine_Complete1\"", StringComparison.Ordinal));
+                var received = server.Drain();
+                var battles = received.Where(u => u.Contains("/send_unpaid_user_battle_status?")).ToList();
+                Assert.Equal(2, battles.Count(u => u.Contains("Submarine", StringComparison.Ordinal)));
+            }
+        );
     }
 }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Velmorfield.Journeys;
 
 /// <summary>The playtest tool run as a fresh process, as a developer runs it: one launch of the game each.</summary>
-internal sealed record PlaytestResult(int ExitCode, string Output, string Errors)
+internal sealed record PlaytestResult(int ExitCode, string Output, string Errors, string DataFolder)
 {
     public string[] Lines =>
         Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -58,9 +58,11 @@ internal static class PlaytestProcess
         if (!process.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
         {
             process.Kill(true);
-            throw new TimeoutException("the playtest did not finish");
+            process.WaitForExit();
+            var cut = new PlaytestResult(-1, output.Result, errors.Result, dataFolder);
+            throw new TimeoutException("the playtest did not finish\n" + RunEvidence.Describe(cut, null));
         }
-        return new PlaytestResult(process.ExitCode, output.Result, errors.Result);
+        return new PlaytestResult(process.ExitCode, output.Result, errors.Result, dataFolder);
     }
 }
 

@@ -17,23 +17,32 @@ public sealed class ReportJourneys : IDisposable
     {
         using var server = new LoopbackServer();
         var result = PlaytestProcess.Run(data.Path, "wait 4.5\n", environment: Host(server.Base));
-        Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        var received = server.Drain();
-        string Report(string endpoint) => received.First(u => u.Contains("/" + endpoint + "?"));
+        result.Check(
+            server,
+            () =>
+            {
+                Assert.True(result.ExitCode == 0, result.Errors + result.Output);
+                var received = server.Drain();
+                string Report(string endpoint) => received.First(u => u.Contains("/" + endpoint + "?"));
 
-        Assert.Equal(
-            ReportKeys.SessionActivity,
-            ReportKeys.Names(Report("send_unpaid_user_session_activity"))
-        );
-        Assert.Equal(ReportKeys.CurrentStatus, ReportKeys.Names(Report("send_unpaid_user_current_status")));
-        Assert.Equal(
-            ReportKeys.Progression,
-            ReportKeys.Names(
-                received.First(u =>
-                    u.Contains("/send_unpaid_user_playerprogression_status?")
-                    && u.Contains("Event_Name=game_open")
-                )
-            )
+                Assert.Equal(
+                    ReportKeys.SessionActivity,
+                    ReportKeys.Names(Report("send_unpaid_user_session_activity"))
+                );
+                Assert.Equal(
+                    ReportKeys.CurrentStatus,
+                    ReportKeys.Names(Report("send_unpaid_user_current_status"))
+                );
+                Assert.Equal(
+                    ReportKeys.Progression,
+                    ReportKeys.Names(
+                        received.First(u =>
+                            u.Contains("/send_unpaid_user_playerprogression_status?")
+                            && u.Contains("Event_Name=game_open")
+                        )
+                    )
+                );
+            }
         );
     }
 
@@ -60,64 +69,79 @@ public sealed class ReportJourneys : IDisposable
             timeout: TimeSpan.FromMinutes(4),
             environment: Host(server.Base)
         );
-        Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        var received = server.Drain();
-        string Report(string endpoint, params string[] values) =>
-            received.FirstOrDefault(u =>
-                u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))
-            )
-            ?? throw new Xunit.Sdk.XunitException(
-                $"no {endpoint} with {string.Join(", ", values)}: {string.Join("\n", received)}"
-            );
+        result.Check(
+            server,
+            () =>
+            {
+                Assert.True(result.ExitCode == 0, result.Errors + result.Output);
+                var received = server.Drain();
+                string Report(string endpoint, params string[] values) =>
+                    received.FirstOrDefault(u =>
+                        u.Contains("/" + endpoint + "?") && values.All(v => u.Contains("&" + v + "&"))
+                    )
+                    ?? throw new Xunit.Sdk.XunitException(
+                        $"no {endpoint} with {string.Join(", ", values)}: {string.Join("\n", received)}"
+                    );
 
-        // 1: session activity, at the start and at the arena match's start and end.
-        var activities = received.Where(u => u.Contains("/send_unpaid_user_session_activity?")).ToArray();
-        var end = activities.Any(u => ReportKeys.DataNames(u).Contains("BattleWin_1"))
-            ? "BattleWin_1"
-            : "Battleloose_1";
-        foreach (var activity in new[] { "WelcomeOkTap", "BattleStart_1", end })
-        {
-            var report = activities.Single(u => ReportKeys.DataNames(u).Contains(activity));
-            Assert.Equal(ReportKeys.SessionActivity, ReportKeys.Names(report));
-            Assert.Equal(ReportKeys.SessionData(activity), ReportKeys.DataNames(report));
-        }
+                // 1: session activity, at the start and at the arena match's start and end.
+                var activities = received
+                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
+                    .ToArray();
+                var end = activities.Any(u => ReportKeys.DataNames(u).Contains("BattleWin_1"))
+                    ? "BattleWin_1"
+                    : "Battleloose_1";
+                foreach (var activity in new[] { "WelcomeOkTap", "BattleStart_1", end })
+                {
+                    var report = activities.Single(u => ReportKeys.DataNames(u).Contains(activity));
+                    Assert.Equal(ReportKeys.SessionActivity, ReportKeys.Names(report));
+                    Assert.Equal(ReportKeys.SessionData(activity), ReportKeys.DataNames(report));
+                }
 
-        // 2: current status.
-        Assert.Equal(ReportKeys.CurrentStatus, ReportKeys.Names(Report("send_unpaid_user_current_status")));
+                // 2: current status.
+                Assert.Equal(
+                    ReportKeys.CurrentStatus,
+                    ReportKeys.Names(Report("send_unpaid_user_current_status"))
+                );
 
-        // 3: battle status, when the arena match starts and when it ends.
-        Assert.Equal(
-            ReportKeys.BattleStatus,
-            ReportKeys.Names(Report("send_unpaid_user_battle_status", "Attempt=1", "Win=0", "c5=Brawl"))
-        );
-        Assert.Equal(
-            ReportKeys.BattleStatus,
-            ReportKeys.Names(
-                Report(
-                    "send_unpaid_user_battle_status",
-                    "Attempt=0",
-                    end == "BattleWin_1" ? "Win=1" : "Loose=1",
-                    "c5=Brawl"
-                )
-            )
-        );
+                // 3: battle status, when the arena match starts and when it ends.
+                Assert.Equal(
+                    ReportKeys.BattleStatus,
+                    ReportKeys.Names(
+                        Report("send_unpaid_user_battle_status", "Attempt=1", "Win=0", "c5=Brawl")
+                    )
+                );
+                Assert.Equal(
+                    ReportKeys.BattleStatus,
+                    ReportKeys.Names(
+                        Report(
+                            "send_unpaid_user_battle_status",
+                            "Attempt=0",
+                            end == "BattleWin_1" ? "Win=1" : "Loose=1",
+                            "c5=Brawl"
+                        )
+                    )
+                );
 
-        // 4: the house promotion's start.
-        Assert.Equal(
-            ReportKeys.CrossPromoStart,
-            ReportKeys.Names(Report("cross_promo_ad_status", "ad_start=1"))
-        );
+                // 4: the house promotion's start.
+                Assert.Equal(
+                    ReportKeys.CrossPromoStart,
+                    ReportKeys.Names(Report("cross_promo_ad_status", "ad_start=1"))
+                );
 
-        // 5: the network video's show.
-        Assert.Equal(
-            ReportKeys.VideoStatus("adshow_source", "ad_show_timestamp"),
-            ReportKeys.Names(Report("rewarded_ad_status", "request_sent=0", "ad_show=1"))
-        );
+                // 5: the network video's show.
+                Assert.Equal(
+                    ReportKeys.VideoStatus("adshow_source", "ad_show_timestamp"),
+                    ReportKeys.Names(Report("rewarded_ad_status", "request_sent=0", "ad_show=1"))
+                );
 
-        // 6: progression, the first open.
-        Assert.Equal(
-            ReportKeys.Progression,
-            ReportKeys.Names(Report("send_unpaid_user_playerprogression_status", "Event_Name=game_open"))
+                // 6: progression, the first open.
+                Assert.Equal(
+                    ReportKeys.Progression,
+                    ReportKeys.Names(
+                        Report("send_unpaid_user_playerprogression_status", "Event_Name=game_open")
+                    )
+                );
+            }
         );
     }
 
@@ -128,12 +152,18 @@ public sealed class ReportJourneys : IDisposable
         // answer would hold the frame, and the next report would arrive only after it.
         using var server = new LoopbackServer(delay: TimeSpan.FromSeconds(15));
         var result = PlaytestProcess.Run(data.Path, "wait 4.5\nscreen\n", environment: Host(server.Base));
-        Assert.True(result.ExitCode == 0, result.Errors + result.Output);
-        Assert.Contains("\"scene\":\"IdleShooter\"", result.Lines[^1]); // a first launch goes on to the arena
-        var arrivals = server.Arrivals.ToArray();
-        // The start sends at least three reports in its first frames; they all arrive within moments.
-        Assert.True(arrivals.Length >= 3, string.Join(", ", arrivals));
-        Assert.True(arrivals[2] - arrivals[0] < TimeSpan.FromSeconds(5), string.Join(", ", arrivals));
+        result.Check(
+            server,
+            () =>
+            {
+                Assert.True(result.ExitCode == 0, result.Errors + result.Output);
+                Assert.Contains("\"scene\":\"IdleShooter\"", result.Lines[^1]); // a first launch goes on to the arena
+                var arrivals = server.Arrivals.ToArray();
+                // The start sends at least three reports in its first frames; they all arrive within moments.
+                Assert.True(arrivals.Length >= 3, string.Join(", ", arrivals));
+                Assert.True(arrivals[2] - arrivals[0] < TimeSpan.FromSeconds(5), string.Join(", ", arrivals));
+            }
+        );
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class RewardsJourneys
         );
         Assert.True(run.ExitCode == 0, run.Errors);
         var screens = run.Lines.Where(l => l.Contains("Your rewards")).ToList();
-        var offered = ArenaJourneys.Reward(new PlaytestResult(0, screens[0], ""));
+        var offered = ArenaJourneys.Reward(new PlaytestResult(0, screens[0], "", ""));
         // After the video the panel shows the multiplied amount it is paying.
         var shown = ArenaJourneys.Reward(run);
         Assert.Contains(shown, new[] { 2 * offered, 3 * offered, 5 * offered });

@@ -10,11 +10,14 @@ namespace Velmorfield.TestSupport;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
 
     // A whole game launch runs against it, slowly on a busy machine; it still stops by itself.
     readonly CancellationTokenSource stop;
     public readonly BlockingCollection<string> Requests = new();
+
+    /// <summary>Every raw address heard, in arrival order; taking requests does not empty it.</summary>
+    public readonly ConcurrentQueue<string> Heard = new();
 
     /// <summary>When each request arrived, in arrival order.</summary>
     public readonly ConcurrentQueue<DateTime> Arrivals = new();
@@ -26,10 +29,10 @@ public sealed class LoopbackServer : IDisposable
         TimeSpan? lifetime = null
     )
     {
-        stop = new(lifetime ?? TimeSpan.FromSeconds(120));
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        MaxRequests = maxRequests;
+        Lifetime = lifetime ?? TimeSpan.FromSeconds(120);
+        stop = new(Lifetime);
+        (listener, Port) = Listen();
         _ = Task.Run(async () =>
         {
             try
@@ -38,6 +41,7 @@ public sealed class LoopbackServer : IDisposable
                 {
                     var context = await listener.GetContextAsync().WaitAsync(stop.Token);
                     Arrivals.Enqueue(DateTime.UtcNow);
+                    Heard.Enqueue(context.Request.RawUrl ?? "");
                     Requests.Add(context.Request.RawUrl ?? "");
                     _ = Task.Run(async () =>
                     {
@@ -63,7 +67,35 @@ public sealed class LoopbackServer : IDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>The requests it takes before it stops listening.</summary>
+    public int MaxRequests { get; }
+
+    /// <summary>How long after its start it stops by itself.</summary>
+    public TimeSpan Lifetime { get; }
+
+    public DateTime Started { get; } = DateTime.UtcNow;
     public string Base => $"http://127.0.0.1:{Port}";
+
+    /// <summary>A listener on a free port; another process may take the port between the probe and the start.</summary>
+    public static (HttpListener Listener, int Port) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Close();
+            }
+        }
+    }
 
     public static int FreePort()
     {

@@ -5,9 +5,9 @@ namespace Velmorfield.Desktop;
 
 /// <summary>
 /// Real GETs to the statistics host of the settings: HTTPS to a host name, or plain HTTP only to a
-/// loopback address (a local test server). Nothing is sent while the host is unset. Requests run on a
-/// thread of their own with a time limit, so a dead or slow server never holds up a frame. At quit, reports
-/// still on their way get a short grace to be sent, so the last match's reports are not dropped.
+/// loopback address (a local test server). Nothing is sent while the host is unset. Each request runs on
+/// a thread and a connection of its own with a time limit, so a dead or slow server never holds up a frame.
+/// At quit, reports still on their way are waited for, so the last match's reports are not dropped.
 /// </summary>
 public sealed class StatisticsHttp : IHttpGet, IDisposable
 {
@@ -26,7 +26,15 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
     public StatisticsHttp(string? host)
     {
         StatisticsBase = BaseFor(host);
-        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout };
+        // Each report on a connection of its own, none kept. A kept one is closed by the server once idle,
+        // and a report written to it as that close crosses is reset unanswered, and lost; a busy machine,
+        // slow to see the close, takes such a connection after a quiet spell.
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            PooledConnectionLifetime = TimeSpan.Zero,
+        };
+        client = new HttpClient(handler) { Timeout = Timeout };
     }
 
     public string? StatisticsBase { get; }
@@ -91,7 +99,7 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
         }
         catch (HttpRequestException e)
         {
-            answer = new HttpAnswer(e.StatusCode is HttpStatusCode code ? (int)code : null, e.Message);
+            answer = new HttpAnswer(e.StatusCode is HttpStatusCode code ? (int)code : null, Reason(e));
         }
         catch (OperationCanceledException)
         {
@@ -105,6 +113,15 @@ public sealed class StatisticsHttp : IHttpGet, IDisposable
         {
             DebugLog.Exception(e, "statistics answer");
         }
+    }
+
+    // "An error occurred while sending the request" says nothing; the cause underneath says why.
+    static string Reason(Exception e)
+    {
+        var reason = e.Message;
+        for (var inner = e.InnerException; inner != null; inner = inner.InnerException)
+            reason += " (" + inner.Message + ")";
+        return reason;
     }
 
     /// <summary>

@@ -164,6 +164,83 @@ public sealed class StatisticsReportTests : IDisposable
     }
 
     [Fact]
+    public void A_report_is_not_lost_to_a_connection_the_server_dropped_while_it_sat_idle()
+    {
+        // Servers close idle connections. One whose close crosses a report already written to it resets it
+        // unanswered, as the server below does with any second request on a connection; a client that took
+        // the idle connection for the next report, on a machine too busy to have seen the close, lost it.
+        using var server = new DroppingServer();
+        var http = new StatisticsHttp(server.Base);
+        var answers = new System.Collections.Concurrent.BlockingCollection<HttpAnswer>();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(http.Get($"{server.Base}/report?n={i}&", answers.Add));
+            Assert.True(answers.TryTake(out var answer, TimeSpan.FromSeconds(10)), $"report {i} unanswered");
+            Assert.Equal((i, 200, null), (i, answer.Status, answer.Error));
+        }
+        http.Dispose();
+        Assert.Equal(["/report?n=0&", "/report?n=1&", "/report?n=2&"], server.Answered);
+    }
+
+    /// <summary>Answers the first request of each connection, keeping it open; resets it at a second.</summary>
+    sealed class DroppingServer : IDisposable
+    {
+        readonly System.Net.Sockets.TcpListener listener = new(System.Net.IPAddress.Loopback, 0);
+        readonly System.Collections.Concurrent.ConcurrentQueue<string> answered = new();
+
+        public DroppingServer()
+        {
+            listener.Start();
+            Base = $"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}";
+            new Thread(Accept) { IsBackground = true }.Start();
+        }
+
+        public string Base { get; }
+
+        public string[] Answered => [.. answered];
+
+        void Accept()
+        {
+            try
+            {
+                while (true)
+                {
+                    var connection = listener.AcceptSocket();
+                    new Thread(() => Serve(connection)) { IsBackground = true }.Start();
+                }
+            }
+            catch (System.Net.Sockets.SocketException) { }
+        }
+
+        void Serve(System.Net.Sockets.Socket connection)
+        {
+            var buffer = new byte[8192];
+            try
+            {
+                for (var request = 0; ; request++)
+                {
+                    var read = connection.Receive(buffer);
+                    if (read == 0)
+                        break;
+                    if (request > 0)
+                    {
+                        // Closed with the request unread: the peer gets a reset.
+                        connection.LingerState = new System.Net.Sockets.LingerOption(true, 0);
+                        break;
+                    }
+                    var head = System.Text.Encoding.ASCII.GetString(buffer, 0, read);
+                    answered.Enqueue(head.Split(' ')[1]);
+                    connection.Send("HTTP/1.1 200 OK\r\nContent-Length: 0\r\n\r\n"u8.ToArray());
+                }
+            }
+            catch (System.Net.Sockets.SocketException) { }
+            connection.Dispose();
+        }
+
+        public void Dispose() => listener.Stop();
+    }
+
+    [Fact]
     public void A_quit_waits_no_longer_than_the_reports_own_limit_for_a_server_that_never_answers()
     {
         using var silent = new LoopbackServer(delay: TimeSpan.FromMinutes(1));
