@@ -40,6 +40,15 @@ internal sealed class InterfaceOcclusion
             occluders.Add((order, box));
     }
 
+    /// <summary>Whether one opaque quad holds the whole of <paramref name="box"/>.</summary>
+    public bool Covers(in Box box)
+    {
+        foreach (var (_, o) in occluders)
+            if (o.Contains(box))
+                return true;
+        return false;
+    }
+
     /// <summary>
     /// Fills <paramref name="pieces"/> with the parts of <paramref name="box"/> that no opaque quad drawn
     /// after the <paramref name="order"/>th covers (none: wholly covered). The parts meet without gaps or

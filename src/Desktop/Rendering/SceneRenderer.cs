@@ -868,6 +868,9 @@ public sealed class SceneRenderer : IDisposable
         GlConventions.FrustumPlanes(view * projection, planes);
         lit.CameraPos = position;
         lit.Changed();
+        overlaid = drawTarget == null && interfaceRenderer.AnyOccluder;
+        cameraViewProjection = view * glProjection;
+        (viewportX, viewportY, viewportSize, overlayHeight) = (px, py, new Vector2(pw, ph), windowHeight);
 
         var mask = camera.CullingMask;
         transparent.Clear();
@@ -876,6 +879,7 @@ public sealed class SceneRenderer : IDisposable
             if (
                 InMask(mask, batch.Layer)
                 && GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax)
+                && !UnderOverlay(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax, 0f)
             )
                 opaque.Add(
                     new Item
@@ -891,7 +895,11 @@ public sealed class SceneRenderer : IDisposable
                 );
         foreach (var item in items)
         {
-            if (!InMask(mask, item.Layer) || !GlConventions.BoxInFrustum(planes, item.Min, item.Max))
+            if (
+                !InMask(mask, item.Layer)
+                || !GlConventions.BoxInFrustum(planes, item.Min, item.Max)
+                || UnderOverlay(item.Min, item.Max, 0f)
+            )
                 continue;
             var t = item;
             if (item.Material.Color.A < 0.999f)
@@ -975,6 +983,36 @@ public sealed class SceneRenderer : IDisposable
         Passes.Mark(DrawPass.Screen);
     }
 
+    // The camera being drawn, for telling what the overlay will paint over.
+    bool overlaid;
+    Matrix4x4 cameraViewProjection;
+    float viewportX,
+        viewportY,
+        overlayHeight;
+    Vector2 viewportSize;
+
+    /// <summary>
+    /// Whether one of the overlay's opaque pictures will paint over every pixel the world box (grown by
+    /// <paramref name="grow"/> window pixels) can cover in the window: such a draw is left out, since the
+    /// depth mask would reject its pixels only after its triangles were all set up and binned.
+    /// </summary>
+    bool UnderOverlay(Vector3 min, Vector3 max, float grow)
+    {
+        if (!overlaid)
+            return false;
+        var box = GlConventions.WindowBox(
+            min,
+            max,
+            cameraViewProjection,
+            viewportX,
+            viewportY,
+            viewportSize,
+            overlayHeight
+        );
+        return box is { } b
+            && interfaceRenderer.Covered(new Box(b.X0 - grow, b.Y0 - grow, b.X1 + grow, b.Y1 + grow));
+    }
+
     static float BoxDistance(Vector3 min, Vector3 max, Vector3 point) =>
         Vector3.DistanceSquared(Vector3.Clamp(point, min, max), point);
 
@@ -1025,6 +1063,7 @@ public sealed class SceneRenderer : IDisposable
             )
             {
                 DrawDepth(item.Mesh, item.World);
+                map.Drawn(item.Min, item.Max);
                 Pump();
             }
         map.End();
@@ -1176,7 +1215,7 @@ public sealed class SceneRenderer : IDisposable
                         : (item.Settings.Color ?? EngineColor.White, item.Settings.Width);
                 width *= screen.PixelScale;
             }
-            if (width <= 0f)
+            if (width <= 0f || UnderOverlay(item.Min, item.Max, width + 1f))
                 continue;
             SetVec4(outlineShader, outlineColorLoc, color.ToVector4());
             SetFloat(outlineShader, outlineWidthLoc, width);
