@@ -1277,12 +1277,28 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    readonly List<Box> skyPieces = new(InterfaceOcclusion.MaxPieces);
+
     /// <summary>
     /// The sky on the far plane, where nothing has been drawn yet: with the depth test on it fails on every
-    /// pixel an object covers, before its shader runs.
+    /// pixel an object covers, before its shader runs. In the window it leaves out what the overlay's
+    /// opaque pictures cover, whose pixels would still each be tested against the depth mask.
     /// </summary>
     void DrawSky(Matrix4x4 inverseViewProjection)
     {
+        skyPieces.Clear();
+        var view = new Box(
+            viewportX,
+            overlayHeight - viewportY - viewportSize.Y,
+            viewportX + viewportSize.X,
+            overlayHeight - viewportY
+        );
+        if (overlaid)
+            interfaceRenderer.Uncovered(view, skyPieces);
+        else
+            skyPieces.Add(view);
+        if (skyPieces.Count == 0)
+            return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
@@ -1294,10 +1310,18 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(skyShader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4f(1, 1, 1, 1);
-        Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.Vertex3f(-1, 1, 0);
+        foreach (var piece in skyPieces)
+        {
+            // Window pixels, y down, to the viewport's -1..1.
+            var x0 = (piece.X0 - view.X0) / viewportSize.X * 2f - 1f;
+            var x1 = (piece.X1 - view.X0) / viewportSize.X * 2f - 1f;
+            var y0 = 1f - (piece.Y1 - view.Y0) / viewportSize.Y * 2f;
+            var y1 = 1f - (piece.Y0 - view.Y0) / viewportSize.Y * 2f;
+            Rlgl.Vertex3f(x0, y0, 0);
+            Rlgl.Vertex3f(x1, y0, 0);
+            Rlgl.Vertex3f(x1, y1, 0);
+            Rlgl.Vertex3f(x0, y1, 0);
+        }
         Rlgl.End();
         Raylib.EndShaderMode();
         NativeGl.DepthFunc(depthFunction);
