@@ -260,24 +260,14 @@ internal readonly record struct TexelRect(int X0, int Y0, int X1, int Y1)
     /// </summary>
     public static TexelRect Of(Matrix4x4 viewProjection, int size, Vector3 min, Vector3 max)
     {
-        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var p = new Vector3(
-                (corner & 1) == 0 ? min.X : max.X,
-                (corner & 2) == 0 ? min.Y : max.Y,
-                (corner & 4) == 0 ? min.Z : max.Z
-            );
-            var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
-            var x = (clip.X / clip.W * 0.5f + 0.5f) * size;
-            var y = (clip.Y / clip.W * 0.5f + 0.5f) * size;
-            (x0, y0, x1, y1) = (MathF.Min(x0, x), MathF.Min(y0, y), MathF.Max(x1, x), MathF.Max(y1, y));
-        }
+        if (GlConventions.ProjectBox(min, max, viewProjection) is not var (low, high))
+            return default;
+        var (from, to) = ((low + Vector2.One) * 0.5f * size, (high + Vector2.One) * 0.5f * size);
         var rect = new TexelRect(
-            Math.Max(0, (int)MathF.Floor(MathF.Max(x0, -1f)) - 1),
-            Math.Max(0, (int)MathF.Floor(MathF.Max(y0, -1f)) - 1),
-            Math.Min(size, (int)MathF.Ceiling(MathF.Min(x1, size + 1f)) + 1),
-            Math.Min(size, (int)MathF.Ceiling(MathF.Min(y1, size + 1f)) + 1)
+            Math.Max(0, (int)MathF.Floor(MathF.Max(from.X, -1f)) - 1),
+            Math.Max(0, (int)MathF.Floor(MathF.Max(from.Y, -1f)) - 1),
+            Math.Min(size, (int)MathF.Ceiling(MathF.Min(to.X, size + 1f)) + 1),
+            Math.Min(size, (int)MathF.Ceiling(MathF.Min(to.Y, size + 1f)) + 1)
         );
         return rect.IsEmpty ? default : rect;
     }
