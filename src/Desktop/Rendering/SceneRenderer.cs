@@ -75,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> scratch = new(4);
     readonly List<Camera> cameras = new(8);
     readonly List<Light> lights = new(8);
+    readonly List<Behaviour> lighting = new(8);
     readonly List<InterfaceDrawList> drawLists = new(16);
     readonly Vector4[] planes = new Vector4[6];
 
@@ -599,17 +600,22 @@ public sealed class SceneRenderer : IDisposable
         Light? shadowSun = null;
         lights.Clear();
         projector = null;
-        // By index: the interface's enumerator would be garbage every frame.
-        for (var i = 0; i < world.Entities.Count; i++)
+        // The world's enabled ones, in the order their objects were made, as a walk over the objects
+        // would meet them: the first sun and projector win.
+        lighting.Clear();
+        foreach (var b in world.lighting)
+            if (b.IsActiveAndEnabled)
+                lighting.Add(b);
+        lighting.Sort(static (a, b) => a.Entity.creationOrder.CompareTo(b.Entity.creationOrder));
+        foreach (var b in lighting)
         {
-            var e = world.Entities[i];
-            if (!e.ActiveInHierarchy)
+            if (b is Projector p)
+            {
+                if (projector == null && p.Material != null)
+                    projector = p;
                 continue;
-            if (projector == null && e.GetComponent<Projector>() is { Enabled: true, Material: not null } p)
-                projector = p;
-            var light = e.GetComponent<Light>();
-            if (light == null || !light.Enabled)
-                continue;
+            }
+            var light = (Light)b;
             if (light.Kind == LightKind.Directional)
             {
                 sun ??= light;
