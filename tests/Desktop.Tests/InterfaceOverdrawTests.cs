@@ -93,6 +93,36 @@ public sealed class InterfaceOverdrawTests
         }
     }
 
+    [Fact]
+    public void Beneath_all_the_largest_cover_is_cut_away_first_whatever_was_drawn_before_it()
+    {
+        var occlusion = new InterfaceOcclusion();
+        // A row of buttons, then a dialog over the middle of the screen: cut in drawing order, the buttons
+        // would use up the parts allowed before the dialog's turn came.
+        Box[] boxes =
+        [
+            new(10, 800, 130, 840),
+            new(140, 800, 260, 840),
+            new(270, 800, 390, 840),
+            new(400, 800, 520, 840),
+            new(50, 150, 490, 810),
+        ];
+        for (var i = 0; i < boxes.Length; i++)
+            occlusion.Add(i, boxes[i]);
+        var pieces = new List<Box>();
+        occlusion.UncoveredByAll(Screen, pieces);
+        Assert.InRange(pieces.Count, 1, InterfaceOcclusion.MaxPieces);
+        Assert.DoesNotContain(pieces, b => b.Overlaps(boxes[^1]));
+        for (var y = 0.5f; y < 960; y += 5f)
+        for (var x = 0.5f; x < 540; x += 5f)
+        {
+            var p = new Vector2(x, y);
+            var inParts = pieces.Count(b => Inside(b, p));
+            Assert.True(boxes.Any(b => Inside(b, p)) || inParts == 1, $"({x}, {y}) is left bare");
+            Assert.True(inParts <= 1, $"({x}, {y}) is drawn {inParts} times");
+        }
+    }
+
     /// <summary>A 64² picture: transparent but for an opaque square from texel 16 to 48.</summary>
     static byte[] SquarePicture()
     {

@@ -125,6 +125,63 @@ public sealed class RenderingTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 486.4f, 537.6f)] // a 2 m box under the sun in the middle
+    [InlineData(19.5f, 0f, 985.6f, 1024f)] // across the map's edge: cut at it
+    [InlineData(30f, 0f, 0f, 0f)] // outside the map: nothing to put back
+    public void A_moving_casters_texels_hold_its_box_and_little_more(float x, float z, float from, float to)
+    {
+        // The sun straight above a 1024² map 40 m across, as in the test above.
+        var light = Matrix4x4.CreateFromQuaternion(Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
+        Matrix4x4.Invert(light * Matrix4x4.CreateTranslation(0f, 60f, 0f), out var view);
+        var box = Matrix4x4.CreateScale(1f / 20f, 1f / 20f, 1f / 100f);
+        var c = new Vector3(x, 0f, z);
+        var rect = TexelRect.Of(view * box, 1024, c - Vector3.One, c + Vector3.One);
+        if (from == to)
+        {
+            Assert.True(rect.IsEmpty);
+            return;
+        }
+        Assert.InRange(rect.X0, from - 2, from);
+        Assert.InRange(rect.X1, to, to + 2);
+        Assert.InRange(rect.Y0, 486.4f - 2, 486.4f);
+        Assert.InRange(rect.Y1, 537.6f, 537.6f + 2);
+        Assert.Equal(rect, rect.Union(default));
+        Assert.Equal(new TexelRect(0, rect.Y0, rect.X1, 1024), rect.Union(new TexelRect(0, 1000, 10, 1024)));
+    }
+
+    [Fact]
+    public void A_box_covers_the_window_pixels_of_its_corners_y_down_and_one_round_the_camera_is_not_bounded()
+    {
+        var (view, projection) = Matrices();
+        var gl = GlConventions.GlProjection(projection);
+        var size = new Vector2(540, 960);
+        // Above and right of the view's centre: the top right of the window, rows counted from the top.
+        var (min, max) = (new Vector3(0.5f, 0.5f, 4f), new Vector3(1f, 1.5f, 6f));
+        var box = GlConventions.WindowBox(min, max, view * gl, 0f, 0f, size, 960f)!.Value;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = GlConventions.ProjectToPixels(
+                new Vector3(
+                    (corner & 1) == 0 ? min.X : max.X,
+                    (corner & 2) == 0 ? min.Y : max.Y,
+                    (corner & 4) == 0 ? min.Z : max.Z
+                ),
+                view,
+                gl,
+                size
+            );
+            Assert.True(box.Contains(new Box(p.X, 960f - p.Y, p.X, 960f - p.Y)));
+        }
+        Assert.True(box.X0 > 270f && box.Y1 < 480f);
+        // A viewport in the window's upper half moves it up by its offset from the bottom.
+        var upper = GlConventions
+            .WindowBox(min, max, view * gl, 0f, 480f, new Vector2(540, 480), 960f)!
+            .Value;
+        Assert.True(upper.Y1 < 240f);
+        Assert.Null(GlConventions.WindowBox(-Vector3.One, Vector3.One, view * gl, 0f, 0f, size, 960f));
+    }
+
     [Fact]
     public void Bounds_follow_rotation_and_scale()
     {

@@ -30,6 +30,58 @@ internal static class GlConventions
         return new Vector3((ndc.X + 1f) * 0.5f * size.X, (ndc.Y + 1f) * 0.5f * size.Y, ndc.Z);
     }
 
+    /// <summary>
+    /// The least and greatest normalised device x and y of a world box's corners through a row-vector
+    /// view-projection; null when a corner is not in front of the eye, where the corners do not bound
+    /// what the box covers.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max)? ProjectBox(Vector3 min, Vector3 max, Matrix4x4 viewProjection)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3(
+                (corner & 1) == 0 ? min.X : max.X,
+                (corner & 2) == 0 ? min.Y : max.Y,
+                (corner & 4) == 0 ? min.Z : max.Z
+            );
+            var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            if (clip.W < 1e-4f)
+                return null;
+            var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+            (low, high) = (Vector2.Min(low, ndc), Vector2.Max(high, ndc));
+        }
+        return (low, high);
+    }
+
+    /// <summary>
+    /// The window pixels (y down, as the overlay interface's) a world box can cover, seen through a
+    /// row-vector view-projection into a viewport at <paramref name="x"/>, <paramref name="y"/> (from the
+    /// window's lower left) of <paramref name="size"/>; null when part of the box is not in front of the
+    /// camera.
+    /// </summary>
+    public static Box? WindowBox(
+        Vector3 min,
+        Vector3 max,
+        Matrix4x4 viewProjection,
+        float x,
+        float y,
+        Vector2 size,
+        float windowHeight
+    )
+    {
+        if (ProjectBox(min, max, viewProjection) is not var (low, high))
+            return null;
+        var (p0, p1) = ((low + Vector2.One) * 0.5f * size, (high + Vector2.One) * 0.5f * size);
+        // A pixel to spare: the rasteriser rounds at the edges.
+        return new Box(
+            x + p0.X - 1f,
+            windowHeight - y - p1.Y - 1f,
+            x + p1.X + 1f,
+            windowHeight - y - p0.Y + 1f
+        );
+    }
+
     /// <summary>The six planes of a row-vector view-projection with engine depth 0..1, pointing inwards.</summary>
     public static void FrustumPlanes(Matrix4x4 m, Span<Vector4> planes)
     {

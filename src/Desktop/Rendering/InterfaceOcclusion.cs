@@ -40,6 +40,15 @@ internal sealed class InterfaceOcclusion
             occluders.Add((order, box));
     }
 
+    /// <summary>Whether one opaque quad holds the whole of <paramref name="box"/>.</summary>
+    public bool Covers(in Box box)
+    {
+        foreach (var (_, o) in occluders)
+            if (o.Contains(box))
+                return true;
+        return false;
+    }
+
     /// <summary>
     /// Fills <paramref name="pieces"/> with the parts of <paramref name="box"/> that no opaque quad drawn
     /// after the <paramref name="order"/>th covers (none: wholly covered). The parts meet without gaps or
@@ -49,24 +58,40 @@ internal sealed class InterfaceOcclusion
     {
         pieces.Clear();
         pieces.Add(box);
-        for (var k = FirstAfter(order); k < occluders.Count; k++)
+        for (var k = FirstAfter(order); k < occluders.Count && pieces.Count > 0; k++)
+            CutBy(occluders[k].Box, pieces);
+    }
+
+    readonly List<Box> largestFirst = new(64);
+
+    /// <summary>
+    /// The same for something drawn beneath every opaque quad (the sky behind the interface), with the
+    /// largest quads cut away first so that the few parts allowed go round what covers the most.
+    /// </summary>
+    public void UncoveredByAll(Box box, List<Box> pieces)
+    {
+        largestFirst.Clear();
+        foreach (var (_, o) in occluders)
+            largestFirst.Add(o);
+        largestFirst.Sort(static (a, b) => b.Area.CompareTo(a.Area));
+        pieces.Clear();
+        pieces.Add(box);
+        for (var k = 0; k < largestFirst.Count && pieces.Count > 0; k++)
+            CutBy(largestFirst[k], pieces);
+    }
+
+    static void CutBy(in Box o, List<Box> pieces)
+    {
+        for (var p = pieces.Count - 1; p >= 0; p--)
         {
-            var o = occluders[k].Box;
-            if (!o.Overlaps(box))
+            var piece = pieces[p];
+            if (!o.Overlaps(piece))
                 continue;
-            for (var p = pieces.Count - 1; p >= 0; p--)
-            {
-                var piece = pieces[p];
-                if (!o.Overlaps(piece))
-                    continue;
-                // Cut only while the parts stay few; a part left whole is overdrawn, which is still right.
-                if (pieces.Count + 3 > MaxPieces && !o.Contains(piece))
-                    continue;
-                pieces.RemoveAt(p);
-                Cut(piece, o, pieces);
-            }
-            if (pieces.Count == 0)
-                return;
+            // Cut only while the parts stay few; a part left whole is overdrawn, which is still right.
+            if (pieces.Count + 3 > MaxPieces && !o.Contains(piece))
+                continue;
+            pieces.RemoveAt(p);
+            Cut(piece, o, pieces);
         }
     }
 

@@ -142,6 +142,14 @@ internal sealed class InterfaceRenderer : IDisposable
         collectOrder += quads.Count;
     }
 
+    public bool AnyOccluder => occlusion.Count > 0;
+
+    /// <summary>Whether one of the collected opaque quads covers the whole window box <paramref name="box"/> (y down).</summary>
+    public bool Covered(in Box box) => occlusion.Covers(box);
+
+    /// <summary>The parts of the window box <paramref name="box"/> (y down) that no collected opaque quad covers.</summary>
+    public void Uncovered(in Box box, List<Box> pieces) => occlusion.UncoveredByAll(box, pieces);
+
     /// <summary>
     /// Writes the depth of the collected opaque quads (window pixels, at <paramref name="depth"/> in the
     /// screen matrices) and no colour, so whatever a camera draws beneath them fails the depth test

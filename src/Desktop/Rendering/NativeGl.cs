@@ -16,8 +16,11 @@ internal static partial class NativeGl
 
     static IntPtr blit;
 
-    /// <summary>glBlitFramebuffer between the bound read and draw framebuffers, nearest filtering.</summary>
-    public static unsafe void BlitFramebuffer(int width, int height, uint mask)
+    /// <summary>
+    /// glBlitFramebuffer from the bound read framebuffer to the bound draw one, of the pixels <paramref name="x0"/>..<paramref name="x1"/> by
+    /// <paramref name="y0"/>..<paramref name="y1"/> (rows from the bottom) to the same place, nearest filtering.
+    /// </summary>
+    public static unsafe void BlitFramebuffer(int x0, int y0, int x1, int y1, uint mask)
     {
         const int Nearest = 0x2600;
         if (blit == IntPtr.Zero)
@@ -25,14 +28,14 @@ internal static partial class NativeGl
         if (blit == IntPtr.Zero)
             throw new InvalidOperationException("glBlitFramebuffer is not available.");
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)blit)(
-            0,
-            0,
-            width,
-            height,
-            0,
-            0,
-            width,
-            height,
+            x0,
+            y0,
+            x1,
+            y1,
+            x0,
+            y0,
+            x1,
+            y1,
             mask,
             Nearest
         );

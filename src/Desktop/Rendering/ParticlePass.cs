@@ -67,20 +67,23 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
     {
         particles.Clear();
         trails.Clear();
+        // The simulation's lists, not a walk over every object of the world: a hub holds thousands, nearly
+        // all of them interface, and the walk cost the drawing thread more than the effects themselves.
+        if (context.World.TryGetSystem<ParticleSimulation>() is not { } simulation)
+            return;
         var mask = context.Camera.CullingMask;
-        // By index: the interface's enumerator would be garbage every frame.
-        for (var i = 0; i < context.World.Entities.Count; i++)
-        {
-            var e = context.World.Entities[i];
-            if (!e.ActiveInHierarchy || (mask & (1 << (e.Layer & 31))) == 0)
-                continue;
-            if (e.GetComponent<ParticleEffect>() is { IsActiveAndEnabled: true, ParticleCount: > 0 } p)
+        foreach (var p in simulation.EffectList)
+            if (p is { IsActiveAndEnabled: true, ParticleCount: > 0 } && InMask(mask, p.Entity))
                 particles.Add(p);
-            if (e.GetComponent<TrailEffect>() is { IsActiveAndEnabled: true, PointCount: > 1 } t)
+        foreach (var t in simulation.TrailList)
+            if (t is { IsActiveAndEnabled: true, PointCount: > 1 } && InMask(mask, t.Entity))
                 trails.Add(t);
-        }
         if (particles.Count == 0 && trails.Count == 0)
             return;
+        // In the order the objects were made, whatever order they were enabled in, so overlapping effects
+        // blend the same way every time.
+        InCreationOrder(particles);
+        InCreationOrder(trails);
         air = context.World.Environment;
 
         Matrix4x4.Invert(context.View, out var cameraWorld);
@@ -109,6 +112,25 @@ internal sealed class ParticlePass : ICameraPass, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    static bool InMask(int mask, Entity e) => (mask & (1 << (e.Layer & 31))) != 0;
+
+    /// <summary>A stable insertion sort: the lists are short and nearly in order already.</summary>
+    static void InCreationOrder<T>(List<T> list)
+        where T : Component
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Entity.creationOrder > x.Entity.creationOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = x;
+        }
     }
 
     void DrawParticles(ParticleEffect effect, Vector3 right, Vector3 up, Vector3 eye)

@@ -75,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<MeshRenderer> scratch = new(4);
     readonly List<Camera> cameras = new(8);
     readonly List<Light> lights = new(8);
+    readonly List<Behaviour> lighting = new(8);
     readonly List<InterfaceDrawList> drawLists = new(16);
     readonly Vector4[] planes = new Vector4[6];
 
@@ -599,17 +600,22 @@ public sealed class SceneRenderer : IDisposable
         Light? shadowSun = null;
         lights.Clear();
         projector = null;
-        // By index: the interface's enumerator would be garbage every frame.
-        for (var i = 0; i < world.Entities.Count; i++)
+        // The world's enabled ones, in the order their objects were made, as a walk over the objects
+        // would meet them: the first sun and projector win.
+        lighting.Clear();
+        foreach (var b in world.lighting)
+            if (b.IsActiveAndEnabled)
+                lighting.Add(b);
+        lighting.Sort(static (a, b) => a.Entity.creationOrder.CompareTo(b.Entity.creationOrder));
+        foreach (var b in lighting)
         {
-            var e = world.Entities[i];
-            if (!e.ActiveInHierarchy)
+            if (b is Projector p)
+            {
+                if (projector == null && p.Material != null)
+                    projector = p;
                 continue;
-            if (projector == null && e.GetComponent<Projector>() is { Enabled: true, Material: not null } p)
-                projector = p;
-            var light = e.GetComponent<Light>();
-            if (light == null || !light.Enabled)
-                continue;
+            }
+            var light = (Light)b;
             if (light.Kind == LightKind.Directional)
             {
                 sun ??= light;
@@ -868,6 +874,9 @@ public sealed class SceneRenderer : IDisposable
         GlConventions.FrustumPlanes(view * projection, planes);
         lit.CameraPos = position;
         lit.Changed();
+        overlaid = drawTarget == null && interfaceRenderer.AnyOccluder;
+        cameraViewProjection = view * glProjection;
+        (viewportX, viewportY, viewportSize, overlayHeight) = (px, py, new Vector2(pw, ph), windowHeight);
 
         var mask = camera.CullingMask;
         transparent.Clear();
@@ -876,6 +885,7 @@ public sealed class SceneRenderer : IDisposable
             if (
                 InMask(mask, batch.Layer)
                 && GlConventions.BoxInFrustum(planes, batch.Mesh.BoundsMin, batch.Mesh.BoundsMax)
+                && !UnderOverlay(batch.Mesh.BoundsMin, batch.Mesh.BoundsMax, 0f)
             )
                 opaque.Add(
                     new Item
@@ -891,7 +901,11 @@ public sealed class SceneRenderer : IDisposable
                 );
         foreach (var item in items)
         {
-            if (!InMask(mask, item.Layer) || !GlConventions.BoxInFrustum(planes, item.Min, item.Max))
+            if (
+                !InMask(mask, item.Layer)
+                || !GlConventions.BoxInFrustum(planes, item.Min, item.Max)
+                || UnderOverlay(item.Min, item.Max, 0f)
+            )
                 continue;
             var t = item;
             if (item.Material.Color.A < 0.999f)
@@ -975,6 +989,36 @@ public sealed class SceneRenderer : IDisposable
         Passes.Mark(DrawPass.Screen);
     }
 
+    // The camera being drawn, for telling what the overlay will paint over.
+    bool overlaid;
+    Matrix4x4 cameraViewProjection;
+    float viewportX,
+        viewportY,
+        overlayHeight;
+    Vector2 viewportSize;
+
+    /// <summary>
+    /// Whether one of the overlay's opaque pictures will paint over every pixel the world box (grown by
+    /// <paramref name="grow"/> window pixels) can cover in the window: such a draw is left out, since the
+    /// depth mask would reject its pixels only after its triangles were all set up and binned.
+    /// </summary>
+    bool UnderOverlay(Vector3 min, Vector3 max, float grow)
+    {
+        if (!overlaid)
+            return false;
+        var box = GlConventions.WindowBox(
+            min,
+            max,
+            cameraViewProjection,
+            viewportX,
+            viewportY,
+            viewportSize,
+            overlayHeight
+        );
+        return box is { } b
+            && interfaceRenderer.Covered(new Box(b.X0 - grow, b.Y0 - grow, b.X1 + grow, b.Y1 + grow));
+    }
+
     static float BoxDistance(Vector3 min, Vector3 max, Vector3 point) =>
         Vector3.DistanceSquared(Vector3.Clamp(point, min, max), point);
 
@@ -1026,6 +1070,7 @@ public sealed class SceneRenderer : IDisposable
             )
             {
                 DrawDepth(item.Mesh, item.World);
+                map.Drawn(item.Min, item.Max);
                 Pump();
             }
         map.End();
@@ -1177,7 +1222,7 @@ public sealed class SceneRenderer : IDisposable
                         : (item.Settings.Color ?? EngineColor.White, item.Settings.Width);
                 width *= screen.PixelScale;
             }
-            if (width <= 0f)
+            if (width <= 0f || UnderOverlay(item.Min, item.Max, width + 1f))
                 continue;
             SetVec4(outlineShader, outlineColorLoc, color.ToVector4());
             SetFloat(outlineShader, outlineWidthLoc, width);
@@ -1239,12 +1284,28 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    readonly List<Box> skyPieces = new(InterfaceOcclusion.MaxPieces);
+
     /// <summary>
     /// The sky on the far plane, where nothing has been drawn yet: with the depth test on it fails on every
-    /// pixel an object covers, before its shader runs.
+    /// pixel an object covers, before its shader runs. In the window it leaves out what the overlay's
+    /// opaque pictures cover, whose pixels would still each be tested against the depth mask.
     /// </summary>
     void DrawSky(Matrix4x4 inverseViewProjection)
     {
+        skyPieces.Clear();
+        var view = new Box(
+            viewportX,
+            overlayHeight - viewportY - viewportSize.Y,
+            viewportX + viewportSize.X,
+            overlayHeight - viewportY
+        );
+        if (overlaid)
+            interfaceRenderer.Uncovered(view, skyPieces);
+        else
+            skyPieces.Add(view);
+        if (skyPieces.Count == 0)
+            return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
@@ -1256,10 +1317,18 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(skyShader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4f(1, 1, 1, 1);
-        Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.Vertex3f(-1, 1, 0);
+        foreach (var piece in skyPieces)
+        {
+            // Window pixels, y down, to the viewport's -1..1.
+            var x0 = (piece.X0 - view.X0) / viewportSize.X * 2f - 1f;
+            var x1 = (piece.X1 - view.X0) / viewportSize.X * 2f - 1f;
+            var y0 = 1f - (piece.Y1 - view.Y0) / viewportSize.Y * 2f;
+            var y1 = 1f - (piece.Y0 - view.Y0) / viewportSize.Y * 2f;
+            Rlgl.Vertex3f(x0, y0, 0);
+            Rlgl.Vertex3f(x1, y0, 0);
+            Rlgl.Vertex3f(x1, y1, 0);
+            Rlgl.Vertex3f(x0, y1, 0);
+        }
         Rlgl.End();
         Raylib.EndShaderMode();
         NativeGl.DepthFunc(depthFunction);

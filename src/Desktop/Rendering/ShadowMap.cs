@@ -7,7 +7,9 @@ namespace Velmorfield.Desktop.Rendering;
 /// A depth target seen from the sun for one camera: one cascade around the part of the camera's view that
 /// is nearer than <see cref="Distance"/>. The box is a little larger than needed and only moves (in whole
 /// texels, so shadows do not crawl) when the view leaves it; while it stays, the static scenery's depth is
-/// kept in a second target and copied in, and only moving casters are drawn again.
+/// kept in a second target and only moving casters are drawn again. Of the static layer only the texels
+/// last frame's moving casters drew over are copied back: the whole map is a few megabytes that a
+/// software rasteriser copies on the drawing thread, while the casters mostly cover a corner of it.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -34,6 +36,9 @@ internal sealed class ShadowMap : IDisposable
     Vector3 boxLight;
     long staticSignature = long.MinValue;
     public int LastUsed;
+
+    /// <summary>Texels the moving casters have drawn over since the static layer was last copied back.</summary>
+    TexelRect drawn;
 
     public ShadowMap(int size)
     {
@@ -168,6 +173,7 @@ internal sealed class ShadowMap : IDisposable
     {
         boxRadius = 0f;
         staticSignature = long.MinValue;
+        drawn = default;
     }
 
     /// <summary>
@@ -176,21 +182,31 @@ internal sealed class ShadowMap : IDisposable
     /// </summary>
     public void Begin(long sceneSignature, Action drawStatic)
     {
+        var restore = drawn;
         if (sceneSignature != staticSignature)
         {
             staticSignature = sceneSignature;
             BindAndClear(staticTarget);
             drawStatic();
             Raylib.EndTextureMode();
+            restore = new TexelRect(0, 0, Size, Size);
         }
         Raylib.BeginTextureMode(Target);
         Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.BindFramebuffer(ReadFramebuffer, staticTarget.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, Target.Id);
-        NativeGl.BlitFramebuffer(Size, Size, NativeGl.DepthBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, Target.Id);
+        if (!restore.IsEmpty)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, staticTarget.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, Target.Id);
+            NativeGl.BlitFramebuffer(restore.X0, restore.Y0, restore.X1, restore.Y1, NativeGl.DepthBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, Target.Id);
+        }
+        drawn = default;
         SetMatrices();
     }
+
+    /// <summary>Notes a moving caster with world box <paramref name="min"/>..<paramref name="max"/> drawn into the map.</summary>
+    public void Drawn(Vector3 min, Vector3 max) =>
+        drawn = drawn.Union(TexelRect.Of(EngineViewProjection, Size, min, max));
 
     void BindAndClear(RenderTexture2D target)
     {
@@ -224,5 +240,35 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.UnloadTexture(target.Depth.Id);
         Rlgl.UnloadFramebuffer(target.Id);
         target.Id = 0;
+    }
+}
+
+/// <summary>A rectangle of a map's texels, <see cref="X0"/>..<see cref="X1"/> by <see cref="Y0"/>..<see cref="Y1"/> (rows from the bottom, ends excluded).</summary>
+internal readonly record struct TexelRect(int X0, int Y0, int X1, int Y1)
+{
+    public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+
+    public TexelRect Union(TexelRect other) =>
+        IsEmpty ? other
+        : other.IsEmpty ? this
+        : new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
+
+    /// <summary>
+    /// The texels of a <paramref name="size"/>² map, seen through the row-vector orthographic
+    /// <paramref name="viewProjection"/>, that a world box can be drawn into, with a texel to spare for
+    /// rounding; empty when it falls outside the map.
+    /// </summary>
+    public static TexelRect Of(Matrix4x4 viewProjection, int size, Vector3 min, Vector3 max)
+    {
+        if (GlConventions.ProjectBox(min, max, viewProjection) is not var (low, high))
+            return default;
+        var (from, to) = ((low + Vector2.One) * 0.5f * size, (high + Vector2.One) * 0.5f * size);
+        var rect = new TexelRect(
+            Math.Max(0, (int)MathF.Floor(MathF.Max(from.X, -1f)) - 1),
+            Math.Max(0, (int)MathF.Floor(MathF.Max(from.Y, -1f)) - 1),
+            Math.Min(size, (int)MathF.Ceiling(MathF.Min(to.X, size + 1f)) + 1),
+            Math.Min(size, (int)MathF.Ceiling(MathF.Min(to.Y, size + 1f)) + 1)
+        );
+        return rect.IsEmpty ? default : rect;
     }
 }

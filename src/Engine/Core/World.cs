@@ -12,6 +12,9 @@ public sealed class World : IDisposable
     readonly List<Entity> entities = new(1024);
     readonly List<EngineSystem> systems = new();
     internal readonly List<Camera> cameras = new(4);
+
+    /// <summary>Enabled lights and projectors, so a renderer finds them without a walk over every object.</summary>
+    internal readonly List<Behaviour> lighting = new(4);
     readonly Dictionary<Type, EngineSystem> systemsByType = new();
     readonly Queue<Action> mainThreadQueue = new();
     readonly object mainThreadGate = new();

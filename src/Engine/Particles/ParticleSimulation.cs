@@ -2,7 +2,7 @@ namespace Velmorfield.Engine;
 
 /// <summary>
 /// Steps every live particle effect and trail once a frame, after the behaviours' late frame, so emitters
-/// have reached their final place. Renderers read <see cref="Effects"/> and <see cref="Trails"/>.
+/// have reached their final place. Renderers read the enabled ones from its lists.
 /// </summary>
 public sealed class ParticleSimulation : EngineSystem
 {
@@ -13,6 +13,11 @@ public sealed class ParticleSimulation : EngineSystem
     bool stepping;
 
     public override int Order => 100;
+
+    /// <summary>The enabled effects and trails, for renderers (dense between frames).</summary>
+    internal List<ParticleEffect> EffectList => effects;
+
+    internal List<TrailEffect> TrailList => trails;
 
     /// <summary>Live particles over all effects, after the last step.</summary>
     public int ParticleCount

@@ -14,6 +14,10 @@ public sealed class Light : Behaviour
     public float Intensity { get; set; } = 1f;
     public float Range { get; set; } = 10f;
     public bool CastShadows { get; set; } = true;
+
+    protected internal override void OnEnable() => Entity.world.lighting.Add(this);
+
+    protected internal override void OnDisable() => Entity.world.lighting.Remove(this);
 }
 
 /// <summary>The look of a scene's world: sky gradient, ambient light and fog.</summary>

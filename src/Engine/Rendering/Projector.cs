@@ -9,6 +9,10 @@ namespace Velmorfield.Engine;
 /// </summary>
 public sealed class Projector : Behaviour
 {
+    protected internal override void OnEnable() => Entity.world.lighting.Add(this);
+
+    protected internal override void OnDisable() => Entity.world.lighting.Remove(this);
+
     public Material? Material { get; set; }
     public bool Orthographic { get; set; } = true;
 

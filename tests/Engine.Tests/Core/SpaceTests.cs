@@ -98,6 +98,24 @@ public class SpaceTests
     }
 
     [Fact]
+    public void A_world_lists_the_lights_and_projectors_that_are_on_and_in_an_active_object()
+    {
+        using var world = Worlds.New();
+        var rig = new Entity("rig");
+        var sun = new Entity("sun", parent: rig.Transform).AddComponent<Light>();
+        var projector = new Entity("projector", parent: rig.Transform).AddComponent<Projector>();
+        Assert.Equal([sun, projector], world.lighting);
+        rig.SetActive(false);
+        Assert.Empty(world.lighting);
+        rig.SetActive(true);
+        sun.Enabled = false;
+        Assert.Equal([projector], world.lighting);
+        Entity.Destroy(projector.Entity);
+        world.Frame();
+        Assert.Empty(world.lighting);
+    }
+
+    [Fact]
     public void Random_numbers_replay_from_a_seed_and_integer_ranges_exclude_the_top()
     {
         var a = new RandomSource(42);
