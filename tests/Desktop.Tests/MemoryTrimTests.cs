@@ -5,7 +5,13 @@ public sealed class MemoryTrimTests
     const long Mb = 1L << 20;
 
     /// <summary>Feeds a trim one check a frame at 30 a second; returns the times it said a trim was due.</summary>
-    static List<double> Run(MemoryTrim trim, Func<int, long> bytesInFrame, int frames, int loadAt = -1)
+    static List<double> Run(
+        MemoryTrim trim,
+        Func<int, long> bytesInFrame,
+        int frames,
+        int loadAt = -1,
+        int burstEndAt = -1
+    )
     {
         var due = new List<double>();
         long allocated = 0;
@@ -13,7 +19,7 @@ public sealed class MemoryTrimTests
         {
             allocated += bytesInFrame(i);
             var now = i / 30.0;
-            if (trim.Due(allocated, now, sceneLoaded: i == loadAt))
+            if (trim.Due(allocated, now, sceneLoaded: i == loadAt, burstsEnded: i == burstEndAt))
             {
                 due.Add(now);
                 trim.Done(allocated, now);
@@ -61,5 +67,19 @@ public sealed class MemoryTrimTests
         Assert.True(spaced.Count >= 2, $"{spaced.Count} trims");
         for (var i = 1; i < spaced.Count; i++)
             Assert.True(spaced[i] - spaced[i - 1] >= MemoryTrim.MinInterval - 1e-9);
+    }
+
+    [Fact]
+    public void The_end_of_the_background_work_trims_at_once_when_it_left_garbage_worth_it()
+    {
+        // A scene load at 0.5 s trims; warm-ups then make 1 MB a frame until 2 s: trimmed as they end,
+        // not held back by the interval until 4.5 s.
+        Assert.Equal(
+            [0.5, 2.0],
+            Run(new MemoryTrim(), i => i <= 60 ? Mb : 0, 300, loadAt: 15, burstEndAt: 60)
+        );
+
+        // Ended with little garbage since the last trim: nothing to give back.
+        Assert.Equal([0.5], Run(new MemoryTrim(), i => i <= 15 ? Mb : 4096, 300, loadAt: 15, burstEndAt: 60));
     }
 }

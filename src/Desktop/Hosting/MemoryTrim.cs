@@ -10,7 +10,8 @@ namespace Velmorfield.Desktop;
 /// committed for allocations that, in a settled scene, never come, so the window would sit far above what
 /// it uses. After a scene load, whenever the game goes quiet after a burst, and after a flood of garbage
 /// even when busy, one compacting collection returns it (a few tens of milliseconds, while the screen is
-/// changing, little is happening, or the frames are long already).
+/// changing, little is happening, or the frames are long already). The end of the start's warm-ups on other
+/// threads is such a moment too: trimmed then, their garbage never piles up under the next burst's.
 /// </summary>
 public sealed class MemoryTrim
 {
@@ -33,6 +34,7 @@ public sealed class MemoryTrim
     double trimmedAt = double.NegativeInfinity;
     long windowStartBytes = -1;
     double windowStart;
+    int burstsEnded;
 
     /// <summary>Trims done so far.</summary>
     public int Count { get; private set; }
@@ -40,14 +42,20 @@ public sealed class MemoryTrim
     /// <summary>
     /// Whether to trim now, given the process's total bytes allocated so far and the clock in seconds.
     /// <paramref name="sceneLoaded"/> says a scene was built in the frame just run: after one worth a trim, trim at once.
+    /// <paramref name="burstsEnded"/> says the last of the work on other threads has just ended: after work
+    /// worth a trim, trim at once, however recent the last (this comes once or twice a process).
     /// </summary>
-    public bool Due(long allocated, double now, bool sceneLoaded)
+    public bool Due(long allocated, double now, bool sceneLoaded, bool burstsEnded = false)
     {
         // The quiet stretch starts again whenever another QuietBytes have been allocated.
         if (windowStartBytes < 0 || allocated - windowStartBytes >= QuietBytes)
             (windowStartBytes, windowStart) = (allocated, now);
         var since = allocated - allocatedAtTrim;
-        if (now - trimmedAt < MinInterval || since < BurstBytes)
+        if (since < BurstBytes)
+            return false;
+        if (burstsEnded)
+            return true;
+        if (now - trimmedAt < MinInterval)
             return false;
         return sceneLoaded || since >= FloodBytes || now - windowStart >= QuietSeconds;
     }
@@ -65,7 +73,10 @@ public sealed class MemoryTrim
     public bool AfterFrame(double now, bool sceneLoaded)
     {
         var allocated = GC.GetTotalAllocatedBytes(false);
-        if (!Due(allocated, now, sceneLoaded))
+        var ended = BackgroundBursts.Ended;
+        var burstEnded = ended != burstsEnded && !BackgroundBursts.Running;
+        burstsEnded = ended;
+        if (!Due(allocated, now, sceneLoaded, burstEnded))
             return false;
         var start = Stopwatch.GetTimestamp();
         var before = GC.GetGCMemoryInfo().TotalCommittedBytes;

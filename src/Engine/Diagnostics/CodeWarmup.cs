@@ -39,6 +39,7 @@ public static class CodeWarmup
         var clock = Stopwatch.StartNew();
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var found = new Instantiations(assemblies, null);
+        var burst = BackgroundBursts.Begin();
         for (var t = 0; t < threads; t++)
         {
             var first = t;
@@ -59,6 +60,7 @@ public static class CodeWarmup
                         DebugLog.Info(
                             $"Compiled {prepared} methods ahead on {threads} threads in {clock.ElapsedMilliseconds} ms."
                         );
+                        burst.Dispose();
                         done.SetResult();
                     }
                 }

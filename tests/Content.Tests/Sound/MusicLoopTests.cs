@@ -40,6 +40,10 @@ public class MusicLoopTests
         var land = MusicLoops.Render(MusicLoop.Land);
         Assert.NotEqual(hub.FrameCount, land.FrameCount);
         Assert.Equal(hub.Samples, MusicLoops.Render(MusicLoop.Hub).Samples);
+        // Also in working buffers a longer loop has just filled.
+        var shared = new Velmorfield.Content.Kits.Sound.Music.ScoreBuffers();
+        MusicLoops.Render(MusicLoop.Sea, shared);
+        Assert.Equal(hub.Samples, MusicLoops.Render(MusicLoop.Hub, shared).Samples);
     }
 
     [Fact]

@@ -14,9 +14,13 @@ static class SoundMeasure
     /// <summary>A step between neighbouring frames of one channel that only one in a thousand exceeds.</summary>
     public static float RareStep(SynthSound s, int channel)
     {
+        // Read once: a compact sound makes its float samples anew on every read.
+        var samples = s.Samples;
         var steps = new float[s.FrameCount - 1];
         for (int i = 1; i < s.FrameCount; i++)
-            steps[i - 1] = Math.Abs(Frame(s, i, channel) - Frame(s, i - 1, channel));
+            steps[i - 1] = Math.Abs(
+                samples[i * s.Channels + channel] - samples[(i - 1) * s.Channels + channel]
+            );
         Array.Sort(steps);
         return steps[(int)(steps.Length * 0.999)];
     }

@@ -1,3 +1,5 @@
+using Velmorfield.Content.Kits.Sound.Music;
+
 namespace Velmorfield.Content.Kits.Sound;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class SoundBank
             effects[e, v] = new(() => SoundEffects.Render(effect, variant, effectSampleRate).Compact());
         }
         music = Enum.GetValues<MusicLoop>()
-            .Select(loop => new Lazy<SynthSound>(() => MusicLoops.Render(loop).Compact()))
+            .Select(loop => new Lazy<SynthSound>(() => MusicLoops.Render(loop, loopBuffers)))
             .ToArray();
     }
 
@@ -89,14 +91,26 @@ public sealed class SoundBank
     /// notes over the cores; side by side their working buffers, tens of megabytes each, would add up),
     /// then the effects on a few workers.
     /// </summary>
-    public Task WarmUp(CancellationToken cancel = default) =>
-        Task.Run(
+    public Task WarmUp(CancellationToken cancel = default)
+    {
+        // Counted from the call, so no gap opens between it and another warm-up already running.
+        var burst = Engine.BackgroundBursts.Begin();
+        var work = Task.Run(
             () =>
             {
-                foreach (var loop in music)
+                // The loops share one set of working buffers, dropped once they are all made.
+                loopBuffers = MusicLoops.NewBuffers();
+                try
                 {
-                    cancel.ThrowIfCancellationRequested();
-                    _ = loop.Value;
+                    foreach (var loop in music)
+                    {
+                        cancel.ThrowIfCancellationRequested();
+                        _ = loop.Value;
+                    }
+                }
+                finally
+                {
+                    loopBuffers = null;
                 }
                 var options = new ParallelOptions
                 {
@@ -107,6 +121,15 @@ public sealed class SoundBank
             },
             cancel
         );
+        // Also when cancelled before it ran.
+        work.ContinueWith(_ => burst.Dispose(), TaskScheduler.Default);
+        return work;
+    }
+
+    // Set only on the warm-up's thread while it renders the loops: a loop a frame asks for meanwhile
+    // renders in buffers of its own.
+    [ThreadStatic]
+    static ScoreBuffers? loopBuffers;
 
     // Leave a core for the game's own thread and the renderer, and keep the garbage of takes in flight small.
     static int WorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);

@@ -16,7 +16,7 @@ public sealed class SynthSound
         : this(name, sampleRate, channels, loops) =>
         this.samples = samples ?? throw new ArgumentNullException(nameof(samples));
 
-    SynthSound(string name, short[] pcm, int sampleRate, int channels, bool loops)
+    internal SynthSound(string name, short[] pcm, int sampleRate, int channels, bool loops)
         : this(name, sampleRate, channels, loops) => this.pcm = pcm;
 
     SynthSound(string name, int sampleRate, int channels, bool loops)

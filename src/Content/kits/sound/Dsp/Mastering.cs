@@ -33,7 +33,7 @@ public static class Mastering
     }
 
     /// <summary>Scales a loop to the loudness without a limiter, whose memory would break the seam.</summary>
-    public static void FinishLoop(float[] buffer, int sampleRate, int channels, float levelDb = 0)
+    public static void FinishLoop(Span<float> buffer, int sampleRate, int channels, float levelDb = 0)
     {
         for (int c = 0; c < channels; c++)
         {

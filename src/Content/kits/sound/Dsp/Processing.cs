@@ -52,7 +52,7 @@ public static class Processing
     }
 
     /// <summary>Multiplies every sample.</summary>
-    public static void Scale(float[] buffer, float gain)
+    public static void Scale(Span<float> buffer, float gain)
     {
         for (int i = 0; i < buffer.Length; i++)
             buffer[i] *= gain;

@@ -18,24 +18,43 @@ public static class MusicLoops
 {
     public const int SampleRate = 44100;
 
-    public static SynthSound Render(MusicLoop loop)
+    /// <summary>
+    /// Renders the loop as 16-bit samples, in <paramref name="buffers"/> when given (see
+    /// <see cref="ScoreBuffers"/>; <see cref="NewBuffers"/> fit every loop).
+    /// </summary>
+    public static SynthSound Render(MusicLoop loop, ScoreBuffers? buffers = null)
     {
+        buffers ??= new ScoreBuffers();
         var score = loop switch
         {
-            MusicLoop.Hub => Hub(),
-            MusicLoop.Land => Land(),
-            MusicLoop.Sea => Sea(),
+            MusicLoop.Hub => Hub(buffers),
+            MusicLoop.Land => Land(buffers),
+            MusicLoop.Sea => Sea(buffers),
             _ => throw new ArgumentOutOfRangeException(nameof(loop)),
         };
-        var stereo = score.Render();
+        var stereo = buffers.StereoOf(score.Frames);
+        score.Render(stereo);
         Mastering.FinishLoop(stereo, SampleRate, 2);
-        return new SynthSound("Music" + loop, stereo, SampleRate, 2, loops: true);
+        return new SynthSound("Music" + loop, Engine.AudioClip.ToPcm(stereo), SampleRate, 2, loops: true);
     }
 
+    const float HubBpm = 116,
+        LandBpm = 132,
+        SeaBpm = 92;
+    const int Bars = 8;
+
+    /// <summary>Working buffers big enough for every loop, so rendering them one after another makes them once.</summary>
+    public static ScoreBuffers NewBuffers() =>
+        new(Score.FramesOf(Math.Min(HubBpm, Math.Min(LandBpm, SeaBpm)), Bars, SampleRate));
+
     /// <summary>C major, 116 bpm: marimba tune, toy organ off-beats, plucked bass, claps and shaker.</summary>
-    static Score Hub()
+    static Score Hub(ScoreBuffers? buffers)
     {
-        var s = new Score("hub", 116, 8, SampleRate) { ReverbSize = 0.45f, EchoSeconds = 60f / 116 * 0.75f };
+        var s = new Score("hub", HubBpm, Bars, SampleRate, buffers: buffers)
+        {
+            ReverbSize = 0.45f,
+            EchoSeconds = 60f / HubBpm * 0.75f,
+        };
         s.Line(
             Instruments.Marimba,
             """
@@ -75,9 +94,13 @@ public static class MusicLoops
     }
 
     /// <summary>D major with a flat seventh, 132 bpm: square lead, brass stabs, saw bass, a marching beat.</summary>
-    static Score Land()
+    static Score Land(ScoreBuffers? buffers)
     {
-        var s = new Score("land", 132, 8, SampleRate) { ReverbSize = 0.35f, EchoSeconds = 60f / 132 * 0.75f };
+        var s = new Score("land", LandBpm, Bars, SampleRate, buffers: buffers)
+        {
+            ReverbSize = 0.35f,
+            EchoSeconds = 60f / LandBpm * 0.75f,
+        };
         s.Line(
             Instruments.SquareLead,
             """
@@ -103,12 +126,12 @@ public static class MusicLoops
     }
 
     /// <summary>F major, 92 bpm with a lazy swing: flute tune with echo, electric piano, warm bass, bubbles.</summary>
-    static Score Sea()
+    static Score Sea(ScoreBuffers? buffers)
     {
-        var s = new Score("sea", 92, 8, SampleRate, swing: 0.22f)
+        var s = new Score("sea", SeaBpm, Bars, SampleRate, swing: 0.22f, buffers: buffers)
         {
             ReverbSize = 0.7f,
-            EchoSeconds = 60f / 92 * 0.75f,
+            EchoSeconds = 60f / SeaBpm * 0.75f,
             EchoFeedback = 0.4f,
         };
         s.Line(

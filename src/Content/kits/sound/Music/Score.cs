@@ -10,6 +10,7 @@ namespace Velmorfield.Content.Kits.Sound.Music;
 /// </summary>
 public sealed class Score
 {
+    readonly ScoreBuffers work;
     readonly float[] left;
     readonly float[] right;
     readonly float[] reverbSend;
@@ -17,20 +18,31 @@ public sealed class Score
     readonly List<(Func<Note> Make, float Start, Mix Mix)> notes = [];
     NoiseSource random;
 
-    public Score(string name, float bpm, int bars, int sampleRate, float swing = 0)
+    /// <summary><paramref name="buffers"/>, when given, are the working buffers to write in (they are lent, not kept).</summary>
+    public Score(
+        string name,
+        float bpm,
+        int bars,
+        int sampleRate,
+        float swing = 0,
+        ScoreBuffers? buffers = null
+    )
     {
         Name = name;
         Bars = bars;
         SampleRate = sampleRate;
         Swing = swing;
         BarSeconds = 4 * 60f / bpm;
-        Frames = (int)MathF.Round(BarSeconds * bars * sampleRate);
-        left = new float[Frames];
-        right = new float[Frames];
-        reverbSend = new float[Frames];
-        echoSend = new float[Frames];
+        Frames = FramesOf(bpm, bars, sampleRate);
+        work = buffers ?? new ScoreBuffers();
+        work.Fit(Frames);
+        (left, right, reverbSend, echoSend) = (work.Left, work.Right, work.ReverbSend, work.EchoSend);
         random = new NoiseSource(NoiseSource.Hash(name, bars));
     }
+
+    /// <summary>The length in frames of a score of this tempo and bars.</summary>
+    public static int FramesOf(float bpm, int bars, int sampleRate) =>
+        (int)MathF.Round(4 * 60f / bpm * bars * sampleRate);
 
     public string Name { get; }
     public int Bars { get; }
@@ -161,14 +173,24 @@ public sealed class Score
         }
     }
 
-    const int NoteBatch = 64;
+    // Enough notes to keep the cores busy; more would only add up the buffers of long notes (a held chord's
+    // voice is most of a megabyte).
+    const int NoteBatch = 16;
 
     /// <summary>Adds the echo and reverb and returns interleaved stereo.</summary>
     public float[] Render()
     {
+        var stereo = new float[Frames * 2];
+        Render(stereo);
+        return stereo;
+    }
+
+    /// <summary>Adds the echo and reverb and writes interleaved stereo into the first 2 × <see cref="Frames"/> samples of <paramref name="stereo"/>.</summary>
+    public void Render(Span<float> stereo)
+    {
         // A batch at a time, each note into a buffer of the batch's kept for the next batch, so only a batch
         // of notes is held at once and the score's hundreds of notes make no garbage.
-        var buffers = new float[Math.Min(notes.Count, NoteBatch)][];
+        var buffers = work.Notes(Math.Min(notes.Count, NoteBatch));
         var lengths = new int[buffers.Length];
         for (int from = 0; from < notes.Count; from += NoteBatch)
         {
@@ -195,46 +217,41 @@ public sealed class Score
         // and every buffer made here is garbage the moment the loop is done. The echo's left side takes the
         // place of its send (each send sample is read before its place is written); the rooms add straight
         // into the two sides, which nothing else touches meanwhile.
-        float[] echoRight = [];
+        var echoRight = work.EchoRight;
         Parallel.Invoke(
-            () => echoRight = Circular(echoSend, EchoLine, echoSend, stereo: true),
+            () => Circular(echoSend, EchoLine, echoSend, echoRight),
             () => Circular(reverbSend, RoomLine(0), left, add: true),
             () => Circular(reverbSend, RoomLine(23), right, add: true)
         );
-        var stereo = new float[Frames * 2];
         for (int i = 0; i < Frames; i++)
         {
             stereo[2 * i] = left[i] + echoSend[i];
             stereo[2 * i + 1] = right[i] + echoRight[i];
         }
-        return stereo;
     }
 
     // Runs a stateful effect over the loop twice and keeps the second pass: it carries the tail of the first,
     // which is what the ear hears on every time round after the first (the tails die well within a loop).
-    // The left output goes into (or, with add, onto) left; the right output comes back in a new buffer, or
-    // none for an effect that has only a left.
+    // The left output goes into (or, with add, onto) left; the right output, if any is asked for, into right.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    float[] Circular(
+    void Circular(
         float[] send,
         Func<Func<float, (float, float)>> make,
         float[] left,
-        bool add = false,
-        bool stereo = false
+        float[]? right = null,
+        bool add = false
     )
     {
         var process = make();
-        foreach (float x in send)
-            process(x);
-        var r = stereo ? new float[Frames] : [];
+        for (int i = 0; i < Frames; i++)
+            process(send[i]);
         for (int i = 0; i < Frames; i++)
         {
-            var (l, right) = process(send[i]);
+            var (l, r) = process(send[i]);
             left[i] = add ? left[i] + l : l;
-            if (stereo)
-                r[i] = right;
+            if (right != null)
+                right[i] = r;
         }
-        return r;
     }
 
     // One channel of the reverb; the other channel's delays are spread apart so the two do not match.
@@ -269,6 +286,65 @@ public sealed class Score
 
     static string[] Tokens(string text) =>
         text.Split([' ', '|', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+}
+
+/// <summary>
+/// The working buffers of a score's render: the mix, its effect sends and the notes in flight. Rendering
+/// several loops one after another through the same buffers makes those megabytes once rather than per
+/// loop. One score at a time.
+/// </summary>
+public sealed class ScoreBuffers
+{
+    float[][] notes = [];
+
+    internal float[] Left { get; private set; } = [];
+    internal float[] Right { get; private set; } = [];
+    internal float[] ReverbSend { get; private set; } = [];
+    internal float[] EchoSend { get; private set; } = [];
+    internal float[] EchoRight { get; private set; } = [];
+
+    /// <summary>Interleaved stereo, twice the frames of the mix; a render writes all of it, so it is never cleared.</summary>
+    internal float[] Stereo { get; private set; } = [];
+
+    /// <summary>Buffers already big enough for scores of up to <paramref name="frames"/> frames.</summary>
+    public ScoreBuffers(int frames = 0)
+    {
+        Fit(frames);
+        Stereo = new float[frames * 2];
+    }
+
+    internal Span<float> StereoOf(int frames)
+    {
+        if (Stereo.Length < frames * 2)
+            Stereo = new float[frames * 2];
+        return Stereo.AsSpan(0, frames * 2);
+    }
+
+    // A score reads and writes only its first frames; they start silent.
+    internal void Fit(int frames)
+    {
+        Left = Silent(Left, frames);
+        Right = Silent(Right, frames);
+        ReverbSend = Silent(ReverbSend, frames);
+        EchoSend = Silent(EchoSend, frames);
+        EchoRight = Silent(EchoRight, frames);
+    }
+
+    // Note buffers by place in a batch; each grows on its own when a note outgrows it.
+    internal float[][] Notes(int count)
+    {
+        if (notes.Length < count)
+            Array.Resize(ref notes, count);
+        return notes;
+    }
+
+    static float[] Silent(float[] buffer, int frames)
+    {
+        if (buffer.Length < frames)
+            return new float[frames];
+        Array.Clear(buffer, 0, frames);
+        return buffer;
+    }
 }
 
 /// <summary>Where a part sits: level, stereo position (-1 left to 1 right) and effect sends.</summary>
