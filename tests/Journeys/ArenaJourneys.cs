@@ -83,27 +83,16 @@ public class ArenaJourneys
 
                 // What the statistics server heard of the match: its start and end, and nothing of a sniper game.
                 var heard = HeardReports.From(server);
-                var received = heard.Urls;
                 var battle = "send_unpaid_user_battle_status";
                 Assert.Equal(1, heard.Count(battle, "Attempt=1", "Loose=0", "Win=0", "c5=Brawl"));
                 Assert.Equal(1, heard.Count(battle, "Attempt=0", won ? "Win=1" : "Loose=1", "c5=Brawl"));
                 Assert.Equal(2, heard.Count(battle));
-                var activities = received
-                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
-                    .ToList();
-                Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
-                Assert.Single(
-                    activities,
-                    u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
-                );
+                heard.AssertFirstBattle(won);
                 var progression = "send_unpaid_user_playerprogression_status";
                 Assert.Equal(1, heard.Count(progression, "Event_Name=FirstOpen_Brawl"));
                 Assert.Equal(won ? 1 : 0, heard.Count(progression, "Event_Name=BrawlComplete_1"));
                 // Declining shows the first session's interstitial, tagged as the arena's own.
-                Assert.Single(
-                    received,
-                    u => u.Contains("/rewarded_ad_status?") && u.Contains("&adshow_source=BrawlVictory&")
-                );
+                heard.AssertAdShown("BrawlVictory");
             }
         );
     }

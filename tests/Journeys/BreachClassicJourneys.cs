@@ -47,21 +47,9 @@ public class BreachClassicJourneys
                 Assert.Equal(1, DataFolder.Pref(data.Path, "gamePlayCounter"));
                 Assert.Equal(-1, DataFolder.Pref(data.Path, "CompleteGameCountBreach"));
 
-                var received = server.Drain().ConvertAll(Uri.UnescapeDataString);
-                var activities = received
-                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
-                    .ToList();
-                Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
-                Assert.Single(
-                    activities,
-                    u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
-                );
-                Assert.Single(
-                    received,
-                    u =>
-                        u.Contains("/rewarded_ad_status?")
-                        && u.Contains(won ? "&adshow_source=BreachWin&" : "&adshow_source=BreachLoose&")
-                );
+                var heard = HeardReports.From(server);
+                heard.AssertFirstBattle(won);
+                heard.AssertAdShown(won ? "BreachWin" : "BreachLoose");
             }
         );
     }

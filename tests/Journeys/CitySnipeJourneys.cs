@@ -57,7 +57,6 @@ public class CitySnipeJourneys
 
                 // What the statistics server heard: the match's start and its one end, under the city snipe's name.
                 var heard = HeardReports.From(server);
-                var received = heard.Urls;
                 var battle = "send_unpaid_user_battle_status";
                 // Both carry the city snipe's own counter as the battle id; it rises only after the end report.
                 Assert.Equal(
@@ -75,22 +74,12 @@ public class CitySnipeJourneys
                     )
                 );
                 Assert.Equal(2, heard.Count(battle));
-                var activities = received
-                    .Where(u => u.Contains("/send_unpaid_user_session_activity?"))
-                    .ToList();
-                Assert.Single(activities, u => u.Contains("BattleStart_1", StringComparison.Ordinal));
-                Assert.Single(
-                    activities,
-                    u => u.Contains(won ? "BattleWin_1" : "Battleloose_1", StringComparison.Ordinal)
-                );
+                heard.AssertFirstBattle(won);
                 var progression = "send_unpaid_user_playerprogression_status";
                 Assert.Equal(1, heard.Count(progression, "Event_Name=CitySnipeStart_1"));
                 Assert.Equal(won ? 1 : 0, heard.Count(progression, "Event_Name=CitySnipeComplete_1"));
                 // Declining shows an interstitial, tagged as the city snipe's own.
-                Assert.Single(
-                    received,
-                    u => u.Contains("/rewarded_ad_status?") && u.Contains("&adshow_source=CitySnipeVictory&")
-                );
+                heard.AssertAdShown("CitySnipeVictory");
             }
         );
     }
