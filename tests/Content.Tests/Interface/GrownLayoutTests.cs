@@ -269,16 +269,11 @@ public sealed class GrownLayoutTests
                 ("the meter's button", meter.btnWatchAd!.Transform),
                 ("no thanks", panel.btnNextB.Transform),
             };
-            // Under a bonus block the total's box reaches a little into the dial's at full height, as it always has.
-            var dial = ("the dial", meter.Transform.Find("Dial")!);
+            parts.Add(("the dial", meter.Transform.Find("Dial")!));
             if (bonus)
-            {
                 parts.Add(("the bonus block", panel.Transform.Find("BonusLevel")!));
-                AssertApart([dial, parts[^1]]);
-            }
             else
             {
-                parts.Add(dial);
                 parts.Add(("the map strip", panel.mapProgressionPanel.Transform));
                 foreach (var row in panel.GetComponentsInChildren<GameOverLeaderboardEntry>())
                     parts.Add(($"row {row.rank}", row.imgBackground!.Transform));
@@ -297,6 +292,10 @@ public sealed class GrownLayoutTests
     [Theory]
     [MemberData(nameof(Sizes))]
     [InlineData(800, 800)] // short and square: just wide enough for the pieces side by side
+    [InlineData(600, 800)] // short and narrower than square: the column, squeezed
+    [InlineData(700, 800)]
+    [InlineData(700, 700)] // as short as a grown interface gets, still too narrow to stand side by side
+    [InlineData(800, 600)]
     public void The_loading_screens_title_portrait_coin_and_bar_are_on_screen_and_apart(int width, int height)
     {
         using var world = NewWorld(width, height);
