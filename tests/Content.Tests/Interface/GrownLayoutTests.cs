@@ -29,6 +29,13 @@ public sealed class GrownLayoutTests
             { 1000, 800 },
         };
 
+    static readonly Lazy<Font> TextFont = new(() =>
+        Font.Load(
+            File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-ExtraBold.ttf")),
+            "OpenSans-ExtraBold"
+        )
+    );
+
     static (Vector2 Min, Vector2 Max) OnScreen(World world) =>
         (Vector2.Zero, new Vector2(world.Screen.Width, world.Screen.Height));
 
@@ -229,6 +236,22 @@ public sealed class GrownLayoutTests
             (bar.Max.Y - bar.Min.Y) / world.Screen.Height,
             3
         );
+
+        // Its health figure reads at every size, over its own bar and clear of the level badge: measured
+        // in the game's font.
+        InterfaceSystem.Of(world).DefaultFont = TextFont.Value;
+        var figure = node.lblHealth!;
+        figure.Value = "2870/2870";
+        Settle(world);
+        var scale = figure.Transform.LossyScale.X;
+        var pixels = figure.RenderedFontSize * scale * world.Screen.PixelScale;
+        Assert.True(pixels >= 12f, $"the health figure takes {pixels} px");
+        var box = Area(figure.Transform);
+        var half = figure.PreferredWidth * figure.RenderedFontSize / figure.MaxSize * scale / 2f;
+        var middle = (box.Min.X + box.Max.X) / 2f;
+        var strip = Area(node.imgProgressBarBack!.Transform);
+        Assert.InRange(middle - half, Area(node.imgLevelShow!.Transform).Max.X, strip.Max.X);
+        Assert.InRange(middle + half, strip.Min.X, strip.Max.X);
     }
 
     [Theory]
