@@ -3,6 +3,7 @@ using Quarrow.Scripts.Home;
 using Velmorfield.Content.Battle;
 using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Hub.Home;
+using Velmorfield.Content.Hub.Lineup;
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Hub.StoreScreens;
 using Velmorfield.Content.Kits.Widgets;
@@ -119,6 +120,22 @@ public sealed class GrownLayoutTests
         AssertTextsInside(bar, screen, "the top bar");
         AssertTextsInside(tabs, screen, "the tab bar");
         MiniGameManager.Instance = null;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_team_chooser_stands_between_the_bars(int width, int height)
+    {
+        using var world = NewWorld(width, height);
+        world.PreferenceStore = new Preferences();
+        var canvas = Canvas(grows: true);
+        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
+        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
+        var chooser = Entity.Instantiate(ChooseTeamPanel.Template, canvas.Transform);
+        Settle(world);
+        var band = Band(world, bar, tabs);
+        foreach (var name in new[] { "Frame", "Ribbon", "ButtonClose" })
+            AssertInside(Area(chooser.Transform.FindDeep(name)!), band, $"the chooser's {name}");
     }
 
     /// <summary>The result card with its last button in, its coin counter and whatever a game lays round them.</summary>
