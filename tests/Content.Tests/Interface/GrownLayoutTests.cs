@@ -66,6 +66,16 @@ public sealed class GrownLayoutTests
             new Vector2(world.Screen.Width, Area(bar.Transform.FindDeep("TopBar")!).Min.Y)
         );
 
+    /// <summary>A world of the window's size with the hub's top bar and tab bar on a grown canvas.</summary>
+    static (World World, Entity Canvas, Entity Bar, Entity Tabs) WithBars(int width, int height)
+    {
+        var world = NewWorld(width, height);
+        world.PreferenceStore = new Preferences();
+        var canvas = Canvas(grows: true);
+        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
+        return (world, canvas, bar, TabBarBuilder.Build(canvas.Transform).Entity);
+    }
+
     static void Settle(World world)
     {
         // The pages' own arrangements follow the laid-out size a frame later.
@@ -126,11 +136,8 @@ public sealed class GrownLayoutTests
     [MemberData(nameof(Sizes))]
     public void The_team_chooser_stands_between_the_bars(int width, int height)
     {
-        using var world = NewWorld(width, height);
-        world.PreferenceStore = new Preferences();
-        var canvas = Canvas(grows: true);
-        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
-        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
+        var (world, canvas, bar, tabs) = WithBars(width, height);
+        using var _ = world;
         var chooser = Entity.Instantiate(ChooseTeamPanel.Template, canvas.Transform);
         Settle(world);
         var band = Band(world, bar, tabs);
@@ -397,11 +404,8 @@ public sealed class GrownLayoutTests
     [MemberData(nameof(Sizes))]
     public void The_home_promotion_rectangle_grows_and_keeps_clear_of_the_bars(int width, int height)
     {
-        using var world = NewWorld(width, height);
-        world.PreferenceStore = new Preferences();
-        var canvas = Canvas(grows: true);
-        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
-        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
+        var (world, canvas, bar, tabs) = WithBars(width, height);
+        using var _ = world;
         var rectangle = BundleAndPromoPanels.HomeRectangle();
         rectangle.CPPanel!.SetActive(true);
         Settle(world);
