@@ -81,6 +81,7 @@ static class FighterNodeTemplate
             "",
             WidgetLook.MinTextSize
         );
+        health.Transform.Parent!.Entity.AddComponent(new ReadableFigure { label = health });
 
         var badge = Widgets.Element("imgLevelShow", group, new Vector2(BadgeSize, BadgeSize));
         badge.Place(
@@ -110,5 +111,43 @@ static class FighterNodeTemplate
         node.opponentBar = Widgets.Picture("UI/Bar/Fill/Red");
         root.SetActive(true);
         return root;
+    }
+}
+
+/// <summary>
+/// The health figure stands over the bar at the smallest text size, which a short window draws too small
+/// to read (10.5 px at 1280x720), since the bar keeps the fighter's size. There the figure alone grows as
+/// grown text does, over the bar's whole length from the badge's edge and a little above it, and a long
+/// figure shrinks only as far as it needs to stay over its own bar, clear of a neighbour's.
+/// </summary>
+sealed class ReadableFigure : Behaviour
+{
+    /// <summary>The badge's right edge over the bar's left end: the grown figure starts there.</summary>
+    const float GrownLeft = 10f;
+
+    /// <summary>How far the grown figure's box reaches over the bar's top, for its taller line.</summary>
+    const float GrownRise = 8f;
+
+    public Text? label;
+    float shown = 1f;
+    Vector2 offsetMin;
+    Vector2 offsetMax;
+
+    protected override void OnLateFrame()
+    {
+        if (label == null || Transform is not RectTransform box)
+            return;
+        var screen = World.Current.Screen;
+        var growth = MathF.Min(screen.InterfaceGrowth, screen.Width / ScreenState.ReferenceWidth);
+        if (growth == shown)
+            return;
+        if (shown == 1f)
+            (offsetMin, offsetMax) = (box.OffsetMin, box.OffsetMax);
+        shown = growth;
+        var grown = growth > 1f;
+        // Labels fit their text between the smallest size and their own: the grown figure's own is larger.
+        label.MaxSize = (int)MathF.Round(WidgetLook.MinTextSize * growth);
+        box.OffsetMin = grown ? new Vector2(GrownLeft, offsetMin.Y) : offsetMin;
+        box.OffsetMax = grown ? offsetMax + new Vector2(0f, GrownRise) : offsetMax;
     }
 }

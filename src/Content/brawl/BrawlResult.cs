@@ -90,9 +90,10 @@ public static class BrawlResult
         var strip = MapStrip(card);
         strip.SetActive(false);
 
-        // The total sits between the strip and the meter; under a bonus block it moves to a place of its own.
+        // The total sits between the strip and the meter; under a bonus block it moves to a place of its own,
+        // high enough at full height that its box keeps clear of the dial's.
         var totalPlace = Between(Widgets.Element("TotalReward", rt, new(800f, 80f)), 0f, (960f, 782f));
-        var bonusTotalPlace = Between(Widgets.Element("BonusTotal", rt, new(800f, 80f)), 0f, (950f, 975f));
+        var bonusTotalPlace = Between(Widgets.Element("BonusTotal", rt, new(800f, 80f)), 0f, (990f, 975f));
         var total = Widgets.Label(
             At(Widgets.Element("txtTotalReward", totalPlace, new(800f, 80f)), new(0.5f, 0.5f), new(0f, -10f)),
             "Total Reward + 0",

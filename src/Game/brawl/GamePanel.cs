@@ -151,6 +151,10 @@ public sealed class GamePanel : Behaviour
         yield return Wait.Seconds(delay);
         if (panelGameOverPrefabs == null || UIManager.sharedManager()?.GameCanvas is not { } canvas)
             yield break;
+        // The match is over: arrows to the rivals would only crowd the edges around the result.
+        if (GameManager.SharedManager()?.botManager is { } bots && bots.Exists())
+            foreach (var marker in bots.GetComponentsInChildren<TargetMarker>(true))
+                marker.Enabled = false;
         goGameOver = Entity.Instantiate(panelGameOverPrefabs, canvas.Transform);
         goGameOver.GetComponent<PanelGameOver>()?.AssignMyValues(type);
         if (AdLoader.Instance.Exists())

@@ -3,6 +3,7 @@ using Quarrow.Scripts.Home;
 using Velmorfield.Content.Battle;
 using Velmorfield.Content.Brawl;
 using Velmorfield.Content.Hub.Home;
+using Velmorfield.Content.Hub.Lineup;
 using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Hub.StoreScreens;
 using Velmorfield.Content.Kits.Widgets;
@@ -28,6 +29,13 @@ public sealed class GrownLayoutTests
             { 1920, 1080 },
             { 1000, 800 },
         };
+
+    static readonly Lazy<Font> TextFont = new(() =>
+        Font.Load(
+            File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "OpenSans-ExtraBold.ttf")),
+            "OpenSans-ExtraBold"
+        )
+    );
 
     static (Vector2 Min, Vector2 Max) OnScreen(World world) =>
         (Vector2.Zero, new Vector2(world.Screen.Width, world.Screen.Height));
@@ -57,6 +65,16 @@ public sealed class GrownLayoutTests
             new Vector2(0f, Area(tabs.Transform).Max.Y),
             new Vector2(world.Screen.Width, Area(bar.Transform.FindDeep("TopBar")!).Min.Y)
         );
+
+    /// <summary>A world of the window's size with the hub's top bar and tab bar on a grown canvas.</summary>
+    static (World World, Entity Canvas, Entity Bar, Entity Tabs) WithBars(int width, int height)
+    {
+        var world = NewWorld(width, height);
+        world.PreferenceStore = new Preferences();
+        var canvas = Canvas(grows: true);
+        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
+        return (world, canvas, bar, TabBarBuilder.Build(canvas.Transform).Entity);
+    }
 
     static void Settle(World world)
     {
@@ -112,6 +130,19 @@ public sealed class GrownLayoutTests
         AssertTextsInside(bar, screen, "the top bar");
         AssertTextsInside(tabs, screen, "the tab bar");
         MiniGameManager.Instance = null;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_team_chooser_stands_between_the_bars(int width, int height)
+    {
+        var (world, canvas, bar, tabs) = WithBars(width, height);
+        using var _ = world;
+        var chooser = Entity.Instantiate(ChooseTeamPanel.Template, canvas.Transform);
+        Settle(world);
+        var band = Band(world, bar, tabs);
+        foreach (var name in new[] { "Frame", "Ribbon", "ButtonClose" })
+            AssertInside(Area(chooser.Transform.FindDeep(name)!), band, $"the chooser's {name}");
     }
 
     /// <summary>The result card with its last button in, its coin counter and whatever a game lays round them.</summary>
@@ -229,6 +260,22 @@ public sealed class GrownLayoutTests
             (bar.Max.Y - bar.Min.Y) / world.Screen.Height,
             3
         );
+
+        // Its health figure reads at every size, over its own bar and clear of the level badge: measured
+        // in the game's font.
+        InterfaceSystem.Of(world).DefaultFont = TextFont.Value;
+        var figure = node.lblHealth!;
+        figure.Value = "2870/2870";
+        Settle(world);
+        var scale = figure.Transform.LossyScale.X;
+        var pixels = figure.RenderedFontSize * scale * world.Screen.PixelScale;
+        Assert.True(pixels >= 12f, $"the health figure takes {pixels} px");
+        var box = Area(figure.Transform);
+        var half = figure.PreferredWidth * figure.RenderedFontSize / figure.MaxSize * scale / 2f;
+        var middle = (box.Min.X + box.Max.X) / 2f;
+        var strip = Area(node.imgProgressBarBack!.Transform);
+        Assert.InRange(middle - half, Area(node.imgLevelShow!.Transform).Max.X, strip.Max.X);
+        Assert.InRange(middle + half, strip.Min.X, strip.Max.X);
     }
 
     [Theory]
@@ -269,16 +316,11 @@ public sealed class GrownLayoutTests
                 ("the meter's button", meter.btnWatchAd!.Transform),
                 ("no thanks", panel.btnNextB.Transform),
             };
-            // Under a bonus block the total's box reaches a little into the dial's at full height, as it always has.
-            var dial = ("the dial", meter.Transform.Find("Dial")!);
+            parts.Add(("the dial", meter.Transform.Find("Dial")!));
             if (bonus)
-            {
                 parts.Add(("the bonus block", panel.Transform.Find("BonusLevel")!));
-                AssertApart([dial, parts[^1]]);
-            }
             else
             {
-                parts.Add(dial);
                 parts.Add(("the map strip", panel.mapProgressionPanel.Transform));
                 foreach (var row in panel.GetComponentsInChildren<GameOverLeaderboardEntry>())
                     parts.Add(($"row {row.rank}", row.imgBackground!.Transform));
@@ -297,6 +339,10 @@ public sealed class GrownLayoutTests
     [Theory]
     [MemberData(nameof(Sizes))]
     [InlineData(800, 800)] // short and square: just wide enough for the pieces side by side
+    [InlineData(600, 800)] // short and narrower than square: the column, squeezed
+    [InlineData(700, 800)]
+    [InlineData(700, 700)] // as short as a grown interface gets, still too narrow to stand side by side
+    [InlineData(800, 600)]
     public void The_loading_screens_title_portrait_coin_and_bar_are_on_screen_and_apart(int width, int height)
     {
         using var world = NewWorld(width, height);
@@ -358,11 +404,8 @@ public sealed class GrownLayoutTests
     [MemberData(nameof(Sizes))]
     public void The_home_promotion_rectangle_grows_and_keeps_clear_of_the_bars(int width, int height)
     {
-        using var world = NewWorld(width, height);
-        world.PreferenceStore = new Preferences();
-        var canvas = Canvas(grows: true);
-        var bar = Entity.Instantiate(HomeBar.Template, canvas.Transform);
-        var tabs = TabBarBuilder.Build(canvas.Transform).Entity;
+        var (world, canvas, bar, tabs) = WithBars(width, height);
+        using var _ = world;
         var rectangle = BundleAndPromoPanels.HomeRectangle();
         rectangle.CPPanel!.SetActive(true);
         Settle(world);

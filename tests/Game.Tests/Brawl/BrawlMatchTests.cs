@@ -35,6 +35,7 @@ public sealed class BrawlMatchTests : IDisposable
     {
         GameManager.Instance = null;
         MapManager.Instance = null;
+        UIManager.sharedInstance = null;
         shell.Dispose();
     }
 
@@ -251,6 +252,38 @@ public sealed class BrawlMatchTests : IDisposable
             (Prefs.GetInt("TotalGameCount", 1), GameManager.getBrawlTotalGameCount())
         );
         Assert.True(match.isGameOver);
+    }
+
+    [Fact]
+    public void The_result_panel_takes_the_rivals_edge_markers_away_with_it()
+    {
+        var marker = new Entity("Bot", parent: botHolder.Transform).AddComponent<TargetMarker>();
+        var camera = new Entity("Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 50f, 0f);
+        camera.Transform.LookAt(Vector3.Zero);
+        marker.Transform.Position = new Vector3(500f, 0f, 0f);
+        var canvas = new Entity("GameCanvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        // The hub's panel manager stays asleep: only its game canvas is looked up.
+        UIManager.sharedInstance = new Entity("UIManager", active: false).AddComponent(
+            new UIManager { GameCanvas = canvas }
+        );
+        var hud = new Entity("Hud", rect: true).AddComponent(
+            new GamePanel
+            {
+                panelGameOverPrefabs = new Template("Result", () => new Entity("Result", rect: true)),
+            }
+        );
+        Frames(0.2f);
+        Assert.True(marker.IsShown);
+
+        hud.StartRoutine(hud.LoadGameOver(0, 0.5f));
+        Frames(0.2f);
+        Assert.True(marker.IsShown);
+        Frames(0.5f);
+        Assert.Equal(1, canvas.Transform.ChildCount);
+        Assert.False(marker.IsShown);
     }
 
     [Fact]

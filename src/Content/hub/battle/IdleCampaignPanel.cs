@@ -59,7 +59,8 @@ public static class IdleCampaignPanel
 
         var ways = Widgets.Filling("Ways", body);
         ways.Place(Vector2.Zero, new(1f, 0f), new(0f, 80f), new(0f, SmallButton.Y));
-        Way(ways, ButtonStyle.Video, "Map", krb.NextBattleCallback, 0.17f);
+        // The map is a way to another panel, not a video: no play mark on it.
+        Way(ways, ButtonStyle.Neutral, "Map", krb.NextBattleCallback, 0.17f);
         Way(ways, ButtonStyle.Buy, "Level Up", krb.LevelUpCallback, 0.5f);
         Way(ways, ButtonStyle.Buy, "Summon", krb.SummonCallback, 0.83f);
         root.SetActive(true);

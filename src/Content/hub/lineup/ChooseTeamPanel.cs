@@ -8,14 +8,17 @@ namespace Velmorfield.Content.Hub.Lineup;
 
 /// <summary>
 /// The team chooser (panel 5): a sheet over the lower half of the screen, so the lineup above stays in
-/// sight while creatures step in and out of it; every owned creature as a card in a sideways list.
+/// sight while creatures step in and out of it; every owned creature as a card in a sideways list. It
+/// stands on the tab bar, as every hub panel keeps clear of it, rather than half over it.
 /// </summary>
 public static class ChooseTeamPanel
 {
-    const float SheetHeight = 660f;
+    const float SheetHeight = 600f;
+    const float SheetLift = WidgetLook.TabBarHeight + 10f;
     const float SheetWidth = 1040f;
     const float CellWidth = 250f;
     const float CellHeight = 350f;
+    const float LevelGap = 12f;
     static readonly Vector2 ButtonSize = new(320f, 110f);
 
     public static readonly Template Template = new("PanelChooseTeam", Build);
@@ -27,7 +30,7 @@ public static class ChooseTeamPanel
         var (rt, sheet, title, close) = BottomSheet.Build(
             "PanelChooseTeam",
             new(SheetWidth, SheetHeight),
-            20f,
+            SheetLift,
             820f,
             "List of All Sharks",
             0.25f
@@ -82,11 +85,13 @@ public static class ChooseTeamPanel
         element.Place(new(0f, 1f), new(0f, 1f), new(40f, -38f), new(58f, 58f));
         var elementImage = Widgets.Picture(element, "UI/Icon/Creature");
 
-        var levelArea = Widgets.Filling("Level", card, 20f, 30f, 56f, CellHeight - 120f);
+        // "Lv" and the figure meet in the card's middle, read as one.
+        var half = (CellWidth - 16f) / 2f + LevelGap / 2f;
+        var levelArea = Widgets.Filling("Level", card, half, 20f, 56f, CellHeight - 120f);
         var level = Widgets.Label(levelArea, "1", 36);
-        level.Alignment = TextAnchor.MiddleRight;
-        var levelCaption = Widgets.Filling("LevelCaption", card, 30f, 120f, 56f, CellHeight - 120f);
-        Widgets.Label(levelCaption, "Lv", 30);
+        level.Alignment = TextAnchor.MiddleLeft;
+        var levelCaption = Widgets.Filling("LevelCaption", card, 20f, half, 56f, CellHeight - 120f);
+        Widgets.Label(levelCaption, "Lv", 30).Alignment = TextAnchor.MiddleRight;
 
         const float star = 34f;
         var stars = Widgets.Element("Stars", card, new(5 * star + 4 * 4f, star));

@@ -78,6 +78,14 @@ public static class LoadingScreen
         label.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, 420f), new(BarWidth, 90f));
         var text = Widgets.Label(label, "Loading", 56);
         Beside(label, new(ColumnRight, -190f));
+        portrait.Entity.AddComponent(
+            new PortraitInColumn
+            {
+                Above = tagline,
+                Below = (RectTransform)spinner.Transform,
+                Rays = rays,
+            }
+        );
 
         var loaderObject = new Entity("GameLoader", parent: panel, active: false);
         var loader = loaderObject.AddComponent(new GameLoader { loadingText = text, progressBarImg = fill });
@@ -137,6 +145,49 @@ public static class LoadingScreen
         fill.RaycastTarget = false;
         return (bar, fill);
     }
+}
+
+/// <summary>
+/// A short window too narrow for the pieces to stand side by side keeps the column, where the portrait at
+/// full size would run into the tagline above it and the coin below: there it shrinks (the rays behind it
+/// with it) to the room between them. Beside the rest, or with room to spare, it keeps its size.
+/// </summary>
+internal sealed class PortraitInColumn : Behaviour
+{
+    /// <summary>Space kept between the portrait and its neighbours, in canvas units.</summary>
+    const float Gap = 24f;
+
+    public RectTransform? Above { get; init; }
+    public RectTransform? Below { get; init; }
+    public RectTransform? Rays { get; init; }
+
+    protected override void OnLateFrame()
+    {
+        if (Transform is not RectTransform portrait || portrait.Parent is not RectTransform panel)
+            return;
+        var height = panel.Size.Y;
+        // A panel not laid out yet says nothing about the room there will be.
+        if (height <= 0f || Above == null || Below == null)
+            return;
+        var s = 1f;
+        if (GetComponent<ShortPlacement>() is not { IsShort: true })
+        {
+            var middle = CentreY(portrait, height);
+            var above = CentreY(Above, height) - Above.SizeDelta.Y / 2f;
+            var below = CentreY(Below, height) + Below.SizeDelta.Y / 2f;
+            var room = MathF.Min(above - middle, middle - below) - Gap;
+            s = Math.Clamp(room / (portrait.SizeDelta.Y / 2f), 0f, 1f);
+        }
+        var scale = new Vector3(s, s, 1f);
+        if (portrait.LocalScale != scale)
+            portrait.LocalScale = scale;
+        if (Rays != null && Rays.LocalScale != scale)
+            Rays.LocalScale = scale;
+    }
+
+    /// <summary>The height of a point-anchored piece's centre over its parent's bottom (the pieces pivot at their centres).</summary>
+    static float CentreY(RectTransform rt, float parentHeight) =>
+        rt.AnchorMin.Y * parentHeight + rt.AnchoredPosition.Y;
 }
 
 /// <summary>
