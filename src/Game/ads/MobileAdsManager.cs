@@ -27,10 +27,14 @@ public sealed class MobileAdsManager
     /// <summary>True at any VIP level above 0; asked anew at every call.</summary>
     public bool IsAdBlocked() => !VIPStatus.SharedManager().IsForceAdsEnable();
 
+    // Set once the mediation has started: a banner is made only after that.
+    bool started;
+
     public void Init()
     {
         if (IsAdBlocked())
             return;
+        started = true;
         LoadInterstitial();
         LoadBanner();
     }
@@ -86,10 +90,23 @@ public sealed class MobileAdsManager
         LoadInterstitial();
     }
 
+    /// <summary>
+    /// The banner rule of a match: shown from the remote banner level on, at or above it. The remote values
+    /// may come after the mediation's start, where the banner is made; it is made here then.
+    /// </summary>
+    public void ShowBannerAt(int matchLevel)
+    {
+        var from = TagManager.IsBannerActivated();
+        if (from != 0 && matchLevel >= from)
+            ShowBanner();
+    }
+
     public void ShowBanner()
     {
         if (IsAdBlocked() || TagManager.IsBannerActivated() == 0)
             return;
+        if (started && Wrapper is { isBannerInitialised: false })
+            LoadBanner();
         Wrapper?.ShowBanner();
     }
 

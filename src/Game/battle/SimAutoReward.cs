@@ -86,16 +86,46 @@ public sealed class SimAutoReward : Behaviour
     }
 
     /// <summary>The reward piled up since the last claim, at the last won battle's rate (battle 1's before the second is won).</summary>
-    public void calculateRewardData()
+    public void calculateRewardData() => rewardData = Pending();
+
+    /// <summary>What a claim now would pay.</summary>
+    public static RPGRewardData Pending()
     {
-        rewardData.coinsValue = rewardData.foodsValue = rewardData.xpValue = 0;
         var last = MapData.GetLastCompleteBattleNumber();
         var battle = DBBattleInfo.GetBattleFromBattleId(last < 2 ? 1 : last);
         var elapsed = ElapsedSeconds(AppDelegate.GetTime(), Prefs.GetInt(Constants.battleClaimTimeStamp, 0));
         var rate = RPGRewardData.Create(battle.auto_reward_value ?? "");
-        rewardData.coinsValue = unchecked(elapsed * rate.coinsValue);
-        rewardData.foodsValue = unchecked(elapsed * rate.foodsValue);
-        rewardData.xpValue = unchecked(elapsed * rate.xpValue);
+        return new RPGRewardData
+        {
+            coinsValue = unchecked(elapsed * rate.coinsValue),
+            foodsValue = unchecked(elapsed * rate.foodsValue),
+            xpValue = unchecked(elapsed * rate.xpValue),
+        };
+    }
+
+    /// <summary>
+    /// Pays what has piled up, coins, foods and experience as one, after the new claim time is on disk; what
+    /// it paid, or nothing when the time could not be saved.
+    /// </summary>
+    public static RPGRewardData? Claim()
+    {
+        var reward = Pending();
+        var paid = StampedClaim.Claim(
+            Constants.battleClaimTimeStamp,
+            AppDelegate.GetTime(),
+            () =>
+            {
+                var resources = ResourcesData.sharedManager();
+                resources.AddResource((int)ResourceIndex.coinsIndex, reward.coinsValue, true);
+                resources.AddResource((int)ResourceIndex.foodsIndex, reward.foodsValue, true);
+                if (AppDelegate.sharedManager().userInfo is { } user)
+                {
+                    user.experience += reward.xpValue;
+                    user.UpdateDatabase(true);
+                }
+            }
+        );
+        return paid ? reward : null;
     }
 
     /// <summary>Seconds since the claim, never negative and never over <see cref="MaxIdleSeconds"/>.</summary>
@@ -119,17 +149,8 @@ public sealed class SimAutoReward : Behaviour
 
     public void ClaimCallback()
     {
-        calculateRewardData();
-        var resources = ResourcesData.sharedManager();
-        resources.AddResource((int)ResourceIndex.coinsIndex, rewardData.coinsValue, true);
-        resources.AddResource((int)ResourceIndex.foodsIndex, rewardData.foodsValue, true);
-        var user = AppDelegate.sharedManager().userInfo;
-        if (user != null)
-        {
-            user.experience += rewardData.xpValue;
-            user.UpdateDatabase(true);
-        }
-        Prefs.SetInt(Constants.battleClaimTimeStamp, AppDelegate.GetTime());
+        if (Claim() == null)
+            return;
         updateReward(0f);
         btnClaim?.SetActive(false);
         kRBMap?.UpdateScoreBar();

@@ -89,6 +89,8 @@ public sealed class GameManager : Behaviour
         gameCamera?.SetActive(true);
         if (AdsLoaderMini.Instance is { } mini && mini.Exists())
             mini.RemoveSmallAdPanel();
+        // Every way into a match passes here: Play, the map list and the lineup's roulette.
+        MobileAdsManager.GetInstance().ShowBannerAt(AppDelegate.sharedManager().GetCurrentBrawlLevel());
         if (AppDelegate.sharedManager().autoLoadBrawl)
             return;
         var networking = Networking.getInstance();

@@ -112,7 +112,7 @@ public sealed partial class StartPanelFight
 
     // ----- the in-hub brawl -----
 
-    /// <summary>The in-hub underwater brawl: the start panel's Play rule, then the brawl, then the banner rule.</summary>
+    /// <summary>The in-hub underwater brawl: the start panel's Play rule, then the brawl (whose start shows the banner).</summary>
     public void StartGame()
     {
         if (!StartPanel.BrawlExists())
@@ -123,9 +123,6 @@ public sealed partial class StartPanelFight
         if (!StartPanel.LoadBrawlMap(gameCounter))
             return;
         LoadGame();
-        var bannerLevel = TagManager.IsBannerActivated();
-        if (bannerLevel != 0 && currentBrawlLevel >= bannerLevel)
-            MobileAdsManager.GetInstance().ShowBanner();
     }
 
     public void LoadGame()

@@ -174,6 +174,14 @@ public sealed class QuestData
         SaveStatus(StatusText());
     }
 
+    /// <summary>Pays <paramref name="coins"/> for the first claimable step and marks it claimed, as one: a kill between them would let the step pay again.</summary>
+    public void ClaimStep(int coins) =>
+        DatabaseManager.InOneTransaction(() =>
+        {
+            ResourcesData.sharedManager().AddResource((int)ResourceIndex.coinsIndex, coins, true);
+            UpdateQuestStatusFinal();
+        });
+
     public int GetCurrentClaimIndex() => currentStatus.IndexOf(QuestStepStatus.Claimable);
 
     /// <summary>Every step claimed (or a quest without steps).</summary>

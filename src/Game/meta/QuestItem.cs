@@ -225,9 +225,8 @@ public sealed class QuestItem : RecyclingCell
         FlyCoins(quest_reward);
         MetaPanel.Show(btnClaimInactive, true);
         MetaPanel.Show(btnClaimActive, false);
-        ResourcesData.sharedManager().AddResource((int)ResourceIndex.coinsIndex, quest_reward, true);
+        quest.ClaimStep(quest_reward);
         PanelQuest.SharedManager()?.UpdateCoins();
-        quest.UpdateQuestStatusFinal();
         AssignValues(dataIndex);
     }
 

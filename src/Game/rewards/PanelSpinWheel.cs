@@ -209,19 +209,29 @@ public sealed class PanelSpinWheel : Behaviour
         pickerWheel.Spin();
     }
 
-    /// <summary>Pays the piece the wheel stopped on, then starts the hour's wait.</summary>
+    /// <summary>Starts the hour's wait, then pays the piece the wheel stopped on.</summary>
     public void OnSpinEnd(WheelPiece piece)
     {
-        if (piece.Label == CarLabel)
+        var creature = piece.Label == CarLabel;
+        var paid = StampedClaim.Claim(
+            PreviousTimeKey,
+            AppDelegate.GetTime(),
+            () =>
+            {
+                if (creature)
+                    ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(piece.Amount), true);
+                else
+                    ResourcesData.sharedManager().AddResource(Coins, piece.Amount, false);
+            }
+        );
+        if (paid && creature)
         {
-            ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(piece.Amount), true);
             panelClaim?.SetActive(true);
             panelClaim?.GetComponent<PanelClaimProduct>()?.ShowIcon(creatureIcon(piece.Amount));
         }
-        else
+        else if (paid)
         {
             AddImageExplosion();
-            ResourcesData.sharedManager().AddResource(Coins, piece.Amount, false);
             _audioSource?.PlayOneShot(coinFlySFX);
             var fly = ResourceClaimAnimation.Instance;
             if (fly.Exists() && coinFlyEndTr != null)
@@ -238,7 +248,6 @@ public sealed class PanelSpinWheel : Behaviour
             else
                 UpdateResBar();
         }
-        Prefs.SetInt(PreviousTimeKey, AppDelegate.GetTime());
         uiWatchAdButton?.Entity.SetActive(true);
         if (uiSpinButtonText != null)
             uiSpinButtonText.Value = "Spin";

@@ -208,9 +208,7 @@ public sealed class PanelObjective : Behaviour
         FirebaseManager.GetInstance().LogAnalyticsEvent("SniperHuntPlay");
         var level = AppDelegate.sharedManager().GetCurrentSniperLevel();
         FacebookManager.GetInstance().LogSniperStartLevelEvent(level);
-        var banner = TagManager.IsBannerActivated();
-        if (banner != 0 && level >= banner)
-            MobileAdsManager.GetInstance().ShowBanner();
+        MobileAdsManager.GetInstance().ShowBannerAt(level);
     }
 
     public void CrossCallBack()

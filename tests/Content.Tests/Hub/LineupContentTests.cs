@@ -1,7 +1,9 @@
 using System.Reflection;
 using Velmorfield.Content.Hub.Lineup;
+using Velmorfield.Content.Hub.ShellScreens;
 using Velmorfield.Content.Hub.Upgrade;
 using Velmorfield.Content.Kits.Interface;
+using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -58,14 +60,40 @@ public sealed class LineupContentTests
             lineup,
             nameof(StartPanelProduct.goAddProductSignHolder),
             nameof(StartPanelProduct.panelLevelUpIns),
-            nameof(StartPanelProduct.selectedFightersData)
+            nameof(StartPanelProduct.selectedFightersData),
+            nameof(StartPanelProduct.playerSelection),
+            nameof(StartPanelProduct.randomPlayerSelected)
         );
         Assert.Equal(lineup.MaxSlot, lineup.sharkFighterPositions.Count);
         Assert.Equal(["1", "2", "3", "4", "5"], lineup.btnSelectedFighters.Select(b => b.Entity.Name));
         var signs = Entity.Instantiate(lineup.preAddSharkSignHolder!);
         Assert.Equal(lineup.MaxSlot, signs.Transform.ChildCount);
         Assert.All(signs.Transform.Children, c => Assert.NotNull(c.Entity.GetComponent<Image>()?.Sprite));
-        Assert.True(lineup.playerSelection!.Length > 0 && lineup.randomPlayerSelected!.Length > 0);
+    }
+
+    /// <summary>The build synthesises no sound on the game's thread: the roulette's come from the shared bank with the hub player's.</summary>
+    [Fact]
+    public async Task The_roulettes_sounds_come_from_the_bank_after_the_build()
+    {
+        using var world = NewWorld();
+        var camera = new Entity("Main Camera").AddComponent<Camera>();
+        var lineup = LineupStage.Build(
+            new Entity("pageProductHolder").Transform,
+            camera,
+            CloseUpPanel.Template
+        );
+        Assert.Null(lineup.playerSelection);
+        Assert.Null(lineup.randomPlayerSelected);
+
+        HubSounds.AddManager();
+        // The takes arrive from a worker; give it plenty of frames, not a deadline.
+        for (var i = 0; i < 3000 && lineup.randomPlayerSelected == null; i++)
+        {
+            world.Frame();
+            await Task.Delay(10);
+        }
+        Assert.Same(HubSounds.Bank.Get(SoundEffect.RouletteTick, 0).ToClip(), lineup.playerSelection);
+        Assert.Same(HubSounds.Bank.Get(SoundEffect.ProgressDone, 0).ToClip(), lineup.randomPlayerSelected);
     }
 
     [Fact]

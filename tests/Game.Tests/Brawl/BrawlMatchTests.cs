@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvo;
 using Velmorfield.Engine;
 using Velmorfield.Game.Tests.Shell;
 
@@ -223,6 +224,43 @@ public sealed class BrawlMatchTests : IDisposable
         player.level = 4;
         shell.World.Frame();
         Assert.Equal(Color.Green, label.levelCouterText.Color);
+    }
+
+    // ----- the banner -----
+
+    /// <summary>
+    /// The remote values come after the mediation's start (its banner is made there), as on the desktop,
+    /// where the remote file is read on a worker; a match from the remote level on still shows the banner.
+    /// </summary>
+    [Theory]
+    [InlineData("1", 1, true)]
+    [InlineData("3", 4, true)]
+    [InlineData("3", 2, false)]
+    [InlineData("0", 5, false)]
+    public void A_match_from_the_remote_banner_level_on_shows_the_banner(
+        string remoteLevel,
+        int brawlLevel,
+        bool shown
+    )
+    {
+        var remote = new Services.FakeRemote(shell.World);
+        PlatformServices.Of(shell.World).RemoteConfiguration = remote;
+        FirebaseManager.GetInstance().firebaseInitialized = true;
+        ShellHooks.GetSetting = name => name == AdPlacement.BannerUnitSetting ? "b4nn3r" : null;
+        try
+        {
+            var ads = new Store.AdsWorld(shell.World);
+            remote.Server["IsBannerEnabled"] = remoteLevel;
+            remote.Activate();
+            AppDelegate.sharedManager().SetCurrentBrawlLevel(brawlLevel);
+            ladder.LoadMap(0);
+            Assert.Equal(shown ? ["create b4nn3r", "show b4nn3r"] : [], ads.Mediation.Banner);
+        }
+        finally
+        {
+            FirebaseManager.Reset();
+            Store.AdsWorld.ResetStatics();
+        }
     }
 
     // ----- the ladder -----

@@ -33,11 +33,14 @@ public sealed class FakeMediation(World world) : IAdMediation
         world.Post(() => closed(close));
     }
 
-    public void CreateBanner(string unitId) { }
+    /// <summary>The banner calls in order: "create UNIT", "show UNIT", "hide UNIT".</summary>
+    public readonly List<string> Banner = [];
 
-    public void ShowBanner(string unitId) { }
+    public void CreateBanner(string unitId) => Banner.Add("create " + unitId);
 
-    public void HideBanner(string unitId) { }
+    public void ShowBanner(string unitId) => Banner.Add("show " + unitId);
+
+    public void HideBanner(string unitId) => Banner.Add("hide " + unitId);
 }
 
 /// <summary>

@@ -296,6 +296,100 @@ public sealed class KillTests
         Assert.Equal(1800 + 10800, KillableRun.Coins);
     }
 
+    /// <summary>
+    /// A claim killed at any write, and the same claim asked again at the next start in the same second:
+    /// together they never pay more than one claim, and a claim left to finish pays it whole.
+    /// </summary>
+    [Theory]
+    [InlineData("idle")]
+    [InlineData("spin")]
+    [InlineData("quest")]
+    public void A_claim_killed_part_way_never_pays_twice(string what)
+    {
+        var once = 0;
+        var points = 0;
+        foreach (var (point, run) in KillableRun.EveryKill(_ => once = ReadyToClaim(what), () => Claim(what)))
+            using (run)
+            {
+                points++;
+                var paid = KillableRun.Coins - 1800;
+                var again = StillClaimable(what);
+                Assert.True(once > 0, $"{what}: nothing to claim");
+                Assert.True(paid + again <= once, $"{point}: paid {paid}, then {again} more, of {once}");
+                if (point == "no kill")
+                    Assert.Equal(once, paid);
+                if (what == "idle")
+                    Assert.True(
+                        KillableRun.Scalar("SELECT amount FROM resources WHERE resid = 2")
+                            - IdleStartFoods
+                            + SimAutoReward.Pending().foodsValue
+                            <= IdleFoods,
+                        $"{point}: foods paid twice"
+                    );
+            }
+        Assert.True(points >= 3, $"only {points} kill points");
+    }
+
+    const int SpinPrize = 75;
+    static int IdleFoods;
+    static int IdleStartFoods;
+
+    // What one claim pays, set up as a player who waited an hour (or reached a quest's first step).
+    static int ReadyToClaim(string what)
+    {
+        switch (what)
+        {
+            case "idle":
+                Prefs.SetInt(Constants.battleClaimTimeStamp, AppDelegate.GetTime() - 3600);
+                Prefs.Save();
+                IdleFoods = SimAutoReward.Pending().foodsValue;
+                IdleStartFoods = KillableRun.Scalar("SELECT amount FROM resources WHERE resid = 2");
+                return SimAutoReward.Pending().coinsValue;
+            case "spin":
+                return SpinPrize;
+            default:
+                var quest = CountedQuest();
+                QuestData.CheckQuestCompletion(quest.questInfo.quest_type, quest.questSteps[0], "");
+                return quest.questRewards[0];
+        }
+    }
+
+    static void Claim(string what)
+    {
+        switch (what)
+        {
+            case "idle":
+                SimAutoReward.Claim();
+                break;
+            case "spin":
+                new Entity("Wheel", rect: true)
+                    .AddComponent(new PanelSpinWheel())
+                    .OnSpinEnd(new WheelPiece { Label = "75", Amount = SpinPrize });
+                break;
+            default:
+                var quest = CountedQuest();
+                quest.ClaimStep(quest.questRewards[quest.GetCurrentClaimIndex()]);
+                break;
+        }
+    }
+
+    static int StillClaimable(string what) =>
+        what switch
+        {
+            "idle" => SimAutoReward.Pending().coinsValue,
+            "spin" => PanelSpinWheel.IsSpinAvailable() ? SpinPrize : 0,
+            _ => CountedQuest() is var quest && quest.GetCurrentClaimIndex() == 0 ? quest.questRewards[0] : 0,
+        };
+
+    static QuestData CountedQuest()
+    {
+        if (AppDelegate.sharedManager().allQuestData.Count == 0)
+            QuestData.ReloadQuestData();
+        return AppDelegate
+            .sharedManager()
+            .allQuestData.First(q => QuestData.IsCounted(q.questInfo.quest_type));
+    }
+
     static int Price(int kind)
     {
         CostString.TryParse(DBProductInfo.GetProductInfo(kind).buy_price, out var pairs);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmorfield.Content.Kits.Props;
 using Velmorfield.Content.Kits.Scenery;
-using Velmorfield.Content.Kits.Sound;
 using Velmorfield.Engine;
 using Velmorfield.Game;
 
@@ -66,18 +65,10 @@ public static class LineupStage
                 preAddSharkSignHolder = SignHolder,
                 audioSource = audio,
                 prePanelLevelUp = closeUp,
-                playerSelection = Clip(SoundEffect.RouletteTick),
-                randomPlayerSelected = Clip(SoundEffect.ProgressDone),
             }
         );
         root.SetActive(true);
         return lineup;
-    }
-
-    static AudioClip Clip(SoundEffect effect)
-    {
-        var sound = SoundEffects.Render(effect);
-        return new AudioClip(sound.Name, sound.Samples, sound.Channels, sound.SampleRate);
     }
 
     /// <summary>The add-creature signs, one world-space picture per slot, in slot order.</summary>

@@ -88,6 +88,8 @@ public static class HubSounds
         "btnSpinWheel",
         "notEnoughCoinSFX",
         "chestUnlockSFX",
+        nameof(StartPanelProduct.playerSelection),
+        nameof(StartPanelProduct.randomPlayerSelected),
     ];
 
     /// <summary>Renders the player's effects, one after another on a worker thread.</summary>
@@ -137,6 +139,15 @@ public static class HubSounds
         m.btnSpinWheel = Clip(nameof(m.btnSpinWheel));
         m.notEnoughCoinSFX = Clip(nameof(m.notEnoughCoinSFX));
         m.chestUnlockSFX = Clip(nameof(m.chestUnlockSFX));
+    }
+
+    /// <summary>The lineup's roulette sounds, from the bank like the player's, so a hub build synthesises none.</summary>
+    static void FillLineup()
+    {
+        if (StartPanelProduct.Instance is not { } lineup || !lineup.Exists())
+            return;
+        lineup.playerSelection ??= Clip(nameof(lineup.playerSelection));
+        lineup.randomPlayerSelected ??= Clip(nameof(lineup.randomPlayerSelected));
     }
 
     /// <summary>The effect that fills a clip field of the sound player.</summary>
@@ -191,7 +202,10 @@ public static class HubSounds
                 if (rendered.IsFaulted)
                     DebugLog.Exception(rendered.Exception!, "rendering the hub's sounds");
                 else
+                {
                     FillClips(manager);
+                    FillLineup();
+                }
             }
             if (++frames < FramesBeforeWarmUp)
                 return;
