@@ -96,7 +96,7 @@ public sealed class CampaignJourneys : IDisposable
                 + "screen\n"
         );
         Assert.Contains("1/10", shown.Texts(0));
-        Assert.Contains("ALL SHARKS", shown.Texts(1));
+        Assert.Contains("ALL CREATURES", shown.Texts(1));
         Assert.Contains("Watch video", shown.Texts(2)); // over the creature's panel, not hidden under it
         Assert.Equal(3, Coins);
         Assert.Equal(1, Scalar<int>("SELECT COUNT(*) FROM my_product"));

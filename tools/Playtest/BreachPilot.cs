@@ -22,9 +22,11 @@ internal sealed class BreachPilot : IGamePilot
     /// <summary>A winner turns away from any rival or hunter nearer than this.</summary>
     const float KeepOff = 12f;
 
-    /// <summary>The hunter's den, which a loser dives into and a winner keeps out of.</summary>
-    static readonly Vector2 Den = new(110f, -40f);
-    const float DenRadius = 30f;
+    /// <summary>
+    /// A winner keeps this far outside the hunter's den: the trigger fires on the shark's body, not its
+    /// centre, and the body grows with each stage.
+    /// </summary>
+    const float DenMargin = 12f;
 
     public string Name => "breach";
 
@@ -78,8 +80,9 @@ internal sealed class BreachPilot : IGamePilot
     {
         var shark = match.player!;
         var from = Side(shark.Transform.Position);
+        var den = Den.Find();
         if (!win)
-            return Toward(from, Den);
+            return den is { } d ? Toward(from, d.Centre) : Vector2.Zero;
         var away = Vector2.Zero;
         foreach (var rival in Entity.FindAllWithTag(PlayerCollision.BotTag))
         {
@@ -90,9 +93,8 @@ internal sealed class BreachPilot : IGamePilot
             if (gap > 0f && gap < KeepOff)
                 away += d / gap * (KeepOff - gap);
         }
-        var den = from - Den;
-        if (den.Length() < DenRadius)
-            away += Vector2.Normalize(den) * DenRadius;
+        if (den is { } near && near.Holds(from, DenMargin))
+            away += Vector2.Normalize(from - near.Centre) * KeepOff;
         if (away != Vector2.Zero)
             return Vector2.Normalize(away) * DragPixels;
         Vector2? nearest = null;
@@ -101,7 +103,7 @@ internal sealed class BreachPilot : IGamePilot
             if (!fish.ActiveInHierarchy)
                 continue;
             var at = Side(fish.Transform.Position);
-            if ((at - Den).Length() < DenRadius)
+            if (den is { } inside && inside.Holds(at, DenMargin))
                 continue;
             if (nearest == null || (at - from).LengthSquared() < (nearest.Value - from).LengthSquared())
                 nearest = at;
@@ -110,6 +112,24 @@ internal sealed class BreachPilot : IGamePilot
     }
 
     static Vector2 Side(Vector3 p) => new(p.Z, p.Y);
+
+    /// <summary>The hunter's den as the bay's side view sees it: the trigger that sets the hunter off.</summary>
+    readonly record struct Den(Vector2 Centre, Vector2 Half)
+    {
+        public static Den? Find()
+        {
+            var trigger = Entity.FindFirst<HunterTrigger>();
+            if (trigger?.Entity.GetComponent<BoxCollider>() is not { } box)
+                return null;
+            var scale = trigger.Entity.Transform.LossyScale;
+            var size = box.Size * scale;
+            var centre = trigger.Entity.Transform.Position + box.Center * scale;
+            return new Den(Side(centre), new Vector2(size.Z, size.Y) / 2f);
+        }
+
+        public bool Holds(Vector2 at, float margin) =>
+            MathF.Abs(at.X - Centre.X) < Half.X + margin && MathF.Abs(at.Y - Centre.Y) < Half.Y + margin;
+    }
 
     static Vector2 Toward(Vector2 from, Vector2 to)
     {

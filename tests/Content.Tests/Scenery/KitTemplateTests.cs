@@ -165,6 +165,22 @@ public class KitTemplateTests
     }
 
     [Fact]
+    public void Islands_of_one_seed_and_different_sizes_each_grow_palms_of_their_own_size()
+    {
+        using var world = new World(new ManualHost());
+        // The hub's small island shares its seed with a game's far island: whichever is built first must
+        // not hand the other its palms.
+        float PalmHeight(float radius) =>
+            Rig.Find(Entity.Instantiate(SceneryTemplates.Island(Palette.Island, 9041, radius)), "Palm1")!
+                .GetComponent<MeshRenderer>()!
+                .Mesh!.BoundsMax.Y;
+        var small = PalmHeight(7f);
+        var large = PalmHeight(14f);
+        Assert.True(large > small * 1.5f, $"palms {small} and {large} tall");
+        Assert.Equal(small, PalmHeight(7f));
+    }
+
+    [Fact]
     public void Hidden_parts_start_hidden()
     {
         using var world = new World(new ManualHost());

@@ -209,7 +209,10 @@ public sealed class StatisticsReportTests : IDisposable
                     new Thread(() => Serve(connection)) { IsBackground = true }.Start();
                 }
             }
-            catch (System.Net.Sockets.SocketException) { }
+            // A stop during the accept is a socket error; a stop before this thread first reached it (a
+            // busy machine) is "not listening". Either ends the server, never the test run.
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
+            { }
         }
 
         void Serve(System.Net.Sockets.Socket connection)

@@ -6,8 +6,8 @@ INSERT INTO quest_info (quest_id, quest_name, quest_description, quest_end_decri
   quest_product, quest_level, quest_order, quest_reward, disable, c1, c2, c3, c4, c5, c6, c7, c8, c9) VALUES
   (1, 'Bot Hunter',        'quest_kill_bots',          'quest_done', 103, '5;15;40;100',     '0', 1, 1, '100;250;600;1500', 0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),
   (2, 'Sharpshooter',      'quest_sniper_kills',       'quest_done', 105, '3;10;25;60',      '0', 1, 2, '100;250;600;1500', 0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),
-  (3, 'Arena Regular',     'quest_brawl_levels',       'quest_done', 106, '1;3;8;20',        '0', 1, 3, '150;400;900;2000', 0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),
-  (4, 'Mission Runner',    'quest_sniper_levels',      'quest_done', 107, '1;3;8;20',        '0', 1, 4, '150;400;900;2000', 0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),
+  (3, 'Brawl Regular',     'quest_brawl_levels',       'quest_done', 106, '1;3;8;20',        '0', 1, 3, '150;400;900;2000', 0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),
+  (4, 'Big Game Hunter',   'quest_sniper_levels',      'quest_done', 107, '1;3;8;20',        '0', 1, 4, '150;400;900;2000', 0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),
   (5, 'Collector',         'quest_unlock_creature',    'quest_done', 101, '2801;2821;2857;2357', '0', 2, 1, '200;500;1200;3000', 0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),
   (6, 'Video Fan',         'quest_watch_video',        'quest_done', 108, '1;3;5',           '0', 2, 2, '100',              0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),
   (7, 'Bot Slayer',        'quest_kill_bots',          'quest_done', 103, '200;400;800',     '0', 5, 1, '2500;4000;7000',   0, '0', '0', '0', '0', '0', '0', '0', '0', '0'),

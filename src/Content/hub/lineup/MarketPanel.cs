@@ -19,7 +19,7 @@ public static class MarketPanel
     {
         var root = new Entity("PanelBuyProduct", active: false, rect: true);
         ((RectTransform)root.Transform).FillParent();
-        var parts = Widgets.Panel(root.Transform, "All Sharks", Size);
+        var parts = Widgets.Panel(root.Transform, "All Creatures", Size);
 
         var bar = Widgets.Filling("Balance", parts.Body, 0f, 0f, parts.Body.Size.Y - 90f, 0f);
         bar.Place(new(0f, 1f), new(1f, 1f), new(0f, -45f), new(0f, 90f));

@@ -194,7 +194,7 @@ public static class SceneryTemplates
                 for (var k = 0; k < spots.Length; k++)
                 {
                     var palm = MeshCache.Get(
-                        $"Island.Palm.{seed}.{k}",
+                        $"Island.Palm.{seed}.{radius}.{k}",
                         () =>
                             Plants.Palm(
                                 radius * 0.55f,
