@@ -7,30 +7,13 @@ public sealed partial class NativeHeapTests
     [LibraryImport("libc", EntryPoint = "getrusage")]
     private static partial int GetUsage(int who, out Usage usage);
 
-    // struct rusage: two timevals, then longs of which the fifth is the minor page faults.
+    // struct rusage: two timevals and fourteen longs, of which the fifth counts the minor page faults.
     [StructLayout(LayoutKind.Sequential)]
-    struct Usage
+    unsafe struct Usage
     {
-        public long UserSeconds,
-            UserMicroseconds,
-            SystemSeconds,
-            SystemMicroseconds,
-            MaxResident,
-            Shared,
-            Data,
-            Stack,
-            MinorFaults;
+        public fixed long Fields[18];
 
-        public long R0,
-            R1,
-            R2,
-            R3,
-            R4,
-            R5,
-            R6,
-            R7,
-            R8,
-            R9;
+        public readonly long MinorFaults => Fields[8];
     }
 
     static long ThreadMinorFaults()
