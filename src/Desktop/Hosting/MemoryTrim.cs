@@ -116,10 +116,20 @@ internal static partial class NativeHeap
     public const int OwnMappingBytes = 128 << 10;
 
     /// <summary>
+    /// Free space the heap keeps at its top rather than giving back at once. The software rasteriser takes a
+    /// couple of megabytes of small blocks for every picture and frees them after it; with the C library's
+    /// own limit (fixed once the mapping limit is set) the heap shrank and grew by that much each picture,
+    /// every page faulted in afresh and unmapped again on the drawing thread. An explicit <see cref="Trim"/>
+    /// still gives it all back.
+    /// </summary>
+    public const int KeptTopBytes = 8 << 20;
+
+    /// <summary>
     /// Keeps large blocks (pictures and vertex buffers the software rasteriser holds, a scene's uploads) in
     /// mappings of their own. The C library would otherwise raise that limit to the largest block freed so
     /// far, and from then on put such blocks in its heap, where freeing a scene's leaves holes that stay
-    /// resident: 25 to 30 MB more after all the games than after one.
+    /// resident: 25 to 30 MB more after all the games than after one. The heap keeps
+    /// <see cref="KeptTopBytes"/> free at its top.
     /// </summary>
     public static void MapLargeBlocksApart()
     {
@@ -128,6 +138,7 @@ internal static partial class NativeHeap
         try
         {
             MallOpt(MmapThreshold, OwnMappingBytes);
+            MallOpt(TrimThreshold, KeptTopBytes);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -135,6 +146,7 @@ internal static partial class NativeHeap
         }
     }
 
+    const int TrimThreshold = -1;
     const int MmapThreshold = -3;
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]

@@ -447,18 +447,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Pictures a shader variant must lie unused at that sweep: longer than the new scene has lasted.</summary>
     const int VariantSweepFrames = 60;
 
-    /// <summary>The world's live cameras (the engine's camera list spans every world).</summary>
+    /// <summary>
+    /// The world's live cameras, the first of each object's, in the order a walk over the objects would meet
+    /// them: from the world's list of enabled cameras, not a walk over its thousands of objects every picture
+    /// and every frame.
+    /// </summary>
     void CollectCameras(World world)
     {
         cameras.Clear();
-        var entities = world.Entities;
-        for (var i = 0; i < entities.Count; i++)
+        foreach (var c in world.cameras)
             if (
-                entities[i].ActiveInHierarchy
-                && entities[i].GetComponent<Camera>() is { IsActiveAndEnabled: true } c
+                c.IsActiveAndEnabled
                 && (!c.DrawOnRequest || c.DrawRequested)
+                && ReferenceEquals(c.Entity.GetComponent<Camera>(), c)
             )
                 cameras.Add(c);
+        cameras.Sort(static (a, b) => a.Entity.creationOrder.CompareTo(b.Entity.creationOrder));
     }
 
     /// <summary>The outline settings on an entity or the nearest of its parents.</summary>
