@@ -37,12 +37,16 @@ public static class Scenarios
     const int GreatWhiteShark = 2862;
     const int Billfish = 2375;
 
+    /// <summary>
+    /// A coin deal from the shop. The purchase keeps real time from the moment's start: unpaced, its taps and
+    /// the store's answer took a fraction of their time on the wall clock, and no kill fell before the payment.
+    /// </summary>
     public static readonly Scenario CoinDeal = new(
         "coin deal",
         Returning,
         "wait 6\n",
         OpenShop
-            + "screen\ntap \"com.orvo.velmorfield.coins2.99\"\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\nwait 2\n",
+            + "pace\nscreen\ntap \"com.orvo.velmorfield.coins2.99\"\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\nwait 2\n",
         (before, after) => Purchase(before!, after, coins: 2200, bucks: 0, kind: 0)
     );
 
