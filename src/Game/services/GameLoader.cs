@@ -138,6 +138,7 @@ public sealed class GameLoader : Behaviour
             StartPanelFight.Instance!.LoadQuest();
         if (!AppDelegate.sharedManager().IsChineseVersion())
             Orvo.IAPManager.GetInstance().GivePendingRewardIfAvailable();
+        PGBoard.SettleLeftover();
         NotificationManager.Instance.OnApplicationLoaded();
         TellDamagedSave();
     }
