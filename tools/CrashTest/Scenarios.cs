@@ -119,12 +119,15 @@ public static class Scenarios
             }
     );
 
-    /// <summary>One chest of the key board opened from the hub: the key it takes and the coins it pays go together.</summary>
+    /// <summary>
+    /// One chest of the key board opened from the hub: the key it takes and the coins it pays go together.
+    /// The tap comes half a second into the moment, so that kills fall before it and in its frame too.
+    /// </summary>
     public static readonly Scenario KeyChest = new(
         "key chest",
         "{\"gameOpenCounter\": 5, \"puzzleGameUnlockedKeysAmount\": 3}",
         "wait 6\n",
-        "wait 6\ndismiss\ntap \"ButtonKeyBoard\"\nuntil \"Key Chests\" 10\nwait 1.5\npace\nscreen\ntap \"4\"\nwait 3\n",
+        "wait 6\ndismiss\ntap \"ButtonKeyBoard\"\nuntil \"Key Chests\" 10\nwait 1.5\npace\nscreen\nwait 0.5\ntap \"4\"\nwait 3\n",
         (before, after) =>
             (after.Keys - before!.Keys, after.Coins - before.Coins) switch
             {
