@@ -99,22 +99,12 @@ public sealed class PGBoard : Behaviour
     public static void addUnlockedKeysAmount(int amount) =>
         setUnlockedKeysAmount(Math.Min(getUnlockedKeysAmount() + amount, puzzleGameUnlockedKeysAmount));
 
-    /// <summary>
-    /// A chest whose key was saved as spent while a kill kept its prize from the player file gets the key
-    /// back: the frame that would have shown the prize was never drawn. The start calls this once.
-    /// </summary>
-    public static void SettleLeftover()
-    {
-        if (PurchaseLedger.Leftover(PrizeTicketKey) is not { } left)
-            return;
-        if (!left.Paid)
-        {
-            Log.L("A key chest was cut off before its prize was saved; its key is given back.");
-            Prefs.SetInt(KeysKey, Math.Min(getUnlockedKeysAmount() + 1, puzzleGameUnlockedKeysAmount));
-        }
-        Prefs.DeleteKey(PrizeTicketKey);
-        Prefs.Save();
-    }
+    /// <summary>A chest whose key was saved as spent while a kill kept its prize from the player file gets the key back.</summary>
+    public static void SettleLeftover() =>
+        PurchaseLedger.Settle(
+            PrizeTicketKey,
+            () => Prefs.SetInt(KeysKey, Math.Min(getUnlockedKeysAmount() + 1, puzzleGameUnlockedKeysAmount))
+        );
 
     public static bool isUnlockedKeysFulled() => getUnlockedKeysAmount() == puzzleGameUnlockedKeysAmount;
 
@@ -355,9 +345,9 @@ public sealed class PGBoard : Behaviour
         var creature = _itemCollectedCount == _maxRewardInCount && _isMaxRewardAvailable;
         if (creature)
             _isMaxRewardAvailable = false;
-        PurchaseLedger.Pay(
+        PurchaseLedger.PayForCost(
             PrizeTicketKey,
-            creature ? "creature" : "coins",
+            creature ? "key chest creature" : "key chest coins",
             () =>
             {
                 if (creature)
@@ -366,8 +356,6 @@ public sealed class PGBoard : Behaviour
                     ResourcesData.sharedManager().AddResourceShownLater(Coins, collectedItemsArray[cell, 1]);
             }
         );
-        Prefs.DeleteKey(PrizeTicketKey);
-        Prefs.SaveAtFrameEnd();
         OnUpdateKey?.Invoke();
         loadUnlockedKeys();
         unshown.Add((cell, _itemCollectedCount, creature));

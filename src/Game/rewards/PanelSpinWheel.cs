@@ -117,9 +117,14 @@ public sealed class PanelClaimProduct : Behaviour
 public sealed class PanelSpinWheel : Behaviour
 {
     public const string PreviousTimeKey = "PreviousTime";
+    const string PrizeTicketKey = "SpinPrizeTicket";
     public const int WaitSeconds = 3600;
     public const string CarLabel = "Car";
     const int Coins = 1;
+
+    /// <summary>A spin whose wait was saved while a kill kept its prize from the player file is given back.</summary>
+    public static void SettleLeftover() =>
+        PurchaseLedger.Settle(PrizeTicketKey, () => Prefs.DeleteKey(PreviousTimeKey));
 
     public Button? uiSpinButton;
     public Button? uiWatchAdButton;
@@ -212,16 +217,29 @@ public sealed class PanelSpinWheel : Behaviour
     /// <summary>Pays the piece the wheel stopped on, then starts the hour's wait.</summary>
     public void OnSpinEnd(WheelPiece piece)
     {
-        if (piece.Label == CarLabel)
+        // The hour's wait (in the preferences) and the prize (in the player file) cannot share a write: the
+        // wait goes to disk with a ticket first, so a kill before the prize is saved gives the spin back.
+        Prefs.SetInt(PreviousTimeKey, AppDelegate.GetTime());
+        var creature = piece.Label == CarLabel;
+        PurchaseLedger.PayForCost(
+            PrizeTicketKey,
+            creature ? "spin creature" : "spin coins",
+            () =>
+            {
+                if (creature)
+                    ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(piece.Amount), true);
+                else
+                    ResourcesData.sharedManager().AddResource(Coins, piece.Amount, false);
+            }
+        );
+        if (creature)
         {
-            ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(piece.Amount), true);
             panelClaim?.SetActive(true);
             panelClaim?.GetComponent<PanelClaimProduct>()?.ShowIcon(creatureIcon(piece.Amount));
         }
         else
         {
             AddImageExplosion();
-            ResourcesData.sharedManager().AddResource(Coins, piece.Amount, false);
             _audioSource?.PlayOneShot(coinFlySFX);
             var fly = ResourceClaimAnimation.Instance;
             if (fly.Exists() && coinFlyEndTr != null)
@@ -238,7 +256,6 @@ public sealed class PanelSpinWheel : Behaviour
             else
                 UpdateResBar();
         }
-        Prefs.SetInt(PreviousTimeKey, AppDelegate.GetTime());
         uiWatchAdButton?.Entity.SetActive(true);
         if (uiSpinButtonText != null)
             uiSpinButtonText.Value = "Spin";

@@ -139,6 +139,7 @@ public sealed class GameLoader : Behaviour
         if (!AppDelegate.sharedManager().IsChineseVersion())
             Orvo.IAPManager.GetInstance().GivePendingRewardIfAvailable();
         PGBoard.SettleLeftover();
+        PanelSpinWheel.SettleLeftover();
         NotificationManager.Instance.OnApplicationLoaded();
         TellDamagedSave();
     }

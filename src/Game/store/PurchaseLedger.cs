@@ -59,6 +59,35 @@ internal static class PurchaseLedger
         return (stored[(cut + 1)..], paid);
     }
 
+    /// <summary>
+    /// Pays a prize whose cost the caller has just set in the preferences (a spent key, the wait a spin
+    /// starts): the cost is saved with a ticket, the prize's transaction records the ticket, and the ticket
+    /// goes at the frame's end. <see cref="Settle"/> at the next start deals with one a kill left.
+    /// </summary>
+    internal static void PayForCost(string ticketKey, string what, Action pay)
+    {
+        Pay(ticketKey, what, pay);
+        Prefs.DeleteKey(ticketKey);
+        Prefs.SaveAtFrameEnd();
+    }
+
+    /// <summary>
+    /// Settles a ticket <see cref="PayForCost"/> left: a prize the player file never recorded has its cost
+    /// given back by <paramref name="unpaid"/>, since the frame that would have shown it was never drawn.
+    /// </summary>
+    internal static void Settle(string ticketKey, Action unpaid)
+    {
+        if (Leftover(ticketKey) is not { } left)
+            return;
+        if (!left.Paid)
+        {
+            Log.L("A prize was cut off before it was saved; its cost is given back: " + left.What);
+            unpaid();
+        }
+        Prefs.DeleteKey(ticketKey);
+        Prefs.Save();
+    }
+
     /// <summary>Settles a ticket an interrupted grant left behind; the start-up grant calls this first.</summary>
     internal static void SettleLeftover()
     {

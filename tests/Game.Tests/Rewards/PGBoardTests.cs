@@ -205,29 +205,7 @@ public sealed class PGBoardTests : IDisposable
         var board = Open(flight: true);
         const string Balance = "SELECT amount FROM resources WHERE resid = 1";
         var before = ShellFixture.Rows(Balance);
-        var player = DatabaseManager.sharedManager().databaseDocument;
-        var rowsLeft = row;
-        var commitsLeft = commit;
-        void OnRow(object? sender, SQLite.NotifyTableChangedEventArgs e)
-        {
-            if (--rowsLeft == 0)
-                throw new Store.KillableRun.Killed();
-        }
-        player.TableChanged += OnRow;
-        DatabaseManager.Committed = () =>
-        {
-            if (--commitsLeft == 0)
-                throw new Store.KillableRun.Killed();
-        };
-        try
-        {
-            Assert.Throws<Store.KillableRun.Killed>(() => Tap(board, 4));
-        }
-        finally
-        {
-            player.TableChanged -= OnRow;
-            DatabaseManager.Committed = null;
-        }
+        Assert.True(Store.KillableRun.Until(() => Tap(board, 4), row, commit));
 
         // The next start: the preferences as they were last saved, then the start's own settling.
         shell.World.PreferenceStore = Preferences.Open(folder, () => 0);
