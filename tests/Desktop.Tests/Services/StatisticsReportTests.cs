@@ -209,7 +209,11 @@ public sealed class StatisticsReportTests : IDisposable
                     new Thread(() => Serve(connection)) { IsBackground = true }.Start();
                 }
             }
-            catch (System.Net.Sockets.SocketException) { }
+            // A stopped listener ends the loop; on a busy machine this thread may reach its next accept
+            // only after the test stopped it, which answers "not listening" rather than a socket error,
+            // and an exception left on a thread ends the whole test run.
+            catch (Exception e) when (e is System.Net.Sockets.SocketException or InvalidOperationException)
+            { }
         }
 
         void Serve(System.Net.Sockets.Socket connection)
