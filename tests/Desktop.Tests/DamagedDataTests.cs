@@ -6,25 +6,38 @@ namespace Velmorfield.Desktop.Tests;
 
 /// <summary>
 /// A returning player's data folder, made once by the real game: 4,321 coins in the saved game, a settings
-/// file and a remote configuration beside the files the game writes itself.
+/// file and a remote configuration beside the files the game writes itself. The player is in bucket A;
+/// <see cref="BucketB"/> is the same player in bucket B, for the other catalogue.
 /// </summary>
 public sealed class PlayedFolder : IDisposable
 {
     public readonly TempFolder Folder = new TempFolder().AsReturningPlayer();
+    public readonly TempFolder BucketB = new();
     public const int Coins = 4321;
 
     public PlayedFolder()
     {
-        File.WriteAllText(Folder.File(Settings.FileName), "{\"volume\": 0.5}");
-        File.WriteAllText(Folder.File("remote-config.json"), "{\"GamePlayTime\": 40}");
-        var run = DamagedDataTests.RunGame(Folder.Path);
-        if (run.Code != 0)
-            throw new InvalidOperationException($"The first run failed ({run.Code}): {run.Errors}");
-        using (var db = new SQLiteConnection(Folder.File("scores.sqlite")))
-            db.Execute($"UPDATE resources SET amount = {Coins} WHERE resid = 1");
+        File.WriteAllText(BucketB.File("preferences.json"), "{\"gameOpenCounter\": 5, \"DomainId\": 2}");
+        Parallel.ForEach(
+            [Folder, BucketB],
+            folder =>
+            {
+                File.WriteAllText(folder.File(Settings.FileName), "{\"volume\": 0.5}");
+                File.WriteAllText(folder.File("remote-config.json"), "{\"GamePlayTime\": 40}");
+                var run = DamagedDataTests.RunGame(folder.Path);
+                if (run.Code != 0)
+                    throw new InvalidOperationException($"The first run failed ({run.Code}): {run.Errors}");
+                using var db = new SQLiteConnection(folder.File("scores.sqlite"));
+                db.Execute($"UPDATE resources SET amount = {Coins} WHERE resid = 1");
+            }
+        );
     }
 
-    public void Dispose() => Folder.Dispose();
+    public void Dispose()
+    {
+        Folder.Dispose();
+        BucketB.Dispose();
+    }
 }
 
 /// <summary>
@@ -83,6 +96,7 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
         ("remote-config.json", "remote-config.json", false),
         // The catalogue is the game's own and is copied again from the game folder: nothing to keep.
         ("scores-A.sqlite", "", false),
+        ("scores-B.sqlite", "", false),
         ("preferences.last-good.json", null, false),
         ("scores.sqlite-shm", null, false),
         ("analytics.jsonl", null, false),
@@ -124,7 +138,8 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
     void Check(string file, string? keptAs, bool newGame, Damage damage)
     {
         using var folder = new TempFolder();
-        foreach (var path in Directory.GetFiles(played.Folder.Path))
+        var source = file == "scores-B.sqlite" ? played.BucketB : played.Folder;
+        foreach (var path in Directory.GetFiles(source.Path))
             File.Copy(path, folder.File(Path.GetFileName(path)));
         var target = folder.File(file);
         var bad = Damaged(File.Exists(target) ? File.ReadAllBytes(target) : [], damage);

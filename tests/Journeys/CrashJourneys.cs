@@ -3,8 +3,9 @@ using Velmorfield.CrashTest;
 namespace Velmorfield.Journeys;
 
 /// <summary>
-/// The game killed without warning at random moments of a purchase, an upgrade and a first start, and
-/// started again on the same folder: the short run of the crash tool (which does a hundred kills).
+/// The game killed without warning at random moments of a purchase, an upgrade, a first start, the key a
+/// won arena match gives and a key-board chest, and started again on the same folder: the short run of the
+/// crash tool (which does a hundred kills), one kill of each.
 /// </summary>
 public class CrashJourneys(Xunit.Abstractions.ITestOutputHelper output)
 {
@@ -18,10 +19,18 @@ public class CrashJourneys(Xunit.Abstractions.ITestOutputHelper output)
             Parallel = 3,
         };
 
-        var summary = harness.Run([Scenarios.Chest, Scenarios.Upgrade, Scenarios.FirstStart], kills: 3);
+        Scenario[] moments =
+        [
+            Scenarios.Chest,
+            Scenarios.Upgrade,
+            Scenarios.FirstStart,
+            Scenarios.ArenaKey,
+            Scenarios.KeyChest,
+        ];
+        var summary = harness.Run(moments, kills: moments.Length);
 
         output.WriteLine(log.ToString());
-        Assert.Equal(3, summary.Kills.Count);
+        Assert.Equal(moments.Length, summary.Kills.Count);
         Assert.Empty(summary.Faults);
     }
 }

@@ -2,9 +2,20 @@ using System.Diagnostics;
 
 namespace Velmorfield.Journeys;
 
-/// <summary>The playtest tool run as a fresh process, as a developer runs it: one launch of the game each.</summary>
+/// <summary>
+/// The playtest tool run as a fresh process, as a developer runs it: one launch of the game each. The game's
+/// log is taken as the run left it, since a failure is told after the test has removed its folder.
+/// </summary>
 internal sealed record PlaytestResult(int ExitCode, string Output, string Errors, string DataFolder)
 {
+    public string[]? Log { get; } = ReadLog(DataFolder);
+
+    static string[]? ReadLog(string folder)
+    {
+        var path = Path.Combine(folder, "velmorfield.log");
+        return File.Exists(path) ? File.ReadAllLines(path) : null;
+    }
+
     public string[] Lines =>
         Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
@@ -62,7 +73,9 @@ internal static class PlaytestProcess
             var cut = new PlaytestResult(-1, output.Result, errors.Result, dataFolder);
             throw new TimeoutException("the playtest did not finish\n" + RunEvidence.Describe(cut, null));
         }
-        return new PlaytestResult(process.ExitCode, output.Result, errors.Result, dataFolder);
+        var run = new PlaytestResult(process.ExitCode, output.Result, errors.Result, dataFolder);
+        FailureEvidence.Record(run);
+        return run;
     }
 }
 

@@ -31,4 +31,22 @@ public class PlaytestToolTests
         Assert.Contains("on screen: {\"scene\"", result.Errors);
         Assert.Equal("", result.Output);
     }
+
+    [Fact]
+    public void A_failing_test_is_told_the_runs_it_made_with_their_log_and_a_message_with_evidence_is_left_alone()
+    {
+        using var data = new TempFolder();
+        var run = PlaytestProcess.Run(data.Path, "wait 0.2\nscreen\n");
+        var made = FailureEvidence.Current;
+        Assert.NotNull(made);
+        Assert.Same(run, Assert.Single(made));
+
+        var told = FailureEvidence.Told("the check", made);
+        Assert.StartsWith("the check", told);
+        Assert.Contains("=== playtest run 1 of 1:", told);
+        Assert.Contains(RunEvidence.Heading + "0;", told);
+        Assert.Contains(run.Lines[0], told);
+        Assert.Contains("Quit after", told);
+        Assert.Same(told, FailureEvidence.Told(told, made));
+    }
 }

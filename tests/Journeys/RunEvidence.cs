@@ -15,6 +15,9 @@ internal static class RunEvidence
     const int LineWidth = 400;
     const int ValueWidth = 24;
 
+    /// <summary>How the evidence starts, so that a message already carrying it is known.</summary>
+    public const string Heading = "--- the playtest exited with ";
+
     /// <summary>Runs <paramref name="checks"/>; a failing one is thrown again with the run's evidence.</summary>
     public static void Check(this PlaytestResult run, LoopbackServer? server, Action checks)
     {
@@ -31,14 +34,13 @@ internal static class RunEvidence
     public static string Describe(PlaytestResult run, LoopbackServer? server)
     {
         var text = new StringBuilder();
-        text.Append("--- the playtest exited with ").Append(run.ExitCode).AppendLine("; its errors:");
+        text.Append(Heading).Append(run.ExitCode).AppendLine("; its errors:");
         AppendTail(text, run.Errors.Split('\n'), OutputLines);
         text.AppendLine("--- its output, the last lines:");
         AppendTail(text, run.Output.Split('\n'), OutputLines);
-        var log = Path.Combine(run.DataFolder, "velmorfield.log");
         text.AppendLine("--- the game's log, the last lines:");
-        if (File.Exists(log))
-            AppendLog(text, File.ReadAllLines(log));
+        if (run.Log is { } log)
+            AppendLog(text, log);
         else
             text.AppendLine("(no log)");
         if (server != null)

@@ -37,12 +37,16 @@ public static class Scenarios
     const int GreatWhiteShark = 2862;
     const int Billfish = 2375;
 
+    /// <summary>
+    /// A coin deal from the shop. The purchase keeps real time from the moment's start: unpaced, its taps and
+    /// the store's answer took a fraction of their time on the wall clock, and no kill fell before the payment.
+    /// </summary>
     public static readonly Scenario CoinDeal = new(
         "coin deal",
         Returning,
         "wait 6\n",
         OpenShop
-            + "screen\ntap \"com.orvo.velmorfield.coins2.99\"\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\nwait 2\n",
+            + "pace\nscreen\ntap \"com.orvo.velmorfield.coins2.99\"\nwait 0.5\ntap \"Buy\"\nwait 3\nscreen\nwait 2\n",
         (before, after) => Purchase(before!, after, coins: 2200, bucks: 0, kind: 0)
     );
 
@@ -115,12 +119,15 @@ public static class Scenarios
             }
     );
 
-    /// <summary>One chest of the key board opened from the hub: the key it takes and the coins it pays go together.</summary>
+    /// <summary>
+    /// One chest of the key board opened from the hub: the key it takes and the coins it pays go together.
+    /// The tap comes half a second into the moment, so that kills fall before it and in its frame too.
+    /// </summary>
     public static readonly Scenario KeyChest = new(
         "key chest",
         "{\"gameOpenCounter\": 5, \"puzzleGameUnlockedKeysAmount\": 3}",
         "wait 6\n",
-        "wait 6\ndismiss\ntap \"ButtonKeyBoard\"\nuntil \"Key Chests\" 10\nwait 1.5\npace\nscreen\ntap \"4\"\nwait 3\n",
+        "wait 6\ndismiss\ntap \"ButtonKeyBoard\"\nuntil \"Key Chests\" 10\nwait 1.5\npace\nscreen\nwait 0.5\ntap \"4\"\nwait 3\n",
         (before, after) =>
             (after.Keys - before!.Keys, after.Coins - before.Coins) switch
             {

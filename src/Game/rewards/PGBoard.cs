@@ -14,6 +14,7 @@ namespace Velmorfield.Game;
 public sealed class PGBoard : Behaviour
 {
     public const string KeysKey = "puzzleGameUnlockedKeysAmount";
+    const string PrizeTicketKey = "puzzleGamePrizeTicket";
     public const int puzzleGameUnlockedKeysAmount = 3;
     public const int puzzleGameTotalItems = 9;
     public const string VideoSource = "PGBoard";
@@ -97,6 +98,13 @@ public sealed class PGBoard : Behaviour
 
     public static void addUnlockedKeysAmount(int amount) =>
         setUnlockedKeysAmount(Math.Min(getUnlockedKeysAmount() + amount, puzzleGameUnlockedKeysAmount));
+
+    /// <summary>A chest whose key was saved as spent while a kill kept its prize from the player file gets the key back.</summary>
+    public static void SettleLeftover() =>
+        PurchaseLedger.Settle(
+            PrizeTicketKey,
+            () => Prefs.SetInt(KeysKey, Math.Min(getUnlockedKeysAmount() + 1, puzzleGameUnlockedKeysAmount))
+        );
 
     public static bool isUnlockedKeysFulled() => getUnlockedKeysAmount() == puzzleGameUnlockedKeysAmount;
 
@@ -330,18 +338,26 @@ public sealed class PGBoard : Behaviour
             break;
         }
         numberOfUnlockedKeys--;
-        setUnlockedKeysAmount(numberOfUnlockedKeys);
-        loadUnlockedKeys();
-        // The prize is stored in the same frame as the spent key, so a crash during the opening keeps both
-        // or neither; the opening only shows it.
+        // The key (in the preferences) and the prize (in the player file) cannot share a write: the key goes
+        // to disk with a ticket first, and the prize's transaction records the ticket, so a kill between
+        // the two is settled at the next start. The opening only shows the prize.
+        Prefs.SetInt(KeysKey, numberOfUnlockedKeys);
         var creature = _itemCollectedCount == _maxRewardInCount && _isMaxRewardAvailable;
         if (creature)
-        {
             _isMaxRewardAvailable = false;
-            ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(_rewardedProductId), true);
-        }
-        else
-            ResourcesData.sharedManager().AddResourceShownLater(Coins, collectedItemsArray[cell, 1]);
+        PurchaseLedger.PayForCost(
+            PrizeTicketKey,
+            creature ? "key chest creature" : "key chest coins",
+            () =>
+            {
+                if (creature)
+                    ProductData.BuyProductFinal(DBProductInfo.GetProductInfo(_rewardedProductId), true);
+                else
+                    ResourcesData.sharedManager().AddResourceShownLater(Coins, collectedItemsArray[cell, 1]);
+            }
+        );
+        OnUpdateKey?.Invoke();
+        loadUnlockedKeys();
         unshown.Add((cell, _itemCollectedCount, creature));
         StartRoutine(OpenChest(cell, _itemCollectedCount));
     }

@@ -117,9 +117,14 @@ public sealed class PanelClaimProduct : Behaviour
 public sealed class PanelSpinWheel : Behaviour
 {
     public const string PreviousTimeKey = "PreviousTime";
+    const string PrizeTicketKey = "SpinPrizeTicket";
     public const int WaitSeconds = 3600;
     public const string CarLabel = "Car";
     const int Coins = 1;
+
+    /// <summary>A spin whose wait was saved while a kill kept its prize from the player file is given back.</summary>
+    public static void SettleLeftover() =>
+        PurchaseLedger.Settle(PrizeTicketKey, () => Prefs.DeleteKey(PreviousTimeKey));
 
     public Button? uiSpinButton;
     public Button? uiWatchAdButton;
@@ -209,13 +214,16 @@ public sealed class PanelSpinWheel : Behaviour
         pickerWheel.Spin();
     }
 
-    /// <summary>Starts the hour's wait, then pays the piece the wheel stopped on.</summary>
+    /// <summary>Pays the piece the wheel stopped on, then starts the hour's wait.</summary>
     public void OnSpinEnd(WheelPiece piece)
     {
+        // The hour's wait (in the preferences) and the prize (in the player file) cannot share a write: the
+        // wait goes to disk with a ticket first, so a kill before the prize is saved gives the spin back.
+        Prefs.SetInt(PreviousTimeKey, AppDelegate.GetTime());
         var creature = piece.Label == CarLabel;
-        var paid = StampedClaim.Claim(
-            PreviousTimeKey,
-            AppDelegate.GetTime(),
+        PurchaseLedger.PayForCost(
+            PrizeTicketKey,
+            creature ? "spin creature" : "spin coins",
             () =>
             {
                 if (creature)
@@ -224,12 +232,12 @@ public sealed class PanelSpinWheel : Behaviour
                     ResourcesData.sharedManager().AddResource(Coins, piece.Amount, false);
             }
         );
-        if (paid && creature)
+        if (creature)
         {
             panelClaim?.SetActive(true);
             panelClaim?.GetComponent<PanelClaimProduct>()?.ShowIcon(creatureIcon(piece.Amount));
         }
-        else if (paid)
+        else
         {
             AddImageExplosion();
             _audioSource?.PlayOneShot(coinFlySFX);

@@ -138,6 +138,8 @@ public sealed class GameLoader : Behaviour
             StartPanelFight.Instance!.LoadQuest();
         if (!AppDelegate.sharedManager().IsChineseVersion())
             Orvo.IAPManager.GetInstance().GivePendingRewardIfAvailable();
+        PGBoard.SettleLeftover();
+        PanelSpinWheel.SettleLeftover();
         NotificationManager.Instance.OnApplicationLoaded();
         TellDamagedSave();
     }

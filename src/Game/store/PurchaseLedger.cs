@@ -7,7 +7,8 @@ namespace Velmorfield.Game;
 /// the preferences and the payment in the player file, and no single write spans both: so before paying, a
 /// ticket is saved beside the pending list, and the payment's own transaction records that ticket in the
 /// player file. A ticket found at the next grant or start is settled by asking the player file: recorded
-/// means paid, and its pending id goes; not recorded means unpaid, and the id stays to be paid.
+/// means paid, and its pending id goes; not recorded means unpaid, and the id stays to be paid. Other
+/// payments whose cost is kept in the preferences (a chest's key) use the same tickets under keys of their own.
 /// </summary>
 internal static class PurchaseLedger
 {
@@ -19,32 +20,83 @@ internal static class PurchaseLedger
     internal static void Grant(string productId, Action pay)
     {
         SettleLeftover();
+        Pay(TicketKey, productId, pay);
+        Release(productId);
+    }
+
+    /// <summary>
+    /// Saves a ticket under <paramref name="ticketKey"/> together with the preferences as they stand (what the
+    /// payment costs there, a spent key say), then runs <paramref name="pay"/> in one transaction that records
+    /// the ticket. The caller removes the ticket once it is done; <see cref="Leftover"/> reads one a kill left.
+    /// </summary>
+    internal static void Pay(string ticketKey, string what, Action pay)
+    {
         var ticket = Guid.NewGuid().ToString("N");
-        Prefs.SetString(TicketKey, ticket + Separator + productId);
+        Prefs.SetString(ticketKey, ticket + Separator + what);
         Prefs.Save();
         DatabaseManager.InOneTransaction(() =>
         {
             pay();
-            Player.Execute($"INSERT INTO {TableName} (ticket, product) VALUES (?, ?)", ticket, productId);
+            Player.Execute($"INSERT INTO {TableName} (ticket, product) VALUES (?, ?)", ticket, what);
         });
-        Release(productId);
+    }
+
+    /// <summary>
+    /// The ticket an interrupted <see cref="Pay"/> left under <paramref name="ticketKey"/>: what it paid for, and
+    /// whether the player file recorded the payment. Null when there is none.
+    /// </summary>
+    internal static (string What, bool Paid)? Leftover(string ticketKey)
+    {
+        if (!Prefs.HasKey(ticketKey))
+            return null;
+        var stored = Prefs.GetString(ticketKey);
+        var cut = stored.IndexOf(Separator);
+        if (cut <= 0)
+            return ("", false);
+        var paid =
+            Player.ExecuteScalar<int>($"SELECT COUNT(*) FROM {TableName} WHERE ticket = ?", stored[..cut])
+            > 0;
+        return (stored[(cut + 1)..], paid);
+    }
+
+    /// <summary>
+    /// Pays a prize whose cost the caller has just set in the preferences (a spent key, the wait a spin
+    /// starts): the cost is saved with a ticket, the prize's transaction records the ticket, and the ticket
+    /// goes at the frame's end. <see cref="Settle"/> at the next start deals with one a kill left.
+    /// </summary>
+    internal static void PayForCost(string ticketKey, string what, Action pay)
+    {
+        Pay(ticketKey, what, pay);
+        Prefs.DeleteKey(ticketKey);
+        Prefs.SaveAtFrameEnd();
+    }
+
+    /// <summary>
+    /// Settles a ticket <see cref="PayForCost"/> left: a prize the player file never recorded has its cost
+    /// given back by <paramref name="unpaid"/>, since the frame that would have shown it was never drawn.
+    /// </summary>
+    internal static void Settle(string ticketKey, Action unpaid)
+    {
+        if (Leftover(ticketKey) is not { } left)
+            return;
+        if (!left.Paid)
+        {
+            Log.L("A prize was cut off before it was saved; its cost is given back: " + left.What);
+            unpaid();
+        }
+        Prefs.DeleteKey(ticketKey);
+        Prefs.Save();
     }
 
     /// <summary>Settles a ticket an interrupted grant left behind; the start-up grant calls this first.</summary>
     internal static void SettleLeftover()
     {
-        if (!Prefs.HasKey(TicketKey))
+        if (Leftover(TicketKey) is not { } left)
             return;
-        var stored = Prefs.GetString(TicketKey);
-        var cut = stored.IndexOf(Separator);
-        var recorded =
-            cut > 0
-            && Player.ExecuteScalar<int>($"SELECT COUNT(*) FROM {TableName} WHERE ticket = ?", stored[..cut])
-                > 0;
-        if (recorded)
+        if (left.Paid)
         {
-            Log.L("An interrupted grant had been paid: " + stored[(cut + 1)..]);
-            Release(stored[(cut + 1)..]);
+            Log.L("An interrupted grant had been paid: " + left.What);
+            Release(left.What);
         }
         else
         {

@@ -190,6 +190,32 @@ public sealed class PGBoardTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Killed while the tap pays: at the prize's first row written, or just after its commit. The next
+    /// start finds the key spent and the prize paid, or neither.
+    /// </summary>
+    [Theory]
+    [InlineData(1, -1)]
+    [InlineData(-1, 1)]
+    public void A_chest_killed_while_it_pays_keeps_its_key_and_its_prize_together(int row, int commit)
+    {
+        var folder = shell.Files.Data;
+        shell.World.PreferenceStore = Preferences.Open(folder, () => Time.UnscaledNow);
+        PGBoard.setUnlockedKeysAmount(2);
+        var board = Open(flight: true);
+        const string Balance = "SELECT amount FROM resources WHERE resid = 1";
+        var before = ShellFixture.Rows(Balance);
+        Assert.True(Store.KillableRun.Until(() => Tap(board, 4), row, commit));
+
+        // The next start: the preferences as they were last saved, then the start's own settling.
+        shell.World.PreferenceStore = Preferences.Open(folder, () => 0);
+        PGBoard.SettleLeftover();
+        var kept = (Keys: PGBoard.getUnlockedKeysAmount(), Paid: ShellFixture.Rows(Balance) - before);
+        Assert.True(kept == (2, 0) || kept == (1, board.collectedItemsArray[4, 1]), $"{kept}");
+        PGBoard.SettleLeftover();
+        Assert.Equal(kept.Keys, PGBoard.getUnlockedKeysAmount());
+    }
+
     [Fact]
     public void Without_keys_a_tap_asks_for_the_video_and_a_watched_one_fills_the_keys()
     {

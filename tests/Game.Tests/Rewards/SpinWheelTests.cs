@@ -55,6 +55,32 @@ public sealed class SpinWheelTests : IDisposable
         Assert.False(Preferences.Open(folder, () => 0).HasKey(PanelSpinWheel.PreviousTimeKey));
     }
 
+    /// <summary>
+    /// Killed while a spin pays: at the prize's first row written, or just after its commit. The next start
+    /// finds the prize paid and the hour's wait begun, or neither.
+    /// </summary>
+    [Theory]
+    [InlineData(1, -1)]
+    [InlineData(-1, 1)]
+    public void A_spin_killed_while_it_pays_keeps_its_prize_and_its_wait_together(int row, int commit)
+    {
+        var folder = shell.Files.Data;
+        shell.World.PreferenceStore = Preferences.Open(folder, () => Time.UnscaledNow);
+        var wheel = new Entity("Wheel", rect: true).AddComponent(new PanelSpinWheel());
+        shell.World.Frame();
+        const string Balance = "SELECT amount FROM resources WHERE resid = 1";
+        var before = ShellFixture.Rows(Balance);
+        var piece = new WheelPiece { Label = "75", Amount = 75 };
+
+        Assert.True(Store.KillableRun.Until(() => wheel.OnSpinEnd(piece), row, commit));
+
+        // The next start: the preferences as they were last saved, then the start's own settling.
+        shell.World.PreferenceStore = Preferences.Open(folder, () => 0);
+        PanelSpinWheel.SettleLeftover();
+        var kept = (Spin: PanelSpinWheel.IsSpinAvailable(), Paid: ShellFixture.Rows(Balance) - before);
+        Assert.True(kept == (true, 0) || kept == (false, 75), $"{kept}");
+    }
+
     [Fact]
     public void A_spin_pays_the_piece_it_stops_on_once_and_starts_the_hour()
     {

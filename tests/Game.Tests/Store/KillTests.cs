@@ -11,8 +11,6 @@ namespace Velmorfield.Game.Tests.Store;
 public sealed class KillableRun : IDisposable
 {
     readonly CreatureFixture creatures = new();
-    int rowsLeft = -1;
-    int commitsLeft = -1;
 
     public sealed class Killed() : Exception("killed");
 
@@ -34,13 +32,29 @@ public sealed class KillableRun : IDisposable
     public static int Owned(int kind) => Scalar($"SELECT COUNT(*) FROM my_product WHERE productid = {kind}");
 
     /// <summary>Runs <paramref name="play"/> until the kill point; true when it was killed before its end.</summary>
-    public bool RunUntil(Action play, int row = -1, int commit = -1)
+    public bool RunUntil(Action play, int row = -1, int commit = -1) => Until(play, row, commit);
+
+    /// <summary>
+    /// Runs <paramref name="play"/> on the open player file until the <paramref name="row"/>-th row written
+    /// (stopped before it is committed) or the moment after the <paramref name="commit"/>-th commit; true
+    /// when it was killed before its end.
+    /// </summary>
+    public static bool Until(Action play, int row = -1, int commit = -1)
     {
-        rowsLeft = row;
-        commitsLeft = commit;
+        var rowsLeft = row;
+        var commitsLeft = commit;
+        void OnRow(object? sender, SQLite.NotifyTableChangedEventArgs e)
+        {
+            if (rowsLeft > 0 && --rowsLeft == 0)
+                throw new Killed();
+        }
         var player = DatabaseManager.sharedManager().databaseDocument;
         player.TableChanged += OnRow;
-        DatabaseManager.Committed = OnCommit;
+        DatabaseManager.Committed = () =>
+        {
+            if (commitsLeft > 0 && --commitsLeft == 0)
+                throw new Killed();
+        };
         try
         {
             play();
@@ -55,18 +69,6 @@ public sealed class KillableRun : IDisposable
             player.TableChanged -= OnRow;
             DatabaseManager.Committed = null;
         }
-    }
-
-    void OnRow(object? sender, SQLite.NotifyTableChangedEventArgs e)
-    {
-        if (rowsLeft > 0 && --rowsLeft == 0)
-            throw new Killed();
-    }
-
-    void OnCommit()
-    {
-        if (commitsLeft > 0 && --commitsLeft == 0)
-            throw new Killed();
     }
 
     /// <summary>The next start: nothing of the killed process's memory survives.</summary>
