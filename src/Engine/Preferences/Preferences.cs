@@ -445,13 +445,6 @@ public static class Prefs
 
     public static void Save() => Store.Flush();
 
-    /// <summary>Writes every change now; false when they are not all on disk (a failed write, retried later).</summary>
-    public static bool SaveNow()
-    {
-        Store.Flush();
-        return !Store.IsDirty;
-    }
-
     /// <summary>
     /// Sets a value the player has been given (a key, a level reached, progress towards a creature) and has
     /// it written at this frame's end, before the frame that shows it is drawn, instead of a second later: a

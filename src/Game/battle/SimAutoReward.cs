@@ -103,16 +103,25 @@ public sealed class SimAutoReward : Behaviour
         };
     }
 
+    const string ClaimTicketKey = "battleClaimTicket";
+    const string ClaimTicketPrefix = "idle claim since ";
+
     /// <summary>
-    /// Pays what has piled up, coins, foods and experience as one, after the new claim time is on disk; what
-    /// it paid, or nothing when the time could not be saved.
+    /// Pays what has piled up, coins, foods and experience as one, and starts the next wait. The claim time
+    /// (in the preferences) and the payment (in the player file) cannot share a write: the new time goes to
+    /// disk with a ticket naming the old one, and the payment's transaction records the ticket, so a kill
+    /// part-way neither pays twice nor loses the claim (<see cref="SettleLeftover"/> puts the old time back).
     /// </summary>
-    public static RPGRewardData? Claim()
+    public static RPGRewardData Claim()
     {
         var reward = Pending();
-        var paid = StampedClaim.Claim(
-            Constants.battleClaimTimeStamp,
-            AppDelegate.GetTime(),
+        var before = Prefs.HasKey(Constants.battleClaimTimeStamp)
+            ? Prefs.GetInt(Constants.battleClaimTimeStamp).ToString(CultureInfo.InvariantCulture)
+            : "never";
+        Prefs.SetInt(Constants.battleClaimTimeStamp, AppDelegate.GetTime());
+        PurchaseLedger.PayForCost(
+            ClaimTicketKey,
+            ClaimTicketPrefix + before,
             () =>
             {
                 var resources = ResourcesData.sharedManager();
@@ -125,8 +134,24 @@ public sealed class SimAutoReward : Behaviour
                 }
             }
         );
-        return paid ? reward : null;
+        return reward;
     }
+
+    /// <summary>A claim whose new time was saved while a kill kept its payment from the player file waits as it did.</summary>
+    public static void SettleLeftover() =>
+        PurchaseLedger.Settle(
+            ClaimTicketKey,
+            what =>
+            {
+                var before = what.StartsWith(ClaimTicketPrefix, StringComparison.Ordinal)
+                    ? what[ClaimTicketPrefix.Length..]
+                    : "";
+                if (int.TryParse(before, NumberStyles.Integer, CultureInfo.InvariantCulture, out var time))
+                    Prefs.SetInt(Constants.battleClaimTimeStamp, time);
+                else
+                    Prefs.DeleteKey(Constants.battleClaimTimeStamp);
+            }
+        );
 
     /// <summary>Seconds since the claim, never negative and never over <see cref="MaxIdleSeconds"/>.</summary>
     public static int ElapsedSeconds(int now, int lastClaim) =>
@@ -149,8 +174,7 @@ public sealed class SimAutoReward : Behaviour
 
     public void ClaimCallback()
     {
-        if (Claim() == null)
-            return;
+        Claim();
         updateReward(0f);
         btnClaim?.SetActive(false);
         kRBMap?.UpdateScoreBar();

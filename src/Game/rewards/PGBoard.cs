@@ -103,7 +103,7 @@ public sealed class PGBoard : Behaviour
     public static void SettleLeftover() =>
         PurchaseLedger.Settle(
             PrizeTicketKey,
-            () => Prefs.SetInt(KeysKey, Math.Min(getUnlockedKeysAmount() + 1, puzzleGameUnlockedKeysAmount))
+            _ => Prefs.SetInt(KeysKey, Math.Min(getUnlockedKeysAmount() + 1, puzzleGameUnlockedKeysAmount))
         );
 
     public static bool isUnlockedKeysFulled() => getUnlockedKeysAmount() == puzzleGameUnlockedKeysAmount;

@@ -124,7 +124,7 @@ public sealed class PanelSpinWheel : Behaviour
 
     /// <summary>A spin whose wait was saved while a kill kept its prize from the player file is given back.</summary>
     public static void SettleLeftover() =>
-        PurchaseLedger.Settle(PrizeTicketKey, () => Prefs.DeleteKey(PreviousTimeKey));
+        PurchaseLedger.Settle(PrizeTicketKey, _ => Prefs.DeleteKey(PreviousTimeKey));
 
     public Button? uiSpinButton;
     public Button? uiWatchAdButton;

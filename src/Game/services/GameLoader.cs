@@ -140,6 +140,7 @@ public sealed class GameLoader : Behaviour
             Orvo.IAPManager.GetInstance().GivePendingRewardIfAvailable();
         PGBoard.SettleLeftover();
         PanelSpinWheel.SettleLeftover();
+        SimAutoReward.SettleLeftover();
         NotificationManager.Instance.OnApplicationLoaded();
         TellDamagedSave();
     }

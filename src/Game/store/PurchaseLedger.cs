@@ -73,16 +73,17 @@ internal static class PurchaseLedger
 
     /// <summary>
     /// Settles a ticket <see cref="PayForCost"/> left: a prize the player file never recorded has its cost
-    /// given back by <paramref name="unpaid"/>, since the frame that would have shown it was never drawn.
+    /// given back by <paramref name="unpaid"/>, told what the ticket named, since the frame that would have
+    /// shown it was never drawn.
     /// </summary>
-    internal static void Settle(string ticketKey, Action unpaid)
+    internal static void Settle(string ticketKey, Action<string> unpaid)
     {
         if (Leftover(ticketKey) is not { } left)
             return;
         if (!left.Paid)
         {
             Log.L("A prize was cut off before it was saved; its cost is given back: " + left.What);
-            unpaid();
+            unpaid(left.What);
         }
         Prefs.DeleteKey(ticketKey);
         Prefs.Save();

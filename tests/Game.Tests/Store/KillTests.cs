@@ -299,14 +299,15 @@ public sealed class KillTests
     }
 
     /// <summary>
-    /// A claim killed at any write, and the same claim asked again at the next start in the same second:
-    /// together they never pay more than one claim, and a claim left to finish pays it whole.
+    /// A claim killed at any write, and the same claim asked again after the next start has settled what
+    /// the kill left: together they pay exactly one claim (give or take the second the start took), and a
+    /// claim left to finish pays it whole.
     /// </summary>
     [Theory]
     [InlineData("idle")]
     [InlineData("spin")]
     [InlineData("quest")]
-    public void A_claim_killed_part_way_never_pays_twice(string what)
+    public void A_claim_killed_part_way_pays_exactly_once(string what)
     {
         var once = 0;
         var points = 0;
@@ -314,10 +315,16 @@ public sealed class KillTests
             using (run)
             {
                 points++;
+                SimAutoReward.SettleLeftover();
+                PanelSpinWheel.SettleLeftover();
                 var paid = KillableRun.Coins - 1800;
                 var again = StillClaimable(what);
+                var aSecond = what == "idle" ? once / IdleWaited : 0;
                 Assert.True(once > 0, $"{what}: nothing to claim");
-                Assert.True(paid + again <= once, $"{point}: paid {paid}, then {again} more, of {once}");
+                Assert.True(
+                    paid + again >= once && paid + again <= once + aSecond,
+                    $"{point}: paid {paid}, then {again} more, of {once}"
+                );
                 if (point == "no kill")
                     Assert.Equal(once, paid);
                 if (what == "idle")
@@ -325,7 +332,7 @@ public sealed class KillTests
                         KillableRun.Scalar("SELECT amount FROM resources WHERE resid = 2")
                             - IdleStartFoods
                             + SimAutoReward.Pending().foodsValue
-                            <= IdleFoods,
+                            <= IdleFoods + IdleFoods / IdleWaited,
                         $"{point}: foods paid twice"
                     );
             }
@@ -333,6 +340,7 @@ public sealed class KillTests
     }
 
     const int SpinPrize = 75;
+    const int IdleWaited = 3600;
     static int IdleFoods;
     static int IdleStartFoods;
 
@@ -342,7 +350,7 @@ public sealed class KillTests
         switch (what)
         {
             case "idle":
-                Prefs.SetInt(Constants.battleClaimTimeStamp, AppDelegate.GetTime() - 3600);
+                Prefs.SetInt(Constants.battleClaimTimeStamp, AppDelegate.GetTime() - IdleWaited);
                 Prefs.Save();
                 IdleFoods = SimAutoReward.Pending().foodsValue;
                 IdleStartFoods = KillableRun.Scalar("SELECT amount FROM resources WHERE resid = 2");
