@@ -240,7 +240,8 @@ static class SniperHud
             new(0f, -540f),
             new(0.5f, 0.5f)
         );
-        top.Color = new Color(0.02f, 0.03f, 0.06f, 1f);
+        // The lens picture's own black outside its circle, so bar and lens read as one.
+        top.Color = Color.Hex("#050810");
         top.RaycastTarget = false;
         var bottom = Widgets.Element("Bottom", scopeRoot, Vector2.Zero).Entity.AddComponent<Image>();
         ((RectTransform)bottom.Transform).Place(
