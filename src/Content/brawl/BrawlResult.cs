@@ -368,21 +368,26 @@ public static class BrawlResult
 
     /// <summary>
     /// The defeat title is red, which does not read on the red ribbon: under a red title the ribbon turns
-    /// a deep slate, under any other it keeps its own colours.
+    /// a deep slate and the title's dark outline turns light, since red edged in dark melts into the dark
+    /// ribbon; under any other title both keep their own colours.
     /// </summary>
     sealed class RibbonUnderTitle : Behaviour
     {
         static readonly Color Slate = Color.Hex("#3A4A78");
+        static readonly Color LightEdge = Color.Hex("#FFF4E0");
         public Image? ribbon;
         public Text? title;
+        Color? ownEdge;
 
         protected override void OnLateFrame()
         {
             if (ribbon == null || title == null)
                 return;
+            ownEdge ??= title.OutlineColor;
             var c = title.Color;
             var red = c.R > 0.7f && c.G < 0.35f && c.B < 0.35f;
             ribbon.Color = red ? Slate : Color.White;
+            title.OutlineColor = red ? LightEdge : ownEdge.Value;
         }
     }
 }

@@ -449,7 +449,16 @@ static class BreachHud
             color: Gold
         );
         ((RectTransform)sub.Transform.Parent!).AnchoredPosition = new Vector2(0f, -80f);
-        root.Entity.AddComponent(new FakeMatchMaking { searchImg = spinner, matchTxt = text });
+        var look = root.Entity.AddComponent<CanvasGroup>();
+        look.BlocksRaycasts = false;
+        root.Entity.AddComponent(
+            new FakeMatchMaking
+            {
+                searchImg = spinner,
+                matchTxt = text,
+                look = look,
+            }
+        );
         root.Entity.SetActive(true);
     }
 }

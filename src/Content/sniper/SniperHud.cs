@@ -231,26 +231,29 @@ static class SniperHud
         // The lens fades in over the bars as the scope comes up.
         var blur = Widgets.Picture(lens, "UI/Sniper/Scope");
         blur.Color = Color.White.WithAlpha(0f);
+        // The bars meet the lens edge to edge: fading with it, any overlap would draw a darker seam.
         var top = Widgets.Element("Top", scopeRoot, Vector2.Zero).Entity.AddComponent<Image>();
         ((RectTransform)top.Transform).Place(
             new(0f, 0.5f),
             new(1f, 1f),
-            new(0f, 268f),
-            new(0f, -536f),
+            new(0f, 270f),
+            new(0f, -540f),
             new(0.5f, 0.5f)
         );
-        top.Color = new Color(0.02f, 0.03f, 0.06f, 1f);
+        // The lens picture's own black outside its circle, so bar and lens read as one.
+        top.Color = Color.Hex("#050810");
         top.RaycastTarget = false;
         var bottom = Widgets.Element("Bottom", scopeRoot, Vector2.Zero).Entity.AddComponent<Image>();
         ((RectTransform)bottom.Transform).Place(
             new(0f, 0f),
             new(1f, 0.5f),
-            new(0f, -268f),
-            new(0f, -536f),
+            new(0f, -270f),
+            new(0f, -540f),
             new(0.5f, 0.5f)
         );
         bottom.Color = top.Color;
         bottom.RaycastTarget = false;
+        var bars = new List<Image> { top, bottom };
         // A screen wider than the lens (a landscape window) closes the sides too.
         foreach (var (name, side) in new[] { ("Left", -1f), ("Right", 1f) })
         {
@@ -259,13 +262,15 @@ static class SniperHud
             ((RectTransform)bar.Transform).Place(
                 new(from, 0.5f),
                 new(from + 0.5f, 0.5f),
-                new(side * 268f, 0f),
-                new(-536f, 1080f),
+                new(side * 270f, 0f),
+                new(-540f, 1080f),
                 new(0.5f, 0.5f)
             );
             bar.Color = top.Color;
             bar.RaycastTarget = false;
+            bars.Add(bar);
         }
+        scopeRoot.Entity.AddComponent(new BarsFollowLens { lens = blur, bars = bars });
         var scopeImage = scopeRoot.Entity.AddComponent<Image>();
         scopeImage.Color = Color.Clear;
         scopeImage.RaycastTarget = false;
@@ -401,5 +406,23 @@ static class SniperHud
         );
         plus.Color = Color.Hex("#FFE066");
         return slider;
+    }
+
+    /// <summary>
+    /// The bars fade in with the lens: opaque bars around a lens still fading in drew the lens's square
+    /// edge as a frame across the view.
+    /// </summary>
+    internal sealed class BarsFollowLens : Behaviour
+    {
+        public Image? lens;
+        public List<Image> bars = [];
+
+        protected override void OnLateFrame()
+        {
+            if (lens == null)
+                return;
+            foreach (var bar in bars)
+                bar.Color = bar.Color.WithAlpha(lens.Color.A);
+        }
     }
 }

@@ -242,6 +242,10 @@ public sealed class PGBoard : Behaviour
             if (collectedItemsArray[i, 2] == 1)
                 continue;
             unopened++;
+            // The first face is due at once; a zero wait in a sequence would still keep it off for the
+            // frame the cell is built in, so the chest showed a frame without its tile.
+            if (i == 0)
+                face?.Enabled = true;
             Tweens
                 .Sequence()
                 .AppendInterval(CellShowStep * i)

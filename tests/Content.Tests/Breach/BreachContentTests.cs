@@ -84,6 +84,26 @@ public sealed class BreachContentTests
     }
 
     [Fact]
+    public void The_matchmaking_screen_stays_until_the_match_starts_then_fades_and_still_runs_its_time()
+    {
+        using var world = NewWorld(gamesPlayed: 0);
+        BreachScene.Build();
+        Run(world, 1f);
+        var screen = Entity.FindFirst<FakeMatchMaking>(true)!;
+        Assert.True(screen.Entity.ActiveSelf);
+        Assert.Equal(1f, screen.look!.Alpha);
+
+        GameManagerSE.Instance!.isGameStarted = true;
+        Run(world, FakeMatchMaking.FadeSeconds + 0.1f);
+        Assert.Equal(0f, screen.look.Alpha);
+        Run(world, 1f);
+        Assert.True(screen.Entity.ActiveSelf);
+        Assert.Equal(FakeMatchMaking.FoundText, screen.matchTxt!.Value);
+        Run(world, 1f);
+        Assert.False(screen.Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void Before_the_key_level_no_key_is_placed_and_the_key_bar_is_off()
     {
         using var world = NewWorld(gamesPlayed: 0);

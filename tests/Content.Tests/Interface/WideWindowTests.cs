@@ -178,22 +178,30 @@ public sealed class WideWindowTests
         var scope = weapon.Transform.FindDeep("Scope")!;
         var lens = Area(scope.Find("Lens")!);
         var (w, h) = (world.Screen.Width, world.Screen.Height);
-        // Each bar reaches its screen edge and meets the lens (or the bar beside it) without a gap.
+        // Each bar reaches its screen edge and meets the lens (or the bar beside it) without a gap. They meet
+        // edge to edge, so the two sides of a seam may differ by rounding, far below a pixel.
+        const float seam = 0.01f;
         var top = Area(scope.Find("Top")!);
         var bottom = Area(scope.Find("Bottom")!);
         var left = Area(scope.Find("Left")!);
         var right = Area(scope.Find("Right")!);
         Assert.True(
-            top.Max.Y >= h - 0.5f && top.Min.Y <= lens.Max.Y && top.Min.X <= 0.5f && top.Max.X >= w - 0.5f
+            top.Max.Y >= h - 0.5f
+                && top.Min.Y <= lens.Max.Y + seam
+                && top.Min.X <= 0.5f
+                && top.Max.X >= w - 0.5f
         );
         Assert.True(
             bottom.Min.Y <= 0.5f
-                && bottom.Max.Y >= lens.Min.Y
+                && bottom.Max.Y >= lens.Min.Y - seam
                 && bottom.Min.X <= 0.5f
                 && bottom.Max.X >= w - 0.5f
         );
-        Assert.True(left.Min.X <= 0.5f && left.Max.X >= lens.Min.X, $"left bar {left}, lens {lens}");
-        Assert.True(right.Max.X >= w - 0.5f && right.Min.X <= lens.Max.X, $"right bar {right}, lens {lens}");
+        Assert.True(left.Min.X <= 0.5f && left.Max.X >= lens.Min.X - seam, $"left bar {left}, lens {lens}");
+        Assert.True(
+            right.Max.X >= w - 0.5f && right.Min.X <= lens.Max.X + seam,
+            $"right bar {right}, lens {lens}"
+        );
         Assert.True(left.Min.Y <= lens.Min.Y && left.Max.Y >= lens.Max.Y);
         Assert.True(right.Min.Y <= lens.Min.Y && right.Max.Y >= lens.Max.Y);
     }

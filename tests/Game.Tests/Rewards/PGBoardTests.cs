@@ -43,7 +43,7 @@ public sealed class PGBoardTests : IDisposable
         }
     );
 
-    PGBoard Open(bool flight = false)
+    PGBoard Open(bool flight = false, bool settle = true)
     {
         if (flight)
             Velmorfield.Content.Shell.ClaimAnimationPanel.Ensure();
@@ -69,7 +69,8 @@ public sealed class PGBoardTests : IDisposable
             }
         );
         root.SetActive(true);
-        Run(0.5f); // the grid pops in, then its chests appear
+        if (settle)
+            Run(0.5f); // the grid pops in, then its chests appear
         return board;
     }
 
@@ -81,6 +82,21 @@ public sealed class PGBoardTests : IDisposable
 
     static void Tap(PGBoard board, int cell) =>
         board.OnClickedItemBtnClicked(board.itemBtn[cell].GetComponent<Button>()!);
+
+    [Fact]
+    public void The_first_tile_shows_in_the_frame_its_chest_does_and_the_others_follow_in_turn()
+    {
+        var board = Open(settle: false);
+        for (var frame = 0; board.itemBtn.Count == 0 && frame < 120; frame++)
+            shell.World.Frame();
+        Assert.Equal(PGBoard.puzzleGameTotalItems, board.itemBtn.Count);
+
+        bool Tile(int i) => board.itemBtn[i].Entity.GetComponent<Image>()!.Enabled;
+        Assert.True(Tile(0));
+        Assert.False(Tile(PGBoard.puzzleGameTotalItems - 1));
+        Run(0.5f);
+        Assert.All(Enumerable.Range(0, PGBoard.puzzleGameTotalItems), i => Assert.True(Tile(i)));
+    }
 
     [Fact]
     public void Keys_start_at_two_and_never_pass_three()

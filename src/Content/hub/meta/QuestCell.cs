@@ -105,7 +105,8 @@ public static class QuestCell
             new(0f, -ActionSize.Y / 2f - 4f),
             ActionSize
         );
-        var guide = Widgets.Button(right, ButtonStyle.Video, "GO", size: ActionSize);
+        // The guide only takes the player to the game: the plain go look, not the video one.
+        var guide = Widgets.Button(right, ButtonStyle.Go, "GO", size: ActionSize);
         guide.Entity.Name = "btnGuide";
         guide.RectTransform.Place(new(0.5f, 0f), new(0.5f, 0f), new(0f, ActionSize.Y / 2f + 4f), ActionSize);
         var goText = guide.GetComponentsInChildren<Text>(true)[0];
