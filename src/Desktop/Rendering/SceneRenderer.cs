@@ -62,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
     int shadowMask;
     readonly GlyphAtlas? glyphs;
     readonly InterfaceRenderer interfaceRenderer;
+    readonly InterfaceCache interfaceCache;
     readonly ParticlePass particlePass;
     RenderTexture2D postTarget;
     Shader nightVisionShader;
@@ -81,7 +82,6 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The current shadow map's box as planes, to tell draws it cannot fall on.</summary>
     readonly Vector4[] shadowPlanes = new Vector4[6];
-    readonly Func<Engine.Rect, (int, int, int, int)> overlayScissor;
     float overlayScale;
     ScreenState screen = new();
     int frame;
@@ -155,13 +155,7 @@ public sealed class SceneRenderer : IDisposable
         particlePass = new ParticlePass(textures);
         CameraPasses.Add(particlePass);
         Camera.RendererStarted(true);
-        overlayScissor = clip =>
-            (
-                (int)MathF.Floor(clip.X * overlayScale),
-                (int)MathF.Floor(clip.Y * overlayScale),
-                (int)MathF.Ceiling(clip.Width * overlayScale),
-                (int)MathF.Ceiling(clip.Height * overlayScale)
-            );
+        interfaceCache = new InterfaceCache(interfaceRenderer);
     }
 
     /// <summary>The window library's depth test, put back after the sky's.</summary>
@@ -362,12 +356,11 @@ public sealed class SceneRenderer : IDisposable
         SetScreenMatrices(windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        interfaceCache.Begin(windowWidth, windowHeight);
         foreach (var list in drawLists)
             if (IsOverlay(list))
-            {
-                var toWindow = OverlayToWindow(list, pixelScale, windowHeight);
-                interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor, occluded: true);
-            }
+                interfaceCache.Add(list, OverlayToWindow(list, pixelScale, windowHeight), overlayScale);
+        interfaceCache.Draw();
         Rlgl.EnableBackfaceCulling();
         Passes.Mark(DrawPass.Interface);
 
@@ -1433,6 +1426,7 @@ public sealed class SceneRenderer : IDisposable
             map.Dispose();
         shadows.Clear();
         particlePass.Dispose();
+        interfaceCache.Dispose();
         interfaceRenderer.Dispose();
         if (postTarget.Id != 0)
             Raylib.UnloadRenderTexture(postTarget);
