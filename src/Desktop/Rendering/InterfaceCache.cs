@@ -25,6 +25,11 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     /// </summary>
     const double WorthShare = 0.8;
 
+    /// <summary>Pictures in a row with changes that are still redrawn into the kept picture.</summary>
+    const int MaxChangingPictures = 3;
+
+    int changingFor;
+
     /// <summary>Pictures drawn without the kept one before its storage is let go.</summary>
     const int FreeAfterFrames = 300;
 
@@ -49,31 +54,69 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     public void Add(InterfaceDrawList list, Matrix4x4 toWindow, float scale) =>
         changes.Add(list, toWindow, scale);
 
-    /// <summary>Draws the added canvases over the window's picture; the screen matrices are set, depth test off.</summary>
-    public void Draw()
+    bool redrawn;
+
+    /// <summary>
+    /// After the canvases are added and before any camera draws: chooses between the kept picture and
+    /// drawing straight, and when <paramref name="early"/>, brings the kept picture up to date now. Then
+    /// the GPU has finished it by the time it is laid over, where drawing into it after the cameras would
+    /// make the window's picture wait for the cameras' pixels. Not early when the interface shows what
+    /// a camera draws this picture, or its text faces are still being made.
+    /// </summary>
+    public void Prepare(bool early)
     {
         changes.Compare();
-        var content = changes.ContentCells;
-        var changedShare = content == 0 ? 1.0 : Math.Min(1.0, (double)changes.ChangedCells / content);
+        redrawn = false;
+        // Laying the picture over costs about a blend of its area, redrawing it the quads' pixels in
+        // changed cells; drawing straight costs every quad's pixels. Judged on what changed since the
+        // last picture even when the kept one is stale, so a calm interface is taken up again at once.
+        // An interface that changes picture after picture (a match's moving markers and counters) is
+        // drawn straight: redrawing into the picture and laying it over then only adds a step that the
+        // cameras' pixels wait behind.
         var cell = (double)InterfaceChanges.CellPixels * InterfaceChanges.CellPixels;
-        var layOver = content * cell;
-        // Judged on what changed since the last picture even when the kept one is stale, so a calm
-        // interface is taken up again at once.
-        var worth =
+        var layOver = changes.ContentCells * cell;
+        changingFor = changes.ChangedCells > 0 ? changingFor + 1 : 0;
+        Kept =
             changes.QuadPixels > 0
-            && layOver + changedShare * changes.QuadPixels < WorthShare * changes.QuadPixels;
-        // Straight to the window; the kept picture no longer matches.
-        if (!worth || !EnsureTarget(changes.Width, changes.Height))
+            && changingFor <= MaxChangingPictures
+            && layOver + changes.ChangedQuadPixels < WorthShare * changes.QuadPixels
+            && EnsureTarget(changes.Width, changes.Height);
+        if (!Kept)
         {
-            Kept = false;
+            // The kept picture no longer matches.
             valid = false;
-            DrawCanvases();
             if (++unusedFrames > FreeAfterFrames)
                 FreeTarget();
             return;
         }
         unusedFrames = 0;
-        Kept = true;
+        if (early && !changes.ShowsRenderTexture)
+        {
+            Rlgl.Viewport(0, 0, changes.Width, changes.Height);
+            SceneRenderer.SetScreenMatrices(changes.Width, changes.Height);
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            Update();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>Draws the added canvases over the window's picture; the screen matrices are set, depth test off.</summary>
+    public void Draw()
+    {
+        if (!Kept)
+        {
+            DrawCanvases();
+            return;
+        }
+        if (!redrawn)
+            Update();
+        LayOver();
+    }
+
+    void Update()
+    {
+        redrawn = true;
         if (valid)
             changes.ChangedBoxes(boxes);
         else
@@ -84,7 +127,6 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
         if (boxes.Count > 0)
             Redraw();
         valid = true;
-        LayOver();
     }
 
     void Redraw()

@@ -23,7 +23,7 @@ internal sealed class InterfaceChanges
     public const int CellPixels = 32;
 
     /// <summary>More separate boxes than this are redrawn as the one box round them.</summary>
-    public const int MaxBoxes = 6;
+    public const int MaxBoxes = 2;
 
     sealed class Canvas
     {
@@ -60,6 +60,14 @@ internal sealed class InterfaceChanges
     /// <summary>Window pixels of every quad of this picture added up (each clipped to the window).</summary>
     public double QuadPixels { get; private set; }
 
+    /// <summary>Whether a quad of this picture shows a render texture.</summary>
+    public bool ShowsRenderTexture { get; private set; }
+
+    /// <summary>Of those, about how many fall in changed cells.</summary>
+    public double ChangedQuadPixels { get; private set; }
+
+    readonly List<Box> reaches = new(512);
+
     /// <summary>Starts this picture's canvases, in a window of this size.</summary>
     public void Begin(int windowWidth, int windowHeight)
     {
@@ -92,9 +100,13 @@ internal sealed class InterfaceChanges
         c.List = list;
         c.ToWindow = toWindow;
         c.Scale = scale;
-        c.Quads.AddRange(list.Quads);
+        // A clear quad draws nothing (the renderer leaves it out), so it neither shows nor changes anything.
         foreach (var q in list.Quads)
-            c.Versions.Add(q.Texture?.Version ?? 0);
+            if (q.Color.A > 0f)
+            {
+                c.Quads.Add(q);
+                c.Versions.Add(q.Texture?.Version ?? 0);
+            }
         current.Add(c);
     }
 
@@ -109,26 +121,45 @@ internal sealed class InterfaceChanges
         var cells = columns * rows;
         Array.Clear(changed, 0, cells);
         Array.Clear(content, 0, cells);
-        QuadPixels = 0;
+        reaches.Clear();
+        ShowsRenderTexture = false;
         foreach (var c in current)
             for (var i = 0; i < c.Quads.Count; i++)
             {
                 var box = Reach(c, i);
+                reaches.Add(box);
                 Mark(content, box);
-                var x0 = MathF.Max(box.X0, 0);
-                var x1 = MathF.Min(box.X1, width);
-                var y0 = MathF.Max(box.Y0, 0);
-                var y1 = MathF.Min(box.Y1, height);
-                if (x1 > x0 && y1 > y0)
-                    QuadPixels += (x1 - x0) * (y1 - y0);
                 if (c.Quads[i].Texture is RenderTexture)
+                {
                     Mark(changed, box);
+                    ShowsRenderTexture = true;
+                }
             }
         if (!SameCanvases())
             Array.Fill(changed, true, 0, cells);
         else
             for (var k = 0; k < current.Count; k++)
                 MarkDifferences(previous[k], current[k]);
+        // Each quad's pixels, and its share in changed cells: what redrawing those cells costs.
+        QuadPixels = ChangedQuadPixels = 0;
+        foreach (var box in reaches)
+        {
+            var x0 = MathF.Max(box.X0, 0);
+            var x1 = MathF.Min(box.X1, width);
+            var y0 = MathF.Max(box.Y0, 0);
+            var y1 = MathF.Min(box.Y1, height);
+            if (x1 <= x0 || y1 <= y0)
+                continue;
+            var area = (x1 - x0) * (y1 - y0);
+            QuadPixels += area;
+            var (cx0, cy0, cx1, cy1) = Cells(box);
+            var marked = 0;
+            for (var y = cy0; y <= cy1; y++)
+            for (var x = cx0; x <= cx1; x++)
+                if (changed[y * columns + x])
+                    marked++;
+            ChangedQuadPixels += area * marked / ((cx1 - cx0 + 1) * (cy1 - cy0 + 1));
+        }
         ContentCells = ChangedCells = 0;
         for (var i = 0; i < cells; i++)
         {
@@ -208,10 +239,11 @@ internal sealed class InterfaceChanges
     /// The window box a quad's pixels may fall in: a glyph's picture may stand out of its cell (a
     /// letter's tail, its outline), so glyphs reach further; clipped quads stop at their clip.
     /// </summary>
-    static Box Reach(Canvas c, int i)
+    static Box Reach(Canvas c, int i) => Reach(c.Quads[i], c.ToWindow);
+
+    internal static Box Reach(in InterfaceQuad q, Matrix4x4 toWindow)
     {
-        var q = c.Quads[i];
-        var box = InterfaceRenderer.WindowBox(q, c.ToWindow);
+        var box = InterfaceRenderer.WindowBox(q, toWindow);
         var grow = 1f;
         var growX = grow;
         if (q.Kind == InterfaceQuadKind.Glyph)
@@ -231,7 +263,7 @@ internal sealed class InterfaceChanges
                     P2 = q.Clip.Max,
                     P3 = new Vector2(q.Clip.XMin, q.Clip.YMax),
                 },
-                c.ToWindow
+                toWindow
             );
             box = new Box(
                 MathF.Max(box.X0, clip.X0 - 1),
@@ -256,13 +288,18 @@ internal sealed class InterfaceChanges
             )
         )
             return;
-        var x0 = Math.Clamp((int)MathF.Floor(box.X0 / CellPixels), 0, columns - 1);
-        var x1 = Math.Clamp((int)MathF.Floor(box.X1 / CellPixels), 0, columns - 1);
-        var y0 = Math.Clamp((int)MathF.Floor(box.Y0 / CellPixels), 0, rows - 1);
-        var y1 = Math.Clamp((int)MathF.Floor(box.Y1 / CellPixels), 0, rows - 1);
+        var (x0, y0, x1, y1) = Cells(box);
         for (var y = y0; y <= y1; y++)
             Array.Fill(cells, true, y * columns + x0, x1 - x0 + 1);
     }
+
+    (int X0, int Y0, int X1, int Y1) Cells(in Box box) =>
+        (
+            Math.Clamp((int)MathF.Floor(box.X0 / CellPixels), 0, columns - 1),
+            Math.Clamp((int)MathF.Floor(box.Y0 / CellPixels), 0, rows - 1),
+            Math.Clamp((int)MathF.Floor(box.X1 / CellPixels), 0, columns - 1),
+            Math.Clamp((int)MathF.Floor(box.Y1 / CellPixels), 0, rows - 1)
+        );
 
     /// <summary>The cells that may look different, as few window boxes.</summary>
     public void ChangedBoxes(List<PixelBox> boxes) => Boxes(changed, boxes);

@@ -53,6 +53,10 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             quadOrder = occluded ? drawOrder + i : -1;
             var q = quads[i];
+            // Quads outside the part being redrawn cost nothing; an outline whose first copy is outside
+            // draws copy by copy.
+            if (Limit is { } limit && !limit.Overlaps(InterfaceChanges.Reach(q, canvasToTarget)))
+                continue;
             uint textureId;
             if (q.Kind == InterfaceQuadKind.Glyph)
             {

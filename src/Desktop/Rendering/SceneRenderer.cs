@@ -315,9 +315,15 @@ public sealed class SceneRenderer : IDisposable
         // The overlay's opaque pictures, known before any camera draws so that cameras can skip their pixels.
         var pixelScale = world.Screen.PixelScale;
         interfaceRenderer.BeginOverlays();
+        interfaceCache.Begin(windowWidth, windowHeight);
         foreach (var list in drawLists)
             if (IsOverlay(list))
-                interfaceRenderer.CollectOccluders(list, OverlayToWindow(list, pixelScale, windowHeight));
+            {
+                var toWindow = OverlayToWindow(list, pixelScale, windowHeight);
+                interfaceRenderer.CollectOccluders(list, toWindow);
+                interfaceCache.Add(list, toWindow, overlayScale);
+            }
+        interfaceCache.Prepare(early: prepared == null);
 
         CollectCameras(world);
         // Cameras into pictures stay: the cover may show one (a portrait the studio takes).
@@ -356,10 +362,6 @@ public sealed class SceneRenderer : IDisposable
         SetScreenMatrices(windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        interfaceCache.Begin(windowWidth, windowHeight);
-        foreach (var list in drawLists)
-            if (IsOverlay(list))
-                interfaceCache.Add(list, OverlayToWindow(list, pixelScale, windowHeight), overlayScale);
         interfaceCache.Draw();
         Rlgl.EnableBackfaceCulling();
         Passes.Mark(DrawPass.Interface);
@@ -1385,7 +1387,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A depth the screen matrices put just inside GL's near plane (-0.999), in front of any camera's picture.</summary>
     const float ScreenNearDepth = 2.998f;
 
-    static void SetScreenMatrices(int width, int height)
+    internal static void SetScreenMatrices(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         var ortho = Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
