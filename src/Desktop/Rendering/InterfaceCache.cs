@@ -10,7 +10,7 @@ namespace Velmorfield.Desktop.Rendering;
 /// cameras'. A still menu of many layered panels then costs one blend of its area instead of all its
 /// layers. The picture holds colour premultiplied by alpha, which lays over the cameras' pixels exactly as
 /// the quads would have, but for rounding. When the kept picture would not save work (a sparse overlay,
-/// or most of it changing), the quads are drawn straight to the window as before.
+/// or one changing picture after picture), the quads are drawn straight to the window as before.
 /// </summary>
 internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
 {
@@ -25,10 +25,10 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     /// </summary>
     const double WorthShare = 0.8;
 
-    /// <summary>Pictures in a row with changes that are still redrawn into the kept picture.</summary>
-    const int MaxChangingPictures = 3;
+    /// <summary>Of the last eight pictures, how many may have changed for the kept picture to be used.</summary>
+    const int MaxChangingPictures = 2;
 
-    int changingFor;
+    const uint RecentMask = 0xFF;
 
     /// <summary>Pictures drawn without the kept one before its storage is let go.</summary>
     const int FreeAfterFrames = 300;
@@ -44,8 +44,14 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     float scissorScale;
     Func<Engine.Rect, (int, int, int, int)>? scissor;
 
-    /// <summary>Whether the last picture's interface came from the kept picture (for tests and the benchmark).</summary>
-    public bool Kept { get; private set; }
+    /// <summary>Whether this picture's interface comes from the kept picture.</summary>
+    bool kept;
+
+    /// <summary>Whether the kept picture has been brought up to date for this picture.</summary>
+    bool redrawn;
+
+    /// <summary>One bit a picture, the latest lowest: whether its quads changed.</summary>
+    uint changedPictures;
 
     /// <summary>Starts this picture's overlay canvases.</summary>
     public void Begin(int windowWidth, int windowHeight) => changes.Begin(windowWidth, windowHeight);
@@ -53,8 +59,6 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     /// <summary>The next overlay canvas, in drawing order: canvas space to window pixels, and its pixels per unit.</summary>
     public void Add(InterfaceDrawList list, Matrix4x4 toWindow, float scale) =>
         changes.Add(list, toWindow, scale);
-
-    bool redrawn;
 
     /// <summary>
     /// After the canvases are added and before any camera draws: chooses between the kept picture and
@@ -75,13 +79,15 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
         // cameras' pixels wait behind.
         var cell = (double)InterfaceChanges.CellPixels * InterfaceChanges.CellPixels;
         var layOver = changes.ContentCells * cell;
-        changingFor = changes.ChangedCells > 0 ? changingFor + 1 : 0;
-        Kept =
+        // Counted over the last pictures, not in a row: the window may draw twice a game frame, and the
+        // interface changes only on game frames.
+        changedPictures = (changedPictures << 1) | (changes.ChangedCells > 0 ? 1u : 0u);
+        kept =
             changes.QuadPixels > 0
-            && changingFor <= MaxChangingPictures
+            && BitOperations.PopCount(changedPictures & RecentMask) <= MaxChangingPictures
             && layOver + changes.ChangedQuadPixels < WorthShare * changes.QuadPixels
             && EnsureTarget(changes.Width, changes.Height);
-        if (!Kept)
+        if (!kept)
         {
             // The kept picture no longer matches.
             valid = false;
@@ -104,7 +110,7 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     /// <summary>Draws the added canvases over the window's picture; the screen matrices are set, depth test off.</summary>
     public void Draw()
     {
-        if (!Kept)
+        if (!kept)
         {
             DrawCanvases();
             return;
