@@ -23,7 +23,7 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     /// The kept picture is used while laying it over (its area) and redrawing its changed part (that share
     /// of the quads' pixels) comes to less than this share of drawing the quads' pixels straight.
     /// </summary>
-    const double WorthShare = 0.8;
+    const double WorthShare = 0.5;
 
     /// <summary>Of the last eight pictures, how many may have changed for the kept picture to be used.</summary>
     const int MaxChangingPictures = 2;
