@@ -35,6 +35,9 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
 
     readonly InterfaceChanges changes = new();
     readonly List<PixelBox> boxes = new(InterfaceChanges.MaxBoxes + 1);
+
+    // Where the interface has anything: where the picture is laid over.
+    readonly List<PixelBox> shown = new(InterfaceChanges.MaxContentBoxes + 1);
     uint framebuffer;
     uint texture;
     int targetWidth,
@@ -77,8 +80,10 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
         // An interface that changes picture after picture (a match's moving markers and counters) is
         // drawn straight: redrawing into the picture and laying it over then only adds a step that the
         // cameras' pixels wait behind.
-        var cell = (double)InterfaceChanges.CellPixels * InterfaceChanges.CellPixels;
-        var layOver = changes.ContentCells * cell;
+        changes.ContentBoxes(shown);
+        var layOver = 0.0;
+        foreach (var b in shown)
+            layOver += b.Area;
         // Counted over the last pictures, not in a row: the window may draw twice a game frame, and the
         // interface changes only on game frames.
         changedPictures = (changedPictures << 1) | (changes.ChangedCells > 0 ? 1u : 0u);
@@ -191,14 +196,13 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     /// </summary>
     void LayOver()
     {
-        changes.ContentBoxes(boxes);
-        if (boxes.Count == 0)
+        if (shown.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(texture);
         var occluders = renderer.Occluders;
-        foreach (var b in boxes)
+        foreach (var b in shown)
         {
             occluders.UncoveredByAll(new Box(b.X0, b.Y0, b.X1, b.Y1), pieces);
             foreach (var p in pieces)

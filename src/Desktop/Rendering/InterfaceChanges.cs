@@ -22,8 +22,14 @@ internal sealed class InterfaceChanges
     /// <summary>Window pixels a cell spans.</summary>
     public const int CellPixels = 32;
 
-    /// <summary>More separate boxes than this are redrawn as the one box round them.</summary>
+    /// <summary>
+    /// More separate changed boxes than this are redrawn as the one box round them: each box redrawn
+    /// goes through the quads again.
+    /// </summary>
     public const int MaxBoxes = 2;
+
+    /// <summary>The same for the boxes the picture is laid over with, which cost a quad each.</summary>
+    public const int MaxContentBoxes = 16;
 
     sealed class Canvas
     {
@@ -302,16 +308,16 @@ internal sealed class InterfaceChanges
         );
 
     /// <summary>The cells that may look different, as few window boxes.</summary>
-    public void ChangedBoxes(List<PixelBox> boxes) => Boxes(changed, boxes);
+    public void ChangedBoxes(List<PixelBox> boxes) => Boxes(changed, boxes, MaxBoxes);
 
     /// <summary>The cells under this picture's quads, as few window boxes.</summary>
-    public void ContentBoxes(List<PixelBox> boxes) => Boxes(content, boxes);
+    public void ContentBoxes(List<PixelBox> boxes) => Boxes(content, boxes, MaxContentBoxes);
 
     // Runs of marked cells in each row, a run grown down while the next row has the same run; past the
     // cap, the box round them all.
     readonly List<(int X0, int X1, int Y0, int Y1)> open = new(16);
 
-    void Boxes(bool[] cells, List<PixelBox> boxes)
+    void Boxes(bool[] cells, List<PixelBox> boxes, int most)
     {
         boxes.Clear();
         open.Clear();
@@ -351,7 +357,7 @@ internal sealed class InterfaceChanges
                     open.RemoveAt(k);
                 }
         }
-        if (boxes.Count <= MaxBoxes)
+        if (boxes.Count <= most)
             return;
         var round = boxes[0];
         foreach (var b in boxes)
