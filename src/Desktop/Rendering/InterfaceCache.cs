@@ -67,8 +67,8 @@ internal sealed class InterfaceCache(InterfaceRenderer renderer) : IDisposable
     /// After the canvases are added and before any camera draws: chooses between the kept picture and
     /// drawing straight, and when <paramref name="early"/>, brings the kept picture up to date now. Then
     /// the GPU has finished it by the time it is laid over, where drawing into it after the cameras would
-    /// make the window's picture wait for the cameras' pixels. Not early when the interface shows what
-    /// a camera draws this picture, or its text faces are still being made.
+    /// make the window's picture wait for the cameras' pixels. Not early when the interface shows a
+    /// render texture (a camera may draw into it, or into a picture read back from one, this picture).
     /// </summary>
     public void Prepare(bool early)
     {

@@ -323,7 +323,6 @@ public sealed class SceneRenderer : IDisposable
                 interfaceRenderer.CollectOccluders(list, toWindow);
                 interfaceCache.Add(list, toWindow, overlayScale);
             }
-        interfaceCache.Prepare(early: prepared == null);
 
         CollectCameras(world);
         // Cameras into pictures stay: the cover may show one (a portrait the studio takes).
@@ -338,6 +337,12 @@ public sealed class SceneRenderer : IDisposable
                 return ta != tb ? ta.CompareTo(tb) : a.Depth.CompareTo(b.Depth);
             }
         );
+        // The interface's picture is brought up to date now unless it may show what a camera is about to
+        // draw into a picture, or the cover's faces are not made yet.
+        var early = prepared == null;
+        foreach (var c in cameras)
+            early &= c.TargetTexture == null;
+        interfaceCache.Prepare(early);
         if (cameras.Count == 0)
             ClearBackground(env.SkyHorizon);
         Passes.Mark(DrawPass.Prepare);
