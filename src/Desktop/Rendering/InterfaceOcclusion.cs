@@ -62,6 +62,18 @@ internal sealed class InterfaceOcclusion
             CutBy(occluders[k].Box, pieces);
     }
 
+    /// <summary>
+    /// Fills <paramref name="pieces"/> with the parts of the <paramref name="index"/>th opaque quad that no
+    /// later one covers, so that the opaque quads' parts together cover their union about once.
+    /// </summary>
+    public void Exposed(int index, List<Box> pieces)
+    {
+        pieces.Clear();
+        pieces.Add(occluders[index].Box);
+        for (var k = index + 1; k < occluders.Count && pieces.Count > 0; k++)
+            CutBy(occluders[k].Box, pieces);
+    }
+
     readonly List<Box> largestFirst = new(64);
 
     /// <summary>

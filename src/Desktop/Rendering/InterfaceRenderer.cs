@@ -53,6 +53,10 @@ internal sealed class InterfaceRenderer : IDisposable
         {
             quadOrder = occluded ? drawOrder + i : -1;
             var q = quads[i];
+            // Quads outside the part being redrawn cost nothing; an outline whose first copy is outside
+            // draws copy by copy.
+            if (Limit is { } limit && !limit.Overlaps(InterfaceChanges.Reach(q, canvasToTarget)))
+                continue;
             uint textureId;
             if (q.Kind == InterfaceQuadKind.Glyph)
             {
@@ -106,7 +110,35 @@ internal sealed class InterfaceRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         if (scissored)
+            LeaveScissor();
+    }
+
+    /// <summary>
+    /// While set, only this window box (pixels, y down, whole) is drawn: the scissor stays on it and quads
+    /// outside it are left out. The caller turns the scissor on and off.
+    /// </summary>
+    public PixelBox? Limit { get; set; }
+
+    /// <summary>The window's height in pixels, to turn <see cref="Limit"/> into a scissor box.</summary>
+    public int LimitHeight { get; set; }
+
+    void LeaveScissor()
+    {
+        if (Limit is { } limit)
+            Rlgl.Scissor(limit.X0, LimitHeight - limit.Y1, limit.X1 - limit.X0, limit.Y1 - limit.Y0);
+        else
             Rlgl.DisableScissorTest();
+    }
+
+    (int X, int Y, int W, int H) Limited((int X, int Y, int W, int H) s)
+    {
+        if (Limit is not { } limit)
+            return s;
+        var x0 = Math.Max(s.X, limit.X0);
+        var y0 = Math.Max(s.Y, LimitHeight - limit.Y1);
+        var x1 = Math.Min(s.X + s.W, limit.X1);
+        var y1 = Math.Min(s.Y + s.H, LimitHeight - limit.Y0);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Forgets the last frame's opaque quads; overlay canvases are then collected and drawn in one order.</summary>
@@ -115,6 +147,9 @@ internal sealed class InterfaceRenderer : IDisposable
         occlusion.Clear();
         collectOrder = drawOrder = 0;
     }
+
+    /// <summary>Draws the collected overlay canvases again from the first, as to another part of the window.</summary>
+    public void RestartOverlays() => drawOrder = 0;
 
     /// <summary>
     /// Notes the opaque axis-aligned pictures of an overlay canvas, before any overlay is drawn, so that
@@ -143,6 +178,9 @@ internal sealed class InterfaceRenderer : IDisposable
     }
 
     public bool AnyOccluder => occlusion.Count > 0;
+
+    /// <summary>The collected opaque quads of the overlay canvases, in window pixels.</summary>
+    internal InterfaceOcclusion Occluders => occlusion;
 
     /// <summary>Whether one of the collected opaque quads covers the whole window box <paramref name="box"/> (y down).</summary>
     public bool Covered(in Box box) => occlusion.Covers(box);
@@ -182,7 +220,7 @@ internal sealed class InterfaceRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    static Box WindowBox(in InterfaceQuad q, Matrix4x4 m)
+    internal static Box WindowBox(in InterfaceQuad q, Matrix4x4 m)
     {
         var a = Vector3.Transform(new Vector3(q.P0, 0f), m);
         var b = Vector3.Transform(new Vector3(q.P1, 0f), m);
@@ -372,17 +410,19 @@ internal sealed class InterfaceRenderer : IDisposable
     )
     {
         var q = item.Quad;
+        if (Limit is { } limit && !limit.Overlaps(WindowBox(q, canvasToTarget)))
+            return;
         if (item.Scissored != scissored || item.Scissored)
         {
             Rlgl.DrawRenderBatchActive();
             if (item.Scissored)
             {
-                var (x, y, sw, sh) = scissorFromClip!(q.Clip);
+                var (x, y, sw, sh) = Limited(scissorFromClip!(q.Clip));
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(x, y, sw, sh);
             }
             else
-                Rlgl.DisableScissorTest();
+                LeaveScissor();
             scissored = item.Scissored;
         }
         SetGlyphMode(item.Outlined);

@@ -62,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
     int shadowMask;
     readonly GlyphAtlas? glyphs;
     readonly InterfaceRenderer interfaceRenderer;
+    readonly InterfaceCache interfaceCache;
     readonly ParticlePass particlePass;
     RenderTexture2D postTarget;
     Shader nightVisionShader;
@@ -81,7 +82,6 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The current shadow map's box as planes, to tell draws it cannot fall on.</summary>
     readonly Vector4[] shadowPlanes = new Vector4[6];
-    readonly Func<Engine.Rect, (int, int, int, int)> overlayScissor;
     float overlayScale;
     ScreenState screen = new();
     int frame;
@@ -155,13 +155,7 @@ public sealed class SceneRenderer : IDisposable
         particlePass = new ParticlePass(textures);
         CameraPasses.Add(particlePass);
         Camera.RendererStarted(true);
-        overlayScissor = clip =>
-            (
-                (int)MathF.Floor(clip.X * overlayScale),
-                (int)MathF.Floor(clip.Y * overlayScale),
-                (int)MathF.Ceiling(clip.Width * overlayScale),
-                (int)MathF.Ceiling(clip.Height * overlayScale)
-            );
+        interfaceCache = new InterfaceCache(interfaceRenderer);
     }
 
     /// <summary>The window library's depth test, put back after the sky's.</summary>
@@ -321,9 +315,14 @@ public sealed class SceneRenderer : IDisposable
         // The overlay's opaque pictures, known before any camera draws so that cameras can skip their pixels.
         var pixelScale = world.Screen.PixelScale;
         interfaceRenderer.BeginOverlays();
+        interfaceCache.Begin(windowWidth, windowHeight);
         foreach (var list in drawLists)
             if (IsOverlay(list))
-                interfaceRenderer.CollectOccluders(list, OverlayToWindow(list, pixelScale, windowHeight));
+            {
+                var toWindow = OverlayToWindow(list, pixelScale, windowHeight);
+                interfaceRenderer.CollectOccluders(list, toWindow);
+                interfaceCache.Add(list, toWindow, overlayScale);
+            }
 
         CollectCameras(world);
         // Cameras into pictures stay: the cover may show one (a portrait the studio takes).
@@ -338,6 +337,12 @@ public sealed class SceneRenderer : IDisposable
                 return ta != tb ? ta.CompareTo(tb) : a.Depth.CompareTo(b.Depth);
             }
         );
+        // The interface's picture is brought up to date now unless it may show what a camera is about to
+        // draw into a picture, or the cover's faces are not made yet.
+        var early = prepared == null;
+        foreach (var c in cameras)
+            early &= c.TargetTexture == null;
+        interfaceCache.Prepare(early);
         if (cameras.Count == 0)
             ClearBackground(env.SkyHorizon);
         Passes.Mark(DrawPass.Prepare);
@@ -362,12 +367,7 @@ public sealed class SceneRenderer : IDisposable
         SetScreenMatrices(windowWidth, windowHeight);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        foreach (var list in drawLists)
-            if (IsOverlay(list))
-            {
-                var toWindow = OverlayToWindow(list, pixelScale, windowHeight);
-                interfaceRenderer.Draw(list, toWindow, overlayScale, overlayScissor, occluded: true);
-            }
+        interfaceCache.Draw();
         Rlgl.EnableBackfaceCulling();
         Passes.Mark(DrawPass.Interface);
 
@@ -1396,7 +1396,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A depth the screen matrices put just inside GL's near plane (-0.999), in front of any camera's picture.</summary>
     const float ScreenNearDepth = 2.998f;
 
-    static void SetScreenMatrices(int width, int height)
+    internal static void SetScreenMatrices(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         var ortho = Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
@@ -1437,6 +1437,7 @@ public sealed class SceneRenderer : IDisposable
             map.Dispose();
         shadows.Clear();
         particlePass.Dispose();
+        interfaceCache.Dispose();
         interfaceRenderer.Dispose();
         if (postTarget.Id != 0)
             Raylib.UnloadRenderTexture(postTarget);
