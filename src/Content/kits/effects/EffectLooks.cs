@@ -262,57 +262,110 @@ public static class EffectLooks
     }
 
     /// <summary>A steady column of smoke rising from the object: a wreck, a chimney. Runs until stopped.</summary>
-    public static Entity SmokeColumn(float detail = 1f)
-    {
-        var root = new Entity("Smoke");
-        var smoke = Child(root, "Column", new ParticleEffect(), Up);
-        smoke.Looping = true;
-        smoke.Duration = 2f;
-        smoke.EmissionRate = 6f * detail;
-        smoke.Bursts.Add(new ParticleBurst(0f, N(3, detail)));
-        smoke.Lifetime = new FloatRange(1.6f, 2.4f);
-        smoke.StartSpeed = new FloatRange(1.2f, 1.8f);
-        smoke.StartSize = new FloatRange(0.7f, 1f);
-        smoke.StartRotation = new FloatRange(0f, 360f);
-        smoke.Spin = new FloatRange(-25f, 25f);
-        smoke.StartColor = new ColorRange(SmokeLight, Smoke);
-        smoke.ColorOverLife = FadeInOut(0.1f);
-        smoke.SizeOverLife = FloatCurve.Ramp(0.8f, 2.6f);
-        smoke.GravityScale = -0.04f;
-        smoke.ConeAngle = 12f;
-        smoke.Radius = 0.2f;
-        smoke.Texture = EffectPictures.Puff;
-        smoke.Blend = ParticleBlend.Alpha;
-        smoke.MaxParticles = N(16, detail);
-        return root;
-    }
+    public static Entity SmokeColumn(float detail = 1f) =>
+        PuffColumn(
+            "Smoke",
+            "Column",
+            detail,
+            new PuffLook
+            {
+                Duration = 2f,
+                Rate = 6f,
+                Burst = 3,
+                Most = 16,
+                Lifetime = new FloatRange(1.6f, 2.4f),
+                Speed = new FloatRange(1.2f, 1.8f),
+                Size = new FloatRange(0.7f, 1f),
+                Spin = 25f,
+                Color = new ColorRange(SmokeLight, Smoke),
+                FadeIn = 0.1f,
+                GrowFrom = 0.8f,
+                GrowTo = 2.6f,
+                Gravity = -0.04f,
+                Cone = 12f,
+                Radius = 0.2f,
+            }
+        );
 
     /// <summary>
     /// Pale dust kicked up behind treads for as long as it runs: light and quickly gone, so a healthy tank
-    /// on the move does not look as if it were burning.
+    /// on the move does not look as if it were burning. Its first puff comes the moment the tank sets off.
     /// </summary>
-    public static Entity Dust(float detail = 1f)
+    public static Entity Dust(float detail = 1f) =>
+        PuffColumn(
+            "Dust",
+            "Puffs",
+            detail,
+            new PuffLook
+            {
+                Duration = 1f,
+                Rate = 9f,
+                Burst = 2,
+                Most = 10,
+                Lifetime = new FloatRange(0.45f, 0.75f),
+                Speed = new FloatRange(0.4f, 0.9f),
+                Size = new FloatRange(0.35f, 0.55f),
+                Spin = 40f,
+                Color = new ColorRange(DustLight, White),
+                FadeIn = 0.15f,
+                GrowFrom = 0.7f,
+                GrowTo = 1.8f,
+                Cone = 35f,
+                Radius = 0.45f,
+            }
+        );
+
+    /// <summary>How a looping column of soft puffs looks: smoke from a wreck, dust behind treads.</summary>
+    readonly struct PuffLook
     {
-        var root = new Entity("Dust");
-        var dust = Child(root, "Puffs", new ParticleEffect(), Up);
-        dust.Looping = true;
-        dust.Duration = 1f;
-        dust.EmissionRate = 9f * detail;
-        // A puff the moment the tank sets off, not a beat later.
-        dust.Bursts.Add(new ParticleBurst(0f, N(2, detail)));
-        dust.Lifetime = new FloatRange(0.45f, 0.75f);
-        dust.StartSpeed = new FloatRange(0.4f, 0.9f);
-        dust.StartSize = new FloatRange(0.35f, 0.55f);
-        dust.StartRotation = new FloatRange(0f, 360f);
-        dust.Spin = new FloatRange(-40f, 40f);
-        dust.StartColor = new ColorRange(DustLight, White);
-        dust.ColorOverLife = FadeInOut(0.15f);
-        dust.SizeOverLife = FloatCurve.Ramp(0.7f, 1.8f);
-        dust.ConeAngle = 35f;
-        dust.Radius = 0.45f;
-        dust.Texture = EffectPictures.Puff;
-        dust.Blend = ParticleBlend.Alpha;
-        dust.MaxParticles = N(10, detail);
+        public float Duration { get; init; }
+
+        /// <summary>Puffs a second at full detail.</summary>
+        public float Rate { get; init; }
+
+        /// <summary>Puffs at once when it starts, so the column does not begin a beat late.</summary>
+        public int Burst { get; init; }
+        public int Most { get; init; }
+        public FloatRange Lifetime { get; init; }
+        public FloatRange Speed { get; init; }
+        public FloatRange Size { get; init; }
+
+        /// <summary>Degrees a second either way.</summary>
+        public float Spin { get; init; }
+        public ColorRange Color { get; init; }
+        public float FadeIn { get; init; }
+        public float GrowFrom { get; init; }
+        public float GrowTo { get; init; }
+
+        /// <summary>The pull of gravity on the puffs, as a share of it; below 0 they float up.</summary>
+        public float Gravity { get; init; }
+        public float Cone { get; init; }
+        public float Radius { get; init; }
+    }
+
+    /// <summary>A looping column of puffs going up from the object, looking as <paramref name="look"/> says.</summary>
+    static Entity PuffColumn(string name, string part, float detail, in PuffLook look)
+    {
+        var root = new Entity(name);
+        var puffs = Child(root, part, new ParticleEffect(), Up);
+        puffs.Looping = true;
+        puffs.Duration = look.Duration;
+        puffs.EmissionRate = look.Rate * detail;
+        puffs.Bursts.Add(new ParticleBurst(0f, N(look.Burst, detail)));
+        puffs.Lifetime = look.Lifetime;
+        puffs.StartSpeed = look.Speed;
+        puffs.StartSize = look.Size;
+        puffs.StartRotation = new FloatRange(0f, 360f);
+        puffs.Spin = new FloatRange(-look.Spin, look.Spin);
+        puffs.StartColor = look.Color;
+        puffs.ColorOverLife = FadeInOut(look.FadeIn);
+        puffs.SizeOverLife = FloatCurve.Ramp(look.GrowFrom, look.GrowTo);
+        puffs.GravityScale = look.Gravity;
+        puffs.ConeAngle = look.Cone;
+        puffs.Radius = look.Radius;
+        puffs.Texture = EffectPictures.Puff;
+        puffs.Blend = ParticleBlend.Alpha;
+        puffs.MaxParticles = N(look.Most, detail);
         return root;
     }
 
