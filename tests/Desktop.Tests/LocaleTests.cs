@@ -3,7 +3,8 @@ namespace Velmorfield.Desktop.Tests;
 /// <summary>
 /// The system's locale decides the language of the texts and nothing else: a German locale writes a
 /// decimal comma and a Turkish one maps "i" to a dotted capital, and neither may reach what the game
-/// stores or reads back.
+/// stores or reads back. The game runs with invariant globalization for that; this run of the real
+/// process under each locale fails if that setting is ever dropped or a culture-bound format creeps in.
 /// </summary>
 public sealed class LocaleTests
 {

@@ -211,11 +211,6 @@ public sealed class GameDriver : IDisposable
     /// <summary>Releases where the pointer was last put (by this driver, or where the game last saw it).</summary>
     public void Release() => World.Input.QueuePointerRelease(lastPointer ?? World.Input.PointerPosition);
 
-    /// <summary>A key goes down; it is seen pressed on the next frame and stays down until <see cref="KeyUp"/>.</summary>
-    public void KeyDown(Key key) => World.Input.QueueKey(key, true);
-
-    public void KeyUp(Key key) => World.Input.QueueKey(key, false);
-
     /// <summary>Typed characters, as an input field reads them on the next frame.</summary>
     public void Type(string text) => World.Input.QueueText(text);
 

@@ -132,9 +132,7 @@ internal sealed class LitShaders : IDisposable
         public readonly int PointPos = Raylib.GetShaderLocation(s, "pointPos");
         public readonly int PointColor = Raylib.GetShaderLocation(s, "pointColor");
         public readonly int PointCount = Raylib.GetShaderLocation(s, "pointCount");
-        public readonly int ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
         public readonly int ProjViewProj = Raylib.GetShaderLocation(s, "projViewProj");
-        public readonly int ProjTex = Raylib.GetShaderLocation(s, "projTex");
         public readonly int ProjColor = Raylib.GetShaderLocation(s, "projColor");
         public readonly int ProjForward = Raylib.GetShaderLocation(s, "projForward");
         public readonly int ProjTiling = Raylib.GetShaderLocation(s, "projTiling");

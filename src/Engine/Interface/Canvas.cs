@@ -63,9 +63,6 @@ public sealed class Canvas : Behaviour
 
     internal bool IsRoot => RootCanvas == this;
 
-    /// <summary>Draws in a list of its own: a root canvas, or a nested one that overrides sorting.</summary>
-    internal bool OwnsList => OverrideSorting || IsRoot;
-
     /// <summary>Reference pixels of the screen per canvas unit (overlay and camera canvases).</summary>
     public float ScaleFactor
     {
