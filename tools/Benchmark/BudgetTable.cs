@@ -55,6 +55,7 @@ internal static class BudgetTable
         new("city-snipe", true, OpenCitySnipe, PlayCitySnipe),
         new("breach", true, OpenEvolveBreach, (g, f, n) => PlayBreach(g, f, false, 0, n)),
         new("breach-classic", true, OpenClassicBreach, (g, f, n) => PlayBreach(g, f, true, 0, n)),
+        new("battle", true, OpenBattle, PlayBattle),
     ];
 
     public static string Names => string.Join(" ", Games.Select(g => g.Name));

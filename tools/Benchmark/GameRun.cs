@@ -116,6 +116,50 @@ internal static class GameRun
             + frames.Summary();
     }
 
+    /// <summary>The campaign's current auto-battle from the hub, once, headless or drawn.</summary>
+    public static string Battle(bool allocationTypes, bool window)
+    {
+        using var game = Start(window);
+        Until(game, _ => SceneManager.ActiveScene.BuildIndex == HubBuildIndex, "the hub");
+        AwaitCodeWarmup();
+        using var sampler = allocationTypes ? new AllocationSampler() : null;
+        var frames = new FrameRecorder(sampler);
+        OpenBattle(game);
+        var outcome = PlayBattle(game, frames, int.MaxValue);
+        var report =
+            $"battle{(window ? " in a window" : "")}: {outcome}, {frames.Count} battle frames | "
+            + frames.Summary();
+        return sampler == null ? report : report + System.Environment.NewLine + sampler.Report();
+    }
+
+    /// <summary>The campaign's current auto-battle, as the start panel's Battle button opens it.</summary>
+    internal static void OpenBattle(GameDriver game)
+    {
+        if (!Velmorfield.Game.BattleOpponents.FightCurrentBattle())
+            throw new InvalidOperationException("the campaign has no battle to fight");
+        Until(game, _ => Velmorfield.Game.FightManager.sharedInstance?.fightDragonAuto != null, "the battle");
+        Wait(game, StartPanelSeconds);
+    }
+
+    /// <summary>The auto-battle runs itself: frames until one side is down.</summary>
+    internal static string PlayBattle(GameDriver game, FrameRecorder frames, int frameLimit)
+    {
+        var limit = Math.Min(frameLimit, (int)(MatchSeconds / Time.UnscaledDelta));
+        for (var i = 0; i < limit; i++)
+        {
+            if (Velmorfield.Game.FightManager.sharedInstance?.fightDragonAuto is { isEnded: true })
+                break;
+            frames.Step(game);
+        }
+        return Velmorfield.Game.FightManager.sharedInstance?.fightDragonAuto switch
+        {
+            { isEnded: true, isWin: true } => "won",
+            { isEnded: true } => "lost",
+            null => "gone",
+            _ => "unfinished",
+        };
+    }
+
     internal static void OpenDuel(GameDriver game)
     {
         Prefs.SetInt(DesertChase.Constants.RealSubmarineKey, 1);

@@ -17,7 +17,8 @@ if (args.Length == 0 || args[0] is "list" or "--help" or "-h")
         "  arena        [--matches N] [--types] [--window]  arena matches of the real game, headless or drawn"
     );
     Console.WriteLine(
-        "  hub          [--types] [--window]  the real game's hub once settled, headless or drawn"
+        "  hub          [--types] [--window]  the real game's hub once settled, headless or drawn",
+        "  battle       [--types] [--window]  the campaign's auto-battle from the hub, headless or drawn"
     );
     Console.WriteLine(
         "  duel         [--matches N] [--window]  vehicle duels with the gun held, headless or drawn"
@@ -88,6 +89,9 @@ switch (args[0])
         Console.WriteLine(
             GameRun.CitySnipe(Option("--matches") ?? 2, args.Contains("--types"), args.Contains("--window"))
         );
+        return 0;
+    case "battle":
+        Console.WriteLine(GameRun.Battle(args.Contains("--types"), args.Contains("--window")));
         return 0;
     case "hub":
         Console.WriteLine(GameRun.Hub(args.Contains("--types"), args.Contains("--window")));
