@@ -16,6 +16,16 @@ public sealed class TemplatePool(Template template)
     /// <summary>Returned instances waiting to be taken.</summary>
     public int FreeCount => free.Count;
 
+    /// <summary>
+    /// Makes <paramref name="count"/> hidden copies now, while a scene loads, so the first ones taken in
+    /// play are not built in the frame they are needed. A stocked copy is created when it is first taken.
+    /// </summary>
+    public void Stock(int count)
+    {
+        for (var i = 0; i < count; i++)
+            free.Push(Entity.InstantiateInactive(template));
+    }
+
     public Entity Take(Vector3 position, Quaternion rotation)
     {
         while (free.TryPop(out var entity))

@@ -14,6 +14,9 @@ public sealed class DamageNumber : Behaviour
     public CanvasGroup? group;
     public RectTransform? holder;
 
+    /// <summary>Where the number goes back once it has faded; without one it is destroyed.</summary>
+    public TemplatePool? pool;
+
     Vector3 world;
     float age;
 
@@ -31,7 +34,10 @@ public sealed class DamageNumber : Behaviour
         age += Time.Delta;
         if (age >= Life)
         {
-            Entity.Destroy(Entity);
+            if (pool != null)
+                pool.Return(Entity);
+            else
+                Entity.Destroy(Entity);
             return;
         }
         Place();

@@ -70,6 +70,13 @@ public sealed class FightDragonAuto : Behaviour
     /// <summary>The number that rises over a struck fighter; set by the scene.</summary>
     public Template? damagePopup;
 
+    // Every hit shows a bite and a number; reused, a battle makes a couple of each instead of one a hit.
+    TemplatePool? bites;
+    TemplatePool? popups;
+    const float BiteSeconds = 1f;
+
+    readonly List<int> turnHealth = [];
+
     /// <summary>True once the result panel is open; no turn starts after it.</summary>
     public bool isEnded;
 
@@ -94,7 +101,24 @@ public sealed class FightDragonAuto : Behaviour
         fightManager?.fightDragonHud?.ShowTitle(mapData.battleInfo?.battle_name ?? "Battle");
         LoadAllFighter();
         LoadAllFighterList();
+        MakeResultPanels();
+        StockHitPools();
         Invoke(setNextFighterForFight, FirstTurnDelay);
+    }
+
+    // Both result panels are made hidden while the battle loads, so the moment it is won or lost shows one
+    // without the hitch of building it.
+    Entity? winPanel;
+    Entity? losePanel;
+
+    void MakeResultPanels()
+    {
+        if (fightManager?.canvas is not { } canvas)
+            return;
+        if (fightWinPrefab != null)
+            winPanel = Entity.InstantiateInactive(fightWinPrefab, canvas.Transform);
+        if (fightLoosePrefab != null)
+            losePanel = Entity.InstantiateInactive(fightLoosePrefab, canvas.Transform);
     }
 
     void LoadBackground()
@@ -185,8 +209,10 @@ public sealed class FightDragonAuto : Behaviour
     {
         if (isEnded)
             return;
-        var health = allFighterList.Select(e => FighterOf(e).health).ToList();
-        var next = BattleRules.NextTurn(selectedFighterIndex, health);
+        turnHealth.Clear();
+        foreach (var entry in allFighterList)
+            turnHealth.Add(FighterOf(entry).health);
+        var next = BattleRules.NextTurn(selectedFighterIndex, turnHealth);
         if (next < 0)
         {
             LoadWinLoose(false);
@@ -350,7 +376,7 @@ public sealed class FightDragonAuto : Behaviour
         var damage = fightAttributes.HpMinusForFight(fighterType, 0, 0);
         target.health = Math.Max(target.health - damage, 0);
         target.fighterNode?.updateProgressBar();
-        Effect(hitEffect, target);
+        Bite(target);
         ShowDamage(target, damage);
         var targetModel = Model(target);
         targetModel?.PunchScale(new Vector3(0.15f), 0.25f, 8);
@@ -412,11 +438,37 @@ public sealed class FightDragonAuto : Behaviour
         made.Transform.Position = model.Position + Vector3.UnitY;
     }
 
+    // A bite and a number for each side's hit, made while the battle loads rather than at the first hit.
+    void StockHitPools()
+    {
+        if (hitEffect != null)
+            (bites ??= new TemplatePool(hitEffect)).Stock(2);
+        if (damagePopup != null)
+            (popups ??= new TemplatePool(damagePopup)).Stock(2);
+    }
+
+    /// <summary>The bite plays again each time it is shown, so one put back after it has played is shown at the next hit.</summary>
+    void Bite(FighterObjects at)
+    {
+        if (hitEffect == null || Model(at) is not { } model)
+            return;
+        bites ??= new TemplatePool(hitEffect);
+        var made = bites.Take(model.Position + Vector3.UnitY, Quaternion.Identity);
+        made.Transform.SetParent(Entity.Transform, true);
+        var pool = bites;
+        Invoke(() => pool.Return(made), BiteSeconds);
+    }
+
     void ShowDamage(FighterObjects target, int damage)
     {
         if (damagePopup == null || target.fighterNode is not { } node)
             return;
-        var popup = Entity.Instantiate(damagePopup, Entity.Transform).GetComponent<DamageNumber>();
+        popups ??= new TemplatePool(damagePopup);
+        var made = popups.Take(Vector3.Zero, Quaternion.Identity);
+        made.Transform.SetParent(Entity.Transform, false);
+        var popup = made.GetComponent<DamageNumber>();
+        if (popup != null)
+            popup.pool = popups;
         popup?.Show(
             node.Entity.Transform.Position + new Vector3(0f, node.barHeight * 0.7f, 0f),
             damage * FighterNode.HealthShownFactor
@@ -436,10 +488,14 @@ public sealed class FightDragonAuto : Behaviour
             Entity.Instantiate(winEffect, Entity.Transform);
         var sounds = SoundManager.sharedInstance;
         sounds?.PlaySFX(win ? sounds.VictorySFX : sounds.DefeatSFX);
-        var template = win ? fightWinPrefab : fightLoosePrefab;
-        if (template == null || fightManager?.canvas == null)
+        var (panel, other) = win ? (winPanel, losePanel) : (losePanel, winPanel);
+        if (other != null && other.Exists())
+            Entity.Destroy(other);
+        if (panel == null || !panel.Exists())
             return;
-        var panel = Entity.Instantiate(template, fightManager.canvas.Transform);
+        // Last under the canvas, so it covers whatever the battle added there after it was made.
+        panel.Transform.SetAsLastSibling();
+        panel.SetActive(true);
         panel.GetComponentInChildren<FightWinLoose>(true)?.AssignValues(this, win);
     }
 

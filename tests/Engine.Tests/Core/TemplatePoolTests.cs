@@ -52,6 +52,25 @@ public class TemplatePoolTests
     }
 
     [Fact]
+    public void Stocked_copies_are_built_at_once_and_created_only_when_taken()
+    {
+        using var world = Worlds.New();
+        var (pool, journal, built) = Shells();
+        pool.Stock(2);
+        world.Frame();
+        Assert.Equal(2, built());
+        Assert.Equal(2, pool.FreeCount);
+        Assert.Empty(journal);
+
+        var taken = pool.Take(new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        world.Frame();
+        Assert.True(taken.ActiveSelf);
+        Assert.Equal(new Vector3(3f, 0f, 0f), taken.Transform.Position);
+        Assert.Equal(["shell.create", "shell.enable", "shell.start"], journal.Take(3));
+        Assert.Equal(2, built());
+    }
+
+    [Fact]
     public void A_destroyed_instance_is_passed_over_and_steady_reuse_allocates_nothing()
     {
         using var world = Worlds.New();

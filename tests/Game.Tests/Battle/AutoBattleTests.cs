@@ -20,7 +20,7 @@ public sealed class AutoBattleTests : IDisposable
         .Select(i => new Vector3(i, 0f, 0f))
         .ToList();
 
-    FightDragonAuto Fight(int battleId)
+    FightDragonAuto Fight(int battleId, Action<FightManager, FightDragonAuto>? dress = null)
     {
         BattleFixture.WinUpTo(battleId - 1);
         Assert.True(BattleOpponents.PrepareCurrentBattle());
@@ -34,7 +34,8 @@ public sealed class AutoBattleTests : IDisposable
             () =>
             {
                 var entity = new Entity("FightDragonAuto", active: false);
-                entity.AddComponent<FightDragonAuto>();
+                var auto = entity.AddComponent<FightDragonAuto>();
+                dress?.Invoke(manager, auto);
                 entity.SetActive(true);
                 return entity;
             }
@@ -94,6 +95,57 @@ public sealed class AutoBattleTests : IDisposable
         Assert.True(fight.isEnded);
         Assert.False(fight.isWin);
         Assert.Empty(fight.ownedDragon);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_result_panels_wait_hidden_and_the_end_shows_its_own_on_top(bool emptyTeam)
+    {
+        if (emptyTeam)
+        {
+            Files.ExecuteOnPlayer("UPDATE my_fighter SET team_info = '1,0,-1' WHERE ownership = 1");
+            ProductData.ReloadProductData();
+        }
+        static Template Panel(string name) =>
+            new(
+                name,
+                () =>
+                {
+                    var entity = new Entity(name);
+                    entity.AddComponent<FightWinLoose>();
+                    return entity;
+                }
+            );
+        var fight = Fight(
+            1,
+            (manager, auto) =>
+            {
+                manager.canvas = new Entity("Canvas");
+                auto.fightWinPrefab = Panel("Win");
+                auto.fightLoosePrefab = Panel("Lose");
+            }
+        );
+        var canvas = FightManager.sharedInstance!.canvas!.Transform;
+        Entity? Find(string name) =>
+            canvas
+                .Entity.GetComponentsInChildren<FightWinLoose>(true)
+                .FirstOrDefault(p => p.Entity.Name == name)
+                ?.Entity;
+        Assert.False(Find("Win")!.ActiveSelf);
+        Assert.False(Find("Lose")!.ActiveSelf);
+        new Entity("Made later").Transform.SetParent(canvas, false);
+
+        for (var frame = 0; frame < MaxFrames && !fight.isEnded; frame++)
+            battle.World.Frame();
+        battle.World.Frame();
+
+        Assert.Equal(!emptyTeam, fight.isWin);
+        var shown = Find(fight.isWin ? "Win" : "Lose")!;
+        Assert.True(shown.ActiveSelf);
+        Assert.Same(shown.Transform, canvas.GetChild(canvas.ChildCount - 1));
+        Assert.Null(Find(fight.isWin ? "Lose" : "Win"));
+        Assert.Equal(fight.isWin, shown.GetComponent<FightWinLoose>()!.isWin);
     }
 
     [Fact]
