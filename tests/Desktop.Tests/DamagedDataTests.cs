@@ -100,7 +100,9 @@ public sealed class DamagedDataTests(PlayedFolder played) : IClassFixture<Played
         ("preferences.last-good.json", null, false),
         ("scores.sqlite-shm", null, false),
         ("analytics.jsonl", null, false),
+        ("analytics.old.jsonl", null, false),
         ("velmorfield.log", null, false),
+        ("velmorfield.old.log", null, false),
         ("velmorfield.lock", null, false),
     ];
 
