@@ -19,18 +19,12 @@ public class CrashJourneys(Xunit.Abstractions.ITestOutputHelper output)
             Parallel = 3,
         };
 
-        Scenario[] moments =
-        [
-            Scenarios.Chest,
-            Scenarios.Upgrade,
-            Scenarios.FirstStart,
-            Scenarios.ArenaKey,
-            Scenarios.KeyChest,
-        ];
-        var summary = harness.Run(moments, kills: moments.Length);
+        // One kill of each kind of moment; the tool itself runs a hundred.
+        var moments = Scenarios.All;
+        var summary = harness.Run(moments, kills: moments.Count);
 
         output.WriteLine(log.ToString());
-        Assert.Equal(moments.Length, summary.Kills.Count);
+        Assert.Equal(moments.Count, summary.Kills.Count);
         Assert.Empty(summary.Faults);
     }
 }

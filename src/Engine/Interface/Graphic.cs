@@ -91,20 +91,16 @@ public abstract class Graphic : Behaviour
     void ApplyEffects()
     {
         var comps = Entity.components;
-        var any = false;
-        for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Shadow { Enabled: true, IsDestroyed: false })
-                any = true;
         var extraOutline = OutlineForText();
-        if (!any && extraOutline.Width <= 0f)
-            return;
-        var count = mesh.Count;
-        // Room for every copy and the originals' move to the end at once: an outlined text is ten times its
-        // letters, and reaching that by doublings would make four arrays on its first build.
         var copies = extraOutline.Width > 0f ? 8 : 0;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Shadow { Enabled: true, IsDestroyed: false } shadow)
                 copies += shadow is Outline ? 8 : 1;
+        if (copies == 0)
+            return;
+        var count = mesh.Count;
+        // Room for every copy and the originals' move to the end at once: an outlined text is ten times its
+        // letters, and reaching that by doublings would make four arrays on its first build.
         mesh.EnsureCapacity(count * (copies + 2));
         // Effects are drawn behind the graphic: build them first, then move the originals after.
         if (extraOutline.Width > 0f)

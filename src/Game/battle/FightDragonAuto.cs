@@ -492,7 +492,13 @@ public sealed class FightDragonAuto : Behaviour
         if (other != null && other.Exists())
             Entity.Destroy(other);
         if (panel == null || !panel.Exists())
-            return;
+        {
+            // Not made at load (the battle ended before it had loaded): made now, as it was before.
+            var template = win ? fightWinPrefab : fightLoosePrefab;
+            if (template == null || fightManager?.canvas == null)
+                return;
+            panel = Entity.InstantiateInactive(template, fightManager.canvas.Transform);
+        }
         // Last under the canvas, so it covers whatever the battle added there after it was made.
         panel.Transform.SetAsLastSibling();
         panel.SetActive(true);
