@@ -25,15 +25,17 @@ public static class BattleScene
     const float FighterScale = 1.2f;
 
     // The rivals' places (the player's team mirrored on the near side, x below 0): two in front, four
-    // behind, the back row narrower on the near side, where the view is narrow too.
+    // behind, the back row narrower on the near side, where the view is narrow too. The rivals' back row
+    // stands far enough off and apart for four bars with the widest figures side by side in a narrow
+    // window, clear of the front row's bars under them, and its outer fighters still in the picture.
     static readonly Vector3[] places =
     [
         new(2.2f, 0f, -1.1f),
         new(2.2f, 0f, 1.1f),
-        new(4.8f, 0f, -3f),
-        new(4.8f, 0f, -1f),
-        new(4.8f, 0f, 1f),
-        new(4.8f, 0f, 3f),
+        new(5.3f, 0f, -3.3f),
+        new(5.3f, 0f, -1.1f),
+        new(5.3f, 0f, 1.1f),
+        new(5.3f, 0f, 3.3f),
     ];
 
     static readonly Vector3[] ownPlaces =

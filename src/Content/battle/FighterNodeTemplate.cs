@@ -14,10 +14,34 @@ static class FighterNodeTemplate
     const int BarSortOrder = 5;
 
     // The health figures stand over a slim bar rather than in it: figures of the smallest legible size
-    // would cover a bar of this width end to end, and the bar's colour is what tells the sides apart.
-    static readonly Vector2 BarSize = new(176f, 64f);
+    // would cover the bar end to end, and the bar's colour is what tells the sides apart. The badge sits on
+    // the bar's left end and the figure runs over both, so the widest figure (five figures over five, 176
+    // units at the smallest size) fits in no more room than badge and bar take, and a row of four keeps
+    // its groups apart.
+    const float BarLength = 176f;
     const float StripHeight = 26f;
-    const float BadgeSize = 60f;
+    const float BadgeSize = 48f;
+
+    /// <summary>How far the badge reaches over the bar's left end.</summary>
+    const float BadgeOverlap = 10f;
+    const float BadgeReach = BadgeSize - BadgeOverlap;
+
+    /// <summary>The figure's line over the badge's top, tall enough for text of the smallest size.</summary>
+    const float FigureHeight = 38f;
+    const float FigureBottom = (StripHeight + BadgeSize) / 2f;
+    static readonly Vector2 BarSize = new(BarLength, FigureBottom + FigureHeight);
+
+    /// <summary>How far under the point over the fighter's head the strip's bottom edge lies.</summary>
+    const float StripBelowHead = 32f;
+
+    /// <summary>
+    /// Where over the fighter's head the group hangs: the middle of badge and bar together, so a row's groups
+    /// take even room either side of their fighters.
+    /// </summary>
+    static readonly Vector2 GroupPivot = new(
+        (BarLength - BadgeReach) / 2f / BarLength,
+        StripBelowHead / BarSize.Y
+    );
     const float Inset = 5f;
 
     /// <summary>A hit's damage: large white figures with a red rim on a layer over the bars.</summary>
@@ -61,7 +85,7 @@ static class FighterNodeTemplate
         layer.AddComponent<CanvasScaler>();
 
         var group = Widgets.Element("Bar", layer.Transform, BarSize);
-        group.Place(Vector2.Zero, Vector2.Zero, new Vector2(-1000f, -1000f), BarSize);
+        group.Place(Vector2.Zero, Vector2.Zero, new Vector2(-1000f, -1000f), BarSize, GroupPivot);
 
         var strip = Widgets.Filling("Strip", group, 0f, 0f, 0f, BarSize.Y - StripHeight);
         var back = Widgets.Sliced(
@@ -77,7 +101,7 @@ static class FighterNodeTemplate
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
         var health = Widgets.Label(
-            Widgets.Filling("Health", group, BadgeSize / 2f, 0f, StripHeight - 4f),
+            Widgets.Filling("Health", group, -BadgeReach, 0f, FigureBottom),
             "",
             WidgetLook.MinTextSize
         );
@@ -85,9 +109,9 @@ static class FighterNodeTemplate
 
         var badge = Widgets.Element("imgLevelShow", group, new Vector2(BadgeSize, BadgeSize));
         badge.Place(
-            new(0f, 0.5f),
-            new(0f, 0.5f),
-            new(-BadgeSize / 2f + 10f, -4f),
+            Vector2.Zero,
+            Vector2.Zero,
+            new(BadgeOverlap - BadgeSize / 2f, StripHeight / 2f),
             new Vector2(BadgeSize, BadgeSize)
         );
         var badgeImage = Widgets.Picture(badge, "UI/Element/Water");
@@ -117,20 +141,16 @@ static class FighterNodeTemplate
 /// <summary>
 /// The health figure stands over the bar at the smallest text size, which a short window draws too small
 /// to read (10.5 px at 1280x720), since the bar keeps the fighter's size. There the figure alone grows as
-/// grown text does, over the bar's whole length from the badge's edge and a little above it, and a long
-/// figure shrinks only as far as it needs to stay over its own bar, clear of a neighbour's.
+/// grown text does, over badge and bar and a little higher, and a long figure shrinks only as far as it
+/// needs to stay over its own bar, clear of a neighbour's.
 /// </summary>
 sealed class ReadableFigure : Behaviour
 {
-    /// <summary>The badge's right edge over the bar's left end: the grown figure starts there.</summary>
-    const float GrownLeft = 10f;
-
-    /// <summary>How far the grown figure's box reaches over the bar's top, for its taller line.</summary>
+    /// <summary>How far the grown figure's box reaches over the group's top, for its taller line.</summary>
     const float GrownRise = 8f;
 
     public Text? label;
     float shown = 1f;
-    Vector2 offsetMin;
     Vector2 offsetMax;
 
     protected override void OnLateFrame()
@@ -142,12 +162,11 @@ sealed class ReadableFigure : Behaviour
         if (growth == shown)
             return;
         if (shown == 1f)
-            (offsetMin, offsetMax) = (box.OffsetMin, box.OffsetMax);
+            offsetMax = box.OffsetMax;
         shown = growth;
         var grown = growth > 1f;
         // Labels fit their text between the smallest size and their own: the grown figure's own is larger.
         label.MaxSize = (int)MathF.Round(WidgetLook.MinTextSize * growth);
-        box.OffsetMin = grown ? new Vector2(GrownLeft, offsetMin.Y) : offsetMin;
         box.OffsetMax = grown ? offsetMax + new Vector2(0f, GrownRise) : offsetMax;
     }
 }

@@ -261,21 +261,84 @@ public sealed class GrownLayoutTests
             3
         );
 
-        // Its health figure reads at every size, over its own bar and clear of the level badge: measured
-        // in the game's font.
+        // Its health figure reads at every size, on one line over its own badge and bar and clear of the
+        // badge, and so does the widest figure: measured in the game's font.
         InterfaceSystem.Of(world).DefaultFont = TextFont.Value;
         var figure = node.lblHealth!;
-        figure.Value = "2870/2870";
+        foreach (var value in new[] { "2870/2870", WidestFigure })
+        {
+            figure.Value = value;
+            Settle(world);
+            var scale = figure.Transform.LossyScale.X;
+            var pixels = figure.RenderedFontSize * scale * world.Screen.PixelScale;
+            if (value.Length < WidestFigure.Length)
+                Assert.True(pixels >= 12f, $"the health figure takes {pixels} px");
+            Assert.Equal(1, figure.LineCount);
+            var box = Area(figure.Transform);
+            var half = figure.PreferredWidth * figure.RenderedFontSize / figure.MaxSize * scale / 2f;
+            var middle = (box.Min.X + box.Max.X) / 2f;
+            var strip = Area(node.imgProgressBarBack!.Transform);
+            var badge = Area(node.imgLevelShow!.Transform);
+            Assert.InRange(middle - half, badge.Min.X, strip.Max.X);
+            Assert.InRange(middle + half, badge.Min.X, strip.Max.X);
+            AssertApart([("the figure", figure.Transform), ("the badge", node.imgLevelShow.Transform)]);
+        }
+    }
+
+    /// <summary>
+    /// The widest health figure a fighter shows: five figures over five, as a rarest creature fully grown
+    /// has (and the late campaign's rivals too). Its digits are as wide as any others.
+    /// </summary>
+    const string WidestFigure = "44550/44550";
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_full_battles_bars_stay_on_screen_and_clear_of_each_other_at_their_places(
+        int width,
+        int height
+    )
+    {
+        using var world = NewWorld(width, height);
+        BattlePictures.Register(world);
+        InterfaceSystem.Of(world).DefaultFont = TextFont.Value;
+        BattleScene.Build();
+        var manager = Entity.FindFirst<FightManager>(true)!;
+        var prefab = Entity
+            .Instantiate(manager.fightDragonAutoPrefabs!)
+            .GetComponent<FightDragonAuto>()!
+            .fighterNodePrefab!;
+        var nodes = manager
+            .ownedFightersPositionList.Concat(manager.opponentFightersPositionList)
+            .Select(place =>
+            {
+                var node = Entity.Instantiate(prefab).GetComponent<FighterNode>()!;
+                node.Entity.Transform.Position = place;
+                node.lblHealth!.Value = WidestFigure;
+                return (place, node);
+            })
+            .ToList();
         Settle(world);
-        var scale = figure.Transform.LossyScale.X;
-        var pixels = figure.RenderedFontSize * scale * world.Screen.PixelScale;
-        Assert.True(pixels >= 12f, $"the health figure takes {pixels} px");
-        var box = Area(figure.Transform);
-        var half = figure.PreferredWidth * figure.RenderedFontSize / figure.MaxSize * scale / 2f;
-        var middle = (box.Min.X + box.Max.X) / 2f;
-        var strip = Area(node.imgProgressBarBack!.Transform);
-        Assert.InRange(middle - half, Area(node.imgLevelShow!.Transform).Max.X, strip.Max.X);
-        Assert.InRange(middle + half, strip.Min.X, strip.Max.X);
+
+        // Each fighter's badge, figure and strip, on screen and clear of every other fighter's by a few
+        // pixels, so neighbours do not read as touching.
+        var screen = OnScreen(world);
+        var parts = nodes
+            .Select(n =>
+                new (string, Transform)[]
+                {
+                    ($"the badge at {n.place}", n.node.imgLevelShow!.Transform),
+                    ($"the figure at {n.place}", n.node.lblHealth!.Transform),
+                    ($"the bar at {n.place}", n.node.imgProgressBarBack!.Transform),
+                }
+            )
+            .ToList();
+        foreach (var (name, part) in parts.SelectMany(p => p))
+            AssertInside(Area(part), screen, name);
+        for (var i = 0; i < parts.Count; i++)
+        for (var j = i + 1; j < parts.Count; j++)
+            foreach (var a in parts[i])
+            foreach (var b in parts[j])
+                AssertApart([a, b], clearance: 6f);
     }
 
     [Theory]

@@ -60,16 +60,16 @@ static class WindowLayout
             $"{what} {inner} is not inside {outer}"
         );
 
-    /// <summary>No two of the named parts share any area.</summary>
-    public static void AssertApart(IReadOnlyList<(string Name, Transform Part)> parts)
+    /// <summary>No two of the named parts share any area, nor come nearer than <paramref name="clearance"/>.</summary>
+    public static void AssertApart(IReadOnlyList<(string Name, Transform Part)> parts, float clearance = 0f)
     {
         for (var i = 0; i < parts.Count; i++)
         for (var j = i + 1; j < parts.Count; j++)
         {
             var (a, b) = (Area(parts[i].Part), Area(parts[j].Part));
             var overlap =
-                MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > 0.5f
-                && MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) > 0.5f;
+                MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) > 0.5f - clearance
+                && MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) > 0.5f - clearance;
             Assert.False(overlap, $"{parts[i].Name} {a} overlaps {parts[j].Name} {b}");
         }
     }
