@@ -192,7 +192,8 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// Runs one game frame: due physics steps, starts, interface events, frame hooks, routines,
-    /// delayed calls, engine systems, late frame, then deferred destruction and scene loads.
+    /// delayed calls, engine systems, late frame, then deferred destruction and scene loads, a new scene's
+    /// starts with it.
     /// </summary>
     public void Frame()
     {
@@ -236,7 +237,10 @@ public sealed class World : IDisposable
         phases?.End(FramePhases.Phase.LateFrame);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
-        Scenes.ApplyPendingLoad();
+        // A scene built here is drawn before the next frame: its starts run now, so that its first
+        // picture shows what they set, as every later picture does.
+        if (Scenes.ApplyPendingLoad())
+            Lifecycle.RunPendingStarts();
         RunSystems(SystemHook.EndOfFrame);
         PreferenceStore?.FlushIfDue();
         phases?.End(FramePhases.Phase.Other);
