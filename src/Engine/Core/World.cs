@@ -237,14 +237,17 @@ public sealed class World : IDisposable
         phases?.End(FramePhases.Phase.LateFrame);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
-        // A scene built here is drawn before the next frame: its starts run now, so that its first
-        // picture shows what they set, as every later picture does.
+        // A scene built here is drawn before the next frame: its starts run now, and those of what they
+        // make, so that its first picture shows what they set, as every later picture does.
         if (Scenes.ApplyPendingLoad())
-            Lifecycle.RunPendingStarts();
+            for (var pass = 0; pass < LoadStartPasses && Lifecycle.RunPendingStarts(); pass++) { }
         RunSystems(SystemHook.EndOfFrame);
         PreferenceStore?.FlushIfDue();
         phases?.End(FramePhases.Phase.Other);
     }
+
+    /// <summary>Rounds of starts a new scene gets at once; a start that always makes another waits for the next frame.</summary>
+    const int LoadStartPasses = 8;
 
     void PhysicsStep()
     {

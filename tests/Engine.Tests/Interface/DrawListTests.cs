@@ -82,7 +82,14 @@ public class DrawListTests
                 {
                     var canvas = Ui.Canvas(2, "Game");
                     var label = Ui.Label("Score", canvas.Transform, new(540f, 960f), new(400f, 100f), "");
-                    label.Entity.AddComponent(new TextAtStart { Text = label, Value = "ready" });
+                    // A start that makes a behaviour whose own start sets the text.
+                    canvas.Entity.AddComponent(
+                        new AtStart
+                        {
+                            Run = () =>
+                                label.Entity.AddComponent(new AtStart { Run = () => label.Value = "ready" }),
+                        }
+                    );
                 }
             )
         );
@@ -100,8 +107,8 @@ public class DrawListTests
         SceneManager.LoadScene(1);
         world.Frame();
         Assert.Equal([2, 9], lists.Select(l => l.SortOrder));
-        // Its starts have run too, so that picture shows what they set, where its rectangle is on the canvas
-        // that was sized only then.
+        // Its starts have run too, and those of what they made, so that picture shows what they set, where
+        // its rectangle is on the canvas that was sized only then.
         Assert.Equal("ready", Glyphs(lists[0]));
         Assert.All(
             lists[0].Quads,
@@ -118,12 +125,11 @@ public class DrawListTests
     static string Glyphs(InterfaceDrawList list) =>
         string.Concat(list.Quads.Where(q => q.CodePoint > 0).Select(q => char.ConvertFromUtf32(q.CodePoint)));
 
-    sealed class TextAtStart : Behaviour
+    sealed class AtStart : Behaviour
     {
-        public Text? Text;
-        public string Value = "";
+        public Action? Run;
 
-        protected internal override void OnStart() => Text!.Value = Value;
+        protected internal override void OnStart() => Run?.Invoke();
     }
 
     [Fact]
