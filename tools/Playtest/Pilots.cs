@@ -70,7 +70,10 @@ internal static class Pilots
     public static void Launch(Runner runner, string name)
     {
         var pilot = Find(name);
-        ClosePopUps(runner);
+        // The hub's pop-ups only: a game already on screen (a fresh install starts in one) has close
+        // buttons of its own, and one of them leaves the game.
+        if (!pilot.IsActive(World.Current))
+            ClosePopUps(runner);
         pilot.Launch(runner);
     }
 

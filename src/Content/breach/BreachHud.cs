@@ -38,6 +38,9 @@ static class BreachHud
 
     public static Parts Build(PlayerControllerSE shark)
     {
+        // The matchmaking screen is the first thing shown and its shark is a picture taken a few to a frame:
+        // asked for before the evolve bar's, which stay hidden until the shark evolves.
+        _ = Widgets.Picture(SharkIcon(BreachSharks.EvolutionIds[0]));
         var canvas = new Entity("Canvas", active: false, rect: true);
         ((RectTransform)canvas.Transform).FillParent();
         canvas.AddComponent(new Canvas { SortOrder = SortOrder });
@@ -199,10 +202,7 @@ static class BreachHud
         layout.ChildControlHeight = false;
         var icons = BreachSharks
             .EvolutionIds.Skip(1)
-            .Select(id => new EvolveBarIcons(
-                Widgets.Picture("Animal/Icon_Round/i" + BreachRules.Text(id)),
-                Widgets.Picture("UI/Icon/Lock")
-            ))
+            .Select(id => new EvolveBarIcons(Widgets.Picture(SharkIcon(id)), Widgets.Picture("UI/Icon/Lock")))
             .ToList();
         var holder = new Entity("EvolveBarHolder", active: false, parent: parent);
         var bar = holder.AddComponent(
@@ -418,6 +418,8 @@ static class BreachHud
         return (target, title, tutorial.Entity, complete, evolved.Entity);
     }
 
+    static string SharkIcon(int id) => "Animal/Icon_Round/i" + BreachRules.Text(id);
+
     /// <summary>The matchmaking screen: over the bay for its first three seconds, it lets every touch through.</summary>
     static void MatchMaking(Transform parent)
     {
@@ -435,7 +437,7 @@ static class BreachHud
             .SetEase(Ease.Linear)
             .LinkTo(spinner.Entity);
         var icon = Widgets.Element("Shark", spinner, new(150f, 150f));
-        Widgets.Picture(icon, "Animal/Icon_Round/i" + BreachRules.Text(BreachSharks.EvolutionIds[0]));
+        Widgets.Picture(icon, SharkIcon(BreachSharks.EvolutionIds[0]));
         var text = Widgets.Label(
             Widgets.Element("MatchText", root, new(900f, 140f)),
             FakeMatchMaking.SearchingText,

@@ -41,7 +41,6 @@ public static class CityScene
         var hud = RunnerHud.Build(Look);
         WaveBanner(hud.Canvas);
         TargetMarkers(hud.Canvas);
-        Camera();
         var pieces = new CityPieces(effects);
         var loader = new Entity("LevelPrefabs", active: false);
         loader.AddComponent(
@@ -51,6 +50,8 @@ public static class CityScene
             }
         );
         loader.SetActive(true);
+        // After the loader, so that its start finds the tank the loader's start has made.
+        Camera();
         // And the takes of every other sound its effects can play.
         _ = effects.RenderSoundsAhead(EffectKind.Hit);
         Shell.ClaimAnimationPanel.Ensure();
@@ -146,7 +147,12 @@ sealed class ChaseCamera : Behaviour
     TankShooter? tank;
     bool placed;
 
-    protected override void OnLateFrame()
+    // Behind the tank before the first picture, not where the scene put the camera.
+    protected override void OnStart() => Chase();
+
+    protected override void OnLateFrame() => Chase();
+
+    void Chase()
     {
         if (!tank.Exists())
         {

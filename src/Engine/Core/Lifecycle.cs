@@ -225,10 +225,11 @@ internal sealed class Lifecycle
 
     // ----- the frame's hooks -----
 
-    public void RunPendingStarts()
+    /// <summary>Runs the starts queued so far; false when there were none.</summary>
+    public bool RunPendingStarts()
     {
         if (pendingStarts.Count == 0)
-            return;
+            return false;
         // Starts may create more behaviours; those wait for the next pass.
         startScratch.AddRange(pendingStarts);
         pendingStarts.Clear();
@@ -250,6 +251,7 @@ internal sealed class Lifecycle
             }
         }
         startScratch.Clear();
+        return true;
     }
 
     public void RunPhysicsStep()

@@ -192,7 +192,8 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// Runs one game frame: due physics steps, starts, interface events, frame hooks, routines,
-    /// delayed calls, engine systems, late frame, then deferred destruction and scene loads.
+    /// delayed calls, engine systems, late frame, then deferred destruction and scene loads, a new scene's
+    /// starts with it.
     /// </summary>
     public void Frame()
     {
@@ -236,11 +237,17 @@ public sealed class World : IDisposable
         phases?.End(FramePhases.Phase.LateFrame);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyed();
-        Scenes.ApplyPendingLoad();
+        // A scene built here is drawn before the next frame: its starts run now, and those of what they
+        // make, so that its first picture shows what they set, as every later picture does.
+        if (Scenes.ApplyPendingLoad())
+            for (var pass = 0; pass < LoadStartPasses && Lifecycle.RunPendingStarts(); pass++) { }
         RunSystems(SystemHook.EndOfFrame);
         PreferenceStore?.FlushIfDue();
         phases?.End(FramePhases.Phase.Other);
     }
+
+    /// <summary>Rounds of starts a new scene gets at once; a start that always makes another waits for the next frame.</summary>
+    const int LoadStartPasses = 8;
 
     void PhysicsStep()
     {

@@ -99,15 +99,31 @@ public sealed class InterfaceSystem : EngineSystem
         HandlePointer();
     }
 
-    public override void LateFrame() => Refresh(true);
+    public override void LateFrame()
+    {
+        Refresh(true);
+        sceneBuilt = false;
+    }
+
+    // Set when a scene is built after the late frame, at the frame's end.
+    bool sceneBuilt;
+
+    protected override void OnAttach() => World.Scenes.SceneLoaded += _ => sceneBuilt = true;
 
     /// <summary>
     /// The lists are filled before the frame's end, where a scene change or a destroy can take canvases
     /// away: the next picture must not show a canvas that has gone (the left scene's interface over the new
-    /// scene), nor keep its pictures wanted.
+    /// scene), nor keep its pictures wanted. A scene built there is walked again, so that its first picture
+    /// has its interface and not only the 3D.
     /// </summary>
     public override void EndOfFrame()
     {
+        if (sceneBuilt)
+        {
+            sceneBuilt = false;
+            Refresh(true);
+            return;
+        }
         for (var i = drawLists.Count - 1; i >= 0; i--)
             if (drawLists[i].Owner is { IsActiveAndEnabled: false })
                 drawLists.RemoveAt(i);
@@ -272,8 +288,6 @@ public sealed class InterfaceSystem : EngineSystem
         var entity = rt.Entity;
         if (!entity.ActiveInHierarchy)
             return;
-        if (!start)
-            rt.Sync();
         var comps = entity.components;
         Mask? mask = null;
         var rectMask = false;
@@ -354,8 +368,13 @@ public sealed class InterfaceSystem : EngineSystem
 
         var children = rt.children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child)
+            if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy)
+            {
+                // Placed in this rectangle before its matrix is taken: after a resize (a canvas's first
+                // placement among them) the walk must not draw it where the old rectangle put it.
+                child.Sync();
                 Visit(child, LocalMatrix(child) * m, state, false);
+            }
     }
 
     /// <summary>Scale, then rotation, then translation, built at once rather than by two matrix products.</summary>

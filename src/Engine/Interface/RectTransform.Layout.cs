@@ -169,6 +169,9 @@ public sealed partial class RectTransform
         }
         else if (xy != syncedLocal)
         {
+            // Measured from the parent's rectangle as it is now: it may have been resized since the last
+            // sync (a canvas sized on its first placement), and the move means this place, not that one.
+            anchorReference = ComputeAnchorReference();
             anchoredPosition = xy - anchorReference;
             syncedLocal = xy;
         }

@@ -84,13 +84,15 @@ internal sealed class SceneManagerState
 
     public void Request(SceneDefinition definition) => pending = definition;
 
-    public void ApplyPendingLoad()
+    /// <summary>Builds the requested scene, if any; true when one was built.</summary>
+    public bool ApplyPendingLoad()
     {
         if (pending == null)
-            return;
+            return false;
         var next = pending;
         pending = null;
         LoadNow(next);
+        return true;
     }
 
     /// <summary>Unloads the active scene and builds <paramref name="definition"/> at once.</summary>

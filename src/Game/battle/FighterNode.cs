@@ -90,7 +90,12 @@ public sealed class FighterNode : Behaviour
             imgProgressBar.FillAmount = full > 0 ? (float)fighterObjects.health / full : 0f;
     }
 
-    protected override void OnLateFrame()
+    // Placed at the start too, so that the fight's first picture already has the bar.
+    protected override void OnStart() => PlaceBar();
+
+    protected override void OnLateFrame() => PlaceBar();
+
+    void PlaceBar()
     {
         var camera = Camera.Main;
         if (barHolder == null || camera == null)

@@ -56,7 +56,7 @@ public sealed class BotSpawner : Behaviour
                 healthBarPrefab,
                 dress
             );
-            LeaderBoardInGame.Instance?.playersList.Add(info);
+            LeaderBoardInGame.Instance?.Join(info);
             rivals.Add(model);
         }
     }

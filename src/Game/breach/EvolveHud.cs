@@ -121,6 +121,8 @@ public sealed class PlayerProgressUI : Behaviour
             numberOfFishToEvolve = player.numberOfFishToEvolve;
             player.onScoreUpdate += UpdateEvolveBar;
         }
+        // Turned to the camera before the first picture: edge on, the bar would be missing from it.
+        Follow();
     }
 
     protected override void OnDestroy()
@@ -129,7 +131,9 @@ public sealed class PlayerProgressUI : Behaviour
             player.onScoreUpdate -= UpdateEvolveBar;
     }
 
-    protected override void OnLateFrame()
+    protected override void OnLateFrame() => Follow();
+
+    void Follow()
     {
         // A screen-facing bar over the shark: the shark pitches, rolls and grows, the bar stays level above it.
         Transform.Rotation = Quaternion.Identity;

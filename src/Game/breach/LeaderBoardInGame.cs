@@ -26,9 +26,17 @@ public sealed class LeaderBoardInGame : Behaviour
 
     protected override void OnStart()
     {
-        if (GameManagerSE.Instance?.player?.info is { } own && !playersList.Contains(own))
-            playersList.Add(own);
+        if (GameManagerSE.Instance?.player?.info is { } own)
+            Join(own);
         StartRoutine(Refresh());
+    }
+
+    /// <summary>Puts a shark on the board and redraws it at once, so no row waits a refresh with no name.</summary>
+    public void Join(PlayerInfo info)
+    {
+        if (!playersList.Contains(info))
+            playersList.Add(info);
+        Redraw();
     }
 
     IEnumerator Refresh()

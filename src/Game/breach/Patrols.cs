@@ -230,7 +230,12 @@ public sealed class MissionWaypoints : Behaviour
             img.Entity.SetActive(false);
     }
 
-    protected override void OnLateFrame()
+    // Placed at the start too, so that the match's first picture already has it.
+    protected override void OnStart() => Place();
+
+    protected override void OnLateFrame() => Place();
+
+    void Place()
     {
         if (img == null)
             return;

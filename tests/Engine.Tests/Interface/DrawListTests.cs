@@ -74,7 +74,25 @@ public class DrawListTests
                 }
             )
         );
-        world.AddScene(new SceneDefinition(1, "Game", () => Ui.Canvas(2, "Game")));
+        world.AddScene(
+            new SceneDefinition(
+                1,
+                "Game",
+                () =>
+                {
+                    var canvas = Ui.Canvas(2, "Game");
+                    var label = Ui.Label("Score", canvas.Transform, new(540f, 960f), new(400f, 100f), "");
+                    // A start that makes a behaviour whose own start sets the text.
+                    canvas.Entity.AddComponent(
+                        new AtStart
+                        {
+                            Run = () =>
+                                label.Entity.AddComponent(new AtStart { Run = () => label.Value = "ready" }),
+                        }
+                    );
+                }
+            )
+        );
         world.LoadFirstScene();
         world.Frame();
         var lists = InterfaceSystem.Of(world).DrawLists;
@@ -85,12 +103,33 @@ public class DrawListTests
         world.Frame();
         Assert.Equal([1, 9], lists.Select(l => l.SortOrder));
 
-        // The scene is built at the frame's end: its picture has the kept canvas only, the next one the game's too.
+        // The scene is built at the frame's end: its first picture already has its canvas, and only the kept one beside it.
         SceneManager.LoadScene(1);
         world.Frame();
-        Assert.Equal([9], lists.Select(l => l.SortOrder));
+        Assert.Equal([2, 9], lists.Select(l => l.SortOrder));
+        // Its starts have run too, and those of what they made, so that picture shows what they set, where
+        // its rectangle is on the canvas that was sized only then.
+        Assert.Equal("ready", Glyphs(lists[0]));
+        Assert.All(
+            lists[0].Quads,
+            q =>
+            {
+                Assert.InRange(q.P0.X, 340f, 740f);
+                Assert.InRange(q.P0.Y, 910f, 1010f);
+            }
+        );
         world.Frame();
         Assert.Equal([2, 9], lists.Select(l => l.SortOrder));
+    }
+
+    static string Glyphs(InterfaceDrawList list) =>
+        string.Concat(list.Quads.Where(q => q.CodePoint > 0).Select(q => char.ConvertFromUtf32(q.CodePoint)));
+
+    sealed class AtStart : Behaviour
+    {
+        public Action? Run;
+
+        protected internal override void OnStart() => Run?.Invoke();
     }
 
     [Fact]

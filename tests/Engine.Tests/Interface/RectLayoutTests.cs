@@ -86,6 +86,14 @@ public class RectLayoutTests
         world.Frame();
         Assert.Equal(new Vector3(350f, 420f, 0f), icon.Position);
 
+        // Put somewhere after its parent was resized and before the next layout, it stays where it was put.
+        var badge = Ui.Rect("Badge", holder, new Vector2(50f, 50f), new Vector2(20f, 20f));
+        world.Frame();
+        holder.SizeDelta = new Vector2(600f, 600f);
+        badge.Position = new Vector3(420f, 380f, 0f);
+        world.Frame();
+        Assert.Equal(new Vector3(420f, 380f, 0f), badge.Position);
+
         Span<Vector3> corners = stackalloc Vector3[4];
         child.GetWorldCorners(corners);
         Assert.Equal(world.Screen.Width - 125f, corners[0].X, 2);
